@@ -11,6 +11,7 @@ class Clip:
     loop: bool = False
     rate: int = 32000
     quality: float = 2
+    pause: float = 0  # Seconds of silence at the end.
 
 
 def variants(path, count, make, loudness, **options):

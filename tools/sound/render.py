@@ -13,7 +13,7 @@ from scipy import signal
 import dsp
 
 DATA = Path(__file__).resolve().parents[2] / 'data'
-MODULES = ('interface', 'effects')
+MODULES = ('interface', 'effects', 'ambience', 'music', 'voices')
 CLIPS = {clip.path: clip for module in MODULES for clip in importlib.import_module(module).clips()}
 SILENT_LUFS = -45
 
@@ -26,7 +26,7 @@ def render(clip, file):
     if clip.loop:
         sound = start_at_calmest(signal.resample(sound, round(len(sound) * clip.rate / dsp.RATE)))
     else:
-        sound = signal.resample_poly(sound, clip.rate, dsp.RATE)
+        sound = signal.resample_poly(dsp.mix(sound, (clip.pause, 0 * sound)), clip.rate, dsp.RATE)
     sound *= min(1, dsp.gain(dsp.CEILING_DB) / np.abs(sound).max())
     file.parent.mkdir(parents=True, exist_ok=True)
     subprocess.run(['oggenc', '-Q', '-r', f'-C{sound.ndim}', f'-R{clip.rate}', f'-q{clip.quality}', '--serial=1', '-o', file, '-'],

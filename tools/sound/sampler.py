@@ -21,16 +21,16 @@ class Instrument:
     program: int
     ring: float = 0  # How long a plucked string sounds on after its written length; 0 for winds and bows.
     vibrato: float = 0  # In semitones.
+    tuning: float = 0  # In semitones, for samples that are off pitch.
 
 
 INSTRUMENTS = {
-    'shakuhachi': Instrument(77, vibrato=0.22),
+    'shakuhachi': Instrument(77, vibrato=0.22, tuning=0.06),
     'fue': Instrument(73, vibrato=0.1),
     'koto': Instrument(107, ring=0.9),
-    'basskoto': Instrument(107, ring=1.2),
     'shamisen': Instrument(106, ring=0.15),
-    'strings': Instrument(49),
-    'cellos': Instrument(48),
+    'strings': Instrument(49, tuning=-0.06),
+    'cellos': Instrument(48, tuning=-0.1),
 }
 
 
@@ -74,7 +74,7 @@ def perform(instrument, note, channel):
 
 
 def semitones_off(instrument, note, t):
-    off = instrument.vibrato * np.clip((t - 0.4) / 0.9, 0, 1) * np.sin(TAU * 4.8 * t)
+    off = instrument.tuning + instrument.vibrato * np.clip((t - 0.4) / 0.9, 0, 1) * np.sin(TAU * 4.8 * t)
     if '/' in note.marks:
         off -= 1.6 * max(1 - t / min(0.22, note.length / 2), 0) ** 2
     if '\\' in note.marks:
