@@ -1,1 +1,5 @@
-return 0;
+using System.CommandLine;
+using Vandor.Tools;
+
+var tools = new RootCommand("Vandor's development tools") { CheckVerb.Create() };
+return tools.Parse(args).Invoke();

@@ -1,0 +1,75 @@
+using System.Reflection;
+
+namespace Vandor.Engine;
+
+/// <summary>Loads packaged resources by path, without the file's ending. One path always gives the same object.</summary>
+public static class Assets
+{
+    // Clipping is a property of the renderer, so every material is its own clippable variant.
+    const string ClippedSuffix = "-clipped";
+
+    static readonly Dictionary<(Type Type, string Path), object?> loaded = [];
+
+    public static T Load<T>(string path) where T : class =>
+        Find<T>(path) ?? throw new DataException($"there is no {typeof(T).Name} at '{path}'");
+
+    /// <summary>Null when there is none. A component type gives that component of the template's root.</summary>
+    public static T? Find<T>(string path) where T : class => (T?)Find(typeof(T), path);
+
+    public static object? Find(Type type, string path)
+    {
+        if (type.IsAssignableTo(typeof(Component)))
+            return Find<Node>(path)?.Components.FirstOrDefault(type.IsInstanceOfType);
+        if (loaded.TryGetValue((type, path), out object? asset))
+            return asset;
+
+        try
+        {
+            asset = Open(type, path);
+        }
+        catch
+        {
+            loaded.Remove((type, path));
+            throw;
+        }
+        if (asset is Asset named)
+            named.Path ??= path;
+        return loaded[(type, path)] = asset;
+    }
+
+    /// <summary>Templates may refer to each other, so each is known before its fields are read.</summary>
+    internal static void Announce(string path, Node template) => loaded[(typeof(Node), path)] = template;
+
+    /// <summary>Forgets what a run may have changed. Pictures and clips are costly to read and are never written to.</summary>
+    internal static void Reset()
+    {
+        foreach (var key in loaded.Keys.Where(key => key.Type != typeof(Texture) && key.Type != typeof(SoundClip)).ToArray())
+            loaded.Remove(key);
+    }
+
+    static object? Open(Type type, string path)
+    {
+        if (type == typeof(Node))
+            return DataFiles.Exists(path + ".yaml") ? SceneLoader.LoadTemplate(path) : null;
+        if (type == typeof(Texture))
+            return OpenTexture(path);
+        if (type == typeof(Mesh))
+            return Shapes.Find(path);
+        if (type == typeof(SoundClip))
+            return DataFiles.Locate(path + ".ogg") is { } clip ? SoundClip.Open(clip) : null;
+        if (type == typeof(string))
+            return DataFiles.Locate(path + ".txt") is { } text ? File.ReadAllText(text) : null;
+        if (type == typeof(Material) && path.EndsWith(ClippedSuffix, StringComparison.Ordinal))
+            return Find<Material>(path[..^ClippedSuffix.Length]);
+
+        string? file = type.GetCustomAttribute<AssetFileAttribute>()?.FileFor(path);
+        return file != null && DataFiles.Exists(file) ? new Binder().Read(type, DataFiles.Read(file)) : null;
+    }
+
+    static Texture? OpenTexture(string path)
+    {
+        if (DataFiles.Locate(path + ".svg") is { } drawing)
+            return Pictures.OpenSvg(drawing);
+        return (DataFiles.Locate(path + ".png") ?? DataFiles.Locate(path + ".jpg")) is { } bitmap ? Pictures.OpenBitmap(bitmap) : null;
+    }
+}

@@ -1,0 +1,73 @@
+namespace Vandor.Engine;
+
+/// <summary>Triangles whose front faces wind clockwise. Each vertex array is empty or as long as <see cref="Positions"/>.</summary>
+public sealed class Mesh : GpuAsset
+{
+    /// <summary>Setting them recomputes <see cref="Bounds"/>.</summary>
+    public Vector3[] Positions
+    {
+        get;
+        set
+        {
+            field = Changing(value);
+            RecomputeBounds();
+        }
+    } = [];
+
+    public Vector3[] Normals { get; set => field = Changing(value); } = [];
+
+    public Vector4[] Tangents { get; set => field = Changing(value); } = [];
+
+    public Color[] Colors { get; set => field = Changing(value); } = [];
+
+    public Vector2[] Uv { get; set => field = Changing(value); } = [];
+
+    public Vector2[] Uv2 { get; set => field = Changing(value); } = [];
+
+    /// <summary>For each vertex, the limb of an <see cref="IPose"/> that carries it.</summary>
+    public byte[] Limbs { get; set => field = Changing(value); } = [];
+
+    /// <summary>One list of triangles for each material of the renderer.</summary>
+    public int[][] Submeshes { get; set => field = Changing(value); } = [];
+
+    /// <summary>All triangles, three indices each. Setting them leaves a single submesh.</summary>
+    public int[] Triangles
+    {
+        get => Submeshes is [var only] ? only : [.. Submeshes.SelectMany(indices => indices)];
+        set => Submeshes = [value];
+    }
+
+    /// <summary>Set it after the positions when a shader or a pose moves vertices beyond them.</summary>
+    public Box Bounds { get; set; }
+
+    public void RecomputeBounds() => Bounds = Box.Around(Positions);
+
+    /// <summary>Averages the unit normals of the faces at each vertex: weighted by area, one huge face would drown its neighbours.</summary>
+    public void RecomputeNormals()
+    {
+        var normals = new Vector3[Positions.Length];
+        int[] indices = Triangles;
+        for (int i = 0; i < indices.Length; i += 3)
+        {
+            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+            var face = Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]).Normalized();
+            normals[a] += face;
+            normals[b] += face;
+            normals[c] += face;
+        }
+        Normals = Array.ConvertAll(normals, normal => normal.Normalized());
+    }
+
+    public Mesh Copy() => new()
+    {
+        Positions = [.. Positions],
+        Normals = [.. Normals],
+        Tangents = [.. Tangents],
+        Colors = [.. Colors],
+        Uv = [.. Uv],
+        Uv2 = [.. Uv2],
+        Limbs = [.. Limbs],
+        Submeshes = Array.ConvertAll(Submeshes, indices => indices.ToArray()),
+        Bounds = Bounds,
+    };
+}

@@ -1,0 +1,30 @@
+namespace Vandor.Engine;
+
+public enum Blend { Opaque, Alpha, Additive, Multiply }
+
+public enum Cull { Back, Front, None }
+
+/// <summary>A GLSL program and the way it is drawn, from data/shaders/NAME.shader.yaml.</summary>
+[AssetFile(".shader.yaml", Folder = "shaders")]
+public sealed class Shader : Asset
+{
+    /// <summary>The GLSL sources, as file names within data/shaders.</summary>
+    public required string vertex;
+
+    public required string fragment;
+    public Blend blend;
+    public Cull cull;
+    public bool depthTest = true;
+
+    /// <summary>Left out, only an opaque shader writes depth.</summary>
+    public bool? depthWrite;
+
+    /// <summary>What its materials' <see cref="Material.Order"/> starts at.</summary>
+    public int order;
+
+    /// <summary>The values that a material may set, with their defaults. A texture's default is ~ or has "Tex" in its name.</summary>
+    public ShaderValues values = new();
+
+    /// <summary>Seen by every shader whose material has no value of that name.</summary>
+    public static ShaderValues Globals { get; } = new();
+}

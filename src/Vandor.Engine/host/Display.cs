@@ -1,0 +1,50 @@
+namespace Vandor.Engine;
+
+/// <summary>The window: always landscape, and at least 800 by 600.</summary>
+public static class Display
+{
+    public const float Dpi = 96;
+
+    static readonly Resolution[] usualSizes =
+    [
+        new(800, 600), new(1024, 768), new(1280, 720), new(1280, 800), new(1366, 768), new(1440, 900), new(1600, 900),
+        new(1680, 1050), new(1920, 1080), new(1920, 1200), new(2560, 1080), new(2560, 1440), new(3440, 1440), new(3840, 2160),
+    ];
+
+    public static int Width => Runtime.Host.Size.Width;
+
+    public static int Height => Runtime.Host.Size.Height;
+
+    public static bool FullScreen => Runtime.Host.FullScreen;
+
+    public static IReadOnlyList<Resolution> Monitors => Runtime.Host.Monitors;
+
+    public static int Monitor => Runtime.Host.Monitor;
+
+    /// <summary>The sizes that fit the window's display, smallest first.</summary>
+    public static IReadOnlyList<Resolution> Resolutions
+    {
+        get
+        {
+            var largest = Monitors[Monitor];
+            return [.. usualSizes.Where(size => size.Width <= largest.Width && size.Height <= largest.Height).Union([largest])];
+        }
+    }
+
+    public static IReadOnlyList<string> QualityNames { get; } = ["Low", "Medium", "High"];
+
+    /// <summary>An index into <see cref="QualityNames"/>.</summary>
+    public static int Quality { get; set; }
+
+    /// <summary>Frames a second.</summary>
+    public static int FrameRate { get; set; }
+
+    public static void SetResolution(int width, int height, bool fullScreen)
+    {
+        height = Math.Max(height, usualSizes[0].Height);
+        Runtime.Host.FullScreen = fullScreen;
+        Runtime.Host.Size = new Resolution(Math.Max(width, Math.Max(height, usualSizes[0].Width)), height);
+    }
+
+    internal static void Reset() => (Quality, FrameRate) = (QualityNames.Count - 1, 60);
+}

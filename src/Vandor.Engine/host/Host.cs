@@ -1,0 +1,29 @@
+namespace Vandor.Engine;
+
+public readonly record struct Resolution(int Width, int Height);
+
+/// <summary>What the engine needs of the machine. This one has no window and only remembers; the desktop program overrides it.</summary>
+public class Host
+{
+    public virtual Resolution Size { get; set; } = new(1280, 720);
+
+    public virtual bool FullScreen { get; set; }
+
+    /// <summary>The size of each connected display.</summary>
+    public virtual IReadOnlyList<Resolution> Monitors => [new(1920, 1080)];
+
+    /// <summary>The index of the display that holds the window.</summary>
+    public virtual int Monitor { get; set; }
+
+    public virtual string Clipboard { get; set; } = "";
+
+    /// <summary>The operating system's locale, such as "de-DE".</summary>
+    public virtual string Locale { get; set; } = "en-US";
+
+    public List<Uri> OpenedAddresses { get; } = [];
+
+    public virtual void Open(Uri address) => OpenedAddresses.Add(address);
+
+    /// <summary>Saves the next frame that is drawn as a PNG file.</summary>
+    public virtual void Capture(string file) { }
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Vandor.Engine;
+
+public sealed record RuntimeOptions
+{
+    public Host Host { get; init; } = new();
+
+    /// <summary>Where the components that data may name are defined, besides the engine itself.</summary>
+    public IReadOnlyList<Assembly> Assemblies { get; init; } = [];
+
+    /// <inheritdoc cref="App.DataFolder"/>
+    public required string DataFolder { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    public Func<DateTime> Date { get; init; } = () => DateTime.Now;
+}
+
+/// <summary>Starts, steps and stops the engine. One run at a time can exist in a process.</summary>
+public static class Runtime
+{
+    public static Host Host { get; private set; } = new();
+
+    public static void Start(RuntimeOptions options)
+    {
+        // No stored text and no rule may depend on the player's locale.
+        CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+
+        Host = options.Host;
+        (App.DataFolder, App.IsQuitting) = (options.DataFolder, false);
+        Atmosphere.Current = new();
+        Clock.Reset(options.Date);
+        Dice.Seed(options.Seed);
+        Display.Reset();
+        InputFeed.Reset();
+        Shader.Globals.Clear();
+        Assets.Reset();
+        ComponentTypes.Scan([typeof(Runtime).Assembly, .. options.Assemblies]);
+    }
+
+    /// <summary>Runs one frame. What is then on the stage is what the window draws.</summary>
+    public static void Step(float seconds)
+    {
+        Clock.Advance(seconds);
+        InputFeed.BeginFrame();
+        Playback.Advance(seconds);
+        Overlay.Clear();
+
+        FrameLists.RunStarts();
+        FrameLists.RunFrame();
+        FrameLists.RunStarts();
+        Scheduler.Resume(atFrameEnd: false);
+        FrameLists.RunStarts();
+        FrameLists.RunLateFrame();
+        Scheduler.Resume(atFrameEnd: true);
+        FrameLists.RunStarts();
+        Stage.EndFrame();
+    }
+
+    /// <summary>Hides and destroys every node.</summary>
+    public static void Stop()
+    {
+        App.IsQuitting = true;
+        Stage.Clear();
+        Scheduler.Clear();
+        FrameLists.Clear();
+    }
+}

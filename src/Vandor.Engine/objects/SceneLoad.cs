@@ -1,0 +1,40 @@
+namespace Vandor.Engine;
+
+/// <summary>A scene on its way in. One that cannot be read is logged as an error and leaves the current scene in place.</summary>
+public sealed class SceneLoad : IAwaited
+{
+    const float BuiltProgress = 0.9f;
+    readonly bool background;
+
+    internal SceneLoad(string name, bool additive, bool background) =>
+        (Name, Additive, this.background) = (name, additive, background);
+
+    public string Name { get; }
+
+    public float Progress { get; private set; }
+
+    public bool IsDone => Progress >= 1;
+
+    internal bool Additive { get; }
+
+    internal IReadOnlyList<Node>? Roots { get; private set; }
+
+    /// <summary>Builds the scene's nodes, and tells whether they may come in during this frame.</summary>
+    internal bool Prepare()
+    {
+        if (Progress > 0)
+            return true;
+        Progress = BuiltProgress;
+        try
+        {
+            Roots = SceneLoader.LoadScene(Name);
+        }
+        catch (DataException failure)
+        {
+            Log.Error(failure.Message);
+        }
+        return !background;
+    }
+
+    internal void Finish() => (Roots, Progress) = (null, 1);
+}
