@@ -1,0 +1,39 @@
+namespace Vandor.Tests;
+
+/// <summary>Writes each callback to the log as "name:callback".</summary>
+public sealed class Probe : Component
+{
+    public bool hidesItself;
+    public Node? friend;
+    public List<Probe> others = [];
+    [MethodOf(nameof(friend))] public string method = "";
+    internal int heard;
+
+    public static string Heard(Driver game)
+    {
+        string lines = string.Join(' ', game.Lines);
+        game.Lines.Clear();
+        return lines;
+    }
+
+    protected override void OnCreated()
+    {
+        Note("created");
+        if (hidesItself)
+            Node.Active = false;
+    }
+
+    protected override void OnShown() => Note("shown");
+
+    protected override void OnStart() => Note("start");
+
+    protected override void OnHidden() => Note("hidden");
+
+    protected override void OnDestroyed() => Note("destroyed");
+
+    void Note(string callback) => Log.Info($"{Node.Name}:{callback}");
+
+    void Hear() => heard++;
+
+    void Hear(int amount) => heard += amount;
+}
