@@ -46,6 +46,7 @@ public static class InputFeed
         events.Clear();
         notches = 0;
         Input.Reset();
+        SystemKeyboard.Reset();
     }
 
     static bool TryApply(Event next)

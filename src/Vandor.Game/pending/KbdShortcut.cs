@@ -1,0 +1,3 @@
+namespace Vandor.Game;
+
+public enum KbdShortcut { None, Back, AITurn, EndTurn, Build, UndoMove, RestartTurn }

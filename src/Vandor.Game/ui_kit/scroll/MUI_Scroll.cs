@@ -1,0 +1,223 @@
+namespace Vandor.Game;
+
+/// <summary>Lets drags and the wheel move its node, a view larger than the screen, within a range. It clips nothing.</summary>
+public sealed class MUI_Scroll : Component
+{
+    const float WheelNotch = 0.1f;
+    const float NearBottom = 0.5f;
+    const float SnapToTop = 2;
+
+    static int activeScrollsCnt;
+    static MUI_Scroll? draggedInBoundary;
+
+    /// <summary>The range's width and height in the node's own units. Automatic sizing leaves an axis of 0 fixed.</summary>
+    public Vector2 size = new(0, 6);
+
+    /// <summary>From the starting position to the range's centre.</summary>
+    public Vector2 startOffset = new(0, 3);
+
+    /// <summary>Takes the range from what the children draw beyond the screen.</summary>
+    public bool autoCalcSize;
+
+    /// <summary>Units moved by a drag over the screen's height, and by a wheel amount of 1.</summary>
+    public float speed = 10;
+    public bool resetOnDisable;
+    public bool scaleSpeed;
+    public bool useBoundary;
+
+    /// <summary>Left, bottom, right and top of where the pointer counts, as shares of the screen.</summary>
+    public Vector4 boundary = new(0, 0, 1, 1);
+    public Node? titleBarOver;
+
+    Vector2 orgPos;
+    Vector2 orgSize;
+    Vector2 center;
+    Vector2 sizeMin;
+    Vector2 sizeMax;
+    bool initialized;
+    bool started;
+    int lastAutoCalcChecksum;
+
+    Vector2 Offset => Node.LocalPosition.XY();
+
+    Vector2 Lowest => center - sizeMin * Node.LocalScale.XY();
+
+    Vector2 Highest => center + sizeMax * Node.LocalScale.XY();
+
+    bool TakesPointer
+    {
+        get
+        {
+            var (x, y) = (Input.Pointer.X / Display.Width, Input.Pointer.Y / Display.Height);
+            return !useBoundary || (x >= boundary.X && y >= boundary.Y && x <= boundary.Z && y <= boundary.W);
+        }
+    }
+
+    public static bool IsAnyScrollActive() => activeScrollsCnt > 0;
+
+    public static bool IsAnyScrollingInBoundary() => draggedInBoundary is not null;
+
+    /// <summary>What an orthographic camera sees, in world units.</summary>
+    public static Vector2 GetFrustrumSizeAt(Camera camera)
+    {
+        if (!camera.Orthographic)
+            Log.Error("Cam not orthographic");
+        return 2 * camera.Size * new Vector2((float)MUI_Screen.width / MUI_Screen.height, 1);
+    }
+
+    public void DoInit()
+    {
+        if (initialized)
+            return;
+        initialized = true;
+        orgSize = size;
+        sizeMin = sizeMax = size / 2;
+        orgPos = Offset;
+        center = orgPos + startOffset;
+    }
+
+    public void ResetScroll()
+    {
+        DoInit();
+        center = orgPos + startOffset;
+        started = true;
+        MoveTo(orgPos);
+    }
+
+    public void ResetOrgPos(Vector3 position) => orgPos = position.XY();
+
+    public void SetSizeMinY(float value) => sizeMin.Y = value;
+
+    public void SetSize(Vector2 newSize)
+    {
+        DoInit();
+        size = newSize;
+        sizeMin = sizeMax = size / 2;
+    }
+
+    /// <summary>Takes effect at the next <see cref="ResetScroll"/>.</summary>
+    public void SetOffset(Vector2 offset)
+    {
+        SetSize(size);
+        startOffset = offset;
+    }
+
+    public void ScrollTo(float x, float y) => MoveTo(new Vector2(-x, -y));
+
+    public void ScrollOffset(float x, float y) => MoveTo(Offset + new Vector2(x, y));
+
+    public void ScrollToBottom()
+    {
+        if (!started)
+            ResetScroll();
+        MoveTo(Offset with { Y = Highest.Y });
+    }
+
+    public bool IsScrolledToBottom() => Math.Abs(Offset.Y - Highest.Y) < NearBottom;
+
+    public bool IsAllOnScreen() => sizeMax.Y == 0 && center.Y == 0 && Offset.Y == 0;
+
+    public void UpdateZoom() => MoveTo(Offset);
+
+    public void AutoCalculateSize()
+    {
+        lastAutoCalcChecksum = MUI_Screen.SizeChecksum;
+        ResetScroll();
+        var (min, max) = Rect.Of(Node.AllInChildren<Renderer>()
+            .Where(renderer => renderer.Enabled)
+            .Aggregate(new Box(Node.Position, Vector3.Zero), (all, renderer) => all.Enclosing(renderer.Bounds)));
+
+        var screen = ScreenCorners();
+        sizeMin = RoomFor(max - screen.Max);
+        sizeMax = RoomFor(screen.Min - min);
+        size = sizeMin + sizeMax;
+        startOffset = Vector2.Zero;
+        ResetScroll();
+    }
+
+    /// <summary>Moves the view just far enough to bring a world point onto the screen.</summary>
+    public void EnsureVisible(Vector3 point)
+    {
+        var (min, max) = ScreenCorners();
+        if (titleBarOver?.Get<Renderer>() is { } titleBar)
+            max.Y = Math.Min(max.Y, titleBar.Bounds.Min.Y);
+
+        var move = (Vector2.Clamp(point.XY(), min, max) - point.XY()) / MUI_data.scale;
+        var target = Offset + move;
+        if (move.Y < 0 && target.Y - Lowest.Y < SnapToTop)
+            target.Y = Lowest.Y;
+        MoveTo(target);
+    }
+
+    protected override void OnCreated() => DoInit();
+
+    protected override void OnStart()
+    {
+        if (!started)
+            ResetScroll();
+    }
+
+    protected override void OnShown() => activeScrollsCnt++;
+
+    protected override void OnHidden()
+    {
+        activeScrollsCnt--;
+        LetGo();
+        if (resetOnDisable)
+            ResetScroll();
+    }
+
+    protected override void OnFrame()
+    {
+        if (autoCalcSize && lastAutoCalcChecksum != MUI_Screen.SizeChecksum)
+            AutoCalculateSize();
+        LetGo();
+        if (!TakesPointer)
+            return;
+        if (MUI_Input.drag && !MUI_Input.IsDraggingItem())
+            FollowDrag();
+        if (Math.Abs(Input.Wheel) >= WheelNotch)
+            FollowWheel();
+    }
+
+    static Rect ScreenCorners()
+    {
+        var camera = MUI_Input.GetCamera()!;
+        var half = GetFrustrumSizeAt(camera) / 2;
+        return new Rect(camera.Node.Position.XY() - half, camera.Node.Position.XY() + half);
+    }
+
+    /// <summary>The range that shows an overflow given in world units. A sizeable one gets a margin.</summary>
+    Vector2 RoomFor(Vector2 overflow)
+    {
+        static float Room(float over) => over > MUI_data.scale / 2 ? over + MUI_data.scale : Math.Max(over, 0);
+        var room = new Vector2(orgSize.X == 0 ? 0 : Room(overflow.X), orgSize.Y == 0 ? 0 : Room(overflow.Y));
+        return room / Node.WorldScale.XY();
+    }
+
+    void FollowDrag()
+    {
+        if (useBoundary)
+            draggedInBoundary = this;
+        MoveTo(Offset + MUI_Input.vDrag * (scaleSpeed ? 1 / MUI_data.scale : 1) * speed / Display.Height);
+    }
+
+    void FollowWheel()
+    {
+        if (useBoundary)
+            (MUI_Input.zoom, MUI_Input.zoomVal) = (false, 0);
+        if (size.Y > 0)
+            ScrollOffset(0, -Input.Wheel * speed);
+        else if (size.X > 0)
+            ScrollOffset(Input.Wheel * speed, 0);
+    }
+
+    void LetGo()
+    {
+        if (draggedInBoundary == this)
+            draggedInBoundary = null;
+    }
+
+    void MoveTo(Vector2 position) =>
+        Node.LocalPosition = new Vector3(Vector2.Clamp(position, Lowest, Highest), Node.LocalPosition.Z);
+}

@@ -1,0 +1,38 @@
+namespace Vandor.Game;
+
+/// <summary>The kinds of interface sound.</summary>
+public enum eSoundMUI
+{
+    none = 0,
+    button_default = 1,
+    heal_unit = 2,
+    buy_gold = 3,
+    upgrade_unit = 4,
+    new_month = 5,
+    upgrade_province = 6,
+    open_dialogue = 7,
+    declare_war = 8,
+    start_battle = 9,
+    button_11_blue = 11,
+    check_1 = 20,
+    check_2 = 21,
+    check_3 = 22,
+    looped_slider = 30,
+    OpenWindow_1 = 50,
+    OpenWindow_2_Defeat = 51,
+    OpenWindow_3_Army = 52,
+    OpenWindow_4_Victory = 53,
+    OpenWindow_5_StartNewTurn = 54,
+    CloseWindow_1 = 70,
+    CloseWindow_2 = 71,
+    CloseWindow_3 = 72,
+    CloseWindow_4 = 73,
+    CloseWindow_5 = 74,
+    buy_rice = 75,
+    spy_army = 76,
+    make_peace = 77,
+    trade_deal = 78,
+    demolish_province = 79,
+    button_cloud_click = 80,
+    num = 81,
+}
