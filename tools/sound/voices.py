@@ -26,12 +26,13 @@ class Speaker:
     cents: int  # Played faster or slower, which changes the size of the man along with his pitch.
     pace: float
     flite_voice: str = 'rms'
-    reverb: float = 0.25
+    reverb: float = 0.1
 
 
-NARRATOR = Speaker(-130, 1.0, reverb=0.4)
-COMMANDER = Speaker(-90, 1.1, reverb=0.3)
-PACKS = {'1': Speaker(120, 1.1, 'awb'), '2': Speaker(20, 1.12), '3': COMMANDER, '4': Speaker(-230, 1.05, 'awb')}
+# More than about a semitone of shift, or a wetter room, makes synthetic speech much harder to follow.
+NARRATOR = Speaker(-60, 1.05, reverb=0.15)
+COMMANDER = Speaker(-40, 1.1, reverb=0.12)
+PACKS = {'1': Speaker(80, 1.05, 'awb'), '2': Speaker(30, 1.1), '3': Speaker(-70, 1.1), '4': Speaker(-50, 0.98, 'awb')}
 
 
 def table(name):
@@ -65,7 +66,7 @@ def speak(language, speaker, text):
         treatment = (f'gain -n -12 speed {speaker.cents}c rate {RATE} tempo -s {speaker.pace} highpass 70 '
                      'equalizer 2800 1q 4 compand 0.005,0.12 6:-70,-70,-34,-28,0,-14 0 -90 0.005')
         raw = subprocess.check_output(['sox', '-V1', '-D', target, '-t', 'f32', '-c1', '-', *treatment.split()])
-    return room(trim(np.frombuffer(raw, np.float32).astype(float), -42), 0.9, speaker.reverb)
+    return room(trim(np.frombuffer(raw, np.float32).astype(float), -42), 0.6, speaker.reverb)
 
 
 def line(path, speaker, texts, loudness, pause=0.0):
