@@ -15,6 +15,9 @@ public class Host
     /// <summary>The index of the display that holds the window.</summary>
     public virtual int Monitor { get; set; }
 
+    /// <summary>The screen does not dim or lock while this is set.</summary>
+    public virtual bool KeepAwake { get; set; }
+
     public virtual string Clipboard { get; set; } = "";
 
     /// <summary>The operating system's locale, such as "de-DE".</summary>

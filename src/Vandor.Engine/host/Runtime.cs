@@ -23,11 +23,13 @@ public static class Runtime
 {
     public static Host Host { get; private set; } = new();
 
+    /// <exception cref="FolderInUseException">Another copy of the game runs on the same data folder.</exception>
     public static void Start(RuntimeOptions options)
     {
         // No stored text and no rule may depend on the player's locale.
         CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 
+        Storage.Open(options.DataFolder);
         Host = options.Host;
         (App.DataFolder, App.IsQuitting) = (options.DataFolder, false);
         Atmosphere.Current = new();
@@ -59,12 +61,13 @@ public static class Runtime
         Stage.EndFrame();
     }
 
-    /// <summary>Hides and destroys every node.</summary>
+    /// <summary>Hides and destroys every node, then flushes and closes the stores.</summary>
     public static void Stop()
     {
         App.IsQuitting = true;
         Stage.Clear();
         Scheduler.Clear();
         FrameLists.Clear();
+        Storage.Close();
     }
 }

@@ -1,0 +1,4 @@
+namespace Vandor.Game;
+
+/// <summary>The occasions on which a unit speaks.</summary>
+public enum eVO { dead, hit, hitRetreat, attack, select, move, selectEnemy, special }

@@ -1,0 +1,11 @@
+namespace Vandor.Game;
+
+/// <summary>Writes the resolution at which the scene is rendered into its label.</summary>
+public sealed class ResolutionDisplay : Component
+{
+    protected override void OnShown()
+    {
+        if (ColorSetup.instance.Exists())
+            Node.Require<Label>().Text = ColorSetup.instance.GetSimpleResolutionText();
+    }
+}

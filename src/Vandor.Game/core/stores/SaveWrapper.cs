@@ -1,0 +1,113 @@
+namespace Vandor.Game;
+
+/// <summary>
+/// The way of the save records into <see cref="SaveStore"/>. Steam builds keep them all under one key; as a component, it
+/// flushes that bundle soon after each change. On other builds every call goes straight through.
+/// </summary>
+public sealed class SaveWrapper : Component
+{
+    public const string wrapperSaveName = "saveGame";
+
+    const float FlushDelaySeconds = 3;
+
+    static SaveBundle? jsonSave;
+    static bool saveChanged;
+    static float? saveChangedTime;
+
+    static SaveBundle Bundle => jsonSave ??= LoadBundle();
+
+    public static bool IsUseWrapper() => Platform.steam;
+
+    public static bool HasKey(string key) => IsUseWrapper() ? Bundle.Has(key) : SaveStore.HasKey(key);
+
+    public static int GetInt(string key, int fallback = 0) =>
+        IsUseWrapper() ? (int?)Bundle.GetNumber(key) ?? fallback : SaveStore.GetInt(key, fallback);
+
+    public static float GetFloat(string key, float fallback = 0) =>
+        IsUseWrapper() ? (float?)Bundle.GetNumber(key) ?? fallback : SaveStore.GetFloat(key, fallback);
+
+    public static string GetString(string key, string fallback = "") =>
+        IsUseWrapper() ? Bundle.GetText(key) ?? fallback : SaveStore.GetString(key, fallback);
+
+    public static void SetInt(string key, int value) =>
+        Change(bundle => bundle.Set(key, value), () => SaveStore.SetInt(key, value));
+
+    public static void SetFloat(string key, float value) =>
+        Change(bundle => bundle.Set(key, value), () => SaveStore.SetFloat(key, value));
+
+    public static void SetString(string key, string value) =>
+        Change(bundle => bundle.Set(key, value), () => SaveStore.SetString(key, value));
+
+    public static void DeleteKey(string key) => Change(bundle => bundle.Remove(key), () => SaveStore.DeleteKey(key));
+
+    public static void Save()
+    {
+        if (IsUseWrapper())
+        {
+            if (!saveChanged)
+                return;
+            SaveStore.SetString(wrapperSaveName, Bundle.ToString());
+            (saveChanged, saveChangedTime) = (false, null);
+        }
+        SaveStore.Save();
+    }
+
+    protected override void OnCreated()
+    {
+        if (IsUseWrapper())
+            Node.Keep();
+    }
+
+    protected override void OnShown() => Stage.Loaded += OnSceneLoaded;
+
+    protected override void OnFrame()
+    {
+        if (!saveChanged)
+            return;
+        saveChangedTime ??= Clock.Now;
+        if (Clock.Now - saveChangedTime > FlushDelaySeconds)
+            Save();
+    }
+
+    protected override void OnHidden()
+    {
+        Stage.Loaded -= OnSceneLoaded;
+        SaveIfChanged();
+    }
+
+    static void OnSceneLoaded(string scene) => SaveIfChanged();
+
+    static void SaveIfChanged()
+    {
+        if (saveChanged)
+            Save();
+    }
+
+    static void Change(Action<SaveBundle> bundled, Action direct)
+    {
+        if (IsUseWrapper())
+        {
+            bundled(Bundle);
+            saveChanged = true;
+        }
+        else
+        {
+            direct();
+        }
+    }
+
+    static SaveBundle LoadBundle()
+    {
+        var text = SaveStore.GetString(wrapperSaveName);
+        if (SaveBundle.Parse(text) is { } bundle)
+            return bundle;
+
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{wrapperSaveName}_damaged_{n}").First(key => !SaveStore.HasKey(key));
+        SaveStore.SetString(aside, text);
+        SaveStore.DeleteKey(wrapperSaveName);
+        SaveStore.Save();
+        Log.Error($"SaveWrapper: \"{wrapperSaveName}\" is damaged and was set aside as \"{aside}\"");
+        Storage.Report(StorageTrouble.Lost, wrapperSaveName);
+        return new SaveBundle([]);
+    }
+}

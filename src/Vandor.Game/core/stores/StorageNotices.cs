@@ -1,0 +1,29 @@
+namespace Vandor.Game;
+
+/// <summary>Tells the player of trouble with the saves, as soon as a scene has a message box or a bubble free for it.</summary>
+public sealed class StorageNotices : Component
+{
+    const float BubbleSeconds = 20;
+
+    protected override void OnCreated() => Node.Keep();
+
+    protected override void OnFrame()
+    {
+        // Behind a fade, the notice could be gone with its scene before anyone has read it.
+        if (Storage.Notices.Count == 0 || LoadingLevel.IsLoading() || MUI_Fade.IsFading() || MessageBox.IsVisible())
+            return;
+
+        if (MessageBox.instance.Exists())
+            MessageBox.Show(TakeText().Replace('\n', ' '));
+        else if (Message.inst.Exists() && !Message.IsVisible())
+            Message.Show(TakeText(), BubbleSeconds);
+    }
+
+    static string TakeText() => Trl.Get(Storage.Notices.Dequeue() switch
+    {
+        StorageTrouble.Restored => "tStorage_Restored",
+        StorageTrouble.Lost => "tStorage_Lost",
+        StorageTrouble.Unwritable => "tStorage_Unwritable",
+        _ => "tStorage_WriteFailed",
+    });
+}

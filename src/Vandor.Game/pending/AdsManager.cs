@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class AdsManager
+{
+    public static bool IsFullScreenAdVisible() => false;
+}

@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class GameConfig
-{
-    public static string GetConfigValue(string key) => "";
-}

@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class KeyboardShortcuts
+{
+    public static void Init() { }
+}

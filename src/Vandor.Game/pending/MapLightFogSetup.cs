@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class MapLightFogSetup
+{
+    public static void InitSetup() { }
+}

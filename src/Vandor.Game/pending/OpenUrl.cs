@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class OpenUrl
-{
-    public static void Open(string url) { }
-}

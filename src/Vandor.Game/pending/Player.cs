@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class Player
+{
+    public static void SaveToDisk() { }
+}

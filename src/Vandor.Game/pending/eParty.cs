@@ -1,0 +1,3 @@
+namespace Vandor.Game;
+
+public enum eParty { player, enemy, neutral, friend, eRetreat, pRetreat }
