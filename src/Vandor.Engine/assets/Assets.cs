@@ -61,9 +61,20 @@ public static class Assets
             return DataFiles.Locate(path + ".txt") is { } text ? File.ReadAllText(text) : null;
         if (type == typeof(Material) && path.EndsWith(ClippedSuffix, StringComparison.Ordinal))
             return Find<Material>(path[..^ClippedSuffix.Length]);
+        if (type == typeof(Material) && !DataFiles.Exists(path + ".material.yaml"))
+            return PictureMaterial(path);
 
         string? file = type.GetCustomAttribute<AssetFileAttribute>()?.FileFor(path);
         return file != null && DataFiles.Exists(file) ? new Binder().Read(type, DataFiles.Read(file)) : null;
+    }
+
+    static Material? PictureMaterial(string path)
+    {
+        if (Find<Texture>(path) is not { } image)
+            return null;
+        var material = Load<Material>("materials/picture").Copy();
+        material.MainTexture = image;
+        return material;
     }
 
     static Texture? OpenTexture(string path)
