@@ -7,8 +7,6 @@ public static partial class Trl
 {
     public const string English = "EN";
 
-    const string GuideKeyPrefix = "tMultiGuide_";
-
     static readonly Dictionary<string, string> data = [];
     static readonly List<string> tMultiGuide_order = [];
     static string current = "";
@@ -57,7 +55,7 @@ public static partial class Trl
             tMultiGuide_order.Clear();
         foreach (var (key, value) in LocalizationText.Parse(text, fault => Log.Error(fault)))
         {
-            if (initOrder && key.StartsWith(GuideKeyPrefix, StringComparison.Ordinal))
+            if (initOrder && key.StartsWith("tMultiGuide_", StringComparison.Ordinal))
                 tMultiGuide_order.Add(key);
             if (reportDuplicates && data.ContainsKey(key))
                 Log.Error($"Trl ERROR: Duplicate Entry: {key}");
