@@ -16,7 +16,8 @@ def wide(make):
 def around(count, make):
     """Events spread over the loop and from left to right."""
     slot = SECONDS / count
-    return mix(*[((index + between(0, 1)) * slot, pan(make() * between(0.45, 1) ** 2, between(-0.9, 0.9))) for index in range(count)])
+    return mix(*[((index + between(0, 1)) * slot, pan(make() * between(0.45, 1) ** 2, between(-0.9, 0.9)))
+                 for index in range(count)])
 
 
 def wind(whistle):
@@ -44,7 +45,8 @@ def warbler():
 
 def twitter():
     pitch, gap, shape = between(3200, 5200), between(0.08, 0.2), between(0.75, 1.25, 3)
-    return mix(*[(n * gap, whistle(gap * 0.55, *(about(pitch, 0.03) * shape)) * between(0.6, 1)) for n in range(rng.randint(2, 8))])
+    return mix(*[(n * gap, whistle(gap * 0.55, *(about(pitch, 0.03) * shape)) * between(0.6, 1))
+                 for n in range(rng.randint(2, 8))])
 
 
 def birds():
@@ -60,7 +62,8 @@ def crickets():
 
 def rain():
     sheet = wide(lambda: noise(SECONDS, 350, 6500, -0.4) * (0.8 + 0.2 * wander(SECONDS, 0.3)))
-    return mix(0.3 * sheet, 0.8 * around(1500, lambda: burst(0.012, 1200, 7000)), 0.2 * around(120, lambda: bubble(between(900, 2600))))
+    return mix(0.3 * sheet, 0.8 * around(1500, lambda: burst(0.012, 1200, 7000)),
+               0.2 * around(120, lambda: bubble(between(900, 2600))))
 
 
 def river():

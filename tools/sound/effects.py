@@ -42,7 +42,8 @@ def matchlock():
 
 
 def rocket():
-    return mix(0.6 * powder(0.4, 170), sweep(1.0, 1500, about(4200), 3200, 2000) * curve(1.0, 0, 1, 0.6, 0.25, 0), 0.4 * flame(0.8))
+    return mix(0.6 * powder(0.4, 170), sweep(1.0, 1500, about(4200), 3200, 2000) * curve(1.0, 0, 1, 0.6, 0.25, 0),
+               0.4 * flame(0.8))
 
 
 def engine_shot(pitch):
@@ -50,7 +51,8 @@ def engine_shot(pitch):
 
 
 def catapult():
-    return mix(0.5 * creak(0.25, 40, 110), (0.15, 0.6 * whoosh(0.6, 250, 800, 400)), (0.27, wood(130, 0.35)), (0.27, thud(70, 0.4)))
+    return mix(0.5 * creak(0.25, 40, 110), (0.15, 0.6 * whoosh(0.6, 250, 800, 400)), (0.27, wood(130, 0.35)),
+               (0.27, thud(70, 0.4)))
 
 
 def shell_hit(depth):
@@ -58,11 +60,13 @@ def shell_hit(depth):
 
 
 def hammering():
-    return mix(*[(about(0.02) + 0.24 * blow, mix(wood(about(330 + 25 * blow, 0.03), 0.18), 0.6 * thud(120))) for blow in range(4)])
+    return mix(*[(about(0.02) + 0.24 * blow, mix(wood(about(330 + 25 * blow, 0.03), 0.18), 0.6 * thud(120)))
+                 for blow in range(4)])
 
 
 def gate():
-    return mix(wood(150, 0.3), (0.1, 0.7 * creak(1.3, 22, 60, 95, 45)), (0.15, 0.12 * scatter(1.1, 26, lambda: steel(about(900), 0.1))),
+    return mix(wood(150, 0.3), (0.1, 0.7 * creak(1.3, 22, 60, 95, 45)),
+               (0.15, 0.12 * scatter(1.1, 26, lambda: steel(about(900), 0.1))),
                (1.35, thud(62, 0.6)), (1.35, 0.7 * wood(120, 0.35)))
 
 

@@ -26,7 +26,8 @@ def steel(pitch, seconds=0.5):
 
 def bell(pitch, seconds):
     """A bronze bowl: its partials come in close pairs, which beat."""
-    return modes(pitch, seconds, (1, 1, 1), (1.004, 0.5, 1), (2.71, 0.5, 0.7), (2.722, 0.3, 0.7), (5.1, 0.22, 0.4), (8.2, 0.1, 0.2))
+    return modes(pitch, seconds, (1, 1, 1), (1.004, 0.5, 1), (2.71, 0.5, 0.7), (2.722, 0.3, 0.7), (5.1, 0.22, 0.4),
+                 (8.2, 0.1, 0.2))
 
 
 def temple_bell(pitch, seconds):

@@ -34,7 +34,8 @@ def victory():
 
 
 def defeat():
-    return hall(0.8 * taiko(54, 1.6), 0.5 * temple_bell(73.4, 3.5), (0.15, 0.6 * run('shakuhachi', 'A4 G4 Eb4 D4', 0.36, 1.3, '\\')),
+    return hall(0.8 * taiko(54, 1.6), 0.5 * temple_bell(73.4, 3.5),
+                (0.15, 0.6 * run('shakuhachi', 'A4 G4 Eb4 D4', 0.36, 1.3, '\\')),
                 (1.23, 0.4 * run('koto', 'D3 Eb3', 0.04, 1.2)))
 
 
@@ -65,7 +66,8 @@ SOUNDS = {
     'start_battle': (-18, lambda: hall(0.6 * conch(2.1), (0.25, war_drums()))),
     'spy_army': (-25, lambda: hall(0.5 * whoosh(0.35, 700, 2600), (0.15, run('koto', 'A3 Bb3 Eb4', 0.13, 0.3)))),
     'make_peace': (-22, lambda: hall(0.7 * run('koto', 'G3 D4 G4 B4', 0.1), (0.2, 0.6 * run('shakuhachi', 'E5 D5', 0.3, 0.9)))),
-    'trade_deal': (-22, lambda: mix(0.5 * scatter(0.25, 6, lambda: wood(1900, 0.03)), (0.3, seal()), (0.42, 0.6 * coins(0.2, 6)))),
+    'trade_deal': (-22, lambda: mix(0.5 * scatter(0.25, 6, lambda: wood(1900, 0.03)), (0.3, seal()),
+                                    (0.42, 0.6 * coins(0.2, 6)))),
     'OpenWindow_1': (-28, lambda: mix(slide(0.22, 600, 1500), 0.25 * paper(0.2), (0.2, 0.5 * wood(480, 0.07)))),
     'OpenWindow_2_Defeat': (-20, defeat),
     'OpenWindow_3_Army': (-23, lambda: mix(taiko(92, 0.6), (0.02, 0.3 * scatter(0.25, 12, lambda: steel(1900, 0.06))))),

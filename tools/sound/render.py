@@ -29,7 +29,8 @@ def render(clip, file):
         sound = signal.resample_poly(dsp.mix(sound, (clip.pause, 0 * sound)), clip.rate, dsp.RATE)
     sound *= min(1, dsp.gain(dsp.CEILING_DB) / np.abs(sound).max())
     file.parent.mkdir(parents=True, exist_ok=True)
-    subprocess.run(['oggenc', '-Q', '-r', f'-C{sound.ndim}', f'-R{clip.rate}', f'-q{clip.quality}', '--serial=1', '-o', file, '-'],
+    subprocess.run(['oggenc', '-Q', '-r', f'-C{sound.ndim}', f'-R{clip.rate}', f'-q{clip.quality}', '--serial=1', '-o', file,
+                    '-'],
                    input=(sound * 32767).round().astype('<i2').tobytes(), check=True)
 
 
@@ -46,7 +47,8 @@ def measure(clip, file):
     peak = 20 * np.log10(np.abs(sound).max() + 1e-9)
     loudness = dsp.loudness(signal.resample_poly(sound, dsp.RATE, clip.rate))
     clicks = clip.loop and np.abs(sound[0] - sound[-1]).max() > np.percentile(np.abs(np.diff(sound, axis=0)), 99)
-    faults = [name for name, found in (('CLIPS', peak > -0.3), ('SILENT', not loudness > SILENT_LUFS), ('CLICKS', clicks)) if found]
+    faults = [name for name, found in (('CLIPS', peak > -0.3), ('SILENT', not loudness > SILENT_LUFS),
+                                       ('CLICKS', clicks)) if found]
     report = f'{clip.path:58} {len(sound) / clip.rate:6.2f} s {loudness:6.1f} LUFS {peak:6.1f} dB peak'
     return ' '.join([report, *faults]), not faults
 
