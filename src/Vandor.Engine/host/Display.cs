@@ -19,7 +19,12 @@ public static class Display
 
     public static IReadOnlyList<Resolution> Monitors => Runtime.Host.Monitors;
 
-    public static int Monitor => Runtime.Host.Monitor;
+
+    public static int Monitor
+    {
+        get => Runtime.Host.Monitor;
+        set => Runtime.Host.Monitor = value;
+    }
 
     /// <summary>The sizes that fit the window's display, smallest first.</summary>
     public static IReadOnlyList<Resolution> Resolutions

@@ -34,11 +34,11 @@ public static class Input
 
     internal static Switches Buttons { get; private set; } = new();
 
-    public static bool Pressed(Key key) => Keys.Pressed((int)key);
+    public static bool Pressed(Key key) => key >= Key.Mouse0 ? Pressed(ButtonOf(key)) : Keys.Pressed((int)key);
 
-    public static bool Held(Key key) => Keys.Held.Contains((int)key);
+    public static bool Held(Key key) => key >= Key.Mouse0 ? Held(ButtonOf(key)) : Keys.Held.Contains((int)key);
 
-    public static bool Released(Key key) => Keys.Released((int)key);
+    public static bool Released(Key key) => key >= Key.Mouse0 ? Released(ButtonOf(key)) : Keys.Released((int)key);
 
     public static bool Pressed(MouseButton button) => Buttons.Pressed((int)button);
 
@@ -47,4 +47,6 @@ public static class Input
     public static bool Released(MouseButton button) => Buttons.Released((int)button);
 
     internal static void Reset() => (Keys, Buttons, Pointer, Touches, HasTouch) = (new(), new(), default, [], false);
+
+    static MouseButton ButtonOf(Key key) => (MouseButton)(key - Key.Mouse0);
 }

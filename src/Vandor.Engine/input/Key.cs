@@ -16,6 +16,9 @@ public enum Key
     NumLock = 300, CapsLock, ScrollLock, RightShift, LeftShift, RightControl, LeftControl, RightAlt, LeftAlt,
     RightCommand, LeftCommand,
     Print = 316, Menu = 319,
+
+    // The mouse buttons, in the order of MouseButton, so that a shortcut can be bound to one.
+    Mouse0 = 323, Mouse1, Mouse2,
 }
 
 public enum MouseButton { Left, Right, Middle }

@@ -1,6 +1,9 @@
 namespace Vandor.Game;
 
-public static class TestingHelper
+public sealed class TestingHelper
 {
     public static bool IsTesterAccountLoggedIn() => Platform.editor;
+    public static bool IsUIHidden() => false;
+    public static TestingHelper? instance;
+    public bool immortalMode, callVictory, callDefeat;
 }

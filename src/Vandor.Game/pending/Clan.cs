@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class Clan
+{
+    public static string GetClanName(int clan) => "";
+}

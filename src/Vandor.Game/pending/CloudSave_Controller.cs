@@ -1,0 +1,7 @@
+namespace Vandor.Game;
+
+public sealed class CloudSave_Controller
+{
+    public static CloudSave_Controller Instance { get; } = new();
+    public bool IsLoggingIn() => false;
+}

@@ -1,0 +1,7 @@
+namespace Vandor.Game;
+
+public static class CloudSave_UserSession
+{
+    public static bool newsletter_agree;
+    public static bool IsLoggedIn() => false;
+}

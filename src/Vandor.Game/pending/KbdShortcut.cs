@@ -1,3 +1,0 @@
-namespace Vandor.Game;
-
-public enum KbdShortcut { None, Back, AITurn, EndTurn, Build, UndoMove, RestartTurn }

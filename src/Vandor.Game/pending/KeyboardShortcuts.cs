@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class KeyboardShortcuts
-{
-    public static void Init() { }
-}

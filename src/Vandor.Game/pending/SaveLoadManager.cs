@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class SaveLoadManager
+{
+    public static bool LoadLastMissionFromMainMenu() => false;
+}

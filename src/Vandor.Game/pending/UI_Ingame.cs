@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class UI_Ingame
+{
+    public static bool IsVisible() => false;
+}

@@ -1,0 +1,76 @@
+namespace Vandor.Tests;
+
+public class SettingsTests
+{
+    [Fact]
+    public void ClosingKeepsAVolumeAnOptionAndTheVoiceLanguage()
+    {
+        using var game = TitleDriver.Boot();
+        game.Clicks("OpenSettings", "VolumeVoice", "Voices_RU", "Voices_RU");
+        Assert.Equal("Voices_RU", Stage.All<CloudSave_Checkbox>().Single(box => box.isChecked).Node.Name);
+        game.Clicks("GameTab", "fastMoves");
+        game.Press(Key.Escape);
+        Assert.True(game.IsActive("MainScreen"));
+
+        game.Restart();
+        Assert.Equal(0.5f, MUI_data.GetFloat(eSlider.volumeVoice), 0.01f);
+        Assert.True(MUI_data.Get(eCheck.fastMoves));
+        Assert.Equal("RU", VoiceManager.GetVoicesLanguage());
+    }
+
+    [Fact]
+    public void DisplayChangesWaitForApplyAndAreDroppedWithoutIt()
+    {
+        using var game = TitleDriver.Boot();
+        game.Clicks("OpenSettings", "DisplayTab", "Resolution/Next", "SettingsWindow/Close", "OpenSettings");
+        Assert.Equal("1280 x 720", game.TextOf("Resolution/Value"));
+        Assert.False(game.IsActive("Apply"));
+        Assert.False(game.IsActive("Monitor/Value"));
+
+        game.Clicks("Resolution/Previous", "Quality/Previous");
+        Assert.Equal((1280, 2), (Display.Width, Display.Quality));
+        game.Click("Apply");
+        game.Until(() => !game.IsActive("Apply"), seconds: 1);
+        Assert.Equal((1024, 768, 1), (Display.Width, Display.Height, Display.Quality));
+    }
+
+    [Fact]
+    public void LeavingFullScreenChoosesTheLargestSizeThatLeavesRoomForAFrame()
+    {
+        using var game = TitleDriver.Boot(host: new() { FullScreen = true, Size = new(1920, 1080) });
+        game.Clicks("OpenSettings", "DisplayTab", "FullScreen");
+        Assert.Equal("1680 x 1050", game.TextOf("Resolution/Value"));
+        Assert.False(game.IsActive("Resolution/Next"));
+    }
+
+    [Fact]
+    public void AnotherMonitorAsksQuitsAndComesBackToTheSettingsOnce()
+    {
+        using var game = TitleDriver.Boot("windows", new TwoMonitors());
+        game.Clicks("OpenSettings", "DisplayTab", "Monitor/Next", "Refuse");
+        Assert.False(App.IsQuitting);
+        game.Clicks("Monitor/Next", "Agree");
+        Assert.True(App.IsQuitting);
+
+        game.Restart();
+        DisplayPrefs.Restore();
+        Assert.Equal((1, true, 1280, 720), (Display.Monitor, Display.FullScreen, Display.Width, Display.Height));
+        game.GoToTitle();
+        Assert.True(game.IsActive("SettingsWindow"));
+        Assert.False(PrefsStore.HasKey(MainMenu.OpenSettingsOnStart));
+    }
+
+    [Fact]
+    public void TheWindowsStoreBuildHasOnlyQualityAndTakesItAtOnce()
+    {
+        using var game = TitleDriver.Boot("winstore");
+        game.Clicks("OpenSettings", "DisplayTab", "Quality/Previous");
+        Assert.Equal(1, Display.Quality);
+        Assert.DoesNotContain(["FullScreen", "Resolution/Value", "Monitor/Value", "Apply", "ApplyOff"], game.IsActive);
+    }
+
+    sealed class TwoMonitors : Host
+    {
+        public override IReadOnlyList<Resolution> Monitors => [new(1920, 1080), new(1280, 720)];
+    }
+}
