@@ -1,0 +1,117 @@
+namespace Vandor.Tests;
+
+public sealed class TextFieldTests : KitTest
+{
+    public TextFieldTests() => Load("""
+        - name: Form
+          children:
+            - each: 2
+              name: Field$(i)
+              pos: [0, =3 - $i]
+              BoxCollider: {center: [2, 0, 0], size: [5, 0.8, 0.1]}
+              MUI_InputText: {textMesh: Entry, emptyTextTip: Tip}
+              children:
+                - {name: Entry, Label: {anchor: MiddleLeft}, MUI_setup_TextArea: {W: 4}}
+                - {name: Tip, Label: {}}
+                - {name: Opener, MUI_Show_ScreenKeyboard: {keyboard: Keyboard, inputField: .., hideScreen: Form}}
+        - name: Keyboard
+          active: false
+          MUI_ScreenKeyboard: {inputText: Line, errorMissingButtons: false}
+          children:
+            - {name: Line, Label: {anchor: MiddleLeft}, MUI_setup_TextArea: {W: 4}, MUI_InputText: {textMesh: .}}
+            - each: [{id: q, x: 0}, {id: m, x: 1}, {id: SHIFT, x: 2}, {id: SYMBOLS, x: 3}, {id: BACKSPACE, x: 4}, {id: ENTER, x: 5}]
+              name: $id
+              pos: [$x, -3]
+              Label: {}
+              BoxCollider: {}
+              MUI_click_CallFunction_SelfName: {objectToCall: Keyboard, functionToCall: OnKeyPressed}
+        """);
+
+    static MUI_InputText Field => Find<MUI_InputText>("Field0");
+
+    [Theory]
+    [InlineData(new Key[0], "\bX", "abX")]
+    [InlineData(new[] { Key.Left, Key.Left }, "X", "aXbc")]
+    [InlineData(new[] { Key.Home, Key.Delete }, "\bX", "Xbc")]
+    [InlineData(new[] { Key.Up, Key.End, Key.Right, Key.Delete }, "X", "abcX")]
+    [InlineData(new[] { Key.Left, Key.Insert }, "X", "ab--Xc")]
+    [InlineData(new Key[0], "X\nY", "abcX")]
+    public void KeysEditAtTheCaret(Key[] keys, string typed, string expected)
+    {
+        Input.Clipboard = "--";
+        Game.Click("Field0");
+        Game.Type("abc");
+        Array.ForEach(keys, key => Game.Press(key));
+        Game.Type(typed);
+        Assert.Equal((expected, expected), (Field.text, TextOf("Field0/Entry")));
+    }
+
+    [Fact]
+    public void ALongTextScrollsWithTheCaretAndAClickPlacesIt()
+    {
+        const string text = "abcdefghijklmnopqrstuvwxyz0123456789";
+        var entry = Find<Label>("Field0/Entry");
+        Game.Click("Field0");
+        Game.Type(text);
+        var first = text.IndexOf(entry.Text, StringComparison.Ordinal);
+        Assert.Equal(text[first..], entry.Text);
+        Assert.InRange(entry.Bounds.Max.X, 3.7f, 4);
+        Assert.Equal(entry.Bounds.Max.X, Find<Label>("Cursor").Bounds.Center.X, 1e-3f);
+
+        Game.ClickAt(At(entry.Measure(entry.Text.AsSpan(0, 3)) + 0.02f, 3));
+        Game.Type("_");
+        Assert.Equal(text.Insert(first + 3, "_"), Field.text);
+
+        Game.Step(5);
+        Game.ClickAt(At(-5, 0));
+        Assert.StartsWith("abc", entry.Text);
+        Assert.False(Game.IsActive("Cursor"));
+    }
+
+    [Fact]
+    public void TabGoesRoundAndAPasswordShowsDots()
+    {
+        Find<MUI_InputText>("Field1").passwordInput = true;
+        Game.Click("Field0");
+        Game.Press(Key.Tab);
+        Game.Type("key");
+        Assert.Equal((true, false), (Game.IsActive("Field0/Tip"), Game.IsActive("Field1/Tip")));
+        Game.Press(Key.Tab);
+        Game.Type("me");
+        Assert.Equal(("me", "key", "•••"), (Field.text, Find<MUI_InputText>("Field1").text, TextOf("Field1/Entry")));
+    }
+
+    [Theory]
+    [InlineData(false, SystemKeyboardStatus.Done, "old", "new")]
+    [InlineData(false, SystemKeyboardStatus.Cancelled, "old", "old")]
+    [InlineData(true, SystemKeyboardStatus.Done, "new", "new")]
+    [InlineData(true, SystemKeyboardStatus.Cancelled, "new", "old")]
+    public void ASystemKeyboardIsKeptOrCancelled(bool live, SystemKeyboardStatus end, string during, string after)
+    {
+        (SystemKeyboard.Supported, Field.hideTouchScreenKbdInput, Field.text) = (true, live, "old");
+        Game.Click("Field0");
+        Game.Pass(0.4f);
+        SystemKeyboard.Current!.Text = "new";
+        Game.Step();
+        Assert.Equal(during, Field.text);
+        SystemKeyboard.Current.Status = end;
+        Game.Step();
+        Assert.Equal((after, false), (Field.text, Field.selected));
+    }
+
+    [Fact]
+    public void TheKitsKeyboardHandsItsTextOverOnlyOnEnter()
+    {
+        (SystemKeyboard.Supported, Field.onlySoftwareKeyboard, Field.text) = (true, true, "ab");
+        Game.Click("Field0");
+        Assert.False(Game.IsActive("Form"));
+        Array.ForEach("BACKSPACE q SHIFT q SYMBOLS q SHIFT q m ENTER".Split(' '), Game.Click);
+        Assert.Equal("aqQ1#", Field.text);
+
+        Game.Click("Field0");
+        Game.Click("q");
+        Assert.Equal("aqQ1#q", TextOf("Line"));
+        Find("Keyboard").Send("CancelKeyboard");
+        Assert.Equal(("aqQ1#", true), (Field.text, Game.IsActive("Form")));
+    }
+}
