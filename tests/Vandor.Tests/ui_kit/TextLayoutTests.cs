@@ -48,6 +48,9 @@ public sealed class TextLayoutTests : KitTest
 
         label.ChangeText(Speech + Speech + Speech);
         Assert.Equal(0.6f * 1.5f, label.Bounds.Size.Y, 1e-4f);
+        var copy = label.Copy(label.Node.Parent);
+        copy.ChangeText(Speech);
+        Assert.Equal(first, (copy.Text, copy.Bounds));
 
         Find("Window").Active = false;
         label.ChangeText(Speech);
@@ -76,7 +79,9 @@ public sealed class TextLayoutTests : KitTest
                 - {name: Icon, Picture: {}, AdjustIconToText: {textObject: Text, toRight: true, margin: 0.1}}
                 - {name: Text, Label: {text: tProbe, anchor: UpperLeft}, Translate: {}}
             """);
-        Trl.SetDownloadedLanguage("PL", "tProbe=" + Speech, true);
+        PrefsStore.SetString(LanguagePrefKeys.File("PL"), "tProbe=" + Speech);
+        PrefsStore.SetString(LanguagePrefKeys.Version("PL"), "1");
+        Trl.SetDownloadedLanguage("PL", setInPrefs: false);
         Game.Step(2);
 
         var (text, ground) = (Find<Label>("Text").Bounds, Find<Picture>("Ground").Bounds);
@@ -87,11 +92,12 @@ public sealed class TextLayoutTests : KitTest
     }
 
     [Fact]
-    public void AnchorsFollowTheScreenEvenWhileHiddenAndACopyIsNotShrunkTwice()
+    public void AnchorsFollowTheScreenEvenWhileHiddenAndACopyIsNotAdjustedTwice()
     {
         Load("- {name: Corner, pos: [6, 4], MUI_setup_Anchor: {}, MUI_setup_Scaler: {}}");
         var corner = Find("Corner");
-        Assert.Equal((8, 0.6f, 0.6f), (corner.Position.X, MUI_data.scale, corner.Copy().LocalScale.X));
+        Assert.Equal((8, 0.6f), (corner.Position.X, MUI_data.scale));
+        Assert.Equal((8, 0.6f), (corner.Copy().Position.X, corner.Copy().LocalScale.X));
         Resize(2160, 1080);
         Assert.Equal(9, corner.Position.X);
         corner.Active = false;

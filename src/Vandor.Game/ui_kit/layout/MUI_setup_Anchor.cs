@@ -8,12 +8,13 @@ public sealed class MUI_setup_Anchor : Component
     /// <summary>Switches off the anchor's own renderer.</summary>
     public bool hideOnStart = true;
 
-    float authoredX;
+    float? authoredX;
     int placedFor;
+
+    protected override void OnCopiedFrom(Component source) => authoredX = ((MUI_setup_Anchor)source).authoredX;
 
     protected override void OnCreated()
     {
-        authoredX = Node.LocalPosition.X;
         Place();
         if (hideOnStart)
             Get<Renderer>()?.Enabled = false;
@@ -28,7 +29,8 @@ public sealed class MUI_setup_Anchor : Component
         if (placedFor == MUI_Screen.SizeChecksum)
             return;
         placedFor = MUI_Screen.SizeChecksum;
+        authoredX ??= Node.LocalPosition.X;
         var stretch = MUI_Screen.width * AuthoredHeightPerWidth / MUI_Screen.height;
-        Node.LocalPosition = Node.LocalPosition with { X = authoredX * stretch };
+        Node.LocalPosition = Node.LocalPosition with { X = authoredX.Value * stretch };
     }
 }

@@ -11,7 +11,7 @@ public abstract class MUI_Toggle : MUI_Caller
 
     MeshView view = null!;
     Material? materialOn;
-    bool shownOn = true;
+    bool? shownOn;
 
     protected abstract bool IsOn { get; }
 
@@ -24,10 +24,12 @@ public abstract class MUI_Toggle : MUI_Caller
 
     protected abstract void Toggle();
 
+    protected override void OnCopiedFrom(Component source) => materialOn = ((MUI_Toggle)source).materialOn;
+
     protected override void OnCreated()
     {
         view = Require<MeshView>();
-        materialOn = view.SharedMaterial;
+        materialOn ??= view.SharedMaterial;
     }
 
     protected override void OnShown() => ShowState();
@@ -40,6 +42,6 @@ public abstract class MUI_Toggle : MUI_Caller
         if (shownOn == IsOn)
             return;
         shownOn = IsOn;
-        view.SharedMaterial = shownOn ? materialOn : materialOff;
+        view.SharedMaterial = IsOn ? materialOn : materialOff;
     }
 }

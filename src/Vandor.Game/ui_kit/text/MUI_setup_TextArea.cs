@@ -31,6 +31,8 @@ public sealed class MUI_setup_TextArea : Component
         MUI_ClippedScroll.ContentsChangedAt(Node);
     }
 
+    protected override void OnCopiedFrom(Component source) => scaleOrg = ((MUI_setup_TextArea)source).scaleOrg;
+
     protected override void OnCreated() => scaleOrg ??= Node.LocalScale;
 
     // Messages do not reach a hidden node, so a change of language may have gone unnoticed.
