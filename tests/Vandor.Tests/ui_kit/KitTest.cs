@@ -1,6 +1,6 @@
 namespace Vandor.Tests;
 
-/// <summary>A 1280 by 720 screen with an interface camera, 72 pixels to the unit, and a node "Ear" that notes its calls.</summary>
+/// <summary>A 1280 by 720 screen with an interface camera and a node "Ear" that notes its calls.</summary>
 public abstract class KitTest : IDisposable
 {
     const string Rig = """
@@ -35,7 +35,7 @@ public abstract class KitTest : IDisposable
 
     /// <summary>The names of a node's children that are shown and have a collider.</summary>
     protected static string ButtonsOf(string path) =>
-        string.Join(' ', Find(path).Children.Where(child => child.ActiveInScene && child.Get<Collider>().Exists()).Select(c => c.Name));
+        string.Join(' ', Find(path).Children.Where(child => child.Get<Collider>()?.IsShown == true).Select(child => child.Name));
 
     protected void Load(string nodes) => Game.LoadYaml(Rig + "    " + nodes.ReplaceLineEndings("\n    "));
 

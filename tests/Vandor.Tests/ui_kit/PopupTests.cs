@@ -23,7 +23,8 @@ public sealed class PopupTests : KitTest
         - {name: Corner, pos: [8, -4.5], BoxCollider: {}, TooltipText: {text: Ends the month}}
         - name: Tooltips
           TooltipManager:
-            {tooltipObject: Tooltip, tooltipBkg: Ground, tooltipText: Words, showDelay: 0.5, upperLeftAnchor: A, lowerRightAnchor: B}
+            {tooltipObject: Tooltip, tooltipBkg: Ground, tooltipText: Words, showDelay: 0.5,
+             upperLeftAnchor: A, lowerRightAnchor: B}
           children:
             - {name: A, pos: [-8.5, 4.8]}
             - {name: B, pos: [8.5, -4.8]}

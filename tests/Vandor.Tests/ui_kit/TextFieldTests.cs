@@ -19,7 +19,8 @@ public sealed class TextFieldTests : KitTest
           MUI_ScreenKeyboard: {inputText: Line, errorMissingButtons: false}
           children:
             - {name: Line, Label: {anchor: MiddleLeft}, MUI_setup_TextArea: {W: 4}, MUI_InputText: {textMesh: .}}
-            - each: [{id: q, x: 0}, {id: m, x: 1}, {id: SHIFT, x: 2}, {id: SYMBOLS, x: 3}, {id: BACKSPACE, x: 4}, {id: ENTER, x: 5}]
+            - each: [{id: q, x: 0}, {id: m, x: 1}, {id: SHIFT, x: 2}, {id: SYMBOLS, x: 3},
+                     {id: BACKSPACE, x: 4}, {id: ENTER, x: 5}]
               name: $id
               pos: [$x, -3]
               Label: {}

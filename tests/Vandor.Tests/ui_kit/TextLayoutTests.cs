@@ -10,7 +10,7 @@ public sealed class TextLayoutTests : KitTest
     [InlineData("0|0", "0000", "removeLineBreaks: true", "0|0")]
     [InlineData("0|0|0|000", "0000", "removeLineBreaks: true, leaveFirstNbreaks: 1", "0|0 0|000")]
     [InlineData("0|0||000", "0000", "removeSingleLineBreaks: true", "0 0||000")]
-    [InlineData("0 0 0 0000 0", "0 0 0    ", "justifyLines: true", "0   0   0|0000 0")]
+    [InlineData("0 0 0 00 0", "0 0 0    ", "justifyLines: true", "0   0   0|00 0")]
     public void LinesBreakBetweenWords(string text, string widest, string options, string expected)
     {
         Load($"- {{name: Text, Label: {{}}, MUI_setup_LineBreak: {{{options}}}}}");

@@ -52,7 +52,8 @@ public sealed partial class MUI_Input
         }
         else if (zoom && touches is [{ Stage: TouchStage.Moved } a, { Stage: TouchStage.Moved } b])
         {
-            var spread = Vector2.Distance(a.Position, b.Position) - Vector2.Distance(a.Position - a.Movement, b.Position - b.Movement);
+            var span = a.Position - b.Position;
+            var spread = span.Length() - (span - a.Movement + b.Movement).Length();
             zoomVal = spread * PinchZoomPerScreen / MUI_Screen.height;
         }
     }

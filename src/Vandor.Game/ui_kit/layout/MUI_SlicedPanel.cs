@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>Cuts a panel's unit quad into cells, so that its borders keep their look at any size. Send "Calculate" after a resize.</summary>
+/// <summary>Cuts a panel's unit quad into cells, so that its borders keep their look. Send "Calculate" after a resize.</summary>
 public abstract class MUI_SlicedPanel : Component
 {
     public void Calculate()

@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>Shrinks an anchor or a window on physically large screens, and publishes the factor as <see cref="MUI_data.scale"/>.</summary>
+/// <summary>Shrinks an anchor or a window on physically large screens, by <see cref="MUI_data.scale"/>, which it sets.</summary>
 public sealed class MUI_setup_Scaler : Component
 {
     public const float maxScreenHeightInMM = 90;

@@ -25,7 +25,8 @@ public sealed partial class MUI_ClippedScroll
     {
         var camera = MUI_Input.GetCamera();
         // While a zoom runs, the pump leaves the last frame's movement standing.
-        if (!MUI_Input.drag || MUI_Input.zoom || MUI_Input.moveSlider || freezeScroll || !HaveClippedContents() || !camera.Exists())
+        var dragged = MUI_Input.drag && !MUI_Input.zoom && !MUI_Input.moveSlider;
+        if (!dragged || freezeScroll || !HaveClippedContents() || !camera.Exists())
             return;
 
         var move = MUI_Input.vDrag * 2 * camera.Size / Display.Height / Scale();

@@ -29,7 +29,7 @@ public sealed partial class MUI_ClippedScroll : Component
     public Node? scrollbarVert;
     public Node? scrollbarHorz;
 
-    /// <summary>The panel behind the list. With it, the window's height follows the contents and ends above the screen's edge.</summary>
+    /// <summary>The panel behind the list. With it, the window can be fitted to the contents and ends on the screen.</summary>
     public Node? clipBkgToScreen;
     public bool resetScrollPositionOnEnable;
     public float clipScreenBottomMargin = 0.2f;

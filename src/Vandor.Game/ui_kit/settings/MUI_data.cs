@@ -74,7 +74,7 @@ public sealed class MUI_data : Component
 
     public static bool CanLoad() => PrefsStore.HasKey(StoreKey);
 
-    /// <summary>Reads what can be read of the stored text, such as "11011111110000|1x1x0.55x…", over the present values.</summary>
+    /// <summary>Lays what can be read of the stored text ("11011111110000|1x1x0.55x…") over the present values.</summary>
     public static void Load()
     {
         if (!ready)

@@ -28,6 +28,9 @@ public sealed partial class MUI_InputText
 
     bool TakesOtherKeyboards => !IsKeyboardLine || allowInputInScreenKeyboard;
 
+    MUI_Show_ScreenKeyboard? KitKeyboardOpener =>
+        onlySoftwareKeyboard && SystemKeyboard.Supported ? OpenerBelow(Node) ?? OpenerBelow(Node.Parent) : null;
+
     public void SetIsInputOfScreenKeyboard(MUI_ScreenKeyboard owner) => screenKeyboardOwner = owner;
 
     public void SetAllowInputInScreenKeyboard() => allowInputInScreenKeyboard = true;
@@ -57,7 +60,7 @@ public sealed partial class MUI_InputText
             MoveCaret(IndexAt(MUI_Input.hitPointMUI.X));
             touchKeyboard?.Text = textVal[..caret];
         }
-        else if (onlySoftwareKeyboard && SystemKeyboard.Supported && (OpenerBelow(Node) ?? OpenerBelow(Node.Parent)) is { } opener)
+        else if (KitKeyboardOpener is { } opener)
         {
             opener.Click();
         }

@@ -124,12 +124,9 @@ public sealed class MUI_ScreenKeyboard : Component
 
     static Label? LabelOf(Node? key) => key?.GetInChildren<Label>(inactiveToo: true);
 
-    static Node? FindObject(Node parent, string name) =>
-        parent.Children.Select(child => child.Name == name ? child : FindObject(child, name)).FirstOrDefault(found => found.Exists());
-
     Node? FindKey(string name)
     {
-        var key = FindObject(Node, name);
+        var key = Node.Tree().Skip(1).FirstOrDefault(node => node.Name == name);
         if (key is null && errorMissingButtons)
             Log.Error("Can't find key button for key " + name);
         return key;

@@ -3,7 +3,7 @@ using System.Text;
 namespace Vandor.Game;
 
 /// <summary>
-/// Shows a long text a page at a time. A line "&lt;page_break&gt;" ends a page, and "&lt;center&gt;" anywhere on a page centres it.
+/// Shows a long text a page at a time. A line "&lt;page_break&gt;" ends a page, and "&lt;center&gt;" on a page centres it.
 /// </summary>
 public sealed class MUI_multipage_text : Component
 {

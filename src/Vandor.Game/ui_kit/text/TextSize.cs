@@ -58,7 +58,7 @@ public sealed class TextSize(Label label)
 
     static bool CanBreakBetween(char before, char after) => IsCHchar(before) && IsCHchar(after) && !char.IsLowSurrogate(after);
 
-    /// <summary>Gathers words into lines. A word carries the space before it, which turns into the break when it moves down.</summary>
+    /// <summary>Gathers words into lines. A word carries the space before it, which becomes the break if it moves down.</summary>
     /// <param name="paddingWidth">The width of the spaces that justify a line, or 0 to leave lines ragged.</param>
     sealed class LineFiller(float width, float paddingWidth)
     {
