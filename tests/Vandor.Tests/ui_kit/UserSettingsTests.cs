@@ -1,6 +1,6 @@
 namespace Vandor.Tests;
 
-public sealed class SettingsTests : KitTest
+public sealed class UserSettingsTests : KitTest
 {
     const string Defaults = "11011111110000|1x1x0.55x1x1x1x1x1x1x0.75x0.4";
 
