@@ -53,8 +53,8 @@ public static class Assets
             return DataFiles.Exists(path + ".yaml") ? SceneLoader.LoadTemplate(path) : null;
         if (type == typeof(Texture))
             return OpenTexture(path);
-        if (type == typeof(Mesh))
-            return Shapes.Find(path);
+        if (type == typeof(Mesh) && Shapes.Find(path) is { } shape)
+            return shape;
         if (type == typeof(SoundClip))
             return DataFiles.Locate(path + ".ogg") is { } clip ? SoundClip.Open(clip) : null;
         if (type == typeof(string))

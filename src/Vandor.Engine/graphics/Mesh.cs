@@ -1,6 +1,7 @@
 namespace Vandor.Engine;
 
 /// <summary>Triangles whose front faces wind clockwise. Each vertex array is empty or as long as <see cref="Positions"/>.</summary>
+[AssetFile(".model.yaml")]
 public sealed class Mesh : GpuAsset
 {
     /// <summary>Setting them recomputes <see cref="Bounds"/>.</summary>
@@ -27,6 +28,9 @@ public sealed class Mesh : GpuAsset
     /// <summary>For each vertex, the limb of an <see cref="IPose"/> that carries it.</summary>
     public byte[] Limbs { get; set => field = Changing(value); } = [];
 
+    /// <summary>The limbs of a model that has any, the root first.</summary>
+    public Limb[] Skeleton { get; set; } = [];
+
     /// <summary>One list of triangles for each material of the renderer.</summary>
     public int[][] Submeshes { get; set => field = Changing(value); } = [];
 
@@ -39,6 +43,8 @@ public sealed class Mesh : GpuAsset
 
     /// <summary>Set it after the positions when a shader or a pose moves vertices beyond them.</summary>
     public Box Bounds { get; set; }
+
+    public static Mesh Read(Datum model) => ModelBuilder.Build(model);
 
     public void RecomputeBounds() => Bounds = Box.Around(Positions);
 
@@ -67,6 +73,7 @@ public sealed class Mesh : GpuAsset
         Uv = [.. Uv],
         Uv2 = [.. Uv2],
         Limbs = [.. Limbs],
+        Skeleton = Skeleton,
         Submeshes = Array.ConvertAll(Submeshes, indices => indices.ToArray()),
         Bounds = Bounds,
     };

@@ -34,7 +34,7 @@ public static class Dice
     // SplitMix64: a counter passed through a mixing function.
     static ulong Next() => Scramble(State += 0x9E3779B97F4A7C15);
 
-    static ulong Scramble(ulong bits)
+    internal static ulong Scramble(ulong bits)
     {
         bits = (bits ^ (bits >> 30)) * 0xBF58476D1CE4E5B9;
         bits = (bits ^ (bits >> 27)) * 0x94D049BB133111EB;

@@ -1,0 +1,48 @@
+namespace Vandor.Tests;
+
+public sealed class ModelTests : IDisposable
+{
+    readonly Driver game = new();
+
+    public void Dispose() => game.Dispose();
+
+    // Signed volume comes out right only if the solid is closed and every triangle faces outward.
+    [Theory]
+    [InlineData("{box: [1, 2, 3]}", 6)]
+    [InlineData("{box: [1, 2, 3], at: [4, 0, 1], rot: [10, 20, 30], mirror: xz}", 24)]
+    [InlineData("{lathe: [[1, 0], [0, 3]], sides: 4}", 2)]
+    [InlineData("{loft: [[2, 2, 0], [2, 2, 1, 5, 0]], count: 3, step: [0, 2, 0]}", 12)]
+    [InlineData("{rod: [[0, 0, 0], [0, -3, 0]], radius: 1}", 6)]
+    [InlineData("{prism: [[0, 0], [2, 0], [2, 1], [1, 1], [1, 2], [0, 2]], depth: 2}", 6)]
+    [InlineData("{prism: [[0, 2], [1, 2], [1, 1], [2, 1], [2, 0], [0, 0]], depth: 2}", 6)]
+    [InlineData("{roof: [4, 0, 2], depth: 0.5}", 4)]
+    [InlineData("{model: {box: 1}, at: [3, 0, 0], mirror: x}", 2)]
+    public void SolidsAreClosedAndFaceOutward(string part, float volume)
+    {
+        game.Supply("test/Solid.model.yaml", $"parts: [{part}]");
+        var mesh = Assets.Load<Mesh>("test/Solid");
+        var triangles = mesh.Triangles.Chunk(3).Select(t => (Shape: Triangle.Of(mesh.Positions, t, 0), Normal: mesh.Normals[t[0]])).ToList();
+
+        Assert.Equal(volume, triangles.Sum(t => Vector3.Dot(t.Shape.A, Vector3.Cross(t.Shape.B, t.Shape.C)) / 6), 1e-3f);
+        Assert.All(triangles, t => Assert.True(Vector3.Dot(t.Shape.Normal, t.Normal) > 0.9f));
+    }
+
+    [Fact]
+    public void AClipTurnsALimbAboutItsPivotCarriesItsChildrenAndHoldsItsLastFrame()
+    {
+        game.LoadYaml("""
+            - name: figure
+              MeshView: {mesh: {parts: [{limb: ArmR, pivot: [1, 2, 0], mirror: x, parts: [{limb: HandR, box: 1}]}]}}
+              ClipPlayer: {playWhenShown: raise, clips: [{raise: {length: 1, keys: {ArmL: [[0], [1, -90]]}}}]}
+            """);
+        var view = game.Find("figure").Require<MeshView>();
+        var limbs = new Matrix4x4[view.Pose!.LimbCount];
+
+        game.Pass(2);
+        view.Pose.Write(limbs);
+
+        Assert.Equal(["Root", "ArmR", "HandR", "ArmL", "HandL"], view.Mesh!.Skeleton.Select(limb => limb.Name));
+        Assert.Equal(0, Vector3.Distance(new(-1, 2, 1), Vector3.Transform(new Vector3(-1, 1, 0), limbs[4])), 1e-5f);
+        Assert.Equal(Matrix4x4.Identity, limbs[2]);
+    }
+}
