@@ -17,7 +17,8 @@ public static class Http
     /// <summary>For tests: trusts this certificate and no other, or the system's authorities again when it is null.</summary>
     public static void TrustOnly(X509Certificate2? certificate) => clients = new Clients(certificate);
 
-    internal static Lazy<HttpClient> ClientFor(HttpMethod method) => method == HttpMethod.Get ? clients.Following : clients.Direct;
+    internal static Lazy<HttpClient> ClientFor(HttpMethod method) =>
+        method == HttpMethod.Get ? clients.Following : clients.Direct;
 
     sealed class Clients(X509Certificate2? trusted)
     {

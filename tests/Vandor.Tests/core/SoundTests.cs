@@ -118,7 +118,8 @@ public sealed class SoundTests : IDisposable
     [InlineData(eParty.eRetreat, eVO.selectEnemy, true)]
     [InlineData(eParty.enemy, eVO.hitRetreat, false)]
     [InlineData(eParty.neutral, eVO.dead, false)]
-    public void EachSideHasItsLines(eParty party, eVO line, bool spoken) => Assert.Equal(spoken, Say(Soldier(party), line) is not null);
+    public void EachSideHasItsLines(eParty party, eVO line, bool spoken) =>
+        Assert.Equal(spoken, Say(Soldier(party), line) is not null);
 
     [Fact]
     public void LinesOfAKindAreSpacedButDeathsAreNot()

@@ -42,7 +42,8 @@ public sealed class LoopbackServer : IDisposable
 
     public void On(string path, RequestDelegate handler) => handlers[path] = handler;
 
-    public void Serve(string path, string text, int status = 200) => Serve(path, System.Text.Encoding.UTF8.GetBytes(text), status);
+    public void Serve(string path, string text, int status = 200) =>
+        Serve(path, System.Text.Encoding.UTF8.GetBytes(text), status);
 
     public void Serve(string path, byte[] body, int status = 200) => On(path, async context =>
     {

@@ -45,7 +45,8 @@ public sealed class SoundManager : Component
 
     protected override void OnDestroyed() => Stage.Loaded -= StopLoops;
 
-    static SoundManager GetInstance() => instance.Exists() ? instance : Assets.Load<SoundManager>("_PARAMETERS/SoundManager").Copy();
+    static SoundManager GetInstance() =>
+        instance.Exists() ? instance : Assets.Load<SoundManager>("_PARAMETERS/SoundManager").Copy();
 
     SoundSource? Play(eSoundFX type, Vector3 position, bool looped)
     {

@@ -30,7 +30,8 @@ public sealed partial class VoiceManager
     /// <summary>The English clip's counterpart in the voice language, or the clip itself where there is none.</summary>
     public SoundClip GetLocalizedClip(SoundClip clip) => Assets.Find<SoundClip>(PathIn(GetVoicesLanguage(), clip)) ?? clip;
 
-    static bool IsSameLine(SoundClip english, SoundClip clip) => clip == english || clip.Path == PathIn(GetVoicesLanguage(), english);
+    static bool IsSameLine(SoundClip english, SoundClip clip) =>
+        clip == english || clip.Path == PathIn(GetVoicesLanguage(), english);
 
     static string PathIn(string language, SoundClip english) =>
         english.Path?.Replace($"/{languageInClips}/", $"/{language}/") ?? "";

@@ -58,7 +58,8 @@ public sealed partial class VoiceManager : Component
             Log.Error("Missing VoicePack  children in VoiceManager object");
     }
 
-    static VoiceManager GetInstance() => instance.Exists() ? instance : Assets.Load<VoiceManager>("_PARAMETERS/VoiceManager").Copy();
+    static VoiceManager GetInstance() =>
+        instance.Exists() ? instance : Assets.Load<VoiceManager>("_PARAMETERS/VoiceManager").Copy();
 
     static eVO[] LinesOfSide(Unit u) => u.party switch
     {
@@ -73,7 +74,9 @@ public sealed partial class VoiceManager : Component
         var voice = Array.Find(pack, voice => voice.ID == u.voiceProfileNum);
         if (!LinesOfSide(u).Contains(type) || voice is null || !TakeTurn(type))
             return;
-        if (Array.Find(audioUnit, source => !source.IsPlaying) is not { } source || voice.LinesFor(type).PickOne() is not { } line)
+        if (Array.Find(audioUnit, source => !source.IsPlaying) is not { } source)
+            return;
+        if (voice.LinesFor(type).PickOne() is not { } line)
             return;
 
         source.Clip = GetLocalizedClip(line);

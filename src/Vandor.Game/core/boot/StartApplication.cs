@@ -14,7 +14,7 @@ public sealed class StartApplication : Component
     {
         if (Platform.udp && Platform.applicationIdentifier.Contains("huawei", StringComparison.OrdinalIgnoreCase))
             Platform.udp_huawei = true;
-        Log.Info($"Platform {Platform.GetPlatformID()}: ads {!Platform.noAds}, rewarded ads {!Platform.noRewardAds}, no analytics");
+        Log.Info($"{Platform.GetPlatformID()}: ads {!Platform.noAds}, rewarded ads {!Platform.noRewardAds}, no analytics");
         KeyboardShortcuts.Init();
     }
 

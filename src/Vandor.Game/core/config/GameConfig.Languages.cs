@@ -22,9 +22,12 @@ public sealed partial class GameConfig
             : GetLanguageVersionFromConfig(BuiltIn, code);
 
     /// <summary>A packaged language counts only when the built-in configuration lists it.</summary>
-    public static bool HaveLanguageData(string code) => GetLanguageDataVersion(code) != NoVersion && FindMainFile(code) is not null;
+    public static bool HaveLanguageData(string code) =>
+        GetLanguageDataVersion(code) != NoVersion && FindMainFile(code) is not null;
 
-    /// <summary>The two packaged supplements and then the main file, whose lines therefore win. Empty when there is none.</summary>
+    /// <summary>
+    /// The two packaged supplements and then the main file, whose lines therefore win. Empty when there is none.
+    /// </summary>
     public static string GetLanguageData(string code)
     {
         var name = LanguagePrefKeys.File(code);
@@ -52,7 +55,8 @@ public sealed partial class GameConfig
             instance.Run(instance.DownloadLanguageFromServer(code, version, setLanguageAfterDownload, setLanguageInPrefs));
     }
 
-    IEnumerator<Wait> DownloadLanguageFromServer(string code, string version, bool setLanguageAfterDownload, bool setLanguageInPrefs)
+    IEnumerator<Wait> DownloadLanguageFromServer(
+        string code, string version, bool setLanguageAfterDownload, bool setLanguageInPrefs)
     {
         var file = LanguagePrefKeys.File(code);
         if (AddressOf(file) is not { } address)

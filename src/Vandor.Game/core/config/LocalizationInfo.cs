@@ -10,7 +10,8 @@ public sealed record LocalizationInfo(string fileName, string version, string na
     /// <summary>Null, with the fault logged, when the entry is malformed.</summary>
     public static LocalizationInfo? Parse(string entry)
     {
-        if (entry.Split(' ', StringSplitOptions.RemoveEmptyEntries) is not [var file, var version, var name, .. { Length: > 0 } question])
+        var pieces = entry.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (pieces is not [var file, var version, var name, .. { Length: > 0 } question])
             Log.Error($"GetLocalizationsInfo - not enough params in GameConfig loc={entry}");
         else if (file.Length != FileNameLength)
             Log.Error($"GetLocalizationsInfo - invalid file name length in GameConfig loc={entry}");

@@ -18,7 +18,9 @@ public sealed record Deployment(
 
     public static Deployment Current { get; set; } = new();
 
-    /// <summary>Reads the folder's settings file. An environment variable holds over it: VANDOR_CONFIG_HOST over "ConfigHost".</summary>
+    /// <summary>
+    /// Reads the folder's settings file. An environment variable holds over it: VANDOR_CONFIG_HOST over "ConfigHost".
+    /// </summary>
     public static Deployment Load(string dataFolder)
     {
         var file = ReadFile(Path.Combine(dataFolder, FileName));

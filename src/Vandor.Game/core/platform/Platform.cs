@@ -1,6 +1,8 @@
 namespace Vandor.Game;
 
-/// <summary>The kind of build that the game behaves as: the host's plain desktop build, unless another is chosen at start-up.</summary>
+/// <summary>
+/// The kind of build that the game behaves as: the host's plain desktop build, unless another is chosen at start-up.
+/// </summary>
 public static class Platform
 {
     /// <summary>The no-break space.</summary>
@@ -21,7 +23,8 @@ public static class Platform
         AlternativeStore = 1 << 9,
     }
 
-    static readonly Target Host = OperatingSystem.IsWindows() ? Target.Windows : OperatingSystem.IsMacOS() ? Target.MacOS : Target.Linux;
+    static readonly Target Host =
+        OperatingSystem.IsWindows() ? Target.Windows : OperatingSystem.IsMacOS() ? Target.MacOS : Target.Linux;
 
     static readonly OrderedDictionary<string, Target> Builds = new(StringComparer.OrdinalIgnoreCase)
     {

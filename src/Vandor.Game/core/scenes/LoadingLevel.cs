@@ -1,6 +1,8 @@
 namespace Vandor.Game;
 
-/// <summary>Every change of scene goes through here: it fades out, loads, fades in, and refuses a second change meanwhile.</summary>
+/// <summary>
+/// Every change of scene goes through here: it fades out, loads, fades in, and refuses a second change meanwhile.
+/// </summary>
 public sealed class LoadingLevel : Component
 {
     public const string levelStart = "start";

@@ -26,7 +26,8 @@ sealed class SaveBundle(JsonObject members)
 
     public bool Has(string key) => members.ContainsKey(key);
 
-    public double? GetNumber(string key) => members[key]?.GetValueKind() == JsonValueKind.Number ? members[key].Deserialize<double>() : null;
+    public double? GetNumber(string key) =>
+        members[key]?.GetValueKind() == JsonValueKind.Number ? members[key].Deserialize<double>() : null;
 
     public string? GetText(string key) => members[key]?.GetValueKind() == JsonValueKind.String
         ? Encoding.UTF8.GetString(Convert.FromBase64String((string)members[key]!))

@@ -102,7 +102,9 @@ public sealed class SaveWrapper : Component
         if (SaveBundle.Parse(text) is { } bundle)
             return bundle;
 
-        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{wrapperSaveName}_damaged_{n}").First(key => !SaveStore.HasKey(key));
+        var aside = Enumerable.Range(1, int.MaxValue)
+            .Select(number => $"{wrapperSaveName}_damaged_{number}")
+            .First(key => !SaveStore.HasKey(key));
         SaveStore.SetString(aside, text);
         SaveStore.DeleteKey(wrapperSaveName);
         SaveStore.Save();

@@ -14,6 +14,8 @@ public static class LanguagePrefKeys
     /// <summary>Set once the game has switched to this system language, offered it, or found it already in use.</summary>
     public static string Available(string code) => File(code) + "_available";
 
-    /// <summary>Set once the game has looked for this system language in the configuration, whether it was there or not.</summary>
+    /// <summary>
+    /// Set once the game has looked for this system language in the configuration, whether it was there or not.
+    /// </summary>
     public static string SystemChecked(string code) => File(code) + "_syschecked";
 }

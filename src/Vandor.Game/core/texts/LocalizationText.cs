@@ -10,7 +10,9 @@ public static class LocalizationText
 {
     const string FaultPrefix = "######################## Error in  entry: ";
 
-    /// <summary>The entries in the order of their lines, duplicates included. A faulty line is reported and never stops the rest.</summary>
+    /// <summary>
+    /// The entries in the order of their lines, duplicates included. A faulty line is reported and never stops the rest.
+    /// </summary>
     public static List<(string Key, string Text)> Parse(string file, Action<string> reportFault)
     {
         var entries = new List<(string Key, StringBuilder Text)>();

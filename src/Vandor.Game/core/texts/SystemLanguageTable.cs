@@ -1,6 +1,8 @@
 namespace Vandor.Game;
 
-/// <summary>From the system's locale to the game's language codes, which name files and stored keys and follow no standard.</summary>
+/// <summary>
+/// From the system's locale to the game's language codes, which name files and stored keys and follow no standard.
+/// </summary>
 public static class SystemLanguageTable
 {
     /// <summary>The code for a locale such as "de", "pt-BR" or "ja_JP.UTF-8". English for any that the table lacks.</summary>

@@ -1,6 +1,8 @@
 namespace Vandor.Game;
 
-/// <summary>Replaces the key written in its label by the key's text, with <see cref="param"/> for the placeholder, once.</summary>
+/// <summary>
+/// Replaces the key written in its label by the key's text, with <see cref="param"/> for the placeholder, once.
+/// </summary>
 public sealed class TranslateFormat : Component
 {
     public string param = "";

@@ -28,7 +28,9 @@ public static partial class Trl
 
     public static string GetSystemLanguageID() => SystemLanguageTable.CodeOf(App.Locale);
 
-    /// <summary>Takes the player's choice. A language that has no data yet changes nothing; its download will make the switch.</summary>
+    /// <summary>
+    /// Takes the player's choice. A language that has no data yet changes nothing; its download will make the switch.
+    /// </summary>
     public static void SetLanguage(string code)
     {
         SetLanguage(code, reportDuplicates: false, setIfIsCurrent: false, initOrder: false);
@@ -61,7 +63,9 @@ public static partial class Trl
         SetLanguageFromText(text, reportDuplicates && isEnglish, initOrder || isEnglish);
     }
 
-    /// <summary>Switches to a language whose file has just arrived, or reads it again, and translates the labels afresh.</summary>
+    /// <summary>
+    /// Switches to a language whose file has just arrived, or reads it again, and translates the labels afresh.
+    /// </summary>
     public static void SetDownloadedLanguage(string code, bool setInPrefs)
     {
         SetLanguage(code, reportDuplicates: false, setIfIsCurrent: true, initOrder: false);

@@ -74,9 +74,10 @@ public static partial class Trl
             Log.Info($"----------- loc{code} - {extra.Count} extra keys:\n{string.Join('\n', extra)}");
 
         var missing = english.Keys.Except(other.Keys).ToList();
+        var keys = string.Join('\n', missing);
         var full = string.Join('\n', missing.Select(key => LocalizationText.Print(key, english[key])));
         if (missing.Count > 0)
-            Log.Info($"----------- loc {code} - {missing.Count} missing keys:\n{string.Join('\n', missing)}\n\n----------- Full\n{full}");
+            Log.Info($"----------- loc {code} - {missing.Count} missing keys:\n{keys}\n\n----------- Full\n{full}");
 
         data.Clear();
         (current, initialized) = ("", false);
