@@ -1,3 +1,0 @@
-namespace Vandor.Game;
-
-public enum eParty { player, enemy, neutral, friend, eRetreat, pRetreat }

@@ -1,0 +1,52 @@
+namespace Vandor.Game;
+
+/// <summary>How a battlefield looks in one month. It is read from its template, and never copied or changed.</summary>
+public sealed class SeasonSetup : Component
+{
+    public static readonly Color DefaultMoveHexColor = new(120 / 255f, 120 / 255f, 120 / 255f, 0.5f);
+
+    static int month;
+    static SeasonSetup? setup;
+
+    public Color sunColor;
+    public Color ambientColor;
+
+    /// <summary>Whether mist lies in the low ground.</summary>
+    public bool enableFog;
+
+    /// <summary>The colour of the mist and of the distance. Its alpha is the mist's strength.</summary>
+    public Color colorFog;
+
+    public Color colorWater;
+
+    /// <summary>The battle camera's colour grading.</summary>
+    public Material? colorGradient;
+
+    public required Material terrainMaterialHi;
+    public required Material terrainMaterialRoad;
+    public required Material waterMaterial;
+    public required Material decalsMaterial;
+    public required Material rocksMaterial;
+
+    /// <summary>Evergreens are turned whatever this says.</summary>
+    public bool rotateTrees = true;
+
+    public Node[] trees = [];
+    public Node[] treesEvergreen = [];
+    public Node[] treesCherry = [];
+    public Node? rain;
+    public Node? snow;
+    public Node? leaves;
+    public Color moveHexColor = DefaultMoveHexColor;
+
+    /// <summary>The preset of the campaign's month.</summary>
+    public static SeasonSetup Get()
+    {
+        if (setup == null || month != Campaign.GetMonth())
+        {
+            month = Campaign.GetMonth();
+            setup = Assets.Find<SeasonSetup>($"Terrain/SeasonSetup_{month}") ?? Assets.Load<SeasonSetup>("Terrain/SeasonSetup_1");
+        }
+        return setup;
+    }
+}
