@@ -1,0 +1,146 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using static Vandor.Desktop.Gpu;
+
+namespace Vandor.Desktop;
+
+/// <summary>Draws the stage as it stands: every camera in the order of its depth, then the overlay.</summary>
+sealed class FrameRenderer
+{
+    readonly Viewpoint viewpoint = new();
+    readonly Uploads uploads = new();
+    readonly List<Camera> cameras = [];
+    readonly Pass pass;
+    Surface? screen;
+    Picture? wash;
+    Label? caption;
+
+    public FrameRenderer()
+    {
+        pass = new Pass(viewpoint, uploads);
+        Gl.PixelStore(GLEnum.UnpackAlignment, 1);
+    }
+
+    /// <summary>How many samples a pixel of a 3D view gets, or null to let the quality level and the machine decide.</summary>
+    public int? Samples { get; set; }
+
+    int SamplesIn3D => Math.Min(MaxSamples, Samples ?? (IsSoftware ? 1 : 1 << Display.Quality));
+
+    /// <param name="area">Where in the window the picture goes; it is scaled to fit.</param>
+    /// <param name="captureFile">Where to save the picture as a PNG too.</param>
+    public FrameCost Draw(Rect area, string? captureFile)
+    {
+        uploads.BeginFrame();
+        ListCameras();
+        var size = new Vector2(Display.Width, Display.Height);
+        int samples = cameras.Exists(static camera => camera is { Target: null, Orthographic: false }) ? SamplesIn3D : 1;
+        bool direct = samples == 1 && captureFile == null && area == new Rect(Vector2.Zero, size);
+        var surface = direct ? null : screen = Surface.Fit(screen, Display.Width, Display.Height, samples);
+
+        if (cameras.Find(static camera => camera.Target == null) is not { Clear: CameraClear.Color })
+            Begin(surface, size, CameraClear.Color, Color.Black);
+        FrameCost cost = default;
+        foreach (var camera in cameras)
+            cost += Draw(camera, surface);
+        cost += DrawOverlay(surface, size);
+
+        surface?.Resolve();
+        if (captureFile != null)
+            Save(surface!, captureFile);
+        if (surface != null)
+        {
+            Begin(null, size, CameraClear.Color, Color.Black);
+            surface.CopyToWindow(area);
+        }
+
+        return cost;
+    }
+
+    static void Begin(Surface? surface, Vector2 size, CameraClear clear, Color background)
+    {
+        Gl.BindFramebuffer(GLEnum.Framebuffer, surface?.Frame ?? 0);
+        Gl.Viewport(0, 0, (uint)size.X, (uint)size.Y);
+        if (clear == CameraClear.Nothing)
+            return;
+        Gl.DepthMask(true);
+        Gl.ClearColor(background.R, background.G, background.B, background.A);
+        Gl.Clear(ClearBufferMask.DepthBufferBit | (clear == CameraClear.Color ? ClearBufferMask.ColorBufferBit : 0));
+    }
+
+    static unsafe void Save(Surface surface, string file)
+    {
+        var (width, height) = (surface.Width, surface.Height);
+        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        var texels = new Span<uint>((void*)bitmap.GetPixels(), width * height);
+        uint[] bottomUp = new uint[texels.Length];
+        surface.BindForReading();
+        Gl.ReadPixels(0, 0, (uint)width, (uint)height, GLEnum.Rgba, GLEnum.UnsignedByte, bottomUp.AsSpan());
+        for (int y = 0; y < height; y++)
+            bottomUp.AsSpan((height - 1 - y) * width, width).CopyTo(texels[(y * width)..]);
+
+        using var pixels = bitmap.PeekPixels();
+        using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 3))!;
+        Log.Guard($"Saving {file}", () => File.WriteAllBytes(file, png.ToArray()));
+    }
+
+    // An insertion, because cameras of equal depth must keep their order.
+    void ListCameras()
+    {
+        cameras.Clear();
+        foreach (var camera in Camera.Shown)
+        {
+            int place = cameras.Count;
+            while (place > 0 && cameras[place - 1].Depth > camera.Depth)
+                place--;
+            cameras.Insert(place, camera);
+        }
+    }
+
+    FrameCost Draw(Camera camera, Surface? screenSurface)
+    {
+        viewpoint.LookThrough(camera);
+        pass.Begin();
+        foreach (var renderer in Renderer.Shown)
+        {
+            if (!camera.Mask.Has(renderer.Node.Layer) || !renderer.Exists())
+                continue;
+            renderer.PrepareDraw(camera);
+            pass.Add(renderer, renderer.Node.ToWorld);
+        }
+
+        var target = camera.Target is { } texture ? uploads.SurfaceOf(texture, SamplesFor(texture)) : null;
+        Begin(target ?? screenSurface, camera.PixelSize, camera.Clear, camera.Background);
+        var cost = pass.Draw(depthIsClear: camera.Clear != CameraClear.Nothing);
+        target?.Resolve();
+        return cost;
+    }
+
+    int SamplesFor(RenderTexture texture)
+    {
+        foreach (var camera in cameras)
+        {
+            if (camera.Target == texture && !camera.Orthographic)
+                return SamplesIn3D;
+        }
+
+        return 1;
+    }
+
+    FrameCost DrawOverlay(Surface? surface, Vector2 size)
+    {
+        if (Overlay.Color.A <= 0 && Overlay.Text.Length == 0)
+            return default;
+
+        wash ??= new Picture();
+        caption ??= new Label { Anchor = Anchor.LowerCenter, Order = 1 };
+        wash.Tint = Overlay.Color;
+        (caption.Text, caption.Font, caption.Size) = (Overlay.Text, Overlay.TextFont, Overlay.TextSize);
+
+        viewpoint.LookAtPixels(size);
+        pass.Begin();
+        pass.Add(wash, Matrix4x4.CreateScale(size.X, size.Y, 1) * Matrix4x4.CreateTranslation(viewpoint.Position));
+        pass.Add(caption, Matrix4x4.CreateTranslation(Overlay.TextArea.Center.X, Overlay.TextArea.Min.Y, 0));
+        Begin(surface, size, CameraClear.Nothing, default);
+        return pass.Draw(depthIsClear: true);
+    }
+}

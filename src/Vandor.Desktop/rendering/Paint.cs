@@ -1,0 +1,53 @@
+namespace Vandor.Desktop;
+
+/// <summary>
+/// A material as its program sees it in this pass. Materials that give the program the same values share one paint, and so can
+/// share a draw; "_Color" travels with each instance, unless the shader makes it a uniform.
+/// </summary>
+sealed class Paint
+{
+    public Shader Shader { get; private set; } = null!;
+
+    public GpuProgram Program { get; private set; } = null!;
+
+    /// <summary>Tells paints apart in a sort.</summary>
+    public int Serial { get; init; }
+
+    /// <summary>One for each of the program's numbers.</summary>
+    public List<Vector4> Numbers { get; } = [];
+
+    /// <summary>One for each of the program's samplers.</summary>
+    public List<Texture?> Textures { get; } = [];
+
+    public static IEqualityComparer<Paint> SameValues { get; } = EqualityComparer<Paint>.Create((a, b) => a!.Matches(b!), Hash);
+
+    public void Mix(Material material, GpuProgram program, ShaderValues scene)
+    {
+        (Shader, Program) = (material.Shader, program);
+        Numbers.Clear();
+        Textures.Clear();
+        foreach (var (name, _, _) in program.Numbers)
+        {
+            bool given = material.Numbers.TryGetValue(name, out var value) || Shader.Globals.Numbers.TryGetValue(name, out value);
+            Numbers.Add(given ? value : scene.GetVector(name));
+        }
+
+        foreach (var (name, _, _) in program.Samplers)
+            Textures.Add(material.GetTexture(name) ?? Shader.Globals.GetTexture(name));
+    }
+
+    static int Hash(Paint paint)
+    {
+        var hash = new HashCode();
+        hash.Add(paint.Program);
+        foreach (var number in paint.Numbers)
+            hash.Add(number);
+        foreach (var texture in paint.Textures)
+            hash.Add(texture);
+        return hash.ToHashCode();
+    }
+
+    bool Matches(Paint other) =>
+        Shader == other.Shader && Program == other.Program
+        && Numbers.Span().SequenceEqual(other.Numbers.Span()) && Textures.Span().SequenceEqual(other.Textures.Span());
+}

@@ -1,0 +1,49 @@
+namespace Vandor.Desktop;
+
+/// <summary>The paints of one pass. It reuses them from pass to pass, so that a frame allocates nothing.</summary>
+sealed class Palette(Uploads uploads)
+{
+    readonly Dictionary<(Material, bool Posed), Paint?> byMaterial = [];
+    readonly HashSet<Paint> distinct = new(Paint.SameValues);
+    readonly List<Paint> pool = [];
+    readonly ShaderValues scene = new();
+
+    public void Begin(Viewpoint viewpoint)
+    {
+        byMaterial.Clear();
+        distinct.Clear();
+
+        var (air, sun) = (Atmosphere.Current, Light.Sun);
+        scene.Set("_Time", Clock.Now);
+        scene.Set("_CameraPosition", viewpoint.Position);
+        scene.Set("_ScreenSize", new Vector3(viewpoint.PixelSize, 0));
+        scene.Set("_ToSun", -sun?.Node.Forward ?? Vector3.UnitY);
+        scene.Set("_SunColor", sun?.Color * sun?.Intensity ?? Color.Black);
+        scene.Set("_AmbientColor", air.Ambient);
+        scene.Set("_HazeColor", air.FogColor);
+        scene.Set("_HazeRange", new Vector3(air.FogStart, air.Fog ? 1 / MathF.Max(air.FogEnd - air.FogStart, 1e-3f) : 0, 0));
+    }
+
+    /// <summary>Null when the material's shader does not compile.</summary>
+    public Paint? Of(Material material, bool posed)
+    {
+        if (!byMaterial.TryGetValue((material, posed), out var paint))
+            byMaterial[(material, posed)] = paint = GpuProgram.Of(material.Shader, posed) is { } program ? Mix(material, program) : null;
+        return paint;
+    }
+
+    Paint Mix(Material material, GpuProgram program)
+    {
+        if (pool.Count == distinct.Count)
+            pool.Add(new Paint { Serial = pool.Count });
+        var paint = pool[distinct.Count];
+        paint.Mix(material, program, scene);
+        if (distinct.TryGetValue(paint, out var same))
+            return same;
+
+        distinct.Add(paint);
+        foreach (var texture in paint.Textures)
+            uploads.Want(texture);
+        return paint;
+    }
+}

@@ -1,0 +1,166 @@
+using Silk.NET.OpenGL;
+using static Vandor.Desktop.Gpu;
+
+namespace Vandor.Desktop;
+
+/// <summary>Draws what one viewpoint sees into the bound framebuffer.</summary>
+sealed class Pass
+{
+    const int ClipSides = 4;
+
+    readonly Viewpoint viewpoint;
+    readonly Uploads uploads;
+    readonly Palette palette;
+    readonly DrawList list;
+    readonly LimbTexture limbs = new();
+    readonly TextBuffer text = new();
+    readonly List<Instance> instances = [];
+    readonly uint instanceBuffer = Gl.GenBuffer();
+
+    public Pass(Viewpoint viewpoint, Uploads uploads)
+    {
+        (this.viewpoint, this.uploads) = (viewpoint, uploads);
+        palette = new Palette(uploads);
+        list = new DrawList(viewpoint, palette, uploads);
+    }
+
+    public void Begin()
+    {
+        palette.Begin(viewpoint);
+        list.Clear();
+    }
+
+    public void Add(Renderer renderer, in Matrix4x4 toWorld) => list.Add(renderer, toWorld);
+
+    /// <param name="depthIsClear">Until something writes depth, testing it would only cost time.</param>
+    public FrameCost Draw(bool depthIsClear)
+    {
+        var batches = list.Gather();
+        uploads.UploadWanted();
+        FillInstances(batches);
+        FillText(batches);
+
+        FrameCost cost = default;
+        Paint? current = null;
+        foreach (ref var batch in batches)
+        {
+            var (paint, mesh, submesh, clip, mirrored) = batch.State;
+            if (paint != current)
+            {
+                depthIsClear &= !WritesDepth(paint.Shader);
+                Apply(paint, programChanged: paint.Program != current?.Program);
+                Apply(paint.Shader, depthIsClear);
+                current = paint;
+            }
+
+            ApplyClip(paint.Program, clip);
+            Gl.FrontFace(mirrored ? GLEnum.Ccw : GLEnum.CW);
+            cost += new FrameCost(1, mesh?.Draw(submesh, instanceBuffer, batch.Start, batch.Count) ?? text.Draw(batch.Start, batch.Count));
+        }
+
+        return cost;
+    }
+
+    static bool WritesDepth(Engine.Shader shader) => shader.depthWrite ?? shader.blend == Blend.Opaque;
+
+    static void Switch(GLEnum feature, bool on)
+    {
+        if (on)
+            Gl.Enable(feature);
+        else
+            Gl.Disable(feature);
+    }
+
+    static void Apply(Engine.Shader shader, bool depthIsClear)
+    {
+        Switch(GLEnum.DepthTest, !depthIsClear);
+        Gl.DepthFunc(shader.depthTest ? GLEnum.Lequal : GLEnum.Always);
+        Gl.DepthMask(WritesDepth(shader));
+        Switch(GLEnum.CullFace, shader.cull != Cull.None);
+        Gl.CullFace(shader.cull == Cull.Front ? GLEnum.Front : GLEnum.Back);
+        Switch(GLEnum.Blend, shader.blend != Blend.Opaque);
+        if (shader.blend == Blend.Alpha)
+            Gl.BlendFuncSeparate(GLEnum.SrcAlpha, GLEnum.OneMinusSrcAlpha, GLEnum.One, GLEnum.OneMinusSrcAlpha);
+        else if (shader.blend == Blend.Additive)
+            Gl.BlendFuncSeparate(GLEnum.SrcAlpha, GLEnum.One, GLEnum.Zero, GLEnum.One);
+        else if (shader.blend == Blend.Multiply)
+            Gl.BlendFuncSeparate(GLEnum.DstColor, GLEnum.Zero, GLEnum.Zero, GLEnum.One);
+    }
+
+    static void ApplyClip(GpuProgram program, in Rect clip)
+    {
+        bool clipped = clip != Rect.Everything && program.Clip >= 0;
+        for (int side = 0; side < ClipSides; side++)
+            Switch(GLEnum.ClipDistance0 + side, clipped);
+        if (clipped)
+            Gl.Uniform4(program.Clip, clip.Min.X, clip.Min.Y, clip.Max.X, clip.Max.Y);
+    }
+
+    void Apply(Paint paint, bool programChanged)
+    {
+        var program = paint.Program;
+        if (programChanged)
+            program.Use(viewpoint);
+        for (int i = 0; i < program.Numbers.Length; i++)
+            GpuProgram.Set(program.Numbers[i], paint.Numbers[i]);
+        for (int unit = 0; unit < program.Samplers.Length; unit++)
+        {
+            var texture = program.Samplers[unit].Name switch
+            {
+                "_Limbs" => limbs.Texture,
+                "_Glyphs" => text.Atlas.Texture,
+                _ => uploads.Of(paint.Textures[unit]),
+            };
+            texture.Bind(unit);
+        }
+    }
+
+    void FillInstances(Span<Batch> batches)
+    {
+        instances.Clear();
+        foreach (ref var batch in batches)
+        {
+            if (batch.State.Mesh == null)
+                continue;
+            batch.Start = instances.Count;
+            for (int i = batch.FirstItem; i >= 0; i = list.Items[i].Next)
+            {
+                ref var item = ref list.Items[i];
+                int firstLimb = item.Renderer is MeshView { Pose: { } pose } ? limbs.Add(pose, item.ToWorld) : 0;
+                instances.Add(new Instance(Placement.Of(item.ToWorld), item.Tint, new Vector4(firstLimb, 0, 0, 0)));
+            }
+
+            batch.Count = instances.Count - batch.Start;
+        }
+
+        limbs.Upload();
+        Gl.BindBuffer(GLEnum.ArrayBuffer, instanceBuffer);
+        Gl.BufferData<Instance>(GLEnum.ArrayBuffer, instances.Span(), GLEnum.StreamDraw);
+    }
+
+    void FillText(Span<Batch> batches)
+    {
+        LayText(batches);
+        if (text.Atlas.IsFull)
+        {
+            text.Atlas.Clear();
+            LayText(batches);
+        }
+
+        text.Upload();
+    }
+
+    void LayText(Span<Batch> batches)
+    {
+        text.Clear();
+        foreach (ref var batch in batches)
+        {
+            if (batch.State.Mesh != null)
+                continue;
+            batch.Start = text.Count;
+            for (int i = batch.FirstItem; i >= 0; i = list.Items[i].Next)
+                text.Add((Label)list.Items[i].Renderer, list.Items[i].ToWorld, Color.From(list.Items[i].Tint), viewpoint);
+            batch.Count = text.Count - batch.Start;
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using Silk.NET.OpenGL;
+using static Vandor.Desktop.Gpu;
+
+namespace Vandor.Desktop;
+
+/// <summary>A linked pair of shaders and the uniforms that it really uses.</summary>
+sealed unsafe class GpuProgram
+{
+    public readonly record struct Uniform(string Name, int Location, UniformType Type);
+
+    static readonly Dictionary<(string Vertex, string Fragment, bool Posed), GpuProgram?> compiled = [];
+
+    readonly int viewProjection, view;
+
+    GpuProgram(string vertex, string fragment, bool posed)
+    {
+        Id = Gl.CreateProgram();
+        Attach(ShaderType.VertexShader, new ShaderSource(vertex, posed));
+        Attach(ShaderType.FragmentShader, new ShaderSource(fragment, posed));
+        Gl.LinkProgram(Id);
+        if (Gl.GetProgram(Id, GLEnum.LinkStatus) == 0)
+            throw new DataException($"data/shaders/{vertex} and {fragment} do not link: {Gl.GetProgramInfoLog(Id)}");
+
+        Uniform[] uniforms = [.. Enumerable.Range(0, Gl.GetProgram(Id, GLEnum.ActiveUniforms)).Select(UniformAt)];
+        Clip = Gl.GetUniformLocation(Id, "_Clip");
+        Numbers = [.. uniforms.Where(each => each is { Type: not (UniformType.Sampler2D or UniformType.FloatMat4), Name: not "_Clip" })];
+        Samplers = [.. uniforms.Where(uniform => uniform.Type == UniformType.Sampler2D)];
+        (viewProjection, view) = (Gl.GetUniformLocation(Id, "_ViewProjection"), Gl.GetUniformLocation(Id, "_View"));
+
+        Gl.UseProgram(Id);
+        for (int unit = 0; unit < Samplers.Length; unit++)
+            Gl.Uniform1(Samplers[unit].Location, unit);
+    }
+
+    public uint Id { get; }
+
+    /// <summary>The location of the clip rectangle, or -1.</summary>
+    public int Clip { get; }
+
+    public Uniform[] Numbers { get; }
+
+    /// <summary>Each reads the texture unit of its own index.</summary>
+    public Uniform[] Samplers { get; }
+
+    /// <summary>Null when it does not compile, which is logged once.</summary>
+    public static GpuProgram? Of(Engine.Shader shader, bool posed)
+    {
+        var key = (shader.vertex, shader.fragment, posed);
+        if (compiled.TryGetValue(key, out var program))
+            return program;
+
+        try
+        {
+            program = new GpuProgram(shader.vertex, shader.fragment, posed);
+        }
+        catch (DataException failure)
+        {
+            Log.Error(failure.Message);
+        }
+
+        return compiled[key] = program;
+    }
+
+    public static void Set(in Uniform uniform, Vector4 value)
+    {
+        switch (uniform.Type)
+        {
+            case UniformType.Float:
+                Gl.Uniform1(uniform.Location, value.X);
+                break;
+            case UniformType.FloatVec2:
+                Gl.Uniform2(uniform.Location, value.X, value.Y);
+                break;
+            case UniformType.FloatVec3:
+                Gl.Uniform3(uniform.Location, value.X, value.Y, value.Z);
+                break;
+            case UniformType.FloatVec4:
+                Gl.Uniform4(uniform.Location, value.X, value.Y, value.Z, value.W);
+                break;
+            case UniformType.Int or UniformType.Bool:
+                Gl.Uniform1(uniform.Location, (int)value.X);
+                break;
+        }
+    }
+
+    public void Use(Viewpoint viewpoint)
+    {
+        var (toClip, toView) = (viewpoint.ToClip, viewpoint.ToView);
+        Gl.UseProgram(Id);
+        Gl.UniformMatrix4(viewProjection, 1, false, (float*)&toClip);
+        Gl.UniformMatrix4(view, 1, false, (float*)&toView);
+    }
+
+    Uniform UniformAt(int index)
+    {
+        string name = Gl.GetActiveUniform(Id, (uint)index, out _, out var type);
+        return new Uniform(name, Gl.GetUniformLocation(Id, name), type);
+    }
+
+    void Attach(ShaderType stage, ShaderSource source)
+    {
+        uint shader = Gl.CreateShader(stage);
+        Gl.ShaderSource(shader, source.Text);
+        Gl.CompileShader(shader);
+        if (Gl.GetShader(shader, GLEnum.CompileStatus) == 0)
+            throw new DataException(source.Explain(Gl.GetShaderInfoLog(shader)));
+        Gl.AttachShader(Id, shader);
+        Gl.DeleteShader(shader);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Runtime.InteropServices;
+
+namespace Vandor.Desktop;
+
+/// <summary>Keeps the graphics card's copies of meshes and textures up to date, and frees those that are no longer needed.</summary>
+sealed class Uploads
+{
+    // Long enough for a new scene to have drawn what it shares with the old one.
+    const int FramesBetweenSweeps = 120;
+
+    readonly List<(WeakReference<GpuAsset> Asset, GpuCopy Copy)> copies = [];
+    readonly HashSet<Texture> wanted = [];
+    readonly GpuTexture white = Plain(0xFFFFFFFF), clear = Plain(0);
+    (string Name, float Time) currentScene;
+    int scenes;
+    int framesToSweep;
+
+    public GpuMesh Of(Mesh mesh)
+    {
+        var copy = mesh.Uploaded as GpuMesh ?? Track(mesh, new GpuMesh());
+        if (copy.Version != mesh.Version)
+            copy.Upload(mesh);
+        (copy.Version, copy.LastScene) = (mesh.Version, scenes);
+        return copy;
+    }
+
+    /// <summary>The texture must have been asked for before the last <see cref="UploadWanted"/>. None is white.</summary>
+    public GpuTexture Of(Texture? texture)
+    {
+        if (texture?.Uploaded is not GpuCopy uploaded)
+            return texture is RenderTexture ? clear : white;
+        var copy = uploaded as GpuTexture ?? ((Surface)uploaded).Texture;
+        copy.SetSampling(texture.Wrap, texture.Filter);
+        copy.LastScene = scenes;
+        return copy;
+    }
+
+    public Surface SurfaceOf(RenderTexture texture, int samples)
+    {
+        var surface = Surface.Fit(texture.Uploaded as Surface, texture.Width, texture.Height, samples);
+        return surface == texture.Uploaded ? surface : Track(texture, surface);
+    }
+
+    public void Want(Texture? texture)
+    {
+        if (texture is not (null or RenderTexture) && (texture.Uploaded as GpuCopy)?.Version != texture.Version)
+            wanted.Add(texture);
+    }
+
+    /// <summary>A new window wants dozens of pictures at once, so they are decoded side by side.</summary>
+    public void UploadWanted()
+    {
+        if (wanted.Count == 0)
+            return;
+
+        foreach (var (texture, decoding) in wanted.Select(each => (each, Task.Run(() => Decode(each)))).ToArray())
+        {
+            var copy = texture.Uploaded as GpuTexture ?? Track(texture, new GpuTexture());
+            copy.Version = texture.Version;
+            Log.Guard($"Decoding '{texture.Path}'", () => copy.Upload(decoding.GetAwaiter().GetResult()));
+        }
+
+        wanted.Clear();
+    }
+
+    public void BeginFrame()
+    {
+        if (currentScene != (Stage.SceneName, Stage.LoadTime))
+            (currentScene, scenes, framesToSweep) = ((Stage.SceneName, Stage.LoadTime), scenes + 1, FramesBetweenSweeps);
+        if (--framesToSweep <= 0)
+            Sweep();
+    }
+
+    static List<MipChain.Level> Decode(Texture texture)
+    {
+        var full = new MipChain.Level(texture.Width, texture.Height, MemoryMarshal.Cast<Pixel, uint>(texture.Pixels).ToArray());
+        return texture.Mipmaps && texture.Filter == TextureFilter.Smooth ? MipChain.Build(full) : [full];
+    }
+
+    static GpuTexture Plain(uint texel)
+    {
+        var texture = new GpuTexture();
+        texture.Upload([new(1, 1, [texel])]);
+        texture.SetSampling(TextureWrap.Clamp, TextureFilter.Nearest);
+        return texture;
+    }
+
+    T Track<T>(GpuAsset asset, T copy) where T : GpuCopy
+    {
+        (asset.Uploaded, copy.LastScene) = (copy, scenes);
+        copies.Add((new(asset), copy));
+        return copy;
+    }
+
+    void Sweep()
+    {
+        framesToSweep = FramesBetweenSweeps;
+        foreach (var (reference, copy) in copies)
+        {
+            // What a camera drew into a texture could not be uploaded again, so that stays for as long as its asset lives.
+            if (!reference.TryGetTarget(out var asset))
+                copy.Dispose();
+            else if (copy.LastScene != scenes && copy == asset.Uploaded && copy is not Surface)
+                asset.Release();
+        }
+
+        copies.RemoveAll(static entry => entry.Copy.IsFreed);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+namespace Vandor.Desktop;
+
+/// <summary>The real machine, as the engine sees it. It needs the window to be open.</summary>
+sealed class DesktopHost : Host
+{
+    // A window that is dragged any taller gets black bars.
+    const float NarrowestAspect = 1.25f;
+
+    Resolution chosen;
+    Resolution windowed;
+    string? captureFile;
+
+    public DesktopHost()
+    {
+        Locale = CultureInfo.CurrentUICulture.Name;
+        Measure();
+    }
+
+    /// <summary>Full screen keeps the display's own mode, and a smaller picture is scaled up to it.</summary>
+    public override Resolution Size
+    {
+        get => FullScreen ? chosen : windowed;
+        set
+        {
+            chosen = value;
+            if (FullScreen)
+                return;
+            if (Raylib.IsWindowMaximized())
+                Raylib.RestoreWindow();
+            Raylib.SetWindowSize(value.Width, value.Height);
+            windowed = value;
+            Centre(Monitor);
+        }
+    }
+
+    public override bool FullScreen
+    {
+        get => base.FullScreen;
+        set
+        {
+            if (value == base.FullScreen)
+                return;
+            (base.FullScreen, chosen) = (value, Monitors[Monitor]);
+            Raylib.ToggleBorderlessWindowed();
+
+            // The library also keeps a borderless window above all others, which would hide whatever the player switches to.
+            Raylib.ClearWindowState(ConfigFlags.TopmostWindow);
+        }
+    }
+
+    public override IReadOnlyList<Resolution> Monitors =>
+        [.. Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i => new Resolution(Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)))];
+
+    public override int Monitor
+    {
+        get => Raylib.GetCurrentMonitor();
+        set => Centre(value);
+    }
+
+    public override string Clipboard
+    {
+        get => Raylib.GetClipboardText_();
+        set => Raylib.SetClipboardText(value);
+    }
+
+    public override void Open(Uri address)
+    {
+        string opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        Log.Guard($"Opening {address}", () => Process.Start(opener, [address.AbsoluteUri]).Dispose());
+    }
+
+    public override void Capture(string file) => captureFile = Path.Combine(App.DataFolder, file);
+
+    /// <summary>The file that this frame was asked to be saved in, if any.</summary>
+    public string? TakeCaptureFile()
+    {
+        (string? file, captureFile) = (captureFile, null);
+        return file;
+    }
+
+    /// <summary>Reads the window's size, once a frame so that it cannot change within one.</summary>
+    public void Measure()
+    {
+        if (Raylib.IsWindowMinimized())
+            return;
+        int width = Math.Max(Raylib.GetRenderWidth(), Window.Smallest.Width);
+        windowed = new Resolution(width, Math.Clamp(Raylib.GetRenderHeight(), Window.Smallest.Height, (int)(width / NarrowestAspect)));
+    }
+
+    void Centre(int monitor)
+    {
+        var room = new Vector2(Monitors[monitor].Width - windowed.Width, Monitors[monitor].Height - windowed.Height);
+        var corner = Raylib.GetMonitorPosition(monitor) + Vector2.Max(room / 2, Vector2.Zero);
+        Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
+    }
+}

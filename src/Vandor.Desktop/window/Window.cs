@@ -1,0 +1,90 @@
+using Raylib_cs;
+
+namespace Vandor.Desktop;
+
+/// <summary>The native window and what draws into it. A process has at most one.</summary>
+public sealed class Window : IDisposable
+{
+    public const string Title = "Vandor";
+
+    public static readonly Resolution Smallest = new(800, 600);
+
+    readonly FrameRenderer renderer;
+
+    /// <exception cref="NoDisplayException">There is no display, or none with OpenGL 3.3.</exception>
+    public Window(Resolution size, bool followDisplayRefresh = false)
+    {
+        RequireDisplay();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (followDisplayRefresh ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new NoDisplayException("the graphics driver does not offer OpenGL 3.3");
+
+        Raylib.SetWindowMinSize(Smallest.Width, Smallest.Height);
+        Gpu.Connect();
+        renderer = new FrameRenderer();
+    }
+
+    public string GraphicsDriver => Gpu.Name;
+
+    /// <inheritdoc cref="FrameRenderer.Samples"/>
+    public int? Samples
+    {
+        get => renderer.Samples;
+        set => renderer.Samples = value;
+    }
+
+    /// <summary>Where the game's picture lies, in the window's pixels: all of it, or centred between black bars.</summary>
+    internal static Rect PictureArea
+    {
+        get
+        {
+            var window = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            var picture = new Vector2(Display.Width, Display.Height);
+            var size = Vector2.Round(picture * MathF.Min(window.X / picture.X, window.Y / picture.Y));
+            var corner = Vector2.Truncate((window - size) / 2);
+            return new Rect(corner, corner + size);
+        }
+    }
+
+    /// <exception cref="NoDisplayException">There is no display.</exception>
+    public static void RequireDisplay()
+    {
+        if (OperatingSystem.IsLinux() && !X11.CanConnect())
+            throw new NoDisplayException("there is no display to open a window on (is DISPLAY set?)");
+    }
+
+    /// <summary>Draws the stage and shows it.</summary>
+    /// <param name="captureFile">Where to save the picture as a PNG too.</param>
+    public FrameCost Draw(string? captureFile = null)
+    {
+        var cost = renderer.Draw(PictureArea, captureFile);
+        Raylib.SwapScreenBuffer();
+        return cost;
+    }
+
+    /// <summary>Returns when the driver has done all that it was given: for timing a frame.</summary>
+    public void Finish() => Gpu.Gl.Finish();
+
+    /// <summary>Compiles a shader ahead of its first use. A fault is logged.</summary>
+    public void Compile(Engine.Shader shader, bool posed) => GpuProgram.Of(shader, posed);
+
+    public unsafe void SetIcon(Texture icon)
+    {
+        Pixel[] topDown = [.. icon.Pixels.Chunk(icon.Width).Reverse().SelectMany(row => row)];
+        fixed (Pixel* data = topDown)
+        {
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = data,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}
