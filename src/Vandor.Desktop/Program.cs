@@ -1,1 +1,3 @@
-return 0;
+using Vandor.Desktop;
+
+return LaunchOptions.Command(Launcher.Run).Parse(args).Invoke();

@@ -8,6 +8,7 @@ public sealed class Window : IDisposable
     public const string Title = "Vandor";
 
     public static readonly Resolution Smallest = new(800, 600);
+    public static readonly Resolution Usual = new(1280, 720);
 
     readonly FrameRenderer renderer;
 

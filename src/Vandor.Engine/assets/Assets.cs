@@ -10,6 +10,9 @@ public static class Assets
 
     static readonly Dictionary<(Type Type, string Path), object?> loaded = [];
 
+    /// <summary>A picture file was opened, and its pixels will probably be wanted soon.</summary>
+    public static event Action<Texture>? TextureOpened;
+
     public static T Load<T>(string path) where T : class =>
         Find<T>(path) ?? throw new DataException($"there is no {typeof(T).Name} at '{path}'");
 
@@ -34,6 +37,8 @@ public static class Assets
         }
         if (asset is Asset named)
             named.Path ??= path;
+        if (asset is Texture texture)
+            TextureOpened?.Invoke(texture);
         return loaded[(type, path)] = asset;
     }
 

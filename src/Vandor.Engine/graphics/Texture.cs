@@ -22,6 +22,9 @@ public class Texture : GpuAsset
 
     public TextureFilter Filter { get; set; }
 
+    /// <summary>Smaller copies keep it calm when seen from afar, and cost time at every change. A file always has them.</summary>
+    public bool Mipmaps { get => field || Path != null; set; }
+
     /// <summary>Call <see cref="GpuAsset.Changed"/> after writing to them.</summary>
     public Pixel[] Pixels => pixels.Value;
 

@@ -1,0 +1,58 @@
+using System.CommandLine;
+
+namespace Vandor.Desktop;
+
+/// <param name="Size">Null leaves it to the player's settings.</param>
+public sealed record LaunchOptions(string DataFolder, Resolution? Size, int? Seed, bool Tester, string? Platform, string Scene)
+{
+    const int LargestSide = 8192;
+
+    static string UsersDataFolder => Path.Combine(
+        Environment.GetFolderPath(
+            OperatingSystem.IsWindows() ? Environment.SpecialFolder.ApplicationData : Environment.SpecialFolder.LocalApplicationData,
+            Environment.SpecialFolderOption.DoNotVerify),
+        Window.Title);
+
+    public static RootCommand Command(Func<LaunchOptions, int> run)
+    {
+        var folder = new Option<DirectoryInfo>("--data-dir") { Description = "Where saves, settings and the log are kept", HelpName = "DIR" };
+        var size = SizeOption();
+        var seed = new Option<int?>("--seed") { Description = "The seed for all chance", HelpName = "N" };
+        var tester = new Option<bool>("--tester") { Description = "Switch the tester's tools on" };
+        var platform = new Option<string>("--platform") { Description = "Behave as the build for another platform" };
+        var scene = new Option<string>("--scene") { Description = "Begin in this scene", HelpName = "NAME" };
+        platform.AcceptOnlyFromAmong([.. Game.Platform.Names]);
+        scene.Validators.Add(given =>
+        {
+            if (!DataFiles.Exists(SceneLoader.SceneFile(given.Tokens[0].Value)))
+                given.AddError($"There is no scene '{given.Tokens[0].Value}'.");
+        });
+
+        var command = new RootCommand("A turn-based strategy game set in feudal Japan") { folder, size, seed, tester, platform, scene };
+        command.SetAction(line => run(new LaunchOptions(
+            line.GetValue(folder)?.FullName ?? UsersDataFolder,
+            line.GetValue(size),
+            line.GetValue(seed),
+            line.GetValue(tester),
+            line.GetValue(platform),
+            line.GetValue(scene) ?? "start")));
+        return command;
+    }
+
+    public static Option<Resolution?> SizeOption() => new("--size")
+    {
+        Description = "The size of the window, such as 1280x720",
+        HelpName = "WxH",
+        CustomParser = given =>
+        {
+            if (given.Tokens[0].Value.Split('x') is [var w, var h] && int.TryParse(w, out int width) && int.TryParse(h, out int height)
+                && width >= Window.Smallest.Width && height >= Window.Smallest.Height && height < width && width <= LargestSide)
+            {
+                return new Resolution(width, height);
+            }
+
+            given.AddError($"--size takes a landscape size from {Window.Smallest.Width}x{Window.Smallest.Height} up.");
+            return null;
+        },
+    };
+}

@@ -1,0 +1,77 @@
+using Raylib_cs;
+using Vandor.Game;
+
+namespace Vandor.Desktop;
+
+/// <summary>Opens the window, starts the game in it and runs it until it quits.</summary>
+static class Launcher
+{
+    const int MinimisedFrameRate = 10;
+
+    public static int Run(LaunchOptions options)
+    {
+        try
+        {
+            using var log = new LogFile();
+            using var window = new Window(options.Size ?? Window.Usual, followDisplayRefresh: true);
+            var host = new DesktopHost();
+            Start(options, host);
+            log.Open(options.DataFolder);
+            Log.Info($"{Window.Title} {App.Version} on {window.GraphicsDriver}");
+            Play(window, host);
+            return 0;
+        }
+        catch (Exception failure) when (failure is NoDisplayException or FolderInUseException or DataException)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+    }
+
+    static void Start(LaunchOptions options, DesktopHost host)
+    {
+        Assets.TextureOpened += Predecoder.Add;
+        Runtime.Start(new RuntimeOptions
+        {
+            Host = host,
+            Assemblies = [GameAssembly.Value],
+            DataFolder = options.DataFolder,
+            Seed = options.Seed ?? Environment.TickCount,
+        });
+
+        if (options.Platform != null)
+            Platform.Select(options.Platform);
+        Platform.editor = options.Tester;
+        Deployment.Current = Deployment.Load(options.DataFolder);
+        DisplayPrefs.Restore();
+        if (options.Size is var (width, height))
+            Display.SetResolution(width, height, fullScreen: false);
+        Stage.Load(options.Scene);
+    }
+
+    static void Play(Window window, DesktopHost host)
+    {
+        using var speakers = new Speakers();
+        using var signals = new QuitSignals();
+        var (input, pacer) = (new InputPump(), new FramePacer());
+        window.SetIcon(Assets.Load<Texture>("App/icon"));
+        try
+        {
+            while (!App.IsQuitting && !signals.Received && !Raylib.WindowShouldClose())
+            {
+                bool minimised = Raylib.IsWindowMinimized();
+                float seconds = pacer.Wait(minimised ? MinimisedFrameRate : Display.FrameRate);
+                input.Pump();
+                host.Measure();
+                Runtime.Step(seconds);
+                speakers.Update();
+                if (!minimised)
+                    window.Draw(host.TakeCaptureFile());
+            }
+        }
+        finally
+        {
+            Runtime.Stop();
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Vandor.Desktop;
+
+/// <summary>Decodes pictures on spare cores as soon as a scene names them, so that they are ready when first drawn.</summary>
+static class Predecoder
+{
+    static readonly TaskFactory workers = new(
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 2)).ConcurrentScheduler);
+
+    /// <summary>A damaged file fails again, and is reported, when it is drawn.</summary>
+    public static void Add(Texture texture) => workers.StartNew(() => texture.Pixels);
+}

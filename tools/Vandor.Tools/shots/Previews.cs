@@ -1,0 +1,45 @@
+namespace Vandor.Tools;
+
+/// <summary>Shots of any scene or template, for which nobody has to write a class.</summary>
+internal static class Previews
+{
+    const float SettlingSeconds = 3;
+
+    const string Studio = """
+        - {name: MUI_Camera, pos: [0, 0, -50], Camera: {orthographic: true, mask: MUI, depth: 1, clear: Depth}}
+        - {name: Studio, rot: [25, 150, 0], Camera: {fieldOfView: 30, background: sea}}
+        - {name: Sun, rot: [44, 120, 0], Light: {intensity: 0.7}}
+        """;
+
+    /// <summary>The shot that "scene:NAME" or "template:PATH" asks for; null for any other text.</summary>
+    public static Shot? For(string request) => request.Split(':', 2) switch
+    {
+        ["scene", var name] => new Shot($"scene-{name.Replace('/', '-')}", game => ShowScene(game, name)),
+        ["template", var path] => new Shot($"template-{path.Replace('/', '-')}", game => ShowTemplate(game, path)),
+        _ => null,
+    };
+
+    static void ShowScene(Driver game, string name)
+    {
+        game.Load(name);
+        game.Pass(SettlingSeconds);
+    }
+
+    static void ShowTemplate(Driver game, string path)
+    {
+        game.LoadYaml(Studio);
+        var subject = Assets.Load<Node>(path).Copy();
+        subject.Active = true;
+        game.Pass(SettlingSeconds);
+
+        // A window may hide itself once it has registered.
+        subject.Active = true;
+        game.Step(2);
+
+        var camera = game.Find("Studio").Require<Camera>();
+        camera.Mask = LayerMask.All.Without(Layers.Mask("MUI"));
+        Box[] parts = [.. subject.AllInChildren<Renderer>().Select(renderer => renderer.Bounds)];
+        var bounds = parts.Length > 0 ? parts.Aggregate((all, part) => all.Enclosing(part)) : default;
+        camera.Node.Position = bounds.Center - camera.Node.Forward * (bounds.Extents.Length() / camera.HalfView(1).Y + camera.Near);
+    }
+}
