@@ -89,11 +89,10 @@ sealed class Pass
 
     static void ApplyClip(GpuProgram program, in Rect clip)
     {
-        bool clipped = clip != Rect.Everything && program.Clip >= 0;
+        // Some drivers clip even with the planes switched off, so an open rectangle is sent too.
+        Gl.Uniform4(program.Clip, clip.Min.X, clip.Min.Y, clip.Max.X, clip.Max.Y);
         for (int side = 0; side < ClipSides; side++)
-            Switch(GLEnum.ClipDistance0 + side, clipped);
-        if (clipped)
-            Gl.Uniform4(program.Clip, clip.Min.X, clip.Min.Y, clip.Max.X, clip.Max.Y);
+            Switch(GLEnum.ClipDistance0 + side, program.Clip >= 0);
     }
 
     void Apply(Paint paint, bool programChanged)
