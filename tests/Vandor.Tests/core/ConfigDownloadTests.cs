@@ -26,7 +26,8 @@ public sealed class ConfigDownloadTests : IDisposable
     }
 
     static string Config(int version, string gameID = "Vandor") =>
-        $"GameID={gameID}\nConfigVersion={version}\nApplicationVersion=99\nMark={version}\nloc=locPL.txt {version} Polski Po polsku?";
+        $"GameID={gameID}\nConfigVersion={version}\nApplicationVersion=99\nMark={version}\n"
+        + $"loc=locPL.txt {version} Polski Po polsku?";
 
     void BootToTitle(bool withServer = true)
     {
@@ -141,6 +142,22 @@ public sealed class ConfigDownloadTests : IDisposable
         BootToTitle();
         AwaitConfig();
         Assert.Equal((false, language), (GameConfig.HaveNewLanguageInfo(), Trl.GetLanguage()));
+    }
+
+    [Fact]
+    public void ADownloadedChineseTextWrapsThoughItHasNoSpaces()
+    {
+        var text = string.Concat(Enumerable.Repeat("武田家的骑兵越过了山", 8));
+        server.Serve(ConfigPath, Config(500).Replace("locPL", "locZH"));
+        server.Serve("/Vandor/Android/locZH.txt", $"{Key}={text}");
+        game.Supply("scenes/mainmenu.yaml", $"- {{name: Text, use: UI/Paragraph, with: {{text: {Key}, width: 8}}}}");
+        game.Host.Locale = "zh-CN";
+        BootToTitle();
+        game.UntilInRealTime(() => Trl.GetLanguage() == "ZH");
+        game.Step(2);
+
+        Assert.Equal(text, Shown.Replace("\n", ""));
+        Assert.InRange(Stage.First<Label>()!.Bounds.Size.X, 7, 8.01f);
     }
 
     static byte[] Garbage()

@@ -28,11 +28,13 @@ public sealed class GameConfigTests : IDisposable
             """.ReplaceLineEndings("\r\n"));
 
         Assert.Equal("HTTPS://example.com/a//b?c=d", GameConfig.GetConfigValue("link"));
-        Assert.Equal([900, 1, 0, 0, 1], new[] { "ConfigVersion", "Half", "Count", "Hidden", "PROMO_A" }.Select(GameConfig.GetConfigValueAsInt));
+        string[] wholeNumbers = ["ConfigVersion", "Half", "Count", "Hidden", "PROMO_A"];
+        Assert.Equal([900, 1, 0, 0, 1], wholeNumbers.Select(GameConfig.GetConfigValueAsInt));
         Assert.Equal(1000.5f, GameConfig.GetConfigValueAsFloat("Rate"));
         Assert.Equal(["1", "2"], GameConfig.GetConfigKeysAndValuesStartingWith("PROMO_").array2);
         var language = Assert.Single(GameConfig.GetLocalizationsInfo());
-        Assert.Equal(("PT", "Português do Brasil", "Jogar em português?"), (language.languageCode, language.name, language.changeLanguageQuestion));
+        Assert.Equal(new LocalizationInfo("locPT.txt", "1.2", "Português do Brasil", "Jogar em português?"), language);
+        Assert.Equal("PT", language.languageCode);
     }
 
     [Theory]
@@ -53,7 +55,8 @@ public sealed class GameConfigTests : IDisposable
     [InlineData(".1", true)]
     public void DownloadsLastOnlyWhileTheyAreNewerThanTheBuild(string versionSuffix, bool kept)
     {
-        SaveStore.SetString(GameConfig.configFile, $"ConfigVersion={GameConfig.GetConfigValue("ConfigVersion")}{versionSuffix}\nMark=1");
+        var version = GameConfig.GetConfigValue("ConfigVersion") + versionSuffix;
+        SaveStore.SetString(GameConfig.configFile, $"ConfigVersion={version}\nMark=1");
         PrefsStore.SetString("locEN", "tMark=1");
         game.Restart();
 

@@ -23,7 +23,8 @@ public sealed class PlatformTests : IDisposable
     [Fact]
     public void OnlyWebAddressesAreOpened()
     {
-        foreach (var address in new[] { "", "/bin/sh", "file:///etc/passwd", "--help", "javascript:x", "https://example.com/a b;c" })
+        string[] addresses = ["", "/bin/sh", "file:///etc/passwd", "--help", "javascript:x", "https://example.com/a b;c"];
+        foreach (var address in addresses)
             OpenUrl.Open(address);
         Assert.Equal("https://example.com/a%20b;c", Assert.Single(game.Host.OpenedAddresses).AbsoluteUri);
     }

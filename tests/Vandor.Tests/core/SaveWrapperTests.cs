@@ -23,7 +23,8 @@ public sealed class SaveWrapperTests
         game.Restart();
 
         Assert.Equal(bundle, Bundle);
-        Assert.Equal(("武田", -7, 0.55f), (SaveWrapper.GetString("text"), SaveWrapper.GetInt("whole"), SaveWrapper.GetFloat("real")));
+        Assert.Equal("武田", SaveWrapper.GetString("text"));
+        Assert.Equal((-7, 0.55f), (SaveWrapper.GetInt("whole"), SaveWrapper.GetFloat("real")));
         Assert.Equal((false, 9), (SaveWrapper.HasKey("gone"), SaveWrapper.GetInt("gone", 9)));
     }
 

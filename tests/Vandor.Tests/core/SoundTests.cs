@@ -44,7 +44,8 @@ public sealed class SoundTests : IDisposable
 
         MUI_data.SetFloat(eSlider.volumeBattle, 0.1f);
         Assert.Same(playing[1], SoundManager.Play(eSoundFX.shot_bow, Vector3.One));
-        Assert.Equal((0.1f, false, 0f, Vector3.One), (playing[1].Volume, playing[1].Loop, playing[1].Time, playing[1].Node.Position));
+        Assert.Equal((0.1f, false, 0f), (playing[1].Volume, playing[1].Loop, playing[1].Time));
+        Assert.Equal(Vector3.One, playing[1].Node.Position);
     }
 
     [Fact]

@@ -128,7 +128,8 @@ public sealed class StorageTests : IDisposable
 
         Assert.Equal([StorageTrouble.Lost], Storage.Notices);
         Assert.Empty(Storage.Saves.Keys);
-        Assert.Equal(["first wreck", "second wreck"], Directory.GetFiles(folder.Path, "*damaged*").Select(File.ReadAllText).Order());
+        var setAside = Directory.GetFiles(folder.Path, "*damaged*").Select(File.ReadAllText);
+        Assert.Equal(["first wreck", "second wreck"], setAside.Order());
         Storage.Saves.SetInt("new", 1);
         Assert.True(Storage.Flush());
     }

@@ -16,7 +16,8 @@ public sealed class FlushingProcess : IDisposable
     public FlushingProcess(string folder)
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(host, [typeof(FlushingProcess).Assembly.Location, folder]) { RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(host, [typeof(FlushingProcess).Assembly.Location, folder]);
+        start.RedirectStandardOutput = true;
         process = Process.Start(start)!;
         LastFlushedRound = int.Parse(process.StandardOutput.ReadLine()!);
     }

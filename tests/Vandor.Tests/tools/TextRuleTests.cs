@@ -2,7 +2,7 @@ namespace Vandor.Tests;
 
 public sealed class TextRuleTests
 {
-    const string English = "tYes=Yes\ntPay=Pay {0} to {1}\ntClan_0=Oda";
+    static Dictionary<string, string> Languages() => new() { ["EN"] = "tYes=Yes\ntPay=Pay {0} to {1}\ntClan_0=Oda" };
 
     [Theory]
     [InlineData("""Trl.Get(ok ? "tYes" : "tNo"); Use("town");""", "f:1: English lacks tNo")]
@@ -10,7 +10,7 @@ public sealed class TextRuleTests
     [InlineData("""Show(Trl.GetFormat("tPay", Sum(a, b)), c);""", "f:1: tPay needs 2 argument(s) and is given 1")]
     [InlineData("""Trl.GetFormat("tPay", a, b); Trl.Get("tClan");""", "f:1: English lacks tClan")]
     public void FindsTheOneFaultInCode(string source, string fault) =>
-        Assert.Equal([fault], TextRule.FindFaults(new Dictionary<string, string> { ["EN"] = English }, [.. TextKeyUse.InCode("f", source)]));
+        Assert.Equal([fault], TextRule.FindFaults(Languages(), [.. TextKeyUse.InCode("f", source)]));
 
     [Fact]
     public void FindsKeysWhereverYamlPutsThem()
@@ -29,11 +29,15 @@ public sealed class TextRuleTests
     [Fact]
     public void HoldsOtherLanguagesToEnglish()
     {
-        var languages = new Dictionary<string, string> { ["EN"] = English, ["DE"] = "tYes=Ja\ntYes=J}a\ntPay=Zahle {0}\ntOld=Alt" };
+        var languages = Languages();
+        languages["DE"] = "tYes=Ja\ntYes=J}a\ntPay=Zahle {0}\ntOld=Alt";
         Assert.Equal(
             [
-                "locDE: tYes is defined twice", "locDE: tYes has a stray brace", "locDE: tPay has other placeholders than in English",
-                "locDE: tClan_0 is missing", "locDE: tOld is not an English key",
+                "locDE: tYes is defined twice",
+                "locDE: tYes has a stray brace",
+                "locDE: tPay has other placeholders than in English",
+                "locDE: tClan_0 is missing",
+                "locDE: tOld is not an English key",
             ],
             TextRule.FindFaults(languages, []));
     }

@@ -50,7 +50,12 @@ public sealed partial record TextKeyUse(string Key, string Place, bool IsPrefix,
     [GeneratedRegex(@"(?m)(^|[ \t])#.*")]
     private static partial Regex YamlComment();
 
-    [GeneratedRegex("""((?<format>GetFormat\(\s*)|(?<prefix>Prefix = ))?(?<!StartsWith\()"(?<key>t[A-Z_]\w*)((?<more>\{|"\s*\+)|")""")]
+    [GeneratedRegex("""
+        ( (?<format>GetFormat\(\s*) | (?<prefix>Prefix\s=\s) )?
+        (?<!StartsWith\()                 # a test of other keys asks for none itself
+        "(?<key>t[A-Z_]\w*)
+        ( (?<more>\{|"\s*\+) | " )
+        """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex KeyInCode();
 
     [GeneratedRegex("""(?m)(?<=(: +|- |\[ *|, *)["']?)(?<key>t[A-Z_]\w*)((?<more>\$)|(?=["']? *([,\]}]|$)))""")]
