@@ -53,7 +53,7 @@ static class Launcher
     {
         using var speakers = new Speakers();
         using var signals = new QuitSignals();
-        var (input, pacer) = (new InputPump(), new FramePacer());
+        var (input, pacer, screenSaver) = (new InputPump(), new FramePacer(), new ScreenSaver());
         window.SetIcon(Assets.Load<Texture>("App/icon"));
         try
         {
@@ -65,6 +65,8 @@ static class Launcher
                 host.Measure();
                 Runtime.Step(seconds);
                 speakers.Update();
+                if (host.KeepAwake && !minimised)
+                    screenSaver.PutOff();
                 if (!minimised)
                     window.Draw(host.TakeCaptureFile());
             }

@@ -38,6 +38,9 @@ static unsafe partial class X11
     public static partial int TakeEventIf(
         nint display, byte* found, delegate* unmanaged<nint, ButtonEvent*, nint, int> condition, nint argument);
 
+    [LibraryImport(Library, EntryPoint = "XResetScreenSaver")]
+    public static partial int ResetScreenSaver(nint display);
+
     [LibraryImport(Library)]
     private static partial nint XOpenDisplay(nint name);
 }
