@@ -1,0 +1,45 @@
+namespace Vandor.Tools;
+
+public sealed class TitleShots : IShots
+{
+    public IEnumerable<Shot> Shots =>
+    [
+        AfterClicks("title"),
+        AfterClicks("title-credits", "OpenCredits"),
+        AfterClicks("title-version", "Version"),
+        AfterClicks("title-language", "OpenSettings", "LanguageButton"),
+        AfterClicks("title-delete-saves", "OpenSettings", "SavesTab", "DeleteSaves"),
+        AfterClicks("settings-sound", "OpenSettings"),
+        AfterClicks("settings-game", "OpenSettings", "GameTab"),
+        AfterClicks("settings-display", "OpenSettings", "DisplayTab", "Resolution/Previous"),
+        AfterClicks("settings-saves", "OpenSettings", "SavesTab"),
+        AfterClicks("settings-keys", "OpenSettings", "KeysButton", "KeyLine", "KeyLine"),
+        new("interface-pop-ups", ShowPopUps),
+        new("interface-dialogue", ShowDialogue),
+    ];
+
+    static Shot AfterClicks(string name, params string[] clicks) => new(name, game =>
+    {
+        game.GoToTitle();
+        game.Clicks(clicks);
+        game.Step(2);
+    });
+
+    static void ShowPopUps(Driver game)
+    {
+        game.GoToTitle();
+        Message.Show("tKeyboardHint");
+        InfoWindow.Show($"{Trl.Get("tSettingsResolution")}\n{Display.Width} x {Display.Height}");
+        game.Click("Version");
+        game.Hover(game.ScreenPoint(game.Find("VersionWindow/Close")));
+        game.Pass(1);
+    }
+
+    static void ShowDialogue(Driver game)
+    {
+        game.GoToTitle();
+        game.Find("MainScreen").Active = false;
+        Dialogue.ShowYesNo(Trl.GetFormat("tD_ResetCampaignQuestion", "Takeda"));
+        game.Step(2);
+    }
+}
