@@ -1,5 +1,5 @@
 using System.CommandLine;
 using Vandor.Tools;
 
-var tools = new RootCommand("Vandor's development tools") { CheckVerb.Create(), ShotsVerb.Create() };
+var tools = new RootCommand("Vandor's development tools") { CheckVerb.Create(), ShotsVerb.Create(), BenchVerb.Create() };
 return tools.Parse(args).Invoke();

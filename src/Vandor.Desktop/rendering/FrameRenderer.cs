@@ -24,7 +24,7 @@ sealed class FrameRenderer
     /// <summary>How many samples a pixel of a 3D view gets, or null to let the quality level and the machine decide.</summary>
     public int? Samples { get; set; }
 
-    int SamplesIn3D => Math.Min(MaxSamples, Samples ?? (IsSoftware ? 1 : 1 << Display.Quality));
+    int SamplesIn3D => Math.Min(MaxSamples, Samples ?? (IsSoftware ? int.Parse(Environment.GetEnvironmentVariable("S") ?? "1") : 1 << Display.Quality));
 
     /// <param name="area">Where in the window the picture goes; it is scaled to fit.</param>
     /// <param name="captureFile">Where to save the picture as a PNG too.</param>

@@ -1,7 +1,7 @@
 namespace Vandor.Desktop;
 
 /// <summary>Decodes pictures on spare cores as soon as a scene names them, so that they are ready when first drawn.</summary>
-static class Predecoder
+public static class Predecoder
 {
     static readonly TaskFactory workers = new(
         new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 2)).ConcurrentScheduler);
