@@ -12,6 +12,7 @@ sealed class FrameRenderer
     readonly List<Camera> cameras = [];
     readonly Pass pass;
     Surface? screen;
+    Surface? smoothScreen;
     Picture? wash;
     Label? caption;
 
@@ -21,10 +22,9 @@ sealed class FrameRenderer
         Gl.PixelStore(GLEnum.UnpackAlignment, 1);
     }
 
-    /// <summary>How many samples a pixel of a 3D view gets, or null to let the quality level and the machine decide.</summary>
-    public int? Samples { get; set; }
+    static Vector2 ScreenSize => new(Display.Width, Display.Height);
 
-    int SamplesIn3D => Math.Min(MaxSamples, Samples ?? (IsSoftware ? int.Parse(Environment.GetEnvironmentVariable("S") ?? "1") : 1 << Display.Quality));
+    static int SmoothingSamples => Math.Min(MaxSamples, 1 << Display.Quality);
 
     /// <param name="area">Where in the window the picture goes; it is scaled to fit.</param>
     /// <param name="captureFile">Where to save the picture as a PNG too.</param>
@@ -32,28 +32,37 @@ sealed class FrameRenderer
     {
         uploads.BeginFrame();
         ListCameras();
-        var size = new Vector2(Display.Width, Display.Height);
-        int samples = cameras.Exists(static camera => camera is { Target: null, Orthographic: false }) ? SamplesIn3D : 1;
-        bool direct = samples == 1 && captureFile == null && area == new Rect(Vector2.Zero, size);
-        var surface = direct ? null : screen = Surface.Fit(screen, Display.Width, Display.Height, samples);
+        bool direct = captureFile == null && area == new Rect(Vector2.Zero, ScreenSize);
+        var surface = direct ? null : screen = Surface.Fit(screen, Display.Width, Display.Height, samples: 1);
 
+        // Only the cameras up to the last one that needs several samples pay for them; the interface goes on top afterwards.
+        int smoothed = SmoothingSamples > 1 ? cameras.FindLastIndex(static each => each.Target == null && WantsSmoothing(each)) + 1 : 0;
+        smoothScreen = smoothed > 0 ? Surface.Fit(smoothScreen, Display.Width, Display.Height, SmoothingSamples) : smoothScreen;
         if (cameras.Find(static camera => camera.Target == null) is not { Clear: CameraClear.Color })
-            Begin(surface, size, CameraClear.Color, Color.Black);
-        FrameCost cost = default;
-        foreach (var camera in cameras)
-            cost += Draw(camera, surface);
-        cost += DrawOverlay(surface, size);
+            Begin(smoothed > 0 ? smoothScreen : surface, ScreenSize, CameraClear.Color, Color.Black);
 
-        surface?.Resolve();
+        FrameCost cost = default;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            cost += Draw(cameras[i], i < smoothed ? smoothScreen : surface);
+            if (i == smoothed - 1)
+                Show(smoothScreen!, surface, new Rect(Vector2.Zero, ScreenSize));
+        }
+
+        cost += DrawOverlay(surface, ScreenSize);
         if (captureFile != null)
             Save(surface!, captureFile);
         if (surface != null)
-        {
-            Begin(null, size, CameraClear.Color, Color.Black);
-            surface.CopyToWindow(area);
-        }
-
+            Show(surface, null, area);
         return cost;
+    }
+
+    static bool WantsSmoothing(Camera camera) => camera is { Orthographic: false, SmoothEdges: true };
+
+    static void Show(Surface picture, Surface? on, Rect area)
+    {
+        Begin(on, ScreenSize, CameraClear.Color, Color.Black);
+        picture.CopyTo(on, area);
     }
 
     static void Begin(Surface? surface, Vector2 size, CameraClear clear, Color background)
@@ -119,8 +128,8 @@ sealed class FrameRenderer
     {
         foreach (var camera in cameras)
         {
-            if (camera.Target == texture && !camera.Orthographic)
-                return SamplesIn3D;
+            if (camera.Target == texture && WantsSmoothing(camera))
+                return SmoothingSamples;
         }
 
         return 1;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Vandor.Desktop;
@@ -12,29 +14,22 @@ public sealed class Window : IDisposable
 
     readonly FrameRenderer renderer;
 
-    /// <exception cref="NoDisplayException">There is no display, or none with OpenGL 3.3.</exception>
-    public Window(Resolution size, bool followDisplayRefresh = false)
+    /// <exception cref="NoDisplayException">There is no display.</exception>
+    public unsafe Window(Resolution size, bool followDisplayRefresh = false)
     {
-        RequireDisplay();
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        if (OperatingSystem.IsLinux() && !X11.CanConnect())
+            throw new NoDisplayException("there is no display to open a window on (is DISPLAY set?)");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnLibraryWarning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (followDisplayRefresh ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(size.Width, size.Height, Title);
-        if (!Raylib.IsWindowReady())
-            throw new NoDisplayException("the graphics driver does not offer OpenGL 3.3");
-
         Raylib.SetWindowMinSize(Smallest.Width, Smallest.Height);
         Gpu.Connect();
         renderer = new FrameRenderer();
     }
 
     public string GraphicsDriver => Gpu.Name;
-
-    /// <inheritdoc cref="FrameRenderer.Samples"/>
-    public int? Samples
-    {
-        get => renderer.Samples;
-        set => renderer.Samples = value;
-    }
 
     /// <summary>Where the game's picture lies, in the window's pixels: all of it, or centred between black bars.</summary>
     internal static Rect PictureArea
@@ -49,13 +44,6 @@ public sealed class Window : IDisposable
         }
     }
 
-    /// <exception cref="NoDisplayException">There is no display.</exception>
-    public static void RequireDisplay()
-    {
-        if (OperatingSystem.IsLinux() && !X11.CanConnect())
-            throw new NoDisplayException("there is no display to open a window on (is DISPLAY set?)");
-    }
-
     /// <summary>Draws the stage and shows it.</summary>
     /// <param name="captureFile">Where to save the picture as a PNG too.</param>
     public FrameCost Draw(string? captureFile = null)
@@ -67,9 +55,6 @@ public sealed class Window : IDisposable
 
     /// <summary>Returns when the driver has done all that it was given: for timing a frame.</summary>
     public void Finish() => Gpu.Gl.Finish();
-
-    /// <summary>Compiles a shader ahead of its first use. A fault is logged.</summary>
-    public void Compile(Engine.Shader shader, bool posed) => GpuProgram.Of(shader, posed);
 
     public unsafe void SetIcon(Texture icon)
     {
@@ -88,4 +73,14 @@ public sealed class Window : IDisposable
     }
 
     public void Dispose() => Raylib.CloseWindow();
+
+    // Without a context the library warns, carries on and crashes. No exception can pass through it, so the program ends here.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static unsafe void OnLibraryWarning(int level, sbyte* format, sbyte* arguments)
+    {
+        if (!new string(format).StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal))
+            return;
+        Console.Error.WriteLine(new NoDisplayException("this display does not offer OpenGL 3.3").Message);
+        Environment.Exit(1);
+    }
 }

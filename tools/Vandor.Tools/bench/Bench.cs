@@ -12,7 +12,7 @@ public sealed class Bench
 
     const string OneQuad = """
         - {name: Camera, Camera: {orthographic: true}}
-        - {name: Quad, pos: [0, 0, 5], scale: [17.8, 10, 1], MeshView: {mesh: quad, material: {shader: unlit, _MainTex: App/icon}}}
+        - {name: Quad, pos: [0, 0, 5], scale: [17.8, 10, 1], MeshView: {mesh: quad, material: {shader: unlit}}}
         """;
 
     readonly Window window;
@@ -22,7 +22,10 @@ public sealed class Bench
         this.window = window;
         using var game = new Driver(options);
         game.LoadYaml(OneQuad);
-        OneQuadMilliseconds = Frames(game).Milliseconds;
+        game.Find("Quad").Require<MeshView>().Material.MainTexture = new Texture(256, 256);
+
+        // The best of several tries: a yardstick measured in a busy moment would loosen every limit.
+        OneQuadMilliseconds = Enumerable.Range(0, 5).Min(_ => Frames(game).Milliseconds);
     }
 
     /// <summary>A frame of one full-screen textured quad: the yardstick that makes frame times comparable between machines.</summary>

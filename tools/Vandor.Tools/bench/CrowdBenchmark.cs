@@ -9,12 +9,18 @@ public sealed class CrowdBenchmark : IBenchmark
     const string Field = """
         - {name: Eye, pos: [30, 34, -14], rot: [48, 0, 0], Camera: {fieldOfView: 45, mask: default}}
         - {name: Sun, rot: [44, 66, 0], Light: {}}
-        - {name: Ground, pos: [30, 0, 30], rot: [90, 0, 0], scale: 200, MeshView: {mesh: quad, material: {shader: unlit, _MainTex: App/icon}}}
+        - {name: Ground, rot: [90, 0, 0], scale: 400, MeshView: {mesh: quad, material: {shader: unlit, _MainTex: App/icon}}}
         - {name: Screen, layer: MUI, Camera: {orthographic: true, depth: 1, mask: MUI}}
         - {name: View, layer: MUI, pos: [0, 0, 5], scale: [17.8, 10, 1], MeshView: {mesh: quad, material: {shader: unlit}}}
         """;
 
     public IEnumerable<Reading> Measure(Driver game, Bench bench)
+    {
+        Build(game);
+        return bench.IdleFrame(game, "234 moving figures", quads: 20, draws: 30);
+    }
+
+    internal static void Build(Driver game)
     {
         game.LoadYaml(Field);
         game.Find("View").Require<MeshView>().Material.MainTexture =
@@ -29,8 +35,6 @@ public sealed class CrowdBenchmark : IBenchmark
             var view = node.Add<MeshView>();
             (view.Mesh, view.SharedMaterial, view.Pose) = (kinds[squad % Kinds], sides[squad / Kinds], new Sway(i));
         }
-
-        return bench.IdleFrame(game, "234 moving figures", quads: 20, draws: 30);
     }
 
     static Mesh Figure()

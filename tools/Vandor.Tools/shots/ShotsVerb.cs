@@ -6,9 +6,6 @@ namespace Vandor.Tools;
 
 internal static class ShotsVerb
 {
-    // As on a graphics card at the highest quality, whatever draws here.
-    const int Samples = 4;
-
     public static Command Create()
     {
         var folder = new Argument<DirectoryInfo>("DIR") { Description = "Where the PNG files go" };
@@ -53,7 +50,6 @@ internal static class ShotsVerb
     static bool TakeAll(Window window, DriverOptions options, List<Shot> shots, DirectoryInfo folder)
     {
         folder.Create();
-        window.Samples = Samples;
         int failed = 0;
         foreach (var shot in shots)
         {

@@ -54,8 +54,12 @@ sealed class Surface : GpuCopy
             Blit(Frame, textureFrame, new Rect(Vector2.Zero, new Vector2(Width, Height)));
     }
 
-    /// <param name="area">In the window's pixels.</param>
-    public void CopyToWindow(Rect area) => Blit(textureFrame, 0, area);
+    /// <param name="other">Null is the window.</param>
+    public void CopyTo(Surface? other, Rect area)
+    {
+        Resolve();
+        Blit(textureFrame, other?.Frame ?? 0, area);
+    }
 
     public void BindForReading() => Gl.BindFramebuffer(GLEnum.ReadFramebuffer, textureFrame);
 

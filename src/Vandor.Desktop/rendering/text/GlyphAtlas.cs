@@ -16,6 +16,7 @@ sealed unsafe class GlyphAtlas
     const int Side = 2048;
     const int Margin = 2;
     const int ShelfStep = 8;
+    const float ThinSize = 32;
 
     readonly Dictionary<GlyphKey, Glyph> glyphs = [];
 
@@ -41,6 +42,13 @@ sealed unsafe class GlyphAtlas
         (nextShelf, IsFull) = (0, false);
     }
 
+    // The stems of small letters cover no pixel wholly, and would look grey.
+    static void Thicken(Span<byte> coverage)
+    {
+        foreach (ref byte covered in coverage)
+            covered += (byte)(covered * (255 - covered) / 400);
+    }
+
     Glyph Rasterise(in GlyphKey key)
     {
         string text = key.Character.ToString();
@@ -56,6 +64,8 @@ sealed unsafe class GlyphAtlas
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
         canvas.DrawText(text, key.Shift - box.Left, -box.Top, SKTextAlign.Left, font, brush);
+        if (key.Size < ThinSize)
+            Thicken(bitmap.GetPixelSpan());
         Texture.Write(x, y, box.Width, box.Height, GLEnum.Red, GLEnum.UnsignedByte, (void*)bitmap.GetPixels());
 
         // The bitmap's rows run downward. Its outermost pixels are left out, so that filtering never reaches a neighbour.

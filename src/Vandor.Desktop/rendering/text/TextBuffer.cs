@@ -71,9 +71,12 @@ sealed unsafe class TextBuffer
             var across = toWorld.X.AsVector3() * (area.Size.X * scale.Texel);
             var up = toWorld.Y.AsVector3() * (area.Size.Y * scale.Texel);
 
-            Vertex lowerLeft = new(corner, uv.Min, color), upperLeft = new(corner + up, new(uv.Min.X, uv.Max.Y), color);
-            Vertex upperRight = new(corner + up + across, uv.Max, color), lowerRight = new(corner + across, new(uv.Max.X, uv.Min.Y), color);
-            vertices.AddRange([lowerLeft, upperLeft, upperRight, lowerLeft, upperRight, lowerRight]);
+            var lowerLeft = new Vertex(corner, uv.Min, color);
+            var upperLeft = new Vertex(corner + up, new(uv.Min.X, uv.Max.Y), color);
+            var upperRight = new Vertex(corner + up + across, uv.Max, color);
+            var lowerRight = new Vertex(corner + across, new(uv.Max.X, uv.Min.Y), color);
+            ReadOnlySpan<Vertex> triangles = [lowerLeft, upperLeft, upperRight, lowerLeft, upperRight, lowerRight];
+            vertices.AddRange(triangles);
         }
     }
 }

@@ -1,0 +1,72 @@
+using Vandor.Desktop;
+
+namespace Vandor.Tests;
+
+/// <summary>The parts of the renderer that need no window.</summary>
+public sealed class RenderingTests
+{
+    [Theory]
+    [InlineData(16, 16)]
+    [InlineData(13, 5)]
+    [InlineData(1, 9)]
+    public void NoLevelOfAPictureMixesBlackIntoItsEdges(int width, int height)
+    {
+        const uint Orange = 0x0080FF;
+        uint[] texels = new uint[width * height];
+        texels[0] = 0xFF000000 | Orange;
+
+        var chain = MipChain.Build(new(width, height, texels));
+
+        Assert.Single(chain[^1].Texels);
+        Assert.All(chain.SelectMany(level => level.Texels), texel => Assert.Equal(Orange, texel & 0xFFFFFF));
+        Assert.Single(chain[0].Texels, texel => texel >> 24 != 0);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThingsAreDrawnAndCulledWhereClicksFindThem(bool orthographic)
+    {
+        using var game = new Driver();
+        var camera = new Node("Camera") { Position = new(3, 20, -7), Angles = new(40, 115, 5) }.Add<Camera>();
+        camera.Orthographic = orthographic;
+        var viewpoint = new Viewpoint();
+        viewpoint.LookThrough(camera);
+
+        var pixel = new Vector2(1000, 100);
+        Assert.True(Vector2.Distance(pixel, viewpoint.ToPixels(camera.ScreenToWorld(pixel, 30))) < 0.05f);
+
+        bool Sees(float x, float y, float depth, float size = 0.01f) =>
+            viewpoint.Sees(new Box(camera.ScreenToWorld(new(x, y), depth), new Vector3(size)));
+        Assert.True(Sees(5, 5, 30) && Sees(1275, 715, 900) && Sees(-20, 300, 30, size: 5));
+        Assert.False(Sees(-20, 300, 30) || Sees(1300, 300, 30) || Sees(600, -20, 30) || Sees(600, 740, 30));
+        Assert.False(Sees(640, 360, -1) || Sees(640, 360, 1001));
+    }
+
+    [Fact]
+    public void UprightTextLiesOnWholePixelsAndOtherTextIsLeftFree()
+    {
+        using var game = new Driver();
+        var viewpoint = new Viewpoint();
+        var camera = new Node("Camera").Add<Camera>();
+        camera.Orthographic = true;
+        viewpoint.LookThrough(camera);
+        var label = new Node("Label") { Position = new(0.123f, -1.777f, 5), LocalScale = new(0.6f) }.Add<Label>();
+        label.Size = 0.5f;
+
+        var scale = TextScale.Of(label, label.Node.ToWorld, viewpoint);
+        var pixel = viewpoint.ToPixels(label.Node.PointToWorld(new Vector3(scale.Snap(new(0.31f, 0.07f)).Pen, 0)));
+        Assert.Equal(21.5f, scale.Size);
+        Assert.True(Vector2.Distance(pixel, Vector2.Round(pixel)) < 0.01f);
+
+        label.Node.Angles = new(0, 0, 10);
+        Assert.Null(TextScale.Of(label, label.Node.ToWorld, viewpoint).Origin);
+    }
+
+    [Fact]
+    public void EveryKeyOfTheGameComesFromOneKeyOfTheWindow()
+    {
+        var reached = Enum.GetValues<Raylib_cs.KeyboardKey>().Distinct().Select(KeyMap.Translate).Where(key => key != Key.None);
+        Assert.Equal(Enum.GetValues<Key>().Where(key => key != Key.None).Order(), reached.Order());
+    }
+}
