@@ -9,13 +9,15 @@ public sealed record LaunchOptions(string DataFolder, Resolution? Size, int? See
 
     static string UsersDataFolder => Path.Combine(
         Environment.GetFolderPath(
-            OperatingSystem.IsWindows() ? Environment.SpecialFolder.ApplicationData : Environment.SpecialFolder.LocalApplicationData,
+            OperatingSystem.IsWindows()
+                ? Environment.SpecialFolder.ApplicationData
+                : Environment.SpecialFolder.LocalApplicationData,
             Environment.SpecialFolderOption.DoNotVerify),
         Window.Title);
 
     public static RootCommand Command(Func<LaunchOptions, int> run)
     {
-        var folder = new Option<DirectoryInfo>("--data-dir") { Description = "Where saves, settings and the log are kept", HelpName = "DIR" };
+        var folder = new Option<DirectoryInfo>("--data-dir") { Description = "The folder for saves and log", HelpName = "DIR" };
         var size = SizeOption();
         var seed = new Option<int?>("--seed") { Description = "The seed for all chance", HelpName = "N" };
         var tester = new Option<bool>("--tester") { Description = "Switch the tester's tools on" };
@@ -28,7 +30,10 @@ public sealed record LaunchOptions(string DataFolder, Resolution? Size, int? See
                 given.AddError($"There is no scene '{given.Tokens[0].Value}'.");
         });
 
-        var command = new RootCommand("A turn-based strategy game set in feudal Japan") { folder, size, seed, tester, platform, scene };
+        var command = new RootCommand("A turn-based strategy game set in feudal Japan")
+        {
+            folder, size, seed, tester, platform, scene,
+        };
         command.SetAction(line => run(new LaunchOptions(
             line.GetValue(folder)?.FullName ?? UsersDataFolder,
             line.GetValue(size),
@@ -45,7 +50,8 @@ public sealed record LaunchOptions(string DataFolder, Resolution? Size, int? See
         HelpName = "WxH",
         CustomParser = given =>
         {
-            if (given.Tokens[0].Value.Split('x') is [var w, var h] && int.TryParse(w, out int width) && int.TryParse(h, out int height)
+            if (given.Tokens[0].Value.Split('x') is [var w, var h]
+                && int.TryParse(w, out int width) && int.TryParse(h, out int height)
                 && width >= Window.Smallest.Width && height >= Window.Smallest.Height && height < width && width <= LargestSide)
             {
                 return new Resolution(width, height);

@@ -8,8 +8,11 @@ sealed class QuitSignals : IDisposable
     readonly PosixSignalRegistration[] registrations;
     volatile bool received;
 
-    public QuitSignals() =>
-        registrations = [PosixSignalRegistration.Create(PosixSignal.SIGINT, Note), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Note)];
+    public QuitSignals() => registrations =
+    [
+        PosixSignalRegistration.Create(PosixSignal.SIGINT, Note),
+        PosixSignalRegistration.Create(PosixSignal.SIGTERM, Note),
+    ];
 
     public bool Received => received;
 

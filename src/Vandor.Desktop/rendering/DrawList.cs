@@ -19,7 +19,7 @@ struct DrawItem
 /// <summary>A chain of items that become one draw, and later the run of instances or text vertices that they fill.</summary>
 record struct Batch(DrawState State, int FirstItem, int LastItem, Rect Footprint, int Start = 0, int Count = 0);
 
-/// <summary>Culls what a camera is shown, puts it in drawing order and gathers it into as few draws as that order allows.</summary>
+/// <summary>Culls what a camera is shown, puts it in drawing order and gathers it into as few draws as it can.</summary>
 sealed class DrawList(Viewpoint viewpoint, Palette palette, Uploads uploads)
 {
     const int BatchesSearched = 32;
@@ -74,7 +74,8 @@ sealed class DrawList(Viewpoint viewpoint, Palette palette, Uploads uploads)
             : box;
     }
 
-    static bool Overlap(in Rect a, in Rect b) => Vector2.LessThanOrEqualAll(a.Min, b.Max) && Vector2.LessThanOrEqualAll(b.Min, a.Max);
+    static bool Overlap(in Rect a, in Rect b) =>
+        Vector2.LessThanOrEqualAll(a.Min, b.Max) && Vector2.LessThanOrEqualAll(b.Min, a.Max);
 
     void Add(Renderer renderer, Material material, GpuMesh? mesh, int submesh, in Matrix4x4 toWorld, in Box bounds)
     {
@@ -84,7 +85,8 @@ sealed class DrawList(Viewpoint viewpoint, Palette palette, Uploads uploads)
             return;
 
         // What lies wholly inside its clip rectangle needs none, and can then share a draw with what has none.
-        var clip = renderer.Clip.Contains(bounds.Min.XY()) && renderer.Clip.Contains(bounds.Max.XY()) ? Rect.Everything : renderer.Clip;
+        bool uncut = renderer.Clip.Contains(bounds.Min.XY()) && renderer.Clip.Contains(bounds.Max.XY());
+        var clip = uncut ? Rect.Everything : renderer.Clip;
         bool mirrored = shader.cull != Cull.None && toWorld.GetDeterminant() < 0;
         bool blended = shader.blend != Blend.Opaque;
         long kind = blended ? (mesh == null ? 1 : 0) : (long)paint.Serial << 40 | (long)submesh << 32 | (uint)(mesh?.Serial ?? 0);

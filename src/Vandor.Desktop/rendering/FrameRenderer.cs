@@ -36,7 +36,7 @@ sealed class FrameRenderer
         var surface = direct ? null : screen = Surface.Fit(screen, Display.Width, Display.Height, samples: 1);
 
         // Only the cameras up to the last one that needs several samples pay for them; the interface goes on top afterwards.
-        int smoothed = SmoothingSamples > 1 ? cameras.FindLastIndex(static each => each.Target == null && WantsSmoothing(each)) + 1 : 0;
+        int smoothed = cameras.FindLastIndex(static camera => camera.Target == null && WantsSmoothing(camera)) + 1;
         smoothScreen = smoothed > 0 ? Surface.Fit(smoothScreen, Display.Width, Display.Height, SmoothingSamples) : smoothScreen;
         if (cameras.Find(static camera => camera.Target == null) is not { Clear: CameraClear.Color })
             Begin(smoothed > 0 ? smoothScreen : surface, ScreenSize, CameraClear.Color, Color.Black);
@@ -57,7 +57,7 @@ sealed class FrameRenderer
         return cost;
     }
 
-    static bool WantsSmoothing(Camera camera) => camera is { Orthographic: false, SmoothEdges: true };
+    static bool WantsSmoothing(Camera camera) => SmoothingSamples > 1 && camera is { Orthographic: false, SmoothEdges: true };
 
     static void Show(Surface picture, Surface? on, Rect area)
     {

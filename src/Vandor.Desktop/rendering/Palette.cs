@@ -27,9 +27,10 @@ sealed class Palette(Uploads uploads)
     /// <summary>Null when the material's shader does not compile.</summary>
     public Paint? Of(Material material, bool posed)
     {
-        if (!byMaterial.TryGetValue((material, posed), out var paint))
-            byMaterial[(material, posed)] = paint = GpuProgram.Of(material.Shader, posed) is { } program ? Mix(material, program) : null;
-        return paint;
+        if (byMaterial.TryGetValue((material, posed), out var paint))
+            return paint;
+        var program = GpuProgram.Of(material.Shader, posed);
+        return byMaterial[(material, posed)] = program == null ? null : Mix(material, program);
     }
 
     Paint Mix(Material material, GpuProgram program)

@@ -55,7 +55,8 @@ sealed class Pass
 
             ApplyClip(paint.Program, clip);
             Gl.FrontFace(mirrored ? GLEnum.Ccw : GLEnum.CW);
-            cost += new FrameCost(1, mesh?.Draw(submesh, instanceBuffer, batch.Start, batch.Count) ?? text.Draw(batch.Start, batch.Count));
+            int triangles = mesh?.Draw(submesh, instanceBuffer, batch.Start, batch.Count) ?? text.Draw(batch.Start, batch.Count);
+            cost += new FrameCost(1, triangles);
         }
 
         return cost;

@@ -4,7 +4,7 @@ namespace Vandor.Desktop;
 public static class Predecoder
 {
     static readonly TaskFactory workers = new(
-        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 2)).ConcurrentScheduler);
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, (Environment.ProcessorCount + 1) / 2).ConcurrentScheduler);
 
     /// <summary>A damaged file fails again, and is reported, when it is drawn.</summary>
     public static void Add(Texture texture) => workers.StartNew(() => texture.Pixels);

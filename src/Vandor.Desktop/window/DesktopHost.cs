@@ -53,7 +53,10 @@ sealed class DesktopHost : Host
     }
 
     public override IReadOnlyList<Resolution> Monitors =>
-        [.. Enumerable.Range(0, Raylib.GetMonitorCount()).Select(i => new Resolution(Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)))];
+    [
+        .. Enumerable.Range(0, Raylib.GetMonitorCount())
+            .Select(i => new Resolution(Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i))),
+    ];
 
     public override int Monitor
     {
@@ -88,7 +91,8 @@ sealed class DesktopHost : Host
         if (Raylib.IsWindowMinimized())
             return;
         int width = Math.Max(Raylib.GetRenderWidth(), Window.Smallest.Width);
-        windowed = new Resolution(width, Math.Clamp(Raylib.GetRenderHeight(), Window.Smallest.Height, (int)(width / NarrowestAspect)));
+        int height = Math.Clamp(Raylib.GetRenderHeight(), Window.Smallest.Height, (int)(width / NarrowestAspect));
+        windowed = new Resolution(width, height);
     }
 
     void Centre(int monitor)

@@ -44,7 +44,7 @@ public sealed class Camera : Component
 
     [Authored] public Color Background { get; set; } = Color.Black;
 
-    /// <summary>A perspective view gets several samples to a pixel, as the quality level allows. A flat picture needs none.</summary>
+    /// <summary>A perspective view gets several samples to a pixel, as the quality allows. A flat picture needs none.</summary>
     [Authored] public bool SmoothEdges { get; set; } = true;
 
     /// <summary>Null draws to the screen.</summary>

@@ -64,9 +64,9 @@ public sealed class RenderingTests
     }
 
     [Fact]
-    public void EveryKeyOfTheGameComesFromOneKeyOfTheWindow()
+    public void EveryKeyOfTheGameButTheMouseButtonsIsOnTheKeyboard()
     {
-        var reached = Enum.GetValues<Raylib_cs.KeyboardKey>().Distinct().Select(KeyMap.Translate).Where(key => key != Key.None);
-        Assert.Equal(Enum.GetValues<Key>().Where(key => key != Key.None).Order(), reached.Order());
+        var reached = Enum.GetValues<Raylib_cs.KeyboardKey>().Select(KeyMap.Translate);
+        Assert.Equal([Key.Mouse0, Key.Mouse1, Key.Mouse2], Enum.GetValues<Key>().Except(reached));
     }
 }

@@ -28,7 +28,7 @@ public sealed class Bench
         OneQuadMilliseconds = Enumerable.Range(0, 5).Min(_ => Frames(game).Milliseconds);
     }
 
-    /// <summary>A frame of one full-screen textured quad: the yardstick that makes frame times comparable between machines.</summary>
+    /// <summary>A frame of one full-screen textured quad: the yardstick that makes frame times comparable.</summary>
     public double OneQuadMilliseconds { get; }
 
     /// <summary>The value below which this share of the values lies.</summary>
@@ -47,7 +47,8 @@ public sealed class Bench
 
     /// <summary>Time, draws, triangles and allocation of the game's frames while it is left alone.</summary>
     /// <param name="quads">The limit of a frame's time, in one-quad frames.</param>
-    public IEnumerable<Reading> IdleFrame(Driver game, string what, double? quads = null, int? draws = null, int? triangles = null)
+    public IEnumerable<Reading> IdleFrame(
+        Driver game, string what, double? quads = null, int? draws = null, int? triangles = null)
     {
         var (milliseconds, cost, bytes) = Frames(game);
         return

@@ -13,19 +13,21 @@ internal static class BenchVerb
             Arity = ArgumentArity.ZeroOrMore,
         };
         var command = new Command("bench", "Measure the budgets and print each beside its limit") { names };
-        command.SetAction(line => WindowTool.Run(Window.Usual, (window, options) => Run(window, options, line.GetValue(names) ?? [])));
+        command.SetAction(line =>
+            WindowTool.Run(Window.Usual, (window, options) => Run(window, options, line.GetValue(names) ?? [])));
         return command;
     }
 
     static bool Run(Window window, DriverOptions options, string[] names)
     {
-        IBenchmark[] chosen = [.. Implementations.Of<IBenchmark>().Where(benchmark => names.Length == 0 || names.Any(benchmark.IsCalled))];
+        var chosen = Implementations.Of<IBenchmark>().Where(each => names.Length == 0 || names.Any(each.IsCalled)).ToArray();
         if (chosen.Length == 0)
             throw new DriverException("No benchmark has such a name.");
 
         Assets.TextureOpened += Predecoder.Add;
         var bench = new Bench(window, options);
-        Console.WriteLine($"{window.GraphicsDriver}, {Window.Usual.Width}x{Window.Usual.Height}\n{"",-52}{"measured",10}{"limit",13}");
+        Console.WriteLine($"{window.GraphicsDriver}, {Window.Usual.Width}x{Window.Usual.Height}");
+        Console.WriteLine($"{"",-52}{"measured",10}{"limit",13}");
         List<Reading> readings = [Print(new Reading("one full-screen quad: frame", bench.OneQuadMilliseconds, "ms"))];
         foreach (var benchmark in chosen)
         {
@@ -44,7 +46,8 @@ internal static class BenchVerb
     static Reading Print(Reading reading)
     {
         string verdict = reading.Limit == null ? "" : reading.IsOver ? "OVER" : "ok";
-        Console.WriteLine($"{reading.What,-52}{reading.Value,10:#,0.#} {reading.Unit,-2}{reading.Limit,10:#,0.#}  {verdict}".TrimEnd());
+        var (what, value, unit, limit) = reading;
+        Console.WriteLine($"{what,-52}{value,10:#,0.#} {unit,-2}{limit,10:#,0.#}  {verdict}".TrimEnd());
         return reading;
     }
 }

@@ -31,8 +31,8 @@ public sealed class CrowdBenchmark : IBenchmark
         for (int i = 0; i < Squads * SquadSize; i++)
         {
             var (squad, man) = Math.DivRem(i, SquadSize);
-            var node = new Node("Figure") { Position = new(12 + squad % 7 * 5.5f + man % 3 * 1.5f, 0, 6 + squad / 7 * 6 + man / 3 * 1.5f) };
-            var view = node.Add<MeshView>();
+            var place = new Vector3(12 + squad % 7 * 5.5f + man % 3 * 1.5f, 0, 6 + squad / 7 * 6 + man / 3 * 1.5f);
+            var view = new Node("Figure") { Position = place }.Add<MeshView>();
             (view.Mesh, view.SharedMaterial, view.Pose) = (kinds[squad % Kinds], sides[squad / Kinds], new Sway(i));
         }
     }

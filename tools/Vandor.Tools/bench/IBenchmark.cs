@@ -1,6 +1,6 @@
 namespace Vandor.Tools;
 
-/// <summary>Measures something against its budget. The verb "bench" runs every class that implements this, each in a fresh game.</summary>
+/// <summary>Measures something against its budget. The verb "bench" runs every such class, each in a fresh game.</summary>
 public interface IBenchmark
 {
     IEnumerable<Reading> Measure(Driver game, Bench bench);

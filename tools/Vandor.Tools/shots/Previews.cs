@@ -40,6 +40,7 @@ internal static class Previews
         camera.Mask = LayerMask.All.Without(Layers.Mask("MUI"));
         Box[] parts = [.. subject.AllInChildren<Renderer>().Select(renderer => renderer.Bounds)];
         var bounds = parts.Length > 0 ? parts.Aggregate((all, part) => all.Enclosing(part)) : default;
-        camera.Node.Position = bounds.Center - camera.Node.Forward * (bounds.Extents.Length() / camera.HalfView(1).Y + camera.Near);
+        float distance = bounds.Extents.Length() / camera.HalfView(1).Y + camera.Near;
+        camera.Node.Position = bounds.Center - camera.Node.Forward * distance;
     }
 }

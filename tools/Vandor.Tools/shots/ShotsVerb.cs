@@ -16,7 +16,7 @@ internal static class ShotsVerb
         };
         var size = LaunchOptions.SizeOption();
         var language = new Option<string>("--language") { Description = "A language's code, such as DE", HelpName = "XX" };
-        var command = new Command("shots", "Drive the game to its screens and save a picture of each") { folder, names, size, language };
+        var command = new Command("shots", "Save a picture of each of the game's screens") { folder, names, size, language };
         command.SetAction(line => WindowTool.Run(
             line.GetValue(size) ?? Window.Usual,
             (window, options) => TakeAll(
@@ -35,7 +35,7 @@ internal static class ShotsVerb
         List<Shot> Matching(string request) =>
             Previews.For(request) is { } preview ? [preview]
             : all.FindAll(shot => FileSystemName.MatchesSimpleExpression(request, shot.Name)) is [_, ..] found ? found
-            : throw new DriverException($"There is no shot '{request}'. There are: {string.Join(' ', all.Select(shot => shot.Name))}");
+            : throw new DriverException($"There is no shot '{request}' among: {string.Join(' ', all.Select(shot => shot.Name))}");
     }
 
     static void Speak(string? language)
@@ -61,7 +61,8 @@ internal static class ShotsVerb
             }
             catch (Exception failure)
             {
-                Console.WriteLine($"FAIL {file}\n     {(failure is DriverException or DataException ? failure.Message : failure)}");
+                string why = failure is DriverException or DataException ? failure.Message : failure.ToString();
+                Console.WriteLine($"FAIL {file}\n     {why}");
                 failed++;
             }
         }

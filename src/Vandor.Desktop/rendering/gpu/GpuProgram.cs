@@ -23,7 +23,7 @@ sealed unsafe class GpuProgram
 
         Uniform[] uniforms = [.. Enumerable.Range(0, Gl.GetProgram(Id, GLEnum.ActiveUniforms)).Select(UniformAt)];
         Clip = Gl.GetUniformLocation(Id, "_Clip");
-        Numbers = [.. uniforms.Where(each => each is { Type: not (UniformType.Sampler2D or UniformType.FloatMat4), Name: not "_Clip" })];
+        Numbers = [.. uniforms.Where(IsNumber)];
         Samplers = [.. uniforms.Where(uniform => uniform.Type == UniformType.Sampler2D)];
         (viewProjection, view) = (Gl.GetUniformLocation(Id, "_ViewProjection"), Gl.GetUniformLocation(Id, "_View"));
 
@@ -90,6 +90,9 @@ sealed unsafe class GpuProgram
         Gl.UniformMatrix4(viewProjection, 1, false, (float*)&toClip);
         Gl.UniformMatrix4(view, 1, false, (float*)&toView);
     }
+
+    static bool IsNumber(Uniform uniform) =>
+        uniform is { Type: not (UniformType.Sampler2D or UniformType.FloatMat4), Name: not "_Clip" };
 
     Uniform UniformAt(int index)
     {

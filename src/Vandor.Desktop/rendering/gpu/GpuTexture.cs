@@ -45,7 +45,8 @@ sealed unsafe class GpuTexture : GpuCopy
         {
             var (width, height, texels) = chain[i];
             Gl.TexImage2D<uint>(
-                GLEnum.Texture2D, i, InternalFormat.Rgba8, (uint)width, (uint)height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, texels);
+                GLEnum.Texture2D, i, InternalFormat.Rgba8, (uint)width, (uint)height, 0,
+                GLEnum.Rgba, GLEnum.UnsignedByte, texels);
         }
     }
 

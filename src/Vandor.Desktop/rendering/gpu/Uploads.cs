@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Vandor.Desktop;
 
-/// <summary>Keeps the graphics card's copies of meshes and textures up to date, and frees those that are no longer needed.</summary>
+/// <summary>Keeps the graphics card's copies of meshes and textures up to date, and frees those no longer needed.</summary>
 sealed class Uploads
 {
     // Long enough for a new scene to have drawn what it shares with the old one.

@@ -32,7 +32,7 @@ readonly record struct TextScale(float Size, float Texel, Vector2? Origin)
 
     public float OutlinePixels(Label label) => Round(label.Outline * Size, FineSteps);
 
-    /// <summary>Moves a pen onto the corner of a pixel. What it was moved by sideways is to be made up within the glyph.</summary>
+    /// <summary>Moves a pen onto the corner of a pixel. What it was moved by sideways is made up within the glyph.</summary>
     public (Vector2 Pen, float Shift) Snap(Vector2 pen)
     {
         if (Origin is not { } origin)
