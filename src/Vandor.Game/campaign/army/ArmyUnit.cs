@@ -1,0 +1,134 @@
+namespace Vandor.Game;
+
+/// <summary>One unit as the campaign knows it. In a battle, a copy of its template stands for it.</summary>
+public sealed class ArmyUnit
+{
+    public const int maxLevel = 5;
+    public const int MaxArmy = 12;
+    public const int MaxIcon = 20;
+    public const int GeneralNames = 30;
+    const int FullMoves = 2;
+    const int AttacksToPromote = 4;
+
+    /// <summary>The size of the army that a general of each level can lead.</summary>
+    public static readonly IReadOnlyList<int> maxArmy = [5, 6, 7, 8, 9, 10];
+
+    public int level;
+    public int attacksDone;
+
+    /// <summary>The banner of the army that this general leads.</summary>
+    public int icon;
+    public int hpPercent = 100;
+    public int region;
+
+    /// <summary>A general's id, from which his name comes; 0 for any other unit.</summary>
+    public int general;
+
+    /// <summary>Only a general's moves count: they are his army's.</summary>
+    public int moves = FullMoves;
+
+    /// <summary>An offer in the recruit shop, not a unit that the player owns.</summary>
+    public bool shop;
+
+    readonly Unit template;
+
+    public ArmyUnit(Unit template)
+    {
+        this.template = template;
+        if (!template.hero)
+            return;
+        general = Army.NextGeneralID();
+        // The fifth banner is never dealt; the ninth takes its place.
+        icon = Dice.Range(0, 8) is not 4 and var drawn ? drawn : 8;
+    }
+
+    public ArmyUnit(string templateID) : this(Assets.Load<Unit>(TemplatePath(templateID))) { }
+
+    ArmyUnit(Unit template, SaveReader save)
+    {
+        this.template = template;
+        level = Math.Clamp(save.Int(), 0, maxLevel);
+        (attacksDone, icon, hpPercent, region) = (save.Int(), save.Int(min: 0), save.Int(), save.RegionID());
+        if (save.Left > 1)
+            (general, moves) = (save.Int(min: 0), save.Int());
+    }
+
+    public string templateID => template.templatePath[(template.templatePath.LastIndexOf('/') + 1)..];
+
+    /// <summary>Null for a text that is damaged or names no unit template.</summary>
+    public static ArmyUnit? FromSaveString(string text)
+    {
+        var save = new SaveReader(text, '|');
+        _ = save.Text();
+        var id = save.Text();
+        if (!id.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_') || Assets.Find<Unit>(TemplatePath(id)) is not { } kind)
+            return null;
+        var record = new ArmyUnit(kind, save);
+        return save.Ok ? record : null;
+    }
+
+    public string GetSaveString() => SaveText.Closed('|', "U", templateID, level, attacksDone, icon, hpPercent, region)
+        + (IsGeneral() ? SaveText.Closed('|', general, moves) : "");
+
+    public Node GetTemplate() => template.Node;
+
+    public Unit GetUnit() => template;
+
+    public string GetName() => templateID;
+
+    public string GetGeneralName() => Trl.Get($"tGenName_{general % GeneralNames}");
+
+    public bool IsGeneral() => general > 0;
+
+    public bool IsSamurai() => template.samurai;
+
+    public bool IsWounded() => hpPercent < 100;
+
+    public int MaxArmySize() => MaxArmySizeAt(level);
+
+    public int MaxArmySizeAt(int generalLevel) => Math.Min(MaxArmy, maxArmy[generalLevel % maxArmy.Count] + template.addArmySize);
+
+    public int GetRecruitCost() => (int)(template.recruitPrice * ClanSkill.RecruitMul());
+
+    public int GetReinforceCost() => (int)(template.recruitPrice * (level + 5) * 0.2f * (100 - hpPercent) / 500);
+
+    /// <summary>What this unit does to the upkeep of its whole army.</summary>
+    public float GetKeepUpMul() => template.econom ? 0.8f - 0.08f * level : (100 - template.reduceArmyUpkeepByPercent) * 0.01f;
+
+    public void Reinforce() => hpPercent = 100;
+
+    public void MoveTo(int target)
+    {
+        region = target;
+        if (IsGeneral())
+            moves = 0;
+    }
+
+    public void EndTurn()
+    {
+        if (IsGeneral())
+            moves = FullMoves;
+    }
+
+    /// <summary>Counts an attack toward promotion. The third counts double, and so earns it.</summary>
+    public void DoAttack(bool killed = false)
+    {
+        if (level < maxLevel && attacksDone < AttacksToPromote && ++attacksDone == AttacksToPromote - 1)
+            attacksDone = AttacksToPromote;
+    }
+
+    /// <summary>After a battle. Those who stay in camp learn from every battle, wherever it was fought.</summary>
+    internal bool TryPromote()
+    {
+        if (level >= maxLevel)
+            return false;
+        if (template.geisha || template.econom)
+            attacksDone += 2;
+        if (hpPercent <= 0 || attacksDone < AttacksToPromote)
+            return false;
+        (level, attacksDone) = (level + 1, 0);
+        return true;
+    }
+
+    static string TemplatePath(string id) => "Units/" + id;
+}

@@ -1,0 +1,18 @@
+namespace Vandor.Game;
+
+/// <summary>The pool from which an enemy army is drawn.</summary>
+public sealed class Recruits(IReadOnlyList<ArmyUnit> units)
+{
+    /// <summary>Despite its name, a unit that shoots. The make-up of every enemy army is balanced around that.</summary>
+    public ArmyUnit? GetMeleeUnit() => GetUnit(melee: true, ranged: false);
+
+    /// <summary>Despite its name, a unit that fights hand to hand.</summary>
+    public ArmyUnit? GetRangeUnit() => GetUnit(melee: false, ranged: true);
+
+    /// <summary>The first unit that fits, looking on from a random place.</summary>
+    public ArmyUnit? GetUnit(bool melee, bool ranged)
+    {
+        var start = Dice.Range(0, units.Count);
+        return units.Skip(start).Concat(units.Take(start)).FirstOrDefault(unit => unit.GetUnit().attackRange < 2 ? ranged : melee);
+    }
+}

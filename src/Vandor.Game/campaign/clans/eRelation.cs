@@ -1,0 +1,3 @@
+namespace Vandor.Game;
+
+public enum eRelation { neutral, war, ally, trade, marriage }

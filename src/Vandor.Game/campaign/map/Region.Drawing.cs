@@ -1,0 +1,55 @@
+namespace Vandor.Game;
+
+// A region's name on the map, and the markers that it asks for.
+public sealed partial class Region
+{
+    const float ChoiceInk = 0.5f;
+    const float OwnInk = 0.3f;
+    const float ForeignInk = 0.2f;
+
+    public static eDisplay display = eDisplay.army;
+
+    public void UpdateText()
+    {
+        UpdateLabel();
+        if (display != eDisplay.army)
+            return;
+        if (Army.GetSelectedArmyRegion() < 0)
+            RegionTag.Add(this);
+        if (Army.GetUnitsCountInRegion(id) == 0)
+            return;
+        ArmyTag.Add(clan, id);
+        if (Army.IsSelected(id))
+            DrawMoveTargets();
+    }
+
+    static MoveTargetKind? KindOfMoveTo(int target)
+    {
+        if (!Campaign.CanBeAttacked(target, Player.GetClan()))
+            return Campaign.IsPlayerRegion(target) ? MoveTargetKind.move : null;
+        var atWar = Relations.WithPlayer(Campaign.GetClanInRegion(target)) == eRelation.war;
+        return atWar ? MoveTargetKind.attack : MoveTargetKind.declareWar;
+    }
+
+    void UpdateLabel()
+    {
+        var label = Require<Label>();
+        label.Text = GetRegionName();
+        label.Color = Color.Black with { A = display == eDisplay.chooseClan ? ChoiceInk : IsPlayers ? OwnInk : ForeignInk };
+    }
+
+    void DrawMoveTargets()
+    {
+        foreach (var target in Campaign.AllRegionIDs)
+        {
+            var via = Army.CanMoveArmyToThrough(target);
+            if (via < 0 || WorldMap.GetRegionByID(target) is not { } region)
+                continue;
+            var tag = RegionTag.Add(region);
+            if (KindOfMoveTo(target) is not { } kind)
+                continue;
+            MoveArmyLine.Add(target, via == target ? id : via, kind);
+            tag?.SetMove(kind);
+        }
+    }
+}

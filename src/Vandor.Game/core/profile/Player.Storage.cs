@@ -1,0 +1,59 @@
+namespace Vandor.Game;
+
+// Writing, reading and deleting the profile as a whole.
+public static partial class Player
+{
+    public static void SaveToDisk()
+    {
+        Init();
+        // The story goes first, so that the common save's change counter takes it in.
+        SaveStoryToDisk();
+        SaveCommonToDisk();
+    }
+
+    /// <summary>Saves, and has the cloud copy brought up to date without the usual delay.</summary>
+    public static void SaveImmediatelyAfterImportantChange()
+    {
+        // That screen selects stories only to show them: none of them has been started.
+        if (Stage.SceneName.Equals(LoadingLevel.levelchooseClan, StringComparison.OrdinalIgnoreCase))
+            SaveCommonToDisk();
+        else
+            SaveToDisk();
+        CloudSave_Controller.ResetLastSendTime();
+        CloudSave_Controller.TrySendChangedLocalSave();
+    }
+
+    public static bool LoadFromDisk()
+    {
+        if (!HasCommonSave())
+            return false;
+        LoadCommonFromDisk();
+        LoadStoryOrStartIt();
+        return true;
+    }
+
+    /// <summary>Leaves a fresh profile in memory and nothing in the store.</summary>
+    public static void ClearSave(bool deleteOnCloud)
+    {
+        initialized = true;
+        ClearCommonMembers();
+        ClearStoryMembers();
+        DeleteGameSave(deleteOnCloud);
+    }
+
+    public static void DeleteGameSave(bool deleteOnCloud)
+    {
+        foreach (var key in StorySaveKeys().Prepend(commonSaveID))
+            SaveWrapper.DeleteKey(key);
+        SaveWrapper.Save();
+        CloudSave_Controller.ResetLastSendTime();
+        if (deleteOnCloud)
+            CloudSave_Controller.TrySendDeletedSave();
+    }
+
+    static void Store(string key, string text)
+    {
+        SaveWrapper.SetString(key, text);
+        SaveWrapper.Save();
+    }
+}

@@ -1,0 +1,99 @@
+using System.Text.Json.Nodes;
+
+namespace Vandor.Game;
+
+// The record of one story: the save texts of the campaign's models, which a load lays over the story's start state.
+public static partial class Player
+{
+    public const string storySaveID = "Story_x_";
+
+    public static string GetStorySaveID(int id) => storySaveID + id;
+
+    public static string GetStorySaveID() => GetStorySaveID(storyID);
+
+    public static bool HasStorySave() => SaveWrapper.HasKey(GetStorySaveID());
+
+    public static string LoadStorySave() => SaveWrapper.GetString(GetStorySaveID());
+
+    public static void StoreStorySave(string text) => Store(GetStorySaveID(), text);
+
+    public static void SaveStoryToDisk() => StoreStorySave(GetStorySaveString());
+
+    public static bool LoadStoryFromDisk() => LoadStorySave() is { Length: > 0 } text && LoadStorySaveString(text);
+
+    /// <summary>Selects a story and loads its save. The choice reaches the store with the next common save.</summary>
+    public static void SetStoryID(int id)
+    {
+        Init();
+        storyID = id;
+        LoadStoryOrStartIt();
+    }
+
+    public static string GetStorySaveString() => new JsonObject
+    {
+        ["turn"] = Campaign.GetTurn(),
+        ["army"] = Army.GetSaveString(),
+        ["campaign"] = Campaign.GetSaveString(),
+        ["relations"] = Relations.GetSaveString(),
+        ["clanAI"] = ClanAI.GetSaveString(),
+        ["clanSkills"] = ClansSkills.GetSaveString(),
+        ["taxes"] = Taxes.GetSaveString(),
+        ["story"] = Story.GetSaveString(),
+    }.Print();
+
+    /// <summary>A model whose text is missing or refused stays at the story's start state.</summary>
+    public static bool LoadStorySaveString(string text)
+    {
+        ClearStoryMembers();
+        var record = SaveJson.Parse(text);
+        Read("army", Army.LoadFromString);
+        Read("campaign", Campaign.LoadFromString);
+        Read("relations", Relations.LoadFromString);
+        Read("clanAI", ClanAI.LoadFromString);
+        Read("clanSkills", ClansSkills.LoadFromString);
+        Read("taxes", Taxes.LoadFromString);
+        Read("story", Story.LoadFromString);
+        return true;
+
+        void Read(string member, Func<string, bool> reader)
+        {
+            if (record.Member<string?>(member, null) is { } modelText)
+                reader(modelText);
+        }
+    }
+
+    /// <summary>Puts the whole campaign at the start of the current story.</summary>
+    public static void ClearStoryMembers()
+    {
+        story.OrNull()?.Node.Destroy();
+        var start = GetStory();
+        ClansSkills.Initialize();
+        Campaign.Reset();
+        Army.Reset();
+        Relations.Init();
+        ClanAI.Init();
+        Army.Init();
+        Campaign.Init();
+        Taxes.Init();
+        Story.Reset();
+        SetGold(start.startGold);
+        SetRice(start.startRice);
+        SetHonor(start.startHonor);
+    }
+
+    /// <summary>Deletes the current story's save and starts that story over.</summary>
+    public static void ClearStorySave()
+    {
+        SaveWrapper.DeleteKey(GetStorySaveID());
+        SaveWrapper.Save();
+        SetStoryID(storyID);
+    }
+
+    static void LoadStoryOrStartIt()
+    {
+        if (!LoadStoryFromDisk())
+            ClearStoryMembers();
+    }
+
+    static IEnumerable<string> StorySaveKeys() => Enumerable.Range(0, storiesCount).Select(GetStorySaveID);
+}

@@ -1,0 +1,11 @@
+namespace Vandor.Game;
+
+/// <summary>Removes its node until the tutorial story has been won.</summary>
+public sealed class Delete_when_first_campaign_not_finished : Component
+{
+    protected override void OnStart()
+    {
+        if (!StorySaveLoadManager.IsStoryFinished(0))
+            Node.Destroy();
+    }
+}

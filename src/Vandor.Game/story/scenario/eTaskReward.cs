@@ -1,0 +1,3 @@
+namespace Vandor.Game;
+
+public enum eTaskReward { gold, rice, honor }
