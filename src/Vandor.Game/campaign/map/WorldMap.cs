@@ -7,10 +7,13 @@ public sealed class WorldMap : Component
     public const int Far = 100;
     const int MarchSteps = 2;
     const float ClanModeColor = 0.2f;
+    const string RampProperty = "_RampTex";
 
     static Dictionary<int, Region> byID = [];
 
     public required Material mapMaterial;
+
+    Texture? ownRamp;
 
     public static WorldMap? instance { get; private set; }
 
@@ -79,13 +82,16 @@ public sealed class WorldMap : Component
     }
 
     /// <param name="ramp">One pixel for each region.</param>
-    public static void ShowColors(Texture ramp) => instance.OrNull()?.mapMaterial.Set("_ColorRamp", ramp);
+    public static void ShowColors(Texture ramp) => instance.OrNull()?.mapMaterial.Set(RampProperty, ramp);
 
     public void ChangeMap() => Display(Region.display == eDisplay.clan ? eDisplay.army : eDisplay.clan);
 
     public void ShowRegionsArmy() => Display(eDisplay.army);
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => (instance, ownRamp) = (this, mapMaterial.GetTexture(RampProperty));
+
+    // The material is shared with the choice of stories, which must not show the last campaign's borders.
+    protected override void OnDestroyed() => mapMaterial.Set(RampProperty, ownRamp);
 
     // Earlier than the scene's start, so that every component can look up regions in its own.
     protected override void OnShown() => Register(Stage.All<Region>(inactiveToo: true));

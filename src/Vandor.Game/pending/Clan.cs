@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class Clan
-{
-    public static string GetClanName(int clan) => "";
-}

@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class ClanTag
+{
+    public static void Hide() { }
+}

@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class LockCameraMove
+{
+    public static bool activated;
+}

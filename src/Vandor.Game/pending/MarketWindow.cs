@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public sealed partial class MarketWindow
+{
+    public static void Show() { }
+}

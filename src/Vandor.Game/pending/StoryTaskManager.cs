@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class StoryTaskManager
+{
+    public static bool CheckDefeat() => false;
+}

@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class Tutorial
+{
+    public static bool isActive;
+}
