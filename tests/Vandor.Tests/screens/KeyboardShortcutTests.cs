@@ -79,7 +79,8 @@ public class KeyboardShortcutTests
         return game;
     }
 
-    static Node[] Lines(Driver game) => [.. game.Find("KeysWindow").Children.Where(node => node is { Name: "KeyLine", Active: true })];
+    static Node[] Lines(Driver game) =>
+        [.. game.Find("KeysWindow").Children.Where(node => node is { Name: "KeyLine", Active: true })];
 
     static void ClickLine(Driver game, int line, int times = 1)
     {

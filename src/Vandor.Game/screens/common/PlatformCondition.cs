@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>Keeps its node only on the builds that are ticked. The plain Linux build has no tick, so there it always hides.</summary>
+/// <summary>Keeps its node only on the builds that are ticked. On the plain Linux build it always hides.</summary>
 public sealed class PlatformCondition : Component
 {
     public bool showIfGoogle = true;

@@ -84,8 +84,8 @@ public sealed partial class UI_Settings
             HideScreenRows();
         else
             FillScreenRows();
-        QualityRow.Show(
-            Trl.Get("tSettingsQuality_" + Display.QualityNames[currentQualityIndex]), currentQualityIndex, Display.QualityNames.Count);
+        var levels = Display.QualityNames;
+        QualityRow.Show(Trl.Get("tSettingsQuality_" + levels[currentQualityIndex]), currentQualityIndex, levels.Count);
 
         if (Platform.editor)
         {
@@ -106,7 +106,8 @@ public sealed partial class UI_Settings
     {
         checkboxFullScreen?.isChecked = currentFullScreen;
         ListResolutions();
-        ResolutionRow.Show($"{currentResolution.Width} x {currentResolution.Height}", currentResolutionIndex, currentResolutions.Count);
+        var (width, height) = currentResolution;
+        ResolutionRow.Show($"{width} x {height}", currentResolutionIndex, currentResolutions.Count);
 
         MonitorRow.Show(
             Trl.GetFormat("tSettingsMonitorNameFormat", currentMonitorIndex + 1), currentMonitorIndex, Display.Monitors.Count);

@@ -55,8 +55,11 @@ public sealed partial class MainMenu
 
     void CheckUpdateNote()
     {
-        if (!checkUpdateAvailableInfo || !updateAvailableInfo.Exists() || !GameConfig.IsCurrentConfigDownloadConnectionSucceeded())
+        if (!checkUpdateAvailableInfo || updateAvailableInfo == null
+            || !GameConfig.IsCurrentConfigDownloadConnectionSucceeded())
+        {
             return;
+        }
         checkUpdateAvailableInfo = false;
 
         string newer = GameConfig.GetNewerApplicationVersionAvailable();
