@@ -21,7 +21,11 @@ public sealed record LaunchOptions(string DataFolder, Resolution? Size, int? See
         var size = SizeOption();
         var seed = new Option<int?>("--seed") { Description = "The seed for all chance", HelpName = "N" };
         var tester = new Option<bool>("--tester") { Description = "Switch the tester's tools on" };
-        var platform = new Option<string>("--platform") { Description = "Behave as the build for another platform" };
+        var platform = new Option<string>("--platform")
+        {
+            Description = $"Behave as another build: {string.Join(", ", Game.Platform.Names)}",
+            HelpName = "NAME",
+        };
         var scene = new Option<string>("--scene") { Description = "Begin in this scene", HelpName = "NAME" };
         platform.AcceptOnlyFromAmong([.. Game.Platform.Names]);
         scene.Validators.Add(given =>

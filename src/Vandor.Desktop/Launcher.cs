@@ -63,6 +63,7 @@ static class Launcher
                 float seconds = pacer.Wait(minimised ? MinimisedFrameRate : Display.FrameRate);
                 input.Pump();
                 host.Measure();
+                host.FollowFocus();
                 Runtime.Step(seconds);
                 speakers.Update();
                 if (host.KeepAwake && !minimised)

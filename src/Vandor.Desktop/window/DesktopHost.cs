@@ -46,9 +46,6 @@ sealed class DesktopHost : Host
                 return;
             (base.FullScreen, chosen) = (value, Monitors[Monitor]);
             Raylib.ToggleBorderlessWindowed();
-
-            // The library also keeps a borderless window above all others, which would hide whatever the player switches to.
-            Raylib.ClearWindowState(ConfigFlags.TopmostWindow);
         }
     }
 
@@ -93,6 +90,18 @@ sealed class DesktopHost : Host
         int width = Math.Max(Raylib.GetRenderWidth(), Window.Smallest.Width);
         int height = Math.Clamp(Raylib.GetRenderHeight(), Window.Smallest.Height, (int)(width / NarrowestAspect));
         windowed = new Resolution(width, height);
+    }
+
+    /// <summary>Full screen must cover the desktop's panels, but not whatever the player switches to.</summary>
+    public void FollowFocus()
+    {
+        bool onTop = FullScreen && Raylib.IsWindowFocused();
+        if (onTop == Raylib.IsWindowState(ConfigFlags.TopmostWindow))
+            return;
+        if (onTop)
+            Raylib.SetWindowState(ConfigFlags.TopmostWindow);
+        else
+            Raylib.ClearWindowState(ConfigFlags.TopmostWindow);
     }
 
     void Centre(int monitor)

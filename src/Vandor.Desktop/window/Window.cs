@@ -78,7 +78,10 @@ public sealed class Window : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static unsafe void OnLibraryWarning(int level, sbyte* format, sbyte* arguments)
     {
-        if (!new string(format).StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal))
+        // The numbers stand for "no OpenGL" and "not this version".
+        string[] fatal = ["GLFW: Failed to initialize", "GLFW: Error: 65542", "GLFW: Error: 65543"];
+        string warning = Logging.GetLogMessage((nint)format, (nint)arguments);
+        if (!fatal.Any(start => warning.StartsWith(start, StringComparison.Ordinal)))
             return;
         Console.Error.WriteLine(new NoDisplayException("this display does not offer OpenGL 3.3").Message);
         Environment.Exit(1);
