@@ -14,7 +14,7 @@ static class Launcher
         {
             using var log = new LogFile();
             using var window = new Window(options.Size ?? Window.Usual, followDisplayRefresh: true);
-            var host = new DesktopHost();
+            var host = new DesktopHost(window);
             Start(options, host);
             log.Open(options.DataFolder);
             Log.Info($"{Window.Title} {App.Version} on {window.GraphicsDriver}");

@@ -12,7 +12,7 @@ internal static class WindowTool
         try
         {
             using var window = new Window(size);
-            return work(window, new DriverOptions { Host = new Host { Size = size } }) ? 0 : 1;
+            return work(window, new DriverOptions { Host = new DrawingHost(window) { Size = size } }) ? 0 : 1;
         }
         catch (Exception failure) when (failure is NoDisplayException or DriverException or DataException)
         {

@@ -57,6 +57,12 @@ sealed class FrameRenderer
         return cost;
     }
 
+    public void Photograph(Camera camera, Pixel[] pixels)
+    {
+        Draw(camera, null);
+        ((Surface)camera.Target!.Uploaded!).Read(pixels);
+    }
+
     static bool WantsSmoothing(Camera camera) => SmoothingSamples > 1 && camera is { Orthographic: false, SmoothEdges: true };
 
     static void Show(Surface picture, Surface? on, Rect area)
@@ -80,10 +86,9 @@ sealed class FrameRenderer
     {
         var (width, height) = (surface.Width, surface.Height);
         using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
-        var texels = new Span<uint>((void*)bitmap.GetPixels(), width * height);
-        uint[] bottomUp = new uint[texels.Length];
-        surface.BindForReading();
-        Gl.ReadPixels(0, 0, (uint)width, (uint)height, GLEnum.Rgba, GLEnum.UnsignedByte, bottomUp.AsSpan());
+        var texels = new Span<Pixel>((void*)bitmap.GetPixels(), width * height);
+        var bottomUp = new Pixel[texels.Length];
+        surface.Read(bottomUp);
         for (int y = 0; y < height; y++)
             bottomUp.AsSpan((height - 1 - y) * width, width).CopyTo(texels[(y * width)..]);
 

@@ -4,8 +4,8 @@ using Raylib_cs;
 
 namespace Vandor.Desktop;
 
-/// <summary>The real machine, as the engine sees it. It needs the window to be open.</summary>
-sealed class DesktopHost : Host
+/// <summary>The real machine, as the engine sees it.</summary>
+sealed class DesktopHost : DrawingHost
 {
     // A window that is dragged any taller gets black bars.
     const float NarrowestAspect = 1.25f;
@@ -14,7 +14,7 @@ sealed class DesktopHost : Host
     Resolution windowed;
     string? captureFile;
 
-    public DesktopHost()
+    public DesktopHost(Window window) : base(window)
     {
         Locale = CultureInfo.CurrentUICulture.Name;
         Measure();

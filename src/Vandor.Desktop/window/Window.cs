@@ -53,6 +53,9 @@ public sealed class Window : IDisposable
         return cost;
     }
 
+    /// <inheritdoc cref="Host.Photograph"/>
+    public void Photograph(Camera camera, Pixel[] pixels) => renderer.Photograph(camera, pixels);
+
     /// <summary>Returns when the driver has done all that it was given: for timing a frame.</summary>
     public void Finish() => Gpu.Gl.Finish();
 

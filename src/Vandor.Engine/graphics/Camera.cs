@@ -79,6 +79,17 @@ public sealed class Camera : Component
     public Vector2 HalfView(float depth) =>
         new Vector2(Aspect, 1) * (Orthographic ? Size : depth * MathF.Tan(FieldOfView / 2 * Maths.DegreesToRadians));
 
+    /// <summary>Draws the view now, also while switched off. Slow; without a window it gives only the background.</summary>
+    public Texture Photograph(int width, int height)
+    {
+        var (photograph, usualTarget) = (new Texture(width, height), Target);
+        Target = new RenderTexture(width, height);
+        Runtime.Host.Photograph(this, photograph.Pixels);
+        Target.Release();
+        Target = usualTarget;
+        return photograph;
+    }
+
     protected override void OnShown() => shown.Join(this);
 
     protected override void OnHidden() => shown.Leave();

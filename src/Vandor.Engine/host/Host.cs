@@ -29,4 +29,7 @@ public class Host
 
     /// <summary>Saves the next frame that is drawn as a PNG file.</summary>
     public virtual void Capture(string file) { }
+
+    /// <summary>Draws a camera that has a target, and copies the result out of it.</summary>
+    public virtual void Photograph(Camera camera, Pixel[] pixels) => Array.Fill(pixels, Pixel.From(camera.Background));
 }

@@ -6,6 +6,11 @@ public sealed class RendererShots : IShots
     [
         new("renderer-testcard", game => game.Load("testcard")),
         new("renderer-crowd", CrowdBenchmark.Build),
+        new("renderer-photograph", game =>
+        {
+            game.Load("testcard");
+            game.Find("Helmet").Require<Picture>().Image = game.Find("ModelCamera").Require<Camera>().Photograph(128, 128);
+        }),
         new("renderer-overlay", game =>
         {
             game.Load("testcard");

@@ -56,7 +56,7 @@ internal static class ShotsVerb
             string file = Path.Combine(folder.FullName, $"{shot.Name}.png");
             try
             {
-                Take(window, options with { Host = new Host { Size = options.Host.Size } }, shot, file);
+                Take(window, options with { Host = new DrawingHost(window) { Size = options.Host.Size } }, shot, file);
                 Console.WriteLine($"ok   {file}");
             }
             catch (Exception failure)

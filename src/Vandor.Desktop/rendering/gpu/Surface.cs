@@ -61,7 +61,12 @@ sealed class Surface : GpuCopy
         Blit(textureFrame, other?.Frame ?? 0, area);
     }
 
-    public void BindForReading() => Gl.BindFramebuffer(GLEnum.ReadFramebuffer, textureFrame);
+    /// <summary>The bottom row comes first.</summary>
+    public void Read(Span<Pixel> pixels)
+    {
+        Gl.BindFramebuffer(GLEnum.ReadFramebuffer, textureFrame);
+        Gl.ReadPixels(0, 0, (uint)Width, (uint)Height, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
+    }
 
     protected override void Free()
     {
