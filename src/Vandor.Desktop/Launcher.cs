@@ -7,12 +7,18 @@ namespace Vandor.Desktop;
 static class Launcher
 {
     const int MinimisedFrameRate = 10;
+    const string Icon = "App/icon";
+
+    // These are decoded while the window opens.
+    static readonly string[] firstPictures = ["Art/Title/title", "Art/Title/logo", Icon];
 
     public static int Run(LaunchOptions options)
     {
         try
         {
             using var log = new LogFile();
+            Assets.TextureOpened += Predecoder.Add;
+            Array.ForEach(firstPictures, path => Assets.Find<Texture>(path));
             using var window = new Window(options.Size ?? Window.Usual, followDisplayRefresh: true);
             var host = new DesktopHost(window);
             Start(options, host);
@@ -30,7 +36,6 @@ static class Launcher
 
     static void Start(LaunchOptions options, DesktopHost host)
     {
-        Assets.TextureOpened += Predecoder.Add;
         Runtime.Start(new RuntimeOptions
         {
             Host = host,
@@ -54,7 +59,7 @@ static class Launcher
         using var speakers = new Speakers();
         using var signals = new QuitSignals();
         var (input, pacer, screenSaver) = (new InputPump(), new FramePacer(), new ScreenSaver());
-        window.SetIcon(Assets.Load<Texture>("App/icon"));
+        window.SetIcon(Assets.Load<Texture>(Icon));
         try
         {
             while (!App.IsQuitting && !signals.Received && !Raylib.WindowShouldClose())

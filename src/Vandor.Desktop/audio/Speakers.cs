@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Vandor.Desktop;
@@ -16,6 +17,7 @@ sealed class Speakers : IDisposable
 
     public Speakers()
     {
+        QuietenAlsa();
         Raylib.InitAudioDevice();
         Raylib.SetAudioStreamBufferSizeDefault(StreamBuffer);
         ready = Raylib.IsAudioDeviceReady();
@@ -54,6 +56,18 @@ sealed class Speakers : IDisposable
     {
         if (ready)
             Raylib.CloseAudioDevice();
+    }
+
+    // Looking for a card that is not there, the system's sound library prints dozens of errors to the terminal.
+    static unsafe void QuietenAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out nint alsa))
+            return;
+        nint setHandler = NativeLibrary.GetExport(alsa, "snd_lib_error_set_handler");
+        ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     IVoice? Open(Playback playback)
