@@ -1,0 +1,90 @@
+namespace Vandor.Game;
+
+/// <summary>One army's deployment area. Melee units gather round one anchor; ranged units then take what is left round another.</summary>
+public sealed class UnitPlaceSetup : Component
+{
+    public required UnitPlace generalPlace;
+    public required UnitPlace firstMelee;
+    public required UnitPlace firstRanged;
+
+    List<UnitPlace> unitPlaces = [];
+
+    readonly record struct Recruit(Unit Template, bool IsGeneral, Action<UnitPlace> Spawn);
+
+    public void SpawnEnemyUnits(IReadOnlyList<Unit?> templates)
+    {
+        int maxLevel = ClanAI.GetClan(Army.GetEnemyClanID()).armyLevel;
+        List<Recruit> recruits = [];
+        foreach (var (index, template) in templates.Index())
+        {
+            if (template.Exists())
+                recruits.Add(new(template, template.IsGeneral(), place => SpawnEnemyUnit(template, place, maxLevel, index)));
+        }
+        Deploy(recruits);
+    }
+
+    public void SpawnPlayerUnits(IEnumerable<ArmyUnit?> army)
+    {
+        CameraMove.LookAt(generalPlace.Node.Position);
+        List<Recruit> recruits = [];
+        foreach (var record in army)
+        {
+            if (record?.GetPrefab()?.Get<Unit>() is { notInBattle: false } template)
+                recruits.Add(new(template, record.general != 0, place => SpawnPlayerUnit(record, template, place)));
+        }
+        Deploy(recruits);
+    }
+
+    protected override void OnStart()
+    {
+        unitPlaces = Node.AllInChildren<UnitPlace>();
+        if (unitPlaces.Count == 0)
+            Log.Error("Cannot Setup Unit Places Without Unit Places!");
+        unitPlaces.RemoveAll(place => place.IsGeneralAllowed());
+    }
+
+    static void SpawnEnemyUnit(Unit template, UnitPlace place, int maxLevel, int index)
+    {
+        var unit = template.Copy(place.Node.Position, place.Node.Rotation);
+        unit.SetParty(eParty.enemy);
+        unit.SetViewRange(Unit.WholeField);
+        unit.level = Army.GetEnemyUnitLevel(maxLevel, index);
+    }
+
+    static void SpawnPlayerUnit(ArmyUnit record, Unit template, UnitPlace place)
+    {
+        var unit = template.Copy(place.Node.Position, place.Node.Rotation);
+        unit.armyUnit = record;
+        unit.level = record.level;
+        unit.SetHPPercent(record.hpPercent);
+        unit.SetParty(eParty.player);
+    }
+
+    static float DistanceSquared(UnitPlace a, UnitPlace b) => Vector3.DistanceSquared(a.Node.Position, b.Node.Position);
+
+    static void Place(Recruit recruit, UnitPlace? place)
+    {
+        if (place == null)
+        {
+            Log.Warning($"No place is left for {recruit.Template.Node.Name}, which stays out of the battle");
+            return;
+        }
+        recruit.Spawn(place);
+        place.MarkUnavailable();
+    }
+
+    void Deploy(List<Recruit> recruits)
+    {
+        foreach (var recruit in recruits.Where(recruit => recruit.IsGeneral || recruit.Template.IsMeleeForSpawn()))
+            Place(recruit, recruit.IsGeneral && generalPlace.IsAvailable() ? generalPlace : NextMeleePlace());
+        foreach (var recruit in recruits.Where(recruit => !recruit.IsGeneral && recruit.Template.IsRangedForSpawn()))
+            Place(recruit, NextRangedPlace());
+    }
+
+    IEnumerable<UnitPlace> FreePlaces() => unitPlaces.Where(place => place.Exists() && place.IsAvailable());
+
+    UnitPlace? NextMeleePlace() =>
+        FreePlaces().Where(place => place.IsMeleeAllowed()).MinBy(place => DistanceSquared(place, firstMelee));
+
+    UnitPlace? NextRangedPlace() => FreePlaces().MinBy(place => (!place.rangedOnly, DistanceSquared(place, firstRanged)));
+}

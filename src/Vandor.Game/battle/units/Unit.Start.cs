@@ -1,0 +1,81 @@
+namespace Vandor.Game;
+
+public sealed partial class Unit
+{
+    const float BonusPerLevel = 0.1f;
+    const int FramesBeforeSetUp = 5;
+    const int FramesBeforeReady = 2;
+
+    static Node? iconTemplate;
+
+    /// <summary>The health to start with, from the campaign or a battle save.</summary>
+    internal int HPPercentFromLoad = 100;
+
+    /// <summary>The most figures that a wounded unit starts with, or -1.</summary>
+    internal float countFromLoad = -1;
+
+    internal bool ready;
+
+    public bool IsReady() => ready;
+
+    /// <summary>Counts only within the unit's first frames, before it is set up.</summary>
+    public void SetHPPercent(int percent) => HPPercentFromLoad = percent;
+
+    protected override void OnCreated() => Get<Renderer>()?.Enabled = false;
+
+    protected override void OnStart() => Run(StartYielded());
+
+    IEnumerator<Wait> StartYielded()
+    {
+        ApplyLevel();
+        UnitManager.Register(this);
+        CreateBadge();
+
+        // The grid and the structures that the unit may stand on are built in these frames.
+        yield return Wait.Frames(FramesBeforeSetUp);
+        moveRange = maxMoveRange;
+        viewRange = Math.Max(viewRange, attackRange);
+        SetPos(Map.World2Cube(Node.Position));
+        MusterSquad();
+        CreateFigures();
+        CameraMove.UpdateBoundaries();
+        floatingIcon.SetShown(true);
+        Badge?.SetUnit(this);
+        CheckVisibility();
+
+        yield return Wait.Frames(FramesBeforeReady);
+        CheckVisibility();
+        ready = true;
+    }
+
+    void ApplyLevel()
+    {
+        level = Maths.Clamp(level, 0, ArmyUnit.maxLevel);
+        HP = (int)(level * HP * BonusPerLevel + HP);
+        attack += Math.Max(level, (int)(level * attack * BonusPerLevel));
+    }
+
+    void CreateBadge()
+    {
+        iconTemplate ??= Assets.Load<Node>("Units/Unit_Icon");
+        floatingIcon = iconTemplate.Copy(Node.Position, Quaternion.Identity);
+        Badge?.InitUnit(this);
+        floatingIcon.Active = false;
+    }
+
+    /// <summary>Turns one figure's health into the squad's, less the wounds that it comes with.</summary>
+    void MusterSquad()
+    {
+        if (count <= 0)
+            Log.Error($"Unit: count<1 {Node.Name}");
+        maxCount = count = Maths.Clamp(count, 0, MaxFigures);
+        maxHP = HP *= count;
+        if (HPPercentFromLoad >= 100)
+            return;
+
+        HP = HP * HPPercentFromLoad / 100;
+        count = FiguresFor(HP);
+        if (countFromLoad > -1)
+            count = (int)MathF.Min(count, countFromLoad);
+    }
+}
