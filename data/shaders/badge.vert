@@ -1,0 +1,16 @@
+#include "vertex.glsl"
+
+uniform float _FrameShift;
+
+out vec2 uv;
+flat out vec3 color;
+flat out int isMark;
+
+void main()
+{
+    // The marks lie a little in front of the frame.
+    isMark = int(aPosition.z < 0.0);
+    uv = isMark == 1 ? aUv2 : aUv + vec2(_FrameShift, 0.0);
+    color = aColor.rgb;
+    project(worldPoint(aPosition));
+}

@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class Battle
+{
+    public static int killedAIUnits;
+}

@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class EnemyInfoWindow
+{
+    public static void UpdateNow() { }
+}

@@ -1,0 +1,6 @@
+namespace Vandor.Game;
+
+public static class Mission
+{
+    public static int turn;
+}
