@@ -88,7 +88,7 @@ public sealed partial class Unit : Component
     /// <summary>The unit's hex, in cube coordinates.</summary>
     internal Vector3 pos;
 
-    internal int clanID;
+    internal eClan clanID;
     internal int maxHP;
     internal int maxCount;
 

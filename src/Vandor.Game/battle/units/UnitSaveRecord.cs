@@ -8,11 +8,10 @@ namespace Vandor.Game;
 /// </summary>
 public sealed record UnitSaveRecord(
     int? HealthPercent, int? Group, eParty? Side, Vector3 Position, int Facing, string TemplatePath,
-    int Clan, int ViewRange, int Figures, int Level, int ArmyIndex)
+    eClan Clan, int ViewRange, int Figures, int Level, int ArmyIndex)
 {
     const int FieldCount = 14;
     const int Reserved = 0;
-    const int NoClan = 15;
 
     /// <summary>In tenths of a unit, as positions are stored: well beyond the largest battlefield.</summary>
     const int FarthestPosition = 10_000;
@@ -31,12 +30,12 @@ public sealed record UnitSaveRecord(
         return (side == null || Enum.IsDefined(side.Value))
             && Coordinate(3) is { } x && Coordinate(4) is { } y && Coordinate(5) is { } z
             && Number(6) is int facing and >= 0 and <= 360
-            && Number(9) is int clan and >= -1 and <= NoClan
+            && Number(9) is int clan && Enum.IsDefined((eClan)clan)
             && Number(10) is int viewRange and >= 0
             && Number(11) is int figures and (-1 or (>= 1 and <= Unit.MaxFigures))
             && Number(12) is int level
             && Number(13) is int armyIndex
-            ? new(Number(0), Number(1), side, new(x, y, z), facing, fields[7], clan, viewRange, figures, level, armyIndex)
+            ? new(Number(0), Number(1), side, new(x, y, z), facing, fields[7], (eClan)clan, viewRange, figures, level, armyIndex)
             : null;
 
         int? Number(int index) => int.TryParse(fields[index], CultureInfo.InvariantCulture, out int value) ? value : null;
@@ -51,7 +50,7 @@ public sealed record UnitSaveRecord(
         object?[] fields =
         [
             HealthPercent, Group, (int?)Side, (int)(Position.X * 10), (int)(Position.Y * 10), (int)(Position.Z * 10), Facing,
-            TemplatePath, Reserved, Clan, ViewRange, Figures, Level, ArmyIndex,
+            TemplatePath, Reserved, (int)Clan, ViewRange, Figures, Level, ArmyIndex,
         ];
         return string.Concat(fields.Select(field => Convert.ToString(field, CultureInfo.InvariantCulture) + '@'));
     }
