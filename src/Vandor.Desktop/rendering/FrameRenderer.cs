@@ -65,6 +65,18 @@ sealed class FrameRenderer
 
     static bool WantsSmoothing(Camera camera) => SmoothingSamples > 1 && camera is { Orthographic: false, SmoothEdges: true };
 
+    static void Prepare(Renderer renderer, Camera camera)
+    {
+        try
+        {
+            renderer.PrepareDraw(camera);
+        }
+        catch (Exception failure)
+        {
+            Log.Error($"Preparing to draw {renderer} failed: {failure}");
+        }
+    }
+
     static void Show(Surface picture, Surface? on, Rect area)
     {
         Begin(on, ScreenSize, CameraClear.Color, Color.Black);
@@ -118,7 +130,7 @@ sealed class FrameRenderer
         {
             if (!camera.Mask.Has(renderer.Node.Layer) || !renderer.Exists())
                 continue;
-            renderer.PrepareDraw(camera);
+            Prepare(renderer, camera);
             pass.Add(renderer, renderer.Node.ToWorld);
         }
 
