@@ -1,0 +1,26 @@
+namespace Vandor.Game;
+
+/// <summary>The root of the controls that are there while the player is on turn.</summary>
+public sealed class UI_Ingame : Component
+{
+    public static UI_Ingame? instance;
+
+    /// <summary>Windows that are put away for a dialogue, a result and a new turn.</summary>
+    public Node[] hideWindowsOnAutoDialog = [];
+
+    public static Node? GetWindow() => instance.OrNull()?.Node;
+
+    public static bool IsVisible() => GetWindow() is { Active: true };
+
+    public static void Show() => GetWindow().SetShown(true);
+
+    public static void Hide() => GetWindow().SetShown(false);
+
+    public static void HideWindowsOnShowAutoDialog() => instance.OrNull()?.hideWindowsOnAutoDialog.SetShown(false);
+
+    protected override void OnCreated()
+    {
+        instance = instance.OrNull() ?? this;
+        DialogueHooks.HideWindows = HideWindowsOnShowAutoDialog;
+    }
+}

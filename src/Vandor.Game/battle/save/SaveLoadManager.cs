@@ -1,0 +1,136 @@
+namespace Vandor.Game;
+
+/// <summary>Writes, restores and clears the battle save, which serves both to resume a battle and to restart its turn.</summary>
+public sealed class SaveLoadManager : Component
+{
+    public const string saveVersionID = "b";
+
+    const float fadeTime = 0.5f;
+    const int FramesUntilUnitsStart = 2;
+
+    /// <summary>The battle scene that is about to start restores the save.</summary>
+    public static bool loadOnStart;
+
+    /// <summary>Set until a battle scene has started, and again once its victory is final.</summary>
+    static bool blockSave = true;
+
+    public static bool HasSave() => Player.GetMissionSave().Length > 0;
+
+    /// <summary>Like <see cref="HasSave"/>, but a damaged save is first cleared and reported.</summary>
+    public static bool HasSoundSave() => ReadSave() != null;
+
+    public static void ClearSave()
+    {
+        if (HasSave())
+            Player.SetMissionSave("");
+    }
+
+    public static void SaveMission()
+    {
+        if (blockSave)
+            return;
+        // The story goes first: a restart of the turn takes the army's records from it.
+        Player.SaveToDisk();
+        string[] units = [.. UnitManager.GetAllUnits().Where(unit => unit.Exists() && unit.IsAlive() && !unit.simple).Select(unit => unit.GetSaveString())];
+        var record = new MissionSaveRecord(Campaign.currentRegion, Mission.GetSaveString(), Player.GetStoryID(), Gate.GetSaveString(), units);
+        Player.SetMissionSave(record.ToString());
+    }
+
+    public static void Victory()
+    {
+        blockSave = true;
+        ClearSave();
+    }
+
+    /// <summary>False when there is no battle to resume.</summary>
+    public static bool LoadLastMissionFromMainMenu()
+    {
+        if (ReadSave() is not { } save)
+            return false;
+        Player.SetStoryID(save.Story);
+        LoadSceneOf(save, LoadingLevel.defFadeOutTime);
+        return true;
+    }
+
+    public static string GetCurrentSavedMissionSave() => Player.GetMissionSave();
+
+    public static void RestoreCurrentSavedMissionSave(string text) => Player.SetMissionSave(text);
+
+    public void SaveGame() => SaveMission();
+
+    public void ClearSaveOnExit() => ClearSave();
+
+    public void RetreatToMap()
+    {
+        if (LoadingLevel.IsLoading())
+            return;
+        Battle.ReportToClan();
+        Battle.SettleArmy();
+        ClearSave();
+        LoadingLevel.Load(LoadingLevel.levelMap, LoadingLevel.eType.Fade_Sync, fadeTime, LoadingLevel.defFadeInTime);
+    }
+
+    /// <summary>Restarts the last turn in which a command was given.</summary>
+    public void LoadGame()
+    {
+        if (LoadingLevel.IsLoading() || ReadSave() is not { } save)
+            return;
+        Player.LoadStoryFromDisk();
+        LoadSceneOf(save, fadeTime);
+    }
+
+    protected override void OnCreated()
+    {
+        blockSave = true;
+        SoundManager.Init();
+        VoiceManager.Init();
+    }
+
+    protected override void OnStart() => Run(StartYielded());
+
+    static MissionSaveRecord? ReadSave()
+    {
+        if (!HasSave())
+            return null;
+        if (MissionSaveRecord.Read(Player.GetMissionSave()) is { } save)
+            return save;
+        Log.Warning("The battle save is damaged and has been cleared.");
+        StorageNotices.Post("tStorage_BattleLost");
+        ClearSave();
+        return null;
+    }
+
+    static void LoadSceneOf(MissionSaveRecord save, float fadeOutTime)
+    {
+        Campaign.currentRegion = save.Region;
+        loadOnStart = true;
+        // The scene plays on behind the fade, and must not save over what is about to be restored.
+        blockSave = true;
+        LoadingLevel.Load(Scenes.GetSceneForRegion(save.Region), LoadingLevel.eType.Fade_Sync, fadeOutTime, LoadingLevel.defFadeInTime);
+    }
+
+    static IEnumerator<Wait> LoadMission(MissionSaveRecord save)
+    {
+        Campaign.currentRegion = save.Region;
+        Mission.LoadFromString(save.State);
+        Gate.LoadFromString(save.Gates);
+        foreach (var unit in Stage.All<Unit>().Where(unit => !unit.simple))
+            unit.Node.Destroy();
+        foreach (string record in save.Units)
+            Unit.CreateUnitFromString(record);
+        yield return Wait.Frames(FramesUntilUnitsStart);
+
+        CameraMove.UpdateBoundaries();
+        if (Stage.All<Unit>().Find(unit => unit.party == eParty.player && !unit.simple) is { } first)
+            CameraMove.LookAt(first.Node.Position);
+    }
+
+    IEnumerator<Wait> StartYielded()
+    {
+        yield return Wait.Frame;
+        if (loadOnStart && ReadSave() is { } save)
+            Run(LoadMission(save));
+        yield return Wait.Frame;
+        blockSave = loadOnStart = false;
+    }
+}
