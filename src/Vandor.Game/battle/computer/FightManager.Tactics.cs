@@ -140,7 +140,7 @@ public sealed partial class FightManager
                 (refuge, farthest) = (place, distance);
         }
         if (refuge is { } end && RouteOf(unit, end) is var route && CheckUnitPath(unit, route))
-            yield return Run(unit.Move(route));
+            yield return unit.Move(route);
     }
 
     IEnumerator<Wait> TakePosition(Unit unit, Vector3 place)
@@ -149,7 +149,7 @@ public sealed partial class FightManager
         if (!CheckUnitPath(unit, route))
             yield break;
         Follow(unit, place, LeanToPosition);
-        yield return Run(unit.Move(route));
+        yield return unit.Move(route);
     }
 
     IEnumerator<Wait> MoveToEnemy(Unit unit)
@@ -167,7 +167,7 @@ public sealed partial class FightManager
         if (!CheckUnitPath(unit, route))
             yield break;
         Follow(unit, route[Math.Min(StepsInView, route.Count - 1)], LeanToApproach);
-        yield return Run(unit.Move(route));
+        yield return unit.Move(route);
     }
 
     readonly record struct AttackPlan(Vector3 From, Unit? Target, float Score);

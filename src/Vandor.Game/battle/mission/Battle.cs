@@ -28,8 +28,8 @@ public sealed class Battle : Component
     /// <summary>Tells the clan that holds the region of its losses. Only the first call in a scene counts.</summary>
     public static void ReportToClan()
     {
-        int holder = Campaign.GetClanInRegion(Campaign.currentRegion);
-        if (!clanWasTold && holder >= 0)
+        var holder = Campaign.GetClanInRegion(Campaign.currentRegion);
+        if (!clanWasTold && holder != eClan.none)
             ClanAI.GetClan(holder).AfterBattle(killedAIUnits);
         clanWasTold = true;
     }
@@ -112,7 +112,7 @@ public sealed class Battle : Component
 
     void FindStartingPoints()
     {
-        bool defending = Campaign.missionType == eMissionType.defense;
+        bool defending = Campaign.missionType == eMission.defense;
         enemyStart = PickArea(defending ? "START_ATTACK" : "START_DEFENSE");
         playerStart = PickArea(defending ? "START_DEFENSE" : "START_ATTACK");
     }

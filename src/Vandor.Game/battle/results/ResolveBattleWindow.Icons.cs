@@ -27,7 +27,7 @@ public sealed partial class ResolveBattleWindow
         CreateRow(pUnits, iconTemplate[0], Player.GetClan());
         CreateRow(eUnits, iconTemplate[1], Army.GetEnemyClanID());
 
-        void CreateRow(Unit[] units, Renderer template, int clan)
+        void CreateRow(Unit[] units, Renderer template, eClan clan)
         {
             foreach (var (index, unit) in units.Index())
                 CreateIcon(unit, template, index - units.Length / 2, Clan.GetColorIcon(clan));

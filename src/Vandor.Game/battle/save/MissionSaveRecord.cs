@@ -3,21 +3,22 @@ namespace Vandor.Game;
 /// <summary>A battle as it is stored: version, region, mission, story, gates, the number of units, and the units, each before a '#'.</summary>
 public sealed record MissionSaveRecord(int Region, string State, int Story, string Gates, string[] Units)
 {
-    const int Regions = 54, Stories = 45, Clans = 15;
     const int LargestFieldSide = 64;
 
     /// <summary>Null for a save of another version, and for one that could not be restored as it stands.</summary>
     public static MissionSaveRecord? Read(string text)
     {
-        if (text.Split('#') is not [SaveLoadManager.saveVersionID, var region, var state, var story, var gates, var count, .. var rest])
-            return null;
-        if (Array.ConvertAll([region, story, count], RecordNumbers.Read)
-            is not [>= 0 and < Regions and int regionId, >= 0 and < Stories and int storyId, >= 0 and int units] || units > rest.Length)
+        if (text.Split('#') is not [var version, var region, var state, var story, var gates, var count, .. var rest]
+            || version != SaveLoadManager.saveVersionID
+            || RecordNumbers.Read(region) is not (int regionId and >= 0 and < Campaign.regionCount)
+            || RecordNumbers.Read(story) is not (int storyId and >= 0 and < Player.storiesCount)
+            || RecordNumbers.Read(count) is not (int units and >= 0)
+            || units > rest.Length)
         {
             return null;
         }
 
-        bool sound = MissionStateRecord.Read(state) != null && AreSoundGates(gates) && rest[..units].All(IsSoundUnit);
+        bool sound = MissionStateRecord.Read(state) != null && Gate.IsValidSaveString(gates) && rest[..units].All(IsSoundUnit);
         return sound ? new(regionId, state, storyId, gates, rest[..units]) : null;
     }
 
@@ -26,22 +27,6 @@ public sealed record MissionSaveRecord(int Region, string State, int Story, stri
 
     internal static bool FitsAField(Vector3 hex) => hex is { X: >= 0 and < LargestFieldSide, Y: >= 0 and < LargestFieldSide };
 
-    static bool IsSide(int number) => Enum.IsDefined((eParty)number);
-
-    static bool AreSoundGates(string record) =>
-        RecordNumbers.ReadAll(record)?.Chunk(2).All(gate => gate is [var side, >= 0] && IsSide(side)) == true;
-
-    // Health, group and side have defaults, and the level and the army index are clamped, so those may hold almost anything.
-    static bool IsSoundUnit(string record)
-    {
-        string[] fields = record.Split('@');
-        return Array.ConvertAll(fields, RecordNumbers.Read)
-                is [_, _, var side, int x, int, int z, int, _, _, >= -1 and < Clans, int, -1 or > 0, int, int, ..]
-            && IsSide(side ?? 0)
-            && FitsAField(Map.World2Cube(new Vector3(x, 0, z) * 0.1f))
-            && IsUnitTemplate(fields[7]);
-    }
-
-    static bool IsUnitTemplate(string path) =>
-        path.StartsWith("Units/Unit_", StringComparison.Ordinal) && Assets.Find<Node>(path)?.Get<Unit>() is { simple: false };
+    static bool IsSoundUnit(string record) =>
+        UnitSaveRecord.Parse(record) is { Template: not null } unit && FitsAField(Map.World2Cube(unit.Position));
 }

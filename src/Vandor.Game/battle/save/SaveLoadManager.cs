@@ -31,8 +31,10 @@ public sealed class SaveLoadManager : Component
             return;
         // The story goes first: a restart of the turn takes the army's records from it.
         Player.SaveToDisk();
-        string[] units = [.. UnitManager.GetAllUnits().Where(unit => unit.Exists() && unit.IsAlive() && !unit.simple).Select(unit => unit.GetSaveString())];
-        var record = new MissionSaveRecord(Campaign.currentRegion, Mission.GetSaveString(), Player.GetStoryID(), Gate.GetSaveString(), units);
+        var units = UnitManager.GetUnits(Enum.GetValues<eParty>(), inclSimple: false) ?? [];
+        var record = new MissionSaveRecord(
+            Campaign.currentRegion, Mission.GetSaveString(), Player.GetStoryID(), Gate.GetSaveString(),
+            Array.ConvertAll(units, unit => unit.GetSaveString()));
         Player.SetMissionSave(record.ToString());
     }
 

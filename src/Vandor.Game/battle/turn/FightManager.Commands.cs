@@ -108,7 +108,7 @@ public sealed partial class FightManager
         HideBuildButtons();
         newTurnWindow.Active = hexSelect.Active = false;
         unit.PrepareUndoMove();
-        yield return Run(unit.Move(route));
+        yield return unit.Move(route);
 
         busy = false;
         OfferUndo();
@@ -139,7 +139,7 @@ public sealed partial class FightManager
 
         busy = movingToAttack = true;
         hexSelect.Active = false;
-        yield return Run(unit.Move(path));
+        yield return unit.Move(path);
 
         busy = movingToAttack = false;
         hexSelect.Active = selected != null;

@@ -14,6 +14,8 @@ public static partial class Army
 
     public static void SetBattleArmy(int region) => battleArmy = region;
 
+    public static void SetEnemyArmy(eClan clan, IReadOnlyList<ArmyUnit> army) => (enemyClanID, enemyUnits) = (clan, army);
+
     public static void SelectBattleArmy() => SelectArmy(battleArmy);
 
     public static eClan GetEnemyClanID() => enemyClanID;
@@ -44,7 +46,7 @@ public static partial class Army
             if ((place < size / 2 ? pool.GetMeleeUnit() : pool.GetRangeUnit()) is { } recruit)
                 army.Add(new ArmyUnit(recruit.GetUnit()));
         }
-        (enemyClanID, enemyUnits) = (clan, army);
+        SetEnemyArmy(clan, army);
         Dice.State = dice;
     }
 

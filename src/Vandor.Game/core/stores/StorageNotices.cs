@@ -5,12 +5,17 @@ public sealed class StorageNotices : Component
 {
     const float BubbleSeconds = 20;
 
+    static readonly Queue<string> posted = [];
+
+    /// <summary>Adds a notice of the game's own, by its text key, to those of the store.</summary>
+    public static void Post(string key) => posted.Enqueue(key);
+
     protected override void OnCreated() => Node.Keep();
 
     protected override void OnFrame()
     {
         // Behind a fade, the notice could be gone with its scene before anyone has read it.
-        if (Storage.Notices.Count == 0 || LoadingLevel.IsLoading() || MUI_Fade.IsFading() || MessageBox.IsVisible())
+        if (Storage.Notices.Count + posted.Count == 0 || LoadingLevel.IsLoading() || MUI_Fade.IsFading() || MessageBox.IsVisible())
             return;
 
         if (MessageBox.instance.Exists())
@@ -19,7 +24,7 @@ public sealed class StorageNotices : Component
             Message.Show(TakeText(), BubbleSeconds);
     }
 
-    static string TakeText() => Trl.Get(Storage.Notices.Dequeue() switch
+    static string TakeText() => Trl.Get(posted.TryDequeue(out var key) ? key : Storage.Notices.Dequeue() switch
     {
         StorageTrouble.Restored => "tStorage_Restored",
         StorageTrouble.Lost => "tStorage_Lost",

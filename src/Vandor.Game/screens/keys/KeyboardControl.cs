@@ -18,6 +18,9 @@ public sealed class KeyboardControl : Component
     {
         if (LoadingLevel.IsLoading() || !(UI_Ingame.IsVisible() || TestingHelper.IsUIHidden()))
             return;
+        // A key must not reach the controls under a window, least of all while it is being bound in the settings.
+        if (LockCameraMove.activated || Dialogue.IsVisible())
+            return;
 
         if (KeyboardShortcuts.GetKeyDown(KbdShortcut.AITurn))
             Press(mission_buttonAITurn, mission_buttonAITurn);

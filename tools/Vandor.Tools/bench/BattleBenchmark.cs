@@ -1,0 +1,68 @@
+using Vandor.Game;
+
+namespace Vandor.Tools;
+
+/// <summary>The largest battle: 12 units against 14, at a castle, in the snow.</summary>
+public sealed class BattleBenchmark : IBenchmark
+{
+    const int TurnsToClose = 3, TimedTurns = 4;
+    const int Battles = 30, WarmingBattles = 3;
+    const double Megabyte = 1 << 20;
+
+    public IEnumerable<Reading> Measure(Driver game, Bench bench)
+    {
+        var setup = BattleSetup.Largest;
+        setup.Prepare();
+        double load = bench.LoadMilliseconds(game, setup.Field) + Bench.Milliseconds(() =>
+        {
+            game.AwaitOrders();
+            bench.Draw();
+        });
+        yield return new("largest battle: load, until the first order", load, "ms", 1000);
+
+        for (int turn = 0; turn < TurnsToClose; turn++)
+            game.EndBattleTurn(auto: true);
+        ShowBothArmies(game);
+        foreach (var reading in bench.IdleFrame(game, "largest battle", quads: 20, draws: 250, triangles: 150_000))
+            yield return reading;
+
+        var steps = TimeComputerTurns(game);
+        yield return new("largest battle: step, 99th percentile", Bench.Percentile(steps, 0.99), "ms", 2);
+        yield return new("largest battle: longest step of a computer turn", steps.Max(), "ms", 16);
+        yield return new("largest battle: memory in use", Environment.WorkingSet / Megabyte, "MB", 400);
+
+        double before = MemoryAfter(WarmingBattles);
+        yield return new($"growth of the heap over {Battles} battles", (MemoryAfter(Battles) / before - 1) * 100, "%", 10);
+
+        double MemoryAfter(int battles)
+        {
+            for (int i = 0; i < battles; i++)
+            {
+                setup.Begin(game);
+                bench.Draw();
+            }
+            return GC.GetTotalMemory(forceFullCollection: true);
+        }
+    }
+
+    /// <summary>From as far off as figures are still drawn, with a unit's markers laid out.</summary>
+    static void ShowBothArmies(Driver game)
+    {
+        game.ClickUnit(BattleMoves.Own("General_2"));
+        var units = Stage.All<Unit>();
+        CameraMove.zoom = MUI_data.GetFloat(eSlider.zoomSoldiers);
+        game.Watch(units.Aggregate(Vector3.Zero, (sum, unit) => sum + unit.Node.Position) / units.Count);
+    }
+
+    static List<double> TimeComputerTurns(Driver game)
+    {
+        List<double> steps = [];
+        for (int turn = 0; turn < TimedTurns && !UI_Victory.shown; turn++)
+        {
+            game.Click("AutoTurn");
+            while (FightManager.instance!.busy)
+                steps.Add(Bench.Milliseconds(() => game.Step()));
+        }
+        return steps;
+    }
+}

@@ -1,0 +1,82 @@
+using Vandor.Game;
+using static Vandor.Tools.BattleMoves;
+
+namespace Vandor.Tools;
+
+public sealed class BattleShots : IShots
+{
+    static readonly BattleSetup Village = new();
+
+    public IEnumerable<Shot> Shots =>
+    [
+        In("battle-start", Village with { Tips = true }, _ => { }),
+        In("battle-move", Village with { Tips = true }, game =>
+        {
+            game.ClickUnit(Own("Yari_Cavalry"));
+            game.ClickHex(Map.World2Cube(Markers("hexMove").MinBy(DistanceToEnemy)!.Position));
+        }),
+        In("battle-attack", Village with { Month = 4 }, game => game.ClickUnit(Engage(game))),
+        In("battle-melee", Village with { Month = 10 }, game =>
+        {
+            var target = Engage(game);
+            game.ClickUnit(target);
+            game.ClickUnit(target);
+            game.Until(() => target.GetCondition() < 1);
+        }, settle: 0.2f),
+        In("battle-enemy-turn", Village with { Field = "M_River_1" }, game => game.Click("LowerRight/EndTurn"), settle: 4),
+        In("battle-castle", BattleSetup.Largest, game => game.ClickUnit(Own("Bow_Ashigaru"))),
+        In("battle-build", Village, game =>
+        {
+            game.ClickUnit(Own("Engineer"));
+            game.MoveTo(Markers("hexMove").Select(node => Map.World2Cube(node.Position)).First(hex => Map.Get(hex) == eMapObject.empty));
+            MUI_data.Set(eCheck.endTurnConfirmation, true);
+            game.Click("LowerRight/EndTurn");
+        }),
+        In("battle-tip", Village with { Tips = true }, game => game.ClickUnit(Enemy("Ronin"))),
+        In("battle-menu", Village, game => game.Click("OpenMenu")),
+        In("battle-retreat", Village, game =>
+        {
+            game.Click("OpenMenu");
+            game.Click("Menu/Retreat");
+        }),
+        In("battle-manual", Village, game => game.Click("OpenManual")),
+        In("battle-lesson", Village with { Tips = true }, game =>
+        {
+            game.EndBattleTurn();
+            game.EndBattleTurn();
+        }),
+        In("battle-resolve", Village, game => game.Click("OpenResolve")),
+        In("battle-resolving", Village, game =>
+        {
+            game.Click("OpenResolve");
+            game.Click("Orders/Start");
+            game.Until(() => UnitManager.CountUnits(eParty.enemy) < Village.Enemy.Length - 1 || UI_Victory.shown);
+        }, settle: 0.2f),
+        In("battle-victory", Village with { Enemy = ["General_3", "Bow_Ashigaru"] }, game => game.ResolveBattle()),
+        In("battle-defeat", Village with { Own = ["Bow_Ashigaru"] }, game =>
+        {
+            while (!UI_Victory.shown)
+                game.EndBattleTurn(auto: true);
+        }),
+    ];
+
+    static Shot In(string name, BattleSetup setup, Action<Driver> play, float settle = 1.5f) => new(name, game =>
+    {
+        setup.Begin(game);
+        play(game);
+        game.Pass(settle);
+    });
+
+    static float DistanceToEnemy(Node node) => Vector3.Distance(node.Position, Enemy("Ronin").Node.Position);
+
+    /// <summary>Lets the enemy come on until the lancers can reach one of them, whom it returns.</summary>
+    static Unit Engage(Driver game)
+    {
+        while (FightManager.allTargets.Count == 0)
+        {
+            game.EndBattleTurn();
+            game.ClickUnit(Own("Yari_Cavalry"));
+        }
+        return FightManager.allTargets[^1];
+    }
+}
