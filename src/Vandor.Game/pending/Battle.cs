@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class Battle
-{
-    public static int killedAIUnits;
-}

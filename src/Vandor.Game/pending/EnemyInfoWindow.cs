@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class EnemyInfoWindow
-{
-    public static void UpdateNow() { }
-}

@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class LockCameraMove
-{
-    public static bool activated;
-}

@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class Mission
-{
-    public static int turn;
-}

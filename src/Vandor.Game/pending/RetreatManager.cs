@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class RetreatManager
-{
-    public static void Register(eParty party) { }
-}
