@@ -36,7 +36,10 @@ public sealed class ForestBuilder : Component
         parentX = ChunksAlong(Map.sizeX);
         parents = new Node[parentX * ChunksAlong(Map.sizeY)];
         for (int i = 0; i < parents.Length; i++)
+        {
             parents[i] = new Node("Chunk", Node);
+            parents[i].Add<MergeMesh>();
+        }
     }
 
     int ChunksAlong(int hexes) => (hexes + parentSize - 1) / parentSize;

@@ -19,6 +19,20 @@ public sealed class SeasonSetup : Component
 
     public Color colorWater;
 
+    /// <summary>Each broadleaf crown takes a colour between these two.</summary>
+    public Color colorLeaves;
+
+    /// <inheritdoc cref="colorLeaves"/>
+    public Color colorTurnedLeaves;
+
+    /// <summary>Its alpha is how far the rice has grown over the paddy's water or mud.</summary>
+    public Color colorRice;
+
+    public Color colorPaddy;
+
+    /// <summary>From 0 to 1: how much snow lies on roofs, trees and rocks.</summary>
+    public float snowCover;
+
     /// <summary>The battle camera's colour grading.</summary>
     public Material? colorGradient;
 

@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class MapLightFogSetup
-{
-    public static void InitSetup() { }
-}

@@ -1,0 +1,46 @@
+namespace Vandor.Game;
+
+public sealed partial class Battlefield
+{
+    static float YawOf(Vector3 step) => Rotations.ToAngles(Rotations.Look(Map.Cube2Plane(step))).Y;
+
+    static void Lay(Node template, Node parent, Vector3 position, float yaw)
+    {
+        var piece = template.Copy(parent);
+        piece.LocalPosition = position + template.LocalPosition;
+        piece.LocalAngles = template.LocalAngles + new Vector3(0, yaw, 0);
+    }
+
+    void LayPieces()
+    {
+        HashSet<FieldCell> taken = [];
+        foreach (var cell in plan.Cells.Where(cell => cell.Symbol.pieces.Length > 0 && taken.Add(cell)))
+        {
+            var template = cell.Symbol.pieces[cell.Lot % cell.Symbol.pieces.Length];
+            if (!cell.Symbol.pair)
+            {
+                Lay(template, pieces, cell.Position, YawOf(Facing(cell)) + cell.Symbol.turn);
+                continue;
+            }
+            var other = plan.Around(cell).FirstOrDefault(near => near.Character == cell.Character && taken.Add(near))
+                ?? throw new DataException($"{plan.Path}: {plan.Describe(cell.Hex)} has no partner beside it");
+            Lay(template, pieces, (cell.Position + other.Position) / 2, YawOf(other.Hex - cell.Hex));
+        }
+    }
+
+    /// <summary>Towards a neighbour that the symbol faces, best with one that it backs onto opposite; ties fall by lot.</summary>
+    Vector3 Facing(FieldCell cell) =>
+        Enumerable.Range(cell.Lot / 8, 6)
+            .Select(direction => Map.Direction(direction % 6))
+            .MaxBy(step => (Is(cell.Hex + step, cell.Symbol.faces) ? 2 : 0) + (Is(cell.Hex - step, cell.Symbol.backs) ? 1 : 0));
+
+    void LayEdges(FieldCell cell)
+    {
+        if (cell.Symbol.edge is not { } edge)
+            return;
+        foreach (var step in Map.cube_directions.Where(step => !Is(cell.Hex + step, cell.Symbol.joins)))
+            Lay(edge, edges, cell.Position, YawOf(step));
+    }
+
+    bool Is(Vector3 hex, string characters) => characters.Contains(plan[hex].Character);
+}

@@ -1,0 +1,62 @@
+namespace Vandor.Game;
+
+/// <summary>Makes a battle scene's ground, buildings, deployment areas and camera limits from one plan. It sits beside the map.</summary>
+public sealed partial class Battlefield : Component, IBuildsNodes
+{
+    /// <summary>After the trees are planted, which the surroundings need too, and before the paint is finished.</summary>
+    const int FramesUntilMarking = 4;
+
+    const float ForestShade = 2;
+
+    /// <summary>The camera aims at the middle of the view, so it stops short of the field's sides.</summary>
+    static readonly Vector3 cameraInset = new(12, 0, 4);
+
+    public required FieldPlan plan;
+    public required IslandGenerator terrain;
+    public required Node pieces;
+    public required Node edges;
+
+    public void BuildNodes()
+    {
+        foreach (var cell in plan.Cells)
+            LayEdges(cell);
+        LayPieces();
+        LayDeployment("START_ATTACK", FieldSide.Attack, against: FieldSide.Defense);
+        LayDeployment("START_DEFENSE", FieldSide.Defense, against: FieldSide.Attack);
+
+        var area = plan.Area;
+        new Node("LookHere", Node).Position = area.Center;
+        new Node("CameraArea1", Node).Position = area.Min + cameraInset;
+        new Node("CameraArea2", Node).Position = area.Max - cameraInset;
+    }
+
+    protected override void OnCreated()
+    {
+        Require<Map>().tex = MissionTexture.Draw(plan, terrain.Node.Position.Y, terrain.scale);
+        Require<MapLightFogSetup>().fogHeight = plan.Mist;
+
+        var area = plan.Area;
+        Shader.Globals.Set("_FieldArea", new Vector4(area.Center.X, area.Center.Z, area.Extents.X, area.Extents.Z));
+    }
+
+    protected override void OnStart() => Run(MarkYielded());
+
+    protected override void OnDestroyed() => Shader.Globals.Set("_FieldArea", Vector4.Zero);
+
+    // The ground paints itself from blurred texels, which loses whatever is one hex wide: this paints each hex as it was drawn.
+    IEnumerator<Wait> MarkYielded()
+    {
+        yield return Wait.Frames(FramesUntilMarking);
+        foreach (var cell in plan.Cells)
+        {
+            if (Map.Get(cell.Hex) != eMapObject.house)
+                Map.SetShadow(cell.Hex, Map.IsForestAt(cell.Hex) ? ForestShade : 0);
+            if (cell.Ground == FieldGround.Road)
+                Map.SetRoad(cell.Hex);
+            if (cell.Ground is FieldGround.Scree or FieldGround.Boulders)
+                Map.SetRock(cell.Hex);
+            if (!cell.InPlay)
+                Map.Set(cell.Hex, eMapObject.noMove);
+        }
+    }
+}

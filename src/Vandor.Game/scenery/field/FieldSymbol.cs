@@ -1,0 +1,22 @@
+namespace Vandor.Game;
+
+public enum FieldGround { Open, Road, Pines, Wood, Cherry, Scree, Boulders, Water, Ford }
+
+public enum FieldSide { None, Attack, Defense }
+
+/// <summary>What one character of a battlefield's map stands for. docs/battlefields.md explains each field.</summary>
+public sealed class FieldSymbol
+{
+    public FieldGround ground;
+    public Node[] pieces = [];
+    public string faces = "";
+    public string backs = "";
+    public float turn;
+    public bool pair;
+    public Node? edge;
+    public string joins = "";
+    public FieldSide general;
+    public bool post;
+
+    public bool IsBare => pieces.Length == 0 && edge == null;
+}

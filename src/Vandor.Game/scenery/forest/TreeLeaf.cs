@@ -1,0 +1,4 @@
+namespace Vandor.Game;
+
+/// <summary>One sprite of a generated tree's crown.</summary>
+public readonly record struct TreeLeaf(Vector3 pos, int Sprite, float Size, float Light);
