@@ -1,4 +1,5 @@
 // For all that lies on the ground. Layers that share triangles must share this program too, or their depths would differ.
+invariant gl_Position;
 #include "vertex.glsl"
 #include "field.glsl"
 
@@ -9,7 +10,6 @@ out vec4 place;                // the world's x, y and z, then the fog
 out vec4 maps;                 // the mesh's own coordinates, then the lightmap's
 out float sunlit;
 flat out float facet;          // from -1 to 1, one value for each triangle
-invariant gl_Position;
 
 void main()
 {

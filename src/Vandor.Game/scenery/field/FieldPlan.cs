@@ -19,7 +19,7 @@ public sealed class FieldPlan : Asset
 
     FieldPlan(FieldFile file, Datum datum)
     {
-        legend = ReadLegend(DataFiles.Read("legend.yaml").As<Dictionary<string, Datum>>(), file.legend, file.map);
+        legend = ReadLegend(file);
         drawing = ReadRows(file.map, legend.ContainsKey);
         heights = file.heights == null ? [] : ReadRows(file.heights, character => character == '.' || char.IsAsciiDigit(character));
         if (file.heights != null && (heights.Length != Rows || heights[0].Length != Columns))
@@ -77,9 +77,9 @@ public sealed class FieldPlan : Asset
     static int RoundUp(int side) => (side + SideStep - 1) / SideStep * SideStep;
 
     // Only the symbols in use are read, so that a field loads no building that it does not show.
-    static Dictionary<char, FieldSymbol> ReadLegend(Dictionary<string, Datum> shared, Dictionary<string, Datum> own, Datum map) =>
-        own.UnionBy(shared, entry => entry.Key)
-            .Where(entry => entry.Key.Length == 1 && map.Text.Contains(entry.Key, StringComparison.Ordinal))
+    static Dictionary<char, FieldSymbol> ReadLegend(FieldFile file) =>
+        (file.legend?.Entries ?? []).UnionBy(DataFiles.Read("legend.yaml").Entries, entry => entry.Key)
+            .Where(entry => entry.Key.Length == 1 && file.map.Text.Contains(entry.Key, StringComparison.Ordinal))
             .ToDictionary(entry => entry.Key[0], entry => entry.Value.As<FieldSymbol>());
 
     static char[][] ReadRows(Datum grid, Func<char, bool> isKnown)
@@ -133,6 +133,6 @@ public sealed class FieldFile
 {
     public required Datum map;
     public Datum? heights;
-    public Dictionary<string, Datum> legend = [];
+    public Datum? legend;
     public float mist = 1.5f;
 }
