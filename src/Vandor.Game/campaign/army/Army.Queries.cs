@@ -30,7 +30,8 @@ public static partial class Army
     /// <summary>Whether the selected army has a unit of the same kind.</summary>
     public static bool HasUnitInArmy(ArmyUnit record) => In(selectedArmy).Any(own => own.GetUnit() == record.GetUnit());
 
-    public static int GetHPPercent() => GetUnitsArray() is { Length: > 0 } army ? army.Sum(unit => unit.hpPercent) / army.Length : 100;
+    public static int GetHPPercent() =>
+        GetUnitsArray() is { Length: > 0 } army ? army.Sum(unit => unit.hpPercent) / army.Length : 100;
 
     public static int GetIcon()
     {
@@ -52,7 +53,8 @@ public static partial class Army
 
     public static bool CanAddMoreUnits() => CanAddMoreUnits(selectedArmy);
 
-    public static int GetMaxPlayerArmySize() => Campaign.GetClanRegionsID(Player.GetClan()).Select(GetUnitsCountInRegion).Append(0).Max();
+    public static int GetMaxPlayerArmySize() =>
+        Campaign.GetClanRegionsID(Player.GetClan()).Select(GetUnitsCountInRegion).Append(0).Max();
 
     public static int GetReinforceCost(int region) => In(region).Sum(record => record.GetReinforceCost());
 

@@ -1,8 +1,8 @@
 namespace Vandor.Game;
 
 /// <summary>
-/// The player's forces, as one list of unit records. An army is the records that stand in one region, and goes by that region's id.
-/// What takes no region works on the selected army.
+/// The player's forces, as one list of unit records. An army is the records that stand in one region, and goes by that region's
+/// id. What takes no region works on the selected army.
 /// </summary>
 public static partial class Army
 {
@@ -69,12 +69,14 @@ public static partial class Army
         for (var i = 0; i < count; i++)
         {
             var pick = Draw();
-            for (var redraw = 0; redraw < DeserterRedraws && (gone.Contains(pick) || pick.IsGeneral() || pick.IsSamurai()); redraw++)
+            for (var redraw = 0; redraw < DeserterRedraws && IsSpared(pick); redraw++)
                 pick = Draw();
             gone.Add(pick);
         }
         units.RemoveAll(gone.Contains);
         Check();
+
+        bool IsSpared(ArmyUnit record) => gone.Contains(record) || record.IsGeneral() || record.IsSamurai();
 
         static ArmyUnit Draw() => units[Dice.Range(0, units.Count)];
     }
@@ -121,7 +123,7 @@ public static partial class Army
     }
 
     internal static int NextGeneralID() =>
-        (units.Exists(record => record.IsGeneral()) ? units.Max(record => record.general) : Dice.Range(1, ArmyUnit.GeneralNames)) + 1;
+        1 + (units.Exists(unit => unit.IsGeneral()) ? units.Max(unit => unit.general) : Dice.Range(1, ArmyUnit.GeneralNames));
 
     static void RaiseDefaultArmy(int home)
     {

@@ -61,7 +61,8 @@ public sealed class ArmyUnit
         var save = new SaveReader(text, '|');
         _ = save.Text();
         var id = save.Text();
-        if (!id.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_') || Assets.Find<Unit>(TemplatePath(id)) is not { } kind)
+        var isPlainName = id.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_');
+        if (!isPlainName || Assets.Find<Unit>(TemplatePath(id)) is not { } kind)
             return null;
         var record = new ArmyUnit(kind, save);
         return save.Ok ? record : null;

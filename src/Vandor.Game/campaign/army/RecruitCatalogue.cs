@@ -1,6 +1,8 @@
 namespace Vandor.Game;
 
-/// <summary>Every unit that can be hired. The nth entry of a castle, port or cavalry list needs such a region of level n.</summary>
+/// <summary>
+/// Every unit that can be hired. The nth entry of a castle, port or cavalry list needs such a region of level n.
+/// </summary>
 public sealed class RecruitCatalogue : Component
 {
     public required Unit[] generalUnits;

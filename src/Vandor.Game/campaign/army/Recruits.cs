@@ -3,7 +3,7 @@ namespace Vandor.Game;
 /// <summary>The pool from which an enemy army is drawn.</summary>
 public sealed class Recruits(IReadOnlyList<ArmyUnit> units)
 {
-    /// <summary>Despite its name, a unit that shoots. The make-up of every enemy army is balanced around that.</summary>
+    /// <summary>Despite its name, a unit that shoots. Crossed on purpose: it decides what enemy armies are made of.</summary>
     public ArmyUnit? GetMeleeUnit() => GetUnit(melee: true, ranged: false);
 
     /// <summary>Despite its name, a unit that fights hand to hand.</summary>
@@ -13,6 +13,7 @@ public sealed class Recruits(IReadOnlyList<ArmyUnit> units)
     public ArmyUnit? GetUnit(bool melee, bool ranged)
     {
         var start = Dice.Range(0, units.Count);
-        return units.Skip(start).Concat(units.Take(start)).FirstOrDefault(unit => unit.GetUnit().attackRange < 2 ? ranged : melee);
+        var rotated = units.Skip(start).Concat(units.Take(start));
+        return rotated.FirstOrDefault(unit => unit.GetUnit().attackRange < 2 ? ranged : melee);
     }
 }

@@ -24,7 +24,8 @@ public static partial class Clan
     public static Material GetMaterialOnPerson(eClan clan, bool clipped = false) =>
         Tinted(clan, 0.5f * GetColorUI(clan) + 0.3f * Color.White);
 
-    public static Material GetMaterialWhite(eClan clan) => Assets.Load<Material>($"Clans/Clan_{Math.Clamp((int)clan, 0, Count - 1)}");
+    public static Material GetMaterialWhite(eClan clan) =>
+        Assets.Load<Material>($"Clans/Clan_{Math.Clamp((int)clan, 0, Count - 1)}");
 
     static Material Tinted(eClan clan, Color color)
     {

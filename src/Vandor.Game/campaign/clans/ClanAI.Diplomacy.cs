@@ -26,7 +26,9 @@ public sealed partial class ClanAI
 
     static void Note(string key, eClan other) => Report.Add(Trl.GetFormat(key, Clan.GetClanName(other)));
 
-    /// <summary>The first message for the player ends the talks. Null means that they broke off, and the month goes unreported.</summary>
+    /// <summary>
+    /// The first message for the player ends the talks. Null means that they broke off, and the month goes unreported.
+    /// </summary>
     string? Negotiate()
     {
         foreach (var other in clans.Where(other => other != this))
@@ -92,7 +94,8 @@ public sealed partial class ClanAI
     }
 
     bool WouldBetrayPlayer() =>
-        Campaign.GetTurn() >= FirstWarTurn && PlayerHasUnprotectedBorderProvince(id) && Dice.Range(0, 20) < Clan.PlayerDifficulty + 1;
+        Campaign.GetTurn() >= FirstWarTurn && PlayerHasUnprotectedBorderProvince(id)
+        && Dice.Range(0, 20) < Clan.PlayerDifficulty + 1;
 
     bool WouldAttackPlayer(ClanAI player) =>
         Campaign.GetTurn() >= FirstWarTurn && Clan.PlayerDifficulty >= 1

@@ -28,7 +28,7 @@ public sealed partial class ClanAI(eClan clan)
     public static ClanAI GetClan(eClan clan) => clans[(int)clan];
 
     public static string GetSaveString() => SaveText.Closed(
-        ';', ["Clans", .. clans.SelectMany(record => new[] { record.gold, record.honor, record.rice, record.armySize, record.armyLevel })]);
+        ';', ["Clans", .. clans.SelectMany(c => new[] { c.gold, c.honor, c.rice, c.armySize, c.armyLevel })]);
 
     /// <summary>A text that is refused leaves the records as they are, and with them the story's start gold.</summary>
     public static bool LoadFromString(string text)
@@ -64,7 +64,9 @@ public sealed partial class ClanAI(eClan clan)
 
     public bool IsNearbyClan(eClan other) => Campaign.AreClansNeighbours(id, other);
 
-    /// <summary>The owner of a foreign region on the clan's border, after skipping so many of them; none when they run out.</summary>
+    /// <summary>
+    /// The owner of a foreign region on the clan's border, after skipping so many of them; none when they run out.
+    /// </summary>
     public eClan GetNearbyClanID(int skip) => Campaign.GetClanRegions(id)
         .SelectMany(region => region.GetPreviousIDs())
         .Select(Campaign.GetClanInRegion)
@@ -73,7 +75,9 @@ public sealed partial class ClanAI(eClan clan)
         .FirstOrDefault(eClan.none);
 
     public eClan GetRandomNearbyClanID() =>
-        GetNearbyClanID(Dice.Range(0, Campaign.GetClanRegionsCount(id))) is not eClan.none and var found ? found : GetNearbyClanID(0);
+        GetNearbyClanID(Dice.Range(0, Campaign.GetClanRegionsCount(id))) is not eClan.none and var found
+            ? found
+            : GetNearbyClanID(0);
 
     static ClanAI[] NewRecords() => [.. Clan.All.Select(each => new ClanAI(each))];
 

@@ -15,7 +15,9 @@ public sealed class DebugClansData : Component
 
     static string Describe(eClan clan)
     {
-        var regions = Clan.GetStartRegions(clan).Select(WorldMap.GetRegionByID).Select(r => $"{r?.GetRegionName()}   {r?.type}\n");
+        var regions = Clan.GetStartRegions(clan)
+            .Select(WorldMap.GetRegionByID)
+            .Select(region => $"{region?.GetRegionName()}   {region?.type}\n");
         return $"{Trl.Get(Clan.GetClanName(clan))}\n{string.Concat(regions)}================================\n";
     }
 }

@@ -9,7 +9,8 @@ public sealed class Relation(eClan a, eClan b, eRelation kind)
 
     public bool IsFree => clanA == eClan.none;
 
-    public bool IsBetween(eClan one, eClan other) => !IsFree && ((clanA, clanB) == (one, other) || (clanA, clanB) == (other, one));
+    public bool IsBetween(eClan one, eClan other) =>
+        !IsFree && ((clanA, clanB) == (one, other) || (clanA, clanB) == (other, one));
 
     public bool IsClan(eClan clan) => clanA == clan || clanB == clan;
 }

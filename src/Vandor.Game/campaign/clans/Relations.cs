@@ -46,14 +46,15 @@ public static class Relations
         relations.Count(record => record.relation == relation && record.IsClan(clan));
 
     public static string GetSaveString() => SaveText.Closed(
-        ';', ["R", relations.Count, .. relations.SelectMany(record => new object[] { record.clanA, record.clanB, record.relation })]);
+        ';', ["R", relations.Count, .. relations.SelectMany(pair => new object[] { pair.clanA, pair.clanB, pair.relation })]);
 
     /// <summary>False also for an empty table, which is what a refusal leaves.</summary>
     public static bool LoadFromString(string text)
     {
         var save = new SaveReader(text, ';');
         save.Tag("R");
-        var records = save.List(() => new Relation(save.ClanOrNone(), save.ClanID(), (eRelation)save.Int(0, (int)eRelation.marriage)));
+        var records = save.List(() =>
+            new Relation(save.ClanOrNone(), save.ClanID(), (eRelation)save.Int(0, (int)eRelation.marriage)));
         relations = save.Ok ? records : [];
         return relations.Count > 0;
     }

@@ -34,7 +34,9 @@ public sealed partial class Region
 
     public bool CanPlunder() => type is eRegionType.village or eRegionType.town or eRegionType.mine;
 
-    /// <summary>The units that a computer clan fields here: never more than it has, nor many more than the player can bring.</summary>
+    /// <summary>
+    /// The units that a computer clan fields here: never more than it has, nor many more than the player can bring.
+    /// </summary>
     public int GetArmySize()
     {
         var wanted = Campaign.IsItTheLastRegion(id)

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Vandor.Game;
 
-/// <summary>One province of the world map. Its owner and level are the campaign's to keep; this holds what the map says of it.</summary>
+/// <summary>
+/// One province of the world map. Its owner and level are the campaign's to keep; this holds what the map says of it.
+/// </summary>
 public sealed partial class Region : Component
 {
     /// <summary>The warning level of a region that lies inland or that an army can reach.</summary>

@@ -1,6 +1,8 @@
 namespace Vandor.Game;
 
-/// <summary>The world map's camera. It rides on a pivot that the player drags, and keeps easing toward a point to look at.</summary>
+/// <summary>
+/// The world map's camera. It rides on a pivot that the player drags, and keeps easing toward a point to look at.
+/// </summary>
 public sealed class ZoomMap : Component
 {
     const float MapFieldOfView = 55;

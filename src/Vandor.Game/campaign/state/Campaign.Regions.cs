@@ -26,11 +26,13 @@ public sealed partial class Campaign
     /// <summary>In ascending order.</summary>
     public static int[] GetClanRegionsID(eClan clan) => [.. AllRegionIDs.Where(region => regionClan[region] == clan)];
 
-    public static Region[] GetClanRegions(eClan clan) => [.. GetClanRegionsID(clan).Select(WorldMap.GetRegionByID).OfType<Region>()];
+    public static Region[] GetClanRegions(eClan clan) =>
+        [.. GetClanRegionsID(clan).Select(WorldMap.GetRegionByID).OfType<Region>()];
 
     public static int GetClanRegionsCount(eClan clan) => regionClan.AsSpan().Count(clan);
 
-    public static int GetClanRegionsCount(eClan clan, eRegionType type) => GetClanRegions(clan).Count(region => region.type == type);
+    public static int GetClanRegionsCount(eClan clan, eRegionType type) =>
+        GetClanRegions(clan).Count(region => region.type == type);
 
     public static int GetRegionsCount() => GetClanRegionsCount(Player.GetClan());
 

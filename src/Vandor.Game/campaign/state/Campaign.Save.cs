@@ -7,7 +7,10 @@ public sealed partial class Campaign
 
     public static string GetSaveString() => SaveText.Closed(
         ';',
-        ["C", currentRegion, missionType, turn, .. regionLevel, .. regionClan, "D", demolishedRegions.Count, .. demolishedRegions]);
+        [
+            "C", currentRegion, missionType, turn, .. regionLevel, .. regionClan,
+            "D", demolishedRegions.Count, .. demolishedRegions,
+        ]);
 
     public static bool LoadFromString(string text)
     {

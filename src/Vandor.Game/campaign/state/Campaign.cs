@@ -1,8 +1,8 @@
 namespace Vandor.Game;
 
 /// <summary>
-/// The static members are the state of the story being played: who owns what, the date and the pending battle. The component lives
-/// in the world map's scene, where it settles battles and ends months.
+/// The static members are the state of the story being played: who owns what, the date and the pending battle. The component
+/// lives in the world map's scene, where it settles battles and ends months.
 /// </summary>
 public sealed partial class Campaign : Component
 {

@@ -1,6 +1,8 @@
 namespace Vandor.Game;
 
-/// <summary>The player's three tax rates, and the rebellions that follow when a rate is above what the people will bear.</summary>
+/// <summary>
+/// The player's three tax rates, and the rebellions that follow when a rate is above what the people will bear.
+/// </summary>
 public sealed partial class Taxes
 {
     const int FullRate = 20;
@@ -53,7 +55,8 @@ public sealed partial class Taxes
     {
         CalculateRebellions();
         var regions = Campaign.GetClanRegions(Player.GetClan());
-        return Roll(eRegionType.mine, rebelMine) ?? Roll(eRegionType.town, rebelTown) ?? Roll(eRegionType.village, rebelVillage) ?? -1;
+        return Roll(eRegionType.mine, rebelMine) ?? Roll(eRegionType.town, rebelTown)
+            ?? Roll(eRegionType.village, rebelVillage) ?? -1;
 
         int? Roll(eRegionType type, int percent) =>
             GetMaxLevelRegion(regions, type) is >= 0 and var region && Dice.Range(0, 100) < percent ? region : null;

@@ -28,7 +28,9 @@ public sealed partial class Campaign
         return FindRaid() is var (_, target) ? WorldMap.GetRegionByID(target) : null;
     }
 
-    /// <summary>The player's most weakly defended region on this clan's border, the last of equals; -1 when there is none.</summary>
+    /// <summary>
+    /// The player's most weakly defended region on this clan's border, the last of equals; -1 when there is none.
+    /// </summary>
     public static int GetPlayerRegionIDToAttack(eClan clan)
     {
         if (clan == Player.GetClan())
@@ -132,7 +134,8 @@ public sealed partial class Campaign
 
         SaveLoadManager.ClearSave();
         Player.SaveToDisk();
-        LoadingLevel.Load(GetMisionLevelName(), LoadingLevel.eType.Fade_Sync, LoadingLevel.defFadeOutTime, LoadingLevel.defFadeInTime);
+        LoadingLevel.Load(
+            GetMisionLevelName(), LoadingLevel.eType.Fade_Sync, LoadingLevel.defFadeOutTime, LoadingLevel.defFadeInTime);
         yield return Wait.Seconds(BattleLoadWait);
     }
 }

@@ -12,7 +12,9 @@ public sealed partial class Campaign
 
     Routine? monthEnd;
 
-    /// <summary>A rebellion broke out or a clan sent word. No other clan then acts, and the month does not count as idle.</summary>
+    /// <summary>
+    /// A rebellion broke out or a clan sent word. No other clan then acts, and the month does not count as idle.
+    /// </summary>
     bool eventful;
 
     public bool IsEndingTurn => monthEnd is { IsDone: false };

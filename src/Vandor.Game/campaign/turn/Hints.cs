@@ -1,6 +1,8 @@
 namespace Vandor.Game;
 
-/// <summary>Offers a piece of advice at the end of a quiet month, and the next one for as long as the player asks for more.</summary>
+/// <summary>
+/// Offers a piece of advice at the end of a quiet month, and the next one for as long as the player asks for more.
+/// </summary>
 public sealed class Hints : Component
 {
     public const int Count = 18;

@@ -85,9 +85,11 @@ public static partial class Player
 
     public static void AddCommonRice(int amount) => commonRice += Checked(amount, nameof(AddCommonRice));
 
-    public static void RemoveCommonGold(int amount) => commonGold -= Math.Min(commonGold, Checked(amount, nameof(RemoveCommonGold)));
+    public static void RemoveCommonGold(int amount) =>
+        commonGold -= Math.Min(commonGold, Checked(amount, nameof(RemoveCommonGold)));
 
-    public static void RemoveCommonRice(int amount) => commonRice -= Math.Min(commonRice, Checked(amount, nameof(RemoveCommonRice)));
+    public static void RemoveCommonRice(int amount) =>
+        commonRice -= Math.Min(commonRice, Checked(amount, nameof(RemoveCommonRice)));
 
     public static void IncreaseTurnsCounter() => turnsCounter++;
 

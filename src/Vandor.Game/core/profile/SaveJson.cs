@@ -4,7 +4,9 @@ using System.Text.Json.Nodes;
 
 namespace Vandor.Game;
 
-/// <summary>The JSON of the profile's records. Reading forgives everything, since a text may be damaged or come from afar.</summary>
+/// <summary>
+/// The JSON of the profile's records. Reading forgives everything, since a text may be damaged or come from afar.
+/// </summary>
 internal static class SaveJson
 {
     static readonly JsonSerializerOptions compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };

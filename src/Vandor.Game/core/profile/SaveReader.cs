@@ -33,7 +33,9 @@ public sealed class SaveReader(string text, char separator)
         return Ok ? value : 0;
     }
 
-    /// <summary>Reads a count and then that many items. A count that the text cannot hold is refused before any is read.</summary>
+    /// <summary>
+    /// Reads a count and then that many items. A count that the text cannot hold is refused before any is read.
+    /// </summary>
     public List<T> List<T>(Func<T> readItem) => Repeat(Int(0, Left), readItem);
 
     public List<T> Repeat<T>(int count, Func<T> readItem)

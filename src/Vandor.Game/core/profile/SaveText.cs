@@ -6,7 +6,8 @@ namespace Vandor.Game;
 public static class SaveText
 {
     /// <summary>A separator between the fields.</summary>
-    public static string Joined(char separator, params IEnumerable<object> fields) => string.Join(separator, fields.Select(Print));
+    public static string Joined(char separator, params IEnumerable<object> fields) =>
+        string.Join(separator, fields.Select(Print));
 
     /// <summary>A separator after every field.</summary>
     public static string Closed(char separator, params IEnumerable<object> fields) => Joined(separator, fields) + separator;

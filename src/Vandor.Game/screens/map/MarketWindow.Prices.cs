@@ -55,5 +55,6 @@ public sealed partial class MarketWindow : Component
 
     static int Spread(int[] table, int honor) => table[Math.Clamp(honor / 10, 0, table.Length - 1)];
 
-    static int PriceWith(int spread) => Math.Max(1, ricePriceFor10k[Campaign.GetMonth() - 1] + riceBought / riceBoughtLimit + spread);
+    static int PriceWith(int spread) =>
+        Math.Max(1, ricePriceFor10k[Campaign.GetMonth() - 1] + riceBought / riceBoughtLimit + spread);
 }

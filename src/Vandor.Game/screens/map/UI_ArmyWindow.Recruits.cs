@@ -56,14 +56,16 @@ public sealed partial class UI_ArmyWindow : Component
     }
 
     /// <summary>At the levels last found by <see cref="UpdateRegionLevels"/>.</summary>
-    public static bool IsUnitUnlocked(Unit template) => Catalogue.generalUnits.Contains(template) || PlayerTroops.Contains(template);
+    public static bool IsUnitUnlocked(Unit template) =>
+        Catalogue.generalUnits.Contains(template) || PlayerTroops.Contains(template);
 
     public static string GetUnlockText(Unit template)
     {
         return Needs(Catalogue.castleUnits, "tReguireCasleLevel") ?? Needs(Catalogue.calvaryUnits, "tReguireStableLevel")
             ?? Needs(Catalogue.portUnits, "tReguirePortLevel") ?? Needs(Catalogue.specialPortUnits, "tReguirePortLevel") ?? "";
 
-        string? Needs(Unit[] list, string key) => Array.IndexOf(list, template) is >= 0 and var at ? $"{Trl.Get(key)} {at + 1}" : null;
+        string? Needs(Unit[] list, string key) =>
+            Array.IndexOf(list, template) is >= 0 and var at ? $"{Trl.Get(key)} {at + 1}" : null;
     }
 
     static Unit[] ComputerTroops(eRegionType type)

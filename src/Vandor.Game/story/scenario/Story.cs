@@ -39,5 +39,6 @@ public sealed partial class Story : Component
     });
 
     public string GetGoalsText(bool withProgress) =>
-        Trl.GetFormat("tFinishUntilYear", finishBeforeYear) + string.Concat(goal.Select(each => "\n   " + each.GetText(withProgress)));
+        Trl.GetFormat("tFinishUntilYear", finishBeforeYear)
+        + string.Concat(goal.Select(each => "\n   " + each.GetText(withProgress)));
 }

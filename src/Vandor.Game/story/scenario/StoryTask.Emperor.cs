@@ -111,7 +111,9 @@ public sealed partial class StoryTask
 
     void AskForConquest()
     {
-        region = FreeRivals.Select(rival => Campaign.GetRegionIDToAttack(Player.GetClan(), rival)).FirstOrDefault(id => id >= 0, -1);
+        region = FreeRivals
+            .Select(rival => Campaign.GetRegionIDToAttack(Player.GetClan(), rival))
+            .FirstOrDefault(id => id >= 0, -1);
         if (region >= 0)
             task = eStoryTask.conquerRegion;
     }

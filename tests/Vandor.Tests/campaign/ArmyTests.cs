@@ -1,0 +1,93 @@
+namespace Vandor.Tests;
+
+public sealed class ArmyTests : CampaignTest
+{
+    public ArmyTests() => Start(TakedaStory);
+
+    [Fact]
+    public void A_battle_promotes_the_busy_and_the_camp_followers_and_buries_the_dead()
+    {
+        var (veteran, shirker, fallen, geisha) = (Army.units[1], Army.units[2], Army.units[3], Station(13, "Unit_Geisha"));
+        foreach (var attacker in new[] { veteran, veteran, veteran, shirker, shirker, fallen, fallen, fallen })
+            attacker.DoAttack();
+        fallen.hpPercent = 0;
+        Army.EndBattle();
+        Assert.Equal((1, 1, 1, 0), (Army.killedUnits, Army.promotedUnits, veteran.level, shirker.level));
+        Assert.DoesNotContain(fallen, Army.units);
+
+        Army.EndBattle();
+        Assert.Equal((0, 1, 1), (Army.killedUnits, Army.promotedUnits, geisha.level));
+    }
+
+    [Theory]
+    [InlineData(24, 0)]
+    [InlineData(10, -28)]
+    [InlineData(-20, -68)]
+    public void Healing_costs_double_for_the_gold_that_is_missing(int gold, int after)
+    {
+        var general = Station(13);
+        (general.level, general.hpPercent) = (5, 50);
+        Player.SetGold(gold);
+        Army.AutoHealAll();
+
+        Assert.Equal((after, false), (Player.GetGold(), general.IsWounded()));
+    }
+
+    [Fact]
+    public void An_army_marches_one_step_or_two_through_its_own_land()
+    {
+        const int Owari = 29, Shima = 50;
+        Army.SelectArmy(Shinano);
+        Assert.Equal([-1, Mikawa, -1], new[] { Shinano, Mikawa, Shima }.Select(Army.CanMoveArmyToThrough));
+
+        Give(eClan.eTakeda, Mikawa, Owari);
+        Assert.Equal(Mikawa, Army.CanMoveArmyToThrough(Shima));
+        Assert.Equal([0, 1, 2, 100], new[] { Shinano, Mikawa, Shima, 27 }.Select(to => WorldMap.GetDistance(Shinano, to)));
+    }
+
+    [Fact]
+    public void An_enemy_army_is_the_same_all_month_and_leaves_the_dice_alone()
+    {
+        var dice = Dice.State;
+        var army = Muster();
+        Assert.Equal(dice, Dice.State);
+        Assert.True(army[0].hero);
+        Assert.Equal([true, true, true, false, false, false, false], army.Skip(1).Select(unit => unit.attackRange > 1));
+
+        Dice.Seed(99);
+        Assert.Equal(army, Muster());
+        Campaign.turn++;
+        Assert.NotEqual(army, Muster());
+
+        static Unit[] Muster()
+        {
+            Army.GenerateEnemyArmy(eClan.eUesugi, eRegionType.castle, 8);
+            return Army.GetEnemyArmyForSetup();
+        }
+    }
+
+    [Theory]
+    [InlineData(0, false, "000000")]
+    [InlineData(1, false, "110101")]
+    [InlineData(3, false, "323123")]
+    [InlineData(3, true, "434234")]
+    [InlineData(5, true, "534523")]
+    public void Enemy_levels_are_spread_about_the_armys(int level, bool sandbox, string levels)
+    {
+        Story.sandboxMode = sandbox;
+        Assert.Equal(levels, string.Concat(Enumerable.Range(0, 6).Select(place => Army.GetEnemyUnitLevel(level, place))));
+    }
+
+    [Theory]
+    [InlineData(18, eRegionType.port, "Unit_Katana_Ashigaru", 12)]
+    [InlineData(19, eRegionType.port, "Unit_Rocket_Ashigaru", 12)]
+    [InlineData(31, eRegionType.village, "Unit_Ronin", 9)]
+    public void Computer_clans_hire_better_troops_as_the_story_goes_on(int turn, eRegionType type, string first, int count)
+    {
+        const int UesugiPort = 51;
+        (Campaign.turn, Campaign.regionLevel[UesugiPort]) = (turn, 3);
+        var recruits = UI_ArmyWindow.GetClanRecruits(eClan.eUesugi, type);
+
+        Assert.Equal((first, count), (recruits[0].templateID, recruits.Length));
+    }
+}

@@ -1,0 +1,86 @@
+namespace Vandor.Tests;
+
+public sealed class SettlementTests : CampaignTest
+{
+    const int FarWest = 27, FarNorth = 1;
+
+    public SettlementTests() => Start(TakedaStory);
+
+    [Theory]
+    [InlineData(Totomi, 1, 0)]
+    [InlineData(Campaign.KyotoRegionID, 3, 15 + 10)]
+    public void A_conquest_pays_for_the_level_it_found(int region, int levelAfter, int honour)
+    {
+        Give(eClan.eOda, 7, 9, 26, 0);
+        Relations.SetRelation(eClan.eTokugawa, eClan.eTakeda, eRelation.war);
+        Campaign.regionLevel[region] = 3;
+        Player.SetHonor(50);
+        var gold = Player.GetGold() + WorldMap.GetRegionByID(region)!.GetPlunderGold(3) + 25;
+        Fight(eMission.attack, region, army: Shinano, won: true);
+
+        Assert.Equal((gold, 50 + honour, levelAfter), (Player.GetGold(), Player.GetHonor(), Campaign.GetRegionLevel(region)));
+        Assert.True(Campaign.IsPlayerRegion(region));
+        Assert.Equal((6, false), (Army.GetUnitsCountInRegion(region), Army.CanMoveAnyArmy()));
+        Assert.Equal(region == Campaign.KyotoRegionID ? eRelation.neutral : eRelation.war, Relations.WithPlayer(eClan.eTokugawa));
+        Assert.Equal(Player.GetStorySaveString(), Player.LoadStorySave());
+    }
+
+    [Theory]
+    [InlineData(15, 13)]
+    [InlineData(55, 50)]
+    public void A_retreat_costs_honour_and_the_months_move(int honour, int after)
+    {
+        Player.SetHonor(honour);
+        Fight(eMission.attack, Totomi, army: Shinano, won: false);
+
+        Assert.Equal((after, 6, false), (Player.GetHonor(), Army.GetUnitsCountInRegion(Shinano), Army.CanMoveAnyArmy()));
+        Assert.False(Campaign.IsPlayerRegion(Totomi));
+    }
+
+    [Theory]
+    [InlineData(new[] { FarWest, 13, 16 }, new[] { 13 }, 16)]
+    [InlineData(new[] { FarWest, 13 }, new[] { 13 }, FarWest)]
+    [InlineData(new[] { FarNorth, 13 }, new[] { FarNorth, 13 }, 13)]
+    [InlineData(new int[0], new int[0], Shinano)]
+    public void A_beaten_army_always_has_somewhere_to_go(int[] owned, int[] garrisoned, int refuge)
+    {
+        var general = Army.units[0];
+        Give(eClan.eMaeda, Clan.GetStartRegions(eClan.eTakeda));
+        Give(eClan.eTakeda, owned);
+        Array.ForEach(garrisoned, region => Station(region));
+        Fight(eMission.defense, Shinano, army: Shinano, won: false);
+
+        Assert.Equal(refuge, general.region);
+    }
+
+    [Fact]
+    public void An_army_found_abroad_takes_that_region_and_its_plunder()
+    {
+        Campaign.regionLevel[Mikawa] = 4;
+        Station(Mikawa);
+        var gold = Player.GetGold() + WorldMap.GetRegionByID(Mikawa)!.GetPlunderGold(4) + 25;
+        OpenMap();
+
+        Assert.Equal((true, gold), (Campaign.IsPlayerRegion(Mikawa), Player.GetGold()));
+    }
+
+    [Fact]
+    public void A_demolished_castle_stays_a_village_until_it_is_rebuilt()
+    {
+        Campaign.Demolish(Campaign.KyotoRegionID);
+        OpenMap();
+        var kyoto = WorldMap.GetRegionByID(Campaign.KyotoRegionID)!;
+        Assert.Equal((eRegionType.village, "M_River_6"), (kyoto.type, Scenes.GetSceneForRegion(kyoto.id)));
+        Assert.True(kyoto.incomeRice > 0);
+
+        Campaign.Rebuild(kyoto.id);
+        Assert.Equal((eRegionType.castle, 0, "M_Castle_5"), (kyoto.type, kyoto.incomeRice, Scenes.GetSceneForRegion(kyoto.id)));
+    }
+
+    void Fight(eMission mission, int region, int army, bool won)
+    {
+        (Campaign.missionType, Campaign.currentRegion, Campaign.victory) = (mission, region, won);
+        Army.SetBattleArmy(army);
+        OpenMap();
+    }
+}

@@ -1,0 +1,74 @@
+namespace Vandor.Tests;
+
+public sealed class StoryTaskTests : CampaignTest
+{
+    public StoryTaskTests() => Start(TakedaStory);
+
+    [Fact]
+    public void The_tutorial_is_won_when_all_three_goals_hold()
+    {
+        var story = Player.GetStory();
+        Give(eClan.eTakeda, Totomi, Mikawa);
+        Campaign.UpgradeRegion(Shinano);
+        Assert.Equal((false, 2f / 3), (story.IsFinished(), story.GetProgress()));
+
+        Relations.SetRelation(eClan.eHoujou, eClan.eTakeda, eRelation.trade);
+        Assert.True(story.IsFinished());
+    }
+
+    [Theory]
+    [InlineData(eStoryTask.ownXRegions, 10, 0.5f, " (5/10)")]
+    [InlineData(eStoryTask.riseRiceTo, 200, -0.25f, " (-50/200)")]
+    [InlineData(eStoryTask.haveXunits5, 4, 0.75f, " (3/4)")]
+    [InlineData(eStoryTask.haveXCavalry5, 4, 0.25f, " (1/4)")]
+    [InlineData(eStoryTask.haveXArtillery5, 2, 0.5f, " (1/2)")]
+    [InlineData(eStoryTask.haveXGenerals5, 1, 1, "")]
+    public void Counting_goals_show_how_far_they_have_come(eStoryTask kind, int param, float progress, string suffix)
+    {
+        Player.SetRice(-50);
+        foreach (var unit in new[] { "Unit_General_1", "Unit_Light_Cavalry", "Unit_Cannon" })
+            Station(13, unit).level = 5;
+        var goal = new StoryTask { task = kind, param = param };
+
+        Assert.Equal((progress == 1, progress), (goal.Check(), goal.GetProgress()));
+        Assert.Equal(goal.GetText(false) + suffix, goal.GetText(true));
+    }
+
+    [Fact]
+    public void The_emperor_asks_for_what_is_not_yet_so_and_never_crosses_the_story()
+    {
+        Player.SetHonor(60);
+        Player.SetRice(534);
+        Relations.SetRelation(eClan.eAshikaga, eClan.eTakeda, eRelation.war);
+        var kinds = new HashSet<eStoryTask>();
+        for (var draw = 0; draw < 300; draw++)
+        {
+            Story.GenerateCurrentTask();
+            var task = Story.GetCurrentTask()!;
+            kinds.Add(task.task);
+            Assert.False(task.Check());
+            Assert.Equal(eTaskReward.gold, task.rewardType);
+            Assert.False(task is { task: eStoryTask.riseRiceTo, param: not 630 });
+            Assert.False(task is { task: eStoryTask.declareWarToClan, clan: eClan.eHoujou or eClan.eMaeda });
+            if (task.task == eStoryTask.conquerRegion)
+                Assert.False(Player.GetStory().HasGoalWithClan(Campaign.GetClanInRegion(task.region)));
+        }
+        Assert.Equal(9, kinds.Count);
+
+        var gold = Player.GetGold() + Story.GetCurrentTask()!.rewardAmount;
+        Story.ApplyReward();
+        Assert.Equal((gold, false), (Player.GetGold(), Story.HasCurrentTask()));
+    }
+
+    [Theory]
+    [InlineData("s|1", "s|1")]
+    [InlineData("s|0|0|3|12|2|1|185", "s|0|0|3|12|2|1|185")]
+    [InlineData("s|0|0|3|-1|2|1|185", "s|0|0|3|-1|2|1|185")]
+    [InlineData("s|1|8|0|0|300|0", "s|1")]
+    [InlineData("x|1", "s|0")]
+    public void The_story_text_keeps_what_it_can(string stored, string kept)
+    {
+        Story.LoadFromString(stored);
+        Assert.Equal(kept, Story.GetSaveString());
+    }
+}

@@ -1,0 +1,68 @@
+namespace Vandor.Tests;
+
+public sealed class WholeStoryTests : CampaignTest
+{
+    [Fact]
+    public void An_idle_player_reaches_the_end_of_every_story_while_the_other_clans_play_on()
+    {
+        var reports = new HashSet<string>();
+        for (var story = 0; story < Player.storiesCount; story++)
+        {
+            Start(story);
+            Assert.Equal(0, Campaign.GetTurn());
+            Idle(Player.GetStory().MonthsLeft(), () => reports.UnionWith(Report.textR.Split('\n')));
+
+            Assert.True(StoryIsOver, $"story {story}");
+            Assert.All(Clan.All, clan => Assert.InRange(ClanAI.GetClan(clan).armyLevel, 0, ArmyUnit.maxLevel));
+            Assert.All(Army.units, unit => Assert.InRange(unit.region, 0, Campaign.regionCount - 1));
+            Assert.DoesNotMatch(@"\bt[A-Z_]|\{", Player.GetStory().GetGoalsText(withProgress: true));
+        }
+
+        foreach (var deed in new[] { "tAISignedTrade", "tAIRegionUpgraded", "tAIDeclaredWar", "tAIRegionConquered" })
+            Assert.Contains(reports, line => line.StartsWith(Trl.Get(deed).Split('{')[0], StringComparison.Ordinal));
+        Assert.True(Player.missionDefeatsCounter > 0);
+        Assert.All(reports.Union(Told), text => Assert.DoesNotMatch(@"\bt[A-Z_]|\{", text));
+    }
+
+    [Fact]
+    public void One_seed_gives_one_history()
+    {
+        Assert.Equal(History(seed: 7), History(seed: 7));
+        Assert.NotEqual(History(seed: 7), History(seed: 8));
+
+        List<string> History(int seed)
+        {
+            Reseed(seed);
+            Start(31);
+            var months = new List<string>();
+            Idle(40, () => months.Add(Player.GetStorySaveString()));
+            return months;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(44, 0)]
+    [InlineData(30, 80)]
+    public void A_restart_gives_back_the_same_saves(int story, int months)
+    {
+        Start(story);
+        Idle(months);
+        Assert.Equal(months, Campaign.GetTurn());
+        if (months > 0)
+        {
+            Campaign.Demolish(4);
+            Story.GenerateCurrentTask();
+            ClansSkills.Improve(2);
+            Taxes.taxTown = 13;
+            Player.AddCommonGold(40);
+        }
+        Player.SaveToDisk();
+        var saves = (Player.GetCommonSaveString(false), Player.GetStorySaveString());
+
+        Game.Restart(later: TimeSpan.FromDays(1));
+        Player.Init();
+
+        Assert.Equal(saves, (Player.GetCommonSaveString(false), Player.GetStorySaveString()));
+    }
+}
