@@ -1,0 +1,158 @@
+using static Vandor.Tools.BattleMoves;
+
+namespace Vandor.Tests;
+
+public sealed class BattleCommandTests : PlayedBattleTest
+{
+    [Fact]
+    public void AMoveTakesTwoClicksAndUndoForgetsItsRoute()
+    {
+        Skirmish.Begin(game);
+        var unit = Select(0, "Katana_Samurai");
+        var start = unit.GetPos();
+        Assert.Equal(18, Markers("hexMove").Length);
+
+        game.ClickHex(start + East);
+        Assert.True(game.IsActive("RouteEnd"));
+        Assert.Equal(start, unit.GetPos());
+        Assert.False(SaveLoadManager.HasSave());
+
+        game.ClickHex(start + East);
+        game.AwaitOrders();
+        Assert.Equal(start + East, unit.GetPos());
+        Assert.True(SaveLoadManager.HasSave());
+
+        // The marker that holds this preview is used again after the undo, for another hex.
+        var previewed = Markers("hexMove").Single(marker => Map.World2Cube(marker.Position) == start + East * 2);
+        game.ClickHex(start + East * 2);
+        game.Press(Key.Backspace);
+        game.ClickHex(Map.World2Cube(previewed.Position));
+        game.Pass(2);
+        Assert.Equal((start, 12), (unit.GetPos(), unit.moveRange));
+    }
+
+    [Fact]
+    public void AChargeDoesWhatItsPreviewPromisedAndCannotBeUndoneOnTheWay()
+    {
+        Skirmish.Begin(game);
+        var target = At(2, Enemy("Bow_Ashigaru"));
+        var lancers = Select(-2, "Yari_Cavalry");
+        game.MoveTo(lancers.GetPos() + East);
+        int plain = lancers.GetUnitDamageToUnit(target, meleeDefense: false), health = target.HP;
+
+        game.ClickUnit(target);
+        Assert.Contains($"+100%\n{Trl.Get("tDamage")} {2 * plain}\n", game.TextOf("InfoBox/Words"));
+
+        game.ClickUnit(target);
+        Assert.True(game.IsActive("Undo"));
+        game.Press(Key.Backspace);
+        game.AwaitOrders();
+        Assert.Equal(target.GetPos() - East, lancers.GetPos());
+        Assert.Equal(Math.Max(0, health - 2 * plain), target.HP);
+        Assert.False(lancers.CanDoSomething() || game.IsActive("Undo"));
+    }
+
+    [Fact]
+    public void ArchersShootFromWhereTheyStandAndTakeNoAnswer()
+    {
+        Skirmish.Begin(game);
+        var target = At(2, Enemy("Ronin"));
+        var archers = Select(0, "Bow_Ashigaru");
+        var (stand, left) = (archers.GetPos(), target.HP - archers.GetUnitDamageToUnit(target, meleeDefense: false));
+
+        game.Attack(target);
+        Assert.Equal((stand, 1f, left), (archers.GetPos(), archers.GetCondition(), target.HP));
+        Assert.Empty(Markers("hexMove"));
+    }
+
+    [Fact]
+    public void AnEnemyCanBeStudiedButNotCommanded()
+    {
+        (Skirmish with { Tips = true }).Begin(game);
+        var (ronin, samurai) = (At(1, Enemy("Ronin")), At(-1, Own("Katana_Samurai")));
+        var stand = ronin.GetPos();
+        game.ClickUnit(ronin);
+        game.Click("Dialogue/Ok");
+        game.ClickUnit(samurai);
+        game.Click("Dialogue/Ok");
+
+        game.Attack(samurai);
+        game.MoveTo(stand + East);
+        Assert.Equal((ronin, stand, 1f), (FightManager.selected, ronin.GetPos(), samurai.GetCondition()));
+        Assert.False(Dialogue.IsVisible());
+    }
+
+    [Fact]
+    public void SappersBuildThenRoofAPalisadeWhichARestartRebuilds()
+    {
+        Skirmish.Begin(game);
+        var site = Own("Engineer").GetPos();
+        game.ClickUnit(Own("Engineer"));
+        game.Press(Key.B);
+        game.EndBattleTurn();
+        Assert.Equal(eMapObject.enforced, Map.Get(site));
+
+        game.ClickUnit(Own("Engineer"));
+        game.Click("Upgrade");
+        game.EndBattleTurn();
+        Controller.SaveIfNeeded();
+        AwaitReload(() => game.Press(Key.R));
+        Assert.Equal(eMapObject.enforcedRoof, Map.Get(site));
+        Assert.Equal($"3@0@1@{site.X}@{site.Y}@1@", Mission.GetSaveString());
+        Assert.Single(Stage.All<MapElement>(), element => Map.World2Cube(element.Node.Position) == site);
+    }
+
+    [Fact]
+    public void TheTurnEndsOnlyOnceAndOnlyWhenTheArmiesStand()
+    {
+        Skirmish.Prepare();
+        game.Load(Skirmish.Field);
+        game.Until(() => Mission.turn == 1);
+        Controller.EndTurn();
+        Assert.False(Controller.busy || SaveLoadManager.HasSave());
+
+        game.AwaitOrders();
+        game.Click("OpenMenu");
+        game.Press(Key.Space);
+        Assert.False(Controller.busy);
+
+        game.Press(Key.Escape);
+        game.Press(Key.Space);
+        game.Press(Key.Space);
+        game.AwaitOrders();
+        game.Pass(10);
+        Assert.Equal(2, Mission.turn);
+    }
+
+    [Fact]
+    public void WithConfirmationOnlyASecondPressInARowEndsTheTurn()
+    {
+        Skirmish.Begin(game);
+        MUI_data.Set(eCheck.endTurnConfirmation, true);
+        game.EndBattleTurn();
+        game.ClickUnit(Own("General_1"));
+        game.EndBattleTurn();
+        Assert.Equal(1, Mission.turn);
+        game.EndBattleTurn();
+        Assert.Equal(2, Mission.turn);
+    }
+
+    [Fact]
+    public void TheCameraPansAlongTheScreenAfterATurnAndStopsAtItsLimits()
+    {
+        Skirmish.Begin(game);
+        game.Watch((CameraMove.min + CameraMove.max) / 2);
+        game.Click("TurnRight");
+        game.Click("TurnRight");
+        var (before, centre) = (CameraMove.moveToPos, new Vector2(Display.Width, Display.Height) / 2);
+        game.Drag(centre, centre + new Vector2(0, -150));
+        Assert.True(CameraMove.moveToPos.X > before.X + 3);
+        Assert.Equal(before.Z, CameraMove.moveToPos.Z, 0.01f);
+
+        for (int i = 0; i < 8; i++)
+            game.Drag(centre, centre + new Vector2(0, -250));
+        game.Wheel(-80);
+        Assert.Equal((CameraMove.max.X, 1f), (CameraMove.moveToPos.X, CameraMove.zoom));
+        Assert.False(MUI_data.Get(eCheck.animations));
+    }
+}

@@ -1,0 +1,98 @@
+using static Vandor.Tools.BattleMoves;
+
+namespace Vandor.Tests;
+
+public sealed class BattleResultTests : PlayedBattleTest
+{
+    static ClanAI Holder => ClanAI.GetClan(Army.GetEnemyClanID());
+
+    [Fact]
+    public void ARoutOffersAPursuitAndTheVictoryIsReportedOnce()
+    {
+        Skirmish.Begin(game);
+        int level = Holder.armyLevel;
+        foreach (var unit in Battle.Fighters(eParty.enemy).Where(unit => !unit.IsGeneral()))
+            unit.Hit(unit.HP);
+        game.Pass(1);
+        game.EndBattleTurn();
+        Assert.StartsWith(Trl.Get("tVictoryMsgGeneralEscaped")[..30], game.TextOf("Victory/Words"));
+
+        game.Click("Pursue");
+        Slay(eParty.eRetreat);
+        game.EndBattleTurn();
+        Assert.False(game.IsActive("Pursue"));
+
+        game.Click("Finish");
+        game.Find("Finish").Send(MuiMessage.Click);
+        game.Until(() => Stage.SceneName == "map");
+        Assert.Equal((true, false), (Campaign.victory, SaveLoadManager.HasSave()));
+        Assert.Equal((level + 1, Skirmish.Enemy.Length), (Holder.armyLevel, Holder.killedInLAstBattle));
+    }
+
+    [Fact]
+    public void ADefeatCanBeReplayedAndLeavingAfterItIsReportedOnce()
+    {
+        Skirmish.Begin(game);
+        int level = Holder.armyLevel;
+        Lose();
+        AwaitReload(() => game.Click("TryAgain"));
+        Assert.Equal((level, Skirmish.Own.Length), (Holder.armyLevel, UnitManager.CountUnits(eParty.player)));
+        Assert.All(Army.units, record => Assert.Equal(100, record.hpPercent));
+
+        Lose();
+        game.Click("Withdraw");
+        game.Until(() => Stage.SceneName == "map");
+        Assert.Equal((level + 1, false, false), (Holder.armyLevel, Campaign.victory, SaveLoadManager.HasSave()));
+
+        void Lose()
+        {
+            Controller.SaveIfNeeded();
+            Slay(eParty.player);
+            game.EndBattleTurn();
+        }
+    }
+
+    [Fact]
+    public void ARetreatKeepsTheSurvivors()
+    {
+        Skirmish.Begin(game);
+        Own("Engineer").Hit(int.MaxValue);
+        game.Press(Key.Escape);
+        game.Click("Menu/Retreat");
+        game.Click("Leave");
+        game.Until(() => Stage.SceneName == "map");
+        Assert.Equal((Skirmish.Own.Length - 1, false), (Army.units.Count, Campaign.victory));
+    }
+
+    [Theory]
+    [InlineData(1, "tAutoRetreat")]
+    [InlineData(0, "tDefeatMsg")]
+    public void AHopelessResolutionEndsAsTheRetreatSettingSays(float caution, string message)
+    {
+        (Skirmish with { Own = ["Engineer", "Engineer", "Engineer"], Enemy = [.. Enumerable.Repeat("Heavy_Cavalry", 9)] }).Begin(game);
+        MUI_data.SetFloat(eSlider.retreat, caution);
+        game.ResolveBattle();
+        Assert.StartsWith(Trl.Get(message)[..20], game.TextOf("Defeat/Words"));
+        Assert.False(game.IsActive("TryAgain") || game.IsActive("Resolve"));
+    }
+
+    [Fact]
+    public void AResolutionDoesNotRetreatFromAnEmptyField()
+    {
+        Skirmish.Begin(game);
+        game.Click("OpenResolve");
+        Slay(eParty.enemy);
+        Assert.False(Stage.First<ResolveBattleWindow>()!.CheckLosses(0.5f));
+        game.Click("Orders/Start");
+        Assert.True(game.IsActive("Victory"));
+    }
+
+    [Fact]
+    public void AGeishaStrikesTheEnemyGeneralBeforeTheFirstOrder()
+    {
+        (Skirmish with { Own = ["General_1", "Geisha"] }).Begin(game);
+        game.Until(Dialogue.IsVisible, seconds: 1);
+        Assert.InRange(UnitManager.GetEnemyGeneral()!.GetCondition(), 0, 0.61f);
+        Assert.Equal(1, UnitManager.CountUnits(eParty.player));
+    }
+}

@@ -1,0 +1,54 @@
+using static Vandor.Tools.BattleMoves;
+
+namespace Vandor.Tests;
+
+public sealed class BattleSaveTests : PlayedBattleTest
+{
+    const string Ronin = "100@-1@1@600@20@433@150@Units/Unit_Ronin@0@3@99@6@0@-1@";
+
+    [Fact]
+    public void StartOnTheTitleResumesAtTheLastTurnInWhichAnOrderWasGiven()
+    {
+        (Skirmish with { Field = "M_Castle_1", Defending = true }).Begin(game);
+        Own("Katana_Samurai").Hit(Own("Katana_Samurai").HP / 2);
+        game.EndBattleTurn();
+        string turnStart = Describe();
+        game.EndBattleTurn(auto: true);
+        Assert.NotEqual(turnStart, Describe());
+
+        game.Restart();
+        game.GoToTitle();
+        AwaitReload(() => game.Click("Start"));
+        Assert.Equal(turnStart, Describe());
+        Assert.All(Battle.Fighters(eParty.player), unit => Assert.Contains(unit.armyUnit, Army.units));
+
+        static string Describe() => $"{Stage.SceneName} {Mission.turn} {Gate.GetSaveString()} {Campaign.missionType} " + string.Join(
+            ' ', Stage.All<Unit>().Select(unit => $"{unit.uName} {unit.party} {unit.clanID} {unit.GetPos()} {unit.count}").Order());
+    }
+
+    [Theory]
+    [InlineData($"b#3#4@0@1@5@7@1@#1#1@100@#1#{Ronin}#", true)]
+    [InlineData("b#3#1@0#1##0#", true)]
+    [InlineData($"a#3#1@0#1##1#{Ronin}#", false)]
+    [InlineData($"b#54#1@0#1##1#{Ronin}#", false)]
+    [InlineData($"b#3#1@0#45##1#{Ronin}#", false)]
+    [InlineData($"b#3#1@0#1##2#{Ronin}#", false)]
+    [InlineData($"b#3#one@0#1##1#{Ronin}#", false)]
+    [InlineData($"b#3#1@0@2@5@7@1@#1##1#{Ronin}#", false)]
+    [InlineData($"b#3#1@0@1@5@7@2@#1##1#{Ronin}#", false)]
+    [InlineData($"b#3#1@0#1#9@100@#1#{Ronin}#", false)]
+    [InlineData("b#3#1@0#1##1#100@-1@1@600@20@433@150@UI/Rig@0@3@99@6@0@-1@#", false)]
+    [InlineData("b#3", false)]
+    public void OnlyASoundSaveIsResumedAndABadOneCostsNothingElse(string save, bool sound)
+    {
+        Player.SetStoryID(1);
+        Player.SaveToDisk();
+        string story = Player.LoadStorySave();
+        Player.SetMissionSave(save);
+
+        Assert.Equal(sound, SaveLoadManager.LoadLastMissionFromMainMenu());
+        Assert.Equal(sound ? save : "", MissionSaveRecord.Read(Player.GetMissionSave())?.ToString() ?? Player.GetMissionSave());
+        Assert.Equal(sound, !game.Lines.Exists(line => line.Contains("damaged", StringComparison.Ordinal)));
+        Assert.Equal(story, Player.LoadStorySave());
+    }
+}
