@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using static Vandor.Tools.BattleMoves;
 
 namespace Vandor.Tests;

@@ -8,6 +8,9 @@ public sealed partial class Battlefield : Component, IBuildsNodes
 
     const float ForestShade = 2;
 
+    /// <summary>Near enough for the figures to be drawn, far enough for the badges and a rider's whole reach.</summary>
+    const float StartZoom = 0.65f;
+
     /// <summary>The camera aims at the middle of the view, so it stops short of the field's sides.</summary>
     static readonly Vector3 cameraInset = new(12, 0, 4);
 
@@ -25,7 +28,7 @@ public sealed partial class Battlefield : Component, IBuildsNodes
         LayDeployment("START_DEFENSE", FieldSide.Defense, against: FieldSide.Attack);
 
         var area = plan.Area;
-        new Node("LookHere", Node).Position = area.Center;
+        new Node("LookHere", Node) { Position = area.Center }.Add<SetupCamera>().initialZoom = StartZoom;
         new Node("CameraArea1", Node).Position = area.Min + cameraInset;
         new Node("CameraArea2", Node).Position = area.Max - cameraInset;
     }
