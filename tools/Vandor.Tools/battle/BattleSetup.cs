@@ -44,7 +44,7 @@ public sealed record BattleSetup
             Campaign.turn++;
 
         var holder = Campaign.IsPlayerRegion(Region) ? Clan.Rivals.First() : Campaign.GetClanInRegion(Region);
-        Campaign.SetRegionClan(Region, holder);
+        Campaign.regionClan[Region] = holder;
         (Campaign.currentRegion, Campaign.missionType) = (Region, Defending ? eMission.defense : eMission.attack);
 
         int camp = Campaign.GetClanRegionsID(Player.GetClan())[0];
