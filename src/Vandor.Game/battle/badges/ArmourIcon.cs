@@ -16,7 +16,8 @@ public sealed class ArmourIcon : Component
         iconObject.Active = false;
         for (int i = 0; i < shields; i++)
         {
-            var icon = iconObject.Copy(iconObject.Position + Vector3.UnitX * (i - (shields - 1) / 2f) * Spacing, iconObject.Rotation);
+            float across = (i - (shields - 1) / 2f) * Spacing;
+            var icon = iconObject.Copy(iconObject.Position + Vector3.UnitX * across, iconObject.Rotation);
             icon.Parent = Node;
             icon.Active = true;
             icons.Add(icon);

@@ -7,7 +7,6 @@ namespace Vandor.Game;
 public sealed class BadgeMesh
 {
     const float MarkDepth = -0.02f;
-    const float FullBarWidth = 1.2796875f;
     const int RiderCover = 40;
     const int ShieldCover = 80;
 
@@ -18,6 +17,9 @@ public sealed class BadgeMesh
     const float DigitWidth = 0.05f;
     const float LevelWidth = 0.1f;
     const float FrameWidth = 0.25f;
+
+    /// <summary>Columns 5 to 122 and rows 4 to 19 of a frame's 128 by 256.</summary>
+    static readonly Area fullBar = new(-0.6453125f, 1.5921875f, 1.2796875f, 0.1640625f);
 
     static readonly Color dull = new(0.6f, 0.6f, 0.6f);
     static readonly int[] quadTriangles = [0, 1, 2, 2, 1, 3];
@@ -45,7 +47,7 @@ public sealed class BadgeMesh
 
         var badge = new BadgeMesh();
         badge.AddFrame(unit.hero, spent ? (clan + dull) * 0.5f : clan);
-        badge.AddMark(new(-0.6453125f, 1.5921875f, FullBarWidth * health, 0.1640625f), new(3 * Cell, Row, Cell, Row), BarColor(health));
+        badge.AddMark(fullBar with { Width = fullBar.Width * health }, new(3 * Cell, Row, Cell, Row), BarColor(health));
         badge.AddMark(new(-0.55f, 1.1f, 0.4f, 0.4f), new(DigitWidth * unit.count, 0, DigitWidth, Row), ink);
         badge.AddMark(new(-0.6f, -0.9f, 1.3f, 0.7f), new(LevelWidth * unit.level, Row * (2 + experience), LevelWidth, Row), ink);
         badge.AddMark(new(-0.6f, -0.3f, 1.3f, 1.3f), new(Cell * typeColumn, 1 - Cell * (typeRow + 1), Cell, Cell), ink);
@@ -57,7 +59,9 @@ public sealed class BadgeMesh
         (health < 0.3f ? new Pixel(230, 0, 0) : health < 0.6f ? new Pixel(230, 180, 0) : new Pixel(90, 221, 0)).Color;
 
     static Color MarkColor(Unit unit, Color clan) =>
-        unit.IsNinjaHidden() ? dull : unit.party is eParty.player or eParty.enemy ? Color.White : clan * 0.6f + Color.White * 0.4f;
+        unit.IsNinjaHidden() ? dull
+        : unit.party is eParty.player or eParty.enemy ? Color.White
+        : clan * 0.6f + Color.White * 0.4f;
 
     /// <summary>How well the unit is covered against shot, from 0 to 3.</summary>
     static int Shields(Unit unit) =>
@@ -70,7 +74,7 @@ public sealed class BadgeMesh
         };
 
     void AddFrame(bool general, Color color) =>
-        AddQuad(new(-0.7f, -1, 1.4f, 2.8f), 0, frame: new(general ? 0.5f : 0, 0, FrameWidth, 1), mark: new(0, Row, Row, Row), color);
+        AddQuad(new(-0.7f, -1, 1.4f, 2.8f), 0, new(general ? 0.5f : 0, 0, FrameWidth, 1), new(0, Row, Row, Row), color);
 
     void AddMark(Area place, Area mark, Color color) => AddQuad(place, MarkDepth, frame: default, mark, color);
 
@@ -86,7 +90,8 @@ public sealed class BadgeMesh
 
     Mesh ToMesh()
     {
-        var mesh = new Mesh { Positions = [.. vertices], Colors = [.. colors], Uv = [.. uv], Uv2 = [.. uv2], Triangles = [.. triangles] };
+        var mesh = new Mesh { Positions = [.. vertices], Colors = [.. colors], Uv = [.. uv], Uv2 = [.. uv2] };
+        mesh.Triangles = [.. triangles];
         mesh.Bounds = new Box(Vector3.Zero, new Vector3(2));
         mesh.RecomputeNormals();
         return mesh;

@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>One army's deployment area. Melee units gather round one anchor; ranged units then take what is left round another.</summary>
+/// <summary>One army's deployment area. Melee units gather round one anchor; then the ranged ones round another.</summary>
 public sealed class UnitPlaceSetup : Component
 {
     public required UnitPlace generalPlace;

@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>The damage that rises from a unit. The first one in a scene hides, and serves as the original of the others.</summary>
+/// <summary>The damage that rises from a unit. The first one in a scene hides, and is the original of the others.</summary>
 public sealed class FlyingNumber : Component
 {
     const float LifeSeconds = 1;

@@ -20,7 +20,8 @@ public sealed partial class AnimatedCharacter
             SoundManager.FadeOutDelayed(steps, StepsFadeSeconds, delay);
     }
 
-    SoundSource? LoopSteps() => moveSound > eSoundFX.none ? SoundManager.PlayLooped(moveSound + Map.GetSoundType(Hex), Node) : null;
+    SoundSource? LoopSteps() =>
+        moveSound > eSoundFX.none ? SoundManager.PlayLooped(moveSound + Map.GetSoundType(Hex), Node) : null;
 
     void StartSteps() => (sound, soundOffset) = (LoopSteps(), Map.GetSoundType(Hex));
 

@@ -87,8 +87,9 @@ public sealed partial class AnimatedCharacter : AnimatedBody
     /// <summary>Bleeds.</summary>
     public void Hit()
     {
+        var wound = Node.Position + Vector3.UnitY * BloodHeight;
         if (Node.ActiveInScene)
-            Assets.Load<Node>("FX/FX_BloodHit").Copy(Node.Position + Vector3.UnitY * BloodHeight, Node.Rotation).Destroy(BloodSeconds);
+            Assets.Load<Node>("FX/FX_BloodHit").Copy(wound, Node.Rotation).Destroy(BloodSeconds);
     }
 
     protected override void OnCreated() => gunFire.SetShown(false);

@@ -17,8 +17,8 @@ public sealed partial class Unit
     /// <param name="meleeDefense">For a counter-blow.</param>
     public int GetUnitDamageToUnit(Unit u, bool meleeDefense)
     {
-        float classFactor = meleeDefense ? Damage.DefenseMul(damageType, u.damageType) : Damage.AttackMul(damageType, u.damageType);
-        float damage = GetAttack() * classFactor * u.GetMyArmorMul(this);
+        float factor = meleeDefense ? Damage.DefenseMul(damageType, u.damageType) : Damage.AttackMul(damageType, u.damageType);
+        float damage = GetAttack() * factor * u.GetMyArmorMul(this);
         return (int)(IsRanged ? damage * u.GetShieldMul() : damage);
     }
 

@@ -5,7 +5,7 @@ public sealed partial class Unit
     /// <summary>The movement points left to a unit that has stepped next to an armed enemy.</summary>
     public const int Pinned = -100;
 
-    /// <summary>The next step begins when the figures have come this share of the way, so that they never halt in between.</summary>
+    /// <summary>The next step begins when the figures have come this share of the way, so that they never halt.</summary>
     const float StepOverlap = 0.85f;
 
     const float FigureStaggerSeconds = 0.05f;

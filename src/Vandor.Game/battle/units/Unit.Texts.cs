@@ -47,5 +47,6 @@ public sealed partial class Unit
 
     string ArmorText() => $"{Maths.CeilToInt((1 - GetMyArmorMul(null)) * 100)}%";
 
-    string RangeText(string melee) => !IsRanged ? melee : attackRangeMin > 1 ? $"{attackRangeMin}-{attackRange}" : $"{attackRange}";
+    string RangeText(string melee) =>
+        !IsRanged ? melee : attackRangeMin > 1 ? $"{attackRangeMin}-{attackRange}" : $"{attackRange}";
 }

@@ -138,7 +138,7 @@ public sealed partial class Unit : Component
 
     public void SetHero(bool isHero) => hero = isHero;
 
-    /// <summary>Before the computer plays the player's turn. A shooter on a wall or a tower is kept from leaving its post.</summary>
+    /// <summary>Before the computer plays the player's turn. A shooter on a wall or a tower keeps its post.</summary>
     public void UpdateViewRangeForPlayerUnits() =>
         viewRange = IsRanged && Map.Get(pos) is eMapObject.tower or eMapObject.wall ? attackRange : WholeField;
 

@@ -48,7 +48,8 @@ public sealed partial class UnitManager
     public static bool IsAnyFriendlyUnitAtObjectRange(Node go, int range) =>
         Near(go, range).Any(unit => !Party.AreEnemies(eParty.player, unit.party));
 
-    public static bool IsAnyUnitAtObjectRange(Node go, int range, eParty party) => Near(go, range).Any(unit => unit.party == party);
+    public static bool IsAnyUnitAtObjectRange(Node go, int range, eParty party) =>
+        Near(go, range).Any(unit => unit.party == party);
 
     public static int GetMinDistanceToUnitOfParties(Vector3 pos, eParty p1, eParty p2)
     {
@@ -76,11 +77,12 @@ public sealed partial class UnitManager
 
     static Vector3 Cube(Vector3 pos) => pos.WithZ(-pos.X - pos.Y);
 
-    static bool IsWanted(Unit unit, eParty party, bool enemy) => enemy ? Party.AreEnemies(party, unit.party) : unit.party == party;
+    static bool IsWanted(Unit unit, eParty party, bool enemy) =>
+        enemy ? Party.AreEnemies(party, unit.party) : unit.party == party;
 
     static IEnumerable<Unit> InRange(Vector3 hex, int rangeMin, int range, eParty party, bool visibleOnly, bool enemy) =>
-        OnTheField.Where(unit =>
-            IsWanted(unit, party, enemy) && unit.IsInRange(hex, rangeMin, range) && (!visibleOnly || Map.IsVisible(hex, unit.pos)));
+        OnTheField.Where(unit => IsWanted(unit, party, enemy)
+            && unit.IsInRange(hex, rangeMin, range) && (!visibleOnly || Map.IsVisible(hex, unit.pos)));
 
     static IEnumerable<Unit> Near(Node node, int hexes) =>
         OnTheField.Where(unit => Vector3.Distance(unit.Node.Position, node.Position) < (hexes + 1) * Map.cellSizeX);
