@@ -4,6 +4,7 @@ uniform sampler2D _MarksTex;
 in vec2 uv;
 flat in vec3 color;
 flat in int isMark;
+flat in int isBar;
 out vec4 pixel;
 
 const vec3 Ink = vec3(0.12, 0.11, 0.09);
@@ -30,5 +31,5 @@ vec4 mark()
 
 void main()
 {
-    pixel = isMark == 1 ? mark() : frame();
+    pixel = isMark == 0 ? frame() : isBar == 1 ? vec4(color, 1.0) : mark();
 }

@@ -28,7 +28,8 @@ public class UnitCombatTests : UnitTest
     public void ShotIsStoppedByShieldsOrSpeedOrCover(eUnitType type, bool shield, bool pierce, int damage)
     {
         Map.Set(Map.Hex(5, 2), eMapObject.tower);
-        var archers = Spawn(2, 2, change: u => (u.damageType, u.attackRange, u.attack, u.pierceArmour) = (eDamage.bow, 4, 101, pierce));
+        var archers = Spawn(2, 2, change: u =>
+            (u.damageType, u.attackRange, u.attack, u.pierceArmour) = (eDamage.bow, 4, 101, pierce));
         var target = Spawn(5, 2, eParty.enemy, unit => (unit.type, unit.shield, unit.armor) = (type, shield, 27));
         Fight(archers, target);
 
@@ -132,6 +133,7 @@ public class UnitCombatTests : UnitTest
         Assert.Equal([far], UnitManager.GetUnitsInRange(from, 2, 4, eParty.player, visibleOnly: false, enemy: true)!);
         Assert.Null(UnitManager.GetUnitsInRange(from, 3, 3, eParty.player, visibleOnly: false, enemy: true));
         Assert.True(UnitManager.IsAnyUnitInRange(from, 3, 3, eParty.player, visibleOnly: false, enemy: true));
-        Assert.Equal(Map.Hex(3, 2), UnitManager.FindNearestUnit(Map.Hex(2, 4), eUnitType.infantry, eParty.player, enemy: true)!.pos);
+        var nearest = UnitManager.FindNearestUnit(Map.Hex(2, 4), eUnitType.infantry, eParty.player, enemy: true);
+        Assert.Equal(Map.Hex(3, 2), nearest!.pos);
     }
 }

@@ -66,6 +66,7 @@ public class UnitDisplayTests : UnitTest
 
         UnitWindow.Show(unit);
         Assert.True(UnitWindow.IsVisible());
-        Assert.Equal(("450", 0.5f, untinted), (panel.texts[1].Text, panel.progress.Material.GetFloat("_progress"), portrait.Color));
+        Assert.Equal(("450", 0.5f), (panel.texts[1].Text, panel.progress.Material.GetFloat("_progress")));
+        Assert.Equal(untinted, portrait.Color);
     }
 }

@@ -7,9 +7,10 @@ public class UnitStartTests : UnitTest
     [InlineData(7, 12, 100, -1, 1350, 45, 9)]
     [InlineData(-1, 9, 50, -1, 450, 30, 5)]
     [InlineData(0, 9, 50, 3, 450, 30, 3)]
-    public void ASquadIsMusteredFromItsLevelAndWounds(int level, int men, int percent, int saved, int health, int attack, int figures)
+    public void ASquadHasItsLevelAndWounds(int level, int men, int percent, int saved, int health, int attack, int figures)
     {
-        var unit = Spawn(2, 2, change: u => (u.level, u.count, u.HPPercentFromLoad, u.countFromLoad) = (level, men, percent, saved));
+        var unit = Spawn(2, 2, change: u =>
+            (u.level, u.count, u.HPPercentFromLoad, u.countFromLoad) = (level, men, percent, saved));
 
         Assert.Equal((health, attack, figures), (unit.HP, unit.attack, unit.count));
         Assert.Equal(figures, unit.soldier.Count(figure => figure.Exists()));
@@ -38,13 +39,13 @@ public class UnitStartTests : UnitTest
     [Fact]
     public void ASavedUnitComesBackAsItWas()
     {
-        var unit = Assets.Load<Unit>("Units/Unit_Katana_Ashigaru").Copy(Map.Cube2Plane(Map.Hex(3, 1)), Rotations.FromAngles(0, 151, 0));
+        var unit = Assets.Load<Unit>("Units/Unit_Katana_Ashigaru").Copy(new(2, 0, 4), Rotations.FromAngles(0, 151, 0));
         (unit.level, unit.party, unit.clanID) = (2, eParty.eRetreat, eClan.eMouri);
         game.Until(unit.IsReady);
         unit.Hit(unit.HP - 1);
         unit.TurnBy(0);
         string record = unit.GetSaveString();
-        Assert.Equal("1@-1@4@174@10@43@150@Units/Unit_Katana_Ashigaru@0@3@99@1@2@-1@", record.Replace("@175@", "@174@"));
+        Assert.Equal("1@-1@4@24@10@43@150@Units/Unit_Katana_Ashigaru@0@3@99@1@2@-1@", record);
 
         var restored = Unit.CreateUnitFromString(record)!;
         game.Until(restored.IsReady);
@@ -91,7 +92,8 @@ public class UnitStartTests : UnitTest
 
         var units = UnitManager.GetUnits(eParty.player)!.OrderBy(unit => unit.pos.X).ToList();
         Assert.Equal(
-            ["Bow_Samurai", "Bow_Cavalry", "Ronin", "General_3", "Bow_Ashigaru"], units.Select(unit => unit.armyUnit!.templateID[5..]));
+            ["Bow_Samurai", "Bow_Cavalry", "Ronin", "General_3", "Bow_Ashigaru"],
+            units.Select(unit => unit.armyUnit!.templateID[5..]));
         Assert.All(units, unit => Assert.Equal(unit.maxHP / 2, unit.HP));
         Assert.Contains(game.Lines, line => line.Contains("No place is left for Unit_Cannon"));
     }

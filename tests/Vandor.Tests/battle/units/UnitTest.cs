@@ -43,7 +43,8 @@ public abstract class UnitTest : IDisposable
 
     protected static void Archers(Unit unit) => (unit.damageType, unit.attackRange) = (eDamage.bow, 4);
 
-    protected static void Riders(Unit unit) => (unit.type, unit.damageType, unit.charge) = (eUnitType.calvary, eDamage.calvary, true);
+    protected static void Riders(Unit unit) =>
+        (unit.type, unit.damageType, unit.charge) = (eUnitType.calvary, eDamage.calvary, true);
 
     protected void Walk(Unit unit, params (int Column, int Row)[] path)
     {
@@ -61,6 +62,6 @@ public abstract class UnitTest : IDisposable
     protected static void AssertInFormation(Unit unit)
     {
         for (int i = 0; i < unit.count; i++)
-            Assert.InRange(Vector2.Distance(unit.soldier[i]!.Node.Position.XZ(), (unit.Node.Position + unit.Offset(i)).XZ()), 0, 0.3f);
+            Assert.InRange((unit.Node.Position + unit.Offset(i) - unit.soldier[i]!.Node.Position).XZ().Length(), 0, 0.3f);
     }
 }
