@@ -104,7 +104,7 @@ public sealed partial class Campaign
         Redraw();
         Player.SaveToDisk();
         MUI_Sound.Play(eSoundMUI.OpenWindow_2_Defeat);
-        yield return Tell(Trl.GetFormat("tD_WeAreAttackedNoArmy", GetRegionName(region), Clan.GetClanName(attacker)));
+        yield return Dialogue.Tell(Trl.GetFormat("tD_WeAreAttackedNoArmy", GetRegionName(region), Clan.GetClanName(attacker)));
         UI_MonthWindow.instance.OrNull()?.Print();
         StoryTaskManager.CheckDefeat();
     }

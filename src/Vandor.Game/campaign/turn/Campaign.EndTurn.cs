@@ -37,7 +37,7 @@ public sealed partial class Campaign
         else if (Player.GetRice() < 0)
         {
             var deserters = 1 - Player.GetRice() / RicePerDeserter;
-            yield return Ask(Trl.GetFormat("tD_EndTurnNoRice", deserters));
+            yield return Dialogue.Ask(Trl.GetFormat("tD_EndTurnNoRice", deserters));
             if (Dialogue.result)
             {
                 UI_MonthWindow.Hide();
@@ -58,7 +58,7 @@ public sealed partial class Campaign
         }
         else if (Army.GetTotalReinforceCost() > 0)
         {
-            yield return Ask("tD_EndTurnWoundedArmy");
+            yield return Dialogue.Ask("tD_EndTurnWoundedArmy");
             if (!Dialogue.result)
                 yield break;
             Army.AutoHealAll();
@@ -114,7 +114,7 @@ public sealed partial class Campaign
         regionLevel[region] = regionLevel[region] >= 4 ? 2 : 1;
         WorldMap.UpdateRegions();
         MUI_Sound.Play(eSoundMUI.OpenWindow_2_Defeat);
-        return Tell(Trl.GetFormat("tD_Rebellion", GetRegionName(region), regionLevel[region]));
+        return Dialogue.Tell(Trl.GetFormat("tD_Rebellion", GetRegionName(region), regionLevel[region]));
     }
 
     static int LootOfRebels(int gold) => gold > 0 ? Math.Min(gold, gold / 15 + 100) : 0;
@@ -127,7 +127,7 @@ public sealed partial class Campaign
             if (ClanAI.GetClan(clan).ExecuteNewTurn(eventful) is not { Length: > 0 } message)
                 continue;
             eventful = true;
-            yield return Tell(message);
+            yield return Dialogue.Tell(message);
         }
         Redraw();
     }
@@ -148,17 +148,5 @@ public sealed partial class Campaign
     {
         WorldMap.UpdateRegions();
         UpdateMapColors();
-    }
-
-    static Wait Tell(string text)
-    {
-        Dialogue.Show(text);
-        return DialogueClosed;
-    }
-
-    static Wait Ask(string text)
-    {
-        Dialogue.ShowYesNo(text);
-        return DialogueClosed;
     }
 }

@@ -134,7 +134,7 @@ public sealed partial class Campaign
         Player.AddGold(plunder);
         Sack(region);
         UpdateMapColors();
-        yield return Tell(BattleReport("tD_Conguered", region, plunder));
+        yield return Dialogue.Tell(BattleReport("tD_Conguered", region, plunder));
 
         if (region == KyotoRegionID)
             yield return Celebrate(Trl.GetFormat("tD_KyotoConquered", KyotoHonor), KyotoHonor);
@@ -146,7 +146,7 @@ public sealed partial class Campaign
     {
         Player.AddHonor(honor);
         MUI_Sound.Play(eSoundMUI.OpenWindow_4_Victory);
-        return Tell(text);
+        return Dialogue.Tell(text);
     }
 
     static void ReportDefeat(string key, int region)

@@ -45,6 +45,20 @@ public sealed partial class Dialogue : Component
 
     public static void ShowContinueBack(string s) => ShowP(s, asksYesNo: false, asksContinue: true);
 
+    /// <summary>Shows a text, for a routine that waits until it is read.</summary>
+    public static Wait Tell(string s)
+    {
+        Show(s);
+        return Wait.While(IsVisible);
+    }
+
+    /// <summary>Shows a question, for a routine that waits and then reads <see cref="result"/>.</summary>
+    public static Wait Ask(string s)
+    {
+        ShowYesNo(s);
+        return Wait.While(IsVisible);
+    }
+
     public static void ShowVictory(string s)
     {
         Show(s);

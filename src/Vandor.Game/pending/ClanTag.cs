@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class ClanTag
-{
-    public static void Hide() { }
-}

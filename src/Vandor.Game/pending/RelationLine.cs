@@ -1,7 +1,0 @@
-namespace Vandor.Game;
-
-public static class RelationLine
-{
-    public static void Show() { }
-    public static void Hide() { }
-}

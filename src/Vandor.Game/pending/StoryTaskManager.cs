@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class StoryTaskManager
-{
-    public static bool CheckDefeat() => false;
-}

@@ -1,0 +1,180 @@
+namespace Vandor.Game;
+
+/// <summary>The window of one region. It prints itself whenever it is shown.</summary>
+public sealed partial class RegionWindow : Component
+{
+    const int RebuildPrice = 300;
+    const int SpyPricePerUnit = 2;
+
+    static RegionWindow? instance;
+
+    public required Renderer progress;
+    public required Label textName;
+    public required Label textProvince;
+    public required ClanEmblem owner;
+    public required Label textDescription;
+    public required Label textUpgradePrice;
+    public required Label textDemolishPrice;
+    public required Label textRebuildPrice;
+    public required Label textSpyPrice;
+    public required Label textBuyPrice;
+    public required Label textRice;
+    public required Label textGold;
+    public required Label textLevel;
+    public Node? SpyWindow;
+
+    /// <summary>In the order of <see cref="Control"/>.</summary>
+    public required Node[] buttons;
+    public required Renderer picture;
+
+    /// <summary>One for each <see cref="eRegionType"/>.</summary>
+    public required Material[] pictures;
+    public required Material pictureKyoto;
+    public required Material pictureRuins;
+
+    /// <summary>A control whose click puts the map's other windows away.</summary>
+    public required Node closeAllWindows;
+
+    Region region = null!;
+    int spyPrice;
+    int buyPrice;
+
+    enum Control { Upgrade, NewArmy, Demolish, Rebuild, Diplomacy, Spy, Buy }
+
+    /// <summary>The region shown, or -1 while the window is closed.</summary>
+    public static int regionID { get; private set; } = -1;
+
+    bool IsKyoto => region.id == Campaign.KyotoRegionID;
+
+    string KindKey => $"tRegionType_{(int)region.type}";
+
+    string KyotoLine => IsKyoto ? "\n" + Trl.Get("tRegionDescr_Omi") : "";
+
+    public static bool IsVisible() => instance.Exists() && instance.Node.Active;
+
+    public static void Show(int c)
+    {
+        if (!instance.Exists())
+            return;
+        instance.closeAllWindows.Send(MuiMessage.Click, required: true);
+        Campaign.currentRegion = c;
+        Print();
+    }
+
+    public static void Hide()
+    {
+        if (!IsVisible())
+            return;
+        Campaign.currentRegion = -1;
+        instance!.Close();
+    }
+
+    /// <summary>Opens the window afresh on the campaign's current region, if there is one.</summary>
+    public static void Print()
+    {
+        if (!instance.Exists())
+            return;
+        instance.Close();
+        instance.Node.Active = Campaign.currentRegion >= 0;
+    }
+
+    public static bool CanDemolish(Region reg) => reg.type is eRegionType.port or eRegionType.castle or eRegionType.stable;
+
+    public void HideNow() => Hide();
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        Close();
+    }
+
+    protected override void OnShown()
+    {
+        if (Campaign.currentRegion < 0 || Campaign.GetCurrentRegion() is not { } current)
+            return;
+        (region, regionID) = (current, current.id);
+        PrintFacts();
+        buttons.SetShown(false);
+        SpyWindow.SetShown(false);
+        textDescription.ChangeText(Campaign.IsPlayerRegion(region.id) ? PrintOwn() : PrintForeign());
+    }
+
+    protected override void OnHidden() => regionID = -1;
+
+    static string Income(int amount) => amount >= 1 ? $"+{amount}" : " 0";
+
+    void Close() => Node.Active = false;
+
+    void Offer(Control control, bool offered = true) => buttons[(int)control].Active = offered;
+
+    void PrintFacts()
+    {
+        picture.SharedMaterial =
+            IsKyoto ? pictureKyoto : Campaign.IsDemolished(region.id) ? pictureRuins : pictures[(int)region.type];
+        textName.ChangeText(Trl.Get(KindKey));
+        textProvince.ChangeText(region.GetRegionName());
+        owner.Show(Campaign.GetClanInRegion(region.id));
+        textGold.ChangeText(Income(Campaign.GetRegionGoldIncome(region.id)));
+        textRice.ChangeText(Income(Campaign.GetRegionRiceIncome(region.id)));
+        textLevel.ChangeText($"{region.Level}");
+        progress.ShowLevel(region.Level);
+    }
+
+    /// <returns>The description.</returns>
+    string PrintOwn()
+    {
+        var description = Trl.GetFormat("tOurRegion", region.GetRegionName()) + KyotoLine;
+        if (Campaign.CanUpgradeRegion(region.id))
+        {
+            var gain = Math.Max(region.GetGoldIncomePerLevel(), region.GetRiceIncomePerLevel());
+            if (!IsKyoto)
+                description += "\n" + Trl.GetFormat($"tRegionDescr_{(int)region.type}", gain);
+            textUpgradePrice.ShowPrice(Campaign.GetRegionUpgradeCost(region.id));
+            Offer(Control.Upgrade);
+        }
+
+        if (Campaign.IsDemolished(region.id))
+        {
+            textRebuildPrice.ShowPrice(RebuildPrice);
+            Offer(Control.Rebuild);
+        }
+        else if (IsKyoto || !CanDemolish(region))
+        {
+            Offer(Control.NewArmy, Army.GetUnitsCountInRegion(region.id) == 0);
+        }
+        else
+        {
+            textDemolishPrice.ChangeText($"+{DemolishPrice()}");
+            Offer(Control.Demolish);
+        }
+
+        return region.warningLevel switch
+        {
+            Region.Threatened => Trl.Get("tNotGuardedEnemy"),
+            Region.Exposed => Trl.Get("tNotGuardedAlly"),
+            _ => description,
+        };
+    }
+
+    /// <returns>The description.</returns>
+    string PrintForeign()
+    {
+        var clan = Campaign.GetClanInRegion(region.id);
+        var description = Trl.GetFormat("tRegionClan", region.GetRegionName(), Clan.GetClanName(clan)) + KyotoLine;
+        if (!region.IsBorderWithPlayer())
+            return description;
+
+        var relation = Relations.WithPlayer(clan);
+        var canSpare = Campaign.GetClanRegionsCount(clan) > 1;
+        var defenders = region.GetArmySize();
+        spyPrice = SpyPricePerUnit * defenders;
+        buyPrice = relation == eRelation.trade && canSpare ? Campaign.GetRegionBuyCost(region.id) : PriceLabels.NotForSale;
+        textSpyPrice.ShowPrice(spyPrice);
+        textBuyPrice.ShowPrice(buyPrice);
+        Offer(Control.Diplomacy);
+        Offer(Control.Spy, relation == eRelation.war && !region.knownArmy);
+        Offer(Control.Buy, relation != eRelation.war && canSpare && !IsKyoto);
+        SpyWindow.SetShown(region.knownArmy);
+        return $"{description}\n\n{Trl.GetFormat("tRegionDefense", Campaign.GetGoldReward(), defenders)}";
+    }
+}

@@ -1,0 +1,75 @@
+namespace Vandor.Tools;
+
+public sealed class MapShots : IShots
+{
+    // The Takeda's march on Kyoto.
+    const int Story = 15;
+    const int Shinano = 3;
+    const int Totomi = 12;
+
+    static int ArmyRegion => Army.units[0].region;
+
+    public IEnumerable<Shot> Shots =>
+    [
+        OnMap("map", _ => { }),
+        OnMap("map-far", game => game.Wheel(-30)),
+        OnMap("map-near", game => game.Wheel(30)),
+        OnMap("map-clans", ShowClans),
+        OnMap("map-orders", game => game.TapArmy(ArmyRegion)),
+        OnMap("map-attack", Attack),
+        OnMap("map-region-own", game => game.TapRegion(Shinano)),
+        OnMap("map-region-foreign", game => game.TapRegion(Totomi)),
+        OnMap("map-diplomacy", OpenDiplomacy),
+        OnMap("map-month", game => game.EndMonth()),
+        OnMap("map-report", ReadReport),
+        OnMap("map-taxes", game => game.Click("OpenTaxes")),
+        OnMap("map-hint", game => game.Click("AskHint")),
+        OnMap("map-vault", game => game.Click("OpenVault")),
+        OnMap("map-help", game => game.Click("OpenHelp")),
+        OnMap("map-menu", game => game.Click("OpenMenu")),
+    ];
+
+    static Shot OnMap(string name, Action<Driver> reach) => new(name, game =>
+    {
+        game.OpenMap(Story, Intrigue);
+        reach(game);
+        game.Hover(Vector2.Zero);
+        game.Pass(1);
+    });
+
+    static void Intrigue()
+    {
+        Relations.SetRelation(eClan.eTakeda, eClan.eMaeda, eRelation.war);
+        Relations.SetRelation(eClan.eTakeda, eClan.eHoujou, eRelation.ally);
+        Relations.SetRelation(eClan.eOda, eClan.eTokugawa, eRelation.trade);
+        Relations.SetRelation(eClan.eMouri, eClan.eChosokabe, eRelation.war);
+        Campaign.UpgradeRegion(Shinano);
+        Player.AddCommonGold(240);
+        Player.AddCommonRice(90);
+    }
+
+    static void ShowClans(Driver game)
+    {
+        game.Click("MapMode");
+        game.Wheel(-6);
+    }
+
+    static void Attack(Driver game)
+    {
+        game.TapArmy(ArmyRegion);
+        game.TapRegion(Totomi);
+    }
+
+    static void OpenDiplomacy(Driver game)
+    {
+        game.TapRegion(Array.Find(Campaign.GetClanRegions(eClan.eHoujou), region => region.IsBorderWithPlayer())!.id);
+        game.Click("RegionWindow/Frame/Diplomacy");
+    }
+
+    static void ReadReport(Driver game)
+    {
+        game.EndMonth();
+        game.EndMonth();
+        game.Click("ReadReport");
+    }
+}
