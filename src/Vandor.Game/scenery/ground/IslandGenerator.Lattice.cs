@@ -70,23 +70,4 @@ public sealed partial class IslandGenerator
         bool forestFloor = sample.G > 0.2 && sample.G < 0.9;
         return new Color(inner && forestFloor ? 1 : 0, sample.G > 0.8 ? 1 : 0, sample.B > 0.3 ? 1 : 0, inner && varied ? 1 : 0);
     }
-
-    int[] Triangulate()
-    {
-        List<int> indices = [];
-        for (int x = 0; x < vertX - 1; x++)
-        {
-            for (int z = 1; z < vertZ - 1; z++)
-            {
-                int m = x + vertX * z;
-                indices.AddRange(m, m + vertX, m + 1);
-                indices.AddRange(m, m + 1, m - vertX + 1);
-                if (z == 1)
-                    indices.AddRange(x, m, x + 1);
-                else if (z == vertZ - 2)
-                    indices.AddRange(m + 1, m + vertX, m + vertX + 1);
-            }
-        }
-        return [.. indices];
-    }
 }

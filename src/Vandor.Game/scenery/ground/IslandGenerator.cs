@@ -82,7 +82,7 @@ public sealed partial class IslandGenerator : Component
             Dice.Seed(seed);
 
         RaiseVertices(hmap ?? throw new InvalidOperationException("The terrain has no mission texture"), minH);
-        (triangles, triangles2, triangles3) = (Triangulate(), [], []);
+        (triangles, triangles2, triangles3) = (HexLattice.Triangulate(vertX, vertZ), [], []);
         UpdateMesh();
         UpdateMeshCollider();
         CreateSubmesh();
