@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class ARMYUNIT_WINDOW
-{
-    public static bool IsVisibleShop() => false;
-}

@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public sealed partial class MarketWindow
-{
-    public static void Show() { }
-}

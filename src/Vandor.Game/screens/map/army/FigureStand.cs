@@ -1,0 +1,65 @@
+namespace Vandor.Game;
+
+/// <summary>Shows a unit's figure on a turning plinth, through a camera of its own, in a picture of the interface.</summary>
+public sealed class FigureStand : Component
+{
+    public required Camera camera;
+    public required Picture screen;
+    public required Node turntable;
+
+    /// <summary>Where riders and guns stand. Its scale is the figure's.</summary>
+    public required Node unitPos;
+
+    /// <summary>The same for men on foot.</summary>
+    public required Node unitPosInside;
+    public float startYaw = 150;
+    public float degreesPerSecond = 24;
+
+    public Node? soldier { get; private set; }
+
+    public void Show(Unit unit)
+    {
+        soldier.SetShown(false);
+        soldier.OrNull()?.Destroy();
+        turntable.LocalAngles = new Vector3(0, startYaw, 0);
+        if (unit.figureTemplate is not { } figure)
+            return;
+
+        soldier = figure.Copy(unit.type is eUnitType.infantry or eUnitType.climber ? unitPosInside : unitPos);
+        (soldier.LocalPosition, soldier.LocalAngles, soldier.LocalScale) = (Vector3.Zero, Vector3.Zero, figure.LocalScale);
+        foreach (var part in soldier.Tree())
+            part.Layer = turntable.Layer;
+        if (soldier.Get<AnimatedCharacter>() is { } body)
+            StandAtEase(body);
+    }
+
+    protected override void OnLateFrame()
+    {
+        turntable.Turn(Vector3.UnitY * degreesPerSecond * Clock.Delta);
+        FitTargetToScreen();
+    }
+
+    /// <summary>Left to itself, the figure would look for a battlefield's ground.</summary>
+    static void StandAtEase(AnimatedCharacter body)
+    {
+        var clips = (body.bones ?? body.Node).Get<ClipPlayer>();
+        if (clips?.Find(body.animIdle) is { } idle)
+        {
+            idle.Loop = true;
+            clips.Play(body.animIdle);
+        }
+        body.Remove();
+    }
+
+    void FitTargetToScreen()
+    {
+        if (MUI_Input.GetCamera() is not { } view)
+            return;
+        var pixels = screen.Bounds.Size * Display.Height / (2 * view.Size);
+        var (width, height) = (Maths.CeilToInt(pixels.X), Maths.CeilToInt(pixels.Y));
+        if (camera.Target?.Width == width && camera.Target.Height == height)
+            return;
+        camera.Target?.Release();
+        screen.Image = camera.Target = new RenderTexture(width, height);
+    }
+}

@@ -1,0 +1,52 @@
+namespace Vandor.Game;
+
+/// <summary>One of the army's units, or an offer of the recruit shop. Each template brings the parts that it has room for.</summary>
+public sealed class UI_UnitSlot : UnitCard
+{
+    static readonly Color LockedGrey = new(0.38f, 0.38f, 0.38f, 1);
+
+    /// <summary>The health gauge.</summary>
+    public Renderer? progress;
+    public Node? woundedMark;
+    public Label? uName;
+    public Label? description;
+
+    /// <summary>Holds the price and the upkeep.</summary>
+    public Node? offer;
+    public Label? price;
+    public Label? upkeep;
+
+    /// <summary>Takes the offer's place while the clan's regions do not allow the unit.</summary>
+    public Node? locked;
+    public Label? requirement;
+
+    public ArmyUnit aUnit { get; private set; } = null!;
+
+    public Unit unit => aUnit.GetUnit();
+
+    public void Setup(ArmyUnit au, bool shop)
+    {
+        (aUnit, au.shop) = (au, shop);
+        ShowUnit(unit, Player.GetClan(), au.level);
+        Fill(progress, au.hpPercent * 0.01f);
+        woundedMark.SetShown(au.IsWounded());
+        uName?.ChangeText(au.IsGeneral() ? $"{au.GetGeneralName()}\n{unit.GetName()}" : unit.GetName());
+        description?.ChangeText(unit.GetDescr());
+        if (shop)
+            ShowOffer();
+    }
+
+    public void Select() => ARMYUNIT_WINDOW.aUnit = aUnit;
+
+    void ShowOffer()
+    {
+        var unlocked = UI_ArmyWindow.IsUnitUnlocked(unit);
+        offer.SetShown(unlocked);
+        locked.SetShown(!unlocked);
+        price?.ShowPrice(aUnit.GetRecruitCost(), onCredit: unit.hero);
+        upkeep?.ChangeText($"{-unit.GetMonthlyCost(ClanSkill.StartLevel(unit))}");
+        requirement?.ChangeText(UI_ArmyWindow.GetUnlockText(unit));
+        if (!unlocked)
+            iconBkg.Tint = LockedGrey;
+    }
+}
