@@ -14,18 +14,21 @@ out vec4 pixel;
 void main()
 {
     float time = _Detail > 200.0 ? _Time : 0.0;
-    vec3 grain = texture(_GrainTex, place.xz * vec2(0.028, 0.075) + vec2(0.012, 0.004) * time).rgb - 0.5;
-    float depth = place.y;
+    vec3 grain = texture(_GrainTex, place.xz * vec2(0.028, 0.06) + vec2(0.008, 0.003) * time).rgb - 0.5;
+
+    // The shoreline wanders in and out, where the bed alone would draw it with a ruler.
+    float depth = place.y - 0.09 - 0.09 * sin(place.x * 0.83 + 1.7 * sin(place.z * 0.71));
     vec3 color = _ColorWater.rgb * mix(vec3(1.45, 1.4, 1.15), vec3(0.8, 0.88, 0.95), smoothstep(0.1, 1.6, depth + 0.8 * grain.r));
 
     float cloud = 0.75 + 0.5 * sin(sky.x * 0.11 + 3.0 * grain.r) * sin(sky.y * 0.17);
     color = mix(color, _ColorFog.rgb, sky.z * cloud * 0.7);
 
-    // White lines as in a print: crests that follow the grain, a rim of foam, and a ripple that runs in to the shore.
-    float crest = (1.0 - smoothstep(0.0, 0.012, abs(grain.r - 0.07))) * smoothstep(-0.05, 0.1, grain.b + grain.g);
-    float rim = 1.0 - smoothstep(0.06, 0.1, depth + 0.12 * grain.g);
+    // White lines as in a print: crests of waves, a rim of foam, and a ripple that runs in to the shore.
+    float crest = smoothstep(0.05, 0.15, grain.g) * smoothstep(-0.1, 0.15, grain.r);
+    float rim = 1.0 - smoothstep(0.04, 0.07, depth - 0.15 * grain.r);
     float ripple = 1.0 - smoothstep(0.0, 0.035, abs(depth - 0.46 - 0.06 * sin(time * 1.1) + 0.4 * grain.r));
-    float foam = max(0.8 * rim, 0.3 * max(crest, ripple));
+    float foam = max(0.7 * rim, 0.3 * max(crest, ripple));
     color = mix(color, vec3(0.95, 0.97, 0.95), foam) * (0.72 + 0.28 * texture(_LightmapTex, place.xz * _LightmapMul.xy).r);
-    pixel = vec4(mix(color, _ColorFog.rgb, place.w), max(foam, 0.3 + 0.7 * smoothstep(0.1, 0.85, depth)));
+    float opacity = max(foam, 0.5 + 0.5 * smoothstep(0.1, 0.7, depth)) * smoothstep(-0.02, 0.0, depth);
+    pixel = vec4(mix(color, _ColorFog.rgb, place.w), opacity);
 }

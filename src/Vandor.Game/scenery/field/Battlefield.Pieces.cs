@@ -19,7 +19,7 @@ public sealed partial class Battlefield
             var template = cell.Symbol.pieces[cell.Lot % cell.Symbol.pieces.Length];
             if (!cell.Symbol.pair)
             {
-                Lay(template, pieces, cell.Position, YawOf(Facing(cell)) + cell.Symbol.turn);
+                Lay(template, pieces, cell.Position, (cell.Symbol.upright ? 0 : YawOf(Facing(cell))) + cell.Symbol.turn);
                 continue;
             }
             var other = plan.Around(cell).FirstOrDefault(near => near.Character == cell.Character && taken.Add(near))
@@ -38,9 +38,13 @@ public sealed partial class Battlefield
     {
         if (cell.Symbol.edge is not { } edge)
             return;
-        foreach (var step in Map.cube_directions.Where(step => !Is(cell.Hex + step, cell.Symbol.joins)))
+        foreach (var step in Map.cube_directions.Where(step => HasEdge(cell, step)))
             Lay(edge, edges, cell.Position, YawOf(step));
     }
+
+    bool HasEdge(FieldCell cell, Vector3 step) => cell.Symbol.meets is { } meets
+        ? Is(cell.Hex + step, meets) && (Facing(cell) == step || Facing(cell) == -step)
+        : !Is(cell.Hex + step, cell.Symbol.joins);
 
     bool Is(Vector3 hex, string characters) => characters.Contains(plan[hex].Character);
 }

@@ -116,13 +116,15 @@ public sealed class FieldPlan : Asset
     /// <summary>Roads, water and heights run on from the edge of the drawing; the rest becomes meadow and thinning woods.</summary>
     static FieldCell Surroundings(FieldCell edge, int beyond)
     {
+        bool near = beyond < Margin - 1;
         bool wooded = edge.Ground is FieldGround.Pines or FieldGround.Wood;
         var tree = wooded ? edge.Ground : edge.Lot / 16 % 2 == 0 ? FieldGround.Pines : FieldGround.Wood;
         var ground = edge.Ground switch
         {
             FieldGround.Water or FieldGround.Ford => FieldGround.Water,
+            FieldGround.Scree when near && edge.Lot % 10 < 4 => edge.Lot % 2 == 0 ? FieldGround.Boulders : FieldGround.Pines,
             FieldGround.Road or FieldGround.Scree => edge.Ground,
-            _ => beyond < Margin - 1 && edge.Lot % 10 < (wooded ? 7 : 3) ? tree : FieldGround.Open,
+            _ => near && edge.Lot % 10 < (wooded ? 7 : 3) ? tree : FieldGround.Open,
         };
         return edge with { Character = ' ', Symbol = new FieldSymbol { ground = ground }, InPlay = false };
     }

@@ -12,9 +12,11 @@ public sealed class FieldSymbol
     public string faces = "";
     public string backs = "";
     public float turn;
+    public bool upright;
     public bool pair;
     public Node? edge;
     public string joins = "";
+    public string? meets;
     public FieldSide general;
     public bool post;
 

@@ -4,6 +4,7 @@ namespace Vandor.Game;
 public static class MissionTexture
 {
     const float Shallows = -0.9f;
+    const float BedUnevenness = 0.25f;
     const float Deeps = -1.8f;
 
     /// <summary>Under water, yet above <see cref="Map.waterLevel"/>.</summary>
@@ -24,10 +25,12 @@ public static class MissionTexture
 
     static float GroundHeight(FieldPlan plan, FieldCell cell) => cell.Ground switch
     {
-        FieldGround.Water => plan.Around(cell).All(near => near.Ground == FieldGround.Water) ? Deeps : Shallows,
+        FieldGround.Water => plan.Around(cell).All(near => near.Ground == FieldGround.Water) ? Deeps : Shallows + Unevenness(cell),
         FieldGround.Ford => FordBed,
         _ => cell.Position.Y,
     };
+
+    static float Unevenness(FieldCell cell) => BedUnevenness * Noise.Signed(cell.Lot);
 
     static Color KindColor(FieldGround ground) => ground switch
     {
