@@ -66,6 +66,29 @@ public sealed class BattleCommandTests : PlayedBattleTest
     }
 
     [Fact]
+    public void ABrokenGateLetsTheArmyThroughAndStaysBrokenAfterARestart()
+    {
+        (Skirmish with { Field = "M_Castle_1", Own = ["General_2", "Hand_Cannon"], Enemy = ["General_2", "Engineer"] }).Begin(game);
+        var guns = Own("Hand_Cannon");
+        var gate = Stage.All<Gate>().Select(each => each.unit).MinBy(unit => Map.Distance(unit.GetPos(), guns.GetPos()))!;
+        var gateway = gate.GetPos();
+        var outside = Map.Neighbours(gateway).Where(hex => Map.Get(hex) == eMapObject.road).MinBy(hex => hex.Y);
+        guns.TeleportTo(outside);
+        gate.Hit(gate.HP - 1);
+        game.ClickUnit(guns);
+        game.Attack(gate);
+        Assert.False(gate.IsAlive());
+
+        Battle.Fighters(eParty.enemy).ToList().ForEach(unit => unit.EndTurn());
+        game.EndBattleTurn();
+        Controller.SaveIfNeeded();
+        AwaitReload(() => game.Press(Key.R));
+        game.ClickUnit(Own("Hand_Cannon"));
+        game.MoveTo(gateway);
+        Assert.Equal(gateway, Own("Hand_Cannon").GetPos());
+    }
+
+    [Fact]
     public void AnEnemyCanBeStudiedButNotCommanded()
     {
         (Skirmish with { Tips = true }).Begin(game);

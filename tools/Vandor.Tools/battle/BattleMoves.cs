@@ -7,6 +7,9 @@ public static class BattleMoves
 {
     const float LongestTurnSeconds = 300;
 
+    /// <summary>Orders are taken again a little before the shooters let fly.</summary>
+    const float AimingSeconds = 1;
+
     /// <summary>Tried in turn until a click would land: a unit's body or badge may cover part of a hex.</summary>
     static readonly Vector3[] AimPoints =
         [new(0, -0.55f, 0), new(0, 2, 0), new(1.7f, -0.55f, 0), new(-1.7f, -0.55f, 0), new(0, -0.55f, 2), new(0, -0.55f, -2)];
@@ -44,6 +47,7 @@ public static class BattleMoves
         game.ClickUnit(target);
         game.ClickUnit(target);
         game.AwaitOrders();
+        game.Pass(AimingSeconds);
         game.Until(() => !Missile.HaveActiveMissiles());
     }
 
