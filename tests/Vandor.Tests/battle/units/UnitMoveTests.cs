@@ -46,7 +46,7 @@ public class UnitMoveTests : UnitTest
     [InlineData(3, 3, 3, 4, eMapObject.empty, 45)]
     [InlineData(4, 2, 4, 3, eMapObject.empty, 30)]
     [InlineData(4, 2, 5, 2, eMapObject.forest, 30)]
-    public void OnlyAStraightChargeOverOpenGroundCounts(int column, int row, int toColumn, int toRow, eMapObject ground, int damage)
+    public void OnlyAStraightOpenChargeCounts(int column, int row, int toColumn, int toRow, eMapObject ground, int damage)
     {
         var riders = Spawn(2, 2, change: Riders);
         Walk(riders, (3, 2), (column, row));
