@@ -3,10 +3,13 @@ namespace Vandor.Game;
 /// <summary>How the world map's windows show a price, ask and take payment.</summary>
 public static class Purchases
 {
+    /// <summary>The price of an offer that cannot be had for any gold.</summary>
+    public const int NotForSale = -1;
+
     /// <param name="onCredit">The price is not marked as too dear, since the lenders will cover it.</param>
     public static void ShowPrice(this Label label, int price, bool onCredit = false)
     {
-        label.ChangeText($"{price}");
+        label.ChangeText(price == NotForSale ? "?" : $"{price}");
         label.Color = UI_Colors.GetPriceColor(onCredit ? 0 : price);
     }
 

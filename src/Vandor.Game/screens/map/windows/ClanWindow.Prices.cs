@@ -30,7 +30,7 @@ public sealed partial class ClanWindow
     {
         var (theirs, ours) = (ClanAI.GetClan(clan).honor, Player.GetHonor());
         if (theirs > ours + RefusalHonorGap)
-            return PriceLabels.NotForSale;
+            return Purchases.NotForSale;
 
         var standing = Math.Clamp(theirs - ours + 50, 0, 100);
         var least = pact == eRelation.neutral ? LeastPeacePrice : LeastPactPrice;

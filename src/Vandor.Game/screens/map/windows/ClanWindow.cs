@@ -137,7 +137,7 @@ public sealed partial class ClanWindow : Component
 
     bool PayForPact()
     {
-        if (pactPrice == PriceLabels.NotForSale)
+        if (pactPrice == Purchases.NotForSale)
         {
             Dialogue.Show(Trl.GetFormat("tD_NoHonorForPact", RefusalHonorGap));
             return false;

@@ -50,7 +50,7 @@ public sealed partial class RegionWindow
 
     public void BuyProvince()
     {
-        if (buyPrice == PriceLabels.NotForSale)
+        if (buyPrice == Purchases.NotForSale)
             Dialogue.Show("tD_BuyProvinceInfo");
         else if (Player.GetGold() >= buyPrice)
             Run(BuyProvinceYielded());

@@ -168,7 +168,7 @@ public sealed partial class RegionWindow : Component
         var canSpare = Campaign.GetClanRegionsCount(clan) > 1;
         var defenders = region.GetArmySize();
         spyPrice = SpyPricePerUnit * defenders;
-        buyPrice = relation == eRelation.trade && canSpare ? Campaign.GetRegionBuyCost(region.id) : PriceLabels.NotForSale;
+        buyPrice = relation == eRelation.trade && canSpare ? Campaign.GetRegionBuyCost(region.id) : Purchases.NotForSale;
         textSpyPrice.ShowPrice(spyPrice);
         textBuyPrice.ShowPrice(buyPrice);
         Offer(Control.Diplomacy);

@@ -1,0 +1,171 @@
+namespace Vandor.Tests;
+
+public sealed class MapWindowTests : MapTest
+{
+    string Offered => string.Join(' ', Game.Find("RegionWindow").Require<RegionWindow>().buttons.Where(b => b.Active).Select(b => b.Name));
+
+    [Theory]
+    [InlineData(9999, 40, "9999 (+40)")]
+    [InlineData(12345, 0, "12k (0)")]
+    [InlineData(-20000, -15, "-20000 (-15)")]
+    public void TheStatusBarShortensLargeAmounts(int amount, int balance, string expected) =>
+        Assert.Equal(expected, CurrencyDisplay.Format(amount, balance));
+
+    [Theory]
+    [InlineData(Shinano, eRelation.neutral, "Upgrade")]
+    [InlineData(Suruga, eRelation.neutral, "Upgrade NewArmy")]
+    [InlineData(Stables, eRelation.neutral, "Upgrade Demolish")]
+    [InlineData(Sagami, eRelation.neutral, "Diplomacy Buy")]
+    [InlineData(Sagami, eRelation.war, "Diplomacy Spy")]
+    public void ARegionOffersWhatCanBeDoneThereUntilItIsTappedAgain(int region, eRelation houjou, string expected)
+    {
+        Open(() => Relate(eClan.eHoujou, houjou));
+        Game.TapRegion(region);
+        Assert.Equal(expected, Offered);
+        Game.TapRegion(region);
+        Assert.Equal((false, -1), (RegionWindow.IsVisible(), RegionWindow.regionID));
+    }
+
+    [Fact]
+    public void BuildingIsPaidForAndSaved()
+    {
+        Open(() => Player.SetGold(0));
+        Act(Stables, "Upgrade");
+        Assert.Equal(1, Campaign.GetRegionLevel(Stables));
+
+        Player.SetGold(Campaign.GetRegionUpgradeCost(Stables));
+        Act(Stables, "Upgrade");
+        Act(Stables, "Demolish");
+        Game.Answer(yes: true);
+        Game.Restart();
+        Open();
+        Assert.Equal((150, true), (Player.GetGold(), Campaign.IsDemolished(Stables)));
+
+        Player.SetGold(299);
+        Act(Stables, "Rebuild");
+        Assert.False(Dialogue.IsVisible());
+        Player.SetGold(300);
+        Act(Stables, "Rebuild");
+        Game.Answer(yes: true);
+        Assert.Equal((0, eRegionType.stable), (Player.GetGold(), WorldMap.GetRegionByID(Stables)!.type));
+    }
+
+    [Fact]
+    public void AllianceAndTradeOpenTheWayToBuyingAProvince()
+    {
+        Open(() => Player.SetGold(2000));
+        Act(Sagami, "Buy");
+        Assert.Contains("stranger", Told);
+        Game.ReadDialogues();
+
+        Treat("Alliance", "Trade");
+        Assert.Equal((eRelation.trade, Sagami), (Relations.WithPlayer(eClan.eHoujou), RegionWindow.regionID));
+        var goldLeft = Player.GetGold() - Campaign.GetRegionBuyCost(Sagami);
+        Act(Sagami, "Buy");
+        Game.Answer(yes: true);
+        Game.ReadDialogues();
+        Assert.Equal((eClan.eTakeda, goldLeft), (Campaign.GetClanInRegion(Sagami), Player.GetGold()));
+    }
+
+    [Fact]
+    public void WarWithdrawsTheOfferOfLandAndASpyReportsOnOneRegionOnly()
+    {
+        const int farVillage = 27;
+        Open(() => Relate(eClan.eHoujou, eRelation.trade));
+        Game.TapRegion(Sagami);
+        Treat("War");
+        Assert.Equal("Diplomacy Spy", Offered);
+
+        var report = Game.Find("RegionWindow").Require<RegionWindow>().SpyWindow!;
+        Act(Sagami, "Spy");
+        Assert.Equal(("Diplomacy", true), (Offered, report.ActiveInScene));
+        RegionWindow.Show(farVillage);
+        Assert.Equal(("", false), (Offered, report.ActiveInScene));
+    }
+
+    // The Takeda's difficulty is 0, which makes the offer multiplier 0.8.
+    [Theory]
+    [InlineData(50, 60, eRelation.ally, 56)]
+    [InlineData(50, 60, eRelation.neutral, 72)]
+    [InlineData(50, 60, eRelation.trade, 104)]
+    [InlineData(50, 90, eRelation.ally, 160)]
+    [InlineData(50, 91, eRelation.ally, Purchases.NotForSale)]
+    [InlineData(100, 0, eRelation.neutral, 30)]
+    public void APactCostsMoreTheProuderTheOtherClan(int ours, int theirs, eRelation pact, int price)
+    {
+        SetHonors(ours, theirs);
+        Assert.Equal(price, ClanWindow.GetPactPrice(eClan.eHoujou, pact));
+    }
+
+    [Theory]
+    [InlineData(50, 60, eRelation.neutral, 15)]
+    [InlineData(50, 60, eRelation.ally, 35)]
+    [InlineData(10, 60, eRelation.neutral, 10)]
+    public void WarCostsHonourUpToAllThereIs(int ours, int theirs, eRelation relation, int price)
+    {
+        SetHonors(ours, theirs);
+        Relate(eClan.eHoujou, relation);
+        Assert.Equal(price, ClanWindow.GetWarPrice(eClan.eTakeda, eClan.eHoujou));
+    }
+
+    [Fact]
+    public void TheMonthNamesTheMostUrgentTrouble()
+    {
+        Open(() => Player.SetHonor(100));
+        Game.EndMonth();
+        Assert.Equal(("July 1568", "VII 1568"), (Text("MonthWindow/Title"), Text("Today")));
+        Assert.Equal((Trl.Get("tMarketPriceLow"), false), Notice());
+
+        Player.SetHonor(0);
+        Assert.Equal((Trl.GetFormat("tRebellionWarning", 6), true), Notice());
+
+        Army.units.Clear();
+        Relate(eClan.eMaeda, eRelation.war);
+        WorldMap.UpdateRegions();
+        Assert.Equal((Trl.GetFormat("tProvinceWarning", "Shinano"), false), Notice());
+
+        static (string, bool) Notice()
+        {
+            var window = UI_MonthWindow.instance!;
+            window.Print();
+            return (window.shop.Text.Replace('\n', ' '), window.buttonTaxes.Active);
+        }
+    }
+
+    [Fact]
+    public void TheVaultPaysOutTheSlidersShare()
+    {
+        Open(() => Player.AddCommonGold(101));
+        var (gold, rice) = (Player.GetGold(), Player.GetRice());
+        Game.Click("OpenVault");
+        Game.Click("VaultWindow/Gold/Take");
+        Game.Click("VaultWindow/Rice/Take");
+        Assert.Equal((gold + 50, 51, rice), (Player.GetGold(), Player.GetCommonGold(), Player.GetRice()));
+        Assert.Equal("Take 26 gold", Text("VaultWindow/Gold/Take/Face/Caption"));
+    }
+
+    static void SetHonors(int ours, int theirs)
+    {
+        Player.SetStoryID(TakedaStory);
+        Player.SetHonor(ours);
+        ClanAI.GetClan(eClan.eHoujou).honor = theirs;
+    }
+
+    void Act(int region, string control)
+    {
+        if (RegionWindow.regionID != region)
+            Game.TapRegion(region);
+        Game.Click($"RegionWindow/Frame/{control}/Button");
+    }
+
+    void Treat(params string[] offers)
+    {
+        Game.Click("RegionWindow/Frame/Diplomacy");
+        foreach (var offer in offers)
+        {
+            Game.Click($"DiplomacyWindow/{offer}/Button");
+            Game.ReadDialogues();
+        }
+        Game.Press(Key.Escape);
+    }
+}

@@ -1,0 +1,133 @@
+namespace Vandor.Tests;
+
+public sealed class MarkerTests : MapTest
+{
+    const int FarVillage = 27;
+
+    static RegionTag Marker(int region) => MapPlay.MarkerOf<RegionTag>(region)!;
+
+    [Fact]
+    public void MarkersShowTheOwnLandAndItsNeighboursAlsoAfterAReload()
+    {
+        Open();
+        Open();
+        Assert.All([Shinano, Totomi, Sagami], region => Assert.Equal(region, Marker(region).region.id));
+        Assert.Null(Marker(FarVillage));
+        Assert.Equal(Army.GetUnitsCountInRegion(Shinano), int.Parse(MapPlay.MarkerOf<ArmyTag>(Shinano)!.state.Text[..1]));
+        Assert.Equal(-1, Army.GetSelectedArmyRegion());
+    }
+
+    [Fact]
+    public void AnUnguardedBorderWarnsInRedOnlyNextToAnEnemy()
+    {
+        Open(() =>
+        {
+            Army.units.Clear();
+            Relate(eClan.eMaeda, eRelation.war);
+        });
+        Assert.Equal((false, true), (Marker(Shinano).warning.Active, Marker(Shinano).warningRed.Active));
+        Assert.Equal((true, false), (Marker(Stables).warning.Active, Marker(Stables).warningRed.Active));
+    }
+
+    [Fact]
+    public void OfTwoCastlesOnlyTheHigherInvitesAnUpgrade()
+    {
+        const int otherCastle = 21;
+        Open(() =>
+        {
+            Campaign.regionClan[Sagami] = Campaign.regionClan[otherCastle] = eClan.eTakeda;
+            (Campaign.regionLevel[Sagami], Campaign.regionLevel[Shinano]) = (2, 5);
+            Player.SetGold(5000);
+        });
+        Assert.Equal([true, false, false, true], new[] { Sagami, otherCastle, Shinano, Suruga }.Select(id => Marker(id).upgrade.Active));
+    }
+
+    [Fact]
+    public void MoveLinesLieFlatAndPointAtTheirTargets()
+    {
+        Open();
+        Game.TapArmy(Shinano);
+        var heads = Stage.All<MoveArmyLine>().Select(line => line.Node.PointToWorld(new Vector3(-0.5f, 0, 0))).ToList();
+        Assert.Contains(heads, head => Vector3.Distance(head, Marker(Totomi).Node.Position) < 0.6f);
+        Assert.All(Stage.All<MoveArmyLine>().Where(line => line.Node.Position.Y < 1), line => Assert.Equal(-1, line.Node.Forward.Y, 0.01));
+        Assert.True(Marker(Totomi).move[(int)MoveTargetKind.declareWar].Active);
+    }
+
+    [Fact]
+    public void TheClanDisplayDrawsRelationsAndEndsThoseOfTheLandless()
+    {
+        Open(() =>
+        {
+            Relate(eClan.eMaeda, eRelation.war);
+            Relate(eClan.eHoujou, eRelation.ally);
+            Campaign.regionClan[Sagami] = Campaign.regionClan[Musashi] = eClan.eOda;
+        });
+        Game.Click("MapMode");
+        Assert.Single(Stage.All<RelationLine>(), line => line.Node.Position.Y < 1);
+        Assert.Equal(eRelation.neutral, Relations.WithPlayer(eClan.eHoujou));
+        Assert.Null(Marker(Shinano));
+    }
+
+    [Fact]
+    public void ADragFromAMarkerIsNoTap()
+    {
+        Open();
+        var start = Game.ScreenPoint(Marker(Suruga).Node);
+        Game.Drag(start, start + new Vector2(60, 0));
+        Assert.False(RegionWindow.IsVisible());
+    }
+
+    [Fact]
+    public void AnArmyMarchesOnceAMonthAndThenOffersToEndIt()
+    {
+        Open();
+        Game.TapArmy(Shinano);
+        Game.TapRegion(Suruga);
+        Game.Answer(yes: true);
+        Assert.All(Army.units, unit => Assert.Equal(Suruga, unit.region));
+
+        Game.TapRegion(Shinano);
+        Game.Answer(yes: true);
+        Game.Until(() => Campaign.turn == 1, seconds: 3);
+        Assert.True(UI_MonthWindow.IsVisible());
+        Assert.Equal(-1, Army.GetSelectedArmyRegion());
+    }
+
+    [Fact]
+    public void AWarStaysDeclaredWhenTheWoundedAreSpared()
+    {
+        Open(() => Army.units[0].hpPercent = 50);
+        var honorLeft = Player.GetHonor() - ClanWindow.GetWarPrice(eClan.eTakeda, eClan.eMaeda);
+        Game.TapArmy(Shinano);
+        Game.TapRegion(Totomi);
+        Game.Answer(yes: true);
+        Game.Answer(yes: false);
+        Assert.Equal((eRelation.war, honorLeft), (Relations.WithPlayer(eClan.eMaeda), Player.GetHonor()));
+        Assert.Equal((false, eMission.none), (Dialogue.IsVisible(), Campaign.missionType));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAllyOffersToDrawOffAThirdAndTheAttackGoesAheadEitherWay(bool accepted)
+    {
+        Open(() =>
+        {
+            Relate(eClan.eHoujou, eRelation.war);
+            Relate(eClan.eAshikaga, eRelation.ally);
+            ClanAI.GetClan(eClan.eHoujou).armySize = 9;
+            Player.SetGold(10);
+        });
+        var enemies = Marker(Sagami).region.GetArmySize();
+        var drawnOff = accepted ? enemies / 3 : 0;
+        Game.TapArmy(Shinano);
+        Game.TapRegion(Sagami);
+        Game.Answer(yes: true);
+        Game.Answer(accepted);
+        Game.ReadDialogues();
+
+        Game.Until(() => Stage.SceneName == Scenes.scene[Sagami], seconds: 3);
+        Assert.Equal((eMission.attack, Sagami, Shinano), (Campaign.missionType, Campaign.currentRegion, Army.battleArmy));
+        Assert.Equal((enemies - drawnOff, 10 - 30 * drawnOff), (Army.enemyUnits.Count, Player.GetGold()));
+    }
+}
