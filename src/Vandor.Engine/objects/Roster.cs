@@ -3,8 +3,9 @@ namespace Vandor.Engine;
 /// <summary>The shown components of one kind, in the order in which they were shown. Leaving it costs no search.</summary>
 public sealed class Roster<T> where T : Component
 {
-    readonly List<T> members = [];
     readonly HashSet<T> listed = [];
+    List<T> members = [];
+    int countAtLastPruning;
     bool someLeft;
 
     /// <summary>Members destroyed during this frame are still among them.</summary>
@@ -21,6 +22,12 @@ public sealed class Roster<T> where T : Component
 
     public void Join(T member)
     {
+        // A roster that nobody reads would hold on to every past scene. The list is a new one, since a reader may be in the old.
+        if (someLeft && members.Count >= 2 * countAtLastPruning)
+        {
+            members = members.FindAll(each => !DropIfHidden(each));
+            (countAtLastPruning, someLeft) = (members.Count, false);
+        }
         if (listed.Add(member))
             members.Add(member);
     }

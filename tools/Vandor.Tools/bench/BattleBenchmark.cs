@@ -12,6 +12,8 @@ public sealed class BattleBenchmark : IBenchmark
     public IEnumerable<Reading> Measure(Driver game, Bench bench)
     {
         var setup = BattleSetup.Largest;
+        game.GoToTitle();
+        bench.Draw();
         setup.Prepare();
         double load = bench.LoadMilliseconds(game, setup.Field) + Bench.Milliseconds(() =>
         {
