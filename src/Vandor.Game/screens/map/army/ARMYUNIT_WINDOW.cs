@@ -41,6 +41,14 @@ public sealed partial class ARMYUNIT_WINDOW : Component
             Node.Active = false;
     }
 
+    /// <summary>Goes back to the army's page, unless the shop or a battle lies behind the window.</summary>
+    public void Close()
+    {
+        Node.Active = false;
+        if (!UI_ArmyWindow.IsVisibleShop())
+            UI_ArmyWindow.instance.OrNull()?.ShowCurrentArmy();
+    }
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnShown()

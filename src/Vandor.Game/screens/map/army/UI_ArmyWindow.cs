@@ -29,7 +29,6 @@ public sealed partial class UI_ArmyWindow
 
     int reinforcementPrice;
     bool windowArmyIsOpen;
-    bool moveHintIsOpen;
 
     public static bool IsVisible() => instance.Exists() && (instance.windowArmy.Active || instance.windowShop.Active);
 
@@ -71,13 +70,6 @@ public sealed partial class UI_ArmyWindow
 
     protected override void OnFrame()
     {
-        // The hint is about the map, and would lie over the shop and the unit's window.
-        if (moveHintIsOpen && (!windowArmy.Active || windowUnit.Active))
-        {
-            moveHintIsOpen = false;
-            Message.Hide();
-        }
-
         windowArmyIsOpen |= IsVisible();
         if (!windowArmyIsOpen || IsVisible() || windowUnit.Active)
             return;
@@ -95,8 +87,7 @@ public sealed partial class UI_ArmyWindow
         Army.SelectArmy(region);
         WorldMap.UpdateRegions();
         ShowNow();
-        moveHintIsOpen = Player.GetStoryID() > 0 && Campaign.GetTurn() <= LastTurnWithMoveHint;
-        if (moveHintIsOpen)
+        if (Player.GetStoryID() > 0 && Campaign.GetTurn() <= LastTurnWithMoveHint)
             Message.Show("tArmyMoveInfo");
     }
 

@@ -28,9 +28,9 @@ public sealed class UI_UnitSlot : UnitCard
     {
         (aUnit, au.shop) = (au, shop);
         ShowUnit(unit, Player.GetClan(), au.level);
-        Fill(progress, au.hpPercent * 0.01f);
+        progress?.ShowShare(au.hpPercent * 0.01f);
         woundedMark.SetShown(au.IsWounded());
-        uName?.ChangeText(au.IsGeneral() ? $"{au.GetGeneralName()}\n{unit.GetName()}" : unit.GetName());
+        uName?.ChangeText(au.IsGeneral() ? $"{au.GetGeneralName()}, {unit.GetName()}" : unit.GetName());
         description?.ChangeText(unit.GetDescr());
         if (shop)
             ShowOffer();

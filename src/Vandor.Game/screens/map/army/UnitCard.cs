@@ -21,9 +21,7 @@ public abstract class UnitCard : Component
         view.Material.Color = Clan.GetColorPortrait(clan);
     }
 
-    public static void ShowLevel(Renderer? gauge, int level) => Fill(gauge, (float)level / ArmyUnit.maxLevel);
-
-    protected static void Fill(Renderer? gauge, float share) => gauge?.Material.Set("_progress", share);
+    public static void ShowLevel(Renderer? gauge, int level) => gauge?.ShowShare((float)level / ArmyUnit.maxLevel);
 
     protected void ShowUnit(Unit unit, eClan clan, int level)
     {

@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>How the world map's windows show a price, ask and take payment.</summary>
+/// <summary>How the world map's windows ask for payment and take it.</summary>
 public static class Purchases
 {
     /// <summary>The price of an offer that cannot be had for any gold.</summary>
@@ -44,8 +44,7 @@ public static class Purchases
 
     static IEnumerator<Wait> ConfirmYielded(string question, Action onYes)
     {
-        Dialogue.ShowYesNo(question);
-        yield return Wait.While(Dialogue.IsVisible);
+        yield return Dialogue.Ask(question);
         if (Dialogue.result)
             onYes();
     }
