@@ -82,9 +82,9 @@ public sealed class StoryWatchTests : MapTest
         Open(() =>
         {
             Campaign.regionClan[Campaign.KyotoRegionID] = eClan.eTakeda;
-            Player.GetStory().goal = [new() { task = eStoryTask.conquerRegion, region = Campaign.KyotoRegionID }];
             Campaign.turn = 2;
         });
+        Player.GetStory().goal = [new() { task = eStoryTask.conquerRegion, region = Campaign.KyotoRegionID }];
         Game.Until(Dialogue.IsVisible, UntilTheWatchBegins);
         Assert.Contains("3 months", Told);
         Game.ReadDialogues();
