@@ -3,13 +3,16 @@ namespace Vandor.Engine;
 /// <summary>Plays clips on the limbs of the mesh that its node draws.</summary>
 public sealed class ClipPlayer : Component, IPose
 {
-    /// <summary>Where two sets have a clip of one name, the later set's is used.</summary>
+    const string Stance = "stance";
+
+    /// <summary>Clips of one name are laid over each other, limb by limb, the last on top. "stance" lies under every clip.</summary>
     public ClipSet[] clips = [];
 
     public string? playWhenShown;
 
     readonly Dictionary<string, ClipState> states = [];
     MeshView? view;
+    Reach[] reaches = [];
     ClipState? current;
     ClipState? fadingOut;
     float fadeStart;
@@ -17,14 +20,14 @@ public sealed class ClipPlayer : Component, IPose
 
     public int LimbCount => Skeleton.Length;
 
-    Limb[] Skeleton => view?.Mesh?.Skeleton ?? [];
+    Limb[] Skeleton => (view ??= Get<MeshView>())?.Mesh?.Skeleton ?? [];
 
     public ClipState this[string name] => Find(name) ?? throw new InvalidOperationException($"{this} has no clip '{name}'");
 
     public ClipState? Find(string name)
     {
-        if (!states.ContainsKey(name) && clips.LastOrDefault(set => set.Clips.ContainsKey(name)) is { } set)
-            states[name] = new ClipState(set.Clips[name]);
+        if (!states.ContainsKey(name) && Layers(name) is [_, ..] layers)
+            states[name] = new ClipState([.. layers, .. Layers(Stance)], Skeleton);
         return states.GetValueOrDefault(name);
     }
 
@@ -50,25 +53,22 @@ public sealed class ClipPlayer : Component, IPose
     {
         var skeleton = Skeleton;
         float fade = Clock.Now >= fadeEnd ? 1 : Maths.InverseLerp(fadeStart, fadeEnd, Clock.Now);
-        float time = current?.Time ?? 0;
+        var (time, fadingTime) = (current?.Time ?? 0, fadingOut?.Time ?? 0);
         for (int i = 0; i < skeleton.Length; i++)
         {
-            var (name, parent, pivot) = skeleton[i];
-            var (turn, shift) = current?.Sample(name, time) ?? (Quaternion.Identity, Vector3.Zero);
+            var pose = current?.Sample(i, time) ?? LimbPose.Rest;
             if (fade < 1 && fadingOut != null)
-            {
-                var old = fadingOut.Sample(name, fadingOut.Time);
-                (turn, shift) = (Quaternion.Slerp(old.Turn, turn, fade), Vector3.Lerp(old.Shift, shift, fade));
-            }
-            var own = Matrix4x4.CreateFromQuaternion(turn);
-            own.Translation = pivot + shift - turn.Rotate(pivot);
-            limbs[i] = parent < 0 ? own : own * limbs[parent];
+                pose = LimbPose.Blend(fadingOut.Sample(i, fadingTime), pose, fade);
+            var own = pose.About(skeleton[i].Pivot);
+            limbs[i] = skeleton[i].Parent < 0 ? own : own * limbs[skeleton[i].Parent];
         }
+        foreach (var reach in reaches)
+            reach.Solve(skeleton, limbs);
     }
 
     protected override void OnCreated()
     {
-        view = Get<MeshView>();
+        reaches = Reach.AllOf(Skeleton);
         if (LimbCount > 0)
             view!.Pose = this;
     }
@@ -78,4 +78,6 @@ public sealed class ClipPlayer : Component, IPose
         if (playWhenShown != null)
             Play(playWhenShown);
     }
+
+    Clip[] Layers(string name) => [.. clips.Select(set => set.Clips.GetValueOrDefault(name)).OfType<Clip>().Reverse()];
 }

@@ -11,8 +11,8 @@ public sealed class ClipSet(Dictionary<string, Clip> clips) : Asset
 
 public sealed class Clip
 {
-    /// <summary>In seconds.</summary>
-    public required float length;
+    /// <summary>In seconds. A clip that is laid over another can leave it to that one.</summary>
+    public float length;
 
     public bool loop;
 
@@ -22,26 +22,17 @@ public sealed class Clip
     /// <summary>For each limb that moves, its keys in order of time.</summary>
     public Dictionary<string, LimbKey[]> keys = [];
 
-    internal (Vector3 Angles, Vector3 Shift) Sample(LimbKey[] track, float time)
-    {
-        float share = time / length;
-        int next = 0;
-        while (next < track.Length - 1 && track[next].At < share)
-            next++;
-        var (from, to) = (track[Math.Max(next - 1, 0)], track[next]);
-        float t = Maths.InverseLerp(from.At, to.At, share);
-        t = linear ? t : Maths.SmoothStep(0, 1, t);
-        return (Vector3.Lerp(from.Angles, to.Angles, t), Vector3.Lerp(from.Shift, to.Shift, t));
-    }
+    internal Track? TrackOf(string limb) => keys.TryGetValue(limb, out var found) ? new Track(found, linear) : null;
 }
 
-/// <summary>In data: [at, pitch, yaw, roll, x, y, z]; what is left off the end is 0.</summary>
+/// <summary>In data: [at, pitch, yaw, roll, x, y, z, size]; what is left off the end is 0, and the size 1.</summary>
 /// <param name="At">A share of the clip's length, 0 to 1.</param>
-public readonly record struct LimbKey(float At, Vector3 Angles, Vector3 Shift)
+public readonly record struct LimbKey(float At, Vector3 Angles, Vector3 Shift, float Size)
 {
     public static LimbKey Read(Datum datum)
     {
-        float[] v = [.. datum.As<float[]>(), 0, 0, 0, 0, 0, 0, 0];
-        return new LimbKey(v[0], new Vector3(v.AsSpan(1)), new Vector3(v.AsSpan(4)));
+        float[] given = datum.As<float[]>(), unmoved = [0, 0, 0, 0, 0, 0, 0, 1];
+        float[] v = [.. given, .. unmoved.Skip(given.Length)];
+        return new LimbKey(v[0], new Vector3(v.AsSpan(1)), new Vector3(v.AsSpan(4)), v[7]);
     }
 }

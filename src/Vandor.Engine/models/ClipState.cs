@@ -3,12 +3,19 @@ namespace Vandor.Engine;
 /// <summary>How one player plays one clip. Its position follows the clock, so playing costs nothing until it is drawn.</summary>
 public sealed class ClipState
 {
+    readonly Track?[] tracks;
     float timeAtMark;
     float mark;
 
-    internal ClipState(Clip clip) => (Clip, Loop) = (clip, clip.loop);
+    /// <param name="layers">The uppermost first. A limb follows the first of them that has keys for it.</param>
+    internal ClipState(Clip[] layers, Limb[] skeleton)
+    {
+        Length = Array.Find(layers, clip => clip.length > 0)?.length ?? 1;
+        Loop = Array.Exists(layers, clip => clip.loop);
+        tracks = Array.ConvertAll(skeleton, limb => layers.Select(clip => clip.TrackOf(limb.Name)).FirstOrDefault(t => t != null));
+    }
 
-    public float Length => Clip.length;
+    public float Length { get; }
 
     /// <summary>A clip that does not loop holds its last frame.</summary>
     public bool Loop { get; set; }
@@ -34,15 +41,7 @@ public sealed class ClipState
         set => (timeAtMark, mark) = (value, Clock.Now);
     }
 
-    internal Clip Clip { get; }
-
     internal bool IsOver => !Loop && Time >= Length;
 
-    internal (Quaternion Turn, Vector3 Shift) Sample(string limb, float time)
-    {
-        if (!Clip.keys.TryGetValue(limb, out var track))
-            return (Quaternion.Identity, Vector3.Zero);
-        var (angles, shift) = Clip.Sample(track, time);
-        return (Rotations.FromAngles(angles), shift);
-    }
+    internal LimbPose Sample(int limb, float time) => tracks[limb]?.Sample(time / Length) ?? LimbPose.Rest;
 }

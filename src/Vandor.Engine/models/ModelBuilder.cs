@@ -5,6 +5,11 @@ internal sealed class ModelBuilder
 {
     // A posed model reaches beyond its rest shape: by this share of its size at most, for culling.
     const float PoseReach = 1;
+    const float SwatchPixels = 512;
+
+    // How far a face's normal must point along +z to count as the front, and along x to count as a side.
+    const float FrontFacing = 0.3f;
+    const float SideFacing = 0.9f;
 
     readonly List<Vector3> positions = [];
     readonly List<Vector3> normals = [];
@@ -54,10 +59,10 @@ internal sealed class ModelBuilder
             var group = new Group(
                 placement * outer.ToModel, part.color ?? outer.Color, part.vary ?? outer.Vary, part.swatch ?? outer.Swatch, outer.Limb);
             if (part.limb != null)
-                group = group with { Limb = AddLimb(part.limb, outer.Limb, part.pivot, group) };
+                group = group with { Limb = AddLimb(new Limb(part.limb, outer.Limb, part.pivot, part.reaches, part.bends), group) };
 
             if (faces.Length > 0)
-                AddSolid(faces, part.colorTop, group);
+                AddSolid(faces, part, group);
             if (part.model != null)
                 AddModel(part.model, group);
             foreach (var inner in part.parts)
@@ -66,20 +71,21 @@ internal sealed class ModelBuilder
     }
 
     /// <summary>A name that is already there joins that limb. In a mirror, a name that ends in R ends in L.</summary>
-    int AddLimb(string name, int parent, Vector3 pivot, Group group)
+    int AddLimb(Limb limb, Group group)
     {
-        if (group.IsMirrored && name.EndsWith('R'))
-            name = name[..^1] + 'L';
-        int known = skeleton.FindIndex(limb => limb.Name == name);
+        string name = Sided(limb.Name)!;
+        int known = skeleton.FindIndex(other => other.Name == name);
         if (known < 0)
-            skeleton.Add(new Limb(name, parent, Vector3.Transform(pivot, group.ToModel)));
+            skeleton.Add(limb with { Name = name, Pivot = Vector3.Transform(limb.Pivot, group.ToModel), Reaches = Sided(limb.Reaches) });
         return known < 0 ? skeleton.Count - 1 : known;
+
+        string? Sided(string? right) => group.IsMirrored && right is [.. var stem, 'R'] ? stem + 'L' : right;
     }
 
-    void AddSolid(Vector3[][] faces, Color? colorTop, Group group)
+    void AddSolid(Vector3[][] faces, ModelPart part, Group group)
     {
         var extent = Box.Around([.. faces.SelectMany(face => face)]);
-        var swatch = Swatch(group.Swatch);
+        var (all, front) = (Swatch(group.Swatch), Swatch(part.front ?? group.Swatch));
         foreach (var face in faces)
         {
             Vector3[] placed = Array.ConvertAll(face, corner => Vector3.Transform(corner, group.ToModel));
@@ -87,13 +93,16 @@ internal sealed class ModelBuilder
             if (normal == Vector3.Zero)
                 continue;
 
+            var facing = Polygons.Normal(face);
+            var swatch = facing.Z > FrontFacing ? front : all;
             float shade = 1 + group.Vary * Noise.Signed(positions.Count);
             AddTriangles(Polygons.Triangulate(face), group);
             for (int i = 0; i < face.Length; i++)
             {
                 var share = Vectors.Divide(face[i] - extent.Min, extent.Size);
-                var color = Color.Lerp(group.Color, colorTop ?? group.Color, share.Y);
-                AddVertex(placed[i], normal, (color * shade) with { A = color.A }, swatch.Min + swatch.Size * share.XY(), group.Limb);
+                var color = Color.Lerp(group.Color, part.colorTop ?? group.Color, share.Y);
+                var across = new Vector2(MathF.Abs(facing.X) > SideFacing ? share.Z : share.X, share.Y);
+                AddVertex(placed[i], normal, (color * shade) with { A = color.A }, swatch.Min + swatch.Size * across, group.Limb);
             }
         }
     }
@@ -102,7 +111,7 @@ internal sealed class ModelBuilder
     {
         var ownLimbs = new List<int> { group.Limb };
         foreach (var limb in model.Skeleton.Skip(1))
-            ownLimbs.Add(AddLimb(limb.Name, ownLimbs[limb.Parent], limb.Pivot, group));
+            ownLimbs.Add(AddLimb(limb with { Parent = ownLimbs[limb.Parent] }, group));
 
         Matrix4x4.Invert(group.ToModel, out var inverse);
         var forNormals = Matrix4x4.Transpose(inverse);
@@ -134,7 +143,9 @@ internal sealed class ModelBuilder
     static Rect Swatch(string name)
     {
         float[] corners = DataFiles.Read("swatches.yaml").Entries[name].As<float[]>();
-        return new Rect(new(corners[0], corners[1]), new(corners[^2], corners[^1]));
+        return new Rect(ToUv(corners[0], corners[^1]), ToUv(corners[^2], corners[1]));
+
+        static Vector2 ToUv(float x, float y) => new(x / SwatchPixels, 1 - y / SwatchPixels);
     }
 
     /// <summary>What a part inherits from the groups around it.</summary>

@@ -37,9 +37,12 @@ public sealed class ModelPart
     public Color? colorTop;
     public float? vary;
     public string? swatch;
+    public string? front;
 
     public string? limb;
     public Vector3 pivot;
+    public string? reaches;
+    public bool bends;
 
     /// <summary>Where each of the part's copies stands within its group.</summary>
     internal IEnumerable<Matrix4x4> Placements()
