@@ -6,7 +6,7 @@ public sealed class ApplyClanColor : Component
     protected override void OnStart()
     {
         var material = Node.Require<Renderer>().Material;
-        int clan = Player.GetClan();
+        var clan = Player.GetClan();
         material.Color = Clan.GetColorS1(clan);
         material.Set("_Color1", Clan.GetColorS1(clan));
         material.Set("_Color3", Clan.GetColorS2(clan));

@@ -3,7 +3,7 @@ namespace Vandor.Game;
 /// <summary>Dresses its node in the colours of its unit's clan or, without a unit, of the clan that holds the ground.</summary>
 public sealed class ApplyClanTexture : Component
 {
-    internal int clanID = -1;
+    internal eClan clanID = eClan.none;
 
     protected override void OnStart() => Run(ChooseYielded());
 

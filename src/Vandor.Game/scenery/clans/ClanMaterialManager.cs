@@ -22,7 +22,7 @@ public sealed class ClanMaterialManager : Component
 
     readonly Material?[] cacheMaterials = new Material?[MostClans];
 
-    public static Material? Generate(int clanID, Color clanColor1, Color clanColor2)
+    public static Material? Generate(eClan clanID, Color clanColor1, Color clanColor2)
     {
         if (instance.Exists())
             return instance.GenerateInt(clanID, clanColor1, clanColor2);
@@ -31,22 +31,22 @@ public sealed class ClanMaterialManager : Component
     }
 
     /// <summary>A clan keeps the colours with which it was first asked for.</summary>
-    public Material? GenerateInt(int clanID, Color clanColor1, Color clanColor2) =>
-        clanID < 0 ? null : cacheMaterials[clanID] ?? GenerateIntS(clanID, clanColor1, clanColor2);
+    public Material? GenerateInt(eClan clanID, Color clanColor1, Color clanColor2) =>
+        clanID < 0 ? null : cacheMaterials[(int)clanID] ?? GenerateIntS(clanID, clanColor1, clanColor2);
 
-    public Material GenerateIntS(int clanID, Color clanColor1, Color clanColor2)
+    public Material GenerateIntS(eClan clanID, Color clanColor1, Color clanColor2)
     {
         var texture = new Texture(Size, Size) { Mipmaps = true };
         var pixels = texture.Pixels;
         Parallel.For(0, Size, y =>
         {
             for (int x = 0; x < Size; x++)
-                pixels[y * Size + x] = Pixel.From(Paint(x, y, clanID, clanColor1, clanColor2) with { A = 1 });
+                pixels[y * Size + x] = Pixel.From(Paint(x, y, (int)clanID, clanColor1, clanColor2) with { A = 1 });
         });
 
         var material = baseMaterial.Copy();
         material.MainTexture = texture;
-        return cacheMaterials[clanID] = material;
+        return cacheMaterials[(int)clanID] = material;
     }
 
     protected override void OnCreated()
