@@ -21,8 +21,8 @@ float fog(vec3 world)
     return 1.0 - (1.0 - mist) * (1.0 - cloud);
 }
 
-// Snow lies on what faces up, thinly enough that a roof still differs from a floor.
+// Snow lies on what faces up, a little darker on dark things, so that a roof still differs from a floor.
 vec3 snowedOn(vec3 color, vec3 normal)
 {
-    return mix(color, SNOW, 0.76 * _SnowCover * smoothstep(0.4, 0.62, normal.y));
+    return mix(color, SNOW * (0.8 + 0.25 * color.g), 0.92 * _SnowCover * smoothstep(0.4, 0.62, normal.y));
 }

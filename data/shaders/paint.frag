@@ -15,7 +15,8 @@ void main()
     // A darker verge, a trodden middle, and a rut between them.
     float road = paint.g + 0.3 * grain.r + 0.16 * grain.g;
     float rut = 1.0 - smoothstep(0.0, 0.09, abs(paint.g - 0.8 + 0.1 * grain.r));
-    vec3 dust = _RoadColor.rgb * (0.8 + 0.2 * smoothstep(0.48, 0.62, road) + 0.45 * grain.b + 0.14 * grain.r + 0.12 * grain.g - 0.06 * rut);
+    vec3 dust = _RoadColor.rgb * (0.8 + 0.2 * smoothstep(0.48, 0.62, road)
+        + 0.45 * grain.b + 0.14 * grain.r + 0.12 * grain.g - 0.06 * rut);
     color = mix(color, vec4(dust, 1.0), smoothstep(0.43, 0.47, road));
 
     // Rock is lit face by face, and banded by height, so that it looks cut with a knife.
@@ -23,8 +24,8 @@ void main()
     face *= sign(face.y);
     float rock = paint.b + 0.45 * grain.r + 0.25 * grain.g;
     float stratum = smoothstep(0.35, 0.45, abs(fract(place.y * 0.7 + 1.5 * grain.r) - 0.5));
-    vec3 stone = _RockColor.rgb * (0.78 + 0.22 * smoothstep(0.55, 0.68, rock) + 0.3 * grain.b + 0.2 * grain.g + 0.13 * facet - 0.1 * stratum);
-    stone = mix(stone, _FloorColor.rgb * 1.25, 0.6 * smoothstep(0.97, 0.99, face.y - 0.35 * grain.r + 0.2 * grain.g - 0.04));
+    vec3 stone = _RockColor.rgb * (0.78 + 0.22 * smoothstep(0.55, 0.68, rock)
+        + 0.3 * grain.b + 0.2 * grain.g + 0.13 * facet - 0.1 * stratum);
     stone = mix(stone, vec3(0.9, 0.93, 0.97), _SnowCover * smoothstep(0.86, 0.92, face.y + 0.7 * grain.r - 0.08));
     float rocky = smoothstep(0.5, 0.54, rock);
     color = mix(color, vec4(stone, 1.0), rocky);

@@ -18,7 +18,8 @@ public sealed class SceneryTests : IDisposable
         Lightmap.Add(place.WithX(0), grey);
 
         Assert.Equal(94425, Lightmap.World2Tex(place));
-        Assert.Equal([64, 128, 255], new[] { 217, 0, 1023 }.Select(column => (int)Lightmap.lightmap.Pixels[92 * 1024 + column].R));
+        Assert.Equal([64, 128, 255],
+            new[] { 217, 0, 1023 }.Select(column => (int)Lightmap.lightmap.Pixels[92 * 1024 + column].R));
         Lightmap.Create();
         Assert.Equal(255, Lightmap.lightmap.Pixels[94425].R);
     }
@@ -68,12 +69,15 @@ public sealed class SceneryTests : IDisposable
     [Fact]
     public void AGeneratedCrownIsSortedFromBackToFrontAndBounded()
     {
-        game.LoadYaml("- {name: Fir, MeshView: {}, TreeGenerator: {evergreen: true, leafScale: [0.5, 1], shape: [[0, 1], [1, 0.5]]}}");
+        game.LoadYaml("""
+            - {name: Fir, MeshView: {}, TreeGenerator: {evergreen: true, leafScale: [0.5, 1], shape: [[0, 1], [1, 0.5]]}}
+            """);
 
         var corners = game.Find("LEAVES/Fir").Require<MeshView>().Mesh!.Positions;
 
         Assert.Equal(4 * (128 + 1), corners.Length);
-        float[] distances = [.. corners.Chunk(4).SkipLast(1).Select(quad => ((quad[0] + quad[2]) / 2 - new Vector3(0, 100, -100)).Length())];
+        float[] distances =
+            [.. corners.Chunk(4).SkipLast(1).Select(quad => ((quad[0] + quad[2]) / 2 - new Vector3(0, 100, -100)).Length())];
         Assert.All(distances.Zip(distances.Skip(1)), pair => Assert.True(pair.First >= pair.Second - 0.001f));
     }
 }

@@ -1,6 +1,8 @@
 namespace Vandor.Tools;
 
-/// <summary>On every battlefield, in summer and in winter, both armies can deploy and every kind of unit can get at the other side.</summary>
+/// <summary>
+/// On every battlefield, in summer and in winter, both armies can deploy and every kind of unit can get at the other side.
+/// </summary>
 public sealed class FieldsArePlayable : ICheck
 {
     static readonly (string Name, int Month)[] seasons = [("summer", 6), ("winter", 1)];
@@ -33,7 +35,8 @@ public sealed class FieldsArePlayable : ICheck
         bool meantForWalking = cell.Ground == FieldGround.Road || cell.Symbol.pieces.Any(IsWayUp);
         if (meantForWalking && kind == eMapObject.noMove)
             return $"{plan.Describe(cell.Hex)} is too steep to walk on";
-        if (kind == eMapObject.bridge && Map.Neighbours(cell.Hex).Count(hex => Map.Get(hex) is eMapObject.road or eMapObject.bridge) < 2)
+        if (kind == eMapObject.bridge
+            && Map.Neighbours(cell.Hex).Count(hex => Map.Get(hex) is eMapObject.road or eMapObject.bridge) < 2)
             return $"{plan.Describe(cell.Hex)} needs road or bridge at both ends";
         return null;
     }
@@ -46,14 +49,15 @@ public sealed class FieldsArePlayable : ICheck
         foreach (var shared in places.GroupBy(HexOf).Where(group => group.Count() > 1))
             yield return $"two units would start on {plan.Describe(shared.Key)}";
 
+        var start = HexOf(attack.generalPlace);
         foreach (var type in movers)
         {
             // Only foot soldiers are expected to get at the posts on the walls.
-            Map.FillLabelsToFindUnits(HexOf(attack.generalPlace), type);
+            Map.FillLabelsToFindUnits(start, type);
             var stranded = places.Where(place => !place.rangedOnly || type == eUnitType.infantry).Select(HexOf)
                 .Where(hex => Map.GetLabel(hex) >= Map.maxL || Map.GetMoveCost(hex, type) >= Map.maxL);
             foreach (var hex in stranded.Take(1))
-                yield return $"{type} cannot get from {plan.Describe(HexOf(attack.generalPlace))} to the place on {plan.Describe(hex)}";
+                yield return $"{type} cannot get from {plan.Describe(start)} to the place on {plan.Describe(hex)}";
         }
     }
 }

@@ -7,7 +7,8 @@ public static class Fields
 
     /// <summary>As "M_Castle_1".</summary>
     public static IEnumerable<string> Names =>
-        DataFiles.All.Where(file => file.EndsWith(Ending, StringComparison.Ordinal)).Select(file => Path.GetFileName(file)[..^Ending.Length]);
+        DataFiles.All.Where(file => file.EndsWith(Ending, StringComparison.Ordinal))
+            .Select(file => Path.GetFileName(file)[..^Ending.Length]);
 
     public static FieldPlan Build(Driver game, string name, int month)
     {

@@ -20,7 +20,7 @@ public sealed class FieldShots : IShots
     static Shot Overview(string name, string field, int month) => new(name, game =>
     {
         var area = Fields.Build(game, field, month).Area;
-        Look(game, area.Center.WithY(0) - Vector3.UnitZ * 5, pitch: 58, fieldOfView: 30, distance: 1.8f * area.Size.Z + 25);
+        Look(game, area.Center.WithY(0) - Vector3.UnitZ * 2, pitch: 58, fieldOfView: 30, distance: 1.8f * area.Size.Z + 40);
     });
 
     static Shot Close(string name, string field, int month) => new(name, game =>
@@ -31,7 +31,8 @@ public sealed class FieldShots : IShots
         var eye = new Node("Camera") { Tag = "MainCamera", Angles = new Vector3(pitch, 0, 0) };
         eye.Position = target - eye.Forward * distance;
         var camera = eye.Add<Camera>();
-        (camera.FieldOfView, camera.Near, camera.Background) = (fieldOfView, distance / 10, SeasonSetup.Get().colorFog with { A = 1 });
+        (camera.FieldOfView, camera.Near, camera.Background) =
+            (fieldOfView, distance / 10, SeasonSetup.Get().colorFog with { A = 1 });
         eye.Add<TreeCameraUpdate>();
         game.Pass(1);
     }

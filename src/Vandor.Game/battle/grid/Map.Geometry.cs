@@ -25,7 +25,8 @@ public sealed partial class Map
     }
 
     /// <summary>A hex's centre at height 0, found without a probe.</summary>
-    public static Vector3 Cube2Plane(Vector3 hex) => new((hex.Y * 0.5f + hex.X) * (cellSize * Root3), 0, cellSize * 3 * 0.5f * hex.Y);
+    public static Vector3 Cube2Plane(Vector3 hex) =>
+        new((hex.Y * 0.5f + hex.X) * (cellSize * Root3), 0, cellSize * 3 * 0.5f * hex.Y);
 
     /// <summary>A hex's centre on the ground.</summary>
     public static Vector3 Cube2World(Vector3 hex)

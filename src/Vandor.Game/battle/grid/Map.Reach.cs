@@ -51,7 +51,9 @@ public sealed partial class Map
         return reached;
     }
 
-    /// <summary>The height of the step between two neighbours, the same both ways. Above <see cref="maxHDiff"/> it is barred.</summary>
+    /// <summary>
+    /// The height of the step between two neighbours, the same both ways. Above <see cref="maxHDiff"/> it is barred.
+    /// </summary>
     public static float MoveHeigthDiff(Vector3 a, Vector3 b, eUnitType type)
     {
         if (type == eUnitType.climber)

@@ -13,7 +13,9 @@ public sealed partial class Map : Component
 
     public static Map? instance;
 
-    /// <summary>One pixel to a hex: red is height, green road or forest, blue rock. Left out, the scene's name finds it.</summary>
+    /// <summary>
+    /// One pixel to a hex: red is height, green road or forest, blue rock. Left out, the scene's name finds it.
+    /// </summary>
     public Texture? tex;
 
     public required Node terrain;
@@ -31,7 +33,9 @@ public sealed partial class Map : Component
 
     public static void SetShadow(Vector3 hex, float value) => Paint(hex, nameof(IslandGenerator.SetShadow), hex.WithZ(value));
 
-    /// <summary>What a pixel of the mission texture stands for. Green and blue together paint the ground but leave it open.</summary>
+    /// <summary>
+    /// What a pixel of the mission texture stands for. Green and blue together paint the ground but leave it open.
+    /// </summary>
     public static eMapObject KindOf(Color pixel) => pixel switch
     {
         { G: > 0.9f } => eMapObject.road,

@@ -9,7 +9,8 @@ public sealed partial class Battlefield
     const float FrontDistance = 1.75f * Map.cellSizeX;
 
     static bool IsLevelGround(FieldCell from, FieldCell to) =>
-        to is { InPlay: true, Ground: FieldGround.Open or FieldGround.Road, Symbol.IsBare: true } && Math.Abs(to.Level - from.Level) <= 1;
+        to is { InPlay: true, Ground: FieldGround.Open or FieldGround.Road, Symbol.IsBare: true }
+            && Math.Abs(to.Level - from.Level) <= 1;
 
     void LayDeployment(string name, FieldSide side, FieldSide against)
     {
@@ -43,7 +44,8 @@ public sealed partial class Battlefield
         List<FieldCell> taken = [general];
         while (taken.Count <= PlacesInArea)
         {
-            taken.Add(taken.SelectMany(from => plan.Around(from).Where(to => IsLevelGround(from, to))).Except(taken).MinBy(Remoteness)
+            taken.Add(taken.SelectMany(from => plan.Around(from).Where(to => IsLevelGround(from, to)))
+                .Except(taken).MinBy(Remoteness)
                 ?? throw new DataException($"{plan.Path}: there is no room for an army around {plan.Describe(general.Hex)}"));
         }
         return taken[1..];

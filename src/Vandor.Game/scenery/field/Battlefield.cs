@@ -1,6 +1,8 @@
 namespace Vandor.Game;
 
-/// <summary>Makes a battle scene's ground, buildings, deployment areas and camera limits from one plan. It sits beside the map.</summary>
+/// <summary>
+/// Makes a battle scene's ground, buildings, deployment areas and camera limits from one plan. It sits beside the map.
+/// </summary>
 public sealed partial class Battlefield : Component, IBuildsNodes
 {
     /// <summary>After the trees are planted, which the surroundings need too, and before the paint is finished.</summary>

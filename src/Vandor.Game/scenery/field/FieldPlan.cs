@@ -1,6 +1,8 @@
 namespace Vandor.Game;
 
-/// <summary>A battlefield's file: a rectangular drawing, laid in the middle of the grid's rhombus and continued out to its sides.</summary>
+/// <summary>
+/// A battlefield's file: a rectangular drawing, laid in the middle of the grid's rhombus and continued out to its sides.
+/// </summary>
 [AssetFile(".field.yaml")]
 public sealed class FieldPlan : Asset
 {
@@ -21,7 +23,7 @@ public sealed class FieldPlan : Asset
     {
         legend = ReadLegend(file);
         drawing = ReadRows(file.map, legend.ContainsKey);
-        heights = file.heights == null ? [] : ReadRows(file.heights, character => character == '.' || char.IsAsciiDigit(character));
+        heights = file.heights == null ? [] : ReadRows(file.heights, level => level is '.' or (>= '0' and <= '9'));
         if (file.heights != null && (heights.Length != Rows || heights[0].Length != Columns))
             throw file.heights.Error($"the heights need {Rows} rows of {Columns}, as the map has");
 
@@ -59,7 +61,8 @@ public sealed class FieldPlan : Asset
     int Rows => drawing.Length;
 
     /// <summary>Beyond the grid, the nearest cell on it.</summary>
-    public FieldCell this[Vector3 hex] => cells[Math.Clamp((int)hex.Y, 0, Height - 1) * Width + Math.Clamp((int)hex.X, 0, Width - 1)];
+    public FieldCell this[Vector3 hex] =>
+        cells[Math.Clamp((int)hex.Y, 0, Height - 1) * Width + Math.Clamp((int)hex.X, 0, Width - 1)];
 
     public static FieldPlan Read(Datum datum) => new(datum.As<FieldFile>(), datum);
 
@@ -113,7 +116,9 @@ public sealed class FieldPlan : Asset
         return beyond == 0 ? cell : Surroundings(cell, beyond);
     }
 
-    /// <summary>Roads, water and heights run on from the edge of the drawing; the rest becomes meadow and thinning woods.</summary>
+    /// <summary>
+    /// Roads, water and heights run on from the edge of the drawing; the rest becomes meadow and thinning woods.
+    /// </summary>
     static FieldCell Surroundings(FieldCell edge, int beyond)
     {
         bool near = beyond < Margin - 1;

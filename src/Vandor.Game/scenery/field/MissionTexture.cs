@@ -25,7 +25,8 @@ public static class MissionTexture
 
     static float GroundHeight(FieldPlan plan, FieldCell cell) => cell.Ground switch
     {
-        FieldGround.Water => plan.Around(cell).All(near => near.Ground == FieldGround.Water) ? Deeps : Shallows + Unevenness(cell),
+        FieldGround.Water when plan.Around(cell).All(near => near.Ground == FieldGround.Water) => Deeps,
+        FieldGround.Water => Shallows + Unevenness(cell),
         FieldGround.Ford => FordBed,
         _ => cell.Position.Y,
     };
@@ -44,8 +45,8 @@ public static class MissionTexture
     };
 
     /// <summary>
-    /// The ground takes each vertex from the mean of four texels, which would smear the plan and shift it by half a hex. This finds
-    /// texels whose means are the heights wanted, by handing each vertex's error to its four texels until little is left.
+    /// The ground takes each vertex from the mean of four texels, which would smear the plan and shift it by half a hex. This
+    /// finds texels whose means are the heights wanted, by handing each vertex's error to its four texels until little is left.
     /// </summary>
     static float[] Unblur(float[] wanted, int width)
     {

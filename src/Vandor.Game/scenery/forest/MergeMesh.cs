@@ -20,7 +20,8 @@ public sealed class MergeMesh : Component
         var merged = new Mesh
         {
             Positions = Join(sources, (mesh, i, toOwn) => Vector3.Transform(mesh.Positions[i], toOwn)),
-            Normals = Join(sources, (mesh, i, toOwn) => Vector3.TransformNormal(At(mesh.Normals, i, default), toOwn), turnOnly: true),
+            Normals = Join(
+                sources, (mesh, i, toOwn) => Vector3.TransformNormal(At(mesh.Normals, i, default), toOwn), turnOnly: true),
             Tangents = Join(sources, (mesh, i, _) => At(mesh.Tangents, i, Vector4.UnitX)),
             Uv = Join(sources, (mesh, i, _) => At(mesh.Uv, i, default)),
             Uv2 = useUV2 ? Join(sources, (mesh, i, _) => At(mesh.Uv2, i, default)) : [],

@@ -1,8 +1,8 @@
 namespace Vandor.Game;
 
 /// <summary>
-/// Grows a crown of leaf sprites. Its shader opens each one towards the camera; a vertex's colour holds its corner (red, green), the
-/// leaf's size (blue) and its light (alpha).
+/// Grows a crown of leaf sprites. Its shader opens each one towards the camera; a vertex's colour holds its corner (red, green),
+/// the leaf's size (blue) and its light (alpha).
 /// </summary>
 public sealed class TreeGenerator : Component
 {

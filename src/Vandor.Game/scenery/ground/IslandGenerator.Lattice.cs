@@ -36,7 +36,8 @@ public sealed partial class IslandGenerator
         var jitter = new Vector2(Dice.Range(-displacement, displacement), Dice.Range(-displacement, displacement)) * size_X;
         if (RingOf(x, z) == 0 || (sample.G <= 0.8 && sample.R > 0.1))
             jitter = Vector2.Zero;
-        return new Vector3((x + z / 2f) * size_X + jitter.X, AwayFromWater(MathF.Max(sample.R * scale, minH)), z * size_Z + jitter.Y);
+        float height = AwayFromWater(MathF.Max(sample.R * scale, minH));
+        return new Vector3((x + z / 2f) * size_X + jitter.X, height, z * size_Z + jitter.Y);
     }
 
     float AwayFromWater(float height) => (Node.Position.Y + height) switch

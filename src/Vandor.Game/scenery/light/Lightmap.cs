@@ -22,7 +22,9 @@ public sealed class Lightmap : Component
     /// <summary>The index of the texel under a point.</summary>
     public static int World2Tex(Vector3 point) => Column(point) + Width * Row(point);
 
-    /// <summary>Multiplies a picture in, centred on a point. One that would cross the top or the bottom edge is dropped.</summary>
+    /// <summary>
+    /// Multiplies a picture in, centred on a point. One that would cross the top or the bottom edge is dropped.
+    /// </summary>
     public static void Add(Vector3 point, Texture picture)
     {
         int left = Column(point) - picture.Width / 2, bottom = Row(point) - picture.Height / 2;

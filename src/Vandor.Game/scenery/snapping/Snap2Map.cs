@@ -11,7 +11,8 @@ public sealed class Snap2Map : Component
     /// <summary>Stands the node one unit above the ground or the wall beneath it, as a unit stands.</summary>
     public void SnapY()
     {
-        if (Casts.Ray(new Ray(Node.Position.WithY(ProbeTop), -Vector3.UnitY), ProbeReach, Layers.Mask("ground", "wall"), out var hit))
+        var down = new Ray(Node.Position.WithY(ProbeTop), -Vector3.UnitY);
+        if (Casts.Ray(down, ProbeReach, Layers.Mask("ground", "wall"), out var hit))
             Node.Position = Node.Position.WithY(hit.Point.Y + 1);
     }
 

@@ -9,7 +9,8 @@ public sealed class SnapY : Component
     public float snapY = 1;
     public float snapZ = 1;
 
-    public void Snap() => Node.Position = new(Cut(Node.Position.X, snapX), Cut(Node.Position.Y, snapY), Cut(Node.Position.Z, snapZ));
+    public void Snap() =>
+        Node.Position = new(Cut(Node.Position.X, snapX), Cut(Node.Position.Y, snapY), Cut(Node.Position.Z, snapZ));
 
     protected override void OnStart() => Remove();
 

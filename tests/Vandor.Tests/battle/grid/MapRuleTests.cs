@@ -42,7 +42,8 @@ public sealed class MapRuleTests : IDisposable
     [InlineData(0.5f, 0.5f, empty)]
     [InlineData(0, 0.9f, noMoveNoShoot)]
     [InlineData(0, 0.5f, noMove)]
-    public void APixelNamesAKind(float green, float blue, eMapObject kind) => Assert.Equal(kind, Map.KindOf(new Color(1, green, blue)));
+    public void APixelNamesAKind(float green, float blue, eMapObject kind) =>
+        Assert.Equal(kind, Map.KindOf(new Color(1, green, blue)));
 
     [Theory]
     [InlineData(empty, wall, 2.3f, infantry, true)]
