@@ -5,6 +5,7 @@ public sealed class ArmyShots : IShots
     // The Takeda's march on Kyoto.
     const int Story = 15;
     const int Totomi = 12;
+    const int EmptyTown = 13;
 
     static int Home => Army.units[0].region;
 
@@ -24,13 +25,20 @@ public sealed class ArmyShots : IShots
         InArmy("army-shop-locked", game => Inspect(game, "Unit_Cannon")),
         OnMap("army-shop-generals", game =>
         {
-            game.TapRegion(Array.Find(Clan.GetStartRegions(Player.GetClan()), region => region != Home));
+            game.TapRegion(EmptyTown);
             game.Click("RegionWindow/Frame/NewArmy");
         }),
         OnMap("army-spy", game =>
         {
             game.TapRegion(Totomi);
             game.Click("RegionWindow/Frame/Spy/Button");
+        }),
+        new("army-unit-in-battle", game =>
+        {
+            new BattleSetup().Begin(game);
+            game.ClickUnit(BattleMoves.Enemy("Ronin"));
+            game.Click("UnitDetails");
+            game.Pass(1);
         }),
         OnMap("market", game => game.Click("OpenMarket")),
         OnMap("market-broke", game =>

@@ -41,12 +41,16 @@ public sealed partial class ARMYUNIT_WINDOW : Component
             Node.Active = false;
     }
 
-    /// <summary>Goes back to the army's page, unless the shop or a battle lies behind the window.</summary>
+    /// <summary>On the world map, goes back to the page that the window was opened from.</summary>
     public void Close()
     {
         Node.Active = false;
-        if (!UI_ArmyWindow.IsVisibleShop())
-            UI_ArmyWindow.instance.OrNull()?.ShowCurrentArmy();
+        if (UI_ArmyWindow.instance.OrNull() is not { } army)
+            return;
+        if (Record.shop)
+            army.windowShop.Active = true;
+        else
+            army.ShowCurrentArmy();
     }
 
     protected override void OnCreated() => instance = this;

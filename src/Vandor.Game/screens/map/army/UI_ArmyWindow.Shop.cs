@@ -3,6 +3,7 @@ namespace Vandor.Game;
 // The shop offers generals to an army that has none, and troops to any other.
 public sealed partial class UI_ArmyWindow
 {
+    public required MUI_ClippedScroll shopList;
     public required SlotGrid buttonsShop;
     public required UI_UnitSlot unitSlotShop;
     public required SlotGrid buttonsGenerals;
@@ -24,6 +25,7 @@ public sealed partial class UI_ArmyWindow
             ? Trl.GetFormat("tShopRoom", Army.GetUnitsArray().Length, Army.GetMaxCount())
             : Trl.Get("tShopNeedsGeneral"));
         CreateButtonsShop();
+        shopList.ResetPosition();
     }
 
     public ArmyUnit GetNextShopUnit(ArmyUnit au) =>

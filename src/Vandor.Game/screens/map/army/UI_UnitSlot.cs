@@ -44,7 +44,7 @@ public sealed class UI_UnitSlot : UnitCard
         offer.SetShown(unlocked);
         locked.SetShown(!unlocked);
         price?.ShowPrice(aUnit.GetRecruitCost(), onCredit: unit.hero);
-        upkeep?.ChangeText($"{-unit.GetMonthlyCost(ClanSkill.StartLevel(unit))}");
+        upkeep?.ChangeText($"{-unit.GetMonthlyCost(aUnit.level)}");
         requirement?.ChangeText(UI_ArmyWindow.GetUnlockText(unit));
         if (!unlocked)
             iconBkg.Tint = LockedGrey;

@@ -1,0 +1,199 @@
+namespace Vandor.Tests;
+
+public sealed class ArmyWindowTests : IDisposable
+{
+    // The Takeda's march on Kyoto: a general and four units in Shinano, and no castle or port.
+    const int Story = 15;
+    const int Shinano = 3;
+    const int Town = 13;
+    const int Totomi = 12;
+
+    readonly Driver game = new();
+
+    static ArmyUnit General => Army.units[0];
+
+    static ArmyUnit Last => Army.units[^1];
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void TheArmyShowsItsFreeAndLockedPlacesAndIsUnselectedWithItsLastWindow()
+    {
+        OpenArmy(gold: 0, () => General.level = 2);
+        Assert.Equal(
+            [("UnitSlot", 5), ("FreePlace", 2), ("LockedPlace", 3)],
+            UI_ArmyWindow.instance!.buttons.Copies.CountBy(place => place.Name).Select(kind => (kind.Key, kind.Value)));
+
+        game.OpenUnit(Last);
+        game.Step(2);
+        game.Press(Key.Escape);
+        Assert.True(UI_ArmyWindow.IsVisible() && Army.IsSelected(Shinano));
+        game.Press(Key.Escape);
+        game.Step();
+        Assert.Equal(-1, Army.GetSelectedArmyRegion());
+    }
+
+    [Fact]
+    public void ARecruitIsPaidForAndSaved()
+    {
+        OpenArmy(gold: new ArmyUnit("Unit_Ninja").GetUnit().recruitPrice, () => General.level = 1);
+        game.Click("FreePlace");
+        game.OpenOffer("Unit_Ninja");
+        game.Order("Recruit");
+
+        Assert.True(UI_ArmyWindow.IsVisible() && !ARMYUNIT_WINDOW.IsVisible() && !game.IsActive("FreePlace"));
+        game.Restart();
+        game.OpenMap(Story);
+        Assert.Equal(0, Player.GetGold());
+        Assert.Equal(Shinano, Assert.Single(Army.units, record => record.templateID == "Unit_Ninja").region);
+    }
+
+    [Theory]
+    [InlineData("Unit_Ronin", 69)] // too dear
+    [InlineData("Unit_Katana_Samurai", 999)] // needs a castle
+    [InlineData("Unit_Geisha", 999)] // the army has one
+    public void SomeOffersCannotBeTaken(string id, int gold)
+    {
+        OpenArmy(gold, () =>
+        {
+            General.level = 3;
+            Army.units.Add(new ArmyUnit("Unit_Geisha") { region = Shinano });
+        });
+        game.Click("FreePlace");
+        game.OpenOffer(id);
+        game.ClickAt(game.ScreenPoint(ARMYUNIT_WINDOW.instance!.buttonRecruit));
+        Assert.Equal((6, gold, false), (Army.units.Count, Player.GetGold(), Dialogue.IsVisible()));
+    }
+
+    [Fact]
+    public void TheShopsPagesWrapAround()
+    {
+        OpenArmy(gold: 0, () => General.level = 1);
+        game.Click("FreePlace");
+        game.OpenOffer("Unit_Katana_Ashigaru");
+        game.Order("Previous");
+        Assert.Equal("Unit_Quartermaster", ARMYUNIT_WINDOW.aUnit!.templateID);
+        game.Order("Next");
+        Assert.Equal("Unit_Katana_Ashigaru", ARMYUNIT_WINDOW.aUnit.templateID);
+    }
+
+    [Theory]
+    [InlineData(true, -220, 1)]
+    [InlineData(false, 10, 0)]
+    public void AGeneralCanBeHiredOnCredit(bool agree, int goldLeft, int hired)
+    {
+        game.OpenMap(Story, () => Player.SetGold(10));
+        game.TapRegion(Town);
+        game.Click("RegionWindow/Frame/NewArmy");
+        game.OpenOffer("Unit_General_1");
+        game.Order("Recruit");
+        game.Answer(agree);
+        Assert.Equal((goldLeft, hired), (Player.GetGold(), Army.GetUnitsCountInRegion(Town)));
+    }
+
+    // Healing a general of level 5 from half his health costs 24.
+    [Theory]
+    [InlineData(true, 24, null, 0, 100)]
+    [InlineData(true, 10, true, -28, 100)]
+    [InlineData(true, 10, false, 10, 50)]
+    [InlineData(false, 24, null, 0, 100)]
+    [InlineData(false, -5, true, -53, 100)]
+    public void HealingIsPaidForOrBorrowed(bool wholeArmy, int gold, bool? borrow, int goldLeft, int health)
+    {
+        OpenArmy(gold, () => (General.level, General.hpPercent) = (5, 50));
+        if (!wholeArmy)
+            game.OpenUnit(General);
+        game.Click(wholeArmy ? "HealAll" : "UnitWindow/Actions/Heal");
+        if (borrow is { } agree)
+            game.Answer(agree);
+        Assert.Equal((goldLeft, health), (Player.GetGold(), General.hpPercent));
+    }
+
+    [Fact]
+    public void TrainingRaisesTheLevelUpToTheTop()
+    {
+        OpenArmy(gold: 1000, () => General.level = 4);
+        game.OpenUnit(General);
+        game.Order("Train");
+        game.Answer(yes: true);
+        Assert.Equal((5, 700), (General.level, Player.GetGold()));
+        game.OpenUnit(General);
+        Assert.False(game.IsActive("UnitWindow/Actions/Train"));
+    }
+
+    // Archers of level 3 eat 6 rice a month.
+    [Theory]
+    [InlineData(40, 40)]
+    [InlineData(-5, 0)]
+    [InlineData(-40, -22)]
+    public void ADismissalBringsHonourAndEasesAShortage(int rice, int riceAfter)
+    {
+        OpenArmy(gold: 0, () => Last.level = 3);
+        var (archers, honor) = (Last, Player.GetHonor());
+        Player.SetRice(rice);
+        game.OpenUnit(archers);
+        game.Order("Dismiss");
+        game.Answer(yes: true);
+        Assert.DoesNotContain(archers, Army.units);
+        Assert.Equal((honor + 5, riceAfter), (Player.GetHonor(), Player.GetRice()));
+    }
+
+    [Fact]
+    public void ATransferHaltsTheArmyThatIsJoined()
+    {
+        OpenArmy(gold: 0, () => Army.units.Add(new ArmyUnit("Unit_General_2") { region = Town }));
+        var (sent, host) = (Army.units[1], Last);
+        game.OpenUnit(sent);
+        game.Order("Move");
+        game.Click(Assert.Single(Stage.All<Button_MoveUnitToArmy>()).Node);
+        Assert.Equal((Town, 0, 2), (sent.region, host.moves, General.moves));
+        Assert.True(Army.IsSelected(Shinano) && !ARMYUNIT_WINDOW.IsVisible());
+    }
+
+    [Fact]
+    public void ABannerCanBeChosen()
+    {
+        OpenArmy(gold: 0, () => { });
+        game.Clicks("ChooseBanner", "Banner_20");
+        Assert.Equal((20, false), (General.icon, game.IsActive("BannerWindow")));
+    }
+
+    [Fact]
+    public void ASpySeesTheArmyThatAnAttackWouldMeet()
+    {
+        game.OpenMap(Story, () => Relations.SetRelation(eClan.eTakeda, eClan.eMaeda, eRelation.war));
+        game.TapRegion(Totomi);
+        game.Click("RegionWindow/Frame/Spy/Button");
+        var seen = Stage.All<UI_UnitSlotEnemy>().Select(slot => slot.iconSymbol.Material.Offset).ToArray();
+
+        var region = WorldMap.GetRegionByID(Totomi)!;
+        Army.GenerateEnemyArmy(region.clan, region.type, region.GetArmySize());
+        Assert.Equal(Army.GetEnemyArmyForSetup().Select(unit => UnitCard.IconCell(unit.iconIndex)), seen);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LookingAtAGeneralInBattleChangesNothing(bool own)
+    {
+        new BattleSetup { Own = ["General_1", "Ronin"], Enemy = ["General_3", "Ronin"] }.Begin(game);
+        var unit = own ? BattleMoves.Own("General_1") : BattleMoves.Enemy("General_3");
+        game.ClickUnit(unit);
+        (unit.count, unit.HP) = (2, 61);
+        var before = (unit.GetMaxCount(), Army.GetSaveString());
+        game.Click("UnitDetails");
+
+        var window = ARMYUNIT_WINDOW.instance!;
+        Assert.Equal(own ? General.GetGeneralName() : Trl.Get($"tGenName_{(Campaign.GetTurn() + 5) % 30}"), window.title.Text);
+        Assert.Equal("61", window.stats[0].Text);
+        Assert.DoesNotContain(game.Find("UnitWindow/Actions").Children, action => action.Active);
+        Assert.Equal(before, (unit.GetMaxCount(), Army.GetSaveString()));
+    }
+
+    void OpenArmy(int gold, Action prepare)
+    {
+        game.OpenMap(Story, prepare);
+        Player.SetGold(gold);
+        game.TapArmy(Shinano);
+    }
+}
