@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>The selected army's page and its recruit shop. The army stays selected for as long as one of its windows is open.</summary>
+/// <summary>The selected army's page and its recruit shop. The army stays selected while one of its windows is open.</summary>
 public sealed partial class UI_ArmyWindow
 {
     const int LastTurnWithMoveHint = 6;

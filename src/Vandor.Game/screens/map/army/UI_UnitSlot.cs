@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>One of the army's units, or an offer of the recruit shop. Each template brings the parts that it has room for.</summary>
+/// <summary>One of the army's units, or an offer of the recruit shop. A template brings the parts it has room for.</summary>
 public sealed class UI_UnitSlot : UnitCard
 {
     static readonly Color LockedGrey = new(0.38f, 0.38f, 0.38f, 1);

@@ -18,7 +18,8 @@ public static class Purchases
         button.Require<MUI_click_Effect>().SetEnabled(onCredit || Player.GetGold() >= price);
 
     /// <summary>The window must stay shown until the question is answered.</summary>
-    public static void Confirm(this Component window, string question, Action onYes) => window.Run(ConfirmYielded(question, onYes));
+    public static void Confirm(this Component window, string question, Action onYes) =>
+        window.Run(ConfirmYielded(question, onYes));
 
     /// <summary>Asks first. Does nothing when the gold is short.</summary>
     public static void ConfirmAndPay(this Component window, string questionKey, int price, Action deliver)

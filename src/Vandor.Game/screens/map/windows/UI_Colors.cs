@@ -16,7 +16,8 @@ public sealed class UI_Colors : Component
 
     public static Color GetRelationColor(eRelation rel) => instance.relationColor[(int)rel];
 
-    public static Color GetPriceColor(int price) => instance.priceColor[Player.GetGold() < (price > 0 ? price : DeepestDebt) ? 0 : 1];
+    public static Color GetPriceColor(int price) =>
+        instance.priceColor[Player.GetGold() < (price > 0 ? price : DeepestDebt) ? 0 : 1];
 
     protected override void OnCreated() => instance = this;
 }
