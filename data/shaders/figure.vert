@@ -1,7 +1,7 @@
 #include "vertex.glsl"
 
 // Small figures must read from every side, so the faces that look at the camera get some light of their own.
-const float Fill = 0.2;
+const float Fill = 0.25;
 
 out vec2 uv;
 out vec3 light;

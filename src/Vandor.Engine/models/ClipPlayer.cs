@@ -10,11 +10,15 @@ public sealed class ClipPlayer : Component, IPose
 
     public string? playWhenShown;
 
+    /// <summary>A limb that swivels about its own y to lie across the main camera's view, so that a flag is never seen edge on.</summary>
+    public string? vane;
+
     readonly Dictionary<string, ClipState> states = [];
     MeshView? view;
     Reach[] reaches = [];
     ClipState? current;
     ClipState? fadingOut;
+    int vaneLimb = -1;
     float fadeStart;
     float fadeEnd;
 
@@ -59,6 +63,8 @@ public sealed class ClipPlayer : Component, IPose
             var pose = current?.Sample(i, time) ?? LimbPose.Rest;
             if (fade < 1 && fadingOut != null)
                 pose = LimbPose.Blend(fadingOut.Sample(i, fadingTime), pose, fade);
+            if (i == vaneLimb)
+                pose = pose with { Turn = FacingTheCamera(limbs[skeleton[i].Parent]) * pose.Turn };
             var own = pose.About(skeleton[i].Pivot);
             limbs[i] = skeleton[i].Parent < 0 ? own : own * limbs[skeleton[i].Parent];
         }
@@ -69,6 +75,7 @@ public sealed class ClipPlayer : Component, IPose
     protected override void OnCreated()
     {
         reaches = Reach.AllOf(Skeleton);
+        vaneLimb = Array.FindIndex(Skeleton, limb => limb.Name == vane);
         if (LimbCount > 0)
             view!.Pose = this;
     }
@@ -77,6 +84,14 @@ public sealed class ClipPlayer : Component, IPose
     {
         if (playWhenShown != null)
             Play(playWhenShown);
+    }
+
+    Quaternion FacingTheCamera(Matrix4x4 carrier)
+    {
+        var camera = Camera.Main?.Node.Rotation ?? Quaternion.Identity;
+        var inModel = (Quaternion.Conjugate(Node.Rotation) * camera).Rotate(Vector3.UnitX);
+        var right = Vector3.TransformNormal(inModel, Matrix4x4.Transpose(carrier));
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-right.Z, right.X));
     }
 
     Clip[] Layers(string name) => [.. clips.Select(set => set.Clips.GetValueOrDefault(name)).OfType<Clip>().Reverse()];

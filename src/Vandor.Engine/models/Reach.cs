@@ -36,10 +36,12 @@ internal readonly record struct Reach(int Limb, int Target)
         if (distance >= upper + lower)
             return goal * upper / (upper + lower);
 
-        var outward = (elbow - tip * Vector3.Dot(elbow, tip) / tip.LengthSquared()).Normalized();
+        var outward = Across(Across(elbow, tip), goal).Normalized();
         float along = Maths.Clamp((upper * upper - lower * lower + distance * distance) / (2 * distance), -upper, upper);
-        return goal / distance * along + Rotations.Between(tip, goal).Rotate(outward) * MathF.Sqrt(upper * upper - along * along);
+        return goal / distance * along + outward * MathF.Sqrt(upper * upper - along * along);
     }
+
+    static Vector3 Across(Vector3 vector, Vector3 axis) => vector - axis * Vector3.Dot(vector, axis) / (axis.LengthSquared() + 1e-6f);
 
     /// <summary>Lays one stretch of the model along another, lengthening it without making it thicker.</summary>
     static Matrix4x4 Lay(Vector3 start, Vector3 end, Vector3 newStart, Vector3 newEnd)

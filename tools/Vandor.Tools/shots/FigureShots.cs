@@ -6,7 +6,7 @@ public sealed class FigureShots : IShots
     const int PerPage = 8;
 
     const string Studio = """
-        - {name: Camera, Camera: {orthographic: true, background: "#8FA66E"}}
+        - {name: Camera, tag: MainCamera, Camera: {orthographic: true, background: "#8FA66E"}}
         - {name: Sun, rot: [48, 30, 0], Light: {intensity: 0.6}}
         - use: Figures/Paint/ClanMaterials
         """;
@@ -31,7 +31,7 @@ public sealed class FigureShots : IShots
 
     static void CloseUp(Driver game, int page)
     {
-        var camera = OpenStudio(game, pitch: 14, size: 5.4f);
+        var camera = OpenStudio(game, pitch: 14, size: 5.8f);
         foreach (var (i, unit) in Units.Skip(page * PerPage).Take(PerPage).Index())
         {
             float x = (i - 3.5f) * 2.35f;
