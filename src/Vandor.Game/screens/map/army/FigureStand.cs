@@ -7,12 +7,15 @@ public sealed class FigureStand : Component
     public required Picture screen;
     public required Node turntable;
 
-    /// <summary>Where riders and guns stand. Its scale is the figure's.</summary>
+    /// <summary>Where riders stand. Its scale is the figure's.</summary>
     public required Node unitPos;
 
     /// <summary>The same for men on foot.</summary>
     public required Node unitPosInside;
-    public float startYaw = 150;
+
+    /// <summary>The same for guns on wheels.</summary>
+    public required Node gunPos;
+    public float startYaw = 135;
     public float degreesPerSecond = 24;
 
     public Node? soldier { get; private set; }
@@ -25,7 +28,12 @@ public sealed class FigureStand : Component
         if (unit.figureTemplate is not { } figure)
             return;
 
-        soldier = figure.Copy(unit.type is eUnitType.infantry or eUnitType.climber ? unitPosInside : unitPos);
+        soldier = figure.Copy(unit.type switch
+        {
+            eUnitType.infantry or eUnitType.climber => unitPosInside,
+            eUnitType.calvary => unitPos,
+            _ => gunPos,
+        });
         (soldier.LocalPosition, soldier.LocalAngles, soldier.LocalScale) = (Vector3.Zero, Vector3.Zero, figure.LocalScale);
         foreach (var part in soldier.Tree())
             part.Layer = turntable.Layer;
