@@ -11,6 +11,8 @@ public static partial class Clan
 
     public static Color GetColorPortrait(eClan clan) => GetColorUI(clan);
 
+    public static Color GetColorProgress(eClan clan) => Color.Lerp(GetColorUI(clan), Color.White, 0.5f);
+
     public static Color GetColorS1(eClan clan) => ClanColorManager.GetColorSoldier1(clan) with { A = 1 };
 
     public static Color GetColorS2(eClan clan) => ClanColorManager.GetColorSoldier2(clan) with { A = 1 };

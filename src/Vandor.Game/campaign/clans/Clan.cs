@@ -50,6 +50,11 @@ public static partial class Clan
     /// <summary>The text key, not the text.</summary>
     public static string GetClanName(eClan clan) => $"tClan_{(int)clan}";
 
+    public static string GetTitle(eClan clan) => $"{Trl.Get("tClan")} {Trl.Get(GetClanName(clan))}";
+
+    public static string GetDescription(eClan clan) =>
+        Trl.GetFormat($"tClanDescr_{(int)clan}", Campaign.GetRegionName(starts[(int)clan].Regions[0]));
+
     public static void Select(eClan clan) => selected = clan;
 
     public static void Unselect() => selected = eClan.none;

@@ -23,7 +23,7 @@ public sealed partial class ClanAI
         killedInLAstBattle = 0;
         CollectIncome();
         AddHonor(Dice.Range(-HonorDrift, HonorDrift + 1));
-        Report.Begin($"{Trl.Get("tClan")} {Trl.Get(Clan.GetClanName(id))}");
+        Report.Begin(Clan.GetTitle(id));
         FeedArmy();
         BuyRice();
         Recruit();

@@ -15,6 +15,7 @@ public sealed class MusicManager : Component
     public SoundClip[] songsMenu = [];
     public SoundClip[] songsMap = [];
     public SoundClip[] songsBattle = [];
+    public SoundClip[] songsOutro = [];
 
     /// <summary>How far the present clip has faded in, from 0 to 1.</summary>
     public float volMul;

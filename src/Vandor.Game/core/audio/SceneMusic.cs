@@ -3,7 +3,7 @@ namespace Vandor.Game;
 /// <summary>Starts its scene's playlist, or lets it play on when the scene before had the same.</summary>
 public sealed class SceneMusic : Component
 {
-    public enum Playlist { Menu, Map, Battle }
+    public enum Playlist { Menu, Map, Battle, Outro }
 
     public required Playlist playlist;
 
@@ -15,6 +15,7 @@ public sealed class SceneMusic : Component
         {
             Playlist.Menu => music.songsMenu,
             Playlist.Map => music.songsMap,
+            Playlist.Outro => music.songsOutro,
             _ => music.songsBattle,
         };
         if (!music.IsOn(songs))

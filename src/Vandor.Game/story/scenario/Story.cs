@@ -3,6 +3,8 @@ namespace Vandor.Game;
 /// <summary>The scenario of one story: its clan, its start, its goals and its deadline. Play never changes it.</summary>
 public sealed partial class Story : Component
 {
+    const string TemplatePath = "_STORY/Story_";
+
     public bool isTutorial;
     public eClan playerClan;
     public int startYear = 1570;
@@ -16,7 +18,9 @@ public sealed partial class Story : Component
     public required Unit general;
     public Unit[] startingUnits = [];
 
-    public static Story Template(int id) => Assets.Load<Story>($"_STORY/Story_{id}");
+    public static Story Template(int id) => Assets.Load<Story>(TemplatePath + id);
+
+    public static Story? FindTemplate(int id) => Assets.Find<Story>(TemplatePath + id);
 
     public bool IsFinished() => Array.TrueForAll(goal, each => each.Check());
 

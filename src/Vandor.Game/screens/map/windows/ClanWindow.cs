@@ -48,7 +48,7 @@ public sealed partial class ClanWindow : Component
     {
         clan = Clan.GetSelected();
         var record = ClanAI.GetClan(clan);
-        textName.ChangeText($"{Trl.Get("tClan")} {Trl.Get(ClanName)}");
+        textName.ChangeText(Clan.GetTitle(clan));
         portrait?.SharedMaterial = Clan.GetMaterialWhite(clan);
         picture.Material.Color = Clan.GetColorUI(clan);
         textRice.ChangeText($"{record.rice}");

@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class Tutorial
-{
-    public static bool isActive;
-}

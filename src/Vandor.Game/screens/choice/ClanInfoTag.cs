@@ -1,0 +1,78 @@
+namespace Vandor.Game;
+
+/// <summary>One story on the map: a pin in its clan's home, and a card at the end of a cord.</summary>
+public sealed class ClanInfoTag : Component
+{
+    const float SharePerDifficulty = 0.2f;
+    const int ProgressSteps = 7;
+
+    /// <summary>More progress than this shows as one step at least.</summary>
+    const float LeastProgress = 0.05f;
+
+    public required Label clanName;
+    public required Renderer portrait;
+    public required Renderer bkg;
+    public required Renderer pin;
+    public required Renderer progress;
+    public required Renderer difficulty;
+    public required Node OK;
+    public required Label OKmonth;
+    public required Node tutorial;
+    public required Node selected;
+    public required Node card;
+    public required Node cord;
+
+    /// <summary>Where on the map (x and z) each clan's card lies: the homes are too close together to hold them.</summary>
+    public required Dictionary<eClan, Vector2> cardPlaces;
+
+    public eClan clan { get; private set; }
+    public int storyID { get; private set; }
+
+    /// <summary>Leaves the story selected as the current one.</summary>
+    public void Setup(eClan cl, int sID)
+    {
+        (clan, storyID) = (cl, sID);
+        Place();
+        portrait.SharedMaterial = Clan.GetMaterialWhite(cl);
+        clanName.ChangeText(Trl.Get(Clan.GetClanName(cl)));
+        bkg.Material.Color = pin.Material.Color = Clan.GetColorUI(cl);
+        difficulty.ShowShare(Clan.GetDifficulty(cl) * SharePerDifficulty + SharePerDifficulty);
+        Player.SetStoryID(sID);
+        ShowRecord();
+    }
+
+    public void Click()
+    {
+        if (LoadingLevel.IsLoading())
+            return;
+        if (Clan.IsSelected(clan))
+            ClanChoosenWindow.Hide();
+        else
+            ClanChoosenWindow.Show(storyID);
+    }
+
+    protected override void OnFrame() => selected.Active = Clan.IsSelected(clan);
+
+    static float InSteps(float share) =>
+        (share > LeastProgress ? Math.Max(1, (int)(share * ProgressSteps)) : 0) / (float)ProgressSteps;
+
+    void Place()
+    {
+        Node.Position = WorldMap.GetRegionByID(Clan.GetStartRegions(clan)[0])!.Node.Position + Vector3.UnitZ;
+        card.Position = new Vector3(cardPlaces[clan].X, card.Position.Y, cardPlaces[clan].Y);
+        var reach = card.LocalPosition.XY();
+        cord.LocalScale = cord.LocalScale with { X = reach.Length() };
+        cord.LocalAngles = new Vector3(0, 0, float.RadiansToDegrees(MathF.Atan2(reach.Y, reach.X)));
+    }
+
+    void ShowRecord()
+    {
+        var (finished, saved) = (StorySaveLoadManager.IsStoryFinished(storyID), Player.HasStorySave());
+        OK.Active = finished;
+        OKmonth.Text = finished ? $"{StorySaveLoadManager.GetStoryTurns(storyID) + 1}" : "";
+        tutorial.Active = Player.GetStory().isTutorial && !finished;
+        progress.Node.Active = finished || saved;
+        progress.Material.Color = Clan.GetColorProgress(clan);
+        progress.ShowShare(saved ? InSteps(Player.GetStory().GetProgress()) : 1);
+    }
+}

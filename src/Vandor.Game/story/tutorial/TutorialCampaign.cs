@@ -1,0 +1,60 @@
+namespace Vandor.Game;
+
+/// <summary>Greets the player in every new story, and in the first one keeps showing the hint for the next step.</summary>
+public sealed partial class TutorialCampaign : Component
+{
+    const float StartDelay = 1;
+    const float DialoguePeriod = 0.5f;
+    const float StepPeriod = 0.2f;
+
+    static bool startDialog = true;
+
+    eTutorialStep lastTutorialStep;
+
+    /// <summary>Arms the greeting for a story that is about to start.</summary>
+    public static void Prepare() => startDialog = true;
+
+    public static bool IsActive() => Player.GetStoryID() <= 0 && !Story.sandboxMode;
+
+    protected override void OnCreated() => (Tutorial.step, Tutorial.isActive) = (eTutorialStep.none, false);
+
+    protected override void OnStart()
+    {
+        Message.Hide();
+        Run(StartDialog());
+    }
+
+    protected override void OnFrame()
+    {
+        if (Tutorial.step == lastTutorialStep)
+            return;
+        lastTutorialStep = Tutorial.step;
+        if (lastTutorialStep == eTutorialStep.none)
+            Message.Hide();
+        else
+            Message.Show($"tTutorial_{(int)lastTutorialStep}");
+    }
+
+    static IEnumerator<Wait> Idle()
+    {
+        Tutorial.isActive = true;
+        while (Dialogue.IsVisible())
+            yield return Wait.Seconds(DialoguePeriod);
+        while (true)
+        {
+            yield return Wait.Seconds(StepPeriod);
+            Tutorial.step = NextStep();
+            FundStep();
+        }
+    }
+
+    IEnumerator<Wait> StartDialog()
+    {
+        yield return Wait.Seconds(StartDelay);
+        if (startDialog && Campaign.GetTurn() == 0)
+            Dialogue.Show(Trl.GetFormat("tD_StartDialog", Clan.GetClanName(Player.GetClan())));
+        startDialog = false;
+        if (IsActive())
+            Run(Idle());
+    }
+}

@@ -1,0 +1,120 @@
+namespace Vandor.Tests;
+
+/// <summary>From the title into a story and out of it again, by clicks.</summary>
+public sealed class StoryRoadTests : IDisposable
+{
+    const int MarchOfTheOda = 16;
+
+    readonly Driver game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_new_story_is_told_in_four_lines_greets_the_player_and_can_be_continued()
+    {
+        game.BeginStory(MarchOfTheOda);
+        Assert.False(game.IsActive("Skip"));
+        var intro = Stage.All<Intro>().Single();
+        var spoken = new List<string?>();
+        while (Stage.SceneName == LoadingLevel.levelIntro)
+        {
+            spoken.Add(Path.GetFileNameWithoutExtension(intro.voice.Clip?.Path));
+            Assert.InRange(intro.tm.Count(caption => caption.IsShown && caption.Color.A > 0), 0, 1);
+            game.Step();
+        }
+        Assert.Equal(["Intro_Year_1568", "Intro_Situation_1", "Intro_Action_1", "Intro_Leader"], spoken.OfType<string>().Distinct());
+
+        game.Until(Dialogue.IsVisible, seconds: 2);
+        Assert.Contains("Oda", Dialogue.instance!.text.Text);
+        game.ReadDialogues();
+        game.EndMonth();
+        Assert.False(Tutorial.isActive);
+
+        game.Restart();
+        game.GoToTitle();
+        game.Click("Menu/Start");
+        game.ChooseStory(MarchOfTheOda);
+        Assert.False(game.IsActive("Begin"));
+        game.Click("Resume");
+        game.AwaitScene(LoadingLevel.levelMap);
+        Assert.Equal((MarchOfTheOda, 1), (Player.GetStoryID(), Campaign.GetTurn()));
+        Assert.False(Dialogue.IsVisible());
+    }
+
+    [Theory]
+    [InlineData(true, LoadingLevel.levelMap)]
+    [InlineData(false, LoadingLevel.levelchooseClan)]
+    public void A_won_story_leads_through_the_outro_and_shows_as_finished(bool playOn, string scene)
+    {
+        game.OpenMap(0, () =>
+        {
+            Array.ForEach(Clan.GetStartRegions(eClan.eMaeda), region => Campaign.regionClan[region] = eClan.eTakeda);
+            Campaign.UpgradeRegion(3);
+            Relations.SetRelation(eClan.eTakeda, eClan.eHoujou, eRelation.ally);
+        });
+        game.Answer(yes: true);
+        game.AwaitScene(LoadingLevel.levelOutro);
+        game.Answer(playOn);
+        game.AwaitScene(scene);
+        if (!playOn)
+        {
+            game.ChooseStory(0);
+            Assert.Equal("1", game.Find("Story_0/Card/Finished/Months").Require<Label>().Text);
+            game.Click("PlayOn");
+            game.AwaitScene(LoadingLevel.levelMap);
+        }
+        game.Pass(20);
+        Assert.Equal((true, LoadingLevel.levelMap, false), (Story.sandboxMode, Stage.SceneName, Message.IsVisible()));
+    }
+
+    [Fact]
+    public void Restarting_deletes_one_story_and_the_title_deletes_them_all()
+    {
+        foreach (var story in new[] { 2, 1 })
+        {
+            Player.SetStoryID(story);
+            Player.SaveToDisk();
+        }
+        game.OpenMap(1);
+        game.Clicks("OpenMenu", "MenuWindow/Settings", "SavesTab", "RestartStory");
+        game.Answer(yes: true);
+        game.ChooseStory(1);
+        Assert.True(game.IsActive("Begin"));
+        game.ChooseStory(2);
+        Assert.True(game.IsActive("Resume"));
+
+        game.Click("ToTitle");
+        game.AwaitScene(LoadingLevel.levelMainMenu);
+        game.Clicks("OpenSettings", "SavesTab", "DeleteSaves", "Agree", "Agree", "Menu/Start");
+        game.ChooseStory(2);
+        Assert.True(game.IsActive("Begin"));
+    }
+
+    [Fact]
+    public void The_chosen_story_closes_on_a_second_tap_and_on_a_change_of_mode()
+    {
+        game.Load(LoadingLevel.levelchooseClan);
+        foreach (var story in Enumerable.Range(0, Player.storiesCountInGameMode))
+        {
+            game.ChooseStory(story);
+            Assert.Equal(story, Player.GetStoryID());
+        }
+        game.ChooseStory(14);
+        Assert.False(game.IsActive("ChosenStory"));
+
+        game.Clicks("Story_3/Card", "PrevMode");
+        Assert.Equal((false, eClan.none), (game.IsActive("ChosenStory"), Clan.GetSelected()));
+        Assert.Equal(Enumerable.Range(30, 15), Stage.All<ClanInfoTag>().Select(slot => slot.storyID));
+    }
+
+    [Fact]
+    public void Going_back_starts_nothing_and_a_click_during_the_fade_does_not_change_the_story()
+    {
+        game.Load(LoadingLevel.levelchooseClan);
+        game.Clicks("Story_3/Card", "Begin", "Dialogue/Back");
+        Assert.False(LoadingLevel.IsLoading());
+        game.Clicks("Begin", "Dialogue/Continue", "Story_4/Card", "NextMode", "Skip");
+        game.AwaitScene(LoadingLevel.levelMap);
+        Assert.Equal(3, Player.GetStoryID());
+    }
+}

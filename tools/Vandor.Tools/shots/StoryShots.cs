@@ -1,0 +1,73 @@
+namespace Vandor.Tools;
+
+public sealed class StoryShots : IShots
+{
+    const int Tutorial = 0;
+    const int MarchOfTheTakeda = 15;
+
+    public IEnumerable<Shot> Shots =>
+    [
+        AtChoice("story-choice"),
+        AtChoice("story-chosen", "Story_5/Card"),
+        AtChoice("story-clan", "NextMode", "Story_29/Card", "About"),
+        AtChoice("story-difficulty", "Story_0/Card", "Begin"),
+        new("story-records", ShowRecords),
+        InTale("story-intro", LoadingLevel.levelIntro, Tutorial, seconds: 12),
+        InTale("story-intro-banners", LoadingLevel.levelIntro, MarchOfTheTakeda, seconds: 24),
+        InTale("story-outro", LoadingLevel.levelOutro, MarchOfTheTakeda, seconds: 4),
+        InTale("story-outro-question", LoadingLevel.levelOutro, Tutorial, seconds: 16),
+        OnMap("story-goals", "OpenGoals"),
+        OnMap("story-task", "OpenTask"),
+        OnMap("story-task-place", "OpenTask", "ShowOnMap"),
+        OnMap("story-overview", "OpenOverview"),
+        OnMap("story-talents", "OpenClan", "Skill_0/Improve/Button"),
+    ];
+
+    static Shot AtChoice(string name, params string[] clicks) => new(name, game =>
+    {
+        game.Load(LoadingLevel.levelchooseClan);
+        ClickAndRest(game, clicks);
+    });
+
+    static Shot InTale(string name, string scene, int story, float seconds) => new(name, game =>
+    {
+        Player.SetStoryID(story);
+        game.Load(scene);
+        game.Pass(seconds);
+    });
+
+    static Shot OnMap(string name, params string[] clicks) => new(name, game =>
+    {
+        game.OpenMap(MarchOfTheTakeda, PlayForYears);
+        ClickAndRest(game, clicks);
+    });
+
+    static void ClickAndRest(Driver game, params string[] clicks)
+    {
+        game.Clicks(clicks);
+        game.Hover(Vector2.Zero);
+        game.Pass(0.5f);
+    }
+
+    static void ShowRecords(Driver game)
+    {
+        Player.SetStoryID(Tutorial);
+        PlayForYears();
+        Player.SaveToDisk();
+        StorySaveLoadManager.FinishStory(3, turns: 61);
+        game.Load(LoadingLevel.levelchooseClan);
+        ClickAndRest(game, "Story_3/Card");
+    }
+
+    static void PlayForYears()
+    {
+        foreach (var region in Clan.GetStartRegions(eClan.eMaeda))
+            Campaign.regionClan[region] = eClan.eTakeda;
+        Campaign.regionClan[Campaign.KyotoRegionID] = eClan.eTakeda;
+        Relations.SetRelation(eClan.eTakeda, eClan.eOda, eRelation.war);
+        Relations.SetRelation(eClan.eTakeda, eClan.eUesugi, eRelation.ally);
+        Relations.SetRelation(eClan.eTakeda, eClan.eHoujou, eRelation.trade);
+        Player.SetGold(900);
+        Story.LoadFromString($"s|0|{(int)eStoryTask.conquerRegion}|{(int)eClan.eOda}|29|0|0|180");
+    }
+}
