@@ -11,6 +11,7 @@ public sealed class BattleSaveTests : PlayedBattleTest
     {
         (Skirmish with { Field = "M_Castle_1", Defending = true }).Begin(game);
         Own("Katana_Samurai").Hit(Own("Katana_Samurai").HP / 2);
+        Own("Yari_Ashigaru").Hit(int.MaxValue);
         game.EndBattleTurn();
         string turnStart = Describe();
         game.EndBattleTurn(auto: true);
@@ -20,7 +21,7 @@ public sealed class BattleSaveTests : PlayedBattleTest
         game.GoToTitle();
         AwaitReload(() => game.Click("Start"));
         Assert.Equal(turnStart, Describe());
-        Assert.All(Battle.Fighters(eParty.player), unit => Assert.Contains(unit.armyUnit, Army.units));
+        Assert.All(Battle.Fighters(eParty.player), unit => Assert.Equal(unit.uName, unit.armyUnit?.GetUnit().uName));
 
         static string Describe() => $"{Stage.SceneName} {Mission.turn} {Gate.GetSaveString()} {Campaign.missionType} " + string.Join(
             ' ', Stage.All<Unit>().Select(unit => $"{unit.uName} {unit.party} {unit.clanID} {unit.GetPos()} {unit.count}").Order());

@@ -11,7 +11,7 @@ public sealed class SaveLoadManager : Component
     /// <summary>The battle scene that is about to start restores the save.</summary>
     public static bool loadOnStart;
 
-    /// <summary>Set until a battle scene has started, and again once its victory is final.</summary>
+    /// <summary>Set until a battle scene has started, and again once it is being left: it plays on behind the fade.</summary>
     static bool blockSave = true;
 
     public static bool HasSave() => Player.GetMissionSave().Length > 0;
@@ -68,6 +68,7 @@ public sealed class SaveLoadManager : Component
             return;
         Battle.ReportToClan();
         Battle.SettleArmy();
+        blockSave = true;
         ClearSave();
         LoadingLevel.Load(LoadingLevel.levelMap, LoadingLevel.eType.Fade_Sync, fadeTime, LoadingLevel.defFadeInTime);
     }
@@ -106,7 +107,6 @@ public sealed class SaveLoadManager : Component
     {
         Campaign.currentRegion = save.Region;
         loadOnStart = true;
-        // The scene plays on behind the fade, and must not save over what is about to be restored.
         blockSave = true;
         LoadingLevel.Load(Scenes.GetSceneForRegion(save.Region), LoadingLevel.eType.Fade_Sync, fadeOutTime, LoadingLevel.defFadeInTime);
     }
