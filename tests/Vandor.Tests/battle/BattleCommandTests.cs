@@ -68,7 +68,7 @@ public sealed class BattleCommandTests : PlayedBattleTest
     [Fact]
     public void ABrokenGateLetsTheArmyThroughAndStaysBrokenAfterARestart()
     {
-        (Skirmish with { Field = "M_Castle_1", Own = ["General_2", "Hand_Cannon"], Enemy = ["General_2", "Engineer"] }).Begin(game);
+        new BattleSetup { Field = "M_Castle_1", Own = ["General_2", "Hand_Cannon"], Enemy = ["Engineer"] }.Begin(game);
         var guns = Own("Hand_Cannon");
         var gate = Stage.All<Gate>().Select(each => each.unit).MinBy(unit => Map.Distance(unit.GetPos(), guns.GetPos()))!;
         var gateway = gate.GetPos();
@@ -79,7 +79,6 @@ public sealed class BattleCommandTests : PlayedBattleTest
         game.Attack(gate);
         Assert.False(gate.IsAlive());
 
-        Battle.Fighters(eParty.enemy).ToList().ForEach(unit => unit.EndTurn());
         game.EndBattleTurn();
         Controller.SaveIfNeeded();
         AwaitReload(() => game.Press(Key.R));

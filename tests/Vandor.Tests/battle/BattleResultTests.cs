@@ -69,7 +69,7 @@ public sealed class BattleResultTests : PlayedBattleTest
     [InlineData(0, "tDefeatMsg")]
     public void AHopelessResolutionEndsAsTheRetreatSettingSays(float caution, string message)
     {
-        (Skirmish with { Own = ["Engineer", "Engineer", "Engineer"], Enemy = [.. Enumerable.Repeat("Heavy_Cavalry", 9)] }).Begin(game);
+        new BattleSetup { Own = ["Engineer", "Engineer"], Enemy = [.. Enumerable.Repeat("Heavy_Cavalry", 9)] }.Begin(game);
         MUI_data.SetFloat(eSlider.retreat, caution);
         game.ResolveBattle();
         Assert.StartsWith(Trl.Get(message)[..20], game.TextOf("Defeat/Words"));

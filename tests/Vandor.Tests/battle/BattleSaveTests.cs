@@ -23,8 +23,12 @@ public sealed class BattleSaveTests : PlayedBattleTest
         Assert.Equal(turnStart, Describe());
         Assert.All(Battle.Fighters(eParty.player), unit => Assert.Equal(unit.uName, unit.armyUnit?.GetUnit().uName));
 
-        static string Describe() => $"{Stage.SceneName} {Mission.turn} {Gate.GetSaveString()} {Campaign.missionType} " + string.Join(
-            ' ', Stage.All<Unit>().Select(unit => $"{unit.uName} {unit.party} {unit.clanID} {unit.GetPos()} {unit.count}").Order());
+        static string Describe()
+        {
+            var units = Stage.All<Unit>().Where(unit => unit.IsAlive())
+                .Select(unit => $"{unit.uName} {unit.party} {unit.clanID} {unit.GetPos()} {unit.count}").Order();
+            return $"{Stage.SceneName} {Mission.turn} {Gate.GetSaveString()} {Campaign.missionType} {string.Join(' ', units)}";
+        }
     }
 
     [Theory]

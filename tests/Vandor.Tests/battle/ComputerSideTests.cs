@@ -40,9 +40,10 @@ public sealed class ComputerSideTests(ITestOutputHelper output) : PlayedBattleTe
         Skirmish.Begin(game);
         var waves = new Node("Waves").Add<BlockableSpawnerManager>();
         waves.specialWaveGO = new Node("Special", waves.Node) { Active = false };
+        var ninja = Assets.Load<Unit>("Units/Unit_Ninja");
         var blocked = At(0, Own("Engineer")).GetPos();
         foreach (var (hex, parent) in new[] { (blocked, waves.Node), (blocked + East, waves.specialWaveGO) })
-            new Node("Point", parent) { Position = Map.Cube2World(hex) }.Add<BlockableSpawner>().unitToSpawn = Assets.Load<Unit>("Units/Unit_Ninja");
+            new Node("Point", parent) { Position = Map.Cube2World(hex) }.Add<BlockableSpawner>().unitToSpawn = ninja;
         game.Step();
 
         waves.Work();
@@ -59,7 +60,8 @@ public sealed class ComputerSideTests(ITestOutputHelper output) : PlayedBattleTe
     [Fact]
     public void BattlesOfRandomArmiesComeToAnEnd()
     {
-        int battles = int.TryParse(Environment.GetEnvironmentVariable("VANDOR_BATTLES"), out int asked) ? asked : 8, undecided = 0;
+        int battles = int.TryParse(Environment.GetEnvironmentVariable("VANDOR_BATTLES"), out int asked) ? asked : 8;
+        int undecided = 0;
         string[] fields = [.. Scenes.scene.Distinct()];
         for (int seed = 0; seed < battles; seed++)
         {
@@ -95,6 +97,7 @@ public sealed class ComputerSideTests(ITestOutputHelper output) : PlayedBattleTe
             .OfType<Unit>().Where(unit => !unit.simple && !unit.notInBattle).ToLookup(unit => unit.hero);
         return [Pick(general: true), .. Enumerable.Range(0, Dice.Range(2, ArmyUnit.MaxArmy)).Select(_ => Pick(general: false))];
 
-        string Pick(bool general) => kinds[general].ElementAt(Dice.Range(0, kinds[general].Count())).templatePath["Units/Unit_".Length..];
+        string Pick(bool general) =>
+            kinds[general].ElementAt(Dice.Range(0, kinds[general].Count())).templatePath["Units/Unit_".Length..];
     }
 }

@@ -18,11 +18,13 @@ public static class BattleMoves
 
     public static Unit Enemy(string id) => Find(eParty.enemy, id);
 
-    public static Node[] Markers(string tag) => [.. Stage.All<MeshCollider>().Select(shape => shape.Node).Where(node => node.Tag == tag)];
+    public static Node[] Markers(string tag) =>
+        [.. Stage.All<MeshCollider>().Select(shape => shape.Node).Where(node => node.Tag == tag)];
 
     /// <summary>Waits until the player may give an order, or the battle is over.</summary>
     public static void AwaitOrders(this Driver game) => game.Until(
-        () => !LoadingLevel.IsLoading() && !MUI_Fade.IsFading() && (FightManager.TakesCommands || UI_Victory.shown), LongestTurnSeconds);
+        () => !LoadingLevel.IsLoading() && !MUI_Fade.IsFading() && (FightManager.TakesCommands || UI_Victory.shown),
+        LongestTurnSeconds);
 
     public static void ClickUnit(this Driver game, Unit unit) => game.ClickInWorld(unit.Node, hit => UnitOf(hit) == unit);
 

@@ -2,13 +2,14 @@ using Vandor.Game;
 
 namespace Vandor.Tools;
 
-/// <summary>A battle of given armies on a given field, handed over as the world map would. Units go by their ids less "Unit_".</summary>
+/// <summary>Given armies on a given field, as the world map would hand them over. Units go by their ids less "Unit_".</summary>
 public sealed record BattleSetup
 {
     /// <summary>Not the tutorial, which has rules of its own.</summary>
     public int Story { get; init; } = 1;
     public string Field { get; init; } = "M_Village_1";
-    public string[] Own { get; init; } = ["General_1", "Katana_Samurai", "Yari_Ashigaru", "Yari_Cavalry", "Bow_Ashigaru", "Engineer"];
+    public string[] Own { get; init; } =
+        ["General_1", "Katana_Samurai", "Yari_Ashigaru", "Yari_Cavalry", "Bow_Ashigaru", "Engineer"];
     public string[] Enemy { get; init; } = ["General_2", "Katana_Ashigaru", "Yari_Ashigaru", "Ronin", "Bow_Ashigaru"];
     public bool Defending { get; init; }
     public int Month { get; init; } = 6;

@@ -28,7 +28,8 @@ public sealed class BattleShots : IShots
         In("battle-build", Village, game =>
         {
             game.ClickUnit(Own("Engineer"));
-            game.MoveTo(Markers("hexMove").Select(node => Map.World2Cube(node.Position)).First(hex => Map.Get(hex) == eMapObject.empty));
+            var reach = Markers("hexMove").Select(node => Map.World2Cube(node.Position));
+            game.MoveTo(reach.First(hex => Map.Get(hex) == eMapObject.empty));
             MUI_data.Set(eCheck.endTurnConfirmation, true);
             game.Click("LowerRight/EndTurn");
         }),

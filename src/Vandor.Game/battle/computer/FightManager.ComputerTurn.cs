@@ -12,7 +12,7 @@ public sealed partial class FightManager
     public static Unit[] InOrderOfAction(eParty side, eParty opponent)
     {
         var units = Battle.Fighters(side);
-        int[] keys = Array.ConvertAll(units, unit => UnitManager.GetMinDistanceToUnitOfParties(unit.GetPos(), opponent, opponent));
+        int[] keys = [.. units.Select(unit => UnitManager.GetMinDistanceToUnitOfParties(unit.GetPos(), opponent, opponent))];
 
         // Not a stable sort, on purpose: it settles the order of equally distant units.
         for (int p = 0; p < units.Length; p++)

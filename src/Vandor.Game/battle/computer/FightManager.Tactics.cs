@@ -9,7 +9,7 @@ public sealed partial class FightManager
     const float FleeingTargetScore = -899;
     const float WorstShotScore = -200;
 
-    /// <summary>A melee unit backs away from an exchange that is worse than this, as long as its general lives to tell it so.</summary>
+    /// <summary>A melee unit backs away from an exchange worse than this, while its general lives to tell it so.</summary>
     const float WithdrawalScore = -100;
 
     const int GeneralsFirstTurn = 2;
@@ -46,7 +46,8 @@ public sealed partial class FightManager
     static bool CanFight(Unit unit) => unit.Node.Active && unit.CanAttackTargetEnemies();
 
     /// <summary>A walk can end short of where it was meant to, so this is asked again before every blow.</summary>
-    static bool CanStrike(Unit unit, [NotNullWhen(true)] Unit? enemy) => enemy.Exists() && unit.CanDoSomething() && unit.IsInRange(enemy);
+    static bool CanStrike(Unit unit, [NotNullWhen(true)] Unit? enemy) =>
+        enemy.Exists() && unit.CanDoSomething() && unit.IsInRange(enemy);
 
     static bool CheckUnitPath(Unit unit, [NotNullWhen(true)] List<Vector3>? route) => route is [_, ..] && unit.moveRange > 0;
 

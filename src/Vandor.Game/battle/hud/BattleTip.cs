@@ -18,12 +18,12 @@ public static class BattleTip
 
     public static void AttackAttempt(Unit attacker, Unit target)
     {
-        bool enemy = target.party == eParty.enemy, shoots = attacker.attackRange > 1;
+        bool enemy = target.party == eParty.enemy, shoots = attacker.attackRange > 1, rides = attacker.type == eUnitType.calvary;
         bool dentsGates = Damage.AttackMul(attacker.damageType, eDamage.gate) >= UselessAgainstGates;
         ShowFirst(
             ("tBattleTip_selectEnemyRetreat", target.party == eParty.eRetreat),
             ("tBattleTip_attackGeneral", enemy && target.IsGeneral()),
-            ("tBattleTip_attackYari", enemy && target.damageType == eDamage.yari && attacker.type == eUnitType.calvary && !shoots),
+            ("tBattleTip_attackYari", enemy && target.damageType == eDamage.yari && rides && !shoots),
             ("tBattleTip_attackShield", enemy && target.shield && shoots),
             ("tBattleTip_enemyAttack", target.party == eParty.player),
             ("tBattleTip_gate", enemy && target.damageType == eDamage.gate && !dentsGates),

@@ -149,8 +149,9 @@ public sealed partial class FightManager
         }
     }
 
-    Node? FindAttackMarker(Vector3 point, float squaredReach) =>
-        hexesAM.Concat(hexesA).FirstOrDefault(marker => marker.Active && Vector3.DistanceSquared(marker.Position, point) < squaredReach);
+    Node? FindAttackMarker(Vector3 point, float squaredReach) => hexesAM
+        .Concat(hexesA)
+        .FirstOrDefault(marker => marker.Active && Vector3.DistanceSquared(marker.Position, point) < squaredReach);
 
     /// <summary>Shows the unit's panel and marks where it can go and what it can strike.</summary>
     void ShowOptions(Unit unit, bool withTargets)

@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>Morale: soon after a side is hit, its badly hurt ashigaru run, and so does an enemy general who stands alone.</summary>
+/// <summary>Morale: soon after a side is hit, its badly hurt ashigaru run, as does an enemy general left alone.</summary>
 public sealed class RetreatManager : Component
 {
     const float CheckSeconds = 0.6f;

@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>A battle as it is stored: version, region, mission, story, gates, the number of units, and the units, each before a '#'.</summary>
+/// <summary>A stored battle: version, region, mission, story, gates, unit count and units, each before a '#'.</summary>
 public sealed record MissionSaveRecord(int Region, string State, int Story, string Gates, string[] Units)
 {
     const int LargestFieldSide = 64;

@@ -15,7 +15,8 @@ public sealed record MissionStateRecord(int Turn, int Gold, IReadOnlyList<Missio
         if (fields.Length / FieldsPerStructure < count)
             return null;
 
-        var structures = fields.Chunk(FieldsPerStructure).Take(count).Select(f => new Mission.Structure(f[0], f[1], f[2])).ToList();
+        var structures = fields.Chunk(FieldsPerStructure).Take(count)
+            .Select(each => new Mission.Structure(each[0], each[1], each[2])).ToList();
         return structures.TrueForAll(IsSound) ? new(turn, gold, structures) : null;
     }
 

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Vandor.Game;
 
-/// <summary>Reads the whole numbers of a battle save, which may have been damaged on the disk or on its way from the cloud.</summary>
+/// <summary>Reads the whole numbers of a battle save, which may have been damaged on the disk or in the cloud.</summary>
 static class RecordNumbers
 {
     public static int? Read(string text) =>

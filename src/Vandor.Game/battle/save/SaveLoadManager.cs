@@ -108,7 +108,8 @@ public sealed class SaveLoadManager : Component
         Campaign.currentRegion = save.Region;
         loadOnStart = true;
         blockSave = true;
-        LoadingLevel.Load(Scenes.GetSceneForRegion(save.Region), LoadingLevel.eType.Fade_Sync, fadeOutTime, LoadingLevel.defFadeInTime);
+        string scene = Scenes.GetSceneForRegion(save.Region);
+        LoadingLevel.Load(scene, LoadingLevel.eType.Fade_Sync, fadeOutTime, LoadingLevel.defFadeInTime);
     }
 
     static IEnumerator<Wait> LoadMission(MissionSaveRecord save)

@@ -2,7 +2,8 @@ namespace Vandor.Game;
 
 public sealed partial class FightManager
 {
-    static readonly Vector3[] TurnDirections = [new(1, 0, 0), new(1, 0, -2), new(-1, 0, -2), new(-1, 0, 0), new(-1, 0, 2), new(1, 0, 2)];
+    static readonly Vector3[] TurnDirections =
+        [new(1, 0, 0), new(1, 0, -2), new(-1, 0, -2), new(-1, 0, 0), new(-1, 0, 2), new(1, 0, 2)];
 
     /// <summary>The unit that <see cref="CenterOnNext"/> showed last.</summary>
     Unit? current;

@@ -14,8 +14,10 @@ public sealed class StorageNotices : Component
 
     protected override void OnFrame()
     {
+        if (Storage.Notices.Count + posted.Count == 0)
+            return;
         // Behind a fade, the notice could be gone with its scene before anyone has read it.
-        if (Storage.Notices.Count + posted.Count == 0 || LoadingLevel.IsLoading() || MUI_Fade.IsFading() || MessageBox.IsVisible())
+        if (LoadingLevel.IsLoading() || MUI_Fade.IsFading() || MessageBox.IsVisible())
             return;
 
         if (MessageBox.instance.Exists())
