@@ -79,6 +79,8 @@ public sealed class BattleCommandTests : PlayedBattleTest
         game.Attack(gate);
         Assert.False(gate.IsAlive());
 
+        // Or it would march into the gateway itself.
+        Enemy("Engineer").EndTurn();
         game.EndBattleTurn();
         Controller.SaveIfNeeded();
         AwaitReload(() => game.Press(Key.R));

@@ -19,9 +19,10 @@ public sealed class BattleShots : IShots
         In("battle-melee", Village with { Month = 10 }, game =>
         {
             var target = Engage(game);
+            int health = target.HP;
             game.ClickUnit(target);
             game.ClickUnit(target);
-            game.Until(() => target.GetCondition() < 1);
+            game.Until(() => target.HP < health);
         }, settle: 0.2f),
         In("battle-enemy-turn", Village with { Field = "M_River_1" }, game => game.Click("LowerRight/EndTurn"), settle: 4),
         In("battle-castle", BattleSetup.Largest, game => game.ClickUnit(Own("Bow_Ashigaru"))),
@@ -49,6 +50,7 @@ public sealed class BattleShots : IShots
         In("battle-resolve", Village, game => game.Click("OpenResolve")),
         In("battle-resolving", Village, game =>
         {
+            MUI_data.SetFloat(eSlider.retreat, 0);
             game.Click("OpenResolve");
             game.Click("Orders/Start");
             game.Until(() => UnitManager.CountUnits(eParty.enemy) < Village.Enemy.Length - 1 || UI_Victory.shown);

@@ -57,6 +57,8 @@ public sealed class ClanMaterialManager : Component
             return;
         }
         instance = this;
+        // What is kept is a whole tree, and the battle rig that holds one of these must not be.
+        Node.Parent = null;
         Node.Keep();
     }
 
