@@ -79,6 +79,10 @@ public sealed class MapWindowTests : MapTest
         var report = Game.Find("RegionWindow").Require<RegionWindow>().SpyWindow!;
         Act(Sagami, "Spy");
         Assert.Equal(("Diplomacy", true), (Offered, report.ActiveInScene));
+        Game.TapRegion(Sagami);
+        Assert.False(report.ActiveInScene);
+        Game.TapRegion(Sagami);
+        Assert.True(report.ActiveInScene);
         RegionWindow.Show(farVillage);
         Assert.Equal(("", false), (Offered, report.ActiveInScene));
     }

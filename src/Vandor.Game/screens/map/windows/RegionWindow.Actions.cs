@@ -17,7 +17,7 @@ public sealed partial class RegionWindow
 
     public void AddArmy()
     {
-        // The general is there only while the map is drawn, so that the new army has a marker while the shop is open.
+        // An army exists only through its units, so a general stands in until the region is selected and drawn.
         var standIn = Army.StartNewArmy(region.id);
         Region.display = eDisplay.army;
         WorldMap.UpdateRegions();

@@ -95,11 +95,14 @@ public sealed partial class RegionWindow : Component
         (region, regionID) = (current, current.id);
         PrintFacts();
         buttons.SetShown(false);
-        SpyWindow.SetShown(false);
         textDescription.ChangeText(Campaign.IsPlayerRegion(region.id) ? PrintOwn() : PrintForeign());
     }
 
-    protected override void OnHidden() => regionID = -1;
+    protected override void OnHidden()
+    {
+        regionID = -1;
+        SpyWindow.SetShown(false);
+    }
 
     static string Income(int amount) => amount >= 1 ? $"+{amount}" : " 0";
 
