@@ -45,4 +45,47 @@ public sealed class ModelTests : IDisposable
         Assert.Equal(0, Vector3.Distance(new(-1, 2, 1), Vector3.Transform(new Vector3(-1, 1, 0), limbs[4])), 1e-5f);
         Assert.Equal(Matrix4x4.Identity, limbs[2]);
     }
+
+    [Theory]
+    [InlineData(0, -0.5f, 1)]
+    [InlineData(1, 1, 0.5f)]
+    [InlineData(0, -4, 0)]
+    public void AnArmFollowsItsHandAndStretchesOnlyWhenItMust(float x, float y, float z)
+    {
+        var (shoulder, elbow, hand) = (new Vector3(0, 2, 0), new Vector3(0, 1, 0), new Vector3(0, 1, 1));
+        var goal = shoulder + new Vector3(x, y, z);
+        var shift = goal - hand;
+        var limbs = Posed(
+            """
+            [{limb: Arm, pivot: [0, 2, 0], parts: [{limb: Forearm, pivot: [0, 1, 0], reaches: Hand, bends: true, box: 1}]},
+                  {limb: Hand, pivot: [0, 1, 1]}]
+            """,
+            FormattableString.Invariant($"[{{act: {{keys: {{Hand: [[0, 0, 0, 0, {shift.X}, {shift.Y}, {shift.Z}]]}}}}}}]"));
+
+        var joint = Vector3.Transform(elbow, limbs[1]);
+        Assert.Equal(0, Vector3.Distance(shoulder, Vector3.Transform(shoulder, limbs[1])), 1e-4f);
+        Assert.Equal(0, Vector3.Distance(joint, Vector3.Transform(elbow, limbs[2])), 1e-4f);
+        Assert.Equal(0, Vector3.Distance(goal, Vector3.Transform(hand, limbs[2])), 1e-4f);
+        Assert.Equal(MathF.Max(1, Vector3.Distance(shoulder, goal) / 2), Vector3.Distance(shoulder, joint), 1e-4f);
+    }
+
+    [Fact]
+    public void ALimbFollowsTheLastSetThatMovesItAndElseTheStance()
+    {
+        var limbs = Posed("[{limb: A, box: 1}, {limb: B}, {limb: C}]", """
+            [{act: {length: 1, keys: {A: [[0, 0, 0, 0, 1]], B: [[0, 0, 0, 0, 1]]}}},
+                  {act: {keys: {B: [[0, 0, 0, 0, 2]]}}, stance: {keys: {A: [[0, 0, 0, 0, 3]], C: [[0, 0, 0, 0, 3]]}}}]
+            """);
+
+        Assert.Equal([0, 1, 2, 3], limbs.Select(limb => limb.Translation.X));
+    }
+
+    Matrix4x4[] Posed(string parts, string clips)
+    {
+        game.LoadYaml($"- {{name: figure, MeshView: {{mesh: {{parts: {parts}}}}}, ClipPlayer: {{playWhenShown: act, clips: {clips}}}}}");
+        var pose = game.Find("figure").Require<MeshView>().Pose!;
+        var limbs = new Matrix4x4[pose.LimbCount];
+        pose.Write(limbs);
+        return limbs;
+    }
 }
