@@ -10,7 +10,7 @@ public abstract class UnitTest : IDisposable
         game.Supply("Test/Swordsman.yaml", "AnimatedCharacter: {runSpeed: 6}");
         game.Supply("Test/Arrow.yaml", "Missile: {speed: 30}");
         game.Supply("Test/Archer.yaml", "AnimatedCharacter: {runSpeed: 6, missileTemplate: res:Test/Arrow}");
-        game.LoadYaml("- {name: Units, UnitManager: {}}");
+        game.LoadYaml("[{name: Units, UnitManager: {}}, {use: Figures/Paint/ClanMaterials}]");
         Map.CreateGrid(16, 16);
 
         // Hexes give cover only while there is a map; hidden, this one builds no terrain.
