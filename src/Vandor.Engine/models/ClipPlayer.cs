@@ -5,12 +5,12 @@ public sealed class ClipPlayer : Component, IPose
 {
     const string Stance = "stance";
 
-    /// <summary>Clips of one name are laid over each other, limb by limb, the last on top. "stance" lies under every clip.</summary>
+    /// <summary>Clips of one name lie over each other, limb by limb, the last on top. "stance" lies under all.</summary>
     public ClipSet[] clips = [];
 
     public string? playWhenShown;
 
-    /// <summary>A limb that swivels about its own y to lie across the main camera's view, so that a flag is never seen edge on.</summary>
+    /// <summary>A limb that swivels about its y to lie across the main camera's view: a flag that is never edge on.</summary>
     public string? vane;
 
     readonly Dictionary<string, ClipState> states = [];

@@ -12,7 +12,8 @@ public sealed class ClipState
     {
         Length = Array.Find(layers, clip => clip.length > 0)?.length ?? 1;
         Loop = Array.Exists(layers, clip => clip.loop);
-        tracks = Array.ConvertAll(skeleton, limb => layers.Select(clip => clip.TrackOf(limb.Name)).FirstOrDefault(t => t != null));
+        tracks = Array.ConvertAll(
+            skeleton, limb => layers.Select(clip => clip.TrackOf(limb.Name)).FirstOrDefault(t => t != null));
     }
 
     public float Length { get; }

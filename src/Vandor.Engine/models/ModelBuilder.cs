@@ -57,9 +57,13 @@ internal sealed class ModelBuilder
         foreach (var placement in part.Placements())
         {
             var group = new Group(
-                placement * outer.ToModel, part.color ?? outer.Color, part.vary ?? outer.Vary, part.swatch ?? outer.Swatch, outer.Limb);
+                placement * outer.ToModel,
+                part.color ?? outer.Color,
+                part.vary ?? outer.Vary,
+                part.swatch ?? outer.Swatch,
+                outer.Limb);
             if (part.limb != null)
-                group = group with { Limb = AddLimb(new Limb(part.limb, outer.Limb, part.pivot, part.reaches, part.bends), group) };
+                group = group with { Limb = AddLimb(new(part.limb, outer.Limb, part.pivot, part.reaches, part.bends), group) };
 
             if (faces.Length > 0)
                 AddSolid(faces, part, group);
@@ -75,8 +79,9 @@ internal sealed class ModelBuilder
     {
         string name = Sided(limb.Name)!;
         int known = skeleton.FindIndex(other => other.Name == name);
+        var pivot = Vector3.Transform(limb.Pivot, group.ToModel);
         if (known < 0)
-            skeleton.Add(limb with { Name = name, Pivot = Vector3.Transform(limb.Pivot, group.ToModel), Reaches = Sided(limb.Reaches) });
+            skeleton.Add(limb with { Name = name, Pivot = pivot, Reaches = Sided(limb.Reaches) });
         return known < 0 ? skeleton.Count - 1 : known;
 
         string? Sided(string? right) => group.IsMirrored && right is [.. var stem, 'R'] ? stem + 'L' : right;

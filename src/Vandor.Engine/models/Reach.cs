@@ -41,7 +41,8 @@ internal readonly record struct Reach(int Limb, int Target)
         return goal / distance * along + outward * MathF.Sqrt(upper * upper - along * along);
     }
 
-    static Vector3 Across(Vector3 vector, Vector3 axis) => vector - axis * Vector3.Dot(vector, axis) / (axis.LengthSquared() + 1e-6f);
+    static Vector3 Across(Vector3 vector, Vector3 axis) =>
+        vector - axis * Vector3.Dot(vector, axis) / (axis.LengthSquared() + 1e-6f);
 
     /// <summary>Lays one stretch of the model along another, lengthening it without making it thicker.</summary>
     static Matrix4x4 Lay(Vector3 start, Vector3 end, Vector3 newStart, Vector3 newEnd)

@@ -1,6 +1,6 @@
 namespace Vandor.Engine;
 
-/// <summary>One limb's keys in one clip. Motion eases where it starts, ends or turns back, and flows through other keys.</summary>
+/// <summary>One limb's keys in one clip. Motion eases where it starts, ends or turns back, and flows elsewhere.</summary>
 internal sealed class Track(LimbKey[] keys, bool linear)
 {
     public LimbPose Sample(float share)

@@ -82,7 +82,8 @@ public sealed class ModelTests : IDisposable
 
     Matrix4x4[] Posed(string parts, string clips)
     {
-        game.LoadYaml($"- {{name: figure, MeshView: {{mesh: {{parts: {parts}}}}}, ClipPlayer: {{playWhenShown: act, clips: {clips}}}}}");
+        game.LoadYaml(
+            $"- {{name: figure, MeshView: {{mesh: {{parts: {parts}}}}}, ClipPlayer: {{playWhenShown: act, clips: {clips}}}}}");
         var pose = game.Find("figure").Require<MeshView>().Pose!;
         var limbs = new Matrix4x4[pose.LimbCount];
         pose.Write(limbs);

@@ -24,7 +24,8 @@ public sealed class ClanColourTests : IDisposable
         // The atlas holds each crest 112 pixels wide, 8 from the cell's left and 4 from its bottom.
         var crest = Assets.Load<Texture>($"Crests/Crest_{(int)clan}");
         int wrong = Enumerable.Range(0, 112 * 112).Select(i => (X: i % 112, Y: i / 112)).Count(p =>
-            crest.Sample((p.X + 0.5f) / 112, (p.Y + 0.5f) / 112).A > 0.5f != (painted.GetPixel(392 + p.X, 388 + p.Y) == Color.White));
+            crest.Sample((p.X + 0.5f) / 112, (p.Y + 0.5f) / 112).A > 0.5f
+                != (painted.GetPixel(392 + p.X, 388 + p.Y) == Color.White));
         Assert.InRange(wrong, 0, 250);
     }
 
@@ -53,6 +54,7 @@ public sealed class ClanColourTests : IDisposable
         game.Step(2);
 
         var expected = ClanMaterialManager.Generate(players ? Player.GetClan() : enemy, Red, Blue);
-        Assert.Same(expected ?? Assets.Load<Material>("Figures/Paint/Figure"), game.Find("Flag").Require<Renderer>().SharedMaterial);
+        expected ??= Assets.Load<Material>("Figures/Paint/Figure");
+        Assert.Same(expected, game.Find("Flag").Require<Renderer>().SharedMaterial);
     }
 }

@@ -1,6 +1,6 @@
 namespace Vandor.Tools;
 
-/// <summary>Every unit has a figure of its own that fits its hex, has its clips, can shoot if it must, and is cheap to draw.</summary>
+/// <summary>Every unit has a figure of its own that fits its hex, has its clips and missile, and is cheap to draw.</summary>
 public sealed class FiguresAreSound : ICheck
 {
     const float LeastHeight = 2;
@@ -45,7 +45,8 @@ public sealed class FiguresAreSound : ICheck
         {
             var player = (body.bones ?? body.Node).Get<ClipPlayer>();
             string[] attacks = [body.animAttack, body.animAttack2];
-            foreach (string name in attacks.Concat([body.animIdle, body.animRun, body.animDeath, body.animDeath2]).Where(n => n != ""))
+            string[] names = [.. attacks, body.animIdle, body.animRun, body.animDeath, body.animDeath2];
+            foreach (string name in names.Where(name => name != ""))
             {
                 if (player?.Find(name) is not { } clip)
                     yield return $"{body.Node.Name} has no clip '{name}'";
@@ -74,6 +75,7 @@ public sealed class FiguresAreSound : ICheck
         var mesh = view.Mesh!;
         return mesh.Positions.Where((_, i) => !IsCarried(mesh.Limbs[i])).Select(point => point * view.Node.LocalScale);
 
-        bool IsCarried(int limb) => limb >= 0 && (carried.Contains(mesh.Skeleton[limb].Name) || IsCarried(mesh.Skeleton[limb].Parent));
+        bool IsCarried(int limb) =>
+            limb >= 0 && (carried.Contains(mesh.Skeleton[limb].Name) || IsCarried(mesh.Skeleton[limb].Parent));
     }
 }

@@ -13,8 +13,8 @@ public sealed class FigureShots : IShots
 
     static readonly string[] fighters =
     [
-        "Katana_Samurai", "Pirate", "Yari_Ashigaru", "Warrior_Monk", "Shield_Ashigaru", "Bow_Samurai", "Matchlock_Ashigaru", "Hand_Cannon",
-        "Rocket_Ashigaru", "Bomb_Thrower", "General_1", "Yari_Cavalry", "Bow_Cavalry", "Cannon", "Geisha",
+        "Katana_Samurai", "Pirate", "Yari_Ashigaru", "Warrior_Monk", "Shield_Ashigaru", "Bow_Samurai", "Matchlock_Ashigaru",
+        "Hand_Cannon", "Rocket_Ashigaru", "Bomb_Thrower", "General_1", "Yari_Cavalry", "Bow_Cavalry", "Cannon", "Geisha",
     ];
 
     static readonly float[] moments = [0.1f, 0.22f, 0.33f, 0.45f, 0.55f, 0.7f, 0.85f, 1];
@@ -24,7 +24,8 @@ public sealed class FigureShots : IShots
         .. Enumerable.Range(0, 4).Select(page => new Shot($"figures-close-{page + 1}", game => CloseUp(game, page))),
         new("figures-squads", Squads),
         new("figures-effects", Effects),
-        .. fighters.Select(name => new Shot($"figures-poses-{name.ToLowerInvariant().Replace('_', '-')}", game => Poses(game, name))),
+        .. fighters.Select(name =>
+            new Shot($"figures-poses-{name.ToLowerInvariant().Replace('_', '-')}", game => Poses(game, name))),
     ];
 
     static Unit[] Units => [.. FiguresAreSound.Units.OrderBy(unit => unit.iconIndex)];
@@ -35,7 +36,7 @@ public sealed class FigureShots : IShots
         foreach (var (i, unit) in Units.Skip(page * PerPage).Take(PerPage).Index())
         {
             float x = (i - 3.5f) * 2.35f;
-            Pose(unit.figureTemplate!, OnScreen(camera, x, 0.7f), 155, eClan.eTakeda, "idle_03", 0);
+            Pose(unit.figureTemplate!, OnScreen(camera, x, 0.9f), 145, eClan.eTakeda, "idle_03", 0);
             Pose(unit.figureTemplate!, OnScreen(camera, x, -4.4f), 50, eClan.eUesugi, "idle_03", 0);
         }
         game.Step();
@@ -112,7 +113,8 @@ public sealed class FigureShots : IShots
     {
         var figure = template.Copy(place, Rotations.About(Vector3.UnitY, yaw));
         var body = figure.GetInChildren<ApplyClanTexture>()!;
-        body.Require<Renderer>().SharedMaterial = ClanMaterialManager.Generate(clan, Clan.GetColorS1(clan), Clan.GetColorS2(clan))!;
+        body.Require<Renderer>().SharedMaterial =
+            ClanMaterialManager.Generate(clan, Clan.GetColorS1(clan), Clan.GetColorS2(clan))!;
         body.Remove();
         foreach (var animated in figure.AllInChildren<AnimatedBody>())
             animated.Remove();

@@ -60,6 +60,9 @@ public sealed class ClanMaterialManager : Component
         // What is kept is a whole tree, and the battle rig that holds one of these must not be.
         Node.Parent = null;
         Node.Keep();
+
+        // Decoding the pictures takes far longer than painting a clan, so it is done before anyone waits for it.
+        Task.Run(() => (baseTexture.Pixels, maskTexture.Pixels, symbolTexture.Pixels));
     }
 
     Color Paint(int x, int y, int clan, Color first, Color second)
@@ -74,10 +77,15 @@ public sealed class ClanMaterialManager : Component
         return color;
     }
 
-    bool IsCrest(int x, int y, int clan) =>
-        symbolTexture.GetPixel(x + CrestSize * (clan % CrestsPerRow) - (Size - CrestSize), y - CrestSize * (clan / CrestsPerRow)).G > 0.5f;
+    bool IsCrest(int x, int y, int clan)
+    {
+        var (row, column) = Math.DivRem(clan, CrestsPerRow);
+        return symbolTexture.GetPixel(x + CrestSize * column - (Size - CrestSize), y - CrestSize * row).G > 0.5f;
+    }
 
     // A picture of the texture's own size needs no filtering, which is most of the work and would only blur it.
     static Color Read(Texture picture, int x, int y) =>
-        picture is { Width: Size, Height: Size } ? picture.Pixels[y * Size + x].Color : picture.Sample(x / (float)Size, y / (float)Size);
+        picture is { Width: Size, Height: Size }
+            ? picture.Pixels[y * Size + x].Color
+            : picture.Sample(x / (float)Size, y / (float)Size);
 }
