@@ -21,6 +21,7 @@ public sealed class StoryShots : IShots
         OnMap("story-task-place", "OpenTask", "ShowOnMap"),
         OnMap("story-overview", "OpenOverview"),
         OnMap("story-talents", "OpenClan", "Skill_0/Improve/Button"),
+        .. TutorialPlay.Lesson.Distinct().Select(AtHint),
     ];
 
     static Shot AtChoice(string name, params string[] clicks) => new(name, game =>
@@ -40,6 +41,14 @@ public sealed class StoryShots : IShots
     {
         game.OpenMap(MarchOfTheTakeda, PlayForYears);
         ClickAndRest(game, clicks);
+    });
+
+    static Shot AtHint(eTutorialStep step) => new($"tutorial-{(int)step:00}", game =>
+    {
+        game.BeginStory(Tutorial);
+        game.Click("Skip");
+        game.FollowHints(until: step);
+        ClickAndRest(game);
     });
 
     static void ClickAndRest(Driver game, params string[] clicks)

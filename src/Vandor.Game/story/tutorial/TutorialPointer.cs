@@ -1,0 +1,84 @@
+namespace Vandor.Game;
+
+/// <summary>
+/// Keeps the tip of an arrow on what a hint asks to be clicked: a control, or else a marker on the map. The arrow points along
+/// its own -y, and hides while nothing that it could point at can be clicked.
+/// </summary>
+public sealed class TutorialPointer : Component
+{
+    /// <summary>How far out from the target's middle the tip stands, as a share of the way to its edge.</summary>
+    const float TipReach = 0.75f;
+
+    /// <summary>A marker is brought into view this far west of the middle, clear of the windows on the right.</summary>
+    const float ViewShift = 2;
+
+    /// <summary>The part of the screen, in shares, in which a marker counts as in view.</summary>
+    static readonly Rect View = new(new Vector2(0.05f), new Vector2(0.95f, 0.85f));
+
+    public required Node arrow;
+
+    /// <summary>The first one that can be clicked is pointed at.</summary>
+    public Node[] controls = [];
+    public int region = -1;
+
+    /// <summary>Points at an army's marker: at a wounded army's, if there is one.</summary>
+    public bool army;
+
+    Collider?[] shapes = [];
+    Collider? marker;
+    bool hasLooked;
+
+    static Camera Interface => MUI_Input.GetCamera()!;
+
+    protected override void OnShown()
+    {
+        shapes = Array.ConvertAll(controls, control => control.GetInChildren<Collider>(inactiveToo: true));
+        (marker, hasLooked, arrow.Active) = (null, false, false);
+    }
+
+    protected override void OnLateFrame()
+    {
+        var tip = Dialogue.IsVisible() ? null : TipOnControl() ?? TipOnMarker();
+        arrow.Active = tip is not null;
+        if (tip is { } point)
+            Node.Position = Interface.ScreenToWorld(point, 0).WithZ(Node.Position.Z);
+    }
+
+    static Node? InterfaceAt(Vector2 point) =>
+        Casts.Ray(Interface.ScreenRay(point), MUI_Input.RayLength, MUI_Input.GetMUIlayerMask(), out var hit) ? hit.Node : null;
+
+    static Vector2 Tip(Camera camera, Box target, Vector3 side) =>
+        camera.WorldToScreen(target.Center + side * target.Extents * TipReach).XY() / camera.PixelSize * Interface.PixelSize;
+
+    Vector2? TipOnControl()
+    {
+        foreach (var shape in shapes)
+        {
+            if (shape is { IsShown: true } && Tip(Interface, shape.Bounds, Node.Up) is var tip && InterfaceAt(tip) == shape.Node)
+                return tip;
+        }
+        return null;
+    }
+
+    Vector2? TipOnMarker()
+    {
+        if (marker is not { IsShown: true })
+            marker = FindMarker();
+        if (marker is null)
+            return null;
+        var tip = Tip(MUI_Input.GetCamera2()!, marker.Bounds, Vector3.UnitZ);
+        var inView = View.Contains(tip / Interface.PixelSize) && InterfaceAt(tip) is null;
+        // Only as the hint appears: after that the map is the player's to move.
+        if (!inView && !hasLooked)
+            ZoomMap.LookAt(marker.Node.Position + Vector3.UnitX * ViewShift);
+        hasLooked = true;
+        return inView ? tip : null;
+    }
+
+    Collider? FindMarker()
+    {
+        if (army && (Army.units.Find(unit => unit.GetReinforceCost() > 0) ?? Army.units.Find(unit => unit.IsGeneral())) is { } member)
+            return WorldMap.GetRegionByID(member.region)?.Node.GetInChildren<ArmyTag>()?.Get<Collider>();
+        return region < 0 ? null : WorldMap.GetRegionByID(region)?.Node.GetInChildren<RegionTag>()?.Get<Collider>();
+    }
+}
