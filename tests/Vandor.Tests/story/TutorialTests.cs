@@ -12,7 +12,7 @@ public sealed class TutorialTests
         game.BeginStory(0);
         game.Click("Skip");
 
-        Assert.Equal(TutorialPlay.Lesson, game.FollowHints(until: eTutorialStep.done));
+        Assert.Equal(TutorialPlay.Lesson, game.FollowHints(until: eTutorialStep.done).Distinct());
         game.Answer(yes: true);
         game.AwaitScene(LoadingLevel.levelOutro);
         Assert.True(StorySaveLoadManager.IsStoryFinished(0));

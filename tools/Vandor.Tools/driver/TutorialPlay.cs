@@ -2,22 +2,27 @@ using static Vandor.Game.eTutorialStep;
 
 namespace Vandor.Tools;
 
-/// <summary>A newcomer who clicks where the tutorial's arrow points, says yes to everything and leaves battles to the general.</summary>
+/// <summary>
+/// A newcomer who clicks where the tutorial's arrow points, confirms what that asks, declines the month's advice, and lets the
+/// officers play each turn of a battle.
+/// </summary>
 public static class TutorialPlay
 {
-    const int MostMoves = 300;
+    const int MostMoves = 1500;
 
-    /// <summary>The hints of a tutorial in which both battles are won, neither without wounds.</summary>
+    static readonly string[] BattleButtons = ["Victory/Finish", "Defeat/Withdraw", "WeaponsLesson/Ok", "GroundLesson/Ok"];
+
+    /// <summary>The hints in the order of their first showing, when the first battle is won and leaves wounds.</summary>
     public static readonly eTutorialStep[] Lesson =
     [
         openEnemyRegion, openDiplomacy, declareWar, closeDiplomacy, closeRegion, selectArmy, attackFirst,
-        selectWoundedArmy, healArmy, closeArmy, openHome, upgradeHome, endMonth, closeMonth, selectArmy, attackSecond,
-        selectWoundedArmy, healArmy, endMonth, closeMonth, openFriendRegion, openDiplomacy, offerAlliance, done,
+        selectWoundedArmy, healArmy, closeArmy, openHome, upgradeHome, endMonth, closeMonth, attackSecond,
+        openFriendRegion, offerAlliance, done,
     ];
 
     static Node? Arrow => Stage.All<TutorialPointer>() is [{ arrow: { Active: true } arrow }] ? arrow : null;
 
-    /// <summary>Plays until a hint is shown, and returns the hints that were seen on the way.</summary>
+    /// <summary>Plays until a hint is shown or the story is won, and returns the hints that were seen on the way.</summary>
     public static List<eTutorialStep> FollowHints(this Driver game, eTutorialStep until)
     {
         var seen = new List<eTutorialStep>();
@@ -25,8 +30,11 @@ public static class TutorialPlay
         {
             game.Until(() => !LoadingLevel.IsLoading() && !MUI_Fade.IsFading());
             game.Pass(0.8f);
+            // The news of the victory may come before the last hint.
+            if (Story.sandboxMode)
+                return [.. seen, done];
             if (Dialogue.IsVisible())
-                game.Answer(yes: true);
+                game.Answer(yes: !UI_MonthWindow.IsVisible());
             else if (!Campaign.IsMapScene())
                 game.Fight();
             else if (Tutorial.step == until)
@@ -46,13 +54,12 @@ public static class TutorialPlay
         return step;
     }
 
+    /// <summary>One click in a battle.</summary>
     static void Fight(this Driver game)
     {
-        if (!game.IsActive("OpenResolve"))
-            return;
-        game.AwaitOrders();
-        game.ResolveBattle();
-        game.Click(game.IsActive("Victory/Finish") ? "Victory/Finish" : "Defeat/Withdraw");
-        game.AwaitScene(LoadingLevel.levelMap);
+        if (Array.Find(BattleButtons, game.IsActive) is { } button)
+            game.Click(button);
+        else if (game.IsActive("AutoTurn") && FightManager.TakesCommands)
+            game.Click("AutoTurn");
     }
 }

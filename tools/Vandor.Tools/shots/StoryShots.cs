@@ -21,7 +21,7 @@ public sealed class StoryShots : IShots
         OnMap("story-task-place", "OpenTask", "ShowOnMap"),
         OnMap("story-overview", "OpenOverview"),
         OnMap("story-talents", "OpenClan", "Skill_0/Improve/Button"),
-        .. TutorialPlay.Lesson.Distinct().Select(AtHint),
+        .. TutorialPlay.Lesson.Select(AtHint),
     ];
 
     static Shot AtChoice(string name, params string[] clicks) => new(name, game =>
@@ -45,10 +45,10 @@ public sealed class StoryShots : IShots
 
     static Shot AtHint(eTutorialStep step) => new($"tutorial-{(int)step:00}", game =>
     {
-        game.BeginStory(Tutorial);
-        game.Click("Skip");
+        game.OpenMap(Tutorial);
         game.FollowHints(until: step);
         ClickAndRest(game);
+        game.Pass(1);
     });
 
     static void ClickAndRest(Driver game, params string[] clicks)
