@@ -24,7 +24,10 @@ public sealed class BriefingTests
         });
 
         string[] families =
-            ["intro_(universal|clan_01)", $"mission_{aim}_(province|village)", $"outro_clan_{(int)Army.enemyClanID:00}", "outro_warcry"];
+        [
+            "intro_(universal|clan_01)", $"mission_{aim}_(province|village)",
+            $"outro_clan_{(int)Army.enemyClanID:00}", "outro_warcry",
+        ];
         Assert.Equal(families.Length, lines.Distinct().Count());
         foreach (var (family, line) in families.Zip(lines.Distinct()))
         {

@@ -22,7 +22,9 @@ public sealed class StoryRoadTests : IDisposable
             Assert.InRange(intro.tm.Count(caption => caption.IsShown && caption.Color.A > 0), 0, 1);
             game.Step();
         }
-        Assert.Equal(["Intro_Year_1568", "Intro_Situation_1", "Intro_Action_1", "Intro_Leader"], spoken.OfType<string>().Distinct());
+        Assert.Equal(
+            ["Intro_Year_1568", "Intro_Situation_1", "Intro_Action_1", "Intro_Leader"],
+            spoken.OfType<string>().Distinct());
 
         game.Until(Dialogue.IsVisible, seconds: 2);
         Assert.Contains("Oda", Dialogue.instance!.text.Text);

@@ -15,7 +15,8 @@ public sealed class StoryWindowTests : IDisposable
         game.OpenMap(0, () => Campaign.UpgradeRegion(3));
         game.Click("OpenGoals");
         var list = game.Find("GoalsWindow/Goals").Require<StoryGoalsDisplay>();
-        Assert.Equal([false, true, false], list.checkGO.Where(mark => mark.IsShown).Select(mark => mark.SharedMaterial == list.mat[0]));
+        var marks = list.checkGO.Where(mark => mark.IsShown);
+        Assert.Equal([false, true, false], marks.Select(mark => mark.SharedMaterial == list.mat[0]));
 
         Story.sandboxMode = true;
         game.Clicks("GoalsWindow/Ok", "OpenGoals");

@@ -23,9 +23,10 @@ public sealed class TutorialTests
     {
         using var game = new Driver();
         game.OpenMap(0);
-        foreach (var purchase in new[] { eTutorialStep.selectWoundedArmy, eTutorialStep.openHome, eTutorialStep.openFriendRegion })
+        eTutorialStep[] errands = [eTutorialStep.selectWoundedArmy, eTutorialStep.openHome, eTutorialStep.openFriendRegion];
+        foreach (var errand in errands)
         {
-            game.FollowHints(until: purchase);
+            game.FollowHints(until: errand);
             Assert.InRange(Player.GetGold(), 0, int.MaxValue);
             Player.SetGold(0);
         }

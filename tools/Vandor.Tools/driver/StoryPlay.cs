@@ -4,8 +4,8 @@ namespace Vandor.Tools;
 public static class StoryPlay
 {
     /// <summary>Waits until a scene is loaded and has faded in.</summary>
-    public static void AwaitScene(this Driver game, string scene) =>
-        game.Until(() => Stage.SceneName == scene && !LoadingLevel.IsLoading() && !MUI_Fade.IsFading(), what: $"the scene '{scene}'");
+    public static void AwaitScene(this Driver game, string scene) => game.Until(
+        () => Stage.SceneName == scene && !LoadingLevel.IsLoading() && !MUI_Fade.IsFading(), what: $"the scene '{scene}'");
 
     /// <summary>On the choice of stories: turns to the story's game mode and opens its window.</summary>
     public static void ChooseStory(this Driver game, int story)

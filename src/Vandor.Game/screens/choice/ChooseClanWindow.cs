@@ -60,7 +60,8 @@ public sealed class ChooseClanWindow : Component
         description.ChangeText(Trl.Get($"tGameModeInfo_{gameMode}"));
         picture.Image = pictures[gameMode];
         CheckStoryCount();
-        buttons = [.. Enumerable.Range(gameMode * Player.storiesCountInGameMode, Player.storiesCountInGameMode).Select(CreateSlot)];
+        var first = gameMode * Player.storiesCountInGameMode;
+        buttons = [.. Enumerable.Range(first, Player.storiesCountInGameMode).Select(CreateSlot)];
         WorldMap.UpdateRegions();
     }
 

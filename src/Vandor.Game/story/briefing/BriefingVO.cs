@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>The general's four lines before a battle, with subtitles. A line's name is both its clip's and its text key.</summary>
+/// <summary>The general's four lines before a battle, with subtitles. A line's text key is also its clip's name.</summary>
 public sealed class BriefingVO : Component
 {
     const float SilentLineSeconds = 3;

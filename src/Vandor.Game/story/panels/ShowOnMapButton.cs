@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>On the panel of the emperor's task: offers to show the task's place on the map, and closes the panel for it.</summary>
+/// <summary>On the panel of the emperor's task: offers to close it and show the task's place on the map.</summary>
 public sealed class ShowOnMapButton : Component
 {
     const float EffectLift = 0.1f;

@@ -30,7 +30,8 @@ public sealed class Intro : Tale
     {
         yield return Wait.Frame;
         banners.Active = false;
-        SetLines($"Intro_Year_{Player.GetStory().startYear}", $"Intro_Situation_{GameMode}", $"Intro_Action_{GameMode}", "Intro_Leader");
+        var year = Player.GetStory().startYear;
+        SetLines($"Intro_Year_{year}", $"Intro_Situation_{GameMode}", $"Intro_Action_{GameMode}", "Intro_Leader");
         music.FadeIn(FadeSeconds);
         MUI_Fade.In(FadeSeconds);
         yield return Wait.While(MUI_Fade.IsFading);
@@ -59,6 +60,6 @@ public sealed class Intro : Tale
         StartGame();
     }
 
-    static void StartGame() =>
-        LoadingLevel.Load(LoadingLevel.levelMap, LoadingLevel.eType.Fade_Sync, LoadingLevel.defFadeOutTime, LoadingLevel.defFadeInTime);
+    static void StartGame() => LoadingLevel.Load(
+        LoadingLevel.levelMap, LoadingLevel.eType.Fade_Sync, LoadingLevel.defFadeOutTime, LoadingLevel.defFadeInTime);
 }

@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>What the intro and the outro share: spoken lines with captions, and a picture that drifts by inside a frame.</summary>
+/// <summary>What the intro and the outro share: spoken lines with captions, and a picture that drifts in a frame.</summary>
 public abstract class Tale : Component
 {
     const float AuthoredHeightPerWidth = 0.75f;
@@ -103,7 +103,8 @@ public abstract class Tale : Component
         var size = new Vector2(Math.Min(stretched, clipFrameMaxRatio * height), height);
         clipFrame.Node.ResizePanel(size);
 
-        var margins = new Vector2(clipFrame.marginU * frameMarginMulU, clipFrame.marginV * frameMarginMulV) * clipFrame.borderScale;
+        var margins = new Vector2(clipFrame.marginU * frameMarginMulU, clipFrame.marginV * frameMarginMulV);
+        margins *= clipFrame.borderScale;
         var bounds = clipFrame.Node.Require<Renderer>().Bounds;
         var clipArea = Rect.Of(bounds with { Size = bounds.Size * new Vector3(Vector2.One - margins / size, 1) });
         foreach (var part in clipObjectsInFrame.SelectMany(node => node.AllInChildren<Renderer>(inactiveToo: true)))

@@ -44,6 +44,8 @@ public sealed class TutorialPointer : Component
             Node.Position = Interface.ScreenToWorld(point, 0).WithZ(Node.Position.Z);
     }
 
+    static bool IsWounded(ArmyUnit unit) => unit.GetReinforceCost() > 0;
+
     static Node? InterfaceAt(Vector2 point) =>
         Casts.Ray(Interface.ScreenRay(point), MUI_Input.RayLength, MUI_Input.GetMUIlayerMask(), out var hit) ? hit.Node : null;
 
@@ -77,7 +79,7 @@ public sealed class TutorialPointer : Component
 
     Collider? FindMarker()
     {
-        if (army && (Army.units.Find(unit => unit.GetReinforceCost() > 0) ?? Army.units.Find(unit => unit.IsGeneral())) is { } member)
+        if (army && (Army.units.Find(IsWounded) ?? Army.units.Find(unit => unit.IsGeneral())) is { } member)
             return WorldMap.GetRegionByID(member.region)?.Node.GetInChildren<ArmyTag>()?.Get<Collider>();
         return region < 0 ? null : WorldMap.GetRegionByID(region)?.Node.GetInChildren<RegionTag>()?.Get<Collider>();
     }

@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>The state of the realm in a column of numbers, the story's progress, and the clans that matter to the player.</summary>
+/// <summary>The realm in a column of numbers, the story's progress, and the clans that matter to the player.</summary>
 public sealed class OverviewWindow : Component
 {
     const float RowStep = 1.1f;
