@@ -1,6 +1,6 @@
 namespace Vandor.Tools;
 
-/// <summary>The world map late in a story, when the player holds half of the regions and most of the others show a marker.</summary>
+/// <summary>The world map late in a story, when the player holds half of the regions and most show a marker.</summary>
 public sealed class MapBenchmark : IBenchmark
 {
     const int Story = 30;

@@ -39,7 +39,7 @@ public static class MapPlay
             game.Answer(yes: false);
     }
 
-    /// <summary>Ends the month and reads its news. The month's window stays open, unless a battle or a defeat leaves the map.</summary>
+    /// <summary>Ends the month and reads its news. Its window stays open, unless a battle or a defeat follows.</summary>
     public static void EndMonth(this Driver game)
     {
         game.Click(UI_MonthWindow.IsVisible() ? "MonthWindow/Buttons/NextMonth" : "Date/Calendar");

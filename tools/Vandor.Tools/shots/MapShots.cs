@@ -27,6 +27,7 @@ public sealed class MapShots : IShots
         OnMap("map-vault", game => game.Click("OpenVault")),
         OnMap("map-help", game => game.Click("OpenHelp")),
         OnMap("map-menu", game => game.Click("OpenMenu")),
+        OnMap("map-settings", OpenSettings),
     ];
 
     static Shot OnMap(string name, Action<Driver> reach) => new(name, game =>
@@ -64,6 +65,13 @@ public sealed class MapShots : IShots
     {
         game.TapRegion(Array.Find(Campaign.GetClanRegions(eClan.eHoujou), region => region.IsBorderWithPlayer())!.id);
         game.Click("RegionWindow/Frame/Diplomacy");
+    }
+
+    static void OpenSettings(Driver game)
+    {
+        game.Click("OpenMenu");
+        game.Click("MenuWindow/Settings");
+        game.Click("SavesTab");
     }
 
     static void ReadReport(Driver game)

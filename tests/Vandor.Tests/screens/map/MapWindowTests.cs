@@ -2,7 +2,8 @@ namespace Vandor.Tests;
 
 public sealed class MapWindowTests : MapTest
 {
-    string Offered => string.Join(' ', Game.Find("RegionWindow").Require<RegionWindow>().buttons.Where(b => b.Active).Select(b => b.Name));
+    string Offered =>
+        string.Join(' ', Game.Find("RegionWindow").Require<RegionWindow>().buttons.Where(b => b.Active).Select(b => b.Name));
 
     [Theory]
     [InlineData(9999, 40, "9999 (+40)")]

@@ -39,7 +39,8 @@ public sealed class MarkerTests : MapTest
             (Campaign.regionLevel[Sagami], Campaign.regionLevel[Shinano]) = (2, 5);
             Player.SetGold(5000);
         });
-        Assert.Equal([true, false, false, true], new[] { Sagami, otherCastle, Shinano, Suruga }.Select(id => Marker(id).upgrade.Active));
+        int[] regions = [Sagami, otherCastle, Shinano, Suruga];
+        Assert.Equal([true, false, false, true], regions.Select(id => Marker(id).upgrade.Active));
     }
 
     [Fact]
@@ -49,7 +50,8 @@ public sealed class MarkerTests : MapTest
         Game.TapArmy(Shinano);
         var heads = Stage.All<MoveArmyLine>().Select(line => line.Node.PointToWorld(new Vector3(-0.5f, 0, 0))).ToList();
         Assert.Contains(heads, head => Vector3.Distance(head, Marker(Totomi).Node.Position) < 0.6f);
-        Assert.All(Stage.All<MoveArmyLine>().Where(line => line.Node.Position.Y < 1), line => Assert.Equal(-1, line.Node.Forward.Y, 0.01));
+        var onTheMap = Stage.All<MoveArmyLine>().Where(line => line.Node.Position.Y < 1);
+        Assert.All(onTheMap, line => Assert.Equal(-1, line.Node.Forward.Y, 0.01));
         Assert.True(Marker(Totomi).move[(int)MoveTargetKind.declareWar].Active);
     }
 

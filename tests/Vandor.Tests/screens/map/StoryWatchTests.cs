@@ -96,5 +96,6 @@ public sealed class StoryWatchTests : MapTest
         Assert.False(StoryTaskManager.CheckDefeat());
     }
 
-    static void SetFulfilledTask() => Story.LoadFromString($"s|0|{(int)eStoryTask.conquerRegion}|0|{Shinano}|0|{(int)eTaskReward.gold}|77");
+    static void SetFulfilledTask() =>
+        Story.LoadFromString($"s|0|{(int)eStoryTask.conquerRegion}|0|{Shinano}|0|{(int)eTaskReward.gold}|77");
 }

@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>Prepares a hand-made map: numbers, names and colours the regions under its node, and gives them marker points.</summary>
+/// <summary>Prepares a hand-made map: numbers, names and colours its regions, and gives them marker points.</summary>
 public sealed class SetupRegions : Component
 {
     static readonly Vector3 MarkerOffset = new(0.5f, 0, 0);

@@ -44,5 +44,6 @@ public sealed class RelationLine : Component
 
     protected override void OnCreated() => pool.Offer(this);
 
-    static Node? Capital(eClan clan) => Campaign.GetClanCapitol(clan) is >= 0 and var id ? WorldMap.GetRegionByID(id)?.Node : null;
+    static Node? Capital(eClan clan) =>
+        Campaign.GetClanCapitol(clan) is >= 0 and var id ? WorldMap.GetRegionByID(id)?.Node : null;
 }
