@@ -20,7 +20,7 @@ public static partial class Player
         else
             SaveToDisk();
         CloudSave_Controller.ResetLastSendTime();
-        CloudSave_Controller.TrySendChangedLocalSave();
+        CloudSave_Controller.Instance.TrySendChangedLocalSave();
     }
 
     public static bool LoadFromDisk()
@@ -48,7 +48,7 @@ public static partial class Player
         SaveWrapper.Save();
         CloudSave_Controller.ResetLastSendTime();
         if (deleteOnCloud)
-            CloudSave_Controller.TrySendDeletedSave();
+            CloudSave_Controller.Instance.TrySendDeletedSave();
     }
 
     static void Store(string key, string text)

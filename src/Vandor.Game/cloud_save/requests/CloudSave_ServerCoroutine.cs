@@ -1,0 +1,92 @@
+namespace Vandor.Game;
+
+/// <summary>
+/// One request to the account server. Its maker gives it its inputs, starts <see cref="Run()"/> as a routine of its own, and
+/// destroys it at the end report. A request that is destroyed earlier is abandoned: its reply is dropped unread.
+/// </summary>
+public abstract class CloudSave_ServerCoroutine : Component
+{
+    protected const string BadReplyKey = "tCloudErrorBadReply";
+
+    const int LongestMessage = 200;
+    const string MessagePunctuation = " .,:;!?'\"()-_/@";
+
+    public enum CoroutineType
+    {
+        ChangePassword, LoadGameSave, Login, OpenSSLSession, SendResetPassword, StoreGameSave, SetNewsletter, DeleteAccount,
+    }
+
+    bool isRunning;
+
+    protected CloudSave_CoroutineCallback? callback { get; private set; }
+
+    public static T Instantiate<T>(CloudSave_CoroutineCallback? observer, bool keepAcrossScenes = false)
+        where T : CloudSave_ServerCoroutine, new()
+    {
+        var request = new Node(typeof(T).Name).Add<T>();
+        request.Node.Name = request.GetCoroutineType().ToString();
+        request.callback = observer;
+        if (keepAcrossScenes)
+            request.Node.Keep();
+        return request;
+    }
+
+    public abstract CoroutineType GetCoroutineType();
+
+    public abstract bool GetResult();
+
+    public bool IsRunning() => isRunning;
+
+    public void Destroy() => Node.Destroy();
+
+    public IEnumerator<Wait> Run()
+    {
+        isRunning = true;
+        callback?.OnStartCoroutine(this);
+        foreach (var wait in Exchange())
+            yield return wait;
+        isRunning = false;
+        callback?.OnEndCoroutine(this);
+    }
+
+    protected abstract IEnumerable<Wait> Exchange();
+
+    protected void InfoMessage(string message, bool warning) => callback?.InfoMessage(message, warning);
+
+    /// <summary>Sends a form and hands on the reply, unless the server was not reached or the request has been abandoned.</summary>
+    protected IEnumerable<Wait> Post(CloudForm form, string progressKey, Action<string> read)
+    {
+        // Not cancelled when the routine stops: what the player asked for should still reach the server.
+        var call = form.Post();
+        InfoMessage(progressKey, warning: false);
+        yield return Wait.For(call);
+        if (!this.Exists())
+            yield break;
+
+        if (CloudSave_Debug.debugLog)
+            Log.Info($"{form.Action}: a reply of {call.data.Length} bytes");
+        if (call.error is { } error)
+        {
+            InfoMessage("tCloudServerCantBeReached", warning: true);
+            Log.Error($"Cannot reach the account server; check its configuration and the game's: {error}");
+        }
+        else
+        {
+            read(call.text);
+        }
+    }
+
+    /// <summary>Shows the server's own words where they make a message, and never a proxy's page or a broken stream.</summary>
+    protected void ReportRefusal(string reply)
+    {
+        Log.Warning($"Server problem: {GetCoroutineType()} was not accepted");
+        bool readable = CloudSave_Utils.ParseErrorCode(reply, out string key, out string extra)
+            ? IsMessage(key) && extra.Length <= LongestMessage
+            : IsMessage(reply);
+        InfoMessage(readable ? reply : BadReplyKey, warning: true);
+    }
+
+    static bool IsMessage(string text) =>
+        text.Trim() is { Length: > 0 and <= LongestMessage } words
+        && words.All(character => char.IsLetterOrDigit(character) || MessagePunctuation.Contains(character));
+}

@@ -1,0 +1,28 @@
+namespace Vandor.Game;
+
+/// <summary>A screen's line for progress and errors. It is hidden while it has nothing to say.</summary>
+public sealed class CloudSave_InfoMessage : Component
+{
+    public required Label text;
+    public Color textColorInfo = Color.White;
+    public Color textColorWarning = new(0.8f, 0, 0, 1);
+    public Node? warningIcon;
+
+    string message = "";
+    bool isWarning;
+
+    /// <summary>Without the line breaks that the label has added.</summary>
+    public string GetText() => message;
+
+    public bool IsWarning() => isWarning;
+
+    public void ShowText(string txt, bool warning)
+    {
+        message = txt;
+        Node.Active = txt.Length > 0;
+        isWarning = warning && Node.Active;
+        text.Color = isWarning ? textColorWarning : textColorInfo;
+        text.ChangeText(txt);
+        warningIcon.SetShown(isWarning);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Vandor.Game;
+
+/// <summary>A screen of the cloud scene. It runs one request at a time, and abandons it when the player leaves.</summary>
+public abstract class CloudSave_Screen : Component, CloudSave_CoroutineCallback
+{
+    public CloudSave_InfoMessage? infoMessage;
+
+    CloudSave_ServerCoroutine? runningCoroutine;
+
+    internal bool IsBusy => runningCoroutine.Exists();
+
+    protected static CloudSave_Controller Controller => CloudSave_Controller.Instance;
+
+    protected static CloudSave_GameInterface Game => CloudSave_GameInterface.Current;
+
+    protected static bool SaveIsAnotherAccounts =>
+        Game.GetSaveCloudUserId() is not 0 and var owner && owner != CloudSave_UserSession.logged_account_id;
+
+    public static string TranslateText(string msg) => Game.TranslateText(msg);
+
+    public static string TranslateTextWithErrorParse(string msg)
+    {
+        if (!CloudSave_Utils.ParseErrorCode(msg, out string key, out string extra))
+            return TranslateText(msg);
+        return extra.Length > 0 ? $"{TranslateText(key)} {extra}" : TranslateText(key);
+    }
+
+    public virtual void ActivateScreen()
+    {
+        Node.Active = true;
+        ClearInfoMessage();
+    }
+
+    public void DeactivateScreen()
+    {
+        if (runningCoroutine.Exists())
+            runningCoroutine.Destroy();
+        Node.Active = false;
+    }
+
+    public virtual void OnStartCoroutine(CloudSave_ServerCoroutine request) => ClearInfoMessage();
+
+    public void OnEndCoroutine(CloudSave_ServerCoroutine request)
+    {
+        if (!request.Exists())
+            return;
+        request.Destroy();
+        OnRequestEnded(request);
+    }
+
+    public void InfoMessage(string message, bool warning) =>
+        SetInfoMessageText(TranslateTextWithErrorParse(message), warning);
+
+    public void InfoMessage(string message1, string message2, bool warning) =>
+        SetInfoMessageText($"{TranslateTextWithErrorParse(message1)} {TranslateTextWithErrorParse(message2)}", warning);
+
+    public void SetInfoMessageText(string text, bool warning) => infoMessage?.ShowText(text, warning);
+
+    public void ClearInfoMessage() => SetInfoMessageText("", warning: false);
+
+    public void TakeInfoMessageOf(CloudSave_Screen? other) =>
+        SetInfoMessageText(other?.infoMessage?.GetText() ?? "", other?.infoMessage?.IsWarning() ?? false);
+
+    /// <summary>Shows or masks a screen's passwords, all together. What a screen lacks is skipped.</summary>
+    protected static void ShowPasswords(bool shown, CloudSave_Checkbox?[] toggles, MUI_InputText?[] fields)
+    {
+        foreach (var toggle in toggles)
+            toggle?.isChecked = shown;
+        foreach (var field in fields)
+        {
+            field?.passwordInput = !shown;
+            field?.UpdateText();
+        }
+    }
+
+    /// <summary>Lets the player type at once, except where that would cover the screen with a keyboard.</summary>
+    protected static void Focus(MUI_InputText? field)
+    {
+        if (!SystemKeyboard.Supported)
+            field?.SetKeyboardInputActive(true);
+    }
+
+    /// <summary>The request is destroyed by now, but still holds its results.</summary>
+    protected virtual void OnRequestEnded(CloudSave_ServerCoroutine request)
+    {
+    }
+
+    protected void Send<T>(Action<T>? fill = null) where T : CloudSave_ServerCoroutine, new()
+    {
+        var request = CloudSave_ServerCoroutine.Instantiate<T>(this);
+        fill?.Invoke(request);
+        runningCoroutine = request;
+        Run(request.Run());
+    }
+
+    /// <summary>Shows the warning unless the condition holds.</summary>
+    protected bool Demand(bool condition, string warning)
+    {
+        if (!condition)
+            InfoMessage(warning, warning: true);
+        return condition;
+    }
+
+    protected bool DemandEmail(string email) => Demand(CloudSave_Utils.TestValidEmailFormat(email), "tCloudEnterValidEmailMessage");
+
+    protected bool DemandPassword(string password, string repeated)
+    {
+        if (password.Length >= CloudSave_Config.minPasswordLength)
+            return Demand(password == repeated, "tCloudEnterRepeatPasswordDiffersMessage");
+
+        string least = CloudSave_Config.minPasswordLength.ToString(CultureInfo.InvariantCulture);
+        SetInfoMessageText(TranslateText("tCloudPasswordTooShortMessage").Replace("%d", least).Replace("{0}", least), warning: true);
+        return false;
+    }
+}

@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class CloudSave_Config
-{
-    public const string cloudSaveSceneName = "CloudSave";
-}

@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public abstract class CloudSave_GameInterface
-{
-    public enum CompareSaveResult { Equal, Better, Worse, Conflict }
-}

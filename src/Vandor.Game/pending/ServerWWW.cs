@@ -1,6 +1,0 @@
-namespace Vandor.Game;
-
-public static class ServerWWW
-{
-    public static void SetNewsletterSettingVoid(bool agree) { }
-}
