@@ -69,6 +69,24 @@ public sealed class StoryRoadTests : IDisposable
         Assert.Equal((true, LoadingLevel.levelMap, false), (Story.sandboxMode, Stage.SceneName, Message.IsVisible()));
     }
 
+    [Theory]
+    [InlineData(14, "JP")]
+    [InlineData(15, "EN")]
+    [InlineData(44, "RU")]
+    public void Every_mode_has_its_lines_and_a_picture_that_fills_the_frame_for_as_long_as_it_drifts(int story, string voices)
+    {
+        Player.SetStoryID(story);
+        VoiceManager.SetVoicesLanguage(voices);
+        foreach (var scene in new[] { LoadingLevel.levelIntro, LoadingLevel.levelOutro })
+        {
+            game.Load(scene);
+            var print = Stage.All<Tale>().Single().picture;
+            Assert.Contains($"{scene}_{story / 15 + 1}", print.Image!.Path);
+            game.Until(() => !print.IsShown || Dialogue.IsVisible());
+            Assert.True(Rect.Of(print.Bounds).Contains(print.Clip.Max));
+        }
+    }
+
     [Fact]
     public void Restarting_deletes_one_story_and_the_title_deletes_them_all()
     {

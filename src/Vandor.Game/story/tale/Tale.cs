@@ -10,8 +10,8 @@ public abstract class Tale : Component
 
     public required Picture picture;
 
-    /// <summary>By game mode.</summary>
-    public required Texture[] pictures;
+    /// <summary>By game mode. Paths, so that only the one that is shown gets decoded.</summary>
+    public required string[] pictures;
 
     /// <summary>A caption for each line.</summary>
     public required Label[] tm;
@@ -37,7 +37,7 @@ public abstract class Tale : Component
 
     protected override void OnStart()
     {
-        picture.Image = pictures[GameMode];
+        picture.Image = Assets.Load<Texture>(pictures[GameMode]);
         authoredWidth = clipFrame.Node.LocalScale.X;
         FitFrame();
         buttonStart.Active = false;
