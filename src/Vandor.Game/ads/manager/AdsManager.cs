@@ -1,0 +1,173 @@
+using System.Collections.Concurrent;
+
+namespace Vandor.Game;
+
+/// <summary>The game's one door to the ad networks. It stays for the whole run, and pays no reward itself.</summary>
+public sealed partial class AdsManager : Component
+{
+    const string OfferWallEnabledKey = "OfferWallEnabled";
+
+    /// <summary>Short cool-downs, test ads and a log.</summary>
+    public static bool testMode;
+
+    // The networks' threads touch nothing but this.
+    readonly ConcurrentQueue<(eMediationNetwork From, AdReport Report)> reports = new();
+
+    bool isSupported;
+    bool fullScreenAdVisible;
+    bool mainNetworkInitialized;
+    bool secondNetworkInitialized;
+    bool offerWallEnabled;
+    bool secondRewardedEnabled;
+
+    public static AdsManager? instance { get; private set; }
+
+    /// <summary>A build with real networks sets these two before the first scene.</summary>
+    public static IMainAdNetwork MainNetwork { get => field ??= new StandInMainNetwork(); set; }
+
+    /// <inheritdoc cref="MainNetwork"/>
+    public static ISecondAdNetwork SecondNetwork { get => field ??= new StandInSecondNetwork(); set; }
+
+    static string SecondRewardedEnabledKey => Platform.iOS ? "SecondRewardedEnabled_IOS" : "SecondRewardedEnabled_Android";
+
+    static string UserId => DEVICEID;
+
+    bool HasOfferWall => secondNetworkInitialized && offerWallEnabled && IsConsentSettled && SecondNetwork.IsOfferWallAvailable;
+
+    public static bool IsFullScreenAdVisible() => instance is { fullScreenAdVisible: true };
+
+    /// <summary>The game has no ads between its scenes, so this shows nothing.</summary>
+    public static void ShowFullScreenAd() => TestLog(nameof(ShowFullScreenAd));
+
+    public static bool IsOfferWallAvailable() => (Platform.editor && Platform.android) || instance is { HasOfferWall: true };
+
+    public static void ShowOfferWall()
+    {
+        if (instance is { HasOfferWall: true })
+            SecondNetwork.ShowOfferWall();
+    }
+
+    /// <summary>Shows a window that belongs to no scene before all of the scene's own. False when no camera would see it.</summary>
+    internal static bool ShowInFront(Node window)
+    {
+        if (MUI_Input.GetCamera().OrNull() is not { } camera)
+            return false;
+        window.Position = camera.Node.Position + Vector3.UnitZ;
+        window.Active = true;
+        return true;
+    }
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        Node.Keep();
+    }
+
+    protected override void OnStart()
+    {
+        Initialize();
+        GameConfig.RegisterConfigValuesDownloadedCallback(InitFromConfig);
+    }
+
+    protected override void OnFrame()
+    {
+        while (reports.TryDequeue(out var next))
+            Handle(next.From, next.Report);
+        if (mainNetworkInitialized && !mainNetworkConsentInitialized)
+            InitializeConsent();
+        if (IsConsentSettled)
+            PrepareNetworks();
+        StepEndedVideo();
+        StepLoadAds();
+    }
+
+    protected override void OnDestroyed()
+    {
+        instance = null;
+        GameConfig.UnregisterConfigValuesDownloadedCallback(InitFromConfig);
+        if (secondNetworkInitialized)
+            SecondNetwork.Detach();
+        secondNetworkInitialized = false;
+    }
+
+    static void TestLog(string message)
+    {
+        if (testMode)
+            Log.Info(FormattableString.Invariant($"Ads: ({Clock.UnscaledNow:0.0}) {message}"));
+    }
+
+    static bool IsOnUnlessSwitchedOff(string key) => !GameConfig.HaveConfigValue(key) || GameConfig.GetConfigValueAsBool(key);
+
+    static void Player_AddOfferWallCredits(int credits)
+    {
+        SaveStore.SetInt(AdsRewardKeys.OfferWallCreditsKey, SaveStore.GetInt(AdsRewardKeys.OfferWallCreditsKey) + credits);
+        SaveStore.Save();
+    }
+
+    void Initialize()
+    {
+        isSupported = Platform.mobile && !Platform.noAds;
+        if (isSupported && !Platform.editor)
+        {
+            bool storeHasWall = Platform.google || Platform.udp;
+            offerWallEnabled = storeHasWall && IsOnUnlessSwitchedOff(OfferWallEnabledKey);
+            secondRewardedEnabled = (storeHasWall || Platform.iOS) && IsOnUnlessSwitchedOff(SecondRewardedEnabledKey);
+            MainNetwork.Initialize(UserId, testMode, ReporterFor(eMediationNetwork.Main));
+            StartConsent();
+        }
+        InitFromConfig();
+    }
+
+    void PrepareNetworks()
+    {
+        if (mainNetworkInitialized)
+            mainRewarded ??= MainNetwork.CreateVideo();
+
+        // No sooner than this, since it starts to fetch ads at once.
+        if (secondNetworkInitialized || !(offerWallEnabled || secondRewardedEnabled))
+            return;
+        secondNetworkInitialized = true;
+        PassConsent(eMediationNetwork.Second);
+        SecondNetwork.Initialize(UserId, secondRewardedEnabled, offerWallEnabled, testMode, ReporterFor(eMediationNetwork.Second));
+    }
+
+    Action<AdReport> ReporterFor(eMediationNetwork network) => report => reports.Enqueue((network, report));
+
+    void Handle(eMediationNetwork from, AdReport report)
+    {
+        TestLog($"{from}: {report.Event}");
+        bool main = from == eMediationNetwork.Main;
+        switch (report.Event)
+        {
+            case AdEvent.Started:
+                mainNetworkInitialized |= main;
+                break;
+            case AdEvent.VideoAvailable or AdEvent.VideoUnavailable when !main:
+                secondRewardedReady = report.Event == AdEvent.VideoAvailable;
+                break;
+            case AdEvent.LoadFailed when main:
+                GiveUpVideo();
+                break;
+            case AdEvent.ShowFailed when main:
+                fullScreenAdVisible = false;
+                GiveUpVideo();
+                break;
+            case AdEvent.VideoOpened or AdEvent.WallOpened:
+                fullScreenAdVisible = true;
+                break;
+            case AdEvent.Rewarded:
+                rewardedVideoClosed = rewardedVideoCompleted = true;
+                break;
+            case AdEvent.VideoClosed:
+                (fullScreenAdVisible, rewardedVideoClosed) = (false, true);
+                destroyRewardedAfterClose |= main;
+                break;
+            case AdEvent.WallClosed:
+                fullScreenAdVisible = false;
+                break;
+            case AdEvent.Credited:
+                Player_AddOfferWallCredits(report.Credits);
+                break;
+        }
+    }
+}

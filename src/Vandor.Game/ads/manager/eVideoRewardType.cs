@@ -1,0 +1,4 @@
+namespace Vandor.Game;
+
+/// <summary>Each kind of rewarded video has a cool-down of its own.</summary>
+public enum eVideoRewardType { normal, doubleReward }
