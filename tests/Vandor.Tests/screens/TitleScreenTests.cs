@@ -91,6 +91,8 @@ public class TitleScreenTests
     public void OnlyBuildsWithAdsOfferThePrivacyPageAndItsAddressIsNeverLogged(string platform, bool offered)
     {
         using var game = TitleDriver.Boot(platform);
+        if (offered)
+            game.Click("ConfirmConsent");
         game.Clicks("OpenSettings", "SavesTab");
         Assert.Equal(offered, game.IsActive("Privacy"));
         if (!offered)

@@ -27,7 +27,8 @@ public sealed partial class AdsManager
     public void SetAllMediationNetworkConsent(bool consent) => SetConsent(Networks, consent);
 
     static bool AsksForConsent(string reply) =>
-        reply.Contains(RegionMarker, StringComparison.OrdinalIgnoreCase) && reply.Contains("true", StringComparison.OrdinalIgnoreCase);
+        reply.Contains(RegionMarker, StringComparison.OrdinalIgnoreCase)
+        && reply.Contains("true", StringComparison.OrdinalIgnoreCase);
 
     static void PassConsentRequired() => MainNetwork.SetConsentRequired(PrefsStore.GetInt(AdsConsentKeys.Required) > 0);
 
@@ -70,7 +71,8 @@ public sealed partial class AdsManager
         if (Deployment.Current.ConsentAddress is { Length: > 0 } address)
         {
             isWaitingToObtainConsentRequired = true;
-            using var request = new WWWwrapper(WEBGL(CloudSave_Utils.GetUrlWithSecureProtocol(address)));
+            address = CloudSave_Utils.GetWebGLUrlProxy(CloudSave_Utils.GetUrlWithSecureProtocol(address));
+            using var request = new WWWwrapper(address);
             yield return Wait.For(request);
             isWaitingToObtainConsentRequired = false;
             required = request.error is not null || AsksForConsent(request.data2string);

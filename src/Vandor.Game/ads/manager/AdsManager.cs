@@ -30,7 +30,7 @@ public sealed partial class AdsManager : Component
 
     static string SecondRewardedEnabledKey => Platform.iOS ? "SecondRewardedEnabled_IOS" : "SecondRewardedEnabled_Android";
 
-    static string UserId => DEVICEID;
+    static string UserId => DeviceId.Get();
 
     bool HasOfferWall => secondNetworkInitialized && offerWallEnabled && IsConsentSettled && SecondNetwork.IsOfferWallAvailable;
 

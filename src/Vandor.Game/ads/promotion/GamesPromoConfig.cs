@@ -72,7 +72,8 @@ public sealed partial class GamesPromoConfig : Component
 
     static void Fetch()
     {
-        (configPath, configVer) = (AddressOf(GameConfig_GetConfigValue("GamesPromoFile")), GameConfig_GetConfigValue("GamesPromoVer"));
+        configPath = AddressOf(GameConfig_GetConfigValue("GamesPromoFile"));
+        configVer = GameConfig_GetConfigValue("GamesPromoVer");
         if (configPath.Length == 0)
         {
             Log.Info("GamesPromo: no configPath");

@@ -38,6 +38,10 @@ public sealed class GamesPromoIcon : Component
     {
         if (initializing && GamesPromoConfig.GetGames() is { } list)
             SetUp(list);
+
+        // The first icon's turn begins before it has been downloaded.
+        if (currentIconIndex != NoGame && !iconGame.Enabled)
+            GamesPromoListScreen.IconOf(games[currentIconIndex]).ShowOn(iconGame);
         if (games.Count == 0 || Clock.Now - currentIconShowTime <= showIconTime)
             return;
 

@@ -106,7 +106,7 @@ public sealed partial class CameraMove : Component
 
     protected override void OnFrame()
     {
-        if (!LockCameraMove.activated && !Dialogue.IsVisible())
+        if (!LockCameraMove.activated && !Dialogue.IsVisible() && !TestingHelper.HoldsCamera)
             TakeInput();
         FollowGround();
 

@@ -62,6 +62,7 @@ public sealed partial class FightManager
     {
         foreach (var unit in OneByOne(units, counted))
         {
+            yield return Run(TestingHelper.WaitForHoldReleaseAction());
             yield return Run(IsMelee(unit) ? UnitTurnMeleeMove(unit, hasGeneral) : UnitTurnRanged(unit, hasGeneral));
             // A blocked army's searches would otherwise all fall into one frame.
             yield return Wait.Frame;

@@ -51,6 +51,8 @@ public sealed class ZoomMap : Component
 
     protected override void OnFrame()
     {
+        if (TestingHelper.HoldsCamera)
+            return;
         if (Dialogue.IsVisible() && dialogPosition.Exists())
             LookAt(dialogPosition, MapFieldOfView);
         else if ((UI_ArmyWindow.IsVisibleShop() || ARMYUNIT_WINDOW.IsVisibleShop()) && unitPosition.Exists())

@@ -6,7 +6,7 @@ public sealed partial class TestingHelper
     const int WholeMap = 0, MapWithoutMarkers = 1, MarkersAlone = 2, MapModes = 3;
 
     /// <summary>The parts of a marker that go when only its main parts are wanted.</summary>
-    static readonly string[] MarkerDetails = ["Count", "Plate", "Health", "Level", "Upgrade", "TUTORIAL_HELPER"];
+    static readonly string[] MarkerDetails = ["Count", "Plate", "Health", "Level", "Upgrade"];
 
     readonly List<Node> hiddenUI = [];
     readonly List<Node> hiddenMapObjects = [];
@@ -27,7 +27,7 @@ public sealed partial class TestingHelper
         if (!hide)
             ShowAgain(hiddenUI);
         else if (Stage.Find("MUI_Camera") is { } rig)
-            PutAway(rig.Children.Where(child => child.Active && child != ColorSetup.instance?.quad), hiddenUI);
+            PutAway(rig.Children.Where(child => child.Active), hiddenUI);
     }
 
     public void SetShowHideMapMode(int mode)

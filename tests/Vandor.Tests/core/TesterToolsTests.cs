@@ -1,0 +1,93 @@
+namespace Vandor.Tests;
+
+public sealed class TesterToolsTests
+{
+    static Node Eye => MUI_Input.GetCamera2()!.Node;
+
+    static Driver Boot(bool tester, Host? host = null)
+    {
+        var game = TitleDriver.Boot(host: host);
+        Platform.editor = tester;
+        return game;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheKeysAndSwitchesAreForTestersOnly(bool tester)
+    {
+        var host = new CapturingHost();
+        using var game = Boot(tester, host);
+        new BattleSetup().Begin(game);
+        game.Pass(3);
+
+        var home = Eye.Position;
+        game.Press(Key.F10);
+        game.Press(Key.Up, frames: 30);
+        Assert.Equal(tester ? 5 : 0, Vector3.Distance(home, Eye.Position), tolerance: 0.3f);
+        game.Press(Key.F10);
+        Assert.Equal(0, Vector3.Distance(home, Eye.Position), tolerance: 0.3f);
+
+        game.Press(Key.F7);
+        Assert.Equal(!tester, game.IsActive("OpenMenu"));
+        game.Press(Key.F6);
+        game.Press(Key.F7);
+        Assert.Equal(tester ? ["Screenshot_0001_1280x720.png"] : [], host.Files);
+
+        game.Clicks("OpenMenu", "OpenSettings", "SavesTab");
+        Assert.Equal(tester, game.IsActive("TesterTools"));
+        if (!tester)
+            return;
+        game.Click("Immortal");
+        var unit = Battle.Fighters(eParty.player)[0];
+        unit.Hit(100_000);
+        Assert.True(unit.IsAlive());
+        game.Click("TestVictory");
+        game.Until(() => game.IsActive("MUI_Camera/Victory"));
+    }
+
+    [Fact]
+    public void ACameraPathFliesBetweenItsPointsInTheTypedTime()
+    {
+        using var game = Boot(tester: true);
+        game.OpenMap(story: 1);
+        var start = Eye.Position;
+        game.Press(Key.F10);
+        game.Press(Key.Home);
+        game.Press(Key.Right, frames: 30);
+        game.Press(Key.End);
+        var end = Eye.Position;
+        game.Press(Key.Insert);
+        game.Type("\b2");
+        game.Press(Key.Insert);
+
+        game.Press(Key.F1);
+        Assert.Equal(0, Vector3.Distance(start, Eye.Position), tolerance: 0.01f);
+        game.Pass(1.1f);
+        Assert.Equal(2.5f, Vector3.Distance(start, Eye.Position), tolerance: 0.4f);
+        game.Pass(1.2f);
+        Assert.Equal(0, Vector3.Distance(end, Eye.Position), tolerance: 0.01f);
+    }
+
+    [Fact]
+    public void TheMapModesComeRoundToWhatWasShown()
+    {
+        using var game = Boot(tester: true);
+        game.OpenMap(story: 1);
+        int drawn = Renderer.Shown.Length;
+        game.Press(Key.F4);
+        Assert.Empty(Stage.All<RegionTag>());
+        game.Press(Key.F4);
+        Assert.NotEmpty(Stage.All<RegionTag>());
+        Assert.InRange(Renderer.Shown.Length, 1, drawn - 1);
+        game.Press(Key.F4);
+        Assert.Equal(drawn, Renderer.Shown.Length);
+    }
+
+    sealed class CapturingHost : Host
+    {
+        public List<string> Files { get; } = [];
+
+        public override void Capture(string file) => Files.Add(file);
+    }
+}
