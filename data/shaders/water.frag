@@ -1,4 +1,5 @@
 #include "scene.glsl"
+#include "sky.glsl"
 
 uniform sampler2D _GrainTex;
 uniform sampler2D _LightmapTex;
@@ -8,7 +9,7 @@ uniform vec4 _ColorFog;
 uniform float _Detail;
 
 in vec4 place;
-in vec3 sky;
+in vec4 sky;
 out vec4 pixel;
 
 void main()
@@ -20,8 +21,7 @@ void main()
     float depth = place.y - 0.09 - 0.09 * sin(place.x * 0.83 + 1.7 * sin(place.z * 0.71));
     vec3 color = _ColorWater.rgb * mix(vec3(1.45, 1.4, 1.15), vec3(0.8, 0.88, 0.95), smoothstep(0.1, 1.6, depth + 0.8 * grain.r));
 
-    float cloud = 0.75 + 0.5 * sin(sky.x * 0.11 + 3.0 * grain.r) * sin(sky.y * 0.17);
-    color = mix(color, _ColorFog.rgb, sky.z * cloud * 0.7);
+    color = mix(color, skyTowards(sky.xyz + vec3(0.25, 0.0, 0.4) * grain.rrg), sky.w);
 
     // White lines as in a print: crests of waves, a rim of foam, and a ripple that runs in to the shore.
     float crest = smoothstep(0.05, 0.15, grain.g) * smoothstep(-0.1, 0.15, grain.r);

@@ -5,13 +5,13 @@
 uniform float _waterH;
 
 out vec4 place;                // the world's x, the depth of the water, the world's z, the fog
-out vec3 sky;                  // where the sky's mirror image is taken from, and how strong it is
+out vec4 sky;                  // the way to the sky that it mirrors, and how strongly it does
 
 void main()
 {
     vec3 world = worldPoint(vec3(aPosition.x, _waterH, aPosition.z));
     vec3 view = normalize(world - _CameraPosition);
     place = vec4(world.x, _waterH - aPosition.y, world.z, fog(world));
-    sky = vec3(world.xz + view.xz * 30.0, 0.12 + 0.6 * (1.0 + view.y));
+    sky = vec4(view.x, -view.y, view.z, 0.22 + 0.5 * (1.0 + view.y));
     project(world);
 }

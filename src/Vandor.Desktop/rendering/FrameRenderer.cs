@@ -24,7 +24,7 @@ sealed class FrameRenderer
 
     static Vector2 ScreenSize => new(Display.Width, Display.Height);
 
-    static int SmoothingSamples => Math.Min(MaxSamples, 1 << Display.Quality);
+    static int SmoothingSamples => Math.Min(MaxSamples, Display.Samples);
 
     /// <param name="area">Where in the window the picture goes; it is scaled to fit.</param>
     /// <param name="captureFile">Where to save the picture as a PNG too.</param>

@@ -79,6 +79,14 @@ public sealed class Camera : Component
     public Vector2 HalfView(float depth) =>
         new Vector2(Aspect, 1) * (Orthographic ? Size : depth * MathF.Tan(FieldOfView / 2 * Maths.DegreesToRadians));
 
+    /// <summary>Whether a point lies in the view, or within a margin of it.</summary>
+    public bool Sees(Vector3 point, float margin)
+    {
+        var seen = Vector3.Transform(point, View);
+        var beyond = Vector2.Abs(seen.XY()) - HalfView(seen.Z);
+        return MathF.Max(beyond.X, beyond.Y) <= margin && seen.Z >= Near - margin && seen.Z <= Far + margin;
+    }
+
     /// <summary>Draws the view now, also while switched off. Slow; without a window it gives only the background.</summary>
     public Texture Photograph(int width, int height)
     {

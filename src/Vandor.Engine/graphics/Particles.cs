@@ -86,17 +86,11 @@ public sealed class Particles : MeshView
         for (int k = 0; k < corners.Length; k++)
         {
             mesh.Positions[4 * index + k] = center + turn.Rotate(new Vector3((corners[k] - new Vector2(0.5f)) * width, 0));
-            mesh.Colors[4 * index + k] = ColorAt(share);
+            mesh.Colors[4 * index + k] = Color.Along(colors, share);
         }
     }
 
     static Vector3 Chance(int key) => new(Noise.Signed(key), Noise.Signed(key + 1), Noise.Signed(key + 2));
-
-    Color ColorAt(float share)
-    {
-        float place = Maths.Clamp01(share) * (colors.Length - 1);
-        return Color.Lerp(colors[(int)place], colors[Maths.CeilToInt(place)], place % 1);
-    }
 
     Mesh EmptyQuads() => new()
     {

@@ -49,6 +49,21 @@ public abstract class Renderer : Component
     /// <summary>In world space. Always up to date, also while hidden and without a window.</summary>
     public Box Bounds => LocalBounds.Transformed(Node.ToWorld);
 
+    /// <summary>Whether some camera has it in view, or nearly. It holds without a window too.</summary>
+    public bool IsInView
+    {
+        get
+        {
+            var bounds = Bounds;
+            foreach (var camera in Camera.Shown)
+            {
+                if (IsShown && camera.Mask.Has(Node.Layer) && camera.Sees(bounds.Center, bounds.Size.Length()))
+                    return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Called before a camera draws this renderer: the place for work that only a picture needs.</summary>
     public virtual void PrepareDraw(Camera camera) { }
 

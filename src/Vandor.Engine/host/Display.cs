@@ -41,6 +41,12 @@ public static class Display
     /// <summary>An index into <see cref="QualityNames"/>.</summary>
     public static int Quality { get; set; }
 
+    /// <summary>To a pixel, where a camera smooths its edges.</summary>
+    public static int Samples => 1 << Quality;
+
+    /// <summary>The longest side that the graphics card allows, in pixels.</summary>
+    public static int LargestTexture => Runtime.Host.LargestTexture;
+
     /// <summary>Frames a second.</summary>
     public static int FrameRate { get; set; }
 

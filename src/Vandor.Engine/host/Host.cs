@@ -7,6 +7,8 @@ public class Host
 {
     public virtual Resolution Size { get; set; } = new(1280, 720);
 
+    public virtual int LargestTexture => 16384;
+
     public virtual bool FullScreen { get; set; }
 
     /// <summary>The size of each connected display.</summary>

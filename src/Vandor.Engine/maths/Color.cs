@@ -29,6 +29,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
 
     public static Color Lerp(Color from, Color to, float fraction) => from + (to - from) * Maths.Clamp01(fraction);
 
+    /// <summary>The colour at a fraction of the way along evenly spread ones.</summary>
+    public static Color Along(Color[] colors, float fraction)
+    {
+        float place = Maths.Clamp01(fraction) * (colors.Length - 1);
+        return Lerp(colors[(int)place], colors[Maths.CeilToInt(place)], place % 1);
+    }
+
     /// <summary>From a palette name, "#RRGGBB", "#RRGGBBAA", [r, g, b], [r, g, b, a] or [colour, a].</summary>
     public static Color Read(Datum datum) => datum switch
     {

@@ -18,6 +18,8 @@ static class Gpu
 
     public static int MaxSamples { get; private set; }
 
+    public static int LargestTexture { get; private set; }
+
     public static bool HasAnisotropy { get; private set; }
 
     public static void Connect()
@@ -27,6 +29,7 @@ static class Gpu
         string[] softwareNames = ["llvmpipe", "softpipe", "SwiftShader", "Software", "Basic Render"];
         IsSoftware = softwareNames.Any(name => Name.Contains(name, StringComparison.Ordinal));
         MaxSamples = Gl.GetInteger(GLEnum.MaxSamples);
+        LargestTexture = Gl.GetInteger(GLEnum.MaxTextureSize);
         HasAnisotropy = !IsSoftware && Gl.IsExtensionPresent("EXT_texture_filter_anisotropic");
     }
 

@@ -34,7 +34,7 @@ public sealed class SeasonSetup : Component
     public float snowCover;
 
     /// <summary>The battle camera's colour grading.</summary>
-    public Material? colorGradient;
+    public required Material colorGradient;
 
     public required Material terrainMaterialHi;
     public required Material terrainMaterialRoad;

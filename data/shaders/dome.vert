@@ -1,0 +1,9 @@
+#include "vertex.glsl"
+
+out vec3 way;
+
+void main()
+{
+    way = aPosition;
+    project(worldPoint(aPosition));
+}
