@@ -13,6 +13,7 @@ public sealed class FieldShots : IShots
         .. Fields.Names.Select((name, i) => Overview($"field-{ShortName(name)}", name, months[i % months.Length])),
         .. Fields.Names.Select((name, i) => Close($"field-{ShortName(name)}-close", name, months[i % months.Length])),
         .. Enumerable.Range(1, 12).Select(month => Close($"season-{month:00}", Showpiece, month)),
+        Kit("kit-castle", -27, 14), Kit("kit-town", 25, 14), Kit("kit-country", -27, -14), Kit("kit-port", 25, -14),
     ];
 
     static string ShortName(string field) => field["M_".Length..].Replace('_', '-').ToLowerInvariant();
@@ -25,6 +26,12 @@ public sealed class FieldShots : IShots
 
     static Shot Close(string name, string field, int month) => new(name, game =>
         Look(game, Fields.Build(game, field, month).Area.Center.WithY(2), pitch: 55, fieldOfView: 55, distance: 36));
+
+    static Shot Kit(string name, float x, float z) => new(name, game =>
+    {
+        var middle = Fields.Build(game, "Sampler", month: 5, folder: "Kit").Area.Center;
+        Look(game, middle.WithY(2) + new Vector3(x, 0, z), pitch: 52, fieldOfView: 40, distance: 52);
+    });
 
     static void Look(Driver game, Vector3 target, float pitch, float fieldOfView, float distance)
     {
