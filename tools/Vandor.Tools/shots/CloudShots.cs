@@ -1,0 +1,87 @@
+namespace Vandor.Tools;
+
+/// <summary>There is no server here: the session is filled by hand, and no screen is made to send anything.</summary>
+public sealed class CloudShots : IShots
+{
+    const string Email = "shingen@example.com";
+    const string OtherGame = """{"uid":7,"changesCounter":90,"turnsCounter":41,"missionVictoriesCounter":17}""";
+
+    public IEnumerable<Shot> Shots =>
+    [
+        new("cloud-invitation", Invite),
+        new("cloud-register", FillRegistration),
+        new("cloud-terms", game => Then(game, FillRegistration, "LoginScreen/Submit")),
+        new("cloud-login", game => Then(game, OpenLogin, "LoginTab", "LoginScreen/Submit")),
+        new("cloud-reset-password", game => Then(game, OpenLogin, "LoginTab", "Forgot")),
+        new("cloud-question", AskToStartAfresh),
+        new("cloud-conflict", ShowConflict),
+        new("cloud-menu", OpenMenu),
+        new("cloud-account", game => Then(game, OpenMenu, "MenuScreen/Account")),
+        new("cloud-change-password", game => Then(game, OpenMenu, "MenuScreen/Account", "ChangePassword")),
+        new("cloud-delete-account", game => Then(game, OpenMenu, "MenuScreen/Account", "DeleteAccount", "Submit")),
+    ];
+
+    static void Then(Driver game, Action<Driver> reach, params string[] clicks)
+    {
+        reach(game);
+        game.Clicks(clicks);
+    }
+
+    static void TurnCloudOn() => Deployment.Current = new(AccountHost: "accounts.invalid");
+
+    static void Invite(Driver game)
+    {
+        TurnCloudOn();
+        CloudSave_StoreLogin.SetString(CloudSave_Controller.prefsKeyFirstTime, "2020-01-01T12:00:00");
+        game.Load(LoadingLevel.levelStart);
+        game.Until(() => game.IsActive("InviteScreen"));
+        game.Pass(0.75f);
+    }
+
+    static void OpenLogin(Driver game)
+    {
+        TurnCloudOn();
+        game.GoToTitle();
+        game.Click("Cloud");
+    }
+
+    static void FillRegistration(Driver game)
+    {
+        OpenLogin(game);
+        game.Fill("LoginScreen/Email", Email);
+        game.Fill("LoginScreen/Password", "furinkazan");
+        game.Fill("LoginScreen/Repeat", "furinkazan");
+    }
+
+    static void AskToStartAfresh(Driver game)
+    {
+        FillRegistration(game);
+        Player.StoreCommonSave("""{"uid":7,"startUserID":3}""");
+        game.Click("LoginScreen/Submit");
+    }
+
+    static void LogInToAnotherGame(Driver game)
+    {
+        TurnCloudOn();
+        game.GoToTitle();
+        Player.SaveToDisk();
+        CloudSave_UserSession.LogIn(Email, "furinkazan");
+        CloudSave_UserSession.logged_account_id = 1521;
+        CloudSave_UserSession.KnowCloudSave(OtherGame);
+        game.Load(LoadingLevel.levelMainMenu);
+    }
+
+    static void ShowConflict(Driver game)
+    {
+        LogInToAnotherGame(game);
+        CloudSave_Controller.Instance.OnReceivedCloudSave(null, OtherGame, compareAndImport: true);
+        game.Step(2);
+    }
+
+    static void OpenMenu(Driver game)
+    {
+        LogInToAnotherGame(game);
+        game.Click("Cloud");
+        game.Step(3);
+    }
+}
