@@ -29,6 +29,7 @@ public sealed class FieldShots : IShots
 
     static Shot Kit(string name, float x, float z) => new(name, game =>
     {
+        Campaign.missionType = eMission.defense;
         var middle = Fields.Build(game, "Sampler", month: 5, folder: "Kit").Area.Center;
         Look(game, middle.WithY(2) + new Vector3(x, 0, z), pitch: 52, fieldOfView: 40, distance: 52);
     });

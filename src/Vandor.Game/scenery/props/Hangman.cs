@@ -9,5 +9,6 @@ public sealed class Hangman : Component
 
     protected override void OnStart() => (angle, offset) = (Dice.Range(30f, 190f), Dice.Range(0f, 50f));
 
-    protected override void OnFrame() => Node.LocalAngles = Node.LocalAngles.WithY(angle + Twist * MathF.Sin(offset + Clock.Now * Speed));
+    protected override void OnFrame() =>
+        Node.LocalAngles = Node.LocalAngles.WithY(angle + Twist * MathF.Sin(offset + Clock.Now * Speed));
 }

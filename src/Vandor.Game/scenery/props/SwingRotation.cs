@@ -13,5 +13,6 @@ public sealed class SwingRotation : Component
 
     protected override void OnStart() => randShift = Dice.Range(0, MathF.Tau);
 
-    protected override void OnFrame() => Node.LocalAngles = Node.LocalAngles.WithX(altitude * MathF.Sin(randShift + Clock.Now * speed));
+    protected override void OnFrame() =>
+        Node.LocalAngles = Node.LocalAngles.WithX(altitude * MathF.Sin(randShift + Clock.Now * speed));
 }

@@ -6,7 +6,8 @@ public sealed class RenderCubemap : Component
     const int AllFaces = 63;
     const int BlurPasses = 2;
 
-    static readonly Vector3[] faceAngles = [new(0, 90, 0), new(0, 270, 0), new(-90, 0, 0), new(90, 0, 0), default, new(0, 180, 0)];
+    static readonly Vector3[] faceAngles =
+        [new(0, 90, 0), new(0, 270, 0), new(-90, 0, 0), new(90, 0, 0), default, new(0, 180, 0)];
 
     /// <summary>Six square faces side by side. It keeps the size that the first scene of the run gave it.</summary>
     static Texture? cubemap;

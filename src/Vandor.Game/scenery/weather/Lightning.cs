@@ -24,7 +24,8 @@ public sealed class Lightning : Component
         ColorSetup.Thunder();
 
         float volume = MUI_data.GetFloat(eSlider.volumeBattle);
-        if (Get<SoundSource>() is not { } source || clip.Length == 0 || volume <= FaintestVolume || VoiceManager.IsPlayingMutingClip())
+        bool audible = volume > FaintestVolume && !VoiceManager.IsPlayingMutingClip();
+        if (!audible || clip.Length == 0 || Get<SoundSource>() is not { } source)
             return;
         (source.Clip, source.Volume) = (clip[Dice.Range(0, clip.Length)], volume);
         source.Play();
