@@ -60,7 +60,7 @@ public sealed class GameConfigTests : IDisposable
         PrefsStore.SetString("locEN", "tMark=1");
         game.Restart();
 
-        Assert.Equal(kept, GameConfig.GetLanguageData("EN").Contains("tMark"));
+        Assert.Equal(kept, GameConfig.GetLanguageData("EN").Contains("tMark="));
         Assert.Equal((kept, kept), (GameConfig.HaveConfigValue("Mark"), SaveStore.HasKey(GameConfig.configFile)));
         Assert.Equal(App.Version, GameConfig.GetApplicationVersion());
     }
