@@ -6,7 +6,7 @@ using Form = System.Collections.Generic.Dictionary<string, string>;
 
 namespace Vandor.Tests;
 
-/// <summary>An account server in memory. It shares no code with the client, and refuses a form whose fields are out of order.</summary>
+/// <summary>An account server in memory. It shares no code with the client, and is strict about the order of fields.</summary>
 public sealed class AccountServer : IDisposable
 {
     public const string Path = "/Game/Server.php";

@@ -49,7 +49,8 @@ public sealed class CloudAccountTests : CloudTest
         AssertInfo("tCloudErrorWrongLogin");
         Click("Forgot", "Submit", "Submit");
         AssertInfo("tCloudSendResetPasswordDoneInfo");
-        Assert.Equal((1, Email, "EN"), (server.Count("SendResetPassword"), server.Forms.Last()["Mail"], server.Forms.Last()["lang"]));
+        var reset = Assert.Single(server.Forms, form => form["Action"] == "SendResetPassword");
+        Assert.Equal((Email, "EN"), (reset["Mail"], reset["lang"]));
         Click("ResetPasswordScreen/Back");
         LogIn(password: NewPassword);
         Assert.True(game.IsActive("MenuScreen"));

@@ -34,7 +34,8 @@ public abstract class CloudTest : IDisposable
         {
             game?.Dispose();
             var files = Directory.EnumerateFiles(machines.Path, "*", SearchOption.AllDirectories);
-            string kept = string.Concat(logs.SelectMany(log => log).Concat(files.Select(f => File.ReadAllText(f, Encoding.Latin1))));
+            string kept = string.Concat(files.Select(file => File.ReadAllText(file, Encoding.Latin1)))
+                + string.Concat(logs.SelectMany(log => log));
             foreach (string secret in new[] { Password, NewPassword })
             {
                 Assert.DoesNotContain(secret, kept, StringComparison.Ordinal);
@@ -91,7 +92,7 @@ public abstract class CloudTest : IDisposable
         Click("LoginScreen/Submit");
     }
 
-    /// <summary>Leaves the first machine on the title screen, logged in, with a save of three months here and in the cloud.</summary>
+    /// <summary>Ends on the title screen, logged in, with a save of three months here and in the cloud.</summary>
     protected void StartWithAccount()
     {
         Boot();

@@ -45,13 +45,14 @@ public class CloudTextTests
     [InlineData("a.b@c", false)]
     [InlineData("a@b.c.", false)]
     [InlineData("a@b@c.d", false)]
-    public void AnAddressNeedsOneAtSignAndADottedDomain(string email, bool valid) => Assert.Equal(valid, TestValidEmailFormat(email));
+    public void AnAddressNeedsOneAtSignAndADottedDomain(string email, bool valid) =>
+        Assert.Equal(valid, TestValidEmailFormat(email));
 
     [Fact]
     public void TheSmallReadersForgiveWhatIsUnfinished()
     {
         Assert.Equal(["1", ""], GetValuesInsideTags("<A>1</A>x<A></A><A>3", "A"));
-        Assert.Equal(new Dictionary<string, string> { ["a"] = "3=4", ["b"] = "" }, ParseKeysAssignedValues("a=1; b ;; a = 3=4", ';'));
+        Assert.Equal(new() { ["a"] = "3=4", ["b"] = "" }, ParseKeysAssignedValues("a=1; b ;; a = 3=4", ';'));
         Assert.Equal(("武田", null), (DecodeBase64(EncodeBase64("武田")), DecodeBase64("not base64!")));
         Assert.Equal("https://host", GetUrlWithSecureProtocol("HTTP://host"));
     }

@@ -157,7 +157,7 @@ public sealed class CloudTroubleTests : CloudTest
                 break;
             default:
                 string echo = $"the form was Password={AccountServer.Md5(Password)}";
-                server.Tamper = (_, _) => trouble switch { "page" => "<html>Sign in to the network</html>", "echo" => echo, _ => "" };
+                server.Tamper = (_, _) => trouble switch { "page" => "<html>Sign in first</html>", "echo" => echo, _ => "" };
                 break;
         }
     }

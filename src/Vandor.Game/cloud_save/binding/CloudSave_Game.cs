@@ -54,7 +54,8 @@ public sealed class CloudSave_Game : CloudSave_GameInterface
 
     public override bool ShowCloudSavesConflictMessageBox()
     {
-        if (!IsScene(LoadingLevel.levelMainMenu) || Stage.Find(InterfaceRoot) is not { } root || root.Find(ConflictBox) is not { } box)
+        var root = IsScene(LoadingLevel.levelMainMenu) ? Stage.Find(InterfaceRoot) : null;
+        if (root?.Find(ConflictBox) is not { } box)
             return false;
         root.Get<MUI_setup_ShowHide>()?.MUISetupHideAll(true);
         box.Active = true;

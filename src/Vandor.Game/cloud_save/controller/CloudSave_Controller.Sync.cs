@@ -7,8 +7,8 @@ public sealed partial class CloudSave_Controller : CloudSave_CoroutineCallback
 {
     CloudSave_ServerCoroutine_Login? backgroundLoginCoroutine;
     CloudSave_ServerCoroutine_StoreGameSave? backgroundStoreCoroutine;
-    float backgroundLoginStartTime;
-    float backgroundStoreStartTime;
+    float loginDeadline;
+    float storeDeadline;
     DateTime? lastStoreTime;
 
     bool StoredTooRecently =>
@@ -110,10 +110,11 @@ public sealed partial class CloudSave_Controller : CloudSave_CoroutineCallback
 
     void StartBackgroundLogin()
     {
-        backgroundLoginCoroutine = CloudSave_ServerCoroutine.Instantiate<CloudSave_ServerCoroutine_Login>(this, keepAcrossScenes: true);
+        backgroundLoginCoroutine =
+            CloudSave_ServerCoroutine.Instantiate<CloudSave_ServerCoroutine_Login>(this, keepAcrossScenes: true);
         backgroundLoginCoroutine.InitParams(
             register: false, CloudSave_StoreLogin.Email, CloudSave_StoreLogin.Password, newsletter: false, ExportLocalSave());
-        backgroundLoginStartTime = Clock.UnscaledNow;
+        loginDeadline = Clock.UnscaledNow + CloudSave_Config.backgroundLoginTimeout;
         Run(backgroundLoginCoroutine.Run());
     }
 
@@ -123,16 +124,14 @@ public sealed partial class CloudSave_Controller : CloudSave_CoroutineCallback
         backgroundStoreCoroutine =
             CloudSave_ServerCoroutine.Instantiate<CloudSave_ServerCoroutine_StoreGameSave>(this, keepAcrossScenes: true);
         backgroundStoreCoroutine.InitParams(save);
-        backgroundStoreStartTime = Clock.UnscaledNow;
+        storeDeadline = Clock.UnscaledNow + CloudSave_Config.backgroundStoreTimeout;
         Run(backgroundStoreCoroutine.Run());
     }
 
     void AbandonSlowRequests()
     {
-        AbandonAfter(
-            backgroundLoginStartTime + CloudSave_Config.backgroundLoginTimeout, backgroundLoginCoroutine, "tCloudErrorConnectionTimeout");
-        AbandonAfter(
-            backgroundStoreStartTime + CloudSave_Config.backgroundStoreTimeout, backgroundStoreCoroutine, "tCloudErrorStoreTimeout");
+        AbandonAfter(loginDeadline, backgroundLoginCoroutine, "tCloudErrorConnectionTimeout");
+        AbandonAfter(storeDeadline, backgroundStoreCoroutine, "tCloudErrorStoreTimeout");
     }
 
     void AbandonAfter(float deadline, CloudSave_ServerCoroutine? request, string message)

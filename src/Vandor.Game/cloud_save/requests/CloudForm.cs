@@ -39,5 +39,6 @@ public sealed class CloudForm
 
     public CloudForm WithSaveName() => With("SaveName", CloudSave_GameInterface.Current.GetSaveName());
 
-    public WWWwrapper Post() => new(CloudSave_Utils.GetUrlWithSecureProtocol(CloudSave_Config.URLtoServer), fields, headers: null);
+    public WWWwrapper Post() =>
+        new(CloudSave_Utils.GetUrlWithSecureProtocol(CloudSave_Config.URLtoServer), fields, headers: null);
 }

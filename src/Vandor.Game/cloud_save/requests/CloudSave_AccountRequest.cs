@@ -21,7 +21,8 @@ public abstract class CloudSave_AccountRequest : CloudSave_ServerCoroutine
     {
         if (!CloudSave_UserSession.IsEncryptionEstablished())
         {
-            var session = Instantiate<CloudSave_ServerCoroutine_OpenSSLSession>(new CloudSave_CoroutineCallback_InfoOnly(callback));
+            var listener = new CloudSave_CoroutineCallback_InfoOnly(callback);
+            var session = Instantiate<CloudSave_ServerCoroutine_OpenSSLSession>(listener);
             // As a child it is abandoned, or kept across scenes, with this request.
             session.Node.Parent = Node;
             yield return Run(session.Run());

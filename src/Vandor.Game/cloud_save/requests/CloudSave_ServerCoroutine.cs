@@ -53,7 +53,7 @@ public abstract class CloudSave_ServerCoroutine : Component
 
     protected void InfoMessage(string message, bool warning) => callback?.InfoMessage(message, warning);
 
-    /// <summary>Sends a form and hands on the reply, unless the server was not reached or the request has been abandoned.</summary>
+    /// <summary>Sends a form and hands on the reply, unless the server was not reached or the request is abandoned.</summary>
     protected IEnumerable<Wait> Post(CloudForm form, string progressKey, Action<string> read)
     {
         // Not cancelled when the routine stops: what the player asked for should still reach the server.

@@ -35,7 +35,8 @@ public sealed class ServerWWW : Component
             GiftReader(returnCallback),
             errorCallback);
 
-    public static ServerWWW DonePlayerGift(string giftIds, Action<bool>? returnCallback, Action<ServerWWWErrorCode>? errorCallback) =>
+    public static ServerWWW DonePlayerGift(
+        string giftIds, Action<bool>? returnCallback, Action<ServerWWWErrorCode>? errorCallback) =>
         CreateRequest("DonePlayerGift", [("GiftId", giftIds)], GiftReader(returnCallback), errorCallback);
 
     public static ServerWWW SetNewsletterSetting(bool agree) =>

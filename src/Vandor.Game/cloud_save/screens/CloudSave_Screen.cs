@@ -103,7 +103,8 @@ public abstract class CloudSave_Screen : Component, CloudSave_CoroutineCallback
         return condition;
     }
 
-    protected bool DemandEmail(string email) => Demand(CloudSave_Utils.TestValidEmailFormat(email), "tCloudEnterValidEmailMessage");
+    protected bool DemandEmail(string email) =>
+        Demand(CloudSave_Utils.TestValidEmailFormat(email), "tCloudEnterValidEmailMessage");
 
     protected bool DemandPassword(string password, string repeated)
     {
@@ -111,7 +112,8 @@ public abstract class CloudSave_Screen : Component, CloudSave_CoroutineCallback
             return Demand(password == repeated, "tCloudEnterRepeatPasswordDiffersMessage");
 
         string least = CloudSave_Config.minPasswordLength.ToString(CultureInfo.InvariantCulture);
-        SetInfoMessageText(TranslateText("tCloudPasswordTooShortMessage").Replace("%d", least).Replace("{0}", least), warning: true);
+        string text = TranslateText("tCloudPasswordTooShortMessage").Replace("%d", least).Replace("{0}", least);
+        SetInfoMessageText(text, warning: true);
         return false;
     }
 }

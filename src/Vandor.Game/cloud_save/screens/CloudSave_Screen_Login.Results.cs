@@ -26,7 +26,8 @@ public sealed partial class CloudSave_Screen_Login
     }
 
     static void AskToDeleteSave(CloudSave_Screen? backToScreen, Action<bool> answered) =>
-        Controller.ShowMessageScreen(TranslateText("tCloudMessageDeleteLocalSaveOnRegister"), warning: true, backToScreen, answered);
+        Controller.ShowMessageScreen(
+            TranslateText("tCloudMessageDeleteLocalSaveOnRegister"), warning: true, backToScreen, answered);
 
     static void AskBeforeEnteringEmptyAccount(string email, string password)
     {

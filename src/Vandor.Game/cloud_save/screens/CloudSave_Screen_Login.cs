@@ -96,7 +96,8 @@ public sealed partial class CloudSave_Screen_Login : CloudSave_Screen
         switchLoginButtonCheckbox?.isChecked = !registering;
         switchRegisterButtonCheckbox?.isChecked = registering;
         loginButtonText?.ChangeText(TranslateText(registering ? "tCloudButtonRegister" : "tCloudButtonLogin"));
-        Node?[] registerOnly = [repeatPasswordField?.Node, toggleShowPassword2?.Node, newsletterToggle?.Node, newsletterInfoButton];
+        Node?[] registerOnly =
+            [repeatPasswordField?.Node, toggleShowPassword2?.Node, newsletterToggle?.Node, newsletterInfoButton];
         registerOnly.SetShown(registering);
         loginOnly.SetShown(!registering);
     }

@@ -177,7 +177,9 @@ public sealed class CloudSave_Screen_Menu : CloudSave_Screen
         if (infoMessage?.IsWarning() == true)
             return;
         InfoMessage(
-            SaveIsAnotherAccounts ? "tCloudMessageSavesConflictInfoCloudMenuDifferentCloudUsers" : "tCloudMessageSavesConflictInfoCloudMenu",
+            SaveIsAnotherAccounts
+                ? "tCloudMessageSavesConflictInfoCloudMenuDifferentCloudUsers"
+                : "tCloudMessageSavesConflictInfoCloudMenu",
             warning: true);
     }
 
