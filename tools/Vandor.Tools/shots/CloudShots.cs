@@ -13,6 +13,7 @@ public sealed class CloudShots : IShots
         new("cloud-terms", game => Then(game, FillRegistration, "LoginScreen/Submit")),
         new("cloud-login", game => Then(game, OpenLogin, "LoginTab", "LoginScreen/Submit")),
         new("cloud-reset-password", game => Then(game, OpenLogin, "LoginTab", "Forgot")),
+        new("cloud-logging-in", ShowWaiting),
         new("cloud-question", AskToStartAfresh),
         new("cloud-conflict", ShowConflict),
         new("cloud-menu", OpenMenu),
@@ -43,6 +44,16 @@ public sealed class CloudShots : IShots
         TurnCloudOn();
         game.GoToTitle();
         game.Click("Cloud");
+    }
+
+    static void ShowWaiting(Driver game)
+    {
+        OpenLogin(game);
+        CloudSave_Controller.Instance.ShowScreen(null);
+        var screen = CloudSave_Controller.Instance.autoLoginScreen!;
+        screen.Node.Active = true;
+        screen.InfoMessage("tCloudInformationSend", warning: false);
+        game.Step(2);
     }
 
     static void FillRegistration(Driver game)
