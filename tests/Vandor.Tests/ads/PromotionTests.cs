@@ -79,6 +79,19 @@ public sealed class PromotionTests : IDisposable
     }
 
     [Fact]
+    public void ASubscriptionFromTheListIsSentAndRemembered()
+    {
+        using var server = Serve(SamplePromotion.List);
+        OpenList();
+        List<bool> sent = [];
+        GamesPromoConfig.Init(() => "EN", sent.Add, GameConfig.GetConfigValue, GameConfig.GetConfigKeysAndValuesStartingWith);
+        (CloudSave_UserSession.logged_email, CloudSave_UserSession.logged_password) = ("a@example.com", "secret");
+        game.Clicks("Subscribe", "PromoList/Close", "PromoBadge/News");
+        Assert.Equal([true], sent);
+        Assert.True(game.Find("Subscribe").Require<CloudSave_Checkbox>().isChecked);
+    }
+
+    [Fact]
     public void HostileNamesAndLinksWriteNothingOutsideTheCacheAndOpenNothing()
     {
         using var server = Serve("""

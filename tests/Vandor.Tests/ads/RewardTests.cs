@@ -31,6 +31,7 @@ public sealed class RewardTests : IDisposable
         Assert.True(AdsManager.IsFullScreenAdVisible());
         game.Click("RewardWindow/Done");
         Assert.True(Dialogue.IsVisible() && !AdsManager.IsFullScreenAdVisible());
+        Assert.Equal(Trl.Get("tAdvisor"), Dialogue.instance!.textName!.Text);
         game.ReadDialogues();
         Assert.Equal(offered, Player.GetCommonGold());
 

@@ -30,6 +30,7 @@ public sealed class TesterToolsTests
 
         game.Press(Key.F7);
         Assert.Equal(!tester, game.IsActive("OpenMenu"));
+        Assert.True(ColorSetup.instance!.quad.ActiveInScene);
         game.Press(Key.F6);
         game.Press(Key.F7);
         Assert.Equal(tester ? ["Screenshot_0001_1280x720.png"] : [], host.Files);
@@ -44,6 +45,20 @@ public sealed class TesterToolsTests
         Assert.True(unit.IsAlive());
         game.Click("TestVictory");
         game.Until(() => game.IsActive("MUI_Camera/Victory"));
+    }
+
+    [Fact]
+    public void AHeldComputerTurnGoesOnWhenItIsLetGo()
+    {
+        using var game = Boot(tester: true);
+        new BattleSetup().Begin(game);
+        MUI_data.Set(eCheck.endTurnConfirmation, false);
+        game.Press(Key.H);
+        game.Click("EndTurn");
+        game.Pass(40);
+        Assert.True(game.IsActive("ComputerTurn"));
+        game.Press(Key.H);
+        game.Until(() => !game.IsActive("ComputerTurn"), seconds: 40);
     }
 
     [Fact]

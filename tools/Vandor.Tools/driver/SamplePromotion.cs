@@ -11,7 +11,7 @@ public static class SamplePromotion
         ID=tides
         Title_EN=Tides of the Inland Sea
         Info_EN=Lead a fleet of pirates through the straits, and sell your loyalty to the highest bidder.
-        Descr_EN=Three hundred islands, and a toll at every one.\nLearn the currents, burn the blockade, and be home by the typhoon.
+        Descr_EN=Three hundred islands, and a toll at every one.\nBurn the blockade, and be home before the typhoon.
         Icon=tides.png
         Screen=harbour.png
         Screen=castle.png

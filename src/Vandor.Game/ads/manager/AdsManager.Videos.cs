@@ -52,7 +52,8 @@ public sealed partial class AdsManager
     void InitFromConfig() => Array.ForEach(CoolDowns, coolDown => coolDown.Load());
 
     bool IsRewardedLoaded() =>
-        isSupported && IsConsentSettled && (Platform.editor || IsMainVideoLoaded || (secondRewardedEnabled && secondRewardedReady));
+        isSupported && IsConsentSettled
+        && (Platform.editor || IsMainVideoLoaded || (secondRewardedEnabled && secondRewardedReady));
 
     bool CanShowRewarded(eVideoRewardType id) => CoolDowns[(int)id].SecondsLeft <= 0 && IsRewardedLoaded();
 

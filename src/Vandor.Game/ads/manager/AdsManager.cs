@@ -30,8 +30,6 @@ public sealed partial class AdsManager : Component
 
     static string SecondRewardedEnabledKey => Platform.iOS ? "SecondRewardedEnabled_IOS" : "SecondRewardedEnabled_Android";
 
-    static string UserId => DeviceId.Get();
-
     bool HasOfferWall => secondNetworkInitialized && offerWallEnabled && IsConsentSettled && SecondNetwork.IsOfferWallAvailable;
 
     public static bool IsFullScreenAdVisible() => instance is { fullScreenAdVisible: true };
@@ -47,7 +45,7 @@ public sealed partial class AdsManager : Component
             SecondNetwork.ShowOfferWall();
     }
 
-    /// <summary>Shows a window that belongs to no scene before all of the scene's own. False when no camera would see it.</summary>
+    /// <summary>Shows a window in front of all the scene's own. False when no camera would see it.</summary>
     internal static bool ShowInFront(Node window)
     {
         if (MUI_Input.GetCamera().OrNull() is not { } camera)
@@ -112,7 +110,7 @@ public sealed partial class AdsManager : Component
             bool storeHasWall = Platform.google || Platform.udp;
             offerWallEnabled = storeHasWall && IsOnUnlessSwitchedOff(OfferWallEnabledKey);
             secondRewardedEnabled = (storeHasWall || Platform.iOS) && IsOnUnlessSwitchedOff(SecondRewardedEnabledKey);
-            MainNetwork.Initialize(UserId, testMode, ReporterFor(eMediationNetwork.Main));
+            MainNetwork.Initialize(DeviceId.Get(), testMode, ReporterFor(eMediationNetwork.Main));
             StartConsent();
         }
         InitFromConfig();
@@ -128,7 +126,8 @@ public sealed partial class AdsManager : Component
             return;
         secondNetworkInitialized = true;
         PassConsent(eMediationNetwork.Second);
-        SecondNetwork.Initialize(UserId, secondRewardedEnabled, offerWallEnabled, testMode, ReporterFor(eMediationNetwork.Second));
+        var report = ReporterFor(eMediationNetwork.Second);
+        SecondNetwork.Initialize(DeviceId.Get(), secondRewardedEnabled, offerWallEnabled, testMode, report);
     }
 
     Action<AdReport> ReporterFor(eMediationNetwork network) => report => reports.Enqueue((network, report));

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Vandor.Game;
 
-/// <summary>The wait between two rewarded videos of one kind. It runs on the calendar, and so also while the game is closed.</summary>
+/// <summary>The wait between two rewarded videos of one kind. It also runs while the game is closed.</summary>
 sealed class VideoCoolDown(string storeKey, string configKey, int delaySec)
 {
     const int TestDelaySec = 60;

@@ -106,7 +106,8 @@ public sealed partial class GamesPromoConfig
     static void ReadText(ref string text, string language, string value)
     {
         string current = Trl_GetCurrentLanguageCode?.Invoke() ?? "";
-        if (Same(language, current) || LanguageAliases.Contains((language, current)) || (Same(language, "EN") && text.Length == 0))
+        bool own = Same(language, current) || LanguageAliases.Contains((language, current));
+        if (own || (Same(language, "EN") && text.Length == 0))
             text = value.Replace(@"\n", "\n");
     }
 

@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>The title screen's badge: the icons of our other games in turn, over a row of dots. Hidden until there is a list.</summary>
+/// <summary>The title screen's badge: our other games in turn, over a row of dots. Hidden until there is a list.</summary>
 public sealed class GamesPromoIcon : Component
 {
     const int maxPoints = 7;

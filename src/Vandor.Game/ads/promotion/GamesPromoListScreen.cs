@@ -94,7 +94,8 @@ public sealed class GamesPromoListScreen : Component
         foreach (var (index, game) in games.Index())
         {
             var row = itemTemplate.Copy(template.Parent);
-            (row.Node.Name, row.Node.LocalPosition, row.Node.Active) = ($"Game_{index}", template.LocalPosition + index * step, true);
+            row.Node.LocalPosition = template.LocalPosition + index * step;
+            (row.Node.Name, row.Node.Active) = ($"Game_{index}", true);
             row.Fill(game, index);
         }
         scroller.GetInChildren<MUI_ClippedScroll>()?.AutoAdjustToContents(true);

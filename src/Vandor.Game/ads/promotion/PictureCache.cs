@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Vandor.Game;
 
-/// <summary>Downloaded pictures on the disk. A file is named by a digest, so that no address can choose where it is written.</summary>
+/// <summary>Downloaded pictures on the disk. Files are named by a digest, so no address can choose where it is written.</summary>
 public static class PictureCache
 {
     public static string Folder => Path.Combine(App.DataFolder, "pictures");

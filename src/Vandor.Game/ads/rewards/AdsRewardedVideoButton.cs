@@ -38,7 +38,8 @@ public sealed class AdsRewardedVideoButton : RewardButton
         // A build without ads draws nothing, so that its dice fall as if the button were not there.
         if (!Platform.noRewardAds)
             DrawReward();
-        textValue?.ChangeText(textValue.Text.Contains("{0}") ? textValue.Text.Replace("{0}", $"{rewardValue}") : $"{rewardValue}");
+        if (textValue is { Text: var pattern })
+            textValue.ChangeText(pattern.Contains("{0}") ? pattern.Replace("{0}", $"{rewardValue}") : $"{rewardValue}");
         base.OnStart();
     }
 

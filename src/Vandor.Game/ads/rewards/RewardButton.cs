@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>A button that earns shared gold. It stays active while it has nothing to offer, but is neither seen nor felt.</summary>
+/// <summary>A button that earns shared gold. With nothing to offer it stays active, but is neither seen nor felt.</summary>
 public abstract class RewardButton : Component
 {
     const float CheckPeriod = 0.5f;

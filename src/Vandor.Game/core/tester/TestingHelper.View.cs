@@ -27,7 +27,7 @@ public sealed partial class TestingHelper
         if (!hide)
             ShowAgain(hiddenUI);
         else if (Stage.Find("MUI_Camera") is { } rig)
-            PutAway(rig.Children.Where(child => child.Active), hiddenUI);
+            PutAway(rig.Children.Where(child => child.Active && child != ColorSetup.instance?.quad), hiddenUI);
     }
 
     public void SetShowHideMapMode(int mode)
