@@ -30,7 +30,7 @@ public abstract class CampaignTest : IDisposable
 
     protected static bool InBattle => Stage.SceneName.StartsWith("M_", StringComparison.Ordinal);
 
-    protected static bool StoryIsOver => Campaign.GetRegionsCount() == 0 || Player.GetStory().EndOfTime();
+    static bool StoryIsOver => Campaign.GetRegionsCount() == 0 || Player.GetStory().EndOfTime();
 
     public void Dispose()
     {
@@ -52,10 +52,11 @@ public abstract class CampaignTest : IDisposable
         return record;
     }
 
-    protected void Reseed(int seed)
+    /// <param name="watched">The map has its story watcher, which sets tasks and ends the story.</param>
+    protected void Reseed(int seed, bool watched = false)
     {
         Game.Dispose();
-        Game = NewGame(seed);
+        Game = NewGame(seed, watched);
     }
 
     protected void Start(int story)
@@ -73,6 +74,13 @@ public abstract class CampaignTest : IDisposable
         Game.Load("map");
         for (var quietFrames = 0; quietFrames < 4; Game.Step())
             quietFrames = Answer() ? 0 : quietFrames + 1;
+    }
+
+    /// <summary>Lets time pass, answering whatever is said, and waits out any change of scene.</summary>
+    protected void Linger(float seconds)
+    {
+        var end = Clock.Now + seconds;
+        Game.Until(() => !Answer() && Clock.Now >= end && !LoadingLevel.IsLoading());
     }
 
     /// <summary>Returns when the month is over, or in the battle that it led to.</summary>
@@ -95,12 +103,13 @@ public abstract class CampaignTest : IDisposable
         }
     }
 
-    static Driver NewGame(int seed)
+    static Driver NewGame(int seed, bool watched = false)
     {
         var game = new Driver(new() { Seed = seed, FrameTime = 0.25f });
-        game.Supply(SceneLoader.SceneFile("map"), BareMap);
-        foreach (var field in Scenes.scene.Union(Scenes.sceneVillage))
-            game.Supply(SceneLoader.SceneFile(field), "- {name: Field}");
+        game.Supply(SceneLoader.SceneFile("map"), watched ? BareMap + "\n- {name: Watch, StoryTaskManager: {}}" : BareMap);
+        string[] endings = [LoadingLevel.levelchooseClan, LoadingLevel.levelOutro];
+        foreach (var scene in Scenes.scene.Union(Scenes.sceneVillage).Union(endings))
+            game.Supply(SceneLoader.SceneFile(scene), "- {name: Empty}");
         return game;
     }
 

@@ -51,7 +51,7 @@ public sealed class StoryTaskTests : CampaignTest
             Assert.False(task is { task: eStoryTask.riseRiceTo, param: not 630 });
             Assert.False(task is { task: eStoryTask.declareWarToClan, clan: eClan.eHoujou or eClan.eMaeda });
             if (task.task == eStoryTask.conquerRegion)
-                Assert.False(Player.GetStory().HasGoalWithClan(Campaign.GetClanInRegion(task.region)));
+                Assert.False(Player.GetStory().HasGoalWithClan(Campaign.GetClanInRegion(task.RegionID)));
         }
         Assert.Equal(9, kinds.Count);
 

@@ -2,20 +2,29 @@ namespace Vandor.Tests;
 
 public sealed class WholeStoryTests : CampaignTest
 {
+    // How long the story's watcher takes to begin on a map, and then to look again.
+    const float WatchDelay = 17, WatchPeriod = 1;
+
     [Fact]
-    public void An_idle_player_reaches_the_end_of_every_story_while_the_other_clans_play_on()
+    public void An_idle_player_loses_every_story_while_the_other_clans_play_on()
     {
+        Reseed(1, watched: true);
         var reports = new HashSet<string>();
         for (var story = 0; story < Player.storiesCount; story++)
         {
             Start(story);
             Assert.Equal(0, Campaign.GetTurn());
-            Idle(Player.GetStory().MonthsLeft(), () => reports.UnionWith(Report.textR.Split('\n')));
-
-            Assert.True(StoryIsOver, $"story {story}");
-            Assert.All(Clan.All, clan => Assert.InRange(ClanAI.GetClan(clan).armyLevel, 0, ArmyUnit.maxLevel));
-            Assert.All(Army.units, unit => Assert.InRange(unit.region, 0, Campaign.regionCount - 1));
             Assert.DoesNotMatch(@"\bt[A-Z_]|\{", Player.GetStory().GetGoalsText(withProgress: true));
+            IdleUntilDismissed(() =>
+            {
+                reports.UnionWith(Report.textR.Split('\n'));
+                Assert.All(Clan.All, clan => Assert.InRange(ClanAI.GetClan(clan).armyLevel, 0, ArmyUnit.maxLevel));
+                Assert.All(Army.units, unit => Assert.InRange(unit.region, 0, Campaign.regionCount - 1));
+            });
+
+            Assert.Equal(
+                (story, LoadingLevel.levelchooseClan, story + 1, false),
+                (story, Stage.SceneName, Player.campaignDefeatsCounter, Player.HasStorySave()));
         }
 
         foreach (var deed in new[] { "tAISignedTrade", "tAIRegionUpgraded", "tAIDeclaredWar", "tAIRegionConquered" })
@@ -64,5 +73,20 @@ public sealed class WholeStoryTests : CampaignTest
         Player.Init();
 
         Assert.Equal(saves, (Player.GetCommonSaveString(false), Player.GetStorySaveString()));
+    }
+
+    /// <summary>Ends months and loses battles until the watcher leaves the map, or the story's months are used up.</summary>
+    void IdleUntilDismissed(Action eachMonth)
+    {
+        Linger(WatchDelay);
+        for (var months = Player.GetStory().MonthsLeft(); months > 0 && Campaign.IsMapScene(); months--)
+        {
+            EndMonth();
+            eachMonth();
+            var fought = InBattle;
+            if (fought)
+                OpenMap();
+            Linger(fought ? WatchDelay : WatchPeriod);
+        }
     }
 }

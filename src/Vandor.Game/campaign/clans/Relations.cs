@@ -25,10 +25,8 @@ public static class Relations
     {
         if (GetRelation(a, b) is { } record)
             record.relation = relation;
-        else if (relations.FindIndex(slot => slot.IsFree) is >= 0 and var free)
-            relations[free] = new Relation(a, b, relation);
         else
-            relations.Add(new Relation(a, b, relation));
+            AddRelation(new Relation(a, b, relation));
     }
 
     /// <summary>Frees the records of clans that have no land left.</summary>
@@ -57,5 +55,13 @@ public static class Relations
             new Relation(save.ClanOrNone(), save.ClanID(), (eRelation)save.Int(0, (int)eRelation.marriage)));
         relations = save.Ok ? records : [];
         return relations.Count > 0;
+    }
+
+    static void AddRelation(Relation record)
+    {
+        if (relations.FindIndex(slot => slot.IsFree) is >= 0 and var free)
+            relations[free] = record;
+        else
+            relations.Add(record);
     }
 }

@@ -7,7 +7,7 @@ namespace Vandor.Game;
 public sealed partial class Campaign : Component
 {
     public const int regionCount = 54;
-    public const int KyotoRegionID = 44;
+    public const int KyotoRegionID = (int)eRegionName.Omi;
     public const int MaxRegionLevel = 5;
 
     /// <summary>Turn 0 is June.</summary>

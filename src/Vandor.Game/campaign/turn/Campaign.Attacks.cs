@@ -54,9 +54,14 @@ public sealed partial class Campaign
             yield break;
         RegionTag.UpdateWarnings();
         if (FindRaid() is var (raider, openRegion))
+        {
+            MUI_Sound.Play(eSoundMUI.OpenWindow_2_Defeat);
             yield return Run(LoseUndefendedYielded(raider, openRegion));
+        }
         else if (RollForInvasion() && FindInvasion() is var (invader, target))
+        {
             yield return Run(InvadeYielded(invader, target));
+        }
     }
 
     static (eClan Attacker, int Target)? FindRaid()
@@ -103,19 +108,25 @@ public sealed partial class Campaign
         Sack(region);
         Redraw();
         Player.SaveToDisk();
-        MUI_Sound.Play(eSoundMUI.OpenWindow_2_Defeat);
         yield return Dialogue.Tell(Trl.GetFormat("tD_WeAreAttackedNoArmy", GetRegionName(region), Clan.GetClanName(attacker)));
         UI_MonthWindow.instance.OrNull()?.Print();
         StoryTaskManager.CheckDefeat();
     }
 
-    // Some army can always reach the target: a region on an enemy's border that none can reach would have been raided instead.
     IEnumerator<Wait> InvadeYielded(eClan attacker, int target)
     {
         Log.Info($"Region to attack found {target}");
         (aiAttacked, lastAIAttackturn, currentRegion) = (true, turn, target);
         var defender = FindArmyToProtectRegion(target);
+        Army.UnselectArmy();
         Log.Info($"Attacked region: {target} defenseArmy {defender}");
+        if (defender < 0)
+        {
+            // A region that no army reaches is raided instead, unless the map lists a border on one side only.
+            Log.Error("Why it happened??? Where is the army???");
+            yield return Run(LoseUndefendedYielded(attacker, target));
+            yield break;
+        }
 
         var invaders = Math.Max(Clan.PlayerDifficulty + Army.GetUnitsCountInRegion(defender) - 1, LeastInvaders);
         Army.GenerateEnemyArmy(attacker, eRegionType.village, invaders);

@@ -20,7 +20,7 @@ public sealed class ShowOnMapButton : Component
         if (!Story.HasCurrentTask())
             return;
         var task = Story.currentTask;
-        var target = NamesRegion ? task.region : NamesClan ? Campaign.GetRegionIDToAttack(Player.GetClan(), task.clan) : -1;
+        var target = NamesRegion ? task.RegionID : NamesClan ? Campaign.GetRegionIDToAttack(Player.GetClan(), task.clan) : -1;
         if (target < 0 || WorldMap.GetRegionByID(target) is not { townPos.Position: var town })
             return;
         ZoomMap.LookAt(town);

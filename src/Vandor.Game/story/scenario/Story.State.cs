@@ -70,12 +70,12 @@ public sealed partial class Story
         {
             task = (eStoryTask)save.Int(),
             clan = save.ClanID(),
-            region = save.RegionOrNone(),
+            region = (eRegionName)save.RegionOrNone(),
             param = save.Int(),
             rewardType = (eTaskReward)save.Int(),
             rewardAmount = save.Int(),
         };
-        save.Require(task.region >= 0 || task.task is not (eStoryTask.conquerRegion or eStoryTask.upgradeRegion));
+        save.Require(task.RegionID >= 0 || task.task is not (eStoryTask.conquerRegion or eStoryTask.upgradeRegion));
         if (save.Ok)
             currentTask = task;
         return save.Ok;

@@ -37,7 +37,7 @@ public sealed partial class Story : Component
     /// <summary>The emperor keeps his tasks away from such clans, so as not to cross the story.</summary>
     public bool HasGoalWithClan(eClan clan) => Array.Exists(goal, each => each.task switch
     {
-        eStoryTask.conquerRegion => Campaign.IsClanRegion(each.region, clan),
+        eStoryTask.conquerRegion => Campaign.IsClanRegion(each.RegionID, clan),
         eStoryTask.makeAllyWithClan or eStoryTask.signTradeWithClan or eStoryTask.eliminateClan => each.clan == clan,
         _ => false,
     });

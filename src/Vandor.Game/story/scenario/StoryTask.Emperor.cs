@@ -106,15 +106,15 @@ public sealed partial class StoryTask
     {
         var own = Campaign.GetClanRegionsID(Player.GetClan());
         if (own.Skip(Dice.Range(0, own.Length)).FirstOrDefault(Campaign.CanUpgradeRegion, -1) is >= 0 and var site)
-            (task, region, param) = (eStoryTask.upgradeRegion, site, Campaign.GetRegionLevel(site) + 1);
+            (task, region, param) = (eStoryTask.upgradeRegion, (eRegionName)site, Campaign.GetRegionLevel(site) + 1);
     }
 
     void AskForConquest()
     {
-        region = FreeRivals
+        region = (eRegionName)FreeRivals
             .Select(rival => Campaign.GetRegionIDToAttack(Player.GetClan(), rival))
             .FirstOrDefault(id => id >= 0, -1);
-        if (region >= 0)
+        if (region != eRegionName.none)
             task = eStoryTask.conquerRegion;
     }
 }

@@ -4,13 +4,15 @@ namespace Vandor.Game;
 public sealed partial class StoryTask
 {
     public eStoryTask task;
-    public int region;
+    public eRegionName region;
     public eClan clan;
 
     /// <summary>The number or level to reach.</summary>
     public int param;
     public eTaskReward rewardType;
     public int rewardAmount;
+
+    public int RegionID => (int)region;
 
     int Target => task == eStoryTask.conquerAll ? Campaign.regionCount : param;
 
@@ -35,8 +37,8 @@ public sealed partial class StoryTask
 
     public bool Check() => task switch
     {
-        eStoryTask.conquerRegion => Campaign.IsPlayerRegion(region),
-        eStoryTask.upgradeRegion => Campaign.IsPlayerRegion(region) && Campaign.GetRegionLevel(region) >= param,
+        eStoryTask.conquerRegion => Campaign.IsPlayerRegion(RegionID),
+        eStoryTask.upgradeRegion => Campaign.IsPlayerRegion(RegionID) && Campaign.GetRegionLevel(RegionID) >= param,
         eStoryTask.makeAllyWithClan => Relations.WithPlayer(clan) is eRelation.ally or eRelation.trade,
         eStoryTask.signTradeWithClan => Relations.WithPlayer(clan) == eRelation.trade,
         eStoryTask.declareWarToClan => Relations.WithPlayer(clan) == eRelation.war,
@@ -47,7 +49,7 @@ public sealed partial class StoryTask
     /// <summary>At most 1, and below 0 while a stock that it counts is in debt.</summary>
     public float GetProgress()
     {
-        var reached = task == eStoryTask.upgradeRegion ? Campaign.GetRegionLevel(region) : Tally;
+        var reached = task == eStoryTask.upgradeRegion ? Campaign.GetRegionLevel(RegionID) : Tally;
         if (reached is null || Target <= 0)
             return Check() ? 1 : 0;
         return Math.Min((float)reached / Target, 1);
@@ -75,7 +77,7 @@ public sealed partial class StoryTask
     /// <summary>0 when the emperor asks for this war, so that it costs no honour; else 1.</summary>
     public int WarPriceMul(eClan taskClan) => task switch
     {
-        eStoryTask.conquerRegion when Campaign.IsClanRegion(region, taskClan) => 0,
+        eStoryTask.conquerRegion when Campaign.IsClanRegion(RegionID, taskClan) => 0,
         eStoryTask.declareWarToClan or eStoryTask.eliminateClan when clan == taskClan => 0,
         _ => 1,
     };
@@ -84,8 +86,8 @@ public sealed partial class StoryTask
 
     string Describe() => task switch
     {
-        eStoryTask.conquerRegion => Trl.GetFormat("tGoalConquerRegion", Campaign.GetRegionName(region)),
-        eStoryTask.upgradeRegion => Trl.GetFormat("tGoalUpgradeRegion", Campaign.GetRegionName(region), param),
+        eStoryTask.conquerRegion => Trl.GetFormat("tGoalConquerRegion", Campaign.GetRegionName(RegionID)),
+        eStoryTask.upgradeRegion => Trl.GetFormat("tGoalUpgradeRegion", Campaign.GetRegionName(RegionID), param),
         eStoryTask.ownXRegions => Trl.GetFormat("tOwnXRegions", param),
         eStoryTask.makeAllyWithClan => Trl.GetFormat("tGoalMakeAlly", Clan.GetClanName(clan)),
         eStoryTask.signTradeWithClan => Trl.GetFormat("tGoalSignTrade", Clan.GetClanName(clan)),

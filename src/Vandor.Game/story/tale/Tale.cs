@@ -102,11 +102,15 @@ public abstract class Tale : Component
         var stretched = authoredWidth * MUI_Screen.width * AuthoredHeightPerWidth / MUI_Screen.height;
         var size = new Vector2(Math.Min(stretched, clipFrameMaxRatio * height), height);
         clipFrame.Node.ResizePanel(size);
+        ClipObjectsInFrame(size);
+    }
 
+    void ClipObjectsInFrame(Vector2 frameSize)
+    {
         var margins = new Vector2(clipFrame.marginU * frameMarginMulU, clipFrame.marginV * frameMarginMulV);
         margins *= clipFrame.borderScale;
         var bounds = clipFrame.Node.Require<Renderer>().Bounds;
-        var clipArea = Rect.Of(bounds with { Size = bounds.Size * new Vector3(Vector2.One - margins / size, 1) });
+        var clipArea = Rect.Of(bounds with { Size = bounds.Size * new Vector3(Vector2.One - margins / frameSize, 1) });
         foreach (var part in clipObjectsInFrame.SelectMany(node => node.AllInChildren<Renderer>(inactiveToo: true)))
             part.Clip = clipArea;
     }

@@ -8,9 +8,9 @@ public sealed partial class TutorialCampaign
 {
     const eClan Enemy = eClan.eMaeda;
     const eClan Friend = eClan.eHoujou;
-    const int Shinano = 3;
-    const int Mikawa = 6;
-    const int Totomi = 12;
+    const int Shinano = (int)eRegionName.Shinano;
+    const int Mikawa = (int)eRegionName.Mikawa;
+    const int Totomi = (int)eRegionName.Totomi;
     const int WantedHomeLevel = 2;
     const int GeneralFunds = 200;
     const int UpgradeFunds = 55;

@@ -84,7 +84,7 @@ public sealed class StoryWatchTests : MapTest
             Campaign.regionClan[Campaign.KyotoRegionID] = eClan.eTakeda;
             Campaign.turn = 2;
         });
-        Player.GetStory().goal = [new() { task = eStoryTask.conquerRegion, region = Campaign.KyotoRegionID }];
+        Player.GetStory().goal = [new() { task = eStoryTask.conquerRegion, region = eRegionName.Omi }];
         Game.Until(Dialogue.IsVisible, UntilTheWatchBegins);
         Assert.Contains("3 months", Told);
         Game.ReadDialogues();

@@ -31,6 +31,7 @@ public sealed class RegionsFitTheRules : ICheck
             region.Node.Name,
             new(region.type == Scenes.GetRegionType(region.id), "its type is not that of its battlefield"),
             new(Trl.Has(region.textID), "its label must hold a text key"),
+            new(region.textID == $"t{(eRegionName)region.id}", "goals know it by another name"),
             new(region.Get<Translate>() is null, "it translates its label itself"),
             new(region.GetRegionName().Contains(fixedNames.GetValueOrDefault(region.id, "")), "its name is fixed"),
             new(ids.SequenceEqual(neighbours.Select(other => other.id).Order()), "needs real neighbours, ascending"),

@@ -53,8 +53,8 @@ public sealed class StoriesCanBePlayed : ICheck
 
     static bool IsPossible(StoryTask goal, Story story) => goal.task switch
     {
-        eStoryTask.conquerRegion => IsRegion(goal.region),
-        eStoryTask.upgradeRegion => IsRegion(goal.region) && goal.param is > 1 and <= Campaign.MaxRegionLevel,
+        eStoryTask.conquerRegion => IsRegion(goal.RegionID),
+        eStoryTask.upgradeRegion => IsRegion(goal.RegionID) && goal.param is > 1 and <= Campaign.MaxRegionLevel,
         eStoryTask.makeAllyWithClan or eStoryTask.signTradeWithClan or eStoryTask.declareWarToClan =>
             Clan.Rivals.Contains(goal.clan) && !story.HasGoal(eStoryTask.conquerAll)
             && !story.goal.Any(other => other.task == eStoryTask.eliminateClan && other.clan == goal.clan),
@@ -71,7 +71,7 @@ public sealed class StoriesCanBePlayed : ICheck
     static IEnumerable<string> ProblemsOfTutorial(Story story) => Rule.Broken(
         "the tutorial",
         new(story is { playerClan: eClan.eTakeda, startHonor: >= 70, startingUnits.Length: >= 4 }, "needs a strong Takeda"),
-        new(story.goal.Select(g => (g.task, g.clan, g.region, g.param)).SequenceEqual(tutorialGoals), "wrong goals"),
+        new(story.goal.Select(g => (g.task, g.clan, g.RegionID, g.param)).SequenceEqual(tutorialGoals), "wrong goals"),
         new(RecruitCatalogue.instance.generalUnits.Any(unit => unit.recruitPrice <= TutorialGeneralPrice), "no cheap general"));
 
     static bool IsRegion(int id) => id is >= 0 and < Campaign.regionCount;

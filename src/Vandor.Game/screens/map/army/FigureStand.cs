@@ -3,6 +3,8 @@ namespace Vandor.Game;
 /// <summary>Shows a unit's figure on a turning plinth, through a camera of its own, in a picture of the interface.</summary>
 public sealed class FigureStand : Component
 {
+    static readonly Vector3 OutOfSight = new(1000);
+
     public required Camera camera;
     public required Picture screen;
     public required Node turntable;
@@ -15,6 +17,9 @@ public sealed class FigureStand : Component
 
     /// <summary>The same for guns on wheels.</summary>
     public required Node gunPos;
+
+    /// <summary>A piece that the figures wear only here, if their unit allows it.</summary>
+    public Node? head;
     public float startYaw = 135;
     public float degreesPerSecond = 24;
 
@@ -22,6 +27,9 @@ public sealed class FigureStand : Component
 
     public void Show(Unit unit)
     {
+        // Taken off first, or it would go with the last figure.
+        if (head.Exists())
+            (head.Parent, head.Position) = (Node, OutOfSight);
         soldier.SetShown(false);
         soldier.OrNull()?.Destroy();
         turntable.LocalAngles = new Vector3(0, startYaw, 0);
@@ -35,6 +43,8 @@ public sealed class FigureStand : Component
             _ => gunPos,
         });
         (soldier.LocalPosition, soldier.LocalAngles, soldier.LocalScale) = (Vector3.Zero, Vector3.Zero, figure.LocalScale);
+        if (unit.useHeadInMapRoom)
+            PutHeadOn(soldier);
         foreach (var part in soldier.Tree())
             part.Layer = turntable.Layer;
         if (soldier.Get<AnimatedCharacter>() is { } body)
@@ -57,6 +67,14 @@ public sealed class FigureStand : Component
             clips.Play(body.animIdle);
         }
         body.Remove();
+    }
+
+    void PutHeadOn(Node figure)
+    {
+        if (!head.Exists() || figure.Tree().Find(part => part.Name == "Head") is not { } neck)
+            return;
+        head.Parent = neck;
+        (head.LocalPosition, head.LocalAngles, head.LocalScale) = (Vector3.Zero, Vector3.Zero, Vector3.One);
     }
 
     void FitTargetToScreen()

@@ -9,14 +9,23 @@ public sealed class MOVEUNIT_WINDOW : Component
 
     public void UpdateTexts()
     {
-        buttons.Clear();
         if (ARMYUNIT_WINDOW.aUnit is not { } record)
-            return;
-        var regions = record.IsGeneral() ? Army.GetArmiesToMoveGeneral(record.region) : Army.GetArmiesToMoveUnit(record.region);
+            buttons.Clear();
+        else if (record.IsGeneral())
+            UpdateTextsGeneral(record);
+        else
+            Offer(Army.GetArmiesToMoveUnit(record.region));
+    }
+
+    protected override void OnShown() => UpdateTexts();
+
+    void UpdateTextsGeneral(ArmyUnit general) => Offer(Army.GetArmiesToMoveGeneral(general.region));
+
+    void Offer(int[] regions)
+    {
+        buttons.Clear();
         tm.ChangeText(Trl.Get(regions.Length == 0 ? "tRelocateNoArmy" : "tRelocateInfo"));
         foreach (var region in regions)
             buttons.Add(button).Send(MuiMessage.MUI_SetParam, region);
     }
-
-    protected override void OnShown() => UpdateTexts();
 }

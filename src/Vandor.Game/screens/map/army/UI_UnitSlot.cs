@@ -20,6 +20,9 @@ public sealed class UI_UnitSlot : UnitCard
     public Node? locked;
     public Label? requirement;
 
+    /// <summary>For a slot that asks before it acts. It is sent "SetUnit" with the slot's unit.</summary>
+    public Node? confirmWindow;
+
     public ArmyUnit aUnit { get; private set; } = null!;
 
     public Unit unit => aUnit.GetUnit();
@@ -32,11 +35,18 @@ public sealed class UI_UnitSlot : UnitCard
         woundedMark.SetShown(au.IsWounded());
         uName?.ChangeText(au.IsGeneral() ? $"{au.GetGeneralName()}, {unit.GetName()}" : unit.GetName());
         description?.ChangeText(unit.GetDescr());
+        confirmWindow.SetShown(false);
         if (shop)
             ShowOffer();
     }
 
     public void Select() => ARMYUNIT_WINDOW.aUnit = aUnit;
+
+    public void CallTeleportConfirmation()
+    {
+        confirmWindow.SetShown(true);
+        confirmWindow.OrNull()?.Send("SetUnit", unit);
+    }
 
     void ShowOffer()
     {

@@ -44,6 +44,8 @@ public sealed partial class ClanWindow : Component
 
     public static void Hide() => instance?.Node.SetShown(false);
 
+    public void HideNow() => Hide();
+
     public void Print()
     {
         clan = Clan.GetSelected();

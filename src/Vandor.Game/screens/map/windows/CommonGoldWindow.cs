@@ -51,10 +51,12 @@ public sealed class CommonGoldWindow : Component
         foreach (var slider in new[] { sliderGoldValue, sliderRiceValue })
         {
             slider.SetCustomVal(StartShare);
-            slider.SetValChangedCallback((_, _) => UpdateValues());
+            slider.SetValChangedCallback(OnSliderValueChanged);
         }
         UpdateValues();
     }
 
     static int Share(MUI_Slider slider, int stock) => Maths.Clamp(Maths.RoundToInt(slider.GetCustomVal() * stock), 0, stock);
+
+    void OnSliderValueChanged(MUI_Slider slider, float val) => UpdateValues();
 }
