@@ -41,7 +41,7 @@ public abstract class Component : Entity
     public Routine After(float seconds, Action call) => Scheduler.After(seconds, this, call);
 
     /// <summary>Removes this component alone; <c>Node.Destroy</c> removes the whole node.</summary>
-    public void Remove()
+    public virtual void Remove()
     {
         if (Gone)
             return;

@@ -19,6 +19,21 @@ public sealed class ComputerSideTests(ITestOutputHelper output) : PlayedBattleTe
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABlowLandsBeforeTheNextUnitPicksItsTarget(bool fast)
+    {
+        (Skirmish with { Enemy = ["Ronin", "Katana_Samurai"] }).Begin(game);
+        MUI_data.Set(eCheck.fastMoves, fast);
+        var (_, victim, _) = (At(-1, Enemy("Ronin")), At(0, Own("Katana_Samurai")), At(1, Enemy("Katana_Samurai")));
+        victim.Hit(victim.HP - 1);
+
+        game.EndBattleTurn();
+        Assert.False(victim.IsAlive());
+        Assert.Single(Battle.Fighters(eParty.enemy), unit => unit.GetCondition() < 1);
+    }
+
+    [Theory]
     [InlineData(0.5f, false, eParty.player)]
     [InlineData(0.5f, true, eParty.pRetreat)]
     [InlineData(0.25f, false, eParty.pRetreat)]

@@ -34,6 +34,23 @@ public sealed partial class FightManager
         return best;
     }
 
+    /// <summary>The index of the unit that has an enemy nearest, among those from an index on; -1 when there is none.</summary>
+    public static int FindNearerst(Unit[] units, int index)
+    {
+        var (nearest, shortest) = (-1, int.MaxValue);
+        for (int i = index; i >= 0 && i < units.Length; i++)
+        {
+            if (NearestEnemyOf(units[i]) is { } enemy && Map.Distance(units[i].GetPos(), enemy.GetPos()) is var distance
+                && distance < shortest)
+            {
+                (nearest, shortest) = (i, distance);
+            }
+        }
+        return nearest;
+    }
+
+    static Unit? NearestEnemyOf(Unit unit) => UnitManager.FindNearestUnit(unit.GetPos(), unit.type, unit.party, enemy: true);
+
     static float ExchangeScore(Unit unit, Unit enemy) => enemy.party is eParty.eRetreat or eParty.pRetreat
         ? FleeingTargetScore
         : unit.GetUnitDamageToUnit(enemy, meleeDefense: false) - enemy.GetUnitDamageToUnit(unit, meleeDefense: true);
@@ -78,6 +95,10 @@ public sealed partial class FightManager
             yield break;
         CameraMove.LookBetween(attacker.Node.Position, defender.Node.Position);
         yield return ExchangeBlows(attacker, defender);
+
+        // The blow lands in this very frame, but after this routine: the next unit would still see its victim unhurt.
+        if (IsMelee(attacker))
+            yield return Wait.Frame;
     }
 
     IEnumerator<Wait> UnitTurnMeleeMove(Unit unit, bool hasGeneral)
@@ -155,7 +176,7 @@ public sealed partial class FightManager
 
     IEnumerator<Wait> MoveToEnemy(Unit unit)
     {
-        var nearest = UnitManager.FindNearestUnit(unit.GetPos(), unit.type, unit.party, enemy: true);
+        var nearest = NearestEnemyOf(unit);
         if (!Sees(unit, nearest))
             yield break;
 

@@ -18,6 +18,13 @@ public sealed class UI_Ingame : Component
 
     public static void HideWindowsOnShowAutoDialog() => instance.OrNull()?.hideWindowsOnAutoDialog.SetShown(false);
 
+    /// <summary>Makes way for another root. The node itself stays.</summary>
+    public void Destroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
     protected override void OnCreated()
     {
         instance = instance.OrNull() ?? this;

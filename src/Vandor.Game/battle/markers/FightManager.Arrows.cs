@@ -6,12 +6,11 @@ public sealed partial class FightManager
     public required Node[] arrowMove;
     public required Node arrowMoveEnd;
     public required Node arrowAttack;
-    public Node? arrowHeal;
+    public required Node arrowHeal;
 
     public void HideArrows()
     {
-        arrowAttack.Active = arrowMoveEnd.Active = false;
-        arrowHeal.SetShown(false);
+        arrowAttack.Active = arrowHeal.Active = arrowMoveEnd.Active = false;
         arrowMove.SetShown(false);
     }
 
@@ -21,6 +20,14 @@ public sealed partial class FightManager
             return;
         (arrowAttack.Position, arrowAttack.Active) = (target.Node.Position, true);
         ShowAttackInfo();
+    }
+
+    public void ShowHealArrow()
+    {
+        if (!target.Exists())
+            return;
+        (arrowHeal.Position, arrowHeal.Active) = (target.Node.Position, true);
+        InfoWindow.Hide();
     }
 
     void ShowRoute(Vector3 from, List<Vector3> route)

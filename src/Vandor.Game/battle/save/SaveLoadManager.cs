@@ -58,7 +58,11 @@ public sealed class SaveLoadManager : Component
 
     public static void RestoreCurrentSavedMissionSave(string text) => Player.SetMissionSave(text);
 
-    public void SaveGame() => SaveMission();
+    public void SaveGame()
+    {
+        if (FightManager.UnitsAreReady)
+            SaveMission();
+    }
 
     public void ClearSaveOnExit() => ClearSave();
 
@@ -118,7 +122,7 @@ public sealed class SaveLoadManager : Component
         Mission.LoadFromString(save.State);
         Gate.LoadFromString(save.Gates);
         foreach (var unit in Stage.All<Unit>().Where(unit => !unit.simple))
-            unit.Node.Destroy();
+            unit.Remove();
         foreach (string record in save.Units)
             Unit.CreateUnitFromString(record);
         yield return Wait.Frames(FramesUntilUnitsStart);

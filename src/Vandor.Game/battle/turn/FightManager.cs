@@ -44,7 +44,9 @@ public sealed partial class FightManager : Component
     /// <summary>The armies stand ready and nothing is under way.</summary>
     public static bool TakesCommands => instance.Exists() && !instance.busy && UnitsAreReady;
 
-    static bool UnitsAreReady => instance is { firstTurnBegun: true } && Stage.All<Unit>().TrueForAll(unit => unit.IsReady());
+    /// <summary>Until then a unit has no full health to be measured against, and cannot be saved.</summary>
+    public static bool UnitsAreReady =>
+        instance is { firstTurnBegun: true } && Stage.All<Unit>().TrueForAll(unit => unit.IsReady());
 
     public static bool IsFastMovesMode() => MUI_data.Get(eCheck.fastMoves);
 

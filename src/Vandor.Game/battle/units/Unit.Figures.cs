@@ -8,6 +8,7 @@ public sealed partial class Unit
     internal Node? floatingIcon;
     internal bool hidden;
     internal bool soldiersVisible = true;
+    Node? figureHolder;
     float lastZoom;
 
     UnitIcon_Floating_New? Badge => floatingIcon.OrNull()?.Get<UnitIcon_Floating_New>();
@@ -99,11 +100,11 @@ public sealed partial class Unit
     void CreateFigures()
     {
         soldier = new AnimatedCharacter?[MaxFigures];
-        var holder = new Node($"{Node.Name} Soldiers");
+        figureHolder = new Node($"{Node.Name} Soldiers");
         for (int i = 0; i < count && figureTemplate.Exists(); i++)
         {
             var figure = soldier[i] = figureTemplate.Copy(PlaceOfFigure(i), Node.Rotation).Require<AnimatedCharacter>();
-            figure.Node.Parent = holder;
+            figure.Node.Parent = figureHolder;
             figure.InitUnit(this);
             if (i > 0)
                 figure.MuteSteps();

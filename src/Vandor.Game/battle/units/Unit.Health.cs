@@ -49,6 +49,16 @@ public sealed partial class Unit
             FellLostFigures();
     }
 
+    /// <summary>Takes the whole unit off the field, with its figures and its badge. It does not count as killed.</summary>
+    public override void Remove()
+    {
+        FightManager.OnDestroyingUnit(this);
+        floatingIcon?.Destroy();
+        figureHolder?.Destroy();
+        Node.Destroy();
+        EnemyInfoWindow.UpdateNow();
+    }
+
     /// <summary>One figure for every share of the full health that is at least begun.</summary>
     int FiguresFor(int health) => maxHP > 0 ? Maths.CeilToInt((float)health / maxHP * maxCount) : 0;
 
