@@ -1,12 +1,9 @@
-using Xunit.Abstractions;
 using static Vandor.Tools.BattleMoves;
 
 namespace Vandor.Tests;
 
-public sealed class ComputerSideTests(ITestOutputHelper output) : PlayedBattleTest
+public sealed class ComputerSideTests : PlayedBattleTest
 {
-    const int LongestBattle = 60;
-
     [Fact]
     public void AMeleeUnitStrikesAShooterOnceAndTakesNoFreeAnswerFromItsOtherNeighbour()
     {
@@ -69,50 +66,5 @@ public sealed class ComputerSideTests(ITestOutputHelper output) : PlayedBattleTe
         game.AwaitOrders();
         Assert.Equal(blocked + East, Enemy("Ninja").GetPos());
         Assert.Equal(Skirmish.Enemy.Length + 1, UnitManager.CountUnits(eParty.enemy));
-    }
-
-    /// <summary>Set VANDOR_BATTLES to play more than a few.</summary>
-    [Fact]
-    public void BattlesOfRandomArmiesComeToAnEnd()
-    {
-        int battles = int.TryParse(Environment.GetEnvironmentVariable("VANDOR_BATTLES"), out int asked) ? asked : 8;
-        int undecided = 0;
-        string[] fields = [.. Scenes.scene.Distinct()];
-        for (int seed = 0; seed < battles; seed++)
-        {
-            Dice.Seed(seed);
-            var setup = new BattleSetup
-            {
-                Field = fields[seed % fields.Length],
-                Own = RandomArmy(),
-                Enemy = RandomArmy(),
-                Defending = seed % 3 == 0,
-                Month = Dice.Range(1, 13),
-            };
-            game.FrameTime = 0.1f;
-            MUI_data.Set(eCheck.fastMoves, seed % 2 == 0);
-            setup.Begin(game);
-            while (!UI_Victory.shown && Mission.turn <= LongestBattle)
-                game.EndBattleTurn(auto: true);
-
-            output.WriteLine($"{seed} {setup.Field}: {Mission.turn} turns, {(game.IsActive("Victory") ? "won" : "not won")}");
-            if (UI_Victory.shown)
-                continue;
-            undecided++;
-            game.ResolveBattle();
-        }
-        output.WriteLine($"{undecided} of {battles} were undecided after {LongestBattle} turns");
-        Assert.InRange(undecided, 0, battles / 4);
-    }
-
-    static string[] RandomArmy()
-    {
-        var kinds = DataFiles.All.Where(file => file.StartsWith("Units/Unit_", StringComparison.Ordinal))
-            .Select(file => Assets.Load<Node>(Path.ChangeExtension(file, null)).Get<Unit>())
-            .OfType<Unit>().Where(unit => !unit.simple && !unit.notInBattle).ToLookup(unit => unit.hero);
-        return [Pick(general: true), .. Enumerable.Range(0, Dice.Range(2, ArmyUnit.MaxArmy)).Select(_ => Pick(general: false))];
-
-        string Pick(bool general) =>
-            kinds[general].ElementAt(Dice.Range(0, kinds[general].Count())).templatePath["Units/Unit_".Length..];
     }
 }

@@ -78,7 +78,7 @@ public sealed class UnitPlaceSetup : Component
         foreach (var recruit in recruits.Where(recruit => recruit.IsGeneral || recruit.Template.IsMeleeForSpawn()))
             Place(recruit, recruit.IsGeneral && generalPlace.IsAvailable() ? generalPlace : NextMeleePlace());
         foreach (var recruit in recruits.Where(recruit => !recruit.IsGeneral && recruit.Template.IsRangedForSpawn()))
-            Place(recruit, NextRangedPlace());
+            Place(recruit, NextRangedPlace(recruit.Template));
     }
 
     IEnumerable<UnitPlace> FreePlaces() => unitPlaces.Where(place => place.Exists() && place.IsAvailable());
@@ -86,5 +86,15 @@ public sealed class UnitPlaceSetup : Component
     UnitPlace? NextMeleePlace() =>
         FreePlaces().Where(place => place.IsMeleeAllowed()).MinBy(place => DistanceSquared(place, firstMelee));
 
-    UnitPlace? NextRangedPlace() => FreePlaces().MinBy(place => (!place.rangedOnly, DistanceSquared(place, firstRanged)));
+    UnitPlace? NextRangedPlace(Unit shooter) => FreePlaces()
+        .Where(place => !place.rangedOnly || shooter.type != eUnitType.vehicle || TakesGun(place))
+        .MinBy(place => (!place.rangedOnly, DistanceSquared(place, firstRanged)));
+
+    /// <summary>A gun is posted only where it could have been rolled: never on a tower, nor on a wall without a lift.</summary>
+    bool TakesGun(UnitPlace post)
+    {
+        var hex = Map.World2Cube(post.Node.Position);
+        Map.FillLabelsToFindUnits(Map.World2Cube(generalPlace.Node.Position), eUnitType.vehicle);
+        return Map.GetLabel(hex) < Map.maxL && Map.GetMoveCost(hex, eUnitType.vehicle) < Map.maxL;
+    }
 }
