@@ -11,13 +11,16 @@ out vec4 maps;                 // the mesh's own coordinates, then the lightmap'
 out float sunlit;
 flat out float facet;          // from -1 to 1, one value for each triangle
 
+// Ground that can be walked is too gentle to show from above, so it is lit as if it were steeper.
+const vec3 RELIEF = vec3(2.6, 1.0, 2.6);
+
 void main()
 {
     vec3 world = worldPoint(aPosition) + vec3(0.0, _Lift, 0.0);
     paint = aColor;
     place = vec4(world, fog(world));
     maps = vec4(aUv, world.xz * _LightmapMul.xy);
-    sunlit = max(dot(worldNormal(aNormal), _ToSun), 0.0);
+    sunlit = max(dot(normalize(worldNormal(aNormal) * RELIEF), _ToSun), 0.0);
     facet = fract(sin(dot(world.xz, vec2(12.9898, 78.233))) * 437.585) * 2.0 - 1.0;
     project(world);
 }

@@ -68,16 +68,23 @@ public sealed class EveryFieldTests(ITestOutputHelper output) : IDisposable
         game.FrameTime = 0.1f;
         MUI_data.Set(eCheck.fastMoves, true);
         setup.Begin(game);
+        var (strength, met) = (Strength(), 0);
         while (!UI_Victory.shown && Mission.turn <= LongestBattle)
+        {
+            met = Strength() == strength ? Mission.turn : met;
             game.EndBattleTurn(auto: true);
+        }
 
         string result = !UI_Victory.shown ? $"undecided; left are {Survivors()}" : game.IsActive("Victory") ? "won" : "lost";
-        output.WriteLine($"{field} {(defending ? "defence" : "attack")}, month {setup.Month}, {Mission.turn} turns: {result}");
+        output.WriteLine($"{field} {(defending ? "defence" : "attack")}, month {setup.Month}, first blood in turn {met}, "
+            + $"{Mission.turn} turns: {result}");
         if (UI_Victory.shown)
             return true;
         game.ResolveBattle();
         return false;
     }
+
+    static int Strength() => Battle.Fighters(eParty.player).Concat(Battle.Fighters(eParty.enemy)).Sum(unit => unit.HP);
 
     static string Survivors() => string.Join("; ",
         from side in new[] { eParty.player, eParty.enemy }
