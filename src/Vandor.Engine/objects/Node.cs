@@ -69,7 +69,8 @@ public sealed partial class Node : Entity
 
     public void SetParent(Node? newParent, bool keepWorldPose)
     {
-        if (newParent == parent)
+        // A destroyed node leaves the scene with its tree; taken out of it, it would stay for good.
+        if (newParent == parent || destroyed)
             return;
         if (newParent != null && newParent.IsWithin(this))
             throw new InvalidOperationException($"{this} cannot become a child of {newParent}");
@@ -166,12 +167,9 @@ public sealed partial class Node : Entity
         for (int i = 0; i < components.Count; i++)
             components[i].UpdateShown();
 
-        // Callbacks may move children elsewhere.
+        // Callbacks may move children elsewhere, or switch off one that has not yet heard that it is hidden.
         foreach (var child in children.ToArray())
-        {
-            if (child.active)
-                child.Wake();
-        }
+            child.Wake();
     }
 
     internal void Detach(Component component) => components.Remove(component);

@@ -29,9 +29,9 @@ public sealed class SceneLoad : IAwaited
         {
             Roots = SceneLoader.LoadScene(Name);
         }
-        catch (DataException failure)
+        catch (Exception failure)
         {
-            Log.Error(failure.Message);
+            Log.Error(failure is DataException ? failure.Message : $"The scene {Name} could not be built: {failure}");
         }
         return !background;
     }

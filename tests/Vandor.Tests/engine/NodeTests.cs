@@ -29,6 +29,7 @@ public sealed class NodeTests : IDisposable
         game.Lines.Clear();
 
         game.Find("a").Destroy();
+        probe.Node.Parent = null;
         Assert.False(probe.Exists());
         Assert.Empty(Stage.All<Probe>(inactiveToo: true));
         Assert.Equal("", Probe.Heard(game));
@@ -36,6 +37,16 @@ public sealed class NodeTests : IDisposable
         game.Step();
         Assert.Equal("b:hidden b:destroyed", Probe.Heard(game));
         Assert.Empty(Stage.Roots);
+    }
+
+    [Fact]
+    public void AChildThatItsHidingParentSwitchesOffIsHiddenToo()
+    {
+        game.LoadYaml("[{name: window, Probe: {hidesWithIt: popup}, children: [{name: popup, Probe: {}}]}]");
+        game.Lines.Clear();
+
+        game.Find("window").Active = false;
+        Assert.Equal("window:hidden popup:hidden", Probe.Heard(game));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ namespace Vandor.Tests;
 public sealed class Probe : Component
 {
     public bool hidesItself;
+    public Node? hidesWithIt;
     public Node? friend;
     public List<Probe> others = [];
     [MethodOf(nameof(friend))] public string method = "";
@@ -27,7 +28,11 @@ public sealed class Probe : Component
 
     protected override void OnStart() => Note("start");
 
-    protected override void OnHidden() => Note("hidden");
+    protected override void OnHidden()
+    {
+        Note("hidden");
+        hidesWithIt?.Active = false;
+    }
 
     protected override void OnDestroyed() => Note("destroyed");
 

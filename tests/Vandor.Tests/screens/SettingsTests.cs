@@ -35,6 +35,24 @@ public class SettingsTests
     }
 
     [Fact]
+    public void QuittingWithTheWindowOpenKeepsAVolume()
+    {
+        using var game = TitleDriver.Boot();
+        game.Clicks("OpenSettings", "VolumeVoice");
+        game.Restart();
+        Assert.Equal(0.5f, MUI_data.GetFloat(eSlider.volumeVoice), 0.01f);
+    }
+
+    [Fact]
+    public void AWindowDraggedToAnOddSizeShowsItAndKeepsItThroughApply()
+    {
+        using var game = TitleDriver.Boot(host: new() { Size = new(1111, 700) });
+        game.Clicks("OpenSettings", "DisplayTab", "Quality/Previous", "Apply");
+        game.Until(() => !game.IsActive("Apply"), seconds: 1);
+        Assert.Equal(("1111 x 700", 1111), (game.TextOf("Resolution/Value"), Display.Width));
+    }
+
+    [Fact]
     public void LeavingFullScreenChoosesTheLargestSizeThatLeavesRoomForAFrame()
     {
         using var game = TitleDriver.Boot(host: new() { FullScreen = true, Size = new(1920, 1080) });

@@ -25,7 +25,7 @@ public sealed class ScrollTests : KitTest
     }
 
     [Theory]
-    [InlineData(0, -2, 0, 0, 1.4f)]
+    [InlineData(0, -2.4f, 0, -0.4f, 1.4f)]
     [InlineData(0, -4, 0, 0, 0)]
     [InlineData(3, 1, 3, 0, 0.9f * 8.1f / 5)]
     public void ContentsFollowADragThatBeganInsideOrOnTheBar(float x, float y, float toX, float toY, float scrolled)
@@ -33,6 +33,7 @@ public sealed class ScrollTests : KitTest
         LoadList(8);
         Game.Drag(At(x, y), At(toX, toY));
         Assert.Equal(scrolled, Scrolled, 1e-3f);
+        Assert.Empty(Heard());
     }
 
     [Fact]

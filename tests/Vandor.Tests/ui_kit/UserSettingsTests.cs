@@ -84,7 +84,8 @@ public sealed class UserSettingsTests : KitTest
         MUI_data.SetFloat(eSlider.volumeInterface, volume);
         for (var i = 0; i < requests; i++)
             MUI_Sound.Play(eSoundMUI.buy_gold);
-        Assert.Equal(Enumerable.Repeat(volume, played), Playing().Select(source => source.Volume));
+        float packVolume = Stage.All<MUI_SoundPack>().Single(pack => pack.type == eSoundMUI.buy_gold).volumeMul;
+        Assert.Equal(Enumerable.Repeat(volume * packVolume, played), Playing().Select(source => source.Volume));
     }
 
     [Fact]

@@ -122,7 +122,12 @@ public sealed partial class UI_Settings
     void ListResolutions()
     {
         var all = Display.Resolutions;
-        currentResolutions = [.. all.Where(size => Fits(size, all[^1]))];
+        var offered = all.Where(size => Fits(size, all[^1]));
+
+        // The player may have dragged the window to any size, and applying another setting must not change that.
+        if (!currentFullScreen && !Display.FullScreen)
+            offered = offered.Union([new Resolution(Display.Width, Display.Height)]);
+        currentResolutions = [.. offered.OrderBy(size => (size.Width, size.Height))];
         if (currentResolutions.Count > 0 && !currentResolutions.Contains(currentResolution))
             currentResolution = currentResolutions[^1];
         currentResolutionIndex = currentResolutions.IndexOf(currentResolution);

@@ -62,6 +62,13 @@ public sealed partial class UI_Settings : Component
         ReadDisplay();
     }
 
+    // The close button stores the settings, but the player may close the whole game instead.
+    protected override void OnHidden()
+    {
+        if (App.IsQuitting)
+            MUI_data.Save();
+    }
+
     // The address identifies the player, so it stays out of the log.
     static void OnPrivacyUrlReceived(string url) => OpenUrl.Open(url);
 

@@ -61,6 +61,13 @@ public sealed partial class MUI_Input : Component
     public static bool IsDraggingItem() =>
         moveSlider || moveScrollbar || (drag && MUI_ClippedScroll.GetActiveScroll(dragStart).Exists());
 
+    /// <summary>For a dragged list: the pressed row stays under the pointer, but the release must not click it.</summary>
+    public static void CancelPressWithin(Node contents)
+    {
+        if (MUIObject.Exists() && MUIObject.IsWithin(contents))
+            LetGo();
+    }
+
     protected override void OnCreated()
     {
         MUIlayerMask = Layers.Mask("MUI");
@@ -74,10 +81,7 @@ public sealed partial class MUI_Input : Component
         lastUpdateClickDown = bUp = false;
 
         if (Input.Touches.Count > 1)
-        {
-            TellHeld(MuiMessage.Up);
-            MUIObject = null;
-        }
+            LetGo();
 
         StepZoom();
         if (zoom)
@@ -154,6 +158,12 @@ public sealed partial class MUI_Input : Component
             hitPointMUI = hit.Point;
             TellHeld(MuiMessage.Click);
         }
+        MUIObject = null;
+    }
+
+    static void LetGo()
+    {
+        TellHeld(MuiMessage.Up);
         MUIObject = null;
     }
 

@@ -33,7 +33,13 @@ public sealed partial class MUI_ClippedScroll
         if (heldBar is not null)
             DragBar(heldBar, heldBar == scrollbarHorz ? X : Y, move);
         else if (IsScreenPointInBounds(MUI_Input.dragStart))
-            Scroll(move.X, move.Y);
+            DragContents(move);
+    }
+
+    void DragContents(Vector2 move)
+    {
+        MUI_Input.CancelPressWithin(container);
+        Scroll(move.X, move.Y);
     }
 
     void DragBar(Node bar, int axis, Vector2 move)

@@ -199,6 +199,8 @@ public sealed class MUI_Scroll : Component
     {
         if (useBoundary)
             draggedInBoundary = this;
+        if (Lowest != Highest)
+            MUI_Input.CancelPressWithin(Node);
         MoveTo(Offset + MUI_Input.vDrag * (scaleSpeed ? 1 / MUI_data.scale : 1) * speed / Display.Height);
     }
 
