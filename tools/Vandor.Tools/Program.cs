@@ -1,5 +1,8 @@
 using System.CommandLine;
 using Vandor.Tools;
 
-var tools = new RootCommand("Vandor's development tools") { CheckVerb.Create(), ShotsVerb.Create(), BenchVerb.Create() };
+var tools = new RootCommand("Vandor's development tools")
+{
+    CheckVerb.Create(), ShotsVerb.Create(), BenchVerb.Create(), AutoplayVerb.Create(),
+};
 return tools.Parse(args).Invoke();

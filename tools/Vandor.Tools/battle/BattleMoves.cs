@@ -5,7 +5,7 @@ namespace Vandor.Tools;
 /// <summary>Plays a battle with the mouse.</summary>
 public static class BattleMoves
 {
-    const float LongestTurnSeconds = 300;
+    public const float LongestTurnSeconds = 300;
 
     /// <summary>Orders are taken again a little before the shooters let fly.</summary>
     const float AimingSeconds = 1;
