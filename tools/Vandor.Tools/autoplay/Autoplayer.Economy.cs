@@ -9,6 +9,9 @@ public sealed partial class Autoplayer
     // Gold for a batch of rice.
     const int CheapRice = 4, DearRice = 7;
 
+    /// <summary>Rice beyond the stores and this much more is sold even when it is not dear.</summary>
+    const int Glut = 200;
+
     /// <summary>From the harvest until rice is cheap again.</summary>
     const int MonthsOfStores = 8;
 
@@ -47,10 +50,10 @@ public sealed partial class Autoplayer
     void TradeRice()
     {
         int hoard = Ambitions.WantsLand ? 0 : Ambitions.Asked(eStoryTask.riseRiceTo);
-        int stores = Math.Max(hoard, -RiceBalance * MonthsOfStores);
+        int stores = Math.Max(hoard, Math.Max(0, -RiceBalance) * MonthsOfStores);
         bool Buys() => Player.GetRice() < stores && MarketWindow.GetRiceBuyPrice(Player.GetHonor()) <= CheapRice && CanPay(WarChest);
-        bool Sells() =>
-            Player.GetRice() >= stores + MarketWindow.Batch && MarketWindow.GetRiceSellPrice(Player.GetHonor()) >= DearRice;
+        bool Sells() => Player.GetRice() >= stores + MarketWindow.Batch
+            && MarketWindow.GetRiceSellPrice(Player.GetHonor()) >= (Player.GetRice() > stores + Glut ? CheapRice : DearRice);
 
         controls.AtMarket(market =>
         {

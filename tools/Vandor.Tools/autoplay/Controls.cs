@@ -16,9 +16,9 @@ sealed class Controls(Driver game)
 
     public static void Press(Node button)
     {
-        if (button.GetInChildren<Collider>() is not { IsShown: true })
+        if (button.GetInChildren<Collider>() is not { IsShown: true } face)
             throw new DriverException($"{button} cannot be pressed");
-        button.Send(MuiMessage.Click);
+        face.Node.Send(MuiMessage.Click, required: true);
     }
 
     public void Press(string path) => Press(game.Find(path));
@@ -140,9 +140,11 @@ sealed class Controls(Driver game)
         return Shown<RegionWindow>();
     }
 
-    static UI_ArmyWindow OpenArmy(int army)
+    // The page lets go of its army only if it has been open for a frame.
+    UI_ArmyWindow OpenArmy(int army)
     {
         Marker<ArmyTag>(army).Click();
+        Answer();
         return UI_ArmyWindow.instance!;
     }
 
@@ -162,7 +164,7 @@ sealed class Controls(Driver game)
         Answer();
         if (!Campaign.IsMapScene() || LoadingLevel.IsLoading())
             return;
-        game.Find("CloseAll").Send(MuiMessage.Click);
+        UI_ArmyWindow.instance!.closeAllWindows.Send(MuiMessage.Click);
         Answer();
     }
 }
