@@ -3,15 +3,25 @@ namespace Vandor.Tools;
 // Hiring and training.
 public sealed partial class Autoplayer
 {
-    const int RegionsPerArmy = 8;
-    const int MostArmies = 4;
+    const int MostFieldArmies = 3;
 
-    /// <summary>What it takes to fill a new army, besides its general.</summary>
-    const int GoldForNewArmy = 500;
+    /// <summary>What it takes to fill another army.</summary>
+    const int GoldForNewArmy = 700;
 
-    static readonly float ShareOfShooters = float.Parse(Environment.GetEnvironmentVariable("SHOOT") ?? "0.6");
+    /// <summary>A unit makes way for a recruit who is this many times as strong.</summary>
+    const float WorthReplacing = 1.3f;
 
-    static Unit BestGeneral => RecruitCatalogue.instance.generalUnits.MaxBy(general => general.addArmySize)!;
+    /// <summary>Cheap to keep, and a shooter, whom the computer does not send ahead to his death.</summary>
+    static Unit General => RecruitCatalogue.instance.generalUnits.MaxBy(general => general.reduceArmyUpkeepByPercent)!;
+
+    /// <summary>The largest army and any other with troops. The rest are lone generals who watch the borders.</summary>
+    static int[] FieldArmies => [.. Armies.Where((army, rank) => rank == 0 || Army.GetUnitsCountInRegion(army) > 1)];
+
+    /// <summary>Led by the computer, shooters do far better than any mixed army.</summary>
+    static IEnumerable<Unit> ShootersOnOffer => TroopsOnOffer.Where(IsShooter);
+
+    static IEnumerable<Region> CampSites =>
+        Ambitions.OwnLand.Where(region => !RegionWindow.CanDemolish(region) && !UnitsIn(region.id).Any());
 
     static Unit[] TroopsOnOffer
     {
@@ -26,52 +36,111 @@ public sealed partial class Autoplayer
 
     static int TrainingPrice(ArmyUnit unit) => unit.GetRecruitCost() * (unit.level + 1) / 2;
 
-    static bool Shoots(Unit kind) => kind.attackRange > 1;
+    static bool IsShooter(Unit kind) => kind.attackRange > 1 && kind.type != eUnitType.vehicle;
 
-    /// <summary>Roughly, the damage that a unit deals before it falls.</summary>
-    static float Worth(Unit kind) =>
-        kind.attack * kind.HP * kind.count / (100f - kind.armor) * (Shoots(kind) ? kind.attackRange : 1);
-
-    /// <summary>The best unit of the arm that is short, at a price that leaves enough for the other empty places.</summary>
+    /// <summary>The best shooter whose price leaves enough for the army's other empty places.</summary>
     static Unit? NextRecruit(int army)
     {
-        int places = Army.GetMaxCount(army) - Army.GetUnitsCountInRegion(army);
-        bool needsShooter = UnitsIn(army).Count(unit => Shoots(unit.GetUnit())) < ShareOfShooters * UnitsIn(army).Count();
-        var arm = TroopsOnOffer.Where(kind => Shoots(kind) == needsShooter && !kind.notInBattle && kind.type != eUnitType.vehicle);
-        return arm.Where(kind => CanPay(places * PriceOf(kind))).MaxBy(Worth)
-            ?? arm.Where(kind => CanPay(PriceOf(kind))).MinBy(PriceOf);
+        int others = Army.GetMaxCount(army) - Army.GetUnitsCountInRegion(army) - 1;
+        var cheapest = ShootersOnOffer.MinBy(PriceOf)!;
+        return ShootersOnOffer.Where(kind => CanPay(PriceOf(kind) + others * PriceOf(cheapest))).MaxBy(Strength.Of)
+            ?? (CanPay(PriceOf(cheapest)) ? cheapest : null);
     }
 
     void Muster()
     {
-        foreach (int army in Armies)
-        {
-            if (Army.GetMaxCount(army) == 0 && CanPay(PriceOf(BestGeneral)))
-                controls.Recruit(army, BestGeneral);
-            while (Ambitions.WantsLand && Army.CanAddMoreUnits(army) && NextRecruit(army) is { } kind)
-                controls.Recruit(army, kind);
-        }
+        if (!Ambitions.WantsLand)
+            return;
+        if (Armies.Length == 0)
+            RaiseArmy();
+        foreach (int army in FieldArmies)
+            Fill(army);
+    }
 
-        int wanted = Math.Min(MostArmies, 1 + Campaign.GetRegionsCount() / RegionsPerArmy);
-        if (Ambitions.WantsLand && Armies.Length < wanted && CanPay(Armies.Length == 0 ? 0 : GoldForNewArmy))
+    void Fill(int army)
+    {
+        if (Army.GetMaxCount(army) == 0 && CanPay(PriceOf(General)))
+            controls.Recruit(army, General);
+        while (Army.CanAddMoreUnits(army) && NextRecruit(army) is { } kind)
+            controls.Recruit(army, kind);
+    }
+
+    /// <summary>Where it covers the most of the open border.</summary>
+    bool RaiseArmy() => CampSites.MaxBy(site => (Covers(site.id, OpenBorder()), site.IsBorder())) is { } best
+        && Spend(PriceOf(General), () => controls.RaiseArmy(best.id, General));
+
+    /// <summary>The border regions that no army can reach. They tempt even allies to war.</summary>
+    static int[] OpenBorder(int without = -1) =>
+    [
+        .. Ambitions.OwnLand.Where(region => region.IsBorder()).Select(region => region.id)
+            .Where(region => Armies.All(army => army == without || Covers(army, [region]) == 0)),
+    ];
+
+    static int Covers(int camp, int[] regions) => regions.Count(region => region == camp || Army.FindWay(camp, region) >= 0);
+
+    void Guard()
+    {
+        foreach (int guard in Armies.Except(FieldArmies).Where(CanMarch))
+        {
+            int[] open = OpenBorder(without: guard);
+            var posts = Ambitions.OwnLand.Where(post => post.id == guard || !UnitsIn(post.id).Any());
+            var steps = WorldMap.StepsFrom(guard);
+            var best = posts.MaxBy(post => (Covers(post.id, open), -steps[post.id]));
+            if (best is not null && best.id != guard && !IsDone)
+                Approach(guard, best);
+        }
+        if (Clan.PlayerDifficulty > 0 && CampSites.Any(site => Covers(site.id, OpenBorder()) > 1))
             RaiseArmy();
     }
 
-    /// <summary>On the border, as far as may be from the other armies.</summary>
-    void RaiseArmy()
-    {
-        var sites = Ambitions.OwnLand.Where(region => !RegionWindow.CanDemolish(region) && !UnitsIn(region.id).Any());
-        if (CanPay(PriceOf(BestGeneral)) && sites.MaxBy(region => (region.IsBorder(), Remoteness(region))) is { } site)
-            controls.RaiseArmy(site.id, BestGeneral);
-
-        static int Remoteness(Region site) => Armies.Select(army => WorldMap.StepsFrom(army)[site.id]).DefaultIfEmpty().Min();
-    }
-
-    /// <summary>Spare gold goes into training, the cheapest lesson first.</summary>
+    /// <summary>Spare gold buys better troops, then another army, then training, the cheapest lesson first.</summary>
     void Drill()
     {
-        while (Ambitions.WantsLand && Pupils(_ => true).MinBy(TrainingPrice) is { } pupil && CanPay(TrainingPrice(pupil) + WarChest))
+        if (!Ambitions.WantsLand || IsSavingForLand())
+            return;
+        OpenSchool();
+        foreach (int army in FieldArmies)
+            ReplaceWeakest(army);
+        if (CanPay(GoldForNewArmy) && FieldArmies.Length < MostFieldArmies && (Armies.Length > FieldArmies.Length || RaiseArmy()))
+            Fill(Armies.Except(FieldArmies).First());
+
+        var pupils = Pupils(_ => true).Where(unit => FieldArmies.Contains(unit.region));
+        while (pupils.MaxBy(unit => Strength.Of(unit.GetUnit()) / TrainingPrice(unit)) is { } pupil
+            && CanPay(TrainingPrice(pupil) + WarChest))
+        {
             controls.Train(pupil);
+        }
+    }
+
+    /// <summary>Builds up the castle, port or stable that most cheaply leads to much better shooters.</summary>
+    void OpenSchool()
+    {
+        var catalogue = RecruitCatalogue.instance;
+        float wanted = WorthReplacing * ShootersOnOffer.Max(Strength.Of);
+        var schools = Ambitions.OwnLand.Select(region => (Region: region, Level: 1 + Array.FindIndex(
+            region.type switch
+            {
+                eRegionType.castle => catalogue.castleUnits,
+                eRegionType.stable => catalogue.calvaryUnits,
+                eRegionType.port => catalogue.specialPortUnits,
+                _ => [],
+            },
+            kind => IsShooter(kind) && Strength.Of(kind) >= wanted)));
+        var nearest = schools.Where(school => school.Level > 0).OrderBy(school => school.Level - school.Region.Level);
+        if (nearest.FirstOrDefault().Region is { } site && CanPay(Campaign.GetRegionUpgradeCost(site.id) + WarChest))
+            Upgrade(site);
+    }
+
+    void ReplaceWeakest(int army)
+    {
+        var best = ShootersOnOffer.MaxBy(Strength.Of)!;
+        while (Army.GetUnitsCountInRegion(army) == Army.GetMaxCount(army) && CanPay(PriceOf(best) + WarChest)
+            && UnitsIn(army).Where(unit => !unit.IsGeneral()).MinBy(Strength.Of) is { } weakest
+            && WorthReplacing * Strength.Of(weakest) <= Strength.Of(best))
+        {
+            controls.Dismiss(weakest);
+            controls.Recruit(army, best);
+        }
     }
 
     static IEnumerable<ArmyUnit> Pupils(Func<Unit, bool> suits) =>
@@ -94,9 +163,6 @@ public sealed partial class Autoplayer
         int army = Armies.FirstOrDefault(Army.CanAddMoreUnits, -1);
         if (army >= 0 && TroopsOnOffer.Where(Suits).MinBy(PriceOf) is { } recruit)
             return Spend(PriceOf(recruit), () => controls.Recruit(army, recruit));
-
-        int before = Armies.Length;
-        RaiseArmy();
-        return Armies.Length > before;
+        return RaiseArmy();
     }
 }

@@ -9,20 +9,31 @@ public sealed partial class Autoplayer
     /// <summary>After so many turns the armies are not going to meet, and the battle is resolved automatically.</summary>
     const int StalemateTurn = 25;
 
-    /// <summary>The enemy's strength, as a multiple of the army's, at which it leaves the field.</summary>
-    const float HopelessOdds = 2.5f;
+    /// <summary>The odds at which the army leaves the field.</summary>
+    const float HopelessOdds = 0.7f;
+
+    /// <summary>The army lets the enemy come, for at most so many turns, until he is this near to its weapons' reach.</summary>
+    const int TurnsToWait = 6, HexesOfWarning = 2;
+
+    /// <summary>The strength of each clan's average unit, when it was last met.</summary>
+    readonly Dictionary<eClan, float> lastSeen = [];
 
     static bool IsDecided => UI_Victory.shown || LoadingLevel.IsLoading();
 
-    static int StrengthOf(eParty side) => Battle.Fighters(side).Sum(unit => unit.HP);
+    static float Odds => Strength.Of(eParty.player) / Strength.Of(eParty.enemy);
+
+    static bool ArmiesHaveMet => Mission.turn > TurnsToWait || Battle.Fighters(eParty.player).Any(unit =>
+        unit.GetCondition() < 1
+        || UnitManager.GetMinDistanceToUnitOfParties(unit.GetPos(), eParty.enemy, eParty.enemy) <= unit.attackRange + HexesOfWarning);
 
     static string Roll(eParty side) => string.Join(' ', Battle.Fighters(side).Select(unit => $"{unit.GetName()}/{unit.level}"));
 
     void Fight()
     {
         ReadUntil(() => FightManager.TakesCommands && !MUI_Fade.IsFading(), "the battle to begin");
-        diary?.Invoke($"  {Campaign.missionType} of {Campaign.currentRegion} on {Stage.SceneName}");
+        diary?.Invoke($"  {Campaign.missionType} of {Campaign.currentRegion} on {Stage.SceneName}, odds {Odds:0.00}");
         diary?.Invoke($"    {Roll(eParty.player)}\n    {Roll(eParty.enemy)}");
+        lastSeen[Army.GetEnemyClanID()] = Strength.Of(eParty.enemy) / Math.Max(1, Battle.Fighters(eParty.enemy).Length);
         while (!IsDecided)
             PlayBattleTurn();
         diary?.Invoke($"    after {Mission.turn} turns, {Battle.Fighters(eParty.player).Length} stand against "
@@ -43,13 +54,13 @@ public sealed partial class Autoplayer
             controls.Press("Orders/Start");
             game.Until(() => UI_Victory.shown, BattleMoves.LongestTurnSeconds);
         }
-        else if (StrengthOf(eParty.enemy) > HopelessOdds * StrengthOf(eParty.player))
+        else if (Odds < HopelessOdds)
         {
             Stage.First<SaveLoadManager>()!.RetreatToMap();
         }
         else
         {
-            controls.Press("AutoTurn");
+            controls.Press(ArmiesHaveMet ? "AutoTurn" : "LowerRight/EndTurn");
             game.Until(() => FightManager.TakesCommands || UI_Victory.shown, BattleMoves.LongestTurnSeconds);
             controls.Answer();
         }

@@ -9,8 +9,8 @@ public sealed partial class Autoplayer
     // Gold for a batch of rice.
     const int CheapRice = 4, DearRice = 7;
 
-    /// <summary>Rice beyond the stores and this much more is sold even when it is not dear.</summary>
-    const int Glut = 200;
+    /// <summary>For every so much rice beyond the stores, one gold less is a good enough price.</summary>
+    const int Glut = 150;
 
     /// <summary>From the harvest until rice is cheap again.</summary>
     const int MonthsOfStores = 8;
@@ -18,11 +18,14 @@ public sealed partial class Autoplayer
     /// <summary>An upgrade must pay for itself within so many months.</summary>
     const int UpgradePaybackMonths = 16;
 
-    /// <summary>In gold, over the year.</summary>
-    const float WorthOfRice = 0.7f;
+    /// <summary>In gold. The market takes little, so a surplus is worth less than what the army eats.</summary>
+    const float WorthOfRice = 0.7f, WorthOfSpareRice = 0.3f;
 
-    /// <summary>A realm with more regions of a kind than this can tax them fully only while none is upgraded.</summary>
-    const int MostTownsToImprove = 4, MostMinesToImprove = 3, MostVillagesToImprove = 9;
+    /// <summary>As shares of the full rate: the least safe tax at which to upgrade, and the least yield at which to stay safe.</summary>
+    const float LeastTaxToImprove = 0.6f, LeastSafeYield = 0.7f;
+
+    /// <summary>The share of the full rate that each kind of region bears without rebelling, as last read in the taxes window.</summary>
+    readonly Dictionary<eRegionType, float> safeTax = [];
 
     static int RiceBalance => Campaign.GetClanRiceIncome(Player.GetClan()) - Army.GetCost();
 
@@ -36,16 +39,11 @@ public sealed partial class Autoplayer
         return true;
     }
 
-    static bool IsWorthImproving(eRegionType type) => Campaign.GetClanRegionsCount(Player.GetClan(), type) <= type switch
+    float MonthsToRepay(Region region)
     {
-        eRegionType.town => MostTownsToImprove,
-        eRegionType.mine => MostMinesToImprove,
-        eRegionType.village => MostVillagesToImprove,
-        _ => 0,
-    };
-
-    static float MonthsToRepay(Region region) =>
-        Campaign.GetRegionUpgradeCost(region.id) / (region.GetGoldIncomePerLevel() + WorthOfRice * region.GetRiceIncomePerLevel());
+        float income = region.incomeGold + (RiceBalance < Glut ? WorthOfRice : WorthOfSpareRice) * region.incomeRice;
+        return Campaign.GetRegionUpgradeCost(region.id) / (income / 2 * safeTax[region.type]);
+    }
 
     void TradeRice()
     {
@@ -53,7 +51,7 @@ public sealed partial class Autoplayer
         int stores = Math.Max(hoard, Math.Max(0, -RiceBalance) * MonthsOfStores);
         bool Buys() => Player.GetRice() < stores && MarketWindow.GetRiceBuyPrice(Player.GetHonor()) <= CheapRice && CanPay(WarChest);
         bool Sells() => Player.GetRice() >= stores + MarketWindow.Batch
-            && MarketWindow.GetRiceSellPrice(Player.GetHonor()) >= (Player.GetRice() > stores + Glut ? CheapRice : DearRice);
+            && MarketWindow.GetRiceSellPrice(Player.GetHonor()) >= Math.Max(2, DearRice - (Player.GetRice() - stores) / Glut);
 
         controls.AtMarket(market =>
         {
@@ -83,20 +81,25 @@ public sealed partial class Autoplayer
 
     void Build()
     {
-        var sites = Ambitions.OwnLand.Where(region => IsWorthImproving(region.type) && Campaign.CanUpgradeRegion(region.id));
-        while (Ambitions.OwnLand.Any() && BestSite() is { } site && CanPay(Campaign.GetRegionUpgradeCost(site.id) + Reserve()))
+        var sites = Ambitions.OwnLand.Where(region =>
+            safeTax.GetValueOrDefault(region.type) >= LeastTaxToImprove && Campaign.CanUpgradeRegion(region.id));
+        while (BestSite() is { } site && CanPay(Campaign.GetRegionUpgradeCost(site.id) + WarChest / 2))
             Upgrade(site);
 
         Region? BestSite() => sites.Where(region => MonthsToRepay(region) <= UpgradePaybackMonths).MinBy(MonthsToRepay);
-        static int Reserve() => Ambitions.WantsLand && Armies.Any(Army.CanAddMoreUnits) ? WarChest : 0;
     }
 
     bool Upgrade(Region region) => Spend(Campaign.GetRegionUpgradeCost(region.id), () => controls.Upgrade(region.id));
 
     /// <summary>Only upgraded regions rebel, so a kind that has none worth keeping pays the full rate.</summary>
     void SetTaxes() => controls.SetTaxes(keepSafe: type =>
-        (IsWorthImproving(type) || Player.GetStory().goal.Any(goal => NeedsCalm(goal, type)))
-        && Taxes.GetMaxLevelRegion(Ambitions.OwnLand, type) >= 0);
+    {
+        safeTax[type] = Taxes.GetTaxMul(type);
+        var regions = Ambitions.OwnLand.Where(region => region.type == type).ToArray();
+        return regions.Any(region => region.Level > 1)
+            && (safeTax[type] * regions.Average(region => (region.Level + 1) / 2f) >= LeastSafeYield
+                || Player.GetStory().goal.Any(goal => NeedsCalm(goal, type)));
+    });
 
     static bool NeedsCalm(StoryTask goal, eRegionType type) =>
         !Ambitions.WantsLand && goal.task == eStoryTask.upgradeRegion && WorldMap.GetRegionByID(goal.region)!.type == type;

@@ -3,17 +3,32 @@ namespace Vandor.Tools;
 // Where the armies go, and with whom the clan keeps peace meanwhile.
 public sealed partial class Autoplayer
 {
-    // What speaks against a target. One defender counts 1.
-    const int CostPerConquestAhead = 8, CostPerMonthOfMarch = 5, CostOfNewWar = 5, CostOfBetrayal = 10;
+    // What speaks against a target.
+    const int CostPerConquestAhead = 8, CostPerMonthOfMarch = 5, CostOfNewWar = 6, CostOfBetrayal = 12, CostOfPoorOdds = 40;
 
-    /// <summary>An army that is not full attacks only with so many more units than the defenders.</summary>
-    const int SafeMargin = 2;
+    /// <summary>The distance given to a region that lies on no way to a prize.</summary>
+    const int OffTheRoad = 8;
+
+    /// <summary>The odds that an attack must promise. They sink from the first to the second as months pass without one.</summary>
+    const float GoodOdds = 1.5f, LeastOdds = 1.05f, OddsLostPerMonth = 0.03f;
+
+    const int MonthsBeforeSaving = 12, MonthsOfSaving = 15;
+
+    const float WorthOfWalls = 1.2f;
+
+    /// <summary>The strength to expect of a defender who has not been met: a clan that has built more fields better troops.</summary>
+    const float UsualDefender = 54, DefenderPerRegionLevel = 5;
+
+    /// <summary>A clan's army learns from every battle.</summary>
+    const float GainSinceLastSeen = 1.08f;
 
     /// <summary>A trade treaty must pay for itself within so many months.</summary>
     const int TradePaybackMonths = 10;
 
     /// <summary>Below this, proud clans refuse to talk.</summary>
     const int LeastHonor = 45;
+
+    int lastAttackMonth;
 
     static int[] Armies =>
         [.. Army.units.Select(unit => unit.region).Distinct().OrderByDescending(Army.GetUnitsCountInRegion)];
@@ -25,14 +40,18 @@ public sealed partial class Autoplayer
     static eClan OwnerOf(int region) => Campaign.GetClanInRegion(region);
 
     /// <summary>The border region that an army had best take next.</summary>
-    static Region? TargetOf(int army)
+    Region? TargetOf(int army)
     {
+        if (!Ambitions.WantsLand)
+            return null;
         var toPrize = Ambitions.DistancesToPrizes();
         var steps = WorldMap.StepsFrom(army);
         return WorldMap.regions
-            .Where(region => toPrize.ContainsKey(region.id) && region.IsBorderWithPlayer())
-            .MinBy(region => CostPerConquestAhead * toPrize[region.id] + CostPerMonthOfMarch * MonthsTo(region.id)
-                + DefendersOf(region) + CostOfQuarrel(OwnerOf(region.id)));
+            .Where(region => Campaign.CanBeAttacked(region.id, Player.GetClan()))
+            .Where(region => toPrize.ContainsKey(region.id) || !Ambitions.MustBefriend(OwnerOf(region.id)))
+            .MinBy(region => CostPerConquestAhead * toPrize.GetValueOrDefault(region.id, OffTheRoad)
+                + CostPerMonthOfMarch * MonthsTo(region.id) + DefendersOf(region) + CostOfQuarrel(OwnerOf(region.id))
+                + (Dares(army, region) ? 0 : CostOfPoorOdds));
 
         int MonthsTo(int region) => Army.FindWay(army, region) >= 0 ? 0 : Math.Max(1, (steps[region] - 1) / 2);
     }
@@ -48,20 +67,31 @@ public sealed partial class Autoplayer
         return region.GetArmySize() - (helped ? region.GetArmySize() / 3 : 0);
     }
 
-    static bool Dares(int army, Region target) =>
-        !Army.CanAddMoreUnits(army) || Army.GetUnitsCountInRegion(army) >= DefendersOf(target) + SafeMargin;
+    bool Dares(int army, Region target)
+    {
+        float usual = UsualDefender + DefenderPerRegionLevel * target.Level;
+        float each = Math.Max(usual, GainSinceLastSeen * lastSeen.GetValueOrDefault(OwnerOf(target.id)));
+        float defence = each * DefendersOf(target) * (target.type == eRegionType.castle ? WorthOfWalls : 1);
+        float needed = Math.Max(LeastOdds, GoodOdds - OddsLostPerMonth * (Campaign.GetTurn() - lastAttackMonth));
+        return UnitsIn(army).Sum(Strength.Of) >= needed * defence;
+    }
 
-    static bool CanBuy(Region region) =>
+    static bool IsForSale(Region region) =>
         Relations.WithPlayer(OwnerOf(region.id)) == eRelation.trade && !Campaign.IsItTheLastRegion(region.id)
-        && region.id != Campaign.KyotoRegionID && Player.GetGold() >= Campaign.GetRegionBuyCost(region.id);
+        && region.id != Campaign.KyotoRegionID;
+
+    /// <summary>When the army has long been too weak for its target, gold may still win it.</summary>
+    bool IsSavingForLand() => Campaign.GetTurn() > lastAttackMonth + MonthsBeforeSaving
+        && FieldArmies is [var army, ..] && TargetOf(army) is { } target && IsForSale(target) && !Dares(army, target)
+        && Campaign.GetRegionBuyCost(target.id) < MonthsOfSaving * Campaign.GetClanGoldIncome(Player.GetClan());
 
     void WageWar()
     {
-        foreach (int army in Armies.TakeWhile(_ => !IsDone))
+        foreach (int army in FieldArmies.TakeWhile(_ => !IsDone))
         {
             if (!CanMarch(army) || TargetOf(army) is not { } target)
                 continue;
-            if (CanBuy(target))
+            if (IsForSale(target) && CanPay(Campaign.GetRegionBuyCost(target.id)))
                 controls.Buy(target.id);
             else if (Army.FindWay(army, target.id) < 0)
                 Approach(army, target);
@@ -82,6 +112,7 @@ public sealed partial class Autoplayer
     {
         if (Army.GetReinforceCost(army) > 0)
             controls.Heal(army);
+        lastAttackMonth = Campaign.GetTurn();
         controls.March(army, target.id);
         Fight();
     }
@@ -89,18 +120,22 @@ public sealed partial class Autoplayer
     /// <summary>Makes friends of the neighbours that no army is about to attack.</summary>
     void Negotiate()
     {
-        var foes = Armies.Select(TargetOf).OfType<Region>().Select(target => OwnerOf(target.id)).ToArray();
+        var foes = FieldArmies.Select(FoeOf).ToArray();
+        var intended = FieldArmies.Select(TargetOf).OfType<Region>().Select(target => OwnerOf(target.id)).ToArray();
         var friends = Clan.Rivals.Where(clan => Campaign.IsPlayerNighbour(clan) && !foes.Contains(clan));
         foreach (var clan in friends.OrderByDescending(Ambitions.MustBefriend).ToArray())
         {
             Offer(clan, from: eRelation.war, to: eRelation.neutral);
-            if (Ambitions.MustBefriend(clan) || Clan.PlayerDifficulty > 0 || Player.GetHonor() < LeastHonor)
-                Offer(clan, from: eRelation.neutral, to: eRelation.ally);
+            if (intended.Contains(clan) && Clan.PlayerDifficulty == 0)
+                continue;
+            Offer(clan, from: eRelation.neutral, to: eRelation.ally);
             int gain = TradePaybackMonths * Campaign.GetTradeIncome(clan);
             if (Ambitions.MustBefriend(clan) || gain >= ClanWindow.GetPactPrice(clan, eRelation.trade))
                 Offer(clan, from: eRelation.ally, to: eRelation.trade);
         }
     }
+
+    eClan FoeOf(int army) => TargetOf(army) is { } target && Dares(army, target) ? OwnerOf(target.id) : eClan.none;
 
     void Offer(eClan clan, eRelation from, eRelation to)
     {
@@ -117,7 +152,7 @@ public sealed partial class Autoplayer
         controls.AtMarket(market =>
         {
             int price = int.Parse(market.honorPriceTM.Text, System.Globalization.CultureInfo.InvariantCulture);
-            if (market.honorWindow.Active && CanPay(price + (Ambitions.WantsLand ? WarChest : 0)))
+            if (market.honorWindow.Active && CanPay(price))
                 Controls.Press(market.buttonBuyHonorWithGold);
         });
     }

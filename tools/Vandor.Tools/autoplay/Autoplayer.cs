@@ -77,7 +77,8 @@ public sealed partial class Autoplayer
     /// <summary>One month's decisions, the most pressing first.</summary>
     void Rule()
     {
-        Action[] duties = [TradeRice, KeepHonor, Muster, WageWar, Negotiate, Muster, FulfilGoals, Build, Drill, SetTaxes];
+        Action[] duties =
+            [SetTaxes, TradeRice, Muster, WageWar, Negotiate, KeepHonor, Muster, Guard, FulfilGoals, Build, Drill, SetTaxes];
         foreach (var duty in duties.TakeWhile(_ => !IsDone))
             duty();
     }

@@ -106,6 +106,7 @@ sealed class Controls(Driver game)
         MarketWindow.instance!.Node.Active = false;
     }
 
+    /// <param name="keepSafe">Is asked while the safe rates are set. The other kinds pay in full.</param>
     public void SetTaxes(Func<eRegionType, bool> keepSafe)
     {
         Press("OpenTaxes");

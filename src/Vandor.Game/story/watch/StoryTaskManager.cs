@@ -51,11 +51,12 @@ public sealed class StoryTaskManager : Component
     /// </summary>
     IEnumerator<Wait> QuietYielded()
     {
-        while (defeated || IsBusy())
+        do
         {
             yield return Wait.While(() => defeated || IsBusy());
             yield return Wait.Frame;
         }
+        while (defeated || IsBusy());
     }
 
     IEnumerator<Wait> StartYielded()
