@@ -70,7 +70,7 @@ static class Ambitions
     /// <summary>The regions whose conquest would bring a goal nearer.</summary>
     static IEnumerable<Region> Prizes(StoryTask goal) => goal.task switch
     {
-        conquerRegion or upgradeRegion => ForeignLand.Where(region => region.id == goal.region),
+        conquerRegion or upgradeRegion => ForeignLand.Where(region => region.id == (int)goal.region),
         eliminateClan => Campaign.GetClanRegions(goal.clan),
         ownXRegions or conquerAll => ForeignLand,
         ownXCastles => ForeignLand.Where(region => region.type == eRegionType.castle),

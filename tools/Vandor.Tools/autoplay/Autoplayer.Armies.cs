@@ -5,8 +5,8 @@ public sealed partial class Autoplayer
 {
     const int MostFieldArmies = 3;
 
-    /// <summary>What it takes to fill another army.</summary>
-    const int GoldForNewArmy = 700;
+    /// <summary>What it takes to fill another army, and to feed it for a month.</summary>
+    const int GoldForNewArmy = 700, RiceForNewArmy = 60;
 
     /// <summary>A unit makes way for a recruit who is this many times as strong.</summary>
     const float WorthReplacing = 1.3f;
@@ -101,7 +101,8 @@ public sealed partial class Autoplayer
         OpenSchool();
         foreach (int army in FieldArmies)
             ReplaceWeakest(army);
-        if (CanPay(GoldForNewArmy) && FieldArmies.Length < MostFieldArmies && (Armies.Length > FieldArmies.Length || RaiseArmy()))
+        bool affordsArmy = CanPay(GoldForNewArmy) && RiceBalance >= RiceForNewArmy && FieldArmies.Length < MostFieldArmies;
+        if (affordsArmy && (Armies.Length > FieldArmies.Length || RaiseArmy()))
             Fill(Armies.Except(FieldArmies).First());
 
         var pupils = Pupils(_ => true).Where(unit => FieldArmies.Contains(unit.region));

@@ -4,7 +4,7 @@ namespace Vandor.Tools;
 public sealed partial class Autoplayer
 {
     /// <summary>Automatic resolution is broken off when fewer than this share of the units are left.</summary>
-    const float RetreatSetting = 0.3f;
+    const float RetreatSetting = 0.1f;
 
     /// <summary>After so many turns the armies are not going to meet, and the battle is resolved automatically.</summary>
     const int StalemateTurn = 25;
@@ -15,8 +15,8 @@ public sealed partial class Autoplayer
     /// <summary>The army lets the enemy come, for at most so many turns, until he is this near to its weapons' reach.</summary>
     const int TurnsToWait = 6, HexesOfWarning = 2;
 
-    /// <summary>The strength of each clan's average unit, when it was last met.</summary>
-    readonly Dictionary<eClan, float> lastSeen = [];
+    /// <summary>The level of each clan's general, which is that of its army, when it was last met.</summary>
+    readonly Dictionary<eClan, int> levelSeen = [];
 
     static bool IsDecided => UI_Victory.shown || LoadingLevel.IsLoading();
 
@@ -28,14 +28,16 @@ public sealed partial class Autoplayer
 
     static string Roll(eParty side) => string.Join(' ', Battle.Fighters(side).Select(unit => $"{unit.GetName()}/{unit.level}"));
 
-    void Fight()
+    /// <param name="storming">At poor odds, leave it to automatic resolution, where numbers count and walls do not.</param>
+    void Fight(bool storming = false)
     {
         ReadUntil(() => FightManager.TakesCommands && !MUI_Fade.IsFading(), "the battle to begin");
         diary?.Invoke($"  {Campaign.missionType} of {Campaign.currentRegion} on {Stage.SceneName}, odds {Odds:0.00}");
         diary?.Invoke($"    {Roll(eParty.player)}\n    {Roll(eParty.enemy)}");
-        lastSeen[Army.GetEnemyClanID()] = Strength.Of(eParty.enemy) / Math.Max(1, Battle.Fighters(eParty.enemy).Length);
+        levelSeen[Army.GetEnemyClanID()] = UnitManager.GetEnemyGeneral()?.level ?? 0;
+        bool resolves = storming && Odds < LeastOdds;
         while (!IsDecided)
-            PlayBattleTurn();
+            PlayBattleTurn(resolves);
         diary?.Invoke($"    after {Mission.turn} turns, {Battle.Fighters(eParty.player).Length} stand against "
             + $"{Battle.Fighters(eParty.enemy).Length}");
         if (UI_Victory.shown)
@@ -46,9 +48,9 @@ public sealed partial class Autoplayer
         ReadUntil(() => IsOver || Clock.Now > arrival + ArrivalSeconds, "the battle's report");
     }
 
-    void PlayBattleTurn()
+    void PlayBattleTurn(bool resolves)
     {
-        if (Mission.turn >= StalemateTurn)
+        if (resolves || Mission.turn >= StalemateTurn)
         {
             controls.Press("OpenResolve");
             controls.Press("Orders/Start");

@@ -49,7 +49,8 @@ public sealed partial class Autoplayer
     {
         int hoard = Ambitions.WantsLand ? 0 : Ambitions.Asked(eStoryTask.riseRiceTo);
         int stores = Math.Max(hoard, Math.Max(0, -RiceBalance) * MonthsOfStores);
-        bool Buys() => Player.GetRice() < stores && MarketWindow.GetRiceBuyPrice(Player.GetHonor()) <= CheapRice && CanPay(WarChest);
+        bool Buys() => Player.GetRice() < stores && CanPay(WarChest)
+            && MarketWindow.GetRiceBuyPrice(Player.GetHonor()) <= (hoard > 0 ? DearRice : CheapRice);
         bool Sells() => Player.GetRice() >= stores + MarketWindow.Batch
             && MarketWindow.GetRiceSellPrice(Player.GetHonor()) >= Math.Max(2, DearRice - (Player.GetRice() - stores) / Glut);
 
@@ -73,7 +74,7 @@ public sealed partial class Autoplayer
 
         bool Advance(StoryTask goal) => goal.task switch
         {
-            eStoryTask.upgradeRegion => Upgrade(WorldMap.GetRegionByID(goal.region)!),
+            eStoryTask.upgradeRegion => Upgrade(WorldMap.GetRegionByID((int)goal.region)!),
             >= eStoryTask.haveXunits and <= eStoryTask.haveXGenerals5 => AddToRanks(goal),
             _ => false,
         };
@@ -102,5 +103,5 @@ public sealed partial class Autoplayer
     });
 
     static bool NeedsCalm(StoryTask goal, eRegionType type) =>
-        !Ambitions.WantsLand && goal.task == eStoryTask.upgradeRegion && WorldMap.GetRegionByID(goal.region)!.type == type;
+        !Ambitions.WantsLand && goal.task == eStoryTask.upgradeRegion && WorldMap.GetRegionByID((int)goal.region)!.type == type;
 }

@@ -12,15 +12,12 @@ public sealed partial class Autoplayer
     /// <summary>The odds that an attack must promise. They sink from the first to the second as months pass without one.</summary>
     const float GoodOdds = 1.5f, LeastOdds = 1.05f, OddsLostPerMonth = 0.03f;
 
-    const int MonthsBeforeSaving = 12, MonthsOfSaving = 15;
+    const int MonthsBeforeSaving = 8, MonthsOfSaving = 10, MonthsBeforeStorming = 12;
 
     const float WorthOfWalls = 1.2f;
 
-    /// <summary>The strength to expect of a defender who has not been met: a clan that has built more fields better troops.</summary>
-    const float UsualDefender = 54, DefenderPerRegionLevel = 5;
-
-    /// <summary>A clan's army learns from every battle.</summary>
-    const float GainSinceLastSeen = 1.08f;
+    /// <summary>The strength to expect of a defender. A clan that has built more fields better troops.</summary>
+    const float UsualDefender = 54, DefenderPerRegionLevel = 4, DefenderPerArmyLevel = 5;
 
     /// <summary>A trade treaty must pay for itself within so many months.</summary>
     const int TradePaybackMonths = 10;
@@ -69,12 +66,16 @@ public sealed partial class Autoplayer
 
     bool Dares(int army, Region target)
     {
-        float usual = UsualDefender + DefenderPerRegionLevel * target.Level;
-        float each = Math.Max(usual, GainSinceLastSeen * lastSeen.GetValueOrDefault(OwnerOf(target.id)));
+        float each = UsualDefender + DefenderPerRegionLevel * target.Level
+            + DefenderPerArmyLevel * levelSeen.GetValueOrDefault(OwnerOf(target.id));
         float defence = each * DefendersOf(target) * (target.type == eRegionType.castle ? WorthOfWalls : 1);
         float needed = Math.Max(LeastOdds, GoodOdds - OddsLostPerMonth * (Campaign.GetTurn() - lastAttackMonth));
         return UnitsIn(army).Sum(Strength.Of) >= needed * defence;
     }
+
+    /// <summary>When waiting has brought no better odds, a full army attacks all the same.</summary>
+    bool WouldStorm(int army) =>
+        Campaign.GetTurn() > lastAttackMonth + MonthsBeforeStorming && !Army.CanAddMoreUnits(army) && !IsSavingForLand();
 
     static bool IsForSale(Region region) =>
         Relations.WithPlayer(OwnerOf(region.id)) == eRelation.trade && !Campaign.IsItTheLastRegion(region.id)
@@ -95,7 +96,7 @@ public sealed partial class Autoplayer
                 controls.Buy(target.id);
             else if (Army.FindWay(army, target.id) < 0)
                 Approach(army, target);
-            else if (Dares(army, target))
+            else if (Dares(army, target) || WouldStorm(army))
                 Attack(army, target);
         }
     }
@@ -112,9 +113,11 @@ public sealed partial class Autoplayer
     {
         if (Army.GetReinforceCost(army) > 0)
             controls.Heal(army);
-        lastAttackMonth = Campaign.GetTurn();
+        bool storming = WouldStorm(army);
         controls.March(army, target.id);
-        Fight();
+        Fight(storming);
+        if (!storming || Campaign.IsPlayerRegion(target.id))
+            lastAttackMonth = Campaign.GetTurn();
     }
 
     /// <summary>Makes friends of the neighbours that no army is about to attack.</summary>
@@ -135,7 +138,8 @@ public sealed partial class Autoplayer
         }
     }
 
-    eClan FoeOf(int army) => TargetOf(army) is { } target && Dares(army, target) ? OwnerOf(target.id) : eClan.none;
+    eClan FoeOf(int army) => TargetOf(army) is { } target && (Dares(army, target) || WouldStorm(army))
+        ? OwnerOf(target.id) : eClan.none;
 
     void Offer(eClan clan, eRelation from, eRelation to)
     {

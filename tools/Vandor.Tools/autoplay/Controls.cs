@@ -28,6 +28,8 @@ sealed class Controls(Driver game)
     {
         for (game.Step(); Dialogue.IsVisible(); game.Step())
         {
+            // Nobody answers in the frame of the question, and those who wait for their turn to speak rely on that.
+            game.Step();
             var box = Dialogue.instance!;
             while (box.buttonNext.Active)
                 Press(box.buttonNext);
