@@ -35,22 +35,16 @@ static class Ambitions
         _ => false,
     };
 
-    /// <summary>The kind of region, and its level, that first offers the units that a goal counts.</summary>
-    public static (eRegionType Type, int Level)? SchoolFor(StoryTask goal)
+    /// <summary>The kind of region that offers the units that a goal counts.</summary>
+    public static eRegionType? SchoolFor(StoryTask goal) => goal.task switch
     {
-        var catalogue = RecruitCatalogue.instance;
-        return goal.task switch
-        {
-            haveXsamurai5 => (eRegionType.castle, FirstIn(catalogue.castleUnits)),
-            haveXCavalry5 => (eRegionType.stable, FirstIn(catalogue.calvaryUnits)),
-            haveXArtillery5 => (eRegionType.port, FirstIn(catalogue.portUnits)),
-            _ => null,
-        };
+        haveXsamurai5 => eRegionType.castle,
+        haveXCavalry5 => eRegionType.stable,
+        haveXArtillery5 => eRegionType.port,
+        _ => null,
+    };
 
-        int FirstIn(Unit[] list) => Array.FindIndex(list, kind => Counts(goal, kind)) + 1;
-    }
-
-    /// <summary>For each region, how many more conquests lie between it and the nearest prize. Empty when no land is wanted.</summary>
+    /// <summary>How many more conquests lie between each foreign region and the nearest prize.</summary>
     public static Dictionary<int, int> DistancesToPrizes()
     {
         var distances = new Dictionary<int, int>();
@@ -79,7 +73,7 @@ static class Ambitions
         // Only neighbours keep their treaties.
         makeAllyWithClan or signTradeWithClan when !Campaign.IsPlayerNighbour(goal.clan) =>
             ForeignLand.Where(region => region.Borders(goal.clan) && !Campaign.IsClanRegion(region.id, goal.clan)),
-        _ when SchoolFor(goal) is var (type, _) && OwnLand.All(region => region.type != type) =>
+        _ when SchoolFor(goal) is { } type && OwnLand.All(region => region.type != type) =>
             ForeignLand.Where(region => region.type == type),
         _ => [],
     };

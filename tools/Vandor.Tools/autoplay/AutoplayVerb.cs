@@ -16,7 +16,7 @@ internal static class AutoplayVerb
         var seeds = new Option<int>("--seeds") { Description = "How many seeds to try", DefaultValueFactory = _ => 1 };
         var everySeed = new Option<bool>("--every-seed") { Description = "Go on to the next seed even after a victory" };
         var idle = new Option<bool>("--idle") { Description = "Only end months; then it is a victory that fails the run" };
-        var jobs = new Option<int>("--jobs") { Description = "How many processes share the stories", DefaultValueFactory = _ => 1 };
+        var jobs = new Option<int>("--jobs") { Description = "How many processes to use", DefaultValueFactory = _ => 1 };
         var diary = new Option<bool>("--diary") { Description = "Print every month and battle (with one job)" };
         stories.AcceptOnlyFromAmong([.. AllStories.Select(id => id.ToString(CultureInfo.InvariantCulture))]);
 

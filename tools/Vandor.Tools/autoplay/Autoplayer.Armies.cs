@@ -158,8 +158,11 @@ public sealed partial class Autoplayer
             return Pupils(Suits).MaxBy(unit => unit.level) is { } pupil
                 && Spend(TrainingPrice(pupil), () => controls.Train(pupil));
         }
-        if (Ambitions.SchoolFor(goal) is var (type, _) && !TroopsOnOffer.Any(Suits))
-            return Ambitions.OwnLand.Where(region => region.type == type).MaxBy(region => region.Level) is { } school && Upgrade(school);
+        if (Ambitions.SchoolFor(goal) is { } type && !TroopsOnOffer.Any(Suits))
+        {
+            var school = Ambitions.OwnLand.Where(region => region.type == type).MaxBy(region => region.Level);
+            return school is not null && Upgrade(school);
+        }
 
         int army = Armies.FirstOrDefault(Army.CanAddMoreUnits, -1);
         if (army >= 0 && TroopsOnOffer.Where(Suits).MinBy(PriceOf) is { } recruit)

@@ -1,6 +1,6 @@
 namespace Vandor.Tools;
 
-// The computer leads the army turn by turn. The player only watches, and calls the retreat when the day is lost.
+// The computer leads the army turn by turn. The player only holds it back at first, and calls the retreat when the day is lost.
 public sealed partial class Autoplayer
 {
     /// <summary>Automatic resolution is broken off when fewer than this share of the units are left.</summary>
@@ -23,8 +23,9 @@ public sealed partial class Autoplayer
     static float Odds => Strength.Of(eParty.player) / Strength.Of(eParty.enemy);
 
     static bool ArmiesHaveMet => Mission.turn > TurnsToWait || Battle.Fighters(eParty.player).Any(unit =>
-        unit.GetCondition() < 1
-        || UnitManager.GetMinDistanceToUnitOfParties(unit.GetPos(), eParty.enemy, eParty.enemy) <= unit.attackRange + HexesOfWarning);
+        unit.GetCondition() < 1 || DistanceToEnemy(unit) <= unit.attackRange + HexesOfWarning);
+
+    static int DistanceToEnemy(Unit unit) => UnitManager.GetMinDistanceToUnitOfParties(unit.GetPos(), eParty.enemy, eParty.enemy);
 
     static string Roll(eParty side) => string.Join(' ', Battle.Fighters(side).Select(unit => $"{unit.GetName()}/{unit.level}"));
 

@@ -21,10 +21,10 @@ public sealed partial class Autoplayer
     /// <summary>In gold. The market takes little, so a surplus is worth less than what the army eats.</summary>
     const float WorthOfRice = 0.7f, WorthOfSpareRice = 0.3f;
 
-    /// <summary>As shares of the full rate: the least safe tax at which to upgrade, and the least yield at which to stay safe.</summary>
+    /// <summary>Shares of the full rate: the least safe tax at which to upgrade, and the least yield to settle for.</summary>
     const float LeastTaxToImprove = 0.6f, LeastSafeYield = 0.7f;
 
-    /// <summary>The share of the full rate that each kind of region bears without rebelling, as last read in the taxes window.</summary>
+    /// <summary>The share of the full rate that each kind of region bears, as last read in the taxes window.</summary>
     readonly Dictionary<eRegionType, float> safeTax = [];
 
     static int RiceBalance => Campaign.GetClanRiceIncome(Player.GetClan()) - Army.GetCost();

@@ -9,7 +9,7 @@ public sealed partial class Autoplayer
     /// <summary>The distance given to a region that lies on no way to a prize.</summary>
     const int OffTheRoad = 8;
 
-    /// <summary>The odds that an attack must promise. They sink from the first to the second as months pass without one.</summary>
+    /// <summary>The odds that an attack must promise, which sink as months pass without one.</summary>
     const float GoodOdds = 1.5f, LeastOdds = 1.05f, OddsLostPerMonth = 0.03f;
 
     const int MonthsBeforeSaving = 8, MonthsOfSaving = 10, MonthsBeforeStorming = 12;

@@ -83,7 +83,7 @@ sealed class Controls(Driver game)
         Finish();
     }
 
-    /// <summary>Marches or attacks, and agrees to whatever that takes: a declaration of war, an ally's price for his help.</summary>
+    /// <summary>Marches or attacks, and agrees to a declaration of war and to an ally's price for his help.</summary>
     public void March(int army, int target)
     {
         OpenArmy(army);
