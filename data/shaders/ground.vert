@@ -12,7 +12,7 @@ out float sunlit;
 flat out float facet;          // from -1 to 1, one value for each triangle
 
 // Ground that can be walked is too gentle to show from above, so it is lit as if it were steeper.
-const vec3 RELIEF = vec3(2.6, 1.0, 2.6);
+const vec3 RELIEF = vec3(2.0, 1.0, 2.0);
 
 void main()
 {
