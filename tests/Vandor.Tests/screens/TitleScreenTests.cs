@@ -71,6 +71,26 @@ public class TitleScreenTests
         Assert.Equal("English", game.TextOf("LanguageButton/Face/Caption"));
     }
 
+    [Theory]
+    [InlineData("DE", "Deutsch", "JP")]
+    [InlineData("RU", "Русский", "RU")]
+    public void AnotherLanguageRewritesTheTitleAtOnceAndChoosesTheVoicesAtTheNextStart(string code, string name, string voices)
+    {
+        using var game = TitleDriver.Boot();
+        game.Clicks("OpenSettings", "LanguageButton", code);
+        Assert.Equal(name, game.TextOf("LanguageButton/Face/Caption"));
+        game.Click("SettingsWindow/Close");
+        var switched = ShownTexts();
+        Assert.Contains(Trl.Get("tStartGame"), switched);
+
+        game.Restart();
+        game.GoToTitle();
+        Assert.Equal(ShownTexts(), switched);
+        Assert.Equal((code, voices), (Trl.GetLanguage(), VoiceManager.GetVoicesLanguage()));
+
+        static List<string> ShownTexts() => [.. Stage.All<Label>().Select(label => label.Text)];
+    }
+
     [Fact]
     public void AHelpPageDropsItsPreambleAndPutsRulesOnlyBetweenTopics()
     {

@@ -27,6 +27,15 @@ public sealed class TextRuleTests
     }
 
     [Fact]
+    public void ASpeakerNeedsANameAndIsTheSameInEveryLanguage()
+    {
+        var languages = new Dictionary<string, string> { ["EN"] = "tD_Hi=#Monk@monk^Hello", ["DE"] = "tD_Hi=#Mönch@monk^Hallo" };
+        Assert.Equal(
+            ["English lacks tMonk, who speaks tD_Hi", "locDE: tD_Hi has other speaker lines than in English"],
+            TextRule.FindFaults(languages, []));
+    }
+
+    [Fact]
     public void HoldsOtherLanguagesToEnglish()
     {
         var languages = Languages();

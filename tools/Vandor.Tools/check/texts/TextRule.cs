@@ -13,6 +13,7 @@ public static partial class TextRule
         var tables = languages.ToDictionary(language => language.Key, language => Read(language.Key, language.Value, faults));
         var english = tables[Trl.English];
         faults.AddRange(uses.Select(use => FaultOf(use, english)).OfType<string>());
+        faults.AddRange(NamelessSpeakers(english));
         foreach (var (code, table) in tables.Where(language => language.Key != Trl.English))
             faults.AddRange(Differences(table, english).Select(difference => $"loc{code}: {difference}"));
         return faults;
@@ -45,6 +46,14 @@ public static partial class TextRule
         return needed > use.Arguments ? $"{use.Place}: {use.Key} needs {needed} argument(s) and is given {use.Arguments}" : null;
     }
 
+    /// <summary>A dialogue shows the text of "tEnvoy" as the name of the speaker "#Envoy".</summary>
+    static IEnumerable<string> NamelessSpeakers(Dictionary<string, string> english) =>
+        from entry in english
+        from speaker in SpeakerLine().Matches(entry.Value)
+        let nameKey = "t" + speaker.Groups["name"].Value
+        where !english.ContainsKey(nameKey)
+        select $"English lacks {nameKey}, who speaks {entry.Key}";
+
     static IEnumerable<string> Differences(Dictionary<string, string> table, Dictionary<string, string> english)
     {
         foreach (var (key, original) in english)
@@ -53,12 +62,16 @@ public static partial class TextRule
                 yield return $"{key} is missing";
             else if (!PlaceholdersOf(text).SetEquals(PlaceholdersOf(original)))
                 yield return $"{key} has other placeholders than in English";
+            else if (!SpeakersOf(text).SequenceEqual(SpeakersOf(original)))
+                yield return $"{key} has other speaker lines than in English";
         }
         foreach (var key in table.Keys.Except(english.Keys))
             yield return $"{key} is not an English key";
     }
 
     static HashSet<string> PlaceholdersOf(string text) => [.. Placeholder().Matches(text).Select(match => match.Value)];
+
+    static IEnumerable<string> SpeakersOf(string text) => SpeakerLine().Matches(text).Select(match => match.Value);
 
     /// <summary>Null when the text cannot be formatted at all.</summary>
     static int? ArgumentsNeeded(string text)
@@ -75,4 +88,7 @@ public static partial class TextRule
 
     [GeneratedRegex(@"\{\d+")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"(?m)^#(?<name>\w+)(@\w+)?$")]
+    private static partial Regex SpeakerLine();
 }
