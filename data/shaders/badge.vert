@@ -7,9 +7,9 @@ flat out vec3 color;
 flat out int isMark;
 flat out int isBar;
 
-// Drawn smaller, toward its top edge, so that it hides less of the squad. The collider of Units/Unit_Icon matches.
-const vec3 Top = vec3(0.0, 1.8, 0.0);
-const float Size = 0.78;
+// Drawn smaller, and higher, so that it hides less of the squad. The collider of Units/Unit_Icon matches.
+const vec3 Pivot = vec3(0.0, 2.7, 0.0);
+const float Size = 0.72;
 
 void main()
 {
@@ -18,5 +18,5 @@ void main()
     isBar = int(aPosition.y > 1.55);
     uv = isMark == 1 ? aUv2 : aUv + vec2(_FrameShift, 0.0);
     color = aColor.rgb;
-    project(worldPoint(mix(Top, aPosition, Size)));
+    project(worldPoint(mix(Pivot, aPosition, Size)));
 }

@@ -26,3 +26,9 @@ vec3 snowedOn(vec3 color, vec3 normal)
 {
     return mix(color, SNOW * (0.8 + 0.25 * color.g), 0.92 * _SnowCover * smoothstep(0.4, 0.62, normal.y));
 }
+
+// The sun never reaches the walls that the player sees most: some light comes back off the ground, so that plaster stays white.
+vec3 bounced(vec3 normal)
+{
+    return _SunColor * 0.3 * (1.0 - abs(normal.y)) * (1.0 - max(dot(normal, _ToSun), 0.0));
+}

@@ -16,7 +16,7 @@ void main()
     vec3 world = worldPoint(aPosition) + vec3(0, _Bob * sin(_Time * 5.0), 0);
 
     // Sliding along the line of sight keeps its place on the screen, and lifts it clear of a slope.
-    vec3 eye = -(transpose(mat3(_View)) * _View[3].xyz);
+    vec3 eye = eyePoint();
     float lead = min(_Lead, NearLead + 0.3 * max(0.0, distance(eye, world) - NearView));
     project(world + normalize(eye - world) * lead);
 }

@@ -1,16 +1,10 @@
-// Rows of rice over water or mud. The model's own colour shows where it is opaque: on the dykes.
+// Water or mud lies in the shade of its dykes, and catches the sky in patches.
 #include "ground.glsl"
-
-uniform vec4 _ColorRice;
-uniform vec4 _ColorPaddy;
-uniform float _SnowCover;
 
 void main()
 {
-    vec2 plant = abs(fract(maps.xy * vec2(1.9, 1.55)) - 0.5) * vec2(1.1, 2.0);
-    float rice = 1.0 - smoothstep(-0.12, 0.12, length(plant) - _ColorRice.a);
-    vec3 crop = _ColorRice.rgb * (1.1 - 0.12 * plant.x - 0.3 * plant.y);
-    vec3 color = mix(_ColorPaddy.rgb, crop, rice) * (1.0 + 0.07 * facet + 0.02 * maps.y);
-    color = mix(color, mix(paint.rgb, vec3(0.9, 0.92, 0.96), 0.8 * _SnowCover), paint.a);
-    pixel = vec4(shaded(color, sunlit), 1.0);
+    vec2 bank = smoothstep(vec2(1.5, 1.15), vec2(2.2, 1.85), abs(maps.xy + vec2(-0.12, 0.1)));
+    float sky = sin(place.x * 0.5 + place.z * 0.9) * sin(place.z * 0.35 - place.x * 0.2);
+    float tone = 1.04 + 0.07 * facet + 0.1 * sky - 0.26 * max(bank.x, bank.y);
+    pixel = vec4(shaded(paint.rgb * mix(1.0, tone, paint.a), sunlit), 1.0);
 }

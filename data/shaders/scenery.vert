@@ -18,8 +18,7 @@ void main()
         float lot = fract(dot(worldPoint(vec3(0.0)).xz, vec2(0.371, 0.713)) + aColor.a * 2.0);
         own *= mix(_ColorLeaves.rgb, _ColorTurnedLeaves.rgb, lot);
     }
-    // The sun never reaches the walls that the player sees most: some light comes back off the ground, so that plaster stays white.
-    vec3 bounced = aColor.a < 0.99 ? vec3(0.0) : _SunColor * 0.3 * (1.0 - abs(normal.y)) * (1.0 - max(dot(normal, _ToSun), 0.0));
-    color = mix(snowedOn(own, normal) * (daylight(normal) + bounced), _ColorFog.rgb, fog(world));
+    vec3 light = daylight(normal) + (aColor.a < 0.99 ? vec3(0.0) : bounced(normal));
+    color = mix(snowedOn(own, normal) * light, _ColorFog.rgb, fog(world));
     project(world);
 }

@@ -33,6 +33,8 @@ vec3 worldPoint(vec3 local) { return vec4(local, 1.0) * placement(); }
 
 vec3 worldVector(vec3 local) { return vec4(local, 0.0) * placement(); }
 
+vec3 eyePoint() { return -(transpose(mat3(_View)) * _View[3].xyz); }
+
 // By the cofactors, which stay right under uneven and mirroring scales.
 vec3 worldNormal(vec3 local)
 {

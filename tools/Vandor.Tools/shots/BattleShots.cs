@@ -9,7 +9,8 @@ public sealed class BattleShots : IShots
 
     public IEnumerable<Shot> Shots =>
     [
-        In("battle-start", Village with { Tips = true }, _ => { }),
+        In("battle-survey", Village with { Field = "M_Castle_1", Month = 4 }, _ => { }, settle: 1),
+        In("battle-start", Village with { Tips = true }, _ => { }, settle: 5),
         In("battle-move", Village with { Tips = true }, game =>
         {
             game.ClickUnit(Own("Yari_Cavalry"));
@@ -24,6 +25,12 @@ public sealed class BattleShots : IShots
             game.ClickUnit(target);
             game.Until(() => target.HP < health);
         }, settle: 0.2f),
+        In("battle-near", Village with { Month = 9 }, game =>
+        {
+            var target = Engage(game);
+            CameraMove.zoom = CameraMove.DefaultZoom;
+            CameraMove.LookAt(target.Node.Position);
+        }),
         In("battle-enemy-turn", Village with { Field = "M_River_1" }, game => game.Click("LowerRight/EndTurn"), settle: 4),
         In("battle-castle", BattleSetup.Largest, game => game.ClickUnit(Own("Bow_Ashigaru"))),
         In("battle-build", Village, game =>

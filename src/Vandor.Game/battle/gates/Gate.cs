@@ -24,6 +24,9 @@ public sealed partial class Gate : Component
     /// <summary>Its side is the gate's owner, and its health the gate's.</summary>
     public required Unit unit;
 
+    /// <summary>Shown while the bars move, and once the gate is broken: their sounds and dust.</summary>
+    public Node? whileMoving, whenBroken;
+
     public State state;
     Vector3 pos;
 
@@ -98,7 +101,9 @@ public sealed partial class Gate : Component
         if (state is not (State.Opening or State.Closing) || !Stands)
             return;
         bool closing = state == State.Closing;
-        if (closing ? bars.LocalPosition.Y < 0 : bars.LocalPosition.Y > OpenHeight)
+        bool moving = closing ? bars.LocalPosition.Y < 0 : bars.LocalPosition.Y > OpenHeight;
+        whileMoving.SetShown(moving);
+        if (moving)
             bars.LocalPosition += Vector3.UnitY * (closing ? BarsSpeed : -BarsSpeed) * Clock.Delta;
         else
             state = State.AtRest;
@@ -108,8 +113,11 @@ public sealed partial class Gate : Component
     {
         yield return Wait.Frame;
         yield return Wait.Seconds(FirstWatchSeconds);
+        // A gate that a resumed battle finds broken falls in silence.
+        bool stood = Stands;
         while (Stands)
             yield return Wait.Seconds(WatchSeconds);
+        whenBroken.SetShown(stood);
         foreach (var drawn in bars.AllInChildren<Renderer>())
             drawn.Enabled = false;
         Map.Set(pos, eMapObject.road);

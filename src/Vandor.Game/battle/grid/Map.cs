@@ -100,6 +100,7 @@ public sealed partial class Map : Component
         season.rain?.Copy(Vector3.Zero, Quaternion.Identity);
         season.snow?.Copy(Vector3.Zero, Quaternion.Identity);
         season.leaves?.Copy(Vector3.Zero, season.leaves.Rotation);
+        season.ambience?.Copy(Vector3.Zero, Quaternion.Identity);
     }
 
     static void FillGrid(Texture mission, bool winter)

@@ -38,6 +38,8 @@ public sealed partial class Unit
         SetPos(Map.World2Cube(Node.Position));
         MusterSquad();
         CreateFigures();
+        if (!simple)
+            Assets.Load<UnitStand>("Battle/UnitStand").Copy().SetUnit(this);
         CameraMove.UpdateBoundaries();
         floatingIcon.SetShown(true);
         Badge?.SetUnit(this);

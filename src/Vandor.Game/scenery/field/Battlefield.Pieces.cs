@@ -4,11 +4,12 @@ public sealed partial class Battlefield
 {
     static float YawOf(Vector3 step) => Rotations.ToAngles(Rotations.Look(Map.Cube2Plane(step))).Y;
 
-    static void Lay(Node template, Node parent, Vector3 position, float yaw)
+    static Node Lay(Node template, Node parent, Vector3 position, float yaw)
     {
         var piece = template.Copy(parent);
         piece.LocalPosition = position + template.LocalPosition;
         piece.LocalAngles = template.LocalAngles + new Vector3(0, yaw, 0);
+        return piece;
     }
 
     void LayPieces()
@@ -19,13 +20,21 @@ public sealed partial class Battlefield
             var template = cell.Symbol.pieces[cell.Lot % cell.Symbol.pieces.Length];
             if (!cell.Symbol.pair)
             {
-                Lay(template, pieces, cell.Position, (cell.Symbol.upright ? 0 : YawOf(Facing(cell))) + cell.Symbol.turn);
+                Lay(template, pieces, cell.Position, YawOf(cell) + cell.Symbol.turn);
                 continue;
             }
             var other = plan.Around(cell).FirstOrDefault(near => near.Character == cell.Character && taken.Add(near))
                 ?? throw new DataException($"{plan.Path}: {plan.Describe(cell.Hex)} has no partner beside it");
             Lay(template, pieces, (cell.Position + other.Position) / 2, YawOf(other.Hex - cell.Hex));
         }
+    }
+
+    float YawOf(FieldCell cell)
+    {
+        if (cell.Symbol.upright)
+            return 0;
+        var middle = Map.cube_directions.Where(step => Is(cell.Hex + step, cell.Symbol.faces)).Aggregate(Vector3.Zero, Vector3.Add);
+        return YawOf(cell.Symbol.between && middle != Vector3.Zero ? middle : Facing(cell));
     }
 
     /// <summary>Towards a neighbour that the symbol faces, best with one that it backs onto opposite; ties fall by lot.</summary>
@@ -40,6 +49,23 @@ public sealed partial class Battlefield
             return;
         foreach (var step in Map.cube_directions.Where(step => HasEdge(cell, step)))
             Lay(edge, edges, cell.Position, YawOf(step));
+    }
+
+    /// <summary>Unlike edges, which follow the hex, an outline runs straight from one hex to the next.</summary>
+    void LayOutline(FieldCell cell)
+    {
+        if (cell.Symbol.outline is not { } outline)
+            return;
+        foreach (var step in Map.cube_directions.Where(step => !Is(cell.Hex + step, cell.Symbol.joins)))
+        {
+            foreach (var flank in Map.cube_directions.Where(flank => Map.cube_directions.Contains(flank - step)))
+            {
+                string hand = Vector3.Cross(Map.Cube2Plane(step), Map.Cube2Plane(flank)).Y > 0 ? "Right" : "Left";
+                string kind = Is(cell.Hex + flank, cell.Symbol.joins) ? "Joined" : "End";
+                var half = Lay(outline.Find(hand + kind)!, edges, cell.Position, YawOf(step));
+                half.Find("Parapet").SetShown(!Is(cell.Hex + step, cell.Symbol.gaps));
+            }
+        }
     }
 
     bool HasEdge(FieldCell cell, Vector3 step) => cell.Symbol.meets is { } meets

@@ -11,7 +11,7 @@ public sealed partial class Battlefield : Component, IBuildsNodes
     const float ForestShade = 2;
 
     /// <summary>Near enough for the figures to be drawn, far enough for the badges and a rider's whole reach.</summary>
-    const float StartZoom = 0.65f;
+    const float StartZoom = 0.72f;
 
     /// <summary>The camera aims at the middle of the view, so it stops short of the field's sides.</summary>
     static readonly Vector3 cameraInset = new(12, 0, 4);
@@ -24,7 +24,10 @@ public sealed partial class Battlefield : Component, IBuildsNodes
     public void BuildNodes()
     {
         foreach (var cell in plan.Cells)
+        {
             LayEdges(cell);
+            LayOutline(cell);
+        }
         LayPieces();
         LayDeployment("START_ATTACK", FieldSide.Attack, against: FieldSide.Defense);
         LayDeployment("START_DEFENSE", FieldSide.Defense, against: FieldSide.Attack);

@@ -13,9 +13,12 @@ public sealed class FieldSymbol
     public string backs = "";
     public float turn;
     public bool upright;
+    public bool between;
     public bool pair;
     public Node? edge;
+    public Node? outline;
     public string joins = "";
+    public string gaps = "";
     public string? meets;
     public FieldSide general;
     public bool post;

@@ -102,6 +102,7 @@ public sealed class MapLightFogSetup : Component
         Shader.Globals.Set("_ColorTurnedLeaves", season.colorTurnedLeaves);
         Shader.Globals.Set("_ColorRice", season.colorRice);
         Shader.Globals.Set("_ColorPaddy", season.colorPaddy);
+        Shader.Globals.Set("_ColorGrass", season.colorGrass);
         Shader.Globals.Set("_SnowCover", season.snowCover);
     }
 }

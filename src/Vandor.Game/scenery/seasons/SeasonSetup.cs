@@ -30,6 +30,9 @@ public sealed class SeasonSetup : Component
 
     public Color colorPaddy;
 
+    /// <summary>For turf that is not part of the terrain.</summary>
+    public Color colorGrass;
+
     /// <summary>From 0 to 1: how much snow lies on roofs, trees and rocks.</summary>
     public float snowCover;
 
@@ -51,6 +54,10 @@ public sealed class SeasonSetup : Component
     public Node? rain;
     public Node? snow;
     public Node? leaves;
+
+    /// <summary>What is heard all over the field, besides its weather.</summary>
+    public Node? ambience;
+
     public Color moveHexColor = DefaultMoveHexColor;
 
     /// <summary>The preset of the campaign's month.</summary>

@@ -1,0 +1,20 @@
+#include "vertex.glsl"
+#include "field.glsl"
+
+out vec3 color;
+out vec2 face;                 // along the wall, and up it
+out float clear;
+flat out float upright;
+
+void main()
+{
+    vec3 world = worldPoint(aPosition);
+    vec3 normal = worldNormal(aNormal);
+    upright = step(normal.y, 0.9);
+    face = vec2(dot(world.xz, normalize(vec2(normal.z, -normal.x) + 0.0001)), world.y);
+    clear = 1.0 - fog(world);
+
+    vec3 mossy = mix(aColor.rgb * vec3(0.72, 0.78, 0.7), aColor.rgb, smoothstep(-0.5, 3.0, aPosition.y));
+    color = snowedOn(mossy, normal) * (daylight(normal) + bounced(normal));
+    project(world);
+}
