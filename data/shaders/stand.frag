@@ -14,7 +14,7 @@ void main()
     float tooth = abs(fract(atan(spot.y, spot.x) * TeethPerRadian) - 0.5);
     float edge = mix(0.95, 0.88 + 0.24 * tooth, _Teeth);
 
-    vec4 color = vec4(clan * 0.85, mix(0.4, 0.95, smoothstep(0.72, 0.72 + soft, radius)));
+    vec4 color = vec4(clan * 0.85, mix(0.3, 0.95, smoothstep(0.72, 0.72 + soft, radius)));
     color.rgb = mix(color.rgb, mix(Paper, Ink, _Teeth), smoothstep(0.84, 0.84 + soft, radius));
     color.rgb = mix(color.rgb, Ink, 0.7 * smoothstep(0.92, 0.92 + soft, radius));
     pixel = vec4(color.rgb, color.a * (1.0 - smoothstep(edge - soft, edge, radius)));

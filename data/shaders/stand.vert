@@ -4,7 +4,7 @@ out vec2 spot;
 flat out vec3 clan;
 
 // Towards the eye, to clear a slope.
-const float Lead = 0.45;
+const float Lead = 0.3;
 
 void main()
 {

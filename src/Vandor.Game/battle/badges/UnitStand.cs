@@ -3,7 +3,7 @@ namespace Vandor.Game;
 /// <summary>The disc that a squad stands on. It has the clan's colour, and its rim tells a friend from a foe.</summary>
 public sealed class UnitStand : Component
 {
-    const float FollowRate = 6;
+    const float FollowRate = 15;
 
     public required MeshView friendly;
     public required MeshView hostile;
@@ -23,7 +23,7 @@ public sealed class UnitStand : Component
         bool shown = unit.Node.ActiveInScene && !unit.IsHidden() && !TestingHelper.AreUnitIconsHidden();
         bool foe = Party.AreEnemies(eParty.player, unit.party);
         (friendly.Enabled, hostile.Enabled) = (shown && !foe, shown && foe);
-        Node.Position = Vectors.Lerp(Node.Position, unit.Node.Position, FollowRate * Clock.Delta);
+        Node.Position = Vectors.Lerp(Node.Position, unit.SquadCentre(), FollowRate * Clock.Delta);
         if (painted != unit.clanID)
             friendly.Material.Color = hostile.Material.Color = Clan.GetColorS1(painted = unit.clanID);
     }

@@ -18,6 +18,17 @@ public sealed partial class Unit
 
     public Vector3 Offset(int i) => Formation.Offset(count, i);
 
+    /// <summary>Where the squad is seen to be, at the height of a unit's origin. On the march the origin runs ahead of it.</summary>
+    public Vector3 SquadCentre()
+    {
+        if (!soldiersVisible || Leader is null)
+            return Node.Position;
+        var sum = Vector3.Zero;
+        for (int i = 0; i < count; i++)
+            sum += (Figure(i) ?? Leader).Node.Position;
+        return sum / count + Vector3.UnitY * HeightAboveHex;
+    }
+
     public bool IsHidden() => hidden;
 
     public void SetHidden(bool b)
