@@ -144,6 +144,21 @@ public sealed class CloudAccountTests : CloudTest
     }
 
     [Fact]
+    public void AfterALogoutTheBackupOfTheSavesDoesNotBringThePasswordBack()
+    {
+        StartWithAccount();
+        Boot();
+        Settle();
+        Click("Cloud", "MenuScreen/Logout");
+        string saves = Path.Combine(game.DataFolder, "saves.db");
+        game.Dispose();
+        File.Delete(saves);
+
+        Boot();
+        Assert.Equal((Email, ""), (CloudSave_StoreLogin.Email, CloudSave_StoreLogin.Password));
+    }
+
+    [Fact]
     public void TheKeyIsPrivateAndWithoutItThePasswordIsAskedForAgain()
     {
         StartWithAccount();

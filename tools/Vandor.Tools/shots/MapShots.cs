@@ -14,6 +14,7 @@ public sealed class MapShots : IShots
         OnMap("map", _ => { }),
         OnMap("map-far", game => game.Wheel(-30)),
         OnMap("map-near", game => game.Wheel(30)),
+        OnMap("map-camp", VisitCamp),
         OnMap("map-clans", ShowClans),
         OnMap("map-orders", game => game.TapArmy(ArmyRegion)),
         OnMap("map-attack", Attack),
@@ -47,6 +48,16 @@ public sealed class MapShots : IShots
         Campaign.UpgradeRegion(Shinano);
         Player.AddCommonGold(240);
         Player.AddCommonRice(90);
+    }
+
+    static void VisitCamp(Driver game)
+    {
+        ZoomMap.LookAt(game.Find("Camp").Position.WithZ(ZoomMap.instance!.size.Z));
+        game.Wheel(-18);
+        game.Pass(1);
+        game.Clicks("Camp/Chest", "VaultWindow/Close");
+        game.Pass(4);
+        game.Click("Camp/Drummer");
     }
 
     static void ShowClans(Driver game)

@@ -38,5 +38,6 @@ public static class CloudSave_StoreLogin
     {
         DeleteKey(PasswordKey);
         Save();
+        PasswordSeal.DiscardKey();
     }
 }

@@ -56,6 +56,19 @@ internal static class PasswordSeal
         }
     }
 
+    /// <summary>Makes every sealed password unreadable, also the one that lingers in the store's backup.</summary>
+    public static void DiscardKey()
+    {
+        try
+        {
+            File.Delete(KeyFile);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The login's key cannot be removed: {failure.Message}");
+        }
+    }
+
     static byte[]? ReadKey() => File.Exists(KeyFile) && File.ReadAllBytes(KeyFile) is { Length: KeyBytes } key ? key : null;
 
     static byte[] MakeKey()

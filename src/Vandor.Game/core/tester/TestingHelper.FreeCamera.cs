@@ -53,6 +53,7 @@ public sealed partial class TestingHelper
         return true;
     }
 
+    /// <summary>With both keys held, the first one wins.</summary>
     static int Axis(KbdShortcut less, KbdShortcut more) =>
         KeyboardShortcuts.GetKey(less) ? -1 : KeyboardShortcuts.GetKey(more) ? 1 : 0;
 
@@ -87,8 +88,8 @@ public sealed partial class TestingHelper
         float climb = FlightSpeed * freeCameraMulKbdy * (fast ? FastClimb : 1);
         return new Vector3(
             Axis(FreeCameraLeft, FreeCameraRight) * level,
-            Axis(FreeCameraDown, FreeCameraUp) * climb,
-            Axis(FreeCameraBackward, FreeCameraForward) * level);
+            -Axis(FreeCameraUp, FreeCameraDown) * climb,
+            -Axis(FreeCameraForward, FreeCameraBackward) * level);
     }
 
     void SteerCamera()

@@ -73,6 +73,8 @@ public sealed partial class TestingHelper
             Stage.All<Unit>().ForEach(unit => unit.CheckVisibility());
         }
 
+        if (Pressed(KbdShortcut.Testing_PersonAnim))
+            Stage.All<SetAnimation>().ForEach(person => person.PlayAnimation(0));
         // It shares its key with the release of a held action.
         if (Pressed(KbdShortcut.Testing_ReloadTrl) && !switchHoldActions)
         {
