@@ -39,7 +39,7 @@ public sealed class TitleShots : IShots
     {
         game.GoToTitle();
         game.Find("MainScreen").Active = false;
-        Dialogue.ShowYesNo(Trl.GetFormat("tD_ResetCampaignQuestion", "Takeda"));
+        Dialogue.ShowYesNo(Trl.GetFormat("tD_ResetCampaignQuestion", "tClan_4"));
         game.Step(2);
     }
 }
