@@ -1,0 +1,68 @@
+namespace Vandor.Tools;
+
+/// <summary>Proves that the game has a way on from where it stands, by taking it with the mouse.</summary>
+public static class WayOn
+{
+    const int MostClicks = 400;
+    const float LongestWaitSeconds = 300;
+    const float PauseSeconds = 0.3f;
+
+    /// <summary>Controls that lead on, the better ones first.</summary>
+    static readonly string[] Onward =
+    [
+        "Victory/Finish", "Defeat/Withdraw", "LowerRight/EndTurn", "NextMonth", "Date/Calendar", "Begin", "Resume", "PlayOn",
+        "Skip", "Menu/Start",
+    ];
+
+    static bool IsBusy =>
+        LoadingLevel.IsLoading() || MUI_Fade.IsFading()
+        || (!Dialogue.IsVisible() && !MessageBox.IsVisible() && (IsEndingMonth || IsFighting));
+
+    static bool IsEndingMonth => Campaign.instance.OrNull() is { IsEndingTurn: true };
+
+    static bool IsFighting => Areas.Current == Area.Battle && !FightManager.TakesCommands && !UI_Victory.shown;
+
+    static (string Scene, int Turn) Progress =>
+        (Stage.SceneName, Areas.Current switch { Area.Battle => Mission.turn, Area.Map => Campaign.turn, _ => 0 });
+
+    /// <summary>Returns in the next scene, month or turn of the battle, or when the game quits.</summary>
+    /// <param name="monkey">Tries the controls when none that is known to lead on can be reached.</param>
+    public static void FindWayOn(this Driver game, Monkey monkey)
+    {
+        var start = Progress;
+        for (int click = 0; click < MostClicks; click++)
+        {
+            game.Pass(PauseSeconds);
+            game.Until(() => !IsBusy || App.IsQuitting, LongestWaitSeconds, "the game to take orders again");
+            if (Progress != start || App.IsQuitting)
+                return;
+            var controls = Target.Controls();
+            monkey.ClickOneOf(click % 4 < 3 && Best(controls) is [_, ..] best ? best : controls);
+        }
+        string left = string.Join(", ", Target.Controls().Select(control => control.Node.Path));
+        throw new DriverException($"No way on in '{Stage.SceneName}'. What can be clicked: {left}");
+    }
+
+    /// <summary>Goes on until the map or a battle takes orders.</summary>
+    public static void FindWayIntoPlay(this Driver game, Monkey monkey)
+    {
+        for (int scenes = 0; Areas.Current is not (Area.Map or Area.Battle) && !App.IsQuitting; scenes++)
+        {
+            if (scenes > MostClicks / 10)
+                throw new DriverException("The menus lead to no map and no battle");
+            game.FindWayOn(monkey);
+        }
+    }
+
+    static List<Target> Best(List<Target> controls)
+    {
+        if (Dialogue.IsVisible() && Dialogue.instance is { } box)
+        {
+            Node?[] answers = [box.buttonNext, box.buttonClose, box.buttonContinue, box.buttonYes, box.buttonNo];
+            return controls.FindAll(control => answers.Contains(control.Node));
+        }
+        return Onward.Append($"Story_{Player.GetStoryID()}/Card")
+            .Select(path => controls.FindAll(control => control.Is(path)))
+            .FirstOrDefault(found => found.Count > 0) ?? controls.FindAll(control => control.Node.Get<MUI_backButton>().Exists());
+    }
+}
