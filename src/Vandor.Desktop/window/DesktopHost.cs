@@ -7,9 +7,6 @@ namespace Vandor.Desktop;
 /// <summary>The real machine, as the engine sees it.</summary>
 sealed class DesktopHost : DrawingHost
 {
-    // A window that is dragged any taller gets black bars.
-    const float NarrowestAspect = 1.25f;
-
     Resolution chosen;
     Resolution windowed;
     string? captureFile;
@@ -85,11 +82,8 @@ sealed class DesktopHost : DrawingHost
     /// <summary>Reads the window's size, once a frame so that it cannot change within one.</summary>
     public void Measure()
     {
-        if (Raylib.IsWindowMinimized())
-            return;
-        int width = Math.Max(Raylib.GetRenderWidth(), Window.Smallest.Width);
-        int height = Math.Clamp(Raylib.GetRenderHeight(), Window.Smallest.Height, (int)(width / NarrowestAspect));
-        windowed = new Resolution(width, height);
+        if (!Raylib.IsWindowMinimized())
+            windowed = Display.PictureFor(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>Full screen must cover the desktop's panels, but not whatever the player switches to.</summary>

@@ -5,6 +5,9 @@ public static class Display
 {
     public const float Dpi = 96;
 
+    /// <summary>On a narrower screen the widest windows would have their close buttons beyond its edge.</summary>
+    const float NarrowestAspect = 1.25f;
+
     static readonly Resolution[] usualSizes =
     [
         new(800, 600), new(1024, 768), new(1280, 720), new(1280, 800), new(1366, 768), new(1440, 900), new(1600, 900),
@@ -52,9 +55,15 @@ public static class Display
 
     public static void SetResolution(int width, int height, bool fullScreen)
     {
-        height = Math.Max(height, usualSizes[0].Height);
         Runtime.Host.FullScreen = fullScreen;
-        Runtime.Host.Size = new Resolution(Math.Max(width, Math.Max(height, usualSizes[0].Width)), height);
+        Runtime.Host.Size = PictureFor(width, height);
+    }
+
+    /// <summary>The game's picture in a window or on a display of this size. One that is too tall gets black bars.</summary>
+    public static Resolution PictureFor(int width, int height)
+    {
+        width = Math.Max(width, usualSizes[0].Width);
+        return new(width, Math.Clamp(height, usualSizes[0].Height, (int)(width / NarrowestAspect)));
     }
 
     internal static void Reset() => (Quality, FrameRate) = (QualityNames.Count - 1, 60);

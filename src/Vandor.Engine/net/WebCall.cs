@@ -8,6 +8,8 @@ namespace Vandor.Engine;
 /// </summary>
 public sealed class WebCall : IAwaited, IDisposable
 {
+    static readonly List<Task> replies = [];
+
     readonly long startFrame = Clock.Frame;
     readonly CancellationTokenSource cancellation = new(Http.Timeout);
     readonly Task<Reply> reply;
@@ -23,7 +25,12 @@ public sealed class WebCall : IAwaited, IDisposable
 
         var client = Http.ClientFor(request.Method);
         reply = Task.Run(() => Send(client.Value, request, address, cancellation.Token));
+        replies.RemoveAll(earlier => earlier.IsCompleted);
+        replies.Add(reply);
     }
+
+    /// <summary>Some call still waits for its server.</summary>
+    public static bool AnyUnderWay => replies.Exists(each => !each.IsCompleted);
 
     public bool IsDone => reply.IsCompleted && Clock.Frame != startFrame;
 

@@ -31,6 +31,9 @@ public sealed partial class Driver : IDisposable
         Start();
     }
 
+    /// <summary>After every frame.</summary>
+    public event Action? Stepped;
+
     public string DataFolder { get; }
 
     public Host Host => options.Host;
@@ -70,6 +73,7 @@ public sealed partial class Driver : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Runtime.Step(FrameTime);
+            Stepped?.Invoke();
             ThrowOnErrors();
         }
     }

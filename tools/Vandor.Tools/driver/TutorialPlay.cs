@@ -20,7 +20,7 @@ public static class TutorialPlay
         openFriendRegion, offerAlliance, done,
     ];
 
-    static Node? Arrow => Stage.All<TutorialPointer>() is [{ arrow: { Active: true } arrow }] ? arrow : null;
+    public static Node? Arrow => Stage.All<TutorialPointer>() is [{ arrow: { Active: true } arrow }] ? arrow : null;
 
     /// <summary>Plays until a hint is shown or the story is won, and returns the hints that were seen on the way.</summary>
     public static List<eTutorialStep> FollowHints(this Driver game, eTutorialStep until)

@@ -56,7 +56,8 @@ public sealed class Monkey(Driver game, Random random)
         }
     }
 
-    Vector2 Aim() => Aim(random.Next(2) == 0 && Target.Things() is [_, ..] things ? things : Target.Controls());
+    Vector2 Aim() =>
+        Aim(random.Next(4) < (Areas.Current == Area.Battle ? 3 : 2) && Target.Things() is [_, ..] things ? things : Target.Controls());
 
     Vector2 Aim(IReadOnlyList<Target> targets)
     {
@@ -117,7 +118,7 @@ public sealed class Monkey(Driver game, Random random)
 
     void Resize()
     {
-        int h = random.Next(500, 1500); Display.SetResolution(Math.Max(h * 4 / 3, random.Next(700, 3500)), h, fullScreen: false);
+        Display.SetResolution(random.Next(700, 3500), random.Next(500, 1500), fullScreen: false);
         Note($"resize to {Display.Width}x{Display.Height}");
     }
 

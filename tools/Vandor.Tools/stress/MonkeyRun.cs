@@ -3,7 +3,7 @@ namespace Vandor.Tools;
 /// <summary>Lets monkeys loose in fresh games until each area has had its frames. A game's seed alone decides all of it.</summary>
 internal static class MonkeyRun
 {
-    const int MostRounds = 12;
+    const int MostRounds = 24;
     const int RoundsAway = 3;
     const int FramesInARound = 300;
 

@@ -7,7 +7,19 @@ internal static class StressVerb
     public static Command Create() => new("stress", "Try to break the game")
     {
         Bulk("monkey", "Random input, for so many frames in each of title, story choice, map and battle", 100_000, MonkeyRun.Run),
+        Bulk("kills", "Kill a playing process so many times, and continue from what it saved", 200, KillRun.Run),
+        Bulk("mutations", "Play on from so many damaged saves, settings, files and server replies", 10_000, MutationRun.Run),
+        Victim(),
     };
+
+    static Command Victim()
+    {
+        var (seed, folder, lastSave) = (new Argument<int>("seed"), new Argument<string>("folder"), new Argument<string>("save"));
+        var command = new Command(KillVictim.Verb) { seed, folder, lastSave };
+        command.Hidden = true;
+        command.SetAction(line => KillVictim.Run(line.GetValue(seed), line.GetValue(folder)!, line.GetValue(lastSave)!));
+        return command;
+    }
 
     static Command Bulk(string name, string description, int usualCount, Func<int, int, int> run)
     {

@@ -1,7 +1,7 @@
 namespace Vandor.Tools;
 
 /// <summary>Something that a click at this point of the screen would reach.</summary>
-public readonly record struct Target(Node Node, Vector2 Point, bool InWorld)
+public readonly record struct Target(Node Node, Vector2 Point)
 {
     /// <summary>In shares of a collider's size from its middle, which a window may cover.</summary>
     static readonly Vector3[] AimPoints = [new(0), new(-0.4f, 0.4f, 0), new(0.4f, -0.4f, 0)];
@@ -32,7 +32,7 @@ public readonly record struct Target(Node Node, Vector2 Point, bool InWorld)
                 if (new Rect(Vector2.Zero, Vector2.One).Contains(share) && NodeAt(camera, share, mask) == collider.Node
                     && !(inWorld && IsUnderInterface(share)))
                 {
-                    found.Add(new(collider.Node, share * Screen, inWorld));
+                    found.Add(new(collider.Node, share * Screen));
                     break;
                 }
             }

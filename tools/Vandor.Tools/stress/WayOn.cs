@@ -11,7 +11,7 @@ public static class WayOn
     static readonly string[] Onward =
     [
         "Victory/Finish", "Defeat/Withdraw", "LowerRight/EndTurn", "NextMonth", "Date/Calendar", "Begin", "Resume", "PlayOn",
-        "Skip", "Menu/Start",
+        "Skip", "Menu/Start", "Card",
     ];
 
     static bool IsBusy =>
@@ -37,10 +37,29 @@ public static class WayOn
             if (Progress != start || App.IsQuitting)
                 return;
             var controls = Target.Controls();
-            monkey.ClickOneOf(click % 4 < 3 && Best(controls) is [_, ..] best ? best : controls);
+            // Now and then anything, since what usually leads on may go round in a circle.
+            if (click % 4 == 3)
+                monkey.ClickOneOf(controls);
+            else if (TutorialPlay.Arrow != null && !Dialogue.IsVisible())
+                game.ClickTutorialArrow();
+            else
+                monkey.ClickOneOf(Best(controls) is [_, ..] best ? best : controls);
         }
         string left = string.Join(", ", Target.Controls().Select(control => control.Node.Path));
         throw new DriverException($"No way on in '{Stage.SceneName}'. What can be clicked: {left}");
+    }
+
+    /// <summary>Boots the game and goes on with the saved battle, or else with a story.</summary>
+    public static void Resume(this Driver game, int story, Monkey monkey)
+    {
+        game.GoToTitle();
+        game.FindWayOn(monkey);
+        if (Areas.Current == Area.Choice)
+        {
+            game.ReadNotices(monkey);
+            game.ChooseStory(story);
+        }
+        game.FindWayIntoPlay(monkey);
     }
 
     /// <summary>Goes on until the map or a battle takes orders.</summary>
@@ -54,6 +73,13 @@ public static class WayOn
         }
     }
 
+    static void ReadNotices(this Driver game, Monkey monkey)
+    {
+        game.Step();
+        for (int click = 0; click < MostClicks && MessageBox.IsVisible(); click++)
+            monkey.ClickOneOf(Target.Controls());
+    }
+
     static List<Target> Best(List<Target> controls)
     {
         if (Dialogue.IsVisible() && Dialogue.instance is { } box)
@@ -61,8 +87,8 @@ public static class WayOn
             Node?[] answers = [box.buttonNext, box.buttonClose, box.buttonContinue, box.buttonYes, box.buttonNo];
             return controls.FindAll(control => answers.Contains(control.Node));
         }
-        return Onward.Append($"Story_{Player.GetStoryID()}/Card")
-            .Select(path => controls.FindAll(control => control.Is(path)))
+        List<Target> targets = [.. controls, .. Target.Things()];
+        return Onward.Select(path => targets.FindAll(target => target.Is(path)))
             .FirstOrDefault(found => found.Count > 0) ?? controls.FindAll(control => control.Node.Get<MUI_backButton>().Exists());
     }
 }

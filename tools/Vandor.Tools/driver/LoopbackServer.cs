@@ -6,7 +6,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 
-namespace Vandor.Tests;
+namespace Vandor.Tools;
 
 /// <summary>
 /// A real HTTPS server on a free loopback port. While one runs, the game trusts its certificate and no other. A path that has

@@ -4,7 +4,7 @@ using System.Text;
 using Microsoft.AspNetCore.Http;
 using Form = System.Collections.Generic.Dictionary<string, string>;
 
-namespace Vandor.Tests;
+namespace Vandor.Tools;
 
 /// <summary>An account server in memory. It shares no code with the client, and is strict about the order of fields.</summary>
 public sealed class AccountServer : IDisposable
