@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Vandor.Tools;
 
-/// <summary>Starts one <see cref="KillVictim"/> after another on the same data folder, and kills each at a moment of chance.</summary>
+/// <summary>Starts one <see cref="KillVictim"/> after another on the same data folder, and kills each at random.</summary>
 internal static class KillRun
 {
     const int LongestPlayMilliseconds = 1200;

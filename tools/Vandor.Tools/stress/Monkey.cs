@@ -10,7 +10,8 @@ public sealed class Monkey(Driver game, Random random)
     const string Characters = "aZ7 @.ß{0}<>#|;^Жç東\b\b\n";
 
     static readonly Key[] AllKeys = [.. Enum.GetValues<Key>().Where(key => key is > Key.None and < Key.Mouse0)];
-    static readonly Key[] Shortcuts = [Key.Escape, Key.Escape, Key.Space, Key.A, Key.B, Key.R, Key.Backspace, Key.Return, Key.Tab];
+    static readonly Key[] Shortcuts =
+        [Key.Escape, Key.Escape, Key.Space, Key.A, Key.B, Key.R, Key.Backspace, Key.Return, Key.Tab];
 
     readonly Dictionary<string, int> clicks = [];
     readonly Queue<string> moves = [];
@@ -40,6 +41,8 @@ public sealed class Monkey(Driver game, Random random)
     /// <summary>Clicks one of the targets, and prefers those that it has clicked least.</summary>
     public void ClickOneOf(IReadOnlyList<Target> targets) => Click(Aim(targets), times: 1);
 
+    public bool Toss() => random.Next(2) == 0;
+
     void Move()
     {
         switch (random.Next(100))
@@ -56,8 +59,11 @@ public sealed class Monkey(Driver game, Random random)
         }
     }
 
-    Vector2 Aim() =>
-        Aim(random.Next(4) < (Areas.Current == Area.Battle ? 3 : 2) && Target.Things() is [_, ..] things ? things : Target.Controls());
+    Vector2 Aim()
+    {
+        bool atWorld = random.Next(4) < (Areas.Current == Area.Battle ? 3 : 2);
+        return Aim(atWorld && Target.Things() is [_, ..] things ? things : Target.Controls());
+    }
 
     Vector2 Aim(IReadOnlyList<Target> targets)
     {

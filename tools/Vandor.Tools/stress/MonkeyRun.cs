@@ -1,6 +1,6 @@
 namespace Vandor.Tools;
 
-/// <summary>Lets monkeys loose in fresh games until each area has had its frames. A game's seed alone decides all of it.</summary>
+/// <summary>Lets monkeys loose in fresh games until each area has had its frames. A seed decides a whole game.</summary>
 internal static class MonkeyRun
 {
     const int MostRounds = 24;

@@ -138,8 +138,8 @@ internal sealed class MutationRun : IDisposable
     }
 
     // A trial shows few of the texts, so many lines are damaged at once.
-    string DamagedLanguage() => string.Join(
-        '\n', Assets.Load<string>("Localization/locEN").Split('\n').Select(line => random.Next(8) == 0 ? mutate.Text(line) : line));
+    string DamagedLanguage() => string.Join('\n', Assets.Load<string>("Localization/locEN").Split('\n')
+        .Select(line => random.Next(8) == 0 ? mutate.Text(line) : line));
 
     void ConfigReply()
     {

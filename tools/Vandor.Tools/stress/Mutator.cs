@@ -15,8 +15,8 @@ internal sealed partial class Mutator(Random random)
 
     static readonly string[] Scraps =
     [
-        ";", "|", "#", "@", "=", "\"", "\\", "<", ">", "{", "}", "{9}", "{0,999999}", "[", "^", " ", "\n", "\r", "\0", "\uFEFF", "İı",
-        "東", "😀", "../", "null", "http://", new string('W', 3000),
+        ";", "|", "#", "@", "=", "\"", "\\", "<", ">", "{", "}", "{9}", "{0,999999}", "[", "^", " ", "\n", "\r", "\0", "\uFEFF",
+        "İı", "東", "😀", "../", "null", "http://", new string('W', 3000),
     ];
 
     /// <summary>Changes one to three places.</summary>

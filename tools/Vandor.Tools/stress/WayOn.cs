@@ -14,7 +14,8 @@ public static class WayOn
         "Skip", "Menu/Start", "Card",
     ];
 
-    static bool IsBusy =>
+    /// <summary>A player would wait.</summary>
+    public static bool IsBusy =>
         LoadingLevel.IsLoading() || MUI_Fade.IsFading()
         || (!Dialogue.IsVisible() && !MessageBox.IsVisible() && (IsEndingMonth || IsFighting));
 
@@ -43,7 +44,7 @@ public static class WayOn
             else if (TutorialPlay.Arrow != null && !Dialogue.IsVisible())
                 game.ClickTutorialArrow();
             else
-                monkey.ClickOneOf(Best(controls) is [_, ..] best ? best : controls);
+                monkey.ClickOneOf(Best(controls, yes: monkey.Toss()) is [_, ..] best ? best : controls);
         }
         string left = string.Join(", ", Target.Controls().Select(control => control.Node.Path));
         throw new DriverException($"No way on in '{Stage.SceneName}'. What can be clicked: {left}");
@@ -73,6 +74,22 @@ public static class WayOn
         }
     }
 
+    /// <summary>The controls that turn the open dialogue's page or close it.</summary>
+    public static List<Target> Answers(List<Target> controls, bool yes)
+    {
+        var box = Dialogue.instance!;
+        Node?[] answers = [box.buttonNext, box.buttonClose, box.buttonContinue, yes ? box.buttonYes : box.buttonNo];
+        return controls.FindAll(control => answers.Contains(control.Node));
+    }
+
+    /// <summary>The targets at the first path that has any, or else those that close a window.</summary>
+    public static List<Target> FirstOf(IEnumerable<string> paths, List<Target> targets) =>
+        paths.Select(path => targets.FindAll(target => target.Is(path))).FirstOrDefault(found => found.Count > 0)
+        ?? BackButtons(targets);
+
+    public static List<Target> BackButtons(List<Target> targets) =>
+        targets.FindAll(target => target.Node.Get<MUI_backButton>().Exists());
+
     static void ReadNotices(this Driver game, Monkey monkey)
     {
         game.Step();
@@ -80,15 +97,6 @@ public static class WayOn
             monkey.ClickOneOf(Target.Controls());
     }
 
-    static List<Target> Best(List<Target> controls)
-    {
-        if (Dialogue.IsVisible() && Dialogue.instance is { } box)
-        {
-            Node?[] answers = [box.buttonNext, box.buttonClose, box.buttonContinue, box.buttonYes, box.buttonNo];
-            return controls.FindAll(control => answers.Contains(control.Node));
-        }
-        List<Target> targets = [.. controls, .. Target.Things()];
-        return Onward.Select(path => targets.FindAll(target => target.Is(path)))
-            .FirstOrDefault(found => found.Count > 0) ?? controls.FindAll(control => control.Node.Get<MUI_backButton>().Exists());
-    }
+    static List<Target> Best(List<Target> controls, bool yes) =>
+        Dialogue.IsVisible() ? Answers(controls, yes) : FirstOf(Onward, [.. controls, .. Target.Things()]);
 }

@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Vandor.Tests;
+
+/// <summary>The whole game on a machine with a foreign locale, an upright display or a failing disk.</summary>
+public sealed class HostileMachineTests
+{
+    const int Story = 15;
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("tr-TR")]
+    public void TheSystemsLocaleChangesNothingThatIsStored(string locale)
+    {
+        Assert.Equal("0,5", 0.5f.ToString(new CultureInfo(locale)));
+        Assert.Equal(StoredAfterPlay("en-US"), StoredAfterPlay(locale));
+    }
+
+    [Fact]
+    public void AWindowCanBeClosedInFullScreenOnAnUprightDisplay()
+    {
+        using var game = new Driver();
+        Display.SetResolution(1080, 1920, fullScreen: true);
+        game.OpenMap(Story);
+        MarketWindow.Show();
+        game.Click("MarketWindow/Close");
+        Assert.False(game.IsActive("MarketWindow"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASaveThatFailsInPlayIsToldOfAndLeavesTheLastGoodOne(bool inBattle)
+    {
+        using var game = new Driver();
+        game.GoToTitle();
+        if (inBattle)
+            new BattleSetup().Begin(game);
+        else
+            game.OpenMap(Story);
+        PlayTurn();
+        string good = Player.ExportCloudSave();
+
+        var obstacle = Directory.CreateDirectory(Path.Combine(game.DataFolder, StoreFolder.FileName + StoreFile.JournalSuffix));
+        PlayTurn();
+        game.Until(MessageBox.IsVisible);
+        Assert.StartsWith(Trl.Get("tStorage_WriteFailed")[..20], MessageBox.instance!.text.Text);
+        Assert.NotEqual(good, Player.ExportCloudSave());
+
+        Storage.Close();
+        obstacle.Delete();
+        game.Restart();
+        Assert.Equal(good, Player.ExportCloudSave());
+
+        void PlayTurn()
+        {
+            if (inBattle)
+                game.EndBattleTurn();
+            else
+                game.EndMonth();
+        }
+    }
+
+    static List<string> StoredAfterPlay(string locale)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = new CultureInfo(locale);
+        using var game = new Driver();
+        game.GoToTitle();
+        game.OpenMap(Story);
+        game.EndMonth();
+        new BattleSetup { Story = Story }.Begin(game);
+        game.EndBattleTurn(auto: true);
+        game.EndBattleTurn(auto: true);
+        MUI_data.Save();
+        return [.. new[] { Storage.Saves, Storage.Prefs }
+            .SelectMany(store => store.Keys.Select(key => $"{key}={store.GetString(key)}"))];
+    }
+}
