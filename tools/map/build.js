@@ -24,8 +24,8 @@ await regionMask(await landmarkCover(source, grid, coast)).png({ compressionLeve
 await (await paintSheet(source, grid, coast, land)).png({ palette: true, dither: 0.6 }).toFile(output('Sheet.png'));
 
 /**
- * Red is the region's id times 4, to be read without filtering. Green is how much colour the cell takes: none at sea or on a border,
- * which hides the steps in red. Blue is the strength of the band along the region's edge.
+ * Red is the region's id times 4, to be read without filtering. Green is how much colour the cell takes: none at sea or on
+ * a border, which hides the steps in red. Blue is the strength of the band along the region's edge.
  */
 function regionMask(spared) {
   const pixels = new Uint8ClampedArray(grid.size * 3);

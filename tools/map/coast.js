@@ -78,6 +78,7 @@ function projection({ projection: { turn, land, lenses } }, grid, shore) {
 }
 
 function rasterise(grid, ring) {
-  const svg = `<svg xmlns="http://www.w3.org/2000/svg" width="${grid.width}" height="${grid.height}"><path d="${pathOf([ring])}"/></svg>`;
+  const svg =
+    `<svg xmlns="http://www.w3.org/2000/svg" width="${grid.width}" height="${grid.height}"><path d="${pathOf([ring])}"/></svg>`;
   return sharp(Buffer.from(svg)).extractChannel('alpha').raw().toBuffer();
 }

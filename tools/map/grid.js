@@ -76,7 +76,8 @@ export class Grid {
 export const clamp = (value, low, high) => Math.min(high, Math.max(low, value));
 export const distance = (a, b) => Math.hypot(a[0] - b[0], a[1] - b[1]);
 export const between = (a, b, t) => [a[0] + (b[0] - a[0]) * t, a[1] + (b[1] - a[1]) * t];
-export const pathOf = rings => rings.map(ring => `M${ring.map(p => `${p[0].toFixed(2)} ${p[1].toFixed(2)}`).join('L')}Z`).join('');
+export const pathOf = rings =>
+  rings.map(ring => `M${ring.map(p => `${p[0].toFixed(2)} ${p[1].toFixed(2)}`).join('L')}Z`).join('');
 export const best = (items, scoreOf) => items.map(item => [scoreOf(item), item]).reduce((a, b) => (b[0] > a[0] ? b : a))[1];
 
 /** A repeatable generator, so that one source always gives one map. */

@@ -39,7 +39,8 @@ export function landmarkCover(source, grid, coast) {
   return sharp(Buffer.from(svg)).extractChannel('alpha').raw().toBuffer();
 }
 
-const stamp = (symbol, [x, y], size) => `<use href="#${symbol}" transform="translate(${x} ${y}) scale(${size} ${Math.abs(size)})"/>`;
+const stamp = (symbol, [x, y], size) =>
+  `<use href="#${symbol}" transform="translate(${x} ${y}) scale(${size} ${Math.abs(size)})"/>`;
 const mix = (a, b, t) => a.map((value, channel) => value + (b[channel] - value) * clamp(t, 0, 1));
 
 async function bitmap(grid, colourOf) {
@@ -85,7 +86,8 @@ function crests(map) {
   const { source, grid, coast, roll } = map;
   const inFrame = ([x, y]) => Math.min(x, y, grid.width - x, grid.height - y) > 2.5 * MARGIN;
   const taken = source.ornaments.flatMap(({ at: [x, z] }) => [-1.5, 1.5].map(side => grid.fromWorld([x + side, z])));
-  return scatter(map, 260, 100, (at, i) => coast.inland[i] < -42 && inFrame(at), taken).map(at => stamp('crest', at, 0.8 + roll() * 0.4)).join('');
+  return scatter(map, 260, 100, (at, i) => coast.inland[i] < -42 && inFrame(at), taken)
+    .map(at => stamp('crest', at, 0.8 + roll() * 0.4)).join('');
 }
 
 function ground({ grid, noise }) {
@@ -114,7 +116,8 @@ function landmarks(source, coast) {
   const lake = source.biwa.map(place => coast.place(place));
   const halfway = n => between(lake[n % lake.length], lake[(n + 1) % lake.length], 0.5);
   const lakeShore = `M${halfway(0)}${lake.map((_, n) => `Q${lake[(n + 1) % lake.length]} ${halfway(n + 1)}`).join('')}Z`;
-  return `<path d="${lakeShore}" fill="#80a7aa" stroke="${INK}" stroke-width="1.1"/>${stamp('fuji', coast.place(source.fuji), 1)}`;
+  return `<path d="${lakeShore}" fill="#80a7aa" stroke="${INK}" stroke-width="1.1"/>`
+    + stamp('fuji', coast.place(source.fuji), 1);
 }
 
 /** Mountains, woods and grass, drawn from the back of the sheet forward and kept off the names and the water. */
@@ -132,7 +135,8 @@ function scenery(map) {
   const mountains = scatter(map, 120000, 14, (at, i) => coast.inland[i] > 15 && room[i] > 4 && ridgeNear(at) && free(at, 10));
   const wooded = ([x, y]) => noise(x / 60 + 20, y / 45) > 0.36;
   const offSlopes = at => mountains.every(foot => distance([foot[0], foot[1] - 3], at) > 13);
-  const trees = scatter(map, 160000, 7, (at, i) => room[i] > 7 && (wooded(at) || !coast.isMainland(i)) && free(at, 5) && offSlopes(at));
+  const trees = scatter(map, 160000, 7,
+    (at, i) => room[i] > 7 && (wooded(at) || !coast.isMainland(i)) && free(at, 5) && offSlopes(at));
   const tufts = scatter(map, 12000, 17, (at, i) => room[i] > 6 && free(at, 4), [...trees, ...mountains]);
 
   return [

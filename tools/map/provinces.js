@@ -30,9 +30,11 @@ export function divideLand(source, grid, coast) {
   const toBorder = grid.nearest(i => owner[i] !== owner[i + 1] || owner[i] !== owner[i + grid.width]).distance;
   const room = grid.field(i => Math.min(toBorder[i] + 0.5, coast.inland[i]));
   linkByLand(regions, owner, grid, coast);
-  const routes = source.seaRoutes.map(names => linkBySea(names.map(name => regions.find(r => r.name === name)), room, coast, grid));
+  const routes = source.seaRoutes
+    .map(names => linkBySea(names.map(name => regions.find(r => r.name === name)), room, coast, grid));
   const [fujiX, fujiY] = coast.place(source.fuji);
-  const landmarks = [[fujiX - 16, fujiY + 4], [fujiX, fujiY - 8], [fujiX + 16, fujiY + 4], ...source.biwa.map(place => coast.place(place))];
+  const landmarks =
+    [[fujiX - 16, fujiY + 4], [fujiX, fujiY - 8], [fujiX + 16, fujiY + 4], ...source.biwa.map(place => coast.place(place))];
   // The second round lets the first regions, too, keep clear of their neighbours' markers.
   for (const region of [...regions, ...regions]) {
     const others = [...region.neighbours].map(id => regions[id]).filter(other => other.town);

@@ -3,8 +3,8 @@ import numpy as np
 
 import effects
 from clip import Clip
-from dsp import TAU, between, clock, curve, lowpass, mix, noise, pan, phase, rng, room, wander, wrap
-from foley import about, bubble, burst, crowd, grains, shout, taiko, wood
+from dsp import TAU, between, clock, curve, mix, noise, pan, phase, rng, room, wander, wrap
+from foley import about, bubble, burst, grains, taiko, wood
 
 SECONDS = 24
 
@@ -85,12 +85,6 @@ def fire():
                0.8 * around(30, lambda: wood(between(700, 2000), 0.025)))
 
 
-def battle_din():
-    men = around(260, lambda: shout(between(0.4, 1.6), between(140, 300), rng.choice(list('aaoe'))))
-    return room(lowpass(mix(0.4 * men, 0.4 * around(4, lambda: crowd(2.2, 20, 'o')), 0.5 * around(55, effects.sword),
-                            0.4 * around(25, effects.pike), 0.6 * around(5, effects.matchlock)), 3000), 1.6, 1.6)
-
-
 def march():
     """An army on the road, with a drum on every fourth step."""
     steps = 48
@@ -110,7 +104,6 @@ LOOPS = {
     'river': (-32, river),
     'sea': (-30, sea),
     'fire': (-31, fire),
-    'battle_din': (-31, battle_din),
     'march': (-31, march),
 }
 

@@ -86,6 +86,7 @@ public static class Assets
     {
         if (DataFiles.Locate(path + ".svg") is { } drawing)
             return Pictures.OpenSvg(drawing);
-        return (DataFiles.Locate(path + ".png") ?? DataFiles.Locate(path + ".jpg")) is { } bitmap ? Pictures.OpenBitmap(bitmap) : null;
+        string? bitmap = DataFiles.Locate(path + ".png") ?? DataFiles.Locate(path + ".jpg");
+        return bitmap is null ? null : Pictures.OpenBitmap(bitmap);
     }
 }

@@ -4,12 +4,10 @@ namespace Vandor.Engine;
 public sealed class Playback
 {
     static readonly List<Playback> all = [];
-    readonly float gain;
-    readonly bool mayLoop;
 
-    internal Playback(SoundSource source, SoundClip clip, float time, float gain, bool mayLoop)
+    internal Playback(SoundSource source, SoundClip clip, float time)
     {
-        (Source, Clip, Time, this.gain, this.mayLoop) = (source, clip, time, gain, mayLoop);
+        (Source, Clip, Time) = (source, clip, time);
         all.Add(this);
     }
 
@@ -27,10 +25,10 @@ public sealed class Playback
     /// <summary>It was stopped, as opposed to having reached its end.</summary>
     public bool WasCut { get; private set; }
 
-    public bool Loops => mayLoop && Source.Loop;
+    public bool Loops => Source.Loop;
 
     /// <summary>As the listener hears it, 0 to 1.</summary>
-    public float Volume => Maths.Clamp01(Source.Volume) * gain * SoundListener.Falloff(Source);
+    public float Volume => Maths.Clamp01(Source.Volume) * SoundListener.Falloff(Source);
 
     /// <summary>-1 is left, 1 is right.</summary>
     public float Pan => SoundListener.Pan(Source);
@@ -46,15 +44,6 @@ public sealed class Playback
                 playback.IsOver = true;
         }
         all.RemoveAll(playback => playback.IsOver);
-    }
-
-    internal static void StopAll(SoundSource source)
-    {
-        foreach (var playback in all)
-        {
-            if (playback.Source == source)
-                playback.Stop();
-        }
     }
 
     internal void Stop() => (WasCut, IsOver) = (WasCut || !IsOver, true);

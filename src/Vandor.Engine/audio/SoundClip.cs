@@ -31,6 +31,7 @@ public sealed class SoundClip : Asset
         if (!head.AsSpan().StartsWith("OggS"u8) || head.Length <= SampleRateOffset || lastPage < 0)
             throw new DataException($"{file}: not an Ogg file");
         long samples = BinaryPrimitives.ReadInt64LittleEndian(tail.AsSpan(lastPage + PageSamplesOffset));
-        return new SoundClip(samples / (float)BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(SampleRateOffset))) { File = file };
+        int sampleRate = BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(SampleRateOffset));
+        return new SoundClip(samples / (float)sampleRate) { File = file };
     }
 }

@@ -37,20 +37,13 @@ public sealed class SoundSource : Component
 
     public void Play()
     {
-        playback?.Stop();
+        Stop();
         if (Clip != null && Enabled && Node.ActiveInScene)
-            playback = new Playback(this, Clip, startTime, gain: 1, mayLoop: true);
+            playback = new Playback(this, Clip, startTime);
         startTime = 0;
     }
 
-    /// <summary>Plays a clip on top of whatever else plays. It does not count in <see cref="IsPlaying"/>.</summary>
-    public void PlayOnce(SoundClip clip, float volume = 1)
-    {
-        if (Enabled && Node.ActiveInScene)
-            _ = new Playback(this, clip, 0, volume, mayLoop: false);
-    }
-
-    public void Stop() => Playback.StopAll(this);
+    public void Stop() => playback?.Stop();
 
     protected override void OnShown()
     {

@@ -25,7 +25,9 @@ internal readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
         return u >= -Overlap && v >= -Overlap && u + v <= 1 + Overlap && distance >= 0;
     }
 
-    /// <summary>Shortens <paramref name="fall"/> if a sphere falling from <paramref name="start"/> meets this triangle sooner.</summary>
+    /// <summary>
+    /// Shortens <paramref name="fall"/> if a sphere falling from <paramref name="start"/> meets this triangle sooner.
+    /// </summary>
     public bool Catches(Vector3 start, float radius, ref float fall, ref Vector3 contact)
     {
         var up = Normal.Y < 0 ? -Normal : Normal;

@@ -1,6 +1,8 @@
 namespace Vandor.Engine;
 
-/// <summary>Triangles whose front faces wind clockwise. Each vertex array is empty or as long as <see cref="Positions"/>.</summary>
+/// <summary>
+/// Triangles whose front faces wind clockwise. Each vertex array is empty or as long as <see cref="Positions"/>.
+/// </summary>
 [AssetFile(".model.yaml")]
 public sealed class Mesh : GpuAsset
 {
@@ -48,7 +50,9 @@ public sealed class Mesh : GpuAsset
 
     public void RecomputeBounds() => Bounds = Box.Around(Positions);
 
-    /// <summary>Averages the unit normals of the faces at each vertex: weighted by area, one huge face would drown its neighbours.</summary>
+    /// <summary>
+    /// Averages the unit normals of the faces at each vertex: weighted by area, one huge face would drown its neighbours.
+    /// </summary>
     public void RecomputeNormals()
     {
         var normals = new Vector3[Positions.Length];

@@ -24,7 +24,9 @@ public abstract class Renderer : Component
         set => Materials = value == null ? [] : [value, .. materials.Skip(1)];
     }
 
-    /// <summary>The first material, made private on first use so that it is safe to write to. Setting it shares the one given.</summary>
+    /// <summary>
+    /// The first material, made private on first use so that it is safe to write to. Setting it shares the one given.
+    /// </summary>
     public Material Material
     {
         get

@@ -22,7 +22,9 @@ public sealed class Shader : Asset
     /// <summary>What its materials' <see cref="Material.Order"/> starts at.</summary>
     public int order;
 
-    /// <summary>The values that a material may set, with their defaults. A texture's default is ~ or has "Tex" in its name.</summary>
+    /// <summary>
+    /// The values that a material may set, with their defaults. A texture's default is ~ or has "Tex" in its name.
+    /// </summary>
     public ShaderValues values = new();
 
     /// <summary>Seen by every shader whose material has no value of that name.</summary>

@@ -1,6 +1,8 @@
 namespace Vandor.Engine;
 
-/// <summary>Named values for a shader's uniforms. Every number is kept as four floats; the shader takes as many as it declares.</summary>
+/// <summary>
+/// Named values for a shader's uniforms. Every number is kept as four floats; the shader takes as many as it declares.
+/// </summary>
 public class ShaderValues : Asset
 {
     public Dictionary<string, Vector4> Numbers { get; } = [];

@@ -30,7 +30,8 @@ public static class Shapes
     static Mesh Globe(int rings, int segments)
     {
         int row = segments + 1;
-        Vector2[] uv = [.. Enumerable.Range(0, row * (rings + 1)).Select(i => new Vector2(i % row / (float)segments, i / row / (float)rings))];
+        var vertices = Enumerable.Range(0, row * (rings + 1));
+        Vector2[] uv = [.. vertices.Select(i => new Vector2(i % row / (float)segments, i / row / (float)rings))];
         var normals = Array.ConvertAll(uv, at => Rotations.FromAngles(90 - 180 * at.Y, -360 * at.X, 0).Rotate(Vector3.UnitZ));
         var cells = Enumerable.Range(0, row * rings).Where(i => i % row < segments);
         return new Mesh

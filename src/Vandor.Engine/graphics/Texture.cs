@@ -4,7 +4,9 @@ public enum TextureWrap { Clamp, Repeat }
 
 public enum TextureFilter { Smooth, Nearest }
 
-/// <summary>A readable, writable picture. Row 0 is the bottom one. A file is decoded only when its pixels are first needed.</summary>
+/// <summary>
+/// A readable, writable picture. Row 0 is the bottom one. A file is decoded only when its pixels are first needed.
+/// </summary>
 public class Texture : GpuAsset
 {
     readonly Lazy<Pixel[]> pixels;
@@ -49,5 +51,7 @@ public class Texture : GpuAsset
     int Fold(int at, int size) => Wrap == TextureWrap.Repeat ? (at % size + size) % size : Math.Clamp(at, 0, size - 1);
 }
 
-/// <summary>A texture that a camera draws into. What is drawn stays on the graphics card and cannot be read from the pixels.</summary>
+/// <summary>
+/// A texture that a camera draws into. What is drawn stays on the graphics card and cannot be read from the pixels.
+/// </summary>
 public sealed class RenderTexture(int width, int height) : Texture(width, height);

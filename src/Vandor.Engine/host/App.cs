@@ -15,7 +15,9 @@ public static class App
     /// <summary>Ends the program after this frame.</summary>
     public static void Quit() => IsQuitting = true;
 
-    /// <summary>Hands an absolute http or https address to the browser. Anything else is refused: addresses come from downloads.</summary>
+    /// <summary>
+    /// Hands an absolute http or https address to the browser. Anything else is refused: addresses come from downloads.
+    /// </summary>
     public static bool Open(string address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))

@@ -2,7 +2,9 @@ namespace Vandor.Engine;
 
 public readonly record struct Resolution(int Width, int Height);
 
-/// <summary>What the engine needs of the machine. This one has no window and only remembers; the desktop program overrides it.</summary>
+/// <summary>
+/// What the engine needs of the machine. This one has no window and only remembers; the desktop program overrides it.
+/// </summary>
 public class Host
 {
     public virtual Resolution Size { get; set; } = new(1280, 720);

@@ -17,12 +17,8 @@ public static class Input
     /// <summary>True once any touch has been fed.</summary>
     public static bool HasTouch { get; internal set; }
 
-    public static bool HasMouse => true;
-
     /// <summary>A key or a mouse button went down in this frame.</summary>
     public static bool AnyPressed => Keys.AnyPressed || Buttons.AnyPressed;
-
-    public static bool AnyHeld => Keys.Held.Count > 0 || Buttons.Held.Count > 0;
 
     public static string Clipboard
     {

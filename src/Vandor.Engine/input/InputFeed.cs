@@ -25,7 +25,9 @@ public static class InputFeed
     /// <summary>In notches; a trackpad's fractions are gathered until they make a whole one.</summary>
     public static void Wheel(float turned) => events.Enqueue(new(Kind.Wheel, Amount: new Vector2(turned)));
 
-    /// <summary>The fingers on the screen from the next frame on. The first one also acts as the mouse and its left button.</summary>
+    /// <summary>
+    /// The fingers on the screen from the next frame on. The first one also acts as the mouse and its left button.
+    /// </summary>
     public static void Touches(params Touch[] touches) => events.Enqueue(new(Kind.Touches, Touches: touches));
 
     internal static void BeginFrame()

@@ -1,6 +1,8 @@
 namespace Vandor.Engine;
 
-/// <summary>The numbers are stored with the player's shortcuts and must not change. A printing key has its character's code.</summary>
+/// <summary>
+/// The numbers are stored with the player's shortcuts and must not change. A printing key has its character's code.
+/// </summary>
 public enum Key
 {
     None = 0, Backspace = 8, Tab = 9, Return = 13, Pause = 19, Escape = 27, Space = 32,

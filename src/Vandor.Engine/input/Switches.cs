@@ -13,7 +13,9 @@ internal sealed class Switches
 
     public bool Released(int code) => Changed.Contains(code) && !Held.Contains(code);
 
-    /// <summary>False when it has already changed in this frame: the change must wait, or nobody would see the first one.</summary>
+    /// <summary>
+    /// False when it has already changed in this frame: the change must wait, or nobody would see the first one.
+    /// </summary>
     public bool TrySet(int code, bool down)
     {
         if (Changed.Contains(code))

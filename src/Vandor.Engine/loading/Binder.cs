@@ -33,7 +33,8 @@ internal sealed class Binder(References? references = null)
             return ReadList(type, datum);
         if (type.IsGenericType && type.IsAssignableTo(typeof(IDictionary)))
             return ReadTable(type, datum);
-        return ReadObject(type, type.GetCustomAttribute<AssetFileAttribute>() is { } kind ? Flatten(datum, kind, null, 0) : datum);
+        var fileKind = type.GetCustomAttribute<AssetFileAttribute>();
+        return ReadObject(type, fileKind is null ? datum : Flatten(datum, fileKind, null, 0));
     }
 
     /// <summary>Sets an object's authored members. A value of none leaves the member's default.</summary>
@@ -70,7 +71,8 @@ internal sealed class Binder(References? references = null)
     {
         if (method is not Scalar { Text: not "" } || member.Info.GetCustomAttribute<MethodOfAttribute>() is not { } marker)
             return;
-        object? holder = Array.Find(AuthoredMember.Of(target.GetType()), other => other.Name == marker.Target)?.Get(target) ?? target;
+        object? holder =
+            Array.Find(AuthoredMember.Of(target.GetType()), other => other.Name == marker.Target)?.Get(target) ?? target;
         if ((holder as Node ?? (holder as Component)?.Node) is { } receiver && !Messages.IsAnswered(receiver, method.Text))
             throw method.Error($"{receiver} has no method '{method.Text}'");
     }

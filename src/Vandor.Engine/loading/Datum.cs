@@ -7,7 +7,9 @@ public readonly record struct Source(string File, int Line)
     public override string ToString() => $"data/{File}:{Line}";
 }
 
-/// <summary>A value in a YAML file that knows where it was written. Asking it for a form that it lacks is an error at that place.</summary>
+/// <summary>
+/// A value in a YAML file that knows where it was written. Asking it for a form that it lacks is an error at that place.
+/// </summary>
 public abstract record Datum(Source Source)
 {
     public virtual bool IsNone => false;

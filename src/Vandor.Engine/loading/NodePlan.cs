@@ -47,7 +47,8 @@ internal sealed class NodePlan(Source source)
         if (description["each"] is not { } each)
             return [parameters];
         var rows = parameters.Fill(each, null);
-        return (rows is Scalar ? Enumerable.Repeat(rows, rows.IsNone ? 0 : rows.As<int>()) : rows.Items).Select(parameters.WithRow);
+        var items = rows is Scalar ? Enumerable.Repeat(rows, rows.IsNone ? 0 : rows.As<int>()) : rows.Items;
+        return items.Select(parameters.WithRow);
     }
 
     static bool IsWanted(Datum description, Parameters parameters) =>

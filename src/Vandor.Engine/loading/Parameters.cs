@@ -23,7 +23,9 @@ internal sealed partial class Parameters(Parameters? outer = null)
         return parameters;
     }
 
-    /// <summary>These parameters and one row of an "each": its index as $i, and its entries or, for a single value, $it.</summary>
+    /// <summary>
+    /// These parameters and one row of an "each": its index as $i, and its entries or, for a single value, $it.
+    /// </summary>
     public Parameters WithRow(Datum row, int index)
     {
         var inner = new Parameters(this);
@@ -59,7 +61,9 @@ internal sealed partial class Parameters(Parameters? outer = null)
         if (text.Contains('$'))
         {
             if (WholeName().IsMatch(text))
-                return Get(text[1..], scalar) is var value && value is Scalar { Scope: null } free ? free with { Scope = scope } : value;
+                return Get(text[1..], scalar) is var value && value is Scalar { Scope: null } free
+                    ? free with { Scope = scope }
+                    : value;
             text = NameInText().Replace(text, match => Get(match.Groups[1].Value, scalar).Text);
         }
         return scalar with { Value = text, Scope = scalar.Scope ?? scope };

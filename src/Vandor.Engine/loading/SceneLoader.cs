@@ -7,7 +7,9 @@ public interface IBuildsNodes
     void BuildNodes();
 }
 
-/// <summary>Makes detached trees from scene and template files. Anything that it does not understand is a <see cref="DataException"/>.</summary>
+/// <summary>
+/// Makes detached trees from scene and template files. Anything that it does not understand is a <see cref="DataException"/>.
+/// </summary>
 public sealed class SceneLoader
 {
     readonly List<(Component Component, Mapping Fields)> components = [];

@@ -12,7 +12,9 @@ public static class Dice
     /// <summary>Seeds are small and consecutive, so they are scrambled first.</summary>
     public static void Seed(int seed) => State = Scramble((ulong)seed + 1);
 
-    /// <summary>From <paramref name="min"/> up to but not including <paramref name="max"/>; <paramref name="min"/> if they are equal.</summary>
+    /// <summary>
+    /// From <paramref name="min"/> up to but not including <paramref name="max"/>; <paramref name="min"/> if they are equal.
+    /// </summary>
     public static int Range(int min, int max)
     {
         long span = (long)max - min;

@@ -7,7 +7,9 @@ public static class Maths
 
     public static float Clamp01(float value) => Clamp(value, 0, 1);
 
-    /// <summary>Unlike <see cref="Math.Clamp(float, float, float)"/>, accepts crossed limits: the lower one is tested first.</summary>
+    /// <summary>
+    /// Unlike <see cref="Math.Clamp(float, float, float)"/>, accepts crossed limits: the lower one is tested first.
+    /// </summary>
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
     /// <inheritdoc cref="Clamp(float, float, float)"/>
@@ -17,12 +19,6 @@ public static class Maths
     public static float Lerp(float from, float to, float fraction) => from + (to - from) * Clamp01(fraction);
 
     public static float InverseLerp(float from, float to, float value) => from == to ? 0 : Clamp01((value - from) / (to - from));
-
-    /// <summary>Between two angles in degrees, the short way round.</summary>
-    public static float LerpAngle(float from, float to, float fraction) => from + AngleBetween(from, to) * Clamp01(fraction);
-
-    /// <summary>The turn from one angle to another, in [-180, 180).</summary>
-    public static float AngleBetween(float from, float to) => Repeat(to - from + 180, 360) - 180;
 
     public static float SmoothStep(float from, float to, float fraction)
     {

@@ -1,6 +1,8 @@
 namespace Vandor.Engine;
 
-/// <summary>Chance for looks alone: the same number always gives the same value, and <see cref="Dice"/> is left undisturbed.</summary>
+/// <summary>
+/// Chance for looks alone: the same number always gives the same value, and <see cref="Dice"/> is left undisturbed.
+/// </summary>
 public static class Noise
 {
     /// <summary>In [0, 1).</summary>

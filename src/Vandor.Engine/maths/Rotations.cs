@@ -1,6 +1,8 @@
 namespace Vandor.Engine;
 
-/// <summary>Angles are degrees of pitch (x, positive looks down), yaw (y, 90 faces +x) and roll (z), applied as Ry·Rx·Rz.</summary>
+/// <summary>
+/// Angles are degrees of pitch (x, positive looks down), yaw (y, 90 faces +x) and roll (z), applied as Ry·Rx·Rz.
+/// </summary>
 public static class Rotations
 {
     public static Quaternion FromAngles(float pitch, float yaw, float roll) => FromAngles(new Vector3(pitch, yaw, roll));

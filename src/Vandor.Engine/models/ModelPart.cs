@@ -48,7 +48,8 @@ public sealed class ModelPart
     internal IEnumerable<Matrix4x4> Placements()
     {
         var own = Matrix4x4.CreateScale(scale) * Turning(rot) * Matrix4x4.CreateTranslation(at);
-        var copies = Enumerable.Range(0, when ? count : 0).Select(i => own * Turning(turn * i) * Matrix4x4.CreateTranslation(step * i));
+        var copies = Enumerable.Range(0, when ? count : 0)
+            .Select(i => own * Turning(turn * i) * Matrix4x4.CreateTranslation(step * i));
         foreach (char axis in mirror)
         {
             var flip = Matrix4x4.CreateScale(axis == 'x' ? -1 : 1, axis == 'y' ? -1 : 1, axis == 'z' ? -1 : 1);

@@ -36,7 +36,8 @@ public static class Polygons
         {
             var (a, b, c) = Around(i);
             return Turn(a, b, c) > 0
-                && !left.Exists(p => p != a && p != b && p != c && Turn(a, b, p) >= 0 && Turn(b, c, p) >= 0 && Turn(c, a, p) >= 0);
+                && !left.Exists(p => p != a && p != b && p != c
+                    && Turn(a, b, p) >= 0 && Turn(b, c, p) >= 0 && Turn(c, a, p) >= 0);
         }
     }
 }

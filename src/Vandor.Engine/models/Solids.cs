@@ -9,8 +9,11 @@ internal static class Solids
 
     public static IEnumerable<Vector3[]> Faces(ModelPart part) => part switch
     {
-        { box: { } size } => Skin([Ring(square, size.XZ() / 2, Vector3.Zero), Ring(square, size.XZ() / 2 * part.taper, size * Vector3.UnitY)], part.caps),
-        { lathe: { } profile } => Skin([.. profile.Select(p => Ring(Circle(part.sides ?? 6), new(p.X), new(0, p.Y, 0)))], part.caps),
+        { box: { } size } => Skin(
+            [Ring(square, size.XZ() / 2, Vector3.Zero), Ring(square, size.XZ() / 2 * part.taper, size * Vector3.UnitY)],
+            part.caps),
+        { lathe: { } profile } =>
+            Skin([.. profile.Select(p => Ring(Circle(part.sides ?? 6), new(p.X), new(0, p.Y, 0)))], part.caps),
         { loft: { } sections } => Skin([.. sections.Select(section => LoftRing(section, part.sides))], part.caps),
         { rod: { } path } => Skin(RodRings(path, part), part.caps),
         { prism: { } outline } => Skin(PrismRings(outline, part.depth), part.caps),
@@ -38,7 +41,11 @@ internal static class Solids
 
     /// <summary>A flat side faces -z.</summary>
     static Vector2[] Circle(int sides) =>
-        [.. Enumerable.Range(0, sides).Select(k => MathF.SinCos((k - 0.5f) / sides * MathF.Tau)).Select(a => new Vector2(a.Sin, -a.Cos))];
+    [
+        .. Enumerable.Range(0, sides)
+            .Select(k => MathF.SinCos((k - 0.5f) / sides * MathF.Tau))
+            .Select(a => new Vector2(a.Sin, -a.Cos)),
+    ];
 
     static Vector3[] LoftRing(float[] section, int? sides)
     {
@@ -66,13 +73,17 @@ internal static class Solids
     {
         bool clockwise = Polygons.Normal([.. outline.Select(point => new Vector3(point, 0))]).Z < 0;
         Vector2[] ordered = clockwise ? outline : [.. Enumerable.Reverse(outline)];
-        return [Array.ConvertAll(ordered, p => new Vector3(p, -depth / 2)), Array.ConvertAll(ordered, p => new Vector3(p, depth / 2))];
+        return [Face(-depth / 2), Face(depth / 2)];
+
+        Vector3[] Face(float z) => Array.ConvertAll(ordered, p => new Vector3(p, z));
     }
 
     /// <summary>A hipped roof with its ridge along x: slopes that sag, and eaves whose corners turn up.</summary>
     static Vector3[][] RoofRings(Vector3 size, ModelPart part)
     {
-        Vector2[] outline = [.. square.SelectMany((corner, k) => new[] { 0, 0.25f, 0.75f }.Select(t => Vector2.Lerp(corner, square[(k + 1) % 4], t)))];
+        float[] alongSide = [0, 0.25f, 0.75f];
+        Vector2[] outline =
+            [.. square.SelectMany((corner, k) => alongSide.Select(t => Vector2.Lerp(corner, square[(k + 1) % 4], t)))];
         var top = new Vector2(part.ridge ?? MathF.Max(0, size.X - size.Z), 0) / 2;
 
         Vector3[] Course(float t, float drop)

@@ -37,7 +37,9 @@ public abstract class Component : Entity
     /// <summary>Starts a routine on this component's node.</summary>
     public Routine Run(IEnumerator<Wait> steps) => Node.Run(steps);
 
-    /// <summary>Calls later, even if the node is hidden by then, unless this component is destroyed or the call is stopped.</summary>
+    /// <summary>
+    /// Calls later, even if the node is hidden by then, unless this component is destroyed or the call is stopped.
+    /// </summary>
     public Routine After(float seconds, Action call) => Scheduler.After(seconds, this, call);
 
     /// <summary>Removes this component alone; <c>Node.Destroy</c> removes the whole node.</summary>
@@ -47,6 +49,21 @@ public abstract class Component : Entity
             return;
         destroyed = true;
         Stage.Bury(this);
+    }
+
+    /// <summary>
+    /// For a service that a run has one of: keeps this node through changes of scene, unless an earlier one still exists.
+    /// Then it destroys this node instead, and returns false.
+    /// </summary>
+    protected bool KeepIfFirst(Component? earlier)
+    {
+        if (earlier.Exists())
+        {
+            Node.Destroy();
+            return false;
+        }
+        Node.Keep();
+        return true;
     }
 
     /// <summary>Once, when the node first becomes active, with the authored fields set.</summary>

@@ -10,7 +10,9 @@ public abstract class Entity
 
 public static class EntityExtensions
 {
-    /// <summary>False for null, and from the moment of destruction on. The one way to ask whether a reference still holds.</summary>
+    /// <summary>
+    /// False for null, and from the moment of destruction on. The one way to ask whether a reference still holds.
+    /// </summary>
     public static bool Exists([NotNullWhen(true)] this Entity? entity) => entity is { Gone: false };
 
     /// <summary>Turns a destroyed entity into null, for use before <c>?.</c> and <c>??</c>.</summary>

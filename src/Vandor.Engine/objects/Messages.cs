@@ -44,7 +44,8 @@ public static class Messages
 
     static Handler? Choose(MethodInfo[] methods, Type? argument)
     {
-        var taking = methods.FirstOrDefault(method => method.GetParameters() is [var only] && Accepts(only.ParameterType, argument));
+        var taking = methods.FirstOrDefault(
+            method => method.GetParameters() is [var only] && Accepts(only.ParameterType, argument));
         var bare = methods.FirstOrDefault(method => method.GetParameters().Length == 0);
         var chosen = argument == null ? bare ?? taking : taking ?? bare;
         return chosen == null ? null : new Handler(chosen, chosen == taking);
@@ -53,7 +54,8 @@ public static class Messages
     static bool Accepts(Type parameter, Type? argument) =>
         argument == null
             ? !parameter.IsValueType
-            : parameter.IsAssignableFrom(argument) || (argument == typeof(int) && (parameter == typeof(float) || parameter.IsEnum));
+            : parameter.IsAssignableFrom(argument)
+                || (argument == typeof(int) && (parameter == typeof(float) || parameter.IsEnum));
 
     static IEnumerable<MethodInfo> Candidates(Type? type, string message) =>
         type == null || type == typeof(Component)

@@ -18,7 +18,9 @@ public static class Stage
 
     internal static List<Node> RootList { get; } = [];
 
-    /// <summary>Replaces the scene when this frame ends; in the background, it is built then and comes in a frame later.</summary>
+    /// <summary>
+    /// Replaces the scene when this frame ends; in the background, it is built then and comes in a frame later.
+    /// </summary>
     public static SceneLoad Load(string name, bool background = false) => Request(new SceneLoad(name, false, background));
 
     /// <summary>Adds a scene's nodes to the current scene when this frame ends.</summary>

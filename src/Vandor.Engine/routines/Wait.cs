@@ -14,7 +14,9 @@ public readonly struct Wait
     readonly double unscaledTime;
     readonly Func<bool>? blocked;
 
-    Wait(int frames = 0, double time = 0, double unscaledTime = 0, Func<bool>? blocked = null, IAwaited? work = null, bool atEnd = false)
+    Wait(
+        int frames = 0, double time = 0, double unscaledTime = 0,
+        Func<bool>? blocked = null, IAwaited? work = null, bool atEnd = false)
     {
         frame = Clock.Frame + frames;
         (this.time, this.unscaledTime, this.blocked, Work, AtFrameEnd) = (time, unscaledTime, blocked, work, atEnd);

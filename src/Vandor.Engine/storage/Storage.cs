@@ -44,9 +44,6 @@ public static class Storage
         }
     }
 
-    /// <summary>Starts with empty stores that are kept nowhere.</summary>
-    public static void OpenInMemory() => Close();
-
     /// <summary>Writes every change of both stores, all or none. False when they could not be written.</summary>
     public static bool Flush()
     {

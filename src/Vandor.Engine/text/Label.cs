@@ -1,7 +1,12 @@
 namespace Vandor.Engine;
 
 /// <summary>The point of a text's box that lies on its node.</summary>
-public enum Anchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+public enum Anchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
 
 public enum Alignment { Left, Center, Right }
 

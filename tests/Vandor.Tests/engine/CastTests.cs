@@ -11,7 +11,10 @@ public sealed class CastTests : IDisposable
     {
         const int side = 33;
         Vector3[] points =
-            [.. Enumerable.Range(0, side * side).Select(i => new Vector3((i % side + i / side / 2f) * 5, Dice.Value, i / side * 4.33f))];
+        [
+            .. Enumerable.Range(0, side * side)
+                .Select(i => new Vector3((i % side + i / side / 2f) * 5, Dice.Value, i / side * 4.33f)),
+        ];
         var cells = Enumerable.Range(0, side * (side - 1)).Where(i => i % side < side - 1);
         var ground = new Node("ground") { Position = new(0, -1.3f, 0) };
         ground.Add<MeshCollider>().Mesh = new Mesh

@@ -21,7 +21,8 @@ public sealed class ModelTests : IDisposable
     {
         game.Supply("test/Solid.model.yaml", $"parts: [{part}]");
         var mesh = Assets.Load<Mesh>("test/Solid");
-        var triangles = mesh.Triangles.Chunk(3).Select(t => (Shape: Triangle.Of(mesh.Positions, t, 0), Normal: mesh.Normals[t[0]])).ToList();
+        var triangles = mesh.Triangles.Chunk(3)
+            .Select(t => (Shape: Triangle.Of(mesh.Positions, t, 0), Normal: mesh.Normals[t[0]])).ToList();
 
         Assert.Equal(volume, triangles.Sum(t => Vector3.Dot(t.Shape.A, Vector3.Cross(t.Shape.B, t.Shape.C)) / 6), 1e-3f);
         Assert.All(triangles, t => Assert.True(Vector3.Dot(t.Shape.Normal, t.Normal) > 0.9f));

@@ -14,7 +14,8 @@ public sealed class NodeTests : IDisposable
         Stage.Loaded += Log.Info;
         game.Lines.Clear();
 
-        game.LoadYaml("[{name: a, Probe: {}, children: [{name: shy, Probe: {hidesItself: true}}]}, {name: b, Probe: {}}]", "next");
+        game.LoadYaml(
+            "[{name: a, Probe: {}, children: [{name: shy, Probe: {hidesItself: true}}]}, {name: b, Probe: {}}]", "next");
 
         Assert.Equal(
             "old:hidden old:destroyed a:created a:shown shy:created b:created b:shown next a:start b:start", Probe.Heard(game));

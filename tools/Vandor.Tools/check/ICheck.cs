@@ -1,6 +1,8 @@
 namespace Vandor.Tools;
 
-/// <summary>A rule that the data must keep. The verb "check" runs every class that implements this, each in a fresh game.</summary>
+/// <summary>
+/// A rule that the data must keep. The verb "check" runs every class that implements this, each in a fresh game.
+/// </summary>
 public interface ICheck
 {
     /// <summary>One line for each thing that is wrong.</summary>

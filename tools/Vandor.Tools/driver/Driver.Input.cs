@@ -105,5 +105,6 @@ public sealed partial class Driver
 
     static Camera CameraFor(Node node) => TopCamera(node.Layer) ?? throw new DriverException($"No camera sees {node}");
 
-    static Camera? TopCamera(int layer) => Camera.Shown.ToArray().Where(camera => camera.Mask.Has(layer)).MaxBy(camera => camera.Depth);
+    static Camera? TopCamera(int layer) =>
+        Camera.Shown.ToArray().Where(camera => camera.Mask.Has(layer)).MaxBy(camera => camera.Depth);
 }

@@ -4,7 +4,8 @@ using System.Reflection;
 namespace Vandor.Tools;
 
 /// <summary>
-/// Runs a fresh game, with an empty stage, for a test or a tool. It fails as soon as an error is logged that it was not told to expect.
+/// Runs a fresh game, with an empty stage, for a test or a tool.
+/// It fails as soon as an error is logged that it was not told to expect.
 /// </summary>
 public sealed partial class Driver : IDisposable
 {

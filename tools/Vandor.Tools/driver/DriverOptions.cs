@@ -15,6 +15,8 @@ public sealed record DriverOptions
     /// <summary>The date at the first start. It moves on with the frames.</summary>
     public DateTime Date { get; init; } = new(2024, 5, 1, 12, 0, 0);
 
-    /// <summary>Runs at every start and restart, before the first frame: the place to choose a platform or fill the stores.</summary>
+    /// <summary>
+    /// Runs at every start and restart, before the first frame: the place to choose a platform or fill the stores.
+    /// </summary>
     public Action? Prepare { get; init; }
 }

@@ -62,7 +62,8 @@ internal static class StaticState
 
         bool IsState(Type type) =>
             !type.IsValueType && !type.IsSubclassOf(typeof(Delegate))
-            && (type.IsArray || type.Assembly == assembly || type.Namespace is "System.Collections.Generic" or "System.Text.Json.Nodes"
+            && (type.IsArray || type.Assembly == assembly
+                || type.Namespace is "System.Collections.Generic" or "System.Text.Json.Nodes"
                 || type == typeof(System.Text.StringBuilder));
     }
 

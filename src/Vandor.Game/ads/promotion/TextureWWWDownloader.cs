@@ -28,13 +28,8 @@ public sealed class TextureWWWDownloader : Component
 
     protected override void OnCreated()
     {
-        if (instance.Exists())
-        {
-            Node.Destroy();
-            return;
-        }
-        instance = this;
-        Node.Keep();
+        if (KeepIfFirst(instance))
+            instance = this;
     }
 
     protected override void OnFrame() => StepDownloadingTextures();

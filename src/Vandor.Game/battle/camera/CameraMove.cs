@@ -68,7 +68,8 @@ public sealed partial class CameraMove : Component
     public static void LookBetween(Vector3 a, Vector3 b) => LookAt((a + b) / 2);
 
     /// <summary>
-    /// No view holds both armies, so a battle opens on the enemy's and glides back to the player's. A drag or another aim ends it.
+    /// No view holds both armies, so a battle opens on the enemy's and glides back to the player's.
+    /// A drag or another aim ends it.
     /// </summary>
     public static void Survey(Vector3 own, Vector3 enemy)
     {

@@ -2,8 +2,6 @@ namespace Vandor.Game;
 
 public sealed partial class ResolveBattleWindow
 {
-    const int AtlasSide = 8;
-
     static readonly Color FledSymbol = new(1, 1, 1, 0.5f);
     static readonly Color FallenSymbol = new(1, 1, 1, 0.25f);
     static readonly Color FallenGround = new(0.25f, 0.25f, 0.25f, 0.125f);
@@ -40,7 +38,7 @@ public sealed partial class ResolveBattleWindow
         icon.Node.LocalPosition = template.Node.LocalPosition + Vector3.UnitX * offsetX;
         icon.Node.Active = true;
         icon.Material.Set("_Color1", color);
-        icon.Material.Offset = new Vector2(unit.iconIndex % AtlasSide, AtlasSide - 1 - unit.iconIndex / AtlasSide) / AtlasSide;
+        icon.Material.Offset = UnitCard.IconCell(unit.iconIndex);
         unit.missionID = icons.Count;
         icons.Add(icon);
     }

@@ -18,7 +18,9 @@ public sealed partial class Unit
 
     public Vector3 Offset(int i) => Formation.Offset(count, i);
 
-    /// <summary>Where the squad is seen to be, at the height of a unit's origin. On the march the origin runs ahead of it.</summary>
+    /// <summary>
+    /// Where the squad is seen to be, at the height of a unit's origin. On the march the origin runs ahead of it.
+    /// </summary>
     public Vector3 SquadCentre()
     {
         if (!soldiersVisible || Leader is null)

@@ -59,13 +59,9 @@ public abstract class CloudSave_GameInterface : Component
 
     protected override void OnCreated()
     {
-        if (instance.Exists())
-        {
-            Node.Destroy();
+        if (!KeepIfFirst(instance))
             return;
-        }
         instance = this;
-        Node.Keep();
         MUI_Hooks.TranslateText = TranslateText;
     }
 

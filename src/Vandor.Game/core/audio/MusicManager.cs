@@ -70,13 +70,8 @@ public sealed class MusicManager : Component
 
     protected override void OnCreated()
     {
-        if (instance.Exists())
-        {
-            Node.Destroy();
-            return;
-        }
-        instance = this;
-        Node.Keep();
+        if (KeepIfFirst(instance))
+            instance = this;
     }
 
     protected override void OnStart() => Run(KeepPlayingYielded());

@@ -64,14 +64,12 @@ public sealed partial class GameConfig : Component
 
     protected override void OnCreated()
     {
-        if (instance.Exists())
+        if (!KeepIfFirst(instance))
         {
             Log.Error("GameConfig - duplicated object");
-            Node.Destroy();
             return;
         }
         instance = this;
-        Node.Keep();
         Initialize();
         Run(DownloadConfigFromServer());
     }

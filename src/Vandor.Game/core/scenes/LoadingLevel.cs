@@ -44,13 +44,8 @@ public sealed class LoadingLevel : Component
 
     protected override void OnCreated()
     {
-        if (instance.Exists())
-        {
-            Node.Destroy();
-            return;
-        }
-        instance = this;
-        Node.Keep();
+        if (KeepIfFirst(instance))
+            instance = this;
     }
 
     protected override void OnDestroyed()

@@ -40,14 +40,10 @@ public sealed partial class TestingHelper : Component
 
     protected override void OnCreated()
     {
-        if (instance.Exists())
-        {
-            Node.Destroy();
+        if (!KeepIfFirst(instance))
             return;
-        }
         instance = this;
         currentCameraPath = cameraPaths.FirstOrDefault();
-        Node.Keep();
     }
 
     protected override void OnFrame()

@@ -33,7 +33,8 @@ public sealed partial class Battlefield
     {
         if (cell.Symbol.upright)
             return 0;
-        var middle = Map.cube_directions.Where(step => Is(cell.Hex + step, cell.Symbol.faces)).Aggregate(Vector3.Zero, Vector3.Add);
+        var middle = Map.cube_directions.Where(step => Is(cell.Hex + step, cell.Symbol.faces))
+            .Aggregate(Vector3.Zero, Vector3.Add);
         return YawOf(cell.Symbol.between && middle != Vector3.Zero ? middle : Facing(cell));
     }
 

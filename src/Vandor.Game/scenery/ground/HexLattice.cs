@@ -2,7 +2,9 @@ namespace Vandor.Game;
 
 public static class HexLattice
 {
-    /// <summary>The triangles between vertices that are stored row by row, each row half a step right of the one before.</summary>
+    /// <summary>
+    /// The triangles between vertices that are stored row by row, each row half a step right of the one before.
+    /// </summary>
     public static int[] Triangulate(int vertX, int vertZ)
     {
         List<int> indices = [];
