@@ -10,8 +10,7 @@ public sealed class MapAndBattleTests : IDisposable
     [Fact]
     public void AnAttackThatIsWonTakesTheRegion()
     {
-        const int Takeda = 15, Totomi = 12;
-        game.OpenMap(Takeda, () => Muster(foe: Campaign.GetClanInRegion(Totomi)));
+        game.OpenMap(MarchOfTheTakeda, () => Muster(foe: Campaign.GetClanInRegion(Totomi)));
         game.TapArmy(Army.units[0].region);
         game.TapRegion(Totomi);
         AwaitBattle();

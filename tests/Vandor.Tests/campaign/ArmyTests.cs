@@ -2,7 +2,7 @@ namespace Vandor.Tests;
 
 public sealed class ArmyTests : CampaignTest
 {
-    public ArmyTests() => Start(TakedaStory);
+    public ArmyTests() => Start(TutorialStory);
 
     [Fact]
     public void A_battle_promotes_the_busy_and_the_camp_followers_and_buries_the_dead()

@@ -3,9 +3,6 @@ namespace Vandor.Tests;
 /// <summary>Runs the campaign on a bare world map, with a player who answers dialogues and battlefields that are empty.</summary>
 public abstract class CampaignTest : IDisposable
 {
-    protected const int TakedaStory = 0;
-    protected const int Shinano = 3, Mikawa = 6, Totomi = 12;
-
     const string BareMap = """
         - use: World/Regions
         - {name: Campaign, Campaign: {}, Hints: {}}

@@ -5,7 +5,7 @@ public sealed class MonthTests : CampaignTest
     [Fact]
     public void A_month_is_booked_and_saved_once_however_often_it_is_ended()
     {
-        Start(TakedaStory);
+        Start(TutorialStory);
         var gold = Player.GetGold() + Campaign.GetClanGoldIncome(eClan.eTakeda);
         var rice = Player.GetRice() + Campaign.GetClanRiceIncome(eClan.eTakeda) - Army.GetCost();
         Dialogue.Show("Wait for me");
@@ -24,7 +24,7 @@ public sealed class MonthTests : CampaignTest
     [InlineData(-5, true, 0, 6)]
     public void Hunger_sends_the_player_to_market_or_units_away(int rice, bool toMarket, int turn, int fewestUnits)
     {
-        Start(TakedaStory);
+        Start(TutorialStory);
         Player.SetRice(rice);
         AnswersYes = toMarket;
         EndMonth();
@@ -41,7 +41,7 @@ public sealed class MonthTests : CampaignTest
     public void A_rebellion_takes_levels_and_gold(int level, int goldLeft, int levelAfter, int goldAfter)
     {
         const int Mine = 17;
-        Start(TakedaStory);
+        Start(TutorialStory);
         Taxes.taxMine = 100;
         Campaign.regionLevel[Mine] = level;
         Player.SetGold(goldLeft + Campaign.GetRegionGoldIncome(Mine) - Campaign.GetClanGoldIncome(eClan.eTakeda));
@@ -53,7 +53,7 @@ public sealed class MonthTests : CampaignTest
     [Fact]
     public void Seven_quiet_months_cost_a_fifth_of_the_honour()
     {
-        Start(TakedaStory);
+        Start(TutorialStory);
         Idle(6);
         Assert.Equal(80, Player.GetHonor());
         EndMonth();

@@ -4,7 +4,7 @@ public sealed class SettlementTests : CampaignTest
 {
     const int FarWest = 27, FarNorth = 1;
 
-    public SettlementTests() => Start(TakedaStory);
+    public SettlementTests() => Start(TutorialStory);
 
     [Theory]
     [InlineData(Totomi, 1, 0)]

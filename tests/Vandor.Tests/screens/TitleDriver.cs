@@ -8,6 +8,4 @@ static class TitleDriver
         game.GoToTitle();
         return game;
     }
-
-    public static string TextOf(this Driver game, string path) => game.Find(path).Require<Label>().Text;
 }

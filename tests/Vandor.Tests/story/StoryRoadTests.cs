@@ -61,7 +61,7 @@ public sealed class StoryRoadTests : IDisposable
         if (!playOn)
         {
             game.ChooseStory(0);
-            Assert.Equal("1", game.Find("Story_0/Card/Finished/Months").Require<Label>().Text);
+            Assert.Equal("1", game.TextOf("Story_0/Card/Finished/Months"));
             game.Click("PlayOn");
             game.AwaitScene(LoadingLevel.levelMap);
         }

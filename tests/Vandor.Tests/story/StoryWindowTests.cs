@@ -2,7 +2,6 @@ namespace Vandor.Tests;
 
 public sealed class StoryWindowTests : IDisposable
 {
-    const int MarchOfTheTakeda = 15;
     const int Owari = 29;
 
     readonly Driver game = new();

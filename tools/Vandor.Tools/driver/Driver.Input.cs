@@ -8,6 +8,8 @@ public sealed partial class Driver
 
     public bool IsActive(string path) => Stage.Find(path) != null;
 
+    public string TextOf(string path) => Find(path).Require<Label>().Text;
+
     /// <summary>Waits until the node is there and nothing lies over it, then clicks it with the mouse.</summary>
     public void Click(string path)
     {
@@ -25,6 +27,8 @@ public sealed partial class Driver
         ClickAt(ScreenPoint(node));
     }
 
+    public void Clicks(params string[] paths) => Array.ForEach(paths, Click);
+
     public void ClickAt(Vector2 point, MouseButton button = MouseButton.Left)
     {
         InputFeed.Move(point);
@@ -37,6 +41,13 @@ public sealed partial class Driver
     {
         InputFeed.Move(point);
         Step();
+    }
+
+    /// <summary>Lets time pass with the pointer in a corner, so that no tooltip or highlight shows.</summary>
+    public void Rest(float seconds)
+    {
+        Hover(Vector2.Zero);
+        Pass(seconds);
     }
 
     public void Drag(Vector2 from, Vector2 to, int frames = 10, MouseButton button = MouseButton.Left)
@@ -71,6 +82,14 @@ public sealed partial class Driver
             InputFeed.Type(character);
             Step();
         }
+    }
+
+    /// <summary>Clicks a text field, rubs out what it holds and types a text.</summary>
+    public void Fill(string path, string text)
+    {
+        Click(path);
+        Press(Key.End);
+        Type(new string('\b', Find(path).Require<MUI_InputText>().text.Length) + text);
     }
 
     /// <summary>Where on the screen the middle of a node's collider is.</summary>

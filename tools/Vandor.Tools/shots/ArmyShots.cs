@@ -2,11 +2,6 @@ namespace Vandor.Tools;
 
 public sealed class ArmyShots : IShots
 {
-    // The Takeda's march on Kyoto.
-    const int Story = 15;
-    const int Totomi = 12;
-    const int EmptyTown = 13;
-
     static int Home => Army.units[0].region;
 
     public IEnumerable<Shot> Shots =>
@@ -25,7 +20,7 @@ public sealed class ArmyShots : IShots
         InArmy("army-shop-locked", game => Inspect(game, "Unit_Cannon")),
         OnMap("army-shop-generals", game =>
         {
-            game.TapRegion(EmptyTown);
+            game.TapRegion(Suruga);
             game.Click("RegionWindow/Frame/NewArmy");
         }),
         OnMap("army-spy", game =>
@@ -56,10 +51,9 @@ public sealed class ArmyShots : IShots
 
     static Shot OnMap(string name, Action<Driver> reach) => new(name, game =>
     {
-        game.OpenMap(Story, AfterABattle);
+        game.OpenMap(MarchOfTheTakeda, AfterABattle);
         reach(game);
-        game.Hover(Vector2.Zero);
-        game.Pass(1);
+        game.Rest(1);
     });
 
     static void AfterABattle()

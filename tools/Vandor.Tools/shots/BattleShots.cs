@@ -1,4 +1,3 @@
-using Vandor.Game;
 using static Vandor.Tools.BattleMoves;
 
 namespace Vandor.Tools;

@@ -2,11 +2,6 @@ namespace Vandor.Tools;
 
 public sealed class MapShots : IShots
 {
-    // The Takeda's march on Kyoto.
-    const int Story = 15;
-    const int Shinano = 3;
-    const int Totomi = 12;
-
     static int ArmyRegion => Army.units[0].region;
 
     public IEnumerable<Shot> Shots =>
@@ -33,10 +28,9 @@ public sealed class MapShots : IShots
 
     static Shot OnMap(string name, Action<Driver> reach) => new(name, game =>
     {
-        game.OpenMap(Story, Intrigue);
+        game.OpenMap(MarchOfTheTakeda, Intrigue);
         reach(game);
-        game.Hover(Vector2.Zero);
-        game.Pass(1);
+        game.Rest(1);
     });
 
     static void Intrigue()

@@ -23,8 +23,7 @@ public sealed class RewardShots : IShots
     {
         begin(game);
         game.Clicks(clicks);
-        game.Hover(Vector2.Zero);
-        game.Pass(2);
+        game.Rest(2);
     }
 
     static void BootOnAndroid(Driver game)

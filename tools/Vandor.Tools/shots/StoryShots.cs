@@ -2,9 +2,6 @@ namespace Vandor.Tools;
 
 public sealed class StoryShots : IShots
 {
-    const int Tutorial = 0;
-    const int MarchOfTheTakeda = 15;
-
     public IEnumerable<Shot> Shots =>
     [
         AtChoice("story-choice"),
@@ -12,10 +9,10 @@ public sealed class StoryShots : IShots
         AtChoice("story-clan", "NextMode", "Story_29/Card", "About"),
         AtChoice("story-difficulty", "Story_0/Card", "Begin"),
         new("story-records", ShowRecords),
-        InTale("story-intro", LoadingLevel.levelIntro, Tutorial, seconds: 12),
+        InTale("story-intro", LoadingLevel.levelIntro, TutorialStory, seconds: 12),
         InTale("story-intro-banners", LoadingLevel.levelIntro, MarchOfTheTakeda, seconds: 24),
         InTale("story-outro", LoadingLevel.levelOutro, MarchOfTheTakeda, seconds: 4),
-        InTale("story-outro-question", LoadingLevel.levelOutro, Tutorial, seconds: 16),
+        InTale("story-outro-question", LoadingLevel.levelOutro, TutorialStory, seconds: 16),
         OnMap("story-goals", "OpenGoals"),
         OnMap("story-task", "OpenTask"),
         OnMap("story-task-place", "OpenTask", "ShowOnMap"),
@@ -45,7 +42,7 @@ public sealed class StoryShots : IShots
 
     static Shot AtHint(eTutorialStep step) => new($"tutorial-{(int)step:00}", game =>
     {
-        game.OpenMap(Tutorial);
+        game.OpenMap(TutorialStory);
         game.FollowHints(until: step);
         ClickAndRest(game);
         game.Pass(1);
@@ -54,13 +51,12 @@ public sealed class StoryShots : IShots
     static void ClickAndRest(Driver game, params string[] clicks)
     {
         game.Clicks(clicks);
-        game.Hover(Vector2.Zero);
-        game.Pass(0.5f);
+        game.Rest(0.5f);
     }
 
     static void ShowRecords(Driver game)
     {
-        Player.SetStoryID(Tutorial);
+        Player.SetStoryID(TutorialStory);
         PlayForYears();
         Player.SaveToDisk();
         StorySaveLoadManager.FinishStory(3, turns: 61);

@@ -1,5 +1,3 @@
-using Vandor.Game;
-
 namespace Vandor.Tools;
 
 /// <summary>Each kind of weather, through the battle's own camera and grading.</summary>

@@ -3,10 +3,7 @@ namespace Vandor.Tests;
 /// <summary>Plays the real world map by clicks, as the Takeda. The scenes that it leads to are empty.</summary>
 public abstract class MapTest : IDisposable
 {
-    protected const int TakedaStory = 15;
-
-    // The Takeda's army stands in Shinano. Totomi is the Maeda's, and Sagami and Musashi are the Houjou's.
-    protected const int Shinano = 3, Totomi = 12, Suruga = 13, Sagami = 14, Musashi = 15, Stables = 18;
+    protected const int Stables = 18;
 
     protected MapTest()
     {
@@ -26,7 +23,5 @@ public abstract class MapTest : IDisposable
 
     protected static void Relate(eClan clan, eRelation relation) => Relations.SetRelation(eClan.eTakeda, clan, relation);
 
-    protected void Open(Action? prepare = null) => Game.OpenMap(TakedaStory, prepare);
-
-    protected string Text(string path) => Game.Find(path).Require<Label>().Text;
+    protected void Open(Action? prepare = null) => Game.OpenMap(MarchOfTheTakeda, prepare);
 }

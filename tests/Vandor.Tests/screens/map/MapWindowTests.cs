@@ -118,7 +118,7 @@ public sealed class MapWindowTests : MapTest
     {
         Open(() => Player.SetHonor(100));
         Game.EndMonth();
-        Assert.Equal(("July 1568", "VII 1568"), (Text("MonthWindow/Title"), Text("Today")));
+        Assert.Equal(("July 1568", "VII 1568"), (Game.TextOf("MonthWindow/Title"), Game.TextOf("Today")));
         Assert.Equal((Trl.Get("tMarketPriceLow"), false), Notice());
 
         Player.SetHonor(0);
@@ -146,12 +146,12 @@ public sealed class MapWindowTests : MapTest
         Game.Click("VaultWindow/Gold/Take");
         Game.Click("VaultWindow/Rice/Take");
         Assert.Equal((gold + 50, 51, rice), (Player.GetGold(), Player.GetCommonGold(), Player.GetRice()));
-        Assert.Equal("Take 26 gold", Text("VaultWindow/Gold/Take/Face/Caption"));
+        Assert.Equal("Take 26 gold", Game.TextOf("VaultWindow/Gold/Take/Face/Caption"));
     }
 
     static void SetHonors(int ours, int theirs)
     {
-        Player.SetStoryID(TakedaStory);
+        Player.SetStoryID(MarchOfTheTakeda);
         Player.SetHonor(ours);
         ClanAI.GetClan(eClan.eHoujou).honor = theirs;
     }

@@ -3,7 +3,6 @@ namespace Vandor.Tools;
 /// <summary>The world map is what the campaign's tables, its rules of reach and the tutorial take it to be.</summary>
 public sealed class RegionsFitTheRules : ICheck
 {
-    const int Shinano = 3, Mikawa = 6, Totomi = 12;
     const float RichIncome = 1.4f;
     const float ShortestMoveLine = 1.2f;
 

@@ -26,11 +26,7 @@ public sealed class UnitsFitTheRules : ICheck
 
     public IEnumerable<string> Problems(Driver game)
     {
-        var units = DataFiles.All
-            .Where(file => file.StartsWith("Units/Unit_", StringComparison.Ordinal) && Path.GetExtension(file) == ".yaml")
-            .Select(file => Path.ChangeExtension(file, null))
-            .Where(path => Assets.Find<Unit>(path) is not null)
-            .ToDictionary(path => path, Assets.Load<Unit>);
+        var units = UnitTemplates.ByPath;
         return [.. units.SelectMany(entry => ProblemsOf(entry.Key, entry.Value)), .. ProblemsOfRoster([.. units.Values])];
     }
 

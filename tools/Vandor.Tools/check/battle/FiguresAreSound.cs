@@ -13,11 +13,7 @@ public sealed class FiguresAreSound : ICheck
     // These stand out from the man, and do not count towards his size.
     static readonly string[] carried = ["Weapon", "HandL", "Banner"];
 
-    public static IEnumerable<Unit> Units => DataFiles.All
-        .Where(file => file.StartsWith("Units/Unit_", StringComparison.Ordinal) && Path.GetExtension(file) == ".yaml")
-        .Select(file => Assets.Load<Node>(file.Split('.')[0]).Get<Unit>())
-        .OfType<Unit>()
-        .Where(unit => !unit.simple);
+    public static IEnumerable<Unit> Units => UnitTemplates.ByPath.Values.Where(unit => !unit.simple);
 
     public IEnumerable<string> Problems(Driver game) =>
         Units.SelectMany(unit => ProblemsOf(unit).Select(problem => $"{unit.templatePath}: {problem}"));

@@ -1,5 +1,3 @@
-using Vandor.Game;
-
 namespace Vandor.Tools;
 
 /// <summary>Plays a battle with the mouse.</summary>

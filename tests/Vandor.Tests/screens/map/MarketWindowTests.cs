@@ -54,7 +54,7 @@ public sealed class MarketWindowTests : IDisposable
         game.Click("MarketWindow/Close");
         Campaign.turn++;
         game.Click("OpenMarket");
-        Assert.Equal("335", game.Find("MarketWindow/Honour/Deal/Face/Price/Value").Require<Label>().Text);
+        Assert.Equal("335", game.TextOf("MarketWindow/Honour/Deal/Face/Price/Value"));
     }
 
     void Open(int gold, int rice)

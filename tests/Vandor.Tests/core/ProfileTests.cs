@@ -8,7 +8,7 @@ public sealed class ProfileTests : CampaignTest
     [Fact]
     public void The_stored_formats_are_fixed()
     {
-        Player.SetStoryID(TakedaStory);
+        Player.SetStoryID(TutorialStory);
         Relations.SetRelation(eClan.eOda, eClan.eDate, eRelation.trade);
         var save = JsonNode.Parse(Player.GetStorySaveString())!.AsObject();
 

@@ -2,7 +2,7 @@ namespace Vandor.Tests;
 
 public sealed class StoryTaskTests : CampaignTest
 {
-    public StoryTaskTests() => Start(TakedaStory);
+    public StoryTaskTests() => Start(TutorialStory);
 
     [Fact]
     public void The_tutorial_is_won_when_all_three_goals_hold()

@@ -1,5 +1,3 @@
-using Vandor.Game;
-
 namespace Vandor.Tools;
 
 /// <summary>Given armies on a given field, as the world map would hand them over. Units go by their ids less "Unit_".</summary>

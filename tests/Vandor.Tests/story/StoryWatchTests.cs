@@ -4,7 +4,8 @@ public sealed class StoryWatchTests : MapTest
 {
     const float UntilTheWatchBegins = 16;
 
-    static int TurnsInStory => Story.Template(TakedaStory) is var story ? (story.finishBeforeYear - story.startYear) * 12 - 5 : 0;
+    static int TurnsInStory =>
+        Story.Template(MarchOfTheTakeda) is var story ? (story.finishBeforeYear - story.startYear) * 12 - 5 : 0;
 
     [Fact]
     public void TheEmperorSetsATaskAndPaysOnceHisThanksAreRead()
@@ -92,7 +93,7 @@ public sealed class StoryWatchTests : MapTest
 
         Game.Restart();
         Open(() => Campaign.turn = TurnsInStory);
-        Assert.Equal((true, 2), (Story.sandboxMode, StorySaveLoadManager.GetStoryTurns(TakedaStory)));
+        Assert.Equal((true, 2), (Story.sandboxMode, StorySaveLoadManager.GetStoryTurns(MarchOfTheTakeda)));
         Assert.False(StoryTaskManager.CheckDefeat());
     }
 

@@ -2,12 +2,6 @@ namespace Vandor.Tests;
 
 public sealed class ArmyWindowTests : IDisposable
 {
-    // The Takeda's march on Kyoto: a general and four units in Shinano, and no castle or port.
-    const int Story = 15;
-    const int Shinano = 3;
-    const int Town = 13;
-    const int Totomi = 12;
-
     readonly Driver game = new();
 
     static ArmyUnit General => Army.units[0];
@@ -43,7 +37,7 @@ public sealed class ArmyWindowTests : IDisposable
 
         Assert.True(UI_ArmyWindow.IsVisible() && !ARMYUNIT_WINDOW.IsVisible() && !game.IsActive("FreePlace"));
         game.Restart();
-        game.OpenMap(Story);
+        game.OpenMap(MarchOfTheTakeda);
         Assert.Equal(0, Player.GetGold());
         Assert.Equal(Shinano, Assert.Single(Army.units, record => record.templateID == "Unit_Ninja").region);
     }
@@ -82,13 +76,13 @@ public sealed class ArmyWindowTests : IDisposable
     [InlineData(false, 10, 0)]
     public void AGeneralCanBeHiredOnCredit(bool agree, int goldLeft, int hired)
     {
-        game.OpenMap(Story, () => Player.SetGold(10));
-        game.TapRegion(Town);
+        game.OpenMap(MarchOfTheTakeda, () => Player.SetGold(10));
+        game.TapRegion(Suruga);
         game.Click("RegionWindow/Frame/NewArmy");
         game.OpenOffer("Unit_General_1");
         game.Order("Recruit");
         game.Answer(agree);
-        Assert.Equal((goldLeft, hired), (Player.GetGold(), Army.GetUnitsCountInRegion(Town)));
+        Assert.Equal((goldLeft, hired), (Player.GetGold(), Army.GetUnitsCountInRegion(Suruga)));
     }
 
     // Healing a general of level 5 from half his health costs 24.
@@ -141,12 +135,12 @@ public sealed class ArmyWindowTests : IDisposable
     [Fact]
     public void ATransferHaltsTheArmyThatIsJoined()
     {
-        OpenArmy(gold: 0, () => Army.units.Add(new ArmyUnit("Unit_General_2") { region = Town }));
+        OpenArmy(gold: 0, () => Army.units.Add(new ArmyUnit("Unit_General_2") { region = Suruga }));
         var (sent, host) = (Army.units[1], Last);
         game.OpenUnit(sent);
         game.Order("Move");
         game.Click(Assert.Single(Stage.All<Button_MoveUnitToArmy>()).Node);
-        Assert.Equal((Town, 0, 2), (sent.region, host.moves, General.moves));
+        Assert.Equal((Suruga, 0, 2), (sent.region, host.moves, General.moves));
         Assert.True(Army.IsSelected(Shinano) && !ARMYUNIT_WINDOW.IsVisible());
     }
 
@@ -161,7 +155,7 @@ public sealed class ArmyWindowTests : IDisposable
     [Fact]
     public void ASpySeesTheArmyThatAnAttackWouldMeet()
     {
-        game.OpenMap(Story, () => Relations.SetRelation(eClan.eTakeda, eClan.eMaeda, eRelation.war));
+        game.OpenMap(MarchOfTheTakeda, () => Relations.SetRelation(eClan.eTakeda, eClan.eMaeda, eRelation.war));
         game.TapRegion(Totomi);
         game.Click("RegionWindow/Frame/Spy/Button");
         var seen = Stage.All<UI_UnitSlotEnemy>().Select(slot => slot.iconSymbol.Material.Offset).ToArray();
@@ -192,7 +186,7 @@ public sealed class ArmyWindowTests : IDisposable
 
     void OpenArmy(int gold, Action prepare)
     {
-        game.OpenMap(Story, prepare);
+        game.OpenMap(MarchOfTheTakeda, prepare);
         Player.SetGold(gold);
         game.TapArmy(Shinano);
     }
