@@ -17,7 +17,7 @@ static class Launcher
         try
         {
             using var log = new LogFile();
-            Assets.TextureOpened += Predecoder.Add;
+            Assets.TextureNamed += Predecoder.Add;
             Array.ForEach(firstPictures, path => Assets.Find<Texture>(path));
             using var window = new Window(options.Size ?? Window.Usual, followDisplayRefresh: true);
             var host = new DesktopHost(window);
@@ -59,6 +59,7 @@ static class Launcher
         using var speakers = new Speakers();
         using var signals = new QuitSignals();
         var (input, pacer, screenSaver) = (new InputPump(), new FramePacer(), new ScreenSaver());
+        string shownScene = "";
         window.SetIcon(Assets.Load<Texture>(Icon));
         try
         {
@@ -75,6 +76,8 @@ static class Launcher
                     screenSaver.PutOff();
                 if (!minimised)
                     window.Draw(host.TakeCaptureFile());
+                if (shownScene != Stage.SceneName)
+                    Log.Info($"Showing the scene {shownScene = Stage.SceneName}");
             }
         }
         finally

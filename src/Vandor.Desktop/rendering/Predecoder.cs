@@ -6,6 +6,56 @@ public static class Predecoder
     static readonly TaskFactory workers = new(
         new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, (Environment.ProcessorCount + 1) / 2).ConcurrentScheduler);
 
-    /// <summary>A damaged file fails again, and is reported, when it is drawn.</summary>
-    public static void Add(Texture texture) => workers.StartNew(() => texture.Pixels);
+    static readonly Dictionary<Texture, Job> jobs = [];
+
+    // By the scene that is coming in; the renderer knows it only from its first frame.
+    static readonly HashSet<Texture> namedInThisFrame = [];
+
+    public static void Add(Texture texture)
+    {
+        namedInThisFrame.Add(texture);
+        if (texture.Uploaded != null || jobs.ContainsKey(texture))
+            return;
+        var job = jobs[texture] = new Job(texture);
+
+        // A damaged file is reported when it is drawn.
+        workers.StartNew(() => job.IsDropped ? null : job.Levels.Value);
+    }
+
+    /// <summary>The levels to upload. What still waits for its turn is begun at once.</summary>
+    internal static Task<List<MipChain.Level>> Take(Texture texture)
+    {
+        if (!jobs.Remove(texture, out var job) || job.Version != texture.Version)
+            job = new Job(texture);
+        return Task.Run(() => job.Levels.Value);
+    }
+
+    internal static bool WasJustNamed(Texture texture) => namedInThisFrame.Contains(texture);
+
+    /// <summary>Forgets what the last scene named and never drew.</summary>
+    internal static void DropOld()
+    {
+        foreach (var (texture, job) in jobs)
+        {
+            if (!WasJustNamed(texture))
+                job.IsDropped = jobs.Remove(texture);
+        }
+    }
+
+    internal static void EndFrame() => namedInThisFrame.Clear();
+
+    static List<MipChain.Level> Decode(Texture texture)
+    {
+        var full = new MipChain.Level(texture.Width, texture.Height, texture.CopyPixels());
+        return texture.Mipmaps && texture.Filter == TextureFilter.Smooth ? MipChain.Build(full) : [full];
+    }
+
+    sealed class Job(Texture texture)
+    {
+        public int Version { get; } = texture.Version;
+
+        public Lazy<List<MipChain.Level>> Levels { get; } = new(() => Decode(texture));
+
+        public bool IsDropped { get; set; }
+    }
 }

@@ -10,8 +10,8 @@ public static class Assets
 
     static readonly Dictionary<(Type Type, string Path), object?> loaded = [];
 
-    /// <summary>A picture file was opened, and its pixels will probably be wanted soon.</summary>
-    public static event Action<Texture>? TextureOpened;
+    /// <summary>A picture file was asked for, by itself or with a material, and will probably be drawn soon.</summary>
+    public static event Action<Texture>? TextureNamed;
 
     public static T Load<T>(string path) where T : class =>
         Find<T>(path) ?? throw new DataException($"there is no {typeof(T).Name} at '{path}'");
@@ -23,23 +23,13 @@ public static class Assets
     {
         if (type.IsAssignableTo(typeof(Component)))
             return Find<Node>(path)?.Components.FirstOrDefault(type.IsInstanceOfType);
-        if (loaded.TryGetValue((type, path), out object? asset))
-            return asset;
-
-        try
-        {
-            asset = Open(type, path);
-        }
-        catch
-        {
-            loaded.Remove((type, path));
-            throw;
-        }
-        if (asset is Asset named)
-            named.Path ??= path;
+        if (!loaded.TryGetValue((type, path), out object? asset))
+            asset = OpenAndKeep(type, path);
         if (asset is Texture texture)
-            TextureOpened?.Invoke(texture);
-        return loaded[(type, path)] = asset;
+            TextureNamed?.Invoke(texture);
+        else if (asset is Material material)
+            NameTextures(material);
+        return asset;
     }
 
     /// <summary>Templates may refer to each other, so each is known before its fields are read.</summary>
@@ -50,6 +40,31 @@ public static class Assets
     {
         foreach (var key in loaded.Keys.Where(key => key.Type != typeof(Texture) && key.Type != typeof(SoundClip)).ToArray())
             loaded.Remove(key);
+    }
+
+    static void NameTextures(Material material)
+    {
+        foreach (var (_, texture) in material.Textures)
+        {
+            if (texture?.Path != null)
+                TextureNamed?.Invoke(texture);
+        }
+    }
+
+    static object? OpenAndKeep(Type type, string path)
+    {
+        try
+        {
+            object? asset = Open(type, path);
+            if (asset is Asset named)
+                named.Path ??= path;
+            return loaded[(type, path)] = asset;
+        }
+        catch
+        {
+            loaded.Remove((type, path));
+            throw;
+        }
     }
 
     static object? Open(Type type, string path)

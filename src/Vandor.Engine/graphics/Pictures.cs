@@ -9,6 +9,7 @@ namespace Vandor.Engine;
 public static class Pictures
 {
     const int LargestSide = 8192;
+    const int PixelsInBand = 1 << 18;
 
     /// <summary>Null when the bytes are not a whole PNG or JPEG picture of a sane size.</summary>
     public static Texture? Decode(byte[] bytes)
@@ -20,7 +21,7 @@ public static class Pictures
         {
             return null;
         }
-        return ReadPixels(codec) is { } pixels ? new Texture(codec.Info.Width, codec.Info.Height, () => pixels) : null;
+        return ReadPixels(codec) is { } pixels ? new Texture(codec.Info.Width, codec.Info.Height, () => [.. pixels]) : null;
     }
 
     internal static Texture OpenBitmap(string file)
@@ -46,32 +47,55 @@ public static class Pictures
         };
     }
 
+    // A large picture is drawn in bands, side by side.
     static Pixel[] Rasterise(string file, int width, int height)
     {
         using var svg = new SKSvg();
         var picture = svg.Load(file) ?? throw new DataException($"{file}: the picture is damaged");
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        surface.Canvas.DrawPicture(picture);
-        using var bitmap = StraightBitmap(width, height);
-        surface.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0);
-        return BottomUp(bitmap);
+        int rowsInBand = Math.Max(1, PixelsInBand / width);
+        return BottomUp(width, height, address =>
+            Parallel.For(0, (height + rowsInBand - 1) / rowsInBand, band =>
+            {
+                int top = band * rowsInBand;
+                var shape = Straight(width, Math.Min(rowsInBand, height - top));
+                using var surface = SKSurface.Create(shape.WithAlphaType(SKAlphaType.Premul));
+                surface.Canvas.Translate(0, -top);
+                surface.Canvas.DrawPicture(picture);
+                surface.ReadPixels(shape, address + top * shape.RowBytes, shape.RowBytes, 0, 0);
+            }).IsCompleted)!;
     }
 
     static Pixel[]? ReadPixels(SKCodec codec)
     {
-        using var bitmap = StraightBitmap(codec.Info.Width, codec.Info.Height);
-        return codec.GetPixels(bitmap.Info, bitmap.GetPixels()) == SKCodecResult.Success ? BottomUp(bitmap) : null;
+        var shape = Straight(codec.Info.Width, codec.Info.Height);
+        return BottomUp(shape.Width, shape.Height, address => codec.GetPixels(shape, address) == SKCodecResult.Success);
     }
 
-    static SKBitmap StraightBitmap(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+    static SKImageInfo Straight(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 
-    static Pixel[] BottomUp(SKBitmap bitmap)
+    /// <param name="fill">Writes the rows from the top down at an address, and says whether it could.</param>
+    static Pixel[]? BottomUp(int width, int height, Func<nint, bool> fill)
     {
-        var (width, height) = (bitmap.Width, bitmap.Height);
-        var source = MemoryMarshal.Cast<byte, Pixel>(bitmap.GetPixelSpan());
         var pixels = new Pixel[width * height];
-        for (int y = 0; y < height; y++)
-            source.Slice(y * width, width).CopyTo(pixels.AsSpan((height - 1 - y) * width));
+        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            if (!fill(pin.AddrOfPinnedObject()))
+                return null;
+        }
+        finally
+        {
+            pin.Free();
+        }
+
+        var spare = new Pixel[width];
+        for (int y = 0; y < height / 2; y++)
+        {
+            Span<Pixel> upper = pixels.AsSpan(y * width, width), lower = pixels.AsSpan((height - 1 - y) * width, width);
+            upper.CopyTo(spare);
+            lower.CopyTo(upper);
+            spare.CopyTo(lower);
+        }
         return pixels;
     }
 }

@@ -9,12 +9,14 @@ public enum TextureFilter { Smooth, Nearest }
 /// </summary>
 public class Texture : GpuAsset
 {
+    readonly Func<Pixel[]> decode;
     readonly Lazy<Pixel[]> pixels;
 
     public Texture(int width, int height) : this(width, height, () => new Pixel[width * height]) { }
 
-    /// <param name="decode">Runs at most once, on whichever thread first asks for the pixels.</param>
-    public Texture(int width, int height, Func<Pixel[]> decode) => (Width, Height, pixels) = (width, height, new(decode));
+    /// <param name="decode">Gives a new array each time, on any thread.</param>
+    public Texture(int width, int height, Func<Pixel[]> decode) =>
+        (Width, Height, this.decode, pixels) = (width, height, decode, new(decode));
 
     public int Width { get; }
 
@@ -29,6 +31,9 @@ public class Texture : GpuAsset
 
     /// <summary>Call <see cref="GpuAsset.Changed"/> after writing to them.</summary>
     public Pixel[] Pixels => pixels.Value;
+
+    /// <summary>The pixels, for the caller to keep. A picture that is only ever drawn thus takes no memory of its own.</summary>
+    public Pixel[] CopyPixels() => pixels.IsValueCreated ? [.. pixels.Value] : decode();
 
     /// <summary>Coordinates beyond the edge follow <see cref="Wrap"/>.</summary>
     public Color GetPixel(int x, int y) => Pixels[Index(x, y)].Color;

@@ -11,15 +11,15 @@ public sealed class RenderingTests
     [InlineData(1, 9)]
     public void NoLevelOfAPictureMixesBlackIntoItsEdges(int width, int height)
     {
-        const uint Orange = 0x0080FF;
-        uint[] texels = new uint[width * height];
-        texels[0] = 0xFF000000 | Orange;
+        var orange = new Pixel(255, 128, 0);
+        var pixels = new Pixel[width * height];
+        pixels[0] = orange;
 
-        var chain = MipChain.Build(new(width, height, texels));
+        var chain = MipChain.Build(new(width, height, pixels));
 
-        Assert.Single(chain[^1].Texels);
-        Assert.All(chain.SelectMany(level => level.Texels), texel => Assert.Equal(Orange, texel & 0xFFFFFF));
-        Assert.Single(chain[0].Texels, texel => texel >> 24 != 0);
+        Assert.Single(chain[^1].Pixels);
+        Assert.All(chain.SelectMany(level => level.Pixels), pixel => Assert.Equal(orange, pixel with { A = 255 }));
+        Assert.Single(chain[0].Pixels, pixel => pixel.A != 0);
     }
 
     [Theory]

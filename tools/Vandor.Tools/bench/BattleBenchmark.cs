@@ -2,49 +2,30 @@ using Vandor.Game;
 
 namespace Vandor.Tools;
 
-/// <summary>The largest battle: 12 units against 14, at a castle, in the snow.</summary>
+/// <summary>The largest battle, entered from the world map: 12 units against 14, at a castle, in the snow.</summary>
 public sealed class BattleBenchmark : IBenchmark
 {
     const int TurnsToClose = 3, TimedTurns = 4;
-    const int Battles = 30, WarmingBattles = 3;
-    const double Megabyte = 1 << 20;
 
     public IEnumerable<Reading> Measure(Driver game, Bench bench)
     {
-        var setup = BattleSetup.Largest;
-        game.GoToTitle();
-        bench.Draw();
-        setup.Prepare();
-        double load = bench.LoadMilliseconds(game, setup.Field) + Bench.Milliseconds(() =>
-        {
-            game.AwaitOrders();
-            bench.Draw();
-        });
-        yield return new("largest battle: load, until the first order", load, "ms", 1000);
+        bench.ShowTitle(game);
+        BattleSetup.Largest.StartFromMap(game, bench);
+        using var memory = new PeakMemory();
+        yield return bench.Load(game, BattleSetup.Largest.Field, game.AwaitOrders) with { What = "largest battle: load" };
 
         for (int turn = 0; turn < TurnsToClose; turn++)
             game.EndBattleTurn(auto: true);
         ShowBothArmies(game);
+        if (Stage.First<Precipitation>() == null)
+            throw new DriverException("The weather is fine.");
         foreach (var reading in bench.IdleFrame(game, "largest battle", quads: 20, draws: 250, triangles: 150_000))
             yield return reading;
 
         var steps = TimeComputerTurns(game);
         yield return new("largest battle: step, 99th percentile", Bench.Percentile(steps, 0.99), "ms", 2);
         yield return new("largest battle: longest step of a computer turn", steps.Max(), "ms", 16);
-        yield return new("largest battle: memory in use", Environment.WorkingSet / Megabyte, "MB", 400);
-
-        double before = MemoryAfter(WarmingBattles);
-        yield return new($"growth of the heap over {Battles} battles", (MemoryAfter(Battles) / before - 1) * 100, "%", 10);
-
-        double MemoryAfter(int battles)
-        {
-            for (int i = 0; i < battles; i++)
-            {
-                setup.Begin(game);
-                bench.Draw();
-            }
-            return GC.GetTotalMemory(forceFullCollection: true);
-        }
+        yield return new("largest battle: peak memory", memory.Megabytes, "MB", 400);
     }
 
     /// <summary>From as far off as figures are still drawn, with a unit's markers laid out.</summary>

@@ -3,12 +3,18 @@ using Vandor.Desktop;
 
 namespace Vandor.Tools;
 
+/// <param name="Program">The file that starts the game.</param>
+/// <param name="Pictures">The folder in which to keep a picture of each frame that was timed, if any.</param>
+public sealed record BenchOptions(string Program, string? Pictures);
+
 /// <summary>The instruments of a benchmark. It draws as the game itself would on this machine.</summary>
 public sealed class Bench
 {
-    const int WarmingFrames = 60;
-    const int TimedFrames = 120;
+    const int WarmingFrames = 40;
+    const int TimedFrames = 80;
     const int IdleBytes = 1024;
+    const int LoadLimit = 1000;
+    const int FewestColours = 500;
 
     const string OneQuad = """
         - {name: Camera, Camera: {orthographic: true}}
@@ -17,16 +23,18 @@ public sealed class Bench
 
     readonly Window window;
 
-    internal Bench(Window window, DriverOptions options)
+    internal Bench(Window window, DriverOptions driving, BenchOptions options)
     {
-        this.window = window;
-        using var game = new Driver(options);
+        (this.window, Options) = (window, options);
+        using var game = new Driver(driving);
         game.LoadYaml(OneQuad);
         game.Find("Quad").Require<MeshView>().Material.MainTexture = new Texture(256, 256);
 
         // The best of several tries: a yardstick measured in a busy moment would loosen every limit.
         OneQuadMilliseconds = Enumerable.Range(0, 5).Min(_ => Frames(game).Milliseconds);
     }
+
+    public BenchOptions Options { get; }
 
     /// <summary>A frame of one full-screen textured quad: the yardstick that makes frame times comparable.</summary>
     public double OneQuadMilliseconds { get; }
@@ -51,21 +59,39 @@ public sealed class Bench
         Driver game, string what, double? quads = null, int? draws = null, int? triangles = null)
     {
         var (milliseconds, cost, bytes) = Frames(game);
+        ProveDrawn(game, what);
         return
         [
-            new($"{what}: frame", milliseconds, "ms", quads * OneQuadMilliseconds),
+            new($"{what}: frame", milliseconds, "ms"),
+            new($"{what}: frame in quads", milliseconds / OneQuadMilliseconds, "x", quads),
             new($"{what}: draws", cost.Draws, "", draws),
             new($"{what}: triangles", cost.Triangles, "", triangles),
             new($"{what}: allocation in a frame", bytes, "B", IdleBytes),
         ];
     }
 
-    /// <summary>From asking for a scene until its first frame is on the screen.</summary>
-    public double LoadMilliseconds(Driver game, string scene) => Milliseconds(() =>
+    /// <summary>From asking for a scene, with nothing of it read beforehand, until it is on the screen.</summary>
+    /// <param name="settle">Steps the game on, if the scene goes on building itself after its first frame.</param>
+    public Reading Load(Driver game, string scene, Action? settle = null) => new($"{scene}: load", Milliseconds(() =>
     {
         game.Load(scene);
+        settle?.Invoke();
         Draw();
-    });
+    }), "ms", LoadLimit);
+
+    /// <summary>Boots the game and draws the title screen for a moment: every player comes by there.</summary>
+    public void ShowTitle(Driver game)
+    {
+        game.GoToTitle();
+        Linger(game);
+    }
+
+    /// <summary>Draws for as long as the fade lasts that ends a scene, by the wall clock.</summary>
+    public void Linger(Driver game)
+    {
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed.TotalSeconds < LoadingLevel.defFadeOutTime; Draw())
+            game.Step();
+    }
 
     /// <summary>Draws one frame to its end.</summary>
     public FrameCost Draw()
@@ -73,6 +99,16 @@ public sealed class Bench
         var cost = window.Draw();
         window.Finish();
         return cost;
+    }
+
+    /// <summary>A frame that shows nothing is fast, and must not pass for that.</summary>
+    void ProveDrawn(Driver game, string what)
+    {
+        string folder = Directory.CreateDirectory(Options.Pictures ?? game.DataFolder).FullName;
+        string file = Path.Combine(folder, $"{what.Replace(",", "").Replace(' ', '-')}.png");
+        window.Draw(file);
+        if (Pictures.Decode(File.ReadAllBytes(file))!.Pixels.Distinct().Take(FewestColours).Count() < FewestColours)
+            throw new DriverException($"The picture of '{what}' is nearly blank.");
     }
 
     (double Milliseconds, FrameCost Cost, long Bytes) Frames(Driver game)

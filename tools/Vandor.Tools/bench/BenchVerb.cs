@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics;
 using Vandor.Desktop;
 
 namespace Vandor.Tools;
@@ -12,32 +13,54 @@ internal static class BenchVerb
             Description = "The start of a benchmark's name; left out, all of them",
             Arity = ArgumentArity.ZeroOrMore,
         };
-        var command = new Command("bench", "Measure the budgets and print each beside its limit") { names };
-        command.SetAction(line =>
-            WindowTool.Run(Window.Usual, (window, options) => Run(window, options, line.GetValue(names) ?? [])));
+        var program = new Option<FileInfo>("--program")
+        {
+            Description = "The packaged program, to time its launch; left out, the one that was built with this tool",
+            HelpName = "FILE",
+        };
+        var pictures = new Option<DirectoryInfo>("--pictures") { Description = "Where to keep what was drawn", HelpName = "DIR" };
+        var command = new Command("bench", "Measure the budgets and print each beside its limit") { names, program, pictures };
+        command.SetAction(line => Run(
+            line.GetValue(names) ?? [],
+            new BenchOptions(line.GetValue(program)?.FullName ?? Beside("Vandor"), line.GetValue(pictures)?.FullName)));
         return command;
     }
 
-    static bool Run(Window window, DriverOptions options, string[] names)
+    static string Beside(string program) => Path.Combine(AppContext.BaseDirectory, program);
+
+    static int Run(string[] names, BenchOptions options)
     {
         var chosen = Implementations.Of<IBenchmark>().Where(each => names.Length == 0 || names.Any(each.IsCalled)).ToArray();
+        if (chosen is [var only])
+            return WindowTool.Run(Window.Usual, (window, driving) => Measure(only, window, driving, options));
         if (chosen.Length == 0)
-            throw new DriverException("No benchmark has such a name.");
-
-        Assets.TextureOpened += Predecoder.Add;
-        var bench = new Bench(window, options);
-        Console.WriteLine($"{window.GraphicsDriver}, {Window.Usual.Width}x{Window.Usual.Height}");
-        Console.WriteLine($"{"",-52}{"measured",10}{"limit",13}");
-        List<Reading> readings = [Print(new Reading("one full-screen quad: frame", bench.OneQuadMilliseconds, "ms"))];
-        foreach (var benchmark in chosen)
         {
-            using var game = new Driver(options);
-            readings.AddRange(benchmark.Measure(game, bench).Select(Print));
+            Console.Error.WriteLine("No benchmark has such a name.");
+            return 1;
         }
 
-        int over = readings.Count(reading => reading.IsOver);
-        Console.WriteLine($"bench: {readings.Count(reading => reading.Limit != null) - over} passed, {over} failed");
-        return over == 0;
+        string[] failed = [.. chosen.Select(each => each.GetType().Name).Where(name => !PassesAlone(name, options))];
+        Console.WriteLine($"bench: {chosen.Length - failed.Length} passed, {failed.Length} failed {string.Join(' ', failed)}".Trim());
+        return failed.Length == 0 ? 0 : 1;
+    }
+
+    /// <summary>In a process of its own, so that it finds nothing already loaded and inherits no memory.</summary>
+    static bool PassesAlone(string name, BenchOptions options)
+    {
+        string[] pictures = options.Pictures is { } folder ? ["--pictures", folder] : [];
+        using var process = Process.Start(Beside("Vandor.Tools"), ["bench", name, "--program", options.Program, .. pictures]);
+        process.WaitForExit();
+        return process.ExitCode == 0;
+    }
+
+    static bool Measure(IBenchmark benchmark, Window window, DriverOptions driving, BenchOptions options)
+    {
+        Assets.TextureNamed += Predecoder.Add;
+        var bench = new Bench(window, driving, options);
+        Console.WriteLine($"{$"== {benchmark.GetType().Name}",-56}{"measured",10}{"limit",13}");
+        Print(new Reading($"one quad on {window.GraphicsDriver}", bench.OneQuadMilliseconds, "ms"));
+        using var game = new Driver(driving);
+        return benchmark.Measure(game, bench).Select(Print).Count(reading => reading.IsOver) == 0;
     }
 
     static bool IsCalled(this IBenchmark benchmark, string name) =>
@@ -47,7 +70,7 @@ internal static class BenchVerb
     {
         string verdict = reading.Limit == null ? "" : reading.IsOver ? "OVER" : "ok";
         var (what, value, unit, limit) = reading;
-        Console.WriteLine($"{what,-52}{value,10:#,0.#} {unit,-2}{limit,10:#,0.#}  {verdict}".TrimEnd());
+        Console.WriteLine($"{what,-56}{value,10:#,0.#} {unit,-2}{limit,10:#,0.#}  {verdict}".TrimEnd());
         return reading;
     }
 }

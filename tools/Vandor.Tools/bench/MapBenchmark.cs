@@ -8,9 +8,9 @@ public sealed class MapBenchmark : IBenchmark
     public IEnumerable<Reading> Measure(Driver game, Bench bench)
     {
         // The slowest way to the map: from the title and a resumed battle, without the choice of stories to load the print first.
-        bench.LoadMilliseconds(game, LoadingLevel.levelMainMenu);
+        bench.ShowTitle(game);
         Player.SetStoryID(Story);
-        yield return new("world map: load", bench.LoadMilliseconds(game, LoadingLevel.levelMap), "ms", 1000);
+        yield return bench.Load(game, LoadingLevel.levelMap);
 
         game.OpenMap(Story);
         foreach (var region in Campaign.AllRegionIDs.Where(id => id % 2 == 0))

@@ -4,10 +4,10 @@ public sealed class StoryBenchmark : IBenchmark
 {
     public IEnumerable<Reading> Measure(Driver game, Bench bench)
     {
-        bench.LoadMilliseconds(game, LoadingLevel.levelMainMenu);
+        bench.ShowTitle(game);
         foreach (var scene in new[] { LoadingLevel.levelchooseClan, LoadingLevel.levelIntro, LoadingLevel.levelOutro })
         {
-            yield return new($"{scene}: load", bench.LoadMilliseconds(game, scene), "ms", 1000);
+            yield return bench.Load(game, scene);
             game.Pass(3);
             foreach (var reading in bench.IdleFrame(game, scene, quads: 10))
                 yield return reading;

@@ -43,10 +43,10 @@ sealed unsafe class GpuTexture : GpuCopy
         Gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxLevel, levels - 1);
         for (int i = 0; i < levels; i++)
         {
-            var (width, height, texels) = chain[i];
+            var (width, height, _) = chain[i];
             Gl.TexImage2D<uint>(
                 GLEnum.Texture2D, i, InternalFormat.Rgba8, (uint)width, (uint)height, 0,
-                GLEnum.Rgba, GLEnum.UnsignedByte, texels);
+                GLEnum.Rgba, GLEnum.UnsignedByte, chain[i].Texels);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vandor.Desktop;
 
@@ -8,8 +9,11 @@ namespace Vandor.Desktop;
 /// </summary>
 static class MipChain
 {
-    /// <summary>RGBA texels, red in the lowest byte, alpha not multiplied in.</summary>
-    public readonly record struct Level(int Width, int Height, uint[] Texels);
+    public readonly record struct Level(int Width, int Height, Pixel[] Pixels)
+    {
+        /// <summary>RGBA, red in the lowest byte, alpha not multiplied in.</summary>
+        public Span<uint> Texels => MemoryMarshal.Cast<Pixel, uint>(Pixels.AsSpan());
+    }
 
     const uint AlphaBits = 0xFF000000;
     const int TexelsWorthThreads = 128 * 128;
@@ -21,7 +25,7 @@ static class MipChain
         while (levels[^1] is { } large && (large.Width > 1 || large.Height > 1))
         {
             int width = Math.Max(1, large.Width / 2), height = Math.Max(1, large.Height / 2);
-            var small = new Level(width, height, new uint[width * height]);
+            var small = new Level(width, height, new Pixel[width * height]);
             ForEachRow(small, y => ShrinkRow(large, small, y));
             levels.Add(small);
         }
@@ -78,7 +82,7 @@ static class MipChain
         }
     }
 
-    static Span<uint> Row(Level level, int y) => level.Texels.AsSpan(y * level.Width, level.Width);
+    static Span<uint> Row(Level level, int y) => level.Texels.Slice(y * level.Width, level.Width);
 
     static int Nearest(int index, int smallSide, int largeSide) =>
         2 * index + (largeSide > 2 * smallSide && 2 * index >= smallSide ? 1 : 0);

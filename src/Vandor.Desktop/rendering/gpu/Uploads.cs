@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Vandor.Desktop;
 
 /// <summary>Keeps the graphics card's copies of meshes and textures up to date, and frees those no longer needed.</summary>
@@ -7,13 +5,18 @@ sealed class Uploads
 {
     // Long enough for a new scene to have drawn what it shares with the old one.
     const int FramesBetweenSweeps = 120;
+    const int FramesToSettle = 1;
+
+    // A larger picture is the backdrop of one scene, and is freed before the next one's pictures are uploaded.
+    const int MostPixelsToLinger = 1 << 20;
 
     readonly List<(WeakReference<GpuAsset> Asset, GpuCopy Copy)> copies = [];
     readonly HashSet<Texture> wanted = [];
-    readonly GpuTexture white = Plain(0xFFFFFFFF), clear = Plain(0);
+    readonly GpuTexture white = Plain(new Pixel(255, 255, 255)), clear = Plain(default);
     (string Name, float Time) currentScene;
     int scenes;
     int framesToSweep;
+    int framesInScene;
 
     public GpuMesh Of(Mesh mesh)
     {
@@ -53,7 +56,7 @@ sealed class Uploads
         if (wanted.Count == 0)
             return;
 
-        foreach (var (texture, decoding) in wanted.Select(each => (each, Task.Run(() => Decode(each)))).ToArray())
+        foreach (var (texture, decoding) in wanted.Select(each => (each, Predecoder.Take(each))).ToArray())
         {
             var copy = texture.Uploaded as GpuTexture ?? Track(texture, new GpuTexture());
             copy.Version = texture.Version;
@@ -66,18 +69,15 @@ sealed class Uploads
     public void BeginFrame()
     {
         if (currentScene != (Stage.SceneName, Stage.LoadTime))
-            (currentScene, scenes, framesToSweep) = ((Stage.SceneName, Stage.LoadTime), scenes + 1, FramesBetweenSweeps);
+            BeginScene();
+        else if (++framesInScene == FramesToSettle)
+            Memory.GiveBack();
         if (--framesToSweep <= 0)
             Sweep();
+        Predecoder.EndFrame();
     }
 
-    static List<MipChain.Level> Decode(Texture texture)
-    {
-        var full = new MipChain.Level(texture.Width, texture.Height, MemoryMarshal.Cast<Pixel, uint>(texture.Pixels).ToArray());
-        return texture.Mipmaps && texture.Filter == TextureFilter.Smooth ? MipChain.Build(full) : [full];
-    }
-
-    static GpuTexture Plain(uint texel)
+    static GpuTexture Plain(Pixel texel)
     {
         var texture = new GpuTexture();
         texture.Upload([new(1, 1, [texel])]);
@@ -90,6 +90,21 @@ sealed class Uploads
         (asset.Uploaded, copy.LastScene) = (copy, scenes);
         copies.Add((new(asset), copy));
         return copy;
+    }
+
+    void BeginScene()
+    {
+        (currentScene, scenes, framesToSweep) = ((Stage.SceneName, Stage.LoadTime), scenes + 1, FramesBetweenSweeps);
+        framesInScene = 0;
+        Predecoder.DropOld();
+        foreach (var (reference, _) in copies)
+        {
+            if (reference.TryGetTarget(out var asset) && asset is Texture { Path: not null } picture
+                && picture.Width * picture.Height > MostPixelsToLinger && !Predecoder.WasJustNamed(picture))
+            {
+                picture.Release();
+            }
+        }
     }
 
     void Sweep()
