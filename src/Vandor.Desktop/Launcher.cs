@@ -10,15 +10,17 @@ static class Launcher
     const string Icon = "App/icon";
 
     // These are decoded while the window opens.
-    static readonly string[] firstPictures = ["Art/Title/title", "Art/Title/logo", Icon];
+    static readonly string[] firstPictures = ["Art/Title/title", "Art/Title/logo", "UI/Panel"];
 
     public static int Run(LaunchOptions options)
     {
         try
         {
             using var log = new LogFile();
-            Assets.TextureNamed += Predecoder.Add;
-            Array.ForEach(firstPictures, path => Assets.Find<Texture>(path));
+            Assets.TextureNamed += Predecoder.Consider;
+            Array.ForEach(firstPictures, path => Predecoder.Add(Assets.Load<Texture>(path)));
+            var icon = Assets.Load<Texture>(Icon);
+            Task.Run(() => icon.Pixels);
             using var window = new Window(options.Size ?? Window.Usual, followDisplayRefresh: true);
             var host = new DesktopHost(window);
             Start(options, host);

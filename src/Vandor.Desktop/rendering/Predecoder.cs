@@ -3,6 +3,8 @@ namespace Vandor.Desktop;
 /// <summary>Decodes pictures on spare cores as soon as a scene names them, so that they are ready when first drawn.</summary>
 public static class Predecoder
 {
+    const int MostPixelsOfIcon = 512 * 512, MostPixelsOfIllustration = 1024 * 1024;
+
     static readonly TaskFactory workers = new(
         new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, (Environment.ProcessorCount + 1) / 2).ConcurrentScheduler);
 
@@ -11,7 +13,20 @@ public static class Predecoder
     // By the scene that is coming in; the renderer knows it only from its first frame.
     static readonly HashSet<Texture> namedInThisFrame = [];
 
-    public static void Add(Texture texture)
+    /// <summary>
+    /// Icons take little memory, and a backdrop much time. What lies between is mostly the illustrations of closed windows: a scene
+    /// has dozens and shows few, and one is decoded in the time of two frames, so those wait until they are drawn.
+    /// </summary>
+    public static void Consider(Texture texture)
+    {
+        if (texture.Width * texture.Height <= MostPixelsOfIcon || IsBackdrop(texture))
+            Add(texture);
+    }
+
+    internal static bool IsBackdrop(Texture texture) =>
+        texture.Path != null && texture.Width * texture.Height > MostPixelsOfIllustration;
+
+    internal static void Add(Texture texture)
     {
         namedInThisFrame.Add(texture);
         if (texture.Uploaded != null || jobs.ContainsKey(texture))
@@ -30,14 +45,12 @@ public static class Predecoder
         return Task.Run(() => job.Levels.Value);
     }
 
-    internal static bool WasJustNamed(Texture texture) => namedInThisFrame.Contains(texture);
-
     /// <summary>Forgets what the last scene named and never drew.</summary>
     internal static void DropOld()
     {
         foreach (var (texture, job) in jobs)
         {
-            if (!WasJustNamed(texture))
+            if (!namedInThisFrame.Contains(texture))
                 job.IsDropped = jobs.Remove(texture);
         }
     }

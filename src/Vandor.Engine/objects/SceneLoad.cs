@@ -25,6 +25,8 @@ public sealed class SceneLoad : IAwaited
         if (Progress > 0)
             return true;
         Progress = BuiltProgress;
+        if (!Additive)
+            Stage.AnnounceLeaving();
         try
         {
             Roots = SceneLoader.LoadScene(Name);

@@ -9,6 +9,9 @@ public static class Stage
     /// <summary>With the scene's name, after its nodes were created and shown and before they start.</summary>
     public static event Action<string>? Loaded;
 
+    /// <summary>Before a scene is built that will replace the current one. Its listeners stay from one run to the next.</summary>
+    public static event Action? Leaving;
+
     public static string SceneName { get; private set; } = "";
 
     /// <summary>The value of <see cref="Clock.Now"/> when the current scene came in.</summary>
@@ -59,6 +62,8 @@ public static class Stage
         foreach (var root in roots)
             root.Wake();
     }
+
+    internal static void AnnounceLeaving() => Leaving?.Invoke();
 
     internal static void Bury(Entity entity) => buried.Add(entity);
 

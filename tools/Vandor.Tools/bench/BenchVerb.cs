@@ -55,7 +55,7 @@ internal static class BenchVerb
 
     static bool Measure(IBenchmark benchmark, Window window, DriverOptions driving, BenchOptions options)
     {
-        Assets.TextureNamed += Predecoder.Add;
+        Assets.TextureNamed += Predecoder.Consider;
         var bench = new Bench(window, driving, options);
         Console.WriteLine($"{$"== {benchmark.GetType().Name}",-56}{"measured",10}{"limit",13}");
         Print(new Reading($"one quad on {window.GraphicsDriver}", bench.OneQuadMilliseconds, "ms"));

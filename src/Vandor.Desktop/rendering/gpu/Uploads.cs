@@ -5,10 +5,6 @@ sealed class Uploads
 {
     // Long enough for a new scene to have drawn what it shares with the old one.
     const int FramesBetweenSweeps = 120;
-    const int FramesToSettle = 1;
-
-    // A larger picture is the backdrop of one scene, and is freed before the next one's pictures are uploaded.
-    const int MostPixelsToLinger = 1 << 20;
 
     readonly List<(WeakReference<GpuAsset> Asset, GpuCopy Copy)> copies = [];
     readonly HashSet<Texture> wanted = [];
@@ -17,6 +13,8 @@ sealed class Uploads
     int scenes;
     int framesToSweep;
     int framesInScene;
+
+    public Uploads() => Stage.Leaving += FreeBackdrops;
 
     public GpuMesh Of(Mesh mesh)
     {
@@ -70,7 +68,7 @@ sealed class Uploads
     {
         if (currentScene != (Stage.SceneName, Stage.LoadTime))
             BeginScene();
-        else if (++framesInScene == FramesToSettle)
+        else if (++framesInScene == 1)
             Memory.GiveBack();
         if (--framesToSweep <= 0)
             Sweep();
@@ -97,13 +95,15 @@ sealed class Uploads
         (currentScene, scenes, framesToSweep) = ((Stage.SceneName, Stage.LoadTime), scenes + 1, FramesBetweenSweeps);
         framesInScene = 0;
         Predecoder.DropOld();
+    }
+
+    // At once, so that two scenes' largest pictures are never held together.
+    void FreeBackdrops()
+    {
         foreach (var (reference, _) in copies)
         {
-            if (reference.TryGetTarget(out var asset) && asset is Texture { Path: not null } picture
-                && picture.Width * picture.Height > MostPixelsToLinger && !Predecoder.WasJustNamed(picture))
-            {
-                picture.Release();
-            }
+            if (reference.TryGetTarget(out var asset) && asset is Texture texture && Predecoder.IsBackdrop(texture))
+                texture.Release();
         }
     }
 
