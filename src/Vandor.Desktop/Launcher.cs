@@ -9,7 +9,6 @@ static class Launcher
     const int MinimisedFrameRate = 10;
     const string Icon = "App/icon";
 
-    // These are decoded while the window opens.
     static readonly string[] firstPictures = ["Art/Title/title", "Art/Title/logo", "UI/Panel"];
 
     public static int Run(LaunchOptions options)
@@ -18,10 +17,9 @@ static class Launcher
         {
             using var log = new LogFile();
             Assets.TextureNamed += Predecoder.Consider;
-            Array.ForEach(firstPictures, path => Predecoder.Add(Assets.Load<Texture>(path)));
-            var icon = Assets.Load<Texture>(Icon);
-            Task.Run(() => icon.Pixels);
+            var preparing = Task.Run(PrepareTitle);
             using var window = new Window(options.Size ?? Window.Usual, followDisplayRefresh: true);
+            preparing.GetAwaiter().GetResult();
             var host = new DesktopHost(window);
             Start(options, host);
             log.Open(options.DataFolder);
@@ -34,6 +32,14 @@ static class Launcher
             Console.Error.WriteLine(failure.Message);
             return 1;
         }
+    }
+
+    /// <summary>Opening the window is half of the launch, and leaves the other cores idle.</summary>
+    static void PrepareTitle()
+    {
+        Array.ForEach(firstPictures, path => Predecoder.Add(Assets.Load<Texture>(path)));
+        Runtime.Rehearse([GameAssembly.Value], LoadingLevel.levelStart, LoadingLevel.levelMainMenu);
+        _ = Assets.Load<Texture>(Icon).Pixels;
     }
 
     static void Start(LaunchOptions options, DesktopHost host)

@@ -10,6 +10,7 @@ sealed class FrameRenderer
     readonly Viewpoint viewpoint = new();
     readonly Uploads uploads = new();
     readonly List<Camera> cameras = [];
+    readonly Precompiler precompiler = new();
     readonly Pass pass;
     Surface? screen;
     Surface? smoothScreen;
@@ -31,6 +32,7 @@ sealed class FrameRenderer
     public FrameCost Draw(Rect area, string? captureFile)
     {
         uploads.BeginFrame();
+        precompiler.Step();
         ListCameras();
         bool direct = captureFile == null && area == new Rect(Vector2.Zero, ScreenSize);
         var surface = direct ? null : screen = Surface.Fit(screen, Display.Width, Display.Height, samples: 1);

@@ -26,9 +26,7 @@ public static class Runtime
     /// <exception cref="FolderInUseException">Another copy of the game runs on the same data folder.</exception>
     public static void Start(RuntimeOptions options)
     {
-        // No stored text and no rule may depend on the player's locale.
-        CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-
+        ForgetLocale();
         Storage.Open(options.DataFolder);
         Host = options.Host;
         (App.DataFolder, App.IsQuitting) = (options.DataFolder, false);
@@ -40,6 +38,17 @@ public static class Runtime
         Shader.Globals.Clear();
         Assets.Reset();
         ComponentTypes.Scan([typeof(Runtime).Assembly, .. options.Assemblies]);
+    }
+
+    /// <summary>
+    /// Builds scenes and throws them away, so that their files and code are at hand when they are loaded in earnest. It may run on
+    /// another thread, but must have ended before the engine is used in any other way.
+    /// </summary>
+    public static void Rehearse(IEnumerable<Assembly> assemblies, params string[] scenes)
+    {
+        ForgetLocale();
+        ComponentTypes.Scan([typeof(Runtime).Assembly, .. assemblies]);
+        Array.ForEach(scenes, scene => SceneLoader.LoadScene(scene));
     }
 
     /// <summary>Runs one frame. What is then on the stage is what the window draws.</summary>
@@ -70,4 +79,8 @@ public static class Runtime
         FrameLists.Clear();
         Storage.Close();
     }
+
+    // No stored text and no rule may depend on the player's locale.
+    static void ForgetLocale() =>
+        CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 }

@@ -7,7 +7,7 @@ sealed class Uploads
     const int FramesBetweenSweeps = 120;
 
     readonly List<(WeakReference<GpuAsset> Asset, GpuCopy Copy)> copies = [];
-    readonly HashSet<Texture> wanted = [];
+    readonly Dictionary<Texture, Task<List<MipChain.Level>>> wanted = [];
     readonly GpuTexture white = Plain(new Pixel(255, 255, 255)), clear = Plain(default);
     (string Name, float Time) currentScene;
     int scenes;
@@ -42,19 +42,21 @@ sealed class Uploads
         return surface == texture.Uploaded ? surface : Track(texture, surface);
     }
 
+    /// <summary>A new window wants dozens of pictures at once, so they are decoded side by side.</summary>
     public void Want(Texture? texture)
     {
-        if (texture is not (null or RenderTexture) && (texture.Uploaded as GpuCopy)?.Version != texture.Version)
-            wanted.Add(texture);
+        if (texture is null or RenderTexture || (texture.Uploaded as GpuCopy)?.Version == texture.Version)
+            return;
+        if (!wanted.ContainsKey(texture))
+            wanted[texture] = Predecoder.Take(texture);
     }
 
-    /// <summary>A new window wants dozens of pictures at once, so they are decoded side by side.</summary>
     public void UploadWanted()
     {
         if (wanted.Count == 0)
             return;
 
-        foreach (var (texture, decoding) in wanted.Select(each => (each, Predecoder.Take(each))).ToArray())
+        foreach (var (texture, decoding) in wanted)
         {
             var copy = texture.Uploaded as GpuTexture ?? Track(texture, new GpuTexture());
             copy.Version = texture.Version;
