@@ -7,6 +7,7 @@ namespace Vandor.Desktop;
 sealed class Pass
 {
     const int ClipSides = 4;
+    const int TrianglesBetweenFlushes = 15_000;
 
     readonly Viewpoint viewpoint;
     readonly Uploads uploads;
@@ -42,6 +43,7 @@ sealed class Pass
 
         FrameCost cost = default;
         Paint? current = null;
+        int flushed = 0;
         foreach (ref var batch in batches)
         {
             var (paint, mesh, submesh, clip, mirrored) = batch.State;
@@ -57,6 +59,13 @@ sealed class Pass
             Gl.FrontFace(mirrored ? GLEnum.Ccw : GLEnum.CW);
             int triangles = mesh?.Draw(submesh, instanceBuffer, batch.Start, batch.Count) ?? text.Draw(batch.Start, batch.Count);
             cost += new FrameCost(1, triangles);
+
+            // A software driver works out the vertices on this thread, and its other threads paint nothing until a flush.
+            if (IsSoftware && cost.Triangles - flushed > TrianglesBetweenFlushes)
+            {
+                Gl.Flush();
+                flushed = cost.Triangles;
+            }
         }
 
         return cost;

@@ -19,6 +19,7 @@ public static class Predecoder
     /// </summary>
     public static void Consider(Texture texture)
     {
+        namedInThisFrame.Add(texture);
         if (texture.Width * texture.Height <= MostPixelsOfIcon || IsBackdrop(texture))
             Add(texture);
     }
@@ -28,7 +29,6 @@ public static class Predecoder
 
     internal static void Add(Texture texture)
     {
-        namedInThisFrame.Add(texture);
         if (texture.Uploaded != null || jobs.ContainsKey(texture))
             return;
         var job = jobs[texture] = new Job(texture);
