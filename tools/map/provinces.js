@@ -7,7 +7,11 @@ const MARKER_SPREAD = 0.55;
 const MARKER_RADIUS = 0.45;
 const RIVAL_GAP = 1.5;
 const LABEL_DROP = 0.72;
-const LETTER_WIDTH = 0.2;
+const LETTER_WIDTH = 0.21;
+const NAME_GAP = 0.75;
+
+/** A marker stands up from the map, so that its middle is seen this far north of its place. */
+const MARKER_RISE = { town: 0.15, army: 0.6 };
 
 /** How hard borders are pushed toward regions of equal area: 0 leaves them halfway between the seeds. */
 const EVENNESS = 0.55;
@@ -35,11 +39,10 @@ export function divideLand(source, grid, coast) {
   const [fujiX, fujiY] = coast.place(source.fuji);
   const landmarks =
     [[fujiX - 16, fujiY + 4], [fujiX, fujiY - 8], [fujiX + 16, fujiY + 4], ...source.biwa.map(place => coast.place(place))];
-  // The second round lets the first regions, too, keep clear of their neighbours' markers.
-  for (const region of [...regions, ...regions]) {
+  // The later rounds let the first regions, too, keep clear of their neighbours' markers and names.
+  for (const region of [...regions, ...regions, ...regions]) {
     const others = [...region.neighbours].map(id => regions[id]).filter(other => other.town);
-    const rivals = others.flatMap(other => [other.town, other.army]);
-    placeMarkers(region, { owner, room, landmarks, rivals }, grid);
+    placeMarkers(region, { owner, room, landmarks, others }, grid);
   }
   return { regions, routes, owner, room };
 }
@@ -118,8 +121,9 @@ function linkBySea([a, b], room, coast, grid) {
 }
 
 /** Two markers side by side with the name below them, wherever that group sticks out of the region least. */
-function placeMarkers(region, { owner, room, landmarks, rivals }, grid) {
+function placeMarkers(region, { owner, room, landmarks, others }, grid) {
   const unit = grid.perUnit;
+  const rivals = others.flatMap(other => [other.town, other.army]);
   region.labelHalfWidth = (region.name.length * LETTER_WIDTH * unit) / 2;
   const crowding = (at, wanted) => {
     const cell = grid.index(at);
@@ -133,10 +137,22 @@ function placeMarkers(region, { owner, room, landmarks, rivals }, grid) {
     return [-0.5, -0.25, 0, 0.25, 0.5].flatMap(slope => [-0.3, 0, 0.3].map(slide => ({
       town: [x - MARKER_SPREAD * unit, y + (slope * unit) / 2],
       army: [x + MARKER_SPREAD * unit, y - (slope * unit) / 2],
+      labelHalfWidth: region.labelHalfWidth,
       label: [x + slide * unit, y + (LABEL_DROP + Math.abs(slope) / 3) * unit],
     })));
   });
-  Object.assign(region, best(layouts, ({ town, army, label: [x, y] }) =>
-    -crowding(town, MARKER_RADIUS) - crowding(army, MARKER_RADIUS * 0.7) - jostling(town) - jostling(army)
-    - [-1, 0, 1].reduce((sum, side) => sum + crowding([x + side * region.labelHalfWidth, y], 0.15), 0)));
+  const straying = ({ town, army, label: [x, y] }) =>
+    crowding(town, MARKER_RADIUS) + crowding(army, MARKER_RADIUS * 0.7) + jostling(town) + jostling(army)
+    + [-1, 0, 1].reduce((sum, side) => sum + crowding([x + side * region.labelHalfWidth, y], 0.15), 0);
+  const hiding = layout => others.reduce((sum, other) => sum + covering(layout, other, unit) + covering(other, layout, unit), 0);
+  Object.assign(region, best(layouts, layout => -straying(layout) - hiding(layout)));
+}
+
+/** How badly one region's markers stand over another's name. */
+function covering(markers, { label: [labelX, labelY], labelHalfWidth }, unit) {
+  return Object.entries(MARKER_RISE).reduce((sum, [marker, rise]) => {
+    const [x, y] = markers[marker];
+    const gap = Math.hypot(Math.max(0, Math.abs(x - labelX) - labelHalfWidth), y - rise * unit - labelY) / unit;
+    return sum + Math.exp((NAME_GAP - gap) / 0.08);
+  }, 0);
 }

@@ -10,6 +10,8 @@ public sealed partial class ResolveBattleWindow : Component
 
     public required Label resultText;
     public required Label progressText;
+    public required MUI_Slider caution;
+    public required Label cautionText;
 
     /// <summary>Shown only until the duels begin: they cannot be called off.</summary>
     public Node[] beforeBattle = [];
@@ -31,7 +33,7 @@ public sealed partial class ResolveBattleWindow : Component
     /// <summary>Calls the retreat when the share of units lost is more than the player will bear.</summary>
     public bool CheckLosses(float losses)
     {
-        if (MUI_data.GetFloat(eSlider.retreat) <= 1 - losses || UnitManager.CountUnits(eParty.enemy) == 0)
+        if (IsBearable(losses) || UnitManager.CountUnits(eParty.enemy) == 0)
             return false;
         Node.Active = false;
         UI_Victory.Retreat("tAutoRetreat");
@@ -49,9 +51,24 @@ public sealed partial class ResolveBattleWindow : Component
         int pHP = pUnits.Sum(Strength), eHP = eUnits.Sum(Strength);
         int outlook = Math.Min(WorstOutlook, 6 * eHP / Math.Max(1, pHP + eHP));
         resultText.ChangeText(Trl.Get("tBattleResult_" + outlook));
+        caution.SetValChangedCallback((_, _) => PrintCaution());
+        PrintCaution();
     }
 
+    static bool IsBearable(float losses) => MUI_data.GetFloat(eSlider.retreat) <= 1 - losses;
+
     static int Strength(Unit unit) => (int)((unit.ashigaru ? AshigaruWeight : unit.armor > 0 ? ArmouredWeight : 1) * unit.HP);
+
+    void PrintCaution()
+    {
+        int army = pUnits.Length, fallen = 1;
+        while (fallen < army && IsBearable((float)fallen / army))
+            fallen++;
+        cautionText.ChangeText(
+            fallen >= army ? Trl.Get("tBattle_CautionNone")
+            : fallen == 1 ? Trl.Get("tBattle_CautionFirstLoss")
+            : Trl.GetFormat("tBattle_CautionLosses", fallen, army));
+    }
 
     void ReadSides() => (pUnits, eUnits) = (Battle.Fighters(eParty.player), Battle.Fighters(eParty.enemy));
 

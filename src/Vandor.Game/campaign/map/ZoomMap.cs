@@ -9,6 +9,7 @@ public sealed class ZoomMap : Component
     const float ShopFieldOfView = 20;
     const float EasePerSecond = 3;
     const float DragPerScreenHeight = 10;
+    const float GlideSeconds = 0.45f;
 
     // North of this the camera raises its gaze, to show what stands behind the map.
     const float TiltStartZ = 29;
@@ -31,6 +32,9 @@ public sealed class ZoomMap : Component
     public Node? dialogPosition;
     public Node? unitPosition;
 
+    Vector3 glideTo;
+    float glideLeft;
+
     public static ZoomMap? instance { get; private set; }
 
     /// <summary>Puts the pivot on a point of the map.</summary>
@@ -38,8 +42,24 @@ public sealed class ZoomMap : Component
     {
         if (!instance.Exists())
             return;
+        instance.glideLeft = 0;
         instance.cameraPivot.Position = point.WithY(0);
         instance.ClampAngle();
+    }
+
+    /// <summary>Takes the pivot to a point of the map slowly enough for the eye to follow. A drag stops it.</summary>
+    public static void GlideTo(Vector3 point)
+    {
+        if (instance.Exists())
+            (instance.glideTo, instance.glideLeft) = (point.WithY(0), GlideSeconds);
+    }
+
+    /// <summary>Slides the map by so many screen heights, and draws back by a share of the camera's distance.</summary>
+    public void Nudge(Vector2 slide, float retreat)
+    {
+        var distance = -mapCamera.Node.LocalPosition.Z;
+        Drag(slide * distance);
+        Zoom(-retreat * distance / zoomSpeed);
     }
 
     protected override void OnCreated()
@@ -64,6 +84,7 @@ public sealed class ZoomMap : Component
     void FollowPlayer()
     {
         LookAt(lookAt, MapFieldOfView);
+        Glide();
         ClampAngle();
         if (LockCameraMove.activated)
             return;
@@ -71,6 +92,15 @@ public sealed class ZoomMap : Component
             Zoom(MUI_Input.zoomVal);
         if (MUI_Input.drag && !MUI_Input.IsDraggingItem())
             Drag(MUI_Input.vDrag * DragPerScreenHeight / MUI_Screen.height);
+    }
+
+    void Glide()
+    {
+        if (glideLeft <= 0)
+            return;
+        // Twice the share of the time left, so that it slows to a halt.
+        cameraPivot.Position = Vector3.Lerp(cameraPivot.Position, glideTo, Math.Min(1, 2 * Clock.Delta / glideLeft));
+        glideLeft -= Clock.Delta;
     }
 
     void Zoom(float amount)
@@ -81,6 +111,7 @@ public sealed class ZoomMap : Component
 
     void Drag(Vector2 by)
     {
+        glideLeft = 0;
         var from = cameraPivot.Position;
         var x = Maths.Clamp(from.X - by.X, -size.X, size.X);
         cameraPivot.Position = new Vector3(x, from.Y, Maths.Clamp(from.Z - by.Y, size.Y, size.Z));

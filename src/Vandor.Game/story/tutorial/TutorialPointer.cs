@@ -7,7 +7,7 @@ namespace Vandor.Game;
 public sealed class TutorialPointer : Component
 {
     /// <summary>How far out from the target's middle the tip stands, as a share of the way to its edge.</summary>
-    const float TipReach = 0.75f;
+    const float MarkerReach = 0.75f, ControlReach = 0.93f;
 
     /// <summary>A marker is brought into view this far west of the middle, clear of the windows on the right.</summary>
     const float ViewShift = 2;
@@ -49,14 +49,17 @@ public sealed class TutorialPointer : Component
     static Node? InterfaceAt(Vector2 point) =>
         Casts.Ray(Interface.ScreenRay(point), MUI_Input.RayLength, MUI_Input.GetMUIlayerMask(), out var hit) ? hit.Node : null;
 
-    static Vector2 Tip(Camera camera, Box target, Vector3 side) =>
-        camera.WorldToScreen(target.Center + side * target.Extents * TipReach).XY() / camera.PixelSize * Interface.PixelSize;
+    static Vector2 Tip(Camera camera, Box target, Vector3 reach) =>
+        camera.WorldToScreen(target.Center + reach * target.Extents).XY() / camera.PixelSize * Interface.PixelSize;
 
     Vector2? TipOnControl()
     {
         foreach (var shape in shapes)
         {
-            if (shape is { IsShown: true } && Tip(Interface, shape.Bounds, Node.Up) is var tip && InterfaceAt(tip) == shape.Node)
+            if (shape is not { IsShown: true })
+                continue;
+            var tip = Tip(Interface, shape.Bounds, Node.Up * ControlReach);
+            if (InterfaceAt(tip) == shape.Node)
                 return tip;
         }
         return null;
@@ -68,11 +71,11 @@ public sealed class TutorialPointer : Component
             marker = FindMarker();
         if (marker is null)
             return null;
-        var tip = Tip(MUI_Input.GetCamera2()!, marker.Bounds, Vector3.UnitZ);
+        var tip = Tip(MUI_Input.GetCamera2()!, marker.Bounds, Vector3.UnitZ * MarkerReach);
         var inView = View.Contains(tip / Interface.PixelSize) && InterfaceAt(tip) is null;
         // Only as the hint appears: after that the map is the player's to move.
         if (!inView && !hasLooked)
-            ZoomMap.LookAt(marker.Node.Position + Vector3.UnitX * ViewShift);
+            ZoomMap.GlideTo(marker.Node.Position + Vector3.UnitX * ViewShift);
         hasLooked = true;
         return inView ? tip : null;
     }

@@ -56,6 +56,16 @@ public sealed class MarkerTests : MapTest
     }
 
     [Fact]
+    public void TheArmysPageHidesNoTargetOnANarrowScreen()
+    {
+        Game.Host.Size = new(1024, 768);
+        Open();
+        Game.TapArmy(Shinano);
+        Game.Pass(1);
+        Assert.All([Totomi, Sagami, Musashi, Stables], region => Assert.Null(Game.Obstacle(Marker(region).Node)));
+    }
+
+    [Fact]
     public void TheClanDisplayDrawsRelationsAndEndsThoseOfTheLandless()
     {
         Open(() =>

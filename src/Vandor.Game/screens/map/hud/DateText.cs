@@ -5,12 +5,16 @@ public sealed class DateText : Component
 {
     static readonly string[] monthText = ["I", "II", "III", "IV", "V", "VI", "VII", "VIII", "IX", "X", "XI", "XII"];
 
+    /// <summary>Spells the month out, beside the numerals.</summary>
+    public Label? monthName;
+
     int month;
 
     public void Print()
     {
         month = Campaign.GetMonth();
         Require<Label>().Text = $"{monthText[month - 1]} {Campaign.GetYear()}";
+        monthName?.ChangeText(Trl.Get($"tMonth_{month:00}"));
     }
 
     protected override void OnStart() => Run(PrintSoonYielded());

@@ -25,6 +25,9 @@ public sealed partial class RegionWindow : Component
 
     /// <summary>In the order of <see cref="Control"/>.</summary>
     public required Node[] buttons;
+
+    /// <summary>Each stands in the place of a button that is not offered, and says why.</summary>
+    public required Node noteCamp, noteTopLevel;
     public required Renderer picture;
 
     /// <summary>One for each <see cref="eRegionType"/>.</summary>
@@ -95,6 +98,7 @@ public sealed partial class RegionWindow : Component
         (region, regionID) = (current, current.id);
         PrintFacts();
         buttons.SetShown(false);
+        noteCamp.Active = noteTopLevel.Active = false;
         textDescription.ChangeText(Campaign.IsPlayerRegion(region.id) ? PrintOwn() : PrintForeign());
     }
 
@@ -135,6 +139,7 @@ public sealed partial class RegionWindow : Component
             textUpgradePrice.ShowPrice(Campaign.GetRegionUpgradeCost(region.id));
             Offer(Control.Upgrade);
         }
+        noteTopLevel.Active = !Campaign.CanUpgradeRegion(region.id);
 
         if (Campaign.IsDemolished(region.id))
         {
@@ -143,7 +148,8 @@ public sealed partial class RegionWindow : Component
         }
         else if (IsKyoto || !CanDemolish(region))
         {
-            Offer(Control.NewArmy, Army.GetUnitsCountInRegion(region.id) == 0);
+            noteCamp.Active = Army.GetUnitsCountInRegion(region.id) > 0;
+            Offer(Control.NewArmy, !noteCamp.Active);
         }
         else
         {

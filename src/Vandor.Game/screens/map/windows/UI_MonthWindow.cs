@@ -15,6 +15,9 @@ public sealed class UI_MonthWindow : Component
 
     /// <summary>The notice line.</summary>
     public required Label shop;
+
+    /// <summary>Beside the notice: the advisor warns, and the merchant talks of prices.</summary>
+    public required Node advisor, merchant;
     public required Renderer picture;
     public required Material[] mat;
     public required Material matRebell;
@@ -36,7 +39,9 @@ public sealed class UI_MonthWindow : Component
         var risk = Taxes.GetMaxRebelionChance();
         var unguarded = Campaign.GetUnprotectedProvinceForAttack();
         buttonTaxes.Active = unguarded is null && risk > 0;
-        shop.Color = unguarded is null && risk <= 0 ? Color.Black : WarningColor;
+        var allIsWell = unguarded is null && risk <= 0;
+        (merchant.Active, advisor.Active) = (allIsWell, !allIsWell);
+        shop.Color = allIsWell ? Color.Black : WarningColor;
         shop.ChangeText(
             unguarded is not null ? Trl.GetFormat("tProvinceWarning", unguarded.GetRegionName())
             : risk > 0 ? Trl.GetFormat("tRebellionWarning", risk)
