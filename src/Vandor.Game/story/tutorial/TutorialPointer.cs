@@ -13,7 +13,7 @@ public sealed class TutorialPointer : Component
     const float ViewShift = 2;
 
     /// <summary>The part of the screen, in shares, in which a marker counts as in view.</summary>
-    static readonly Rect View = new(new Vector2(0.05f), new Vector2(0.95f, 0.85f));
+    static readonly Rect View = new(new Vector2(0.02f, 0.05f), new Vector2(0.95f, 0.85f));
 
     public required Node arrow;
 
@@ -69,7 +69,7 @@ public sealed class TutorialPointer : Component
     {
         if (marker is not { IsShown: true })
             marker = FindMarker();
-        if (marker is null)
+        if (marker is null || (!hasLooked && TargetFramer.IsMovingMap))
             return null;
         var tip = Tip(MUI_Input.GetCamera2()!, marker.Bounds, Vector3.UnitZ * MarkerReach);
         var inView = View.Contains(tip / Interface.PixelSize) && InterfaceAt(tip) is null;

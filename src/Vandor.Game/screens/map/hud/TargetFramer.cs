@@ -10,13 +10,15 @@ public sealed class TargetFramer : Component
     const float EasePerSecond = 7;
 
     // In screen heights: room for a marker, for the tool bar, and for the status bar.
-    const float SideMargin = 0.06f, BottomMargin = 0.22f, TopMargin = 0.19f;
+    const float SideMargin = 0.07f, BottomMargin = 0.22f, TopMargin = 0.19f;
 
     /// <summary>The panel that covers the right of the screen.</summary>
     public required Collider cover;
 
     Vector3[] targets = [];
     float secondsLeft;
+
+    public static bool IsMovingMap => Stage.First<TargetFramer>() is { secondsLeft: > 0 };
 
     protected override void OnShown()
     {
