@@ -97,6 +97,7 @@ public sealed class MarkerTests : MapTest
         Game.TapRegion(Suruga);
         Game.Answer(yes: true);
         Assert.All(Army.units, unit => Assert.Equal(Suruga, unit.region));
+        Assert.Contains("Suruga", UI_ArmyWindow.instance!.title.Text);
 
         Game.TapRegion(Shinano);
         Game.Answer(yes: true);

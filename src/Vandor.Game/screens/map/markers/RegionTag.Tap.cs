@@ -79,6 +79,8 @@ public sealed partial class RegionTag
             yield break;
         Army.MoveArmy(region.id);
         Player.SaveToDisk();
+        if (UI_ArmyWindow.IsVisible())
+            UI_ArmyWindow.instance!.ShowCurrentArmy();
         WorldMap.UpdateRegions();
     }
 
