@@ -19,7 +19,8 @@ public sealed class TesterToolsTests
         var host = new CapturingHost();
         using var game = Boot(tester, host);
         new BattleSetup().Begin(game);
-        game.Pass(3);
+        // The camera settles on the field's bounds some frames after the first order can be given.
+        game.Pass(12);
 
         var home = Eye.Position;
         game.Press(Key.F10);

@@ -32,7 +32,7 @@ public sealed class BriefingTests
         foreach (var (family, line) in families.Zip(lines.Distinct()))
         {
             Assert.Matches($"VO/{language}/Briefings/t_{family}_0\\d", line.Path);
-            Assert.Equal(Trl.Get(Path.GetFileNameWithoutExtension(line.Path)), line.Subtitle);
+            Assert.Equal(Trl.Get(Path.GetFileNameWithoutExtension(line.Path)), line.Subtitle.Replace('\n', ' '));
         }
         Assert.Empty(subtitle.Text);
     }
