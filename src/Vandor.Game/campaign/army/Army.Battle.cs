@@ -32,7 +32,8 @@ public static partial class Army
     {
         var dice = Dice.State;
         Dice.Seed((int)clan + Campaign.GetTurn());
-        var pool = new Recruits(UI_ArmyWindow.GetClanRecruits(clan, type));
+        var pool = new Recruits();
+        pool.SetUnits(UI_ArmyWindow.GetClanRecruits(clan, type));
         var army = new List<ArmyUnit>
         {
             new(UI_ArmyWindow.GetRandomGeneral())

@@ -22,6 +22,8 @@ public static partial class Army
         return count;
     }
 
+    public static int CountUnitsByRegion(int region) => GetUnitsCountInRegion(region);
+
     /// <summary>A battle's save names records by their place in the list.</summary>
     public static int GetUnitIndex(ArmyUnit? record) => record is null ? -1 : units.IndexOf(record);
 

@@ -110,7 +110,7 @@ public static partial class Army
         var save = new SaveReader(text, ';');
         save.Tag("A");
         var battle = (save.RegionOrNone(), save.ClanOrNone());
-        var records = save.Repeat(save.Int(max: save.Left), () => ArmyUnit.FromSaveString(save.Text()));
+        var records = save.Repeat(save.Int(max: save.Left), () => ArmyUnit.LoadFromString(save.Text()));
         if (!save.Ok || records.Contains(null))
             return false;
 

@@ -35,11 +35,7 @@ public sealed class ArmyUnit
     public ArmyUnit(Unit template)
     {
         this.template = template;
-        if (!template.hero)
-            return;
-        general = Army.NextGeneralID();
-        // The fifth banner is never dealt; the ninth takes its place.
-        icon = Dice.Range(0, 8) is not 4 and var drawn ? drawn : 8;
+        InitParams();
     }
 
     public ArmyUnit(string templateID) : this(Assets.Load<Unit>(TemplatePath(templateID))) { }
@@ -55,8 +51,21 @@ public sealed class ArmyUnit
 
     public string templateID => template.templatePath[(template.templatePath.LastIndexOf('/') + 1)..];
 
+    /// <summary>
+    /// A fresh recruit in region 0. A general gets the next free id and a banner; drawing them uses up random numbers.
+    /// </summary>
+    public void InitParams()
+    {
+        (region, general, moves, level, attacksDone, icon, hpPercent) = (0, 0, FullMoves, 0, 0, 0, 100);
+        if (!template.hero)
+            return;
+        general = Army.NextGeneralID();
+        // The fifth banner is never dealt; the ninth takes its place.
+        icon = Dice.Range(0, 8) is not 4 and var drawn ? drawn : 8;
+    }
+
     /// <summary>Null for a text that is damaged or names no unit template.</summary>
-    public static ArmyUnit? FromSaveString(string text)
+    public static ArmyUnit? LoadFromString(string text)
     {
         var save = new SaveReader(text, '|');
         _ = save.Text();

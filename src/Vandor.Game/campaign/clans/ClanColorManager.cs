@@ -4,11 +4,24 @@ namespace Vandor.Game;
 public sealed class ClanColorManager : Component
 {
     static Texture?[]? texture;
+    static ClanColorManager? current;
 
     public required FlagSetup[] flagSetup;
     public int maxTextureNum = 9;
 
-    public static ClanColorManager instance => Assets.Load<ClanColorManager>("_PARAMETERS/ClanColorManager");
+    public static ClanColorManager instance => Init();
+
+    /// <summary>Makes the kept copy of the colours' template, and finds the flag cloths, only the first time.</summary>
+    public static ClanColorManager Init()
+    {
+        if (!current.Exists())
+        {
+            current = Assets.Load<Node>("_PARAMETERS/ClanColorManager").Copy().Require<ClanColorManager>();
+            current.Node.Keep();
+        }
+        texture ??= [.. Enumerable.Range(0, current.maxTextureNum).Select(flag => Assets.Find<Texture>($"FLAGS/Flag_{flag}"))];
+        return current;
+    }
 
     public static FlagSetup? GetSetup(eClan clan)
     {
@@ -27,8 +40,8 @@ public sealed class ClanColorManager : Component
     /// <summary>A pale flag cloth, made to be tinted. None where its picture is missing.</summary>
     public static Texture? GetTexture(int position)
     {
-        texture ??= [.. Enumerable.Range(0, GetMaxTextureNum()).Select(flag => Assets.Find<Texture>($"FLAGS/Flag_{flag}"))];
-        return texture.ElementAtOrDefault(position);
+        Init();
+        return texture!.ElementAtOrDefault(position);
     }
 
     public static Color GetColorMap(eClan clan) => GetSetup(clan)?.colorMap ?? Color.White;

@@ -46,7 +46,16 @@ public sealed partial class Region : Component
 
     public eRegionType GetOriginalType() => originalType;
 
-    public int[] GetPreviousIDs() => neighbours ??= previousIDs.Length == 0 ? [] : [.. previousIDs.Split(',').Select(ParseID)];
+    /// <summary>
+    /// Reads the neighbours once; they do not change while the map lives. The incomes follow the kind and need no reading.
+    /// </summary>
+    public void Init() => neighbours ??= previousIDs.Length == 0 ? [] : [.. previousIDs.Split(',').Select(ParseID)];
+
+    public int[] GetPreviousIDs()
+    {
+        Init();
+        return neighbours!;
+    }
 
     public bool IsConnected(int region) => GetPreviousIDs().Contains(region);
 
@@ -87,6 +96,7 @@ public sealed partial class Region : Component
 
     IEnumerator<Wait> StartYielded()
     {
+        Init();
         UpdateClan();
         UpdateLabel();
         yield return Wait.Frames(3);

@@ -81,21 +81,36 @@ public sealed partial class Campaign
 
     public static void Demolish(int region)
     {
-        if (!IsDemolished(region))
-            demolishedRegions.Add(region);
+        IntArrayAdd(demolishedRegions, region, allowDuplicates: false);
         regionLevel[region] = 1;
         WorldMap.GetRegionByID(region)?.Demolish();
     }
 
     public static void Rebuild(int region)
     {
-        if (demolishedRegions.IndexOf(region) is >= 0 and var place)
-        {
-            demolishedRegions[place] = demolishedRegions[^1];
-            demolishedRegions.RemoveAt(demolishedRegions.Count - 1);
-        }
+        IntArrayRemove(demolishedRegions, region);
         regionLevel[region] = 1;
         WorldMap.GetRegionByID(region)?.Rebuild();
+    }
+
+    /// <summary>Appends the value, unless it is there already and must not be twice. No list counts as an empty one.</summary>
+    public static List<int> IntArrayAdd(List<int>? list, int value, bool allowDuplicates)
+    {
+        list ??= [];
+        if (allowDuplicates || !list.Contains(value))
+            list.Add(value);
+        return list;
+    }
+
+    /// <summary>Takes out the first such value, and puts the last one in its place. No list stays none.</summary>
+    public static List<int>? IntArrayRemove(List<int>? list, int value)
+    {
+        if (list?.IndexOf(value) is >= 0 and var place)
+        {
+            list[place] = list[^1];
+            list.RemoveAt(list.Count - 1);
+        }
+        return list;
     }
 
     /// <summary>A region that is taken from or by the player loses its levels. Kyoto is spared.</summary>

@@ -30,8 +30,11 @@ public static class StorySaveLoadManager
             Pairs[place] = new(id, Math.Min(turns, Pairs[place].turns));
         else
             Pairs.Add(new(id, turns));
-        Player.SetStoryManagerSave(GetSaveString());
+        Save();
     }
+
+    /// <summary>Writes the common save at once.</summary>
+    internal static void Save() => Player.SetStoryManagerSave(GetSaveString());
 
     public static string GetSaveString() =>
         SaveText.Joined('|', [Pairs.Count, .. Pairs.SelectMany(pair => new[] { pair.id, pair.turns })]);

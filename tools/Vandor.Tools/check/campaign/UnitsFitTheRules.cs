@@ -33,7 +33,7 @@ public sealed class UnitsFitTheRules : ICheck
     static IEnumerable<string> ProblemsOf(string path, Unit unit) => Rule.Broken(
         path,
         new(unit.templatePath == path, "templatePath must be its own path"),
-        new(ArmyUnit.FromSaveString(new ArmyUnit(unit).GetSaveString()) is not null, "a save cannot hold its id"),
+        new(ArmyUnit.LoadFromString(new ArmyUnit(unit).GetSaveString()) is not null, "a save cannot hold its id"),
         new(Trl.Has(unit.uName) && Trl.Has(unit.uName + "_D"), "it needs a name and a description"),
         new(unit.portraitFull is not null && unit.iconIndex is >= 0 and < Icons, "it needs a portrait and an icon"),
         new(unit.count is >= 1 and <= MostFigures && unit.HP * unit.count >= LeastHealth, "figures or health out of range"),

@@ -1,0 +1,86 @@
+namespace Vandor.Tests;
+
+public sealed class CampaignStateTests : CampaignTest
+{
+    public CampaignStateTests() => Start(TutorialStory);
+
+    [Theory]
+    [InlineData(0, 6, 0)]
+    [InlineData(6, 12, 0)]
+    [InlineData(7, 1, 1)]
+    [InlineData(30, 12, 2)]
+    public void A_turn_is_a_month_and_the_first_is_june(int turn, int month, int yearsOn)
+    {
+        Campaign.turn = turn;
+        Assert.Equal((month, Player.GetStory().startYear + yearsOn), (Campaign.GetMonth(), Campaign.GetYear()));
+    }
+
+    [Fact]
+    public void A_region_is_demolished_once_and_rebuilt_from_anywhere_in_the_list()
+    {
+        const int Kii = 0, Iwashiro = 4, Ugo = 1;
+        Campaign.regionLevel[Iwashiro] = 4;
+        Campaign.Demolish(Iwashiro);
+        Campaign.Demolish(Iwashiro);
+        Campaign.Demolish(Kii);
+        Campaign.Demolish(Ugo);
+        Assert.Equal([Iwashiro, Kii, Ugo], Campaign.demolishedRegions);
+        Assert.Equal((1, eRegionType.village), (Campaign.GetRegionLevel(Iwashiro), WorldMap.GetRegionByID(Iwashiro)!.type));
+
+        Campaign.Rebuild(Iwashiro);
+        Assert.Equal([Ugo, Kii], Campaign.demolishedRegions);
+        Assert.Equal(eRegionType.castle, WorldMap.GetRegionByID(Iwashiro)!.type);
+
+        Campaign.regionLevel[Iwashiro] = 3;
+        Campaign.Rebuild(Iwashiro);
+        Assert.Equal((1, 2), (Campaign.GetRegionLevel(Iwashiro), Campaign.demolishedRegions.Count));
+        Assert.EndsWith("D;2;1;0;", Campaign.GetSaveString());
+    }
+
+    [Fact]
+    public void The_list_helpers_take_no_list_as_an_empty_one()
+    {
+        Assert.Equal([3], Campaign.IntArrayAdd(null, 3, allowDuplicates: false));
+        Assert.Equal([3, 3], Campaign.IntArrayAdd([3], 3, allowDuplicates: true));
+        Assert.Equal([3], Campaign.IntArrayAdd([3], 3, allowDuplicates: false));
+        Assert.Null(Campaign.IntArrayRemove(null, 3));
+        Assert.Equal([5, 9], Campaign.IntArrayRemove([3, 9, 5], 3));
+        Assert.Equal([3, 9], Campaign.IntArrayRemove([3, 9], 4));
+    }
+
+    [Fact]
+    public void A_neighbour_that_is_no_number_stands_as_region_0_and_is_told_once()
+    {
+        Game.ExpectError("Wrong previousIDs in region: Odd");
+        Game.LoadYaml("- {name: Odd, use: World/Province, with: {id: 7, key: tKii, neighbours: '3,x,5'}}");
+        var region = Stage.First<Region>()!;
+
+        Assert.Equal([3, 0, 5], region.GetPreviousIDs());
+        Assert.Same(region.GetPreviousIDs(), region.GetPreviousIDs());
+    }
+
+    [Fact]
+    public void An_empty_recruit_pool_yields_no_one_and_a_pool_of_swordsmen_no_archer()
+    {
+        var pool = new Recruits();
+        var dice = Dice.State;
+        Assert.Null(pool.GetRangeUnit());
+        Assert.Equal(dice, Dice.State);
+
+        pool.SetUnits([new("Unit_Katana_Ashigaru"), new("Unit_Katana_Ashigaru")]);
+        Assert.Null(pool.GetMeleeUnit());
+        Assert.Equal("Unit_Katana_Ashigaru", pool.GetRangeUnit()?.templateID);
+    }
+
+    [Fact]
+    public void The_clans_colours_are_read_once_and_outlive_their_scene()
+    {
+        var colours = ClanColorManager.Init();
+        Game.Load("map");
+
+        Assert.Same(colours, ClanColorManager.Init());
+        Assert.Same(colours, ClanColorManager.instance);
+        Assert.True(colours.Exists());
+        Assert.Equal(Clan.Count, Clan.All.Count(clan => ClanColorManager.GetSetup(clan) is not null));
+    }
+}
