@@ -25,8 +25,14 @@ public sealed class StoriesCanBePlayed : ICheck
                 $"mode {number}",
                 new Rule(mode.Select(story => story.playerClan).Order().SequenceEqual(Clan.All), "needs each clan once"))),
             .. ProblemsOfTutorial(stories[0]),
+            .. stories.SelectMany((story, id) => Rule.Broken(
+                $"story {id}",
+                new Rule(!stories.Take(id).Any(earlier => Aims(earlier) == Aims(story)), "its goals are another story's"))),
         ];
     }
+
+    static string Aims(Story story) =>
+        string.Join(' ', story.goal.Select(goal => $"{goal.task}/{goal.clan}/{goal.RegionID}/{goal.param}").Order());
 
     static IEnumerable<string> ProblemsOf(int id)
     {
