@@ -147,6 +147,23 @@ public sealed class InputTests : KitTest
         Assert.Equal(0, Overlay.Color.Vector.W);
     }
 
+    [Fact]
+    public void TheFadesLineShowsAtTheBottomWhileTheScreenTurnsOrIsBlack()
+    {
+        MUI_Fade.SetText("Loading");
+        MUI_Fade.Out(1);
+        Game.Step();
+        Assert.Equal(("Loading", 36), (Overlay.Text, Overlay.TextSize));
+        Assert.Equal(new Rect(new(128, 0), new(1152, 72)), Overlay.TextArea);
+
+        MUI_Fade.In(1);
+        Game.Step(15);
+        Assert.Equal(("Loading", 1f), (Overlay.Text, Overlay.Color.Vector.W));
+        Game.Step();
+        Assert.Equal("", Overlay.Text);
+        Assert.True(MUI_Fade.IsFading());
+    }
+
     void Touch(params Touch[] touches)
     {
         InputFeed.Touches(touches);

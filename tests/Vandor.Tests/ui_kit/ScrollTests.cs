@@ -58,6 +58,20 @@ public sealed class ScrollTests : KitTest
     }
 
     [Fact]
+    public void ARowScrolledOutAndBackHasItsWholeColliderAgain()
+    {
+        LoadList(8);
+        var row = Find<BoxCollider>("Row1");
+        var whole = row.Bounds;
+        Area.Scroll(0, 1.2f);
+        Assert.Equal(0.8f, row.Bounds.Size.Y, 1e-3f);
+        Area.Scroll(0, 1);
+        Assert.False(row.Enabled);
+        Area.Scroll(0, -2.2f);
+        Assert.Equal((true, whole), (row.Enabled, row.Bounds));
+    }
+
+    [Fact]
     public void TheWindowMovesWithItsAnchorAndKeepsItsPlaceInTheList()
     {
         LoadList(8, "pos: [3, 0]\n  MUI_setup_Anchor: {}");

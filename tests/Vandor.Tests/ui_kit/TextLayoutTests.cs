@@ -91,6 +91,30 @@ public sealed class TextLayoutTests : KitTest
         Assert.Equal(text.Max.X + 0.1f, Find<Picture>("Icon").Bounds.Min.X, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(true, 3.3f)]
+    [InlineData(false, 0.7f)]
+    public void AnIconIsPlacedBesideItsLabelAtTheEndOfTheNextFrame(bool toRight, float x)
+    {
+        Load($$$"""
+            - name: Text
+              pos: [2, 0]
+              scale: [2, 1, 1]
+              Picture: {}
+              children: [{name: Icon, pos: [0, 0.2], scale: [0.2, 0.4, 1], Picture: {}, AdjustIconToText: {toRight: {{{toRight}}}, margin: 0.1}}]
+            """);
+        Game.Step(2);
+        var icon = Find("Text/Icon");
+        Assert.Equal([x, 0.2f], [icon.Position.X, icon.Position.Y], (a, b) => Math.Abs(a - b) < 1e-4f);
+
+        icon.Position = new Vector3(-10, 0.2f, 0);
+        Game.Step();
+        Assert.Equal(-10, icon.Position.X);
+        icon.Send(MuiMessage.AdjustToText);
+        Game.Step();
+        Assert.Equal(x, icon.Position.X, 1e-4f);
+    }
+
     [Fact]
     public void AnchorsFollowTheScreenEvenWhileHiddenAndACopyIsNotAdjustedTwice()
     {

@@ -39,6 +39,16 @@ public sealed partial class MUI_Input : Component
 
     bool fDown;
 
+    /// <summary>The pointer's position for this frame's cast, in screen pixels.</summary>
+    Vector2 tapPos;
+
+    enum Cast
+    {
+        Press,
+        Release,
+        SliderMove,
+    }
+
     public static Camera? GetCamera() => pCamera;
 
     public static Camera? GetCamera2() => pCamera2;
@@ -117,48 +127,74 @@ public sealed partial class MUI_Input : Component
         return lifted || Input.Released(MouseButton.Left);
     }
 
-    static void Press()
+    void Press()
     {
+        tapPos = Input.Pointer;
         lastUpdateClickDown = true;
-        if (!CastAtInterface(out var hit))
-        {
-            hitObject = CastAtWorld();
-            return;
-        }
-
-        TellHeld(MuiMessage.Up);
-        MUIObject = hit.Node;
-        moveSlider = hit.Node.Get<MUI_Slider>().Exists();
-        moveScrollbar = hit.Node.Get<MUI_ClippedScroll_Bar>().Exists();
-        hitPointMUI = hit.Point;
-        TellHeld(MuiMessage.Down);
+        CastRay(Cast.Press);
     }
 
-    static void MoveSlider()
+    void MoveSlider()
     {
-        if (!CastAtInterface(out var hit))
-            return;
-        hitPointMUI = hit.Point;
-        TellHeld(MuiMessage.MoveSlider);
+        tapPos = Input.Pointer;
+        CastRay(Cast.SliderMove);
     }
 
-    static void Release()
+    void Release()
     {
         bUp = true;
         moveSlider = moveScrollbar = false;
+        tapPos = Input.Pointer;
+        CastRay(Cast.Release);
+    }
 
+    /// <summary>
+    /// Tells the control under <see cref="tapPos"/> what happened to it. A press or a release that misses the interface is
+    /// cast again at the world, whose hits are published.
+    /// </summary>
+    void CastRay(Cast cast)
+    {
         // Before the cast, so that a button shrunk by the press is back at its full size.
-        TellHeld(MuiMessage.Up);
-        if (!CastAtInterface(out var hit))
+        if (cast == Cast.Release)
+            TellHeld(MuiMessage.Up);
+
+        if (Casts.Ray(pCamera!.ScreenRay(tapPos), RayLength, MUIlayerMask, out var hit))
         {
-            hitObjectUp = CastAtWorld();
+            switch (cast)
+            {
+                case Cast.Press:
+                    TellHeld(MuiMessage.Up);
+                    MUIObject = hit.Node;
+                    moveSlider = hit.Node.Get<MUI_Slider>().Exists();
+                    moveScrollbar = hit.Node.Get<MUI_ClippedScroll_Bar>().Exists();
+                    hitPointMUI = hit.Point;
+                    TellHeld(MuiMessage.Down);
+                    return;
+                case Cast.SliderMove:
+                    hitPointMUI = hit.Point;
+                    TellHeld(MuiMessage.MoveSlider);
+                    return;
+                case Cast.Release when hit.Node == MUIObject:
+                    hitPointMUI = hit.Point;
+                    TellHeld(MuiMessage.Click);
+                    break;
+            }
         }
-        else if (hit.Node == MUIObject)
+        else if (cast == Cast.SliderMove)
         {
-            hitPointMUI = hit.Point;
-            TellHeld(MuiMessage.Click);
+            return;
         }
-        MUIObject = null;
+        else if (!layerMask.IsEmpty)
+        {
+            var world = CastAtWorld();
+            if (cast == Cast.Press)
+                hitObject = world;
+            else
+                hitObjectUp = world;
+        }
+
+        if (cast == Cast.Release)
+            MUIObject = null;
     }
 
     static void LetGo()
@@ -173,14 +209,10 @@ public sealed partial class MUI_Input : Component
             MUIObject.Send(message);
     }
 
-    static Ray InterfaceRay => pCamera!.ScreenRay(Input.Pointer);
-
-    static bool CastAtInterface(out Hit hit) => Casts.Ray(InterfaceRay, RayLength, MUIlayerMask, out hit);
-
-    static Node? CastAtWorld()
+    Node? CastAtWorld()
     {
         var hasWorldCamera = pCamera2.Exists() && pCamera2 != pCamera;
-        var ray = hasWorldCamera ? pCamera2!.ScreenRay(Input.Pointer * camera2ResolutionMul) : InterfaceRay;
+        var ray = hasWorldCamera ? pCamera2!.ScreenRay(tapPos * camera2ResolutionMul) : pCamera!.ScreenRay(tapPos);
         if (!Casts.Ray(ray, RayLength, layerMask, out var hit))
             return null;
         hitPoint = hit.Point;

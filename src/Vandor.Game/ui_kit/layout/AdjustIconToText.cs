@@ -10,11 +10,21 @@ public sealed class AdjustIconToText : Component
     /// <summary>The gap, before <see cref="MUI_data.scale"/>.</summary>
     public float margin;
 
-    /// <summary>The icon is placed in two frames running, since the label may be wrapped only in the second.</summary>
-    int framesToPlace;
     LanguageWatch language;
 
-    public void AdjustToText() => framesToPlace = 2;
+    public void AdjustToText() => Run(AdjustToTextCoroutine());
+
+    /// <summary>Places the icon at the end of the next frame, when a label changed in this one has been wrapped.</summary>
+    public IEnumerator<Wait> AdjustToTextCoroutine()
+    {
+        yield return Wait.Frame;
+        yield return Wait.FrameEnd;
+
+        if (Get<Renderer>() is not { } icon || (textObject ?? Node.Parent)?.Get<Renderer>() is not { } label)
+            yield break;
+        var distance = icon.Bounds.Size.X / 2 + margin * MUI_data.scale;
+        Node.Position = Node.Position with { X = toRight ? label.Bounds.Max.X + distance : label.Bounds.Min.X - distance };
+    }
 
     protected override void OnStart() => AdjustToText();
 
@@ -22,13 +32,5 @@ public sealed class AdjustIconToText : Component
     {
         if (language.Changed())
             AdjustToText();
-        if (framesToPlace == 0)
-            return;
-        framesToPlace--;
-
-        if (Get<Renderer>() is not { } icon || (textObject ?? Node.Parent)?.Get<Renderer>() is not { } label)
-            return;
-        var distance = icon.Bounds.Size.X / 2 + margin * MUI_data.scale;
-        Node.Position = Node.Position with { X = toRight ? label.Bounds.Max.X + distance : label.Bounds.Min.X - distance };
     }
 }

@@ -84,7 +84,14 @@ public sealed class MUI_Fade : Component
     void Draw(float alpha, bool withText)
     {
         Overlay.Color = new Color(0, 0, 0, alpha);
-        if (!withText)
+        if (withText)
+            ShowText();
+    }
+
+    /// <summary>The line at the bottom of the screen, in white, in the lowest tenth and clear of the sides.</summary>
+    static void ShowText()
+    {
+        if (text.Length == 0)
             return;
         var screen = new Vector2(MUI_Screen.width, MUI_Screen.height);
         (Overlay.Text, Overlay.TextFont, Overlay.TextSize) = (text, font, (int)(screen.Y * TextHeight));

@@ -38,9 +38,7 @@ public sealed class MUI_multipage_text : Component
     {
         given = t;
         language.Changed();
-        t = translate ? Trl.Get(t) : t;
-        lines = MUI_setup_LineBreak.Wrap(Label, t.EndsWith('\r') ? t[..^1] : t).Split('\n');
-        ShowLines(0);
+        SetTextInternal(t);
     }
 
     public void Next()
@@ -71,6 +69,17 @@ public sealed class MUI_multipage_text : Component
     {
         if (translate && given is not null && language.Changed())
             PrepareText(given);
+    }
+
+    /// <summary>Wraps a text to the label's width, cuts it into lines and shows its first page.</summary>
+    void SetTextInternal(string t)
+    {
+        buttonClose.SetShown(false);
+        buttonNext.SetShown(false);
+        buttonPrev.SetShown(false);
+        t = translate ? Trl.Get(t) : t;
+        lines = MUI_setup_LineBreak.Wrap(Label, t.EndsWith('\r') ? t[..^1] : t).Split('\n');
+        ShowLines(0);
     }
 
     void ShowLines(int start)
