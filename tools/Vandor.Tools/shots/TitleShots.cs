@@ -9,12 +9,22 @@ public sealed class TitleShots : IShots
         AfterClicks("title-version", "Version"),
         AfterClicks("title-language", "OpenSettings", "LanguageButton"),
         AfterClicks("title-delete-saves", "OpenSettings", "SavesTab", "DeleteSaves"),
+        new("title-delete-saves-again", game =>
+        {
+            game.GoToTitle();
+            game.Clicks("OpenSettings", "SavesTab", "DeleteSaves", "TitleQuestion/Agree");
+            // The second warning waits, so that a double click cannot answer both.
+            game.Until(() => game.IsActive("TitleQuestion"), seconds: 2);
+            game.Step(2);
+        }),
         AfterClicks("settings-sound", "OpenSettings"),
         AfterClicks("settings-game", "OpenSettings", "GameTab"),
         AfterClicks("settings-display", "OpenSettings", "DisplayTab", "Resolution/Previous"),
         AfterClicks("settings-saves", "OpenSettings", "SavesTab"),
         AfterClicks("settings-keys", "OpenSettings", "KeysButton", "KeyLine", "KeyLine"),
         new("interface-pop-ups", ShowPopUps),
+        new("interface-message-box", game => ShowMessageBox(game, "tStorage_Restored", yesno: false, swapped: false)),
+        new("interface-message-box-swapped", game => ShowMessageBox(game, "tDeleteSaveWarningInfo2", yesno: true, swapped: true)),
         new("interface-dialogue", ShowDialogue),
     ];
 
@@ -33,6 +43,14 @@ public sealed class TitleShots : IShots
         game.Click("Version");
         game.Hover(game.ScreenPoint(game.Find("VersionWindow/Close")));
         game.Pass(1);
+    }
+
+    static void ShowMessageBox(Driver game, string key, bool yesno, bool swapped)
+    {
+        game.GoToTitle();
+        game.Find("MainScreen").Active = false;
+        MessageBox.Show(Trl.Get(key).Replace('\n', ' '), yesno, swapped, null);
+        game.Step(2);
     }
 
     static void ShowDialogue(Driver game)

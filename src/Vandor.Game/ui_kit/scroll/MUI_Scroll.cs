@@ -161,7 +161,8 @@ public sealed class MUI_Scroll : Component
 
     protected override void OnHidden()
     {
-        activeScrollsCnt--;
+        if (--activeScrollsCnt < 0)
+            Log.Error("wrong count of MUI_Scroll");
         LetGo();
         if (resetOnDisable)
             ResetScroll();
