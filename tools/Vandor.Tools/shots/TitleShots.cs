@@ -22,6 +22,8 @@ public sealed class TitleShots : IShots
         AfterClicks("settings-display", "OpenSettings", "DisplayTab", "Resolution/Previous"),
         AfterClicks("settings-saves", "OpenSettings", "SavesTab"),
         AfterClicks("settings-keys", "OpenSettings", "KeysButton", "KeyLine", "KeyLine"),
+        new("title-new-language", OfferLanguage),
+        new("title-update", ShowUpdateNote),
         new("interface-pop-ups", ShowPopUps),
         new("interface-message-box", game => ShowMessageBox(game, "tStorage_Restored", yesno: false, swapped: false)),
         new("interface-message-box-swapped", game => ShowMessageBox(game, "tDeleteSaveWarningInfo2", yesno: true, swapped: true)),
@@ -43,6 +45,26 @@ public sealed class TitleShots : IShots
         game.Click("Version");
         game.Hover(game.ScreenPoint(game.Find("VersionWindow/Close")));
         game.Pass(1);
+    }
+
+    // The offer comes when the system's language has been downloaded; its question is the configuration's, in that language.
+    static void OfferLanguage(Driver game)
+    {
+        game.GoToTitle();
+        game.Find("MainScreen").Active = false;
+        game.Find("TitleScreen").Require<MainMenu>().newLanguageChangeScreen.Active = true;
+        game.Find("NewLanguage/Words").Require<Label>().ChangeText("Möchtest du auf Deutsch spielen?");
+        game.Step(2);
+    }
+
+    // As when the downloaded configuration names a newer version than this one.
+    static void ShowUpdateNote(Driver game)
+    {
+        game.GoToTitle();
+        var note = game.Find("TitleScreen").Require<MainMenu>().updateAvailableInfo!;
+        note.Node.Active = true;
+        note.ChangeText(Trl.GetFormat("tAppUpdateAvailableInfo", "0.2.0"));
+        game.Step(2);
     }
 
     static void ShowMessageBox(Driver game, string key, bool yesno, bool swapped)
