@@ -6,6 +6,14 @@ public sealed class TitleShots : IShots
     [
         AfterClicks("title"),
         AfterClicks("title-credits", "OpenCredits"),
+        new("title-credits-end", game =>
+        {
+            game.GoToTitle();
+            game.Click("OpenCredits");
+            game.Step(2);
+            game.Find("CreditsWindow").GetInChildren<MUI_ClippedScroll>()!.Scroll(0, 1000);
+            game.Step(2);
+        }),
         AfterClicks("title-version", "Version"),
         AfterClicks("title-language", "OpenSettings", "LanguageButton"),
         AfterClicks("title-delete-saves", "OpenSettings", "SavesTab", "DeleteSaves"),
