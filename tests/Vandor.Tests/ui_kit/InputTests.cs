@@ -58,6 +58,21 @@ public sealed class InputTests : KitTest
     }
 
     [Fact]
+    public void APressOnAnotherControlLetsGoOfOneWhoseReleaseWasMissed()
+    {
+        Load(Button + "\n- {name: Other, pos: [6, 0], BoxCollider: {size: [4, 2, 0.1]}, KitEar: {}}");
+        Hold(At(0, 0));
+        // A wheel turn in the frame of the release: the pump sees a zoom, and no release.
+        InputFeed.Wheel(1);
+        LetGo();
+        Assert.Equal((true, "Down"), (MUI_Input.zoom, Heard("Button")));
+
+        Hold(At(6, 0));
+        LetGo();
+        Assert.Equal(("Down Up", "Down Up Click"), (Heard("Button"), Heard("Other")));
+    }
+
+    [Fact]
     public void TheWorldTakesPressesThatMissTheInterfaceThroughItsOwnCamera()
     {
         Load(Button + """
