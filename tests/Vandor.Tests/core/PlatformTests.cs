@@ -21,6 +21,21 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void UnlessAnotherIsChosenTheFlagsAreThoseOfThisSystemsPlainDesktopBuild()
+    {
+        Assert.True(Platform.standalone && Platform.PC && Platform.noAds && Platform.noRewardAds && Platform.keyboardAvailable);
+        Assert.Equal(
+            (OperatingSystem.IsWindows(), OperatingSystem.IsMacOS(), OperatingSystem.IsLinux()),
+            (Platform.winStandalone, Platform.macOsStandalone, Platform.linuxStandalone));
+        Assert.False(Platform.android || Platform.google || Platform.mobile || Platform.steam || Platform.editor);
+
+        // The flags of a build are not the system that runs it.
+        Platform.Select("android");
+        Assert.True(Platform.google);
+        Assert.Throws<PlatformNotSupportedException>(() => Platform.GetAndroidVersion());
+    }
+
+    [Fact]
     public void OnlyWebAddressesAreOpened()
     {
         string[] addresses = ["", "/bin/sh", "file:///etc/passwd", "--help", "javascript:x", "https://example.com/a b;c"];
