@@ -63,13 +63,15 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal("", Deployment.Load(game.DataFolder).AccountHost);
     }
 
-    [Fact]
-    public void ABodyReadsAsUtf8OrByteByByte()
+    [Theory]
+    [InlineData(new byte[] { 0xC3, 0xA9 }, "\u00C3\u00A9")]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, 0xC3, 0xA9 }, "\u00EF\u00BB\u00BF\u00C3\u00A9")]
+    public void ABodyReadsAsUtf8OrByteByByte(byte[] body, string byteByByte)
     {
         using var server = new LoopbackServer();
-        server.Serve("/", [0xC3, 0xA9]);
+        server.Serve("/", body);
         using var request = new WWWwrapper(server.Url("/"));
         game.UntilInRealTime(() => request.isDone);
-        Assert.Equal((null, "é", "\u00C3\u00A9"), (request.error, request.text, request.data2string));
+        Assert.Equal((null, "é", byteByByte), (request.error, request.text, request.data2string));
     }
 }
