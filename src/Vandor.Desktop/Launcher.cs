@@ -21,10 +21,10 @@ static class Launcher
             using var window = new Window(options.Size ?? Window.Usual, followDisplayRefresh: true);
             preparing.GetAwaiter().GetResult();
             var host = new DesktopHost(window);
-            Start(options, host);
+            var opening = Start(options, host);
             log.Open(options.DataFolder);
             Log.Info($"{Window.Title} {App.Version} on {window.GraphicsDriver}");
-            Play(window, host);
+            Play(window, host, opening);
             return 0;
         }
         catch (Exception failure) when (failure is NoDisplayException or FolderInUseException or DataException)
@@ -42,7 +42,8 @@ static class Launcher
         _ = Assets.Load<Texture>(Icon).Pixels;
     }
 
-    static void Start(LaunchOptions options, DesktopHost host)
+    /// <returns>The load of the first scene.</returns>
+    static SceneLoad Start(LaunchOptions options, DesktopHost host)
     {
         Runtime.Start(new RuntimeOptions
         {
@@ -59,10 +60,11 @@ static class Launcher
         DisplayPrefs.Restore();
         if (options.Size is var (width, height))
             Display.SetResolution(width, height, fullScreen: false);
-        Stage.Load(options.Scene);
+        return Stage.Load(options.Scene);
     }
 
-    static void Play(Window window, DesktopHost host)
+    /// <exception cref="DataException">The first scene could not be built: the window would stay empty for good.</exception>
+    static void Play(Window window, DesktopHost host, SceneLoad opening)
     {
         using var speakers = new Speakers();
         using var signals = new QuitSignals();
@@ -79,6 +81,8 @@ static class Launcher
                 host.Measure();
                 host.FollowFocus();
                 Runtime.Step(seconds);
+                if (opening.Failed)
+                    throw new DataException($"{Window.Title} cannot start: the scene '{opening.Name}' could not be built.");
                 speakers.Update();
                 if (host.KeepAwake && !minimised)
                     screenSaver.PutOff();

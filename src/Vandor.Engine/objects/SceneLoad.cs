@@ -15,6 +15,9 @@ public sealed class SceneLoad : IAwaited
 
     public bool IsDone => Progress >= 1;
 
+    /// <summary>The scene could not be read, and its error is logged.</summary>
+    public bool Failed { get; private set; }
+
     internal bool Additive { get; }
 
     internal IReadOnlyList<Node>? Roots { get; private set; }
@@ -33,6 +36,7 @@ public sealed class SceneLoad : IAwaited
         }
         catch (Exception failure)
         {
+            Failed = true;
             Log.Error(failure is DataException ? failure.Message : $"The scene {Name} could not be built: {failure}");
         }
         return !background;

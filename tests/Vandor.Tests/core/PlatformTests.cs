@@ -21,6 +21,21 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void UnlessAnotherIsChosenTheFlagsAreThoseOfThisSystemsPlainDesktopBuild()
+    {
+        Assert.True(Platform.standalone && Platform.PC && Platform.noAds && Platform.noRewardAds && Platform.keyboardAvailable);
+        Assert.Equal(
+            (OperatingSystem.IsWindows(), OperatingSystem.IsMacOS(), OperatingSystem.IsLinux()),
+            (Platform.winStandalone, Platform.macOsStandalone, Platform.linuxStandalone));
+        Assert.False(Platform.android || Platform.google || Platform.mobile || Platform.steam || Platform.editor);
+
+        // The flags of a build are not the system that runs it.
+        Platform.Select("android");
+        Assert.True(Platform.google);
+        Assert.Throws<PlatformNotSupportedException>(() => Platform.GetAndroidVersion());
+    }
+
+    [Fact]
     public void OnlyWebAddressesAreOpened()
     {
         string[] addresses = ["", "/bin/sh", "file:///etc/passwd", "--help", "javascript:x", "https://example.com/a b;c"];
@@ -48,13 +63,15 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal("", Deployment.Load(game.DataFolder).AccountHost);
     }
 
-    [Fact]
-    public void ABodyReadsAsUtf8OrByteByByte()
+    [Theory]
+    [InlineData(new byte[] { 0xC3, 0xA9 }, "\u00C3\u00A9")]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, 0xC3, 0xA9 }, "\u00EF\u00BB\u00BF\u00C3\u00A9")]
+    public void ABodyReadsAsUtf8OrByteByByte(byte[] body, string byteByByte)
     {
         using var server = new LoopbackServer();
-        server.Serve("/", [0xC3, 0xA9]);
+        server.Serve("/", body);
         using var request = new WWWwrapper(server.Url("/"));
         game.UntilInRealTime(() => request.isDone);
-        Assert.Equal((null, "é", "\u00C3\u00A9"), (request.error, request.text, request.data2string));
+        Assert.Equal((null, "é", byteByByte), (request.error, request.text, request.data2string));
     }
 }

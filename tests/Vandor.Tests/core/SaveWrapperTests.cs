@@ -41,6 +41,21 @@ public sealed class SaveWrapperTests
         Assert.Equal("""{"a":2}""", Bundle);
     }
 
+    [Fact]
+    public void OnlyAChangeRewritesTheBundleAndDeletingAnAbsentKeyIsOne()
+    {
+        using var game = Start("steam");
+        SaveStore.SetString(SaveWrapper.wrapperSaveName, """{"a":1}""");
+        Assert.True(SaveWrapper.HasKey("a"));
+        SaveStore.SetString(SaveWrapper.wrapperSaveName, "");
+
+        SaveWrapper.Save();
+        Assert.Equal("", Bundle);
+        SaveWrapper.DeleteKey("absent");
+        SaveWrapper.Save();
+        Assert.Equal("""{"a":1}""", Bundle);
+    }
+
     [Theory]
     [InlineData("""{"Common_x":"e30""")]
     [InlineData("""{"Common_x":"not Base64!"}""")]

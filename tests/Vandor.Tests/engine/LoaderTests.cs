@@ -62,6 +62,20 @@ public sealed class LoaderTests : IDisposable
     }
 
     [Fact]
+    public void AFaultySceneLeavesTheCurrentOneInPlaceAndSaysItFailed()
+    {
+        game.LoadYaml("[{name: here}]");
+        game.Supply("scenes/faulty.yaml", "- {name: a, Label: {txet: a}}");
+        game.ExpectError("data/scenes/faulty.yaml:1: ");
+
+        var load = Stage.Load("faulty");
+        game.Step();
+
+        Assert.Equal((true, true, "test"), (load.IsDone, load.Failed, Stage.SceneName));
+        Assert.True(game.IsActive("here"));
+    }
+
+    [Fact]
     public void ATemplateIsReadWithoutRunningAndAPathAlwaysGivesTheSameOne()
     {
         var template = Assets.Load<Probe>("test/Row");

@@ -74,6 +74,20 @@ public sealed class NodeTests : IDisposable
     }
 
     [Fact]
+    public void ACopyIsCreatedAndShownInTheCallAndStartsWithWhatTheCallerSetSince()
+    {
+        game.LoadYaml("[{name: row, Probe: {}}]");
+        game.Lines.Clear();
+
+        var copy = game.Find("row").Require<Probe>().Copy();
+        Assert.Equal("row:created row:shown", Probe.Heard(game));
+        copy.Node.Name = "renamed";
+
+        game.Step();
+        Assert.Equal("renamed:start", Probe.Heard(game));
+    }
+
+    [Fact]
     public void MessagesPickTheOverloadSkipInactiveNodesAndReportAMissingReceiver()
     {
         game.LoadYaml("[{name: a, Probe: {}, children: [{Probe: {}}, {active: false, Probe: {}}]}]");

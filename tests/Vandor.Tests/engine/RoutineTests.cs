@@ -31,6 +31,33 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void RoutinesResumeInTheOrderBegunAndThoseOfAKeptNodeGoOnAfterALoad()
+    {
+        IEnumerator<Wait> Count(string name)
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0);
+                Log.Info(name);
+            }
+        }
+        game.LoadYaml("[{name: a}, {name: b}, {name: left}]");
+        var (a, b) = (game.Find("a"), game.Find("b"));
+        a.Keep();
+        b.Keep();
+        a.Run(Count("one"));
+        game.Find("left").Run(Count("gone"));
+        b.Run(Count("two"));
+        a.Run(Count("three"));
+
+        game.LoadYaml("[{name: next}]", "next");
+        game.Lines.Clear();
+        game.Step();
+
+        Assert.Equal(["one", "two", "three"], game.Lines);
+    }
+
+    [Fact]
     public void HidingTheOwnerEndsARoutineForGoodButItsStepFinishes()
     {
         IEnumerator<Wait> Hide()

@@ -20,7 +20,8 @@ public sealed class WWWwrapper(string url, Fields? form, Fields? headers) : IAwa
     public string? error => call.Error;
 
     public byte[] data => call.Body;
-    public string text => Encoding.UTF8.GetString(data);
+    /// <summary>The body as UTF-8, without the byte-order mark that some editors put before a file's first line.</summary>
+    public string text => Encoding.UTF8.GetString(data.AsSpan(data.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? 3 : 0));
 
     /// <summary>The body with each byte as the character of the same code.</summary>
     public string data2string => Encoding.Latin1.GetString(data);
