@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Vandor.Desktop;
 
 namespace Vandor.Tests;
@@ -61,6 +62,23 @@ public sealed class RenderingTests
 
         label.Node.Angles = new(0, 0, 10);
         Assert.Null(TextScale.Of(label, label.Node.ToWorld, viewpoint).Origin);
+    }
+
+    // Armenian stands for a script that the common system fonts have; Chinese for one that a machine may well lack.
+    [Theory]
+    [InlineData('Ա')]
+    [InlineData('武')]
+    [InlineData('骑')]
+    public void ACharacterThatTheTypefaceLacksIsDrawnByASystemFontOrStillTakesItsPlace(char character)
+    {
+        var body = Typeface.Of(Font.Body);
+        using var ours = new SKFont(body.FaceFor('a'));
+        Assert.False(ours.ContainsGlyph(character));
+
+        using var system = SKFontManager.Default.MatchCharacter(character);
+        using var drawing = new SKFont(body.FaceFor(character));
+        Assert.Equal(system is not null, drawing.ContainsGlyph(character));
+        Assert.True(body.Advance(character) > 0.3f);
     }
 
     [Fact]

@@ -92,6 +92,17 @@ public class TitleScreenTests
     }
 
     [Fact]
+    public void ALanguageThatArrivesWhileTheTitleIsShownRewritesTheVersionToo()
+    {
+        using var game = TitleDriver.Boot();
+        Trl.SetDownloadedLanguage("RU", setInPrefs: false);
+        game.Step(1);
+        Assert.Equal("Версия 0.1.0", game.TextOf("Version"));
+        game.Click("Version");
+        Assert.StartsWith("Первый выпуск.", game.TextOf("VersionWindow/Notes"), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AHelpPageDropsItsPreambleAndPutsRulesOnlyBetweenTopics()
     {
         using var game = new Driver();

@@ -37,6 +37,16 @@ public sealed class DialogueTests : KitTest
         Assert.Equal(pages.Split(' ').Reverse(), Turn("Prev"));
     }
 
+    [Fact]
+    public void ATextOfMorePagesThanTheBoxFirstRemembersPagesBackToItsStart()
+    {
+        string[] numbers = [.. Enumerable.Range(0, 400).Select(number => $"{number}")];
+        string[] pages = [.. numbers.Chunk(3).Select(page => ":" + string.Join('|', page))];
+        Dialogue.Show(string.Join('\n', numbers));
+        Assert.Equal(pages, Turn("Next"));
+        Assert.Equal(pages.Reverse(), Turn("Prev"));
+    }
+
     [Theory]
     [InlineData("Yes", true)]
     [InlineData("No", false)]

@@ -16,7 +16,7 @@ public sealed partial class MainMenu
         Trl.SetLanguage(lan);
         var translators = Stage.All<Translate>(inactiveToo: true);
         translators.ForEach(translator => translator.TranslateText());
-        ShowVersion();
+        FollowLanguage();
         Log.Info($"Set Language {lan}  tran len: {translators.Count}");
         if (GameConfig.instance.Exists())
             GameConfig.CheckUpdateChangedLanguage(lan);

@@ -11,6 +11,9 @@ public sealed partial class MainMenu
 
     bool checkUpdateAvailableInfo;
 
+    /// <summary>The language in which the version lines were written.</summary>
+    string versionLanguage = "";
+
     static string StoreLink =>
         Platform.amazon ? GameConfig.GetConfigValue("UpdatesLink_AmazonAppstore")
         : Platform.google ? GameConfig.GetConfigValue("UpdatesLink_Google")
@@ -32,8 +35,16 @@ public sealed partial class MainMenu
         return string.Join('\n', kept).TrimStart('\n');
     }
 
+    /// <summary>A language file may arrive while the title is shown; the labels follow it by themselves, these lines do not.</summary>
+    void FollowLanguage()
+    {
+        if (Trl.GetLanguage() != versionLanguage)
+            ShowVersion();
+    }
+
     void ShowVersion()
     {
+        versionLanguage = Trl.GetLanguage();
         string version = GameConfig.GetApplicationVersion();
         versionText.Text = $"{Trl.Get("tVerPrefix")} {version}";
         if (versionUnderscore is { Node.Active: true } underline)

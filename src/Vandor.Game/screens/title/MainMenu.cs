@@ -72,6 +72,7 @@ public sealed partial class MainMenu : Component
 
     protected override void OnFrame()
     {
+        FollowLanguage();
         CheckUpdateNote();
         if (CloudSave_UserSession.IsLoggedIn() != lastCloudLogged)
             ShowCloudState();
