@@ -51,11 +51,17 @@ public sealed partial class Region : Component
     /// </summary>
     public void Init() => neighbours ??= previousIDs.Length == 0 ? [] : [.. previousIDs.Split(',').Select(ParseID)];
 
-    public int[] GetPreviousIDs()
+    /// <summary>The neighbours' ids, in their stored order.</summary>
+    public int[] prev
     {
-        Init();
-        return neighbours!;
+        get
+        {
+            Init();
+            return neighbours!;
+        }
     }
+
+    public int[] GetPreviousIDs() => prev;
 
     public bool IsConnected(int region) => GetPreviousIDs().Contains(region);
 

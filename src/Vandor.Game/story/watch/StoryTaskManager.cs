@@ -27,7 +27,13 @@ public sealed class StoryTaskManager : Component
         var landless = Campaign.GetRegionsCount() <= 0;
         if (!landless && (Story.sandboxMode || !Player.GetStory().EndOfTime()))
             return false;
-        instance.OrNull()?.Defeat(landless ? "tDefeatCampaign" : "tDefeatCampaignNoTime");
+        if (instance.OrNull() is { } watcher)
+        {
+            if (landless)
+                watcher.Defeat();
+            else
+                watcher.EndOfTime();
+        }
         return true;
     }
 
@@ -37,7 +43,11 @@ public sealed class StoryTaskManager : Component
 
     static bool IsBusy() => Dialogue.IsVisible() || LoadingLevel.IsLoading() || Campaign.instance is { IsEndingTurn: true };
 
-    static IEnumerator<Wait> ExitAfterDialogYielded(string scene)
+    static IEnumerator<Wait> ExitAfterDialog() => LeaveAfterDialog(LoadingLevel.levelOutro);
+
+    static IEnumerator<Wait> ExitAfterDialogDefeat() => LeaveAfterDialog(LoadingLevel.levelchooseClan);
+
+    static IEnumerator<Wait> LeaveAfterDialog(string scene)
     {
         yield return Wait.While(Dialogue.IsVisible);
         Region.display = eDisplay.army;
@@ -65,12 +75,12 @@ public sealed class StoryTaskManager : Component
         yield return Wait.Seconds(StartDelay);
         if (defeated)
             yield break;
-        Run(IdleCampaignYielded());
-        Run(CheckNewTaskYielded());
-        Run(IdleTaskYielded());
+        Run(IdleCampaign());
+        Run(CheckNewTask());
+        Run(Idle());
     }
 
-    IEnumerator<Wait> IdleCampaignYielded()
+    IEnumerator<Wait> IdleCampaign()
     {
         yield return Wait.Seconds(VictoryDelay);
         while (!Story.sandboxMode)
@@ -93,7 +103,7 @@ public sealed class StoryTaskManager : Component
             Dialogue.Show(Trl.GetFormat("tD_TimeRuningOut", months));
     }
 
-    IEnumerator<Wait> CheckNewTaskYielded()
+    IEnumerator<Wait> CheckNewTask()
     {
         if (Story.HasCurrentTask())
             Story.currentTask.Validate();
@@ -110,12 +120,20 @@ public sealed class StoryTaskManager : Component
         Dialogue.Show($"{Trl.GetFormat("tD_NewTaskAdded", ClanName)}\n\n{Story.currentTask.GetText(withProgress: false)}");
     }
 
-    IEnumerator<Wait> IdleTaskYielded()
+    /// <summary>Looks once a second whether the task is met; it ends with the task.</summary>
+    IEnumerator<Wait> Idle()
     {
         do
             yield return Wait.Seconds(WatchPeriod);
         while (Story.HasCurrentTask() && !Story.currentTask.Check());
 
+        if (Story.HasCurrentTask())
+            Run(ClaimTaskReward());
+    }
+
+    /// <summary>The reward is paid only once the thanks are read, and never into a story that was lost meanwhile.</summary>
+    IEnumerator<Wait> ClaimTaskReward()
+    {
         yield return Run(QuietYielded());
         if (!Story.HasCurrentTask())
             yield break;
@@ -135,15 +153,19 @@ public sealed class StoryTaskManager : Component
         Story.sandboxMode = true;
         Player.IncreaseCampaignVictoriesCounter();
         Player.SaveToDisk();
-        Run(ExitAfterDialogYielded(LoadingLevel.levelOutro));
+        Run(ExitAfterDialog());
     }
 
-    void Defeat(string message)
+    void Defeat() => Lose("tDefeatCampaign");
+
+    void EndOfTime() => Lose("tDefeatCampaignNoTime");
+
+    void Lose(string message)
     {
         defeated = true;
-        Dialogue.Show(message);
+        Dialogue.Show(Trl.Get(message));
         Player.ClearStorySave();
         Player.IncreaseCampaignDefeatsCounter();
-        Run(ExitAfterDialogYielded(LoadingLevel.levelchooseClan));
+        Run(ExitAfterDialogDefeat());
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class RegionTag
     public void Click() => Run(ClickYielded());
 
     /// <summary>The first neighbour's owner that is the player's ally or trade partner.</summary>
-    public eClan AllyCanHelp() => region.GetPreviousIDs()
+    public eClan AllyCanHelp() => region.prev
         .Select(Campaign.GetClanInRegion)
         .FirstOrDefault(clan => Relations.WithPlayer(clan) is eRelation.ally or eRelation.trade, eClan.none);
 
