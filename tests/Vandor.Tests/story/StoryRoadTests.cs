@@ -4,6 +4,8 @@ namespace Vandor.Tests;
 public sealed class StoryRoadTests : IDisposable
 {
     const int MarchOfTheOda = 16;
+    const int RiseOfTheTokugawa = 11;
+    const int Settsu = 9, Tanba = 26, Harima = 42, Iga = 52, SaitoCastle = 21;
 
     readonly Driver game = new();
 
@@ -41,6 +43,99 @@ public sealed class StoryRoadTests : IDisposable
         game.AwaitScene(LoadingLevel.levelMap);
         Assert.Equal((MarchOfTheOda, 1), (Player.GetStoryID(), Campaign.GetTurn()));
         Assert.False(Dialogue.IsVisible());
+    }
+
+    [Fact]
+    public void A_new_user_rules_a_year_by_clicks_comes_back_to_it_and_is_rewarded_by_the_emperor()
+    {
+        game.BeginStory(RiseOfTheTokugawa);
+        game.AwaitScene(LoadingLevel.levelMap);
+        game.ReadDialogues();
+
+        var view = ZoomMap.instance!;
+        var (place, lens) = (view.cameraPivot.Position, view.mapCamera.Node.Position);
+        game.Drag(new(700, 400), new(500, 300));
+        Assert.NotEqual(place, view.cameraPivot.Position);
+        game.Wheel(-3);
+        game.Pass(1);
+        Assert.NotEqual(lens, view.mapCamera.Node.Position);
+
+        Act(Settsu, "Upgrade");
+        Assert.Equal(2, Campaign.GetRegionLevel(Settsu));
+        Act(Tanba, "NewArmy");
+        game.OpenOffer("Unit_General_1");
+        game.Order("Recruit");
+        game.Click("FreePlace");
+        game.OpenOffer("Unit_Katana_Ashigaru");
+        game.Order("Recruit");
+        Assert.Equal(2, Army.GetUnitsCountInRegion(Tanba));
+        game.TapRegion(Settsu);
+        game.Answer(yes: true);
+        Assert.Equal((0, 2), (Army.GetUnitsCountInRegion(Tanba), Army.GetUnitsCountInRegion(Settsu)));
+        game.Press(Key.Escape);
+
+        game.Click("OpenMarket");
+        var rice = Player.GetRice();
+        for (var batch = 0; batch < 12; batch++)
+            game.Click("MarketWindow/Sell/Deal");
+        Assert.Equal(rice - 120, Player.GetRice());
+        game.Click("MarketWindow/Close");
+
+        game.Click("OpenTaxes");
+        var knob = game.Find("TaxesWindow/Village/Rate/Knob");
+        game.Drag(game.ScreenPoint(knob), game.ScreenPoint(knob) - new Vector2(game.ScreenPoint(knob).X / 8, 0));
+        Assert.InRange(Taxes.taxVillage, 1, 19);
+        game.Click("TaxesWindow/Done");
+
+        Act(Harima, "Diplomacy");
+        game.Click("DiplomacyWindow/Alliance/Button");
+        game.ReadDialogues();
+        game.Press(Key.Escape);
+        Act(Iga, "Diplomacy");
+        game.Click("DiplomacyWindow/War/Button");
+        game.ReadDialogues();
+        game.Press(Key.Escape);
+        Act(Iga, "Spy");
+        Assert.Equal(
+            (eRelation.ally, eRelation.war, true),
+            (Relations.WithPlayer(eClan.eToyotomi), Relations.WithPlayer(eClan.eOda), WorldMap.GetRegionByID(Iga)!.knownArmy));
+
+        for (var month = 0; month < 12; month++)
+        {
+            game.EndMonth();
+            if (Player.GetHonor() < Story.minHonorForEmperorTask)
+            {
+                game.Click("MonthWindow/Buttons/ToTheMap");
+                game.Clicks("OpenMarket", "MarketWindow/Honour/Deal");
+                game.Answer(yes: true);
+                game.Click("MarketWindow/Close");
+            }
+        }
+        Assert.Equal((12, LoadingLevel.levelMap), (Campaign.GetTurn(), Stage.SceneName));
+        game.Press(Key.Escape);
+        game.Clicks("OpenMenu", "MenuWindow/Leave");
+        game.AwaitScene(LoadingLevel.levelMainMenu);
+
+        game.Restart();
+        game.GoToTitle();
+        game.Click("Menu/Start");
+        game.ChooseStory(RiseOfTheTokugawa);
+        game.Click("Resume");
+        game.AwaitScene(LoadingLevel.levelMap);
+        Assert.Equal((12, 2), (Campaign.GetTurn(), Army.GetUnitsCountInRegion(Settsu)));
+        game.Until(Dialogue.IsVisible, seconds: 20);
+        Assert.True(Story.HasCurrentTask());
+        Assert.Contains(Story.currentTask.GetText(withProgress: false), Dialogue.instance!.text.Text);
+        game.ReadDialogues();
+
+        FulfilTask();
+        Assert.True(Story.currentTask!.Check());
+        var (gold, reward) = (Player.GetGold(), Story.currentTask.rewardAmount);
+        game.Until(Dialogue.IsVisible, seconds: 5);
+        Assert.Contains("done as We asked", Dialogue.instance!.text.Text);
+        Assert.Equal(gold, Player.GetGold());
+        game.ReadDialogues();
+        Assert.Equal((false, gold + reward), (Story.HasCurrentTask(), Player.GetGold()));
     }
 
     [Theory]
@@ -136,5 +231,23 @@ public sealed class StoryRoadTests : IDisposable
         game.Clicks("Begin", "Dialogue/Continue", "Story_4/Card", "NextMode", "Skip");
         game.AwaitScene(LoadingLevel.levelMap);
         Assert.Equal(3, Player.GetStoryID());
+    }
+
+    void Act(int region, string control)
+    {
+        if (RegionWindow.regionID != region)
+            game.TapRegion(region);
+        var place = $"RegionWindow/Frame/{control}";
+        game.Click(game.IsActive($"{place}/Button") ? $"{place}/Button" : place);
+    }
+
+    /// <summary>The emperor of this history asks for an alliance with the Saito.</summary>
+    void FulfilTask()
+    {
+        Assert.Equal((eStoryTask.makeAllyWithClan, eClan.eSaito), (Story.currentTask!.task, Story.currentTask.clan));
+        Act(SaitoCastle, "Diplomacy");
+        game.Click("DiplomacyWindow/Alliance/Button");
+        game.ReadDialogues();
+        game.Press(Key.Escape);
     }
 }
