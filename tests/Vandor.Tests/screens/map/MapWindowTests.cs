@@ -13,6 +13,23 @@ public sealed class MapWindowTests : MapTest
         Assert.Equal(expected, CurrencyDisplay.Format(amount, balance));
 
     [Theory]
+    [InlineData(12, 9)]
+    [InlineData(-3, 0)]
+    [InlineData(4, 4)]
+    public void ADigitShowsTheNearestOfTheTenThatAllDisplaysShare(int value, int shown)
+    {
+        Game.LoadYaml("[{name: A, Picture: {}, OneDigitDisplay: {}}, {name: B, Picture: {}, OneDigitDisplay: {}}]");
+        Material Print(string display, int digit)
+        {
+            Game.Find(display).Require<OneDigitDisplay>().Print(digit);
+            return Game.Find(display).Require<Renderer>().SharedMaterial!;
+        }
+
+        Assert.Same(Print("B", shown), Print("A", value));
+        Assert.NotSame(Print("B", (shown + 1) % 10), Print("A", value));
+    }
+
+    [Theory]
     [InlineData(Shinano, eRelation.neutral, "Upgrade")]
     [InlineData(Suruga, eRelation.neutral, "Upgrade NewArmy")]
     [InlineData(Stables, eRelation.neutral, "Upgrade Demolish")]
