@@ -149,6 +149,30 @@ public sealed class BattleCommandTests : PlayedBattleTest
     }
 
     [Fact]
+    public void NothingIsSavedOrBuiltWhileTheArmiesSettleOrAWalkIsUnderWay()
+    {
+        Skirmish.Prepare();
+        game.Load(Skirmish.Field);
+        game.Until(() => Mission.turn == 1);
+        Controller.SaveOnExit();
+        Stage.First<SaveLoadManager>()!.SaveGame();
+        Controller.CommandBuild();
+        Assert.False(SaveLoadManager.HasSave());
+
+        game.AwaitOrders();
+        var engineer = Select(0, "Engineer");
+        var goal = engineer.GetPos() + East;
+        game.ClickHex(goal);
+        game.ClickHex(goal);
+        Assert.True(Controller.busy);
+        Controller.CommandBuild();
+        Controller.CommandUpgrade();
+        game.AwaitOrders();
+        Assert.Equal((goal, true), (engineer.GetPos(), engineer.CanDoSomething()));
+        Assert.Empty(Mission.structures);
+    }
+
+    [Fact]
     public void WithConfirmationOnlyASecondPressInARowEndsTheTurn()
     {
         Skirmish.Begin(game);

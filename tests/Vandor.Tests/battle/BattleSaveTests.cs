@@ -31,6 +31,32 @@ public sealed class BattleSaveTests : PlayedBattleTest
         }
     }
 
+    [Fact]
+    public void TheMenuOffersARestartFromTheSecondTurnOnAndOnlyWhileThereIsASave()
+    {
+        Skirmish.Begin(game);
+        var samurai = Select(0, "Katana_Samurai");
+        game.MoveTo(samurai.GetPos() + East);
+        Assert.Equal((true, false), (SaveLoadManager.HasSave(), OfferedInMenu()));
+
+        game.EndBattleTurn();
+        Assert.True(OfferedInMenu());
+
+        // Looked at again within a second while the menu stays open.
+        game.Click("OpenMenu");
+        SaveLoadManager.ClearSave();
+        game.Pass(1.1f);
+        Assert.False(game.IsActive("RestartTurn"));
+
+        bool OfferedInMenu()
+        {
+            game.Click("OpenMenu");
+            bool offered = game.IsActive("RestartTurn");
+            game.Press(Key.Escape);
+            return offered;
+        }
+    }
+
     [Theory]
     [InlineData($"b#3#4@0@1@5@7@1@#1#1@100@#1#{Ronin}#", true)]
     [InlineData("b#3#1@0#1##0#", true)]

@@ -3,6 +3,8 @@ namespace Vandor.Tools;
 /// <summary>
 /// Looks over the shoulder of a real game, and prints where to click next on the way from the title through a month on the map
 /// into a battle's second turn: "click X Y PATH" in the window's pixels, and at last "arrived". It changes nothing itself.
+/// VANDOR_GUIDE_TURN=N leads on to the battle's turn N + 1 instead, with one unit moved in each turn from the second on, and
+/// describes the battle whenever a turn is ready for orders: "turn N: ...".
 /// </summary>
 internal sealed class Guide : Component
 {
@@ -12,7 +14,14 @@ internal sealed class Guide : Component
 
     static readonly string[] Menus = ["Menu/Start", "Begin", $"Story_{Story}/Card", "NextMode", "Skip"];
 
-    static bool HasArrived => Areas.Current == Area.Battle && Mission.turn > 1 && FightManager.TakesCommands;
+    static readonly int LastTurn =
+        int.TryParse(Environment.GetEnvironmentVariable("VANDOR_GUIDE_TURN"), out int turn) && turn > 1 ? turn : 1;
+
+    static int describedTurn;
+
+    static bool InBattle => Areas.Current == Area.Battle && FightManager.TakesCommands;
+
+    static bool HasArrived => InBattle && Mission.turn > LastTurn;
 
     protected override void OnStart() => Run(GuideYielded());
 
@@ -22,6 +31,7 @@ internal sealed class Guide : Component
         {
             yield return Wait.Seconds(SettlingSeconds);
             yield return Wait.Frames(SettlingFrames);
+            Describe();
             // Only what has stood still since the last look: windows slide in, and the map's camera glides.
             var next = WayOn.IsBusy ? null : Next();
             if (next is { } target && earlier?.Node == target.Node && Vector2.Distance(earlier.Value.Point, target.Point) < 5)
@@ -32,7 +42,29 @@ internal sealed class Guide : Component
             }
             earlier = next;
         }
+        Describe();
         Console.WriteLine("arrived");
+    }
+
+    static void Describe()
+    {
+        if (!InBattle || Mission.turn == describedTurn)
+            return;
+        describedTurn = Mission.turn;
+        var units = Stage.All<Unit>().Where(unit => unit.IsAlive() && !unit.simple)
+            .Select(unit => $"{unit.uName} {unit.party} {unit.GetPos()} {unit.HP}").Order();
+        Console.WriteLine($"turn {Mission.turn}: {Stage.SceneName} {string.Join("; ", units)}");
+    }
+
+    /// <summary>From the second turn on, one of the player's units that can still act is moved before the turn ends.</summary>
+    static IEnumerable<Target> InBattleTurn(List<Target> targets)
+    {
+        bool anyMoved = Battle.Fighters(eParty.player).Any(unit => unit.moveRange != Unit.maxMoveRange);
+        if (LastTurn == 1 || Mission.turn < 2 || anyMoved || targets.Exists(target => target.Is("Ok")))
+            return WayOn.FirstOf(["LowerRight/EndTurn", "Ok"], targets);
+        if (FightManager.selected is { party: eParty.player } chosen && chosen.CanDoSomething())
+            return targets.Where(target => target.Node.Tag == "hexMove");
+        return targets.Where(target => target.Node.Get<Unit>() is { party: eParty.player } unit && unit.CanDoSomething());
     }
 
     static Target? Next()
@@ -40,7 +72,8 @@ internal sealed class Guide : Component
         List<Target> targets = [.. Target.Controls(), .. Target.Things()];
         var wanted = Dialogue.IsVisible() ? WayOn.Answers(targets, yes: !UI_MonthWindow.IsVisible())
             : Areas.Current == Area.Map ? OnMap(targets)
-            : WayOn.FirstOf(Areas.Current == Area.Battle ? ["LowerRight/EndTurn", "Ok"] : Menus, targets);
+            : Areas.Current == Area.Battle ? InBattleTurn(targets)
+            : WayOn.FirstOf(Menus, targets);
         return wanted.Cast<Target?>().FirstOrDefault();
     }
 

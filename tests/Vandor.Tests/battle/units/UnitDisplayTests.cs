@@ -69,4 +69,20 @@ public class UnitDisplayTests : UnitTest
         Assert.Equal(("450", 0.5f), (panel.texts[1].Text, panel.progress.Material.GetFloat("_progress")));
         Assert.Equal(untinted, portrait.Color);
     }
+
+    [Fact]
+    public void AMarkerShowsAShieldForCoverAndTwoForATowerEachTimeItIsShown()
+    {
+        var marker = Assets.Load<Node>("Battle/ArmourIcon").Copy(Map.Cube2Plane(Map.Hex(3, 3)), Quaternion.Identity);
+        var shown = new List<int>();
+        foreach (var ground in new[] { eMapObject.empty, eMapObject.forest, eMapObject.tower, eMapObject.road })
+        {
+            Map.Set(Map.Hex(3, 3), ground);
+            marker.Active = false;
+            game.Step();
+            marker.Active = true;
+            shown.Add(marker.Children.Count(child => child.Active));
+        }
+        Assert.Equal([0, 1, 2, 0], shown);
+    }
 }

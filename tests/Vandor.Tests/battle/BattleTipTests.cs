@@ -1,0 +1,54 @@
+using static Vandor.Tools.BattleMoves;
+
+namespace Vandor.Tests;
+
+public sealed class BattleTipTests : PlayedBattleTest
+{
+    [Fact]
+    public void EachTipIsGivenOnceInABattleTheFirstThatFitsWinningAndNoneWhileTipsAreOff()
+    {
+        Skirmish.Begin(game);
+        var (riders, samurai, spears, ronin) = (Own("Yari_Cavalry"), Own("Katana_Samurai"), Enemy("Yari_Ashigaru"), Enemy("Ronin"));
+        spears.SetHero(true);
+
+        Assert.Null(Tip(() => BattleTip.AttackAttempt(riders, spears)));
+        MUI_data.Set(eCheck.battleTips, true);
+
+        // A general armed with spears is first of all a general; then the spears, then the charge that the preview did not see.
+        Assert.Equal(
+            ["tBattleTip_attackGeneral", "tBattleTip_attackYari", "tBattleTip_charge", null],
+            Enumerable.Range(0, 4).Select(_ => Tip(() => BattleTip.AttackAttempt(riders, spears))));
+
+        spears.SetPartyRetreat();
+        Assert.Equal("tBattleTip_selectEnemyRetreat", Tip(() => BattleTip.Select(spears)));
+        Assert.Null(Tip(() => BattleTip.AttackAttempt(riders, spears)));
+
+        Assert.Equal("tBattleTip_enemyAttack", Tip(() => BattleTip.AttackAttempt(ronin, samurai)));
+        Assert.Null(Tip(() => BattleTip.AttackAttempt(ronin, samurai)));
+        Assert.Equal("tBattleTip_selectEnemy", Tip(() => BattleTip.Select(ronin)));
+    }
+
+    /// <summary>The key of the tip that the action brought up, which is then closed; none when it brought up nothing.</summary>
+    string? Tip(Action action)
+    {
+        action();
+        game.Step();
+        if (!Dialogue.IsVisible())
+            return null;
+        string shown = Letters(Dialogue.instance!.text.Text);
+        Dialogue.instance.CloseConsoleNow();
+        game.Step();
+
+        // A tip opens with its speaker and may run to a second page, so the first page's letters are looked for.
+        return Tips.Single(key => Letters(Trl.Get(key)).Contains(shown, StringComparison.Ordinal));
+
+        static string Letters(string text) => string.Concat(text.Where(char.IsLetter));
+    }
+
+    static readonly string[] Tips =
+    [
+        "tBattleTip_selectPlayerRetreat", "tBattleTip_selectEnemyRetreat", "tBattleTip_selectPlayerNoMoves",
+        "tBattleTip_selectEnemy", "tBattleTip_attackGeneral", "tBattleTip_attackYari", "tBattleTip_attackShield",
+        "tBattleTip_enemyAttack", "tBattleTip_gate", "tBattleTip_charge",
+    ];
+}
