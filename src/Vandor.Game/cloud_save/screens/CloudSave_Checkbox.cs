@@ -47,7 +47,10 @@ public sealed class CloudSave_Checkbox : MUI_Caller
 
     void ShowState()
     {
-        if (materialOn != null)
-            Require<Renderer>().SharedMaterial = isChecked ? materialOn : materialOff;
+        if (materialOn == null)
+            return;
+        Require<Renderer>().SharedMaterial = isChecked ? materialOn : materialOff;
+        // The two looks need not be of one size, and a scroll area keeps the size of what it holds.
+        MUI_ClippedScroll.ContentsChangedAt(Node);
     }
 }
