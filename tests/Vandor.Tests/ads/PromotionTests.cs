@@ -118,6 +118,17 @@ public sealed class PromotionTests : IDisposable
     }
 
     [Theory]
+    [InlineData("https://a.example.com/games/Port.png", true)]
+    [InlineData("https://b.example.com/games/Port", true)]
+    // Where a backslash parts folders, this name would climb to the same picture.
+    [InlineData(@"https://c.example.com/games/..\Icons\Port.png", false)]
+    public void OnlyAPlainNameIsLookedForAmongThePackagedPictures(string address, bool packaged)
+    {
+        var record = TextureWWWDownloader.GetTexture(address, "UI/Icons");
+        Assert.Equal((packaged, packaged), (record.done, record.texture is not null));
+    }
+
+    [Theory]
     [InlineData("\uFEFFID=a\r\nTitle_EN=En\r\nTitle_DE=De\\nutsch\r\nOpenLink=null", "De\nutsch")]
     [InlineData("ID=a\nTitle_GE=De\nTitle_EN=En\nTitle_FR=Fr\nGoogleLink=https://a/b", "De")]
     [InlineData("Title=Stray\nID=a\nTitle_EN=En / a remark\nOpenLink=x\nID=b\nTitle=Elsewhere\nIOSLink=x", "En")]

@@ -18,7 +18,7 @@ public static class PictureCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("TextureWWWDownloader: Load from cache exception " + e.Message);
+            TextureWWWDownloader.LogError("Load from cache exception " + e.Message);
             return null;
         }
     }
@@ -32,7 +32,7 @@ public static class PictureCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("TextureWWWDownloader: Texture save to cache exception " + e.Message);
+            TextureWWWDownloader.LogError("Texture save to cache exception " + e.Message);
         }
     }
 

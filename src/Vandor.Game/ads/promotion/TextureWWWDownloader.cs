@@ -26,6 +26,11 @@ public sealed class TextureWWWDownloader : Component
 
     public static string GetFileName(string filePath) => filePath[(filePath.LastIndexOf('/') + 1)..];
 
+    public static void LogError(string text) => Vandor.Engine.Log.Error("TextureWWWDownloader: " + text);
+
+    /// <summary>The downloader's progress is not worth a line in the log.</summary>
+    public static void Log(string text) { }
+
     protected override void OnCreated()
     {
         if (KeepIfFirst(instance))
