@@ -49,6 +49,18 @@ public sealed class TesterToolsTests
     }
 
     [Fact]
+    public void ATestersDefeatOffersNoReplayOfTheTurn()
+    {
+        using var game = Boot(tester: true);
+        new BattleSetup().Begin(game);
+        game.Pass(12);
+        game.Clicks("OpenMenu", "OpenSettings", "SavesTab", "TestDefeat");
+        game.Until(UI_Victory.IsDefeatVisible);
+        game.Pass(2);
+        Assert.False(game.IsActive("TryAgain"));
+    }
+
+    [Fact]
     public void AHeldComputerTurnGoesOnWhenItIsLetGo()
     {
         using var game = Boot(tester: true);

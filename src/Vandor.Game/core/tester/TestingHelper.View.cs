@@ -11,6 +11,7 @@ public sealed partial class TestingHelper
     readonly List<Node> hiddenUI = [];
     readonly List<Node> hiddenMapObjects = [];
     readonly List<Renderer> hiddenMapRenderers = [];
+    Node? hiddenLabel;
     bool interfaceHidden;
     bool unitIconsHidden;
     int mapMode;
@@ -25,9 +26,18 @@ public sealed partial class TestingHelper
             return;
         interfaceHidden = hide;
         if (!hide)
+        {
             ShowAgain(hiddenUI);
-        else if (Stage.Find("MUI_Camera") is { } rig)
+            hiddenLabel?.OrNull()?.SetShown(true);
+            hiddenLabel = null;
+            return;
+        }
+        if (Stage.Find("MUI_Camera") is { } rig)
             PutAway(rig.Children.Where(child => child.Active && child != ColorSetup.instance?.quad), hiddenUI);
+
+        // A scene's caption that is not part of the interface.
+        hiddenLabel = Stage.Find("NAPISY/window");
+        hiddenLabel?.SetShown(false);
     }
 
     public void SetShowHideMapMode(int mode)

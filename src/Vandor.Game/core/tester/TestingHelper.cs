@@ -55,7 +55,7 @@ public sealed partial class TestingHelper : Component
         if (Take(ref callVictory))
             UI_Victory.Victory(general: false, escaping: 0);
         if (Take(ref callDefeat))
-            UI_Victory.Defeat(showRestart: true);
+            UI_Victory.Defeat(showRestart: false);
         if (!IsTesterAccountLoggedIn())
             return;
         ReadViewKeys();
