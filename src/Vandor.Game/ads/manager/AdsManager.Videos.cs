@@ -46,7 +46,8 @@ public sealed partial class AdsManager
             coolDown.StartAt(VideoCoolDown.LongAgo);
     }
 
-    static Dictionary<string, string> CreateAdRequest() =>
+    /// <param name="interstitial">The game shows no ads between scenes, so every request is for a video.</param>
+    static Dictionary<string, string> CreateAdRequest(bool interstitial) =>
         GetMediationNetworkConsent(eMediationNetwork.Main) ? [] : new() { ["npa"] = "1" };
 
     void InitFromConfig() => Array.ForEach(CoolDowns, coolDown => coolDown.Load());
@@ -108,6 +109,6 @@ public sealed partial class AdsManager
         if (!Array.Exists(CoolDowns, coolDown => coolDown.IsRequestDue))
             return;
         rewardedVideoRequested = true;
-        mainRewarded.Load(CreateAdRequest());
+        mainRewarded.Load(CreateAdRequest(interstitial: false));
     }
 }

@@ -130,6 +130,9 @@ public sealed partial class AdsManager : Component
         SecondNetwork.Initialize(DeviceId.Get(), secondRewardedEnabled, offerWallEnabled, testMode, report);
     }
 
+    /// <summary>Tells the music whether an ad covers the screen.</summary>
+    void OnShowFullScreen(bool show) => fullScreenAdVisible = show;
+
     Action<AdReport> ReporterFor(eMediationNetwork network) => report => reports.Enqueue((network, report));
 
     void Handle(eMediationNetwork from, AdReport report)
@@ -148,21 +151,22 @@ public sealed partial class AdsManager : Component
                 GiveUpVideo();
                 break;
             case AdEvent.ShowFailed when main:
-                fullScreenAdVisible = false;
+                OnShowFullScreen(false);
                 GiveUpVideo();
                 break;
             case AdEvent.VideoOpened or AdEvent.WallOpened:
-                fullScreenAdVisible = true;
+                OnShowFullScreen(true);
                 break;
             case AdEvent.Rewarded:
                 rewardedVideoClosed = rewardedVideoCompleted = true;
                 break;
             case AdEvent.VideoClosed:
-                (fullScreenAdVisible, rewardedVideoClosed) = (false, true);
+                OnShowFullScreen(false);
+                rewardedVideoClosed = true;
                 destroyRewardedAfterClose |= main;
                 break;
             case AdEvent.WallClosed:
-                fullScreenAdVisible = false;
+                OnShowFullScreen(false);
                 break;
             case AdEvent.Credited:
                 Player_AddOfferWallCredits(report.Credits);
