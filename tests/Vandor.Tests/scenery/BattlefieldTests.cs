@@ -84,6 +84,36 @@ public sealed class BattlefieldTests : IDisposable
         Assert.Equal(["calvary", "vehicle"], problems.Select(problem => problem.Split(' ')[0]));
     }
 
+    [Fact]
+    public void ChunksCoverAFieldOfAnySizeAndAnEmptyTreeSetPlantsNothing()
+    {
+        game.Supply("Terrain/SeasonSetup_6.yaml", "{use: Terrain/SeasonSetup_5, SeasonSetup: {trees: []}}");
+        string[] rows = [.. Enumerable.Repeat(new string('.', 18), 17)];
+        rows[1] = "..D...............";
+        rows[3] = "..^.f.............";
+        rows[4] = "...@..............";
+        rows[14] = "..A...............";
+        rows[16] = ".................*";
+        var plan = Build(Rows("map", rows), June);
+        Assert.Equal((48, 32, new Vector3(16, 19, -35), new Vector3(15, 20, -35)),
+            (Map.sizeX, Map.sizeY, HexOf(plan, '@'), HexOf(plan, '^')));
+
+        // The grid is 2.4 by 1.6 of these chunks.
+        var builder = new Node("Wide").Add<ForestBuilder>();
+        builder.parentSize = 20;
+        builder.Init();
+
+        var chunks = builder.Node.Children.ToArray();
+        Assert.Equal(6, chunks.Length);
+        Assert.Equal(3, chunks.Sum(chunk => chunk.Children.Count()));
+        var (rock, evergreen) = (chunks[0].Children.Single(), chunks[3].Children.Single());
+        Assert.Equal((ForestBuilder.LoadRocks()[6].Name, 260), (rock.Name, MathF.Round(rock.Angles.Y)));
+        Assert.Equal((SeasonSetup.Get().treesEvergreen[1].Name, 35), (evergreen.Name, MathF.Round(evergreen.Angles.Y)));
+        var centre = Map.Cube2Plane(HexOf(plan, '^'));
+        Assert.InRange(MathF.Abs(evergreen.Position.X - centre.X), 0, 0.7f);
+        Assert.InRange(MathF.Abs(evergreen.Position.Z - centre.Z), 0, 0.7f);
+    }
+
     [Theory]
     [InlineData("@", "?", "'?' in row 4 stands for nothing")]
     [InlineData("H H", "H", "row 4 has 11 characters")]
