@@ -57,11 +57,14 @@ public sealed class SceneryTests : IDisposable
                 - {name: Big, scale: 2, MeshView: {mesh: quad, material: materials/scenery}}
                 - {name: "-", MeshView: {mesh: quad, material: materials/scenery}}
                 - {name: x, children: [{name: Kept, MeshView: {mesh: quad, material: materials/scenery}}]}
+                - {name: Hidden, active: false, MeshView: {mesh: quad, material: materials/scenery}}
+                - {name: Plain, MeshView: {mesh: quad, material: {shader: lit}}}
+                - {name: Again, MeshView: {mesh: quad, material: materials/scenery}}
             """);
 
         var merged = game.Find("Group").Require<MeshView>().Mesh!;
 
-        Assert.Equal([0, 1, 2, 0, 2, 3, 4, 6, 5, 4, 7, 6], Assert.Single(merged.Submeshes));
+        Assert.Equal([[0, 1, 2, 0, 2, 3, 4, 6, 5, 4, 7, 6, 12, 13, 14, 12, 14, 15], [8, 9, 10, 8, 10, 11]], merged.Submeshes);
         Assert.Equal((new Vector3(2, 2, 0), -Vector3.UnitZ), (merged.Bounds.Size, merged.Normals[0]));
         Assert.Equal(["Group", "Kept"], Stage.All<MeshView>().Where(view => view.Enabled).Select(view => view.Node.Name));
     }
