@@ -115,6 +115,50 @@ public sealed class BattlefieldTests : IDisposable
     }
 
     [Theory]
+    [InlineData(359.7f, 330)]
+    [InlineData(60, 90)]
+    [InlineData(-10, 330)]
+    public void AHouseTurnsToTheMiddleOfItsSector(float yaw, float snapped)
+    {
+        var house = new Node("House") { LocalAngles = new Vector3(0, yaw, 0) }.Add<Snap2MapHouse>();
+        house.Snap();
+        Assert.Equal(snapped, house.Node.LocalAngles.Y, 0.01f);
+    }
+
+    [Fact]
+    public void AHouseStandsOnTheEdgeBetweenTwoHexesAndClaimsBoth()
+    {
+        Build(Crossing, June);
+        var (west, east) = (Map.World2Cube(new Vector3(10, 0, 0)), Map.World2Cube(new Vector3(15, 0, 0)));
+        new Node("House") { Position = new Vector3(12.1f, 3, 0), LocalAngles = new Vector3(0, 90, 0) }.Add<Snap2MapHouse>();
+        game.Step();
+        var building = game.Find("House");
+        Assert.Equal((new Vector3(12.5f, 3, 0), new Vector3(0.7f, 0.8f, 0.9f)), (Rounded(building.Position), building.LocalScale));
+        Assert.NotEqual(house, Map.Get(east));
+
+        game.Step();
+        Assert.Equal((house, house), (Map.Get(west), Map.Get(east)));
+        Assert.Null(building.Get<Snap2MapHouse>());
+    }
+
+    [Fact]
+    public void SnappingCutsTowardsZeroAndTurnsToTheNearestEvenStep()
+    {
+        var grid = new Node("Post") { Position = new Vector3(2.7f, 3.3f, -1.2f) }.Add<SnapY>();
+        (grid.snapX, grid.snapY, grid.snapZ) = (1, 0, 0.5f);
+        grid.Snap();
+        Assert.Equal(new Vector3(2, 3.3f, -1), Rounded(grid.Node.Position));
+
+        var turner = new Node("Sign").Add<SnapRotateY>();
+        Assert.Equal([120, 0], new float[] { 95, 30 }.Select(heading =>
+        {
+            turner.Node.Angles = new Vector3(0, heading, 0);
+            turner.Snap();
+            return MathF.Round(turner.Node.Angles.Y, 3) % 360;
+        }));
+    }
+
+    [Theory]
     [InlineData("@", "?", "'?' in row 4 stands for nothing")]
     [InlineData("H H", "H", "row 4 has 11 characters")]
     [InlineData("H H", "H .", "has no partner")]
@@ -126,6 +170,8 @@ public sealed class BattlefieldTests : IDisposable
 
         Assert.Contains(complaint, Assert.Throws<DataException>(() => SceneLoader.LoadScene("test")).Message);
     }
+
+    static Vector3 Rounded(Vector3 point) => new(MathF.Round(point.X, 3), MathF.Round(point.Y, 3), MathF.Round(point.Z, 3));
 
     static Vector3 HexOf(FieldPlan plan, char character) => plan.Cells.First(cell => cell.Character == character).Hex;
 
