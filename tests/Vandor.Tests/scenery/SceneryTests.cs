@@ -83,4 +83,19 @@ public sealed class SceneryTests : IDisposable
             [.. corners.Chunk(4).SkipLast(1).Select(quad => ((quad[0] + quad[2]) / 2 - new Vector3(0, 100, -100)).Length())];
         Assert.All(distances.Zip(distances.Skip(1)), pair => Assert.True(pair.First >= pair.Second - 0.001f));
     }
+
+    [Fact]
+    public void LeavesKeepFacingTheCameraAsItTurns()
+    {
+        game.LoadYaml("- {name: Eye, Camera: {}, TreeCameraUpdate: {}}");
+        var eye = game.Find("Eye");
+        game.Step();
+        Assert.Equal(Vector4.UnitX, Shader.Globals.GetVector("_CameraRight"));
+
+        eye.Angles = new Vector3(0, 90, 0);
+        game.Step();
+        Assert.Equal((new Vector4(eye.Right, 0), new Vector4(eye.Up, 0)),
+            (Shader.Globals.GetVector("_CameraRight"), Shader.Globals.GetVector("_CameraUp")));
+        Assert.True(MathF.Abs(eye.Right.Z) > 0.99f);
+    }
 }
