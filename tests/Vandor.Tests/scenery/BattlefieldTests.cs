@@ -84,6 +84,80 @@ public sealed class BattlefieldTests : IDisposable
         Assert.Equal(["calvary", "vehicle"], problems.Select(problem => problem.Split(' ')[0]));
     }
 
+    [Fact]
+    public void ChunksCoverAFieldOfAnySizeAndAnEmptyTreeSetPlantsNothing()
+    {
+        game.Supply("Terrain/SeasonSetup_6.yaml", "{use: Terrain/SeasonSetup_5, SeasonSetup: {trees: []}}");
+        string[] rows = [.. Enumerable.Repeat(new string('.', 18), 17)];
+        rows[1] = "..D...............";
+        rows[3] = "..^.f.............";
+        rows[4] = "...@..............";
+        rows[14] = "..A...............";
+        rows[16] = ".................*";
+        var plan = Build(Rows("map", rows), June);
+        Assert.Equal((48, 32, new Vector3(16, 19, -35), new Vector3(15, 20, -35)),
+            (Map.sizeX, Map.sizeY, HexOf(plan, '@'), HexOf(plan, '^')));
+
+        // The grid is 2.4 by 1.6 of these chunks.
+        var builder = new Node("Wide").Add<ForestBuilder>();
+        builder.parentSize = 20;
+        builder.Init();
+
+        var chunks = builder.Node.Children.ToArray();
+        Assert.Equal(6, chunks.Length);
+        Assert.Equal(3, chunks.Sum(chunk => chunk.Children.Count()));
+        var (rock, evergreen) = (chunks[0].Children.Single(), chunks[3].Children.Single());
+        Assert.Equal((ForestBuilder.LoadRocks()[6].Name, 260), (rock.Name, MathF.Round(rock.Angles.Y)));
+        Assert.Equal((SeasonSetup.Get().treesEvergreen[1].Name, 35), (evergreen.Name, MathF.Round(evergreen.Angles.Y)));
+        var centre = Map.Cube2Plane(HexOf(plan, '^'));
+        Assert.InRange(MathF.Abs(evergreen.Position.X - centre.X), 0, 0.7f);
+        Assert.InRange(MathF.Abs(evergreen.Position.Z - centre.Z), 0, 0.7f);
+    }
+
+    [Theory]
+    [InlineData(359.7f, 330)]
+    [InlineData(60, 90)]
+    [InlineData(-10, 330)]
+    public void AHouseTurnsToTheMiddleOfItsSector(float yaw, float snapped)
+    {
+        var house = new Node("House") { LocalAngles = new Vector3(0, yaw, 0) }.Add<Snap2MapHouse>();
+        house.Snap();
+        Assert.Equal(snapped, house.Node.LocalAngles.Y, 0.01f);
+    }
+
+    [Fact]
+    public void AHouseStandsOnTheEdgeBetweenTwoHexesAndClaimsBoth()
+    {
+        Build(Crossing, June);
+        var (west, east) = (Map.World2Cube(new Vector3(10, 0, 0)), Map.World2Cube(new Vector3(15, 0, 0)));
+        new Node("House") { Position = new Vector3(12.1f, 3, 0), LocalAngles = new Vector3(0, 90, 0) }.Add<Snap2MapHouse>();
+        game.Step();
+        var building = game.Find("House");
+        Assert.Equal((new Vector3(12.5f, 3, 0), new Vector3(0.7f, 0.8f, 0.9f)), (Rounded(building.Position), building.LocalScale));
+        Assert.NotEqual(house, Map.Get(east));
+
+        game.Step();
+        Assert.Equal((house, house), (Map.Get(west), Map.Get(east)));
+        Assert.Null(building.Get<Snap2MapHouse>());
+    }
+
+    [Fact]
+    public void SnappingCutsTowardsZeroAndTurnsToTheNearestEvenStep()
+    {
+        var grid = new Node("Post") { Position = new Vector3(2.7f, 3.3f, -1.2f) }.Add<SnapY>();
+        (grid.snapX, grid.snapY, grid.snapZ) = (1, 0, 0.5f);
+        grid.Snap();
+        Assert.Equal(new Vector3(2, 3.3f, -1), Rounded(grid.Node.Position));
+
+        var turner = new Node("Sign").Add<SnapRotateY>();
+        Assert.Equal([120, 0], new float[] { 95, 30 }.Select(heading =>
+        {
+            turner.Node.Angles = new Vector3(0, heading, 0);
+            turner.Snap();
+            return MathF.Round(turner.Node.Angles.Y, 3) % 360;
+        }));
+    }
+
     [Theory]
     [InlineData("@", "?", "'?' in row 4 stands for nothing")]
     [InlineData("H H", "H", "row 4 has 11 characters")]
@@ -96,6 +170,8 @@ public sealed class BattlefieldTests : IDisposable
 
         Assert.Contains(complaint, Assert.Throws<DataException>(() => SceneLoader.LoadScene("test")).Message);
     }
+
+    static Vector3 Rounded(Vector3 point) => new(MathF.Round(point.X, 3), MathF.Round(point.Y, 3), MathF.Round(point.Z, 3));
 
     static Vector3 HexOf(FieldPlan plan, char character) => plan.Cells.First(cell => cell.Character == character).Hex;
 

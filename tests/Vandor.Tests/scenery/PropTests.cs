@@ -55,4 +55,44 @@ public sealed class PropTests : IDisposable
         game.Pass(4);
         Assert.Equal(2, lid.Position.X, tolerance: 0.011f);
     }
+
+    [Fact]
+    public void AFigureInTheWarRoomBowsOnceEachTimeTheViewRises()
+    {
+        game.LoadYaml("""
+            - name: Pivot
+              children: [{name: Look}, {name: Eye, pos: [0, 0, -1], Camera: {}}]
+            - {name: Zoom, ZoomMap: {cameraPivot: Pivot, mapCamera: Pivot/Eye, lookAt: Pivot/Look, size: [7, 0, 40]}}
+            - name: Counsellor
+              MeshView: {mesh: {parts: [{limb: ArmR, box: 1}]}}
+              ClipPlayer:
+                clips: [{idle: {length: 1, keys: {ArmR: [[0], [1, 10]]}}, bow: {length: 0.5, keys: {ArmR: [[0], [0.5, 40]]}}}]
+              RoomPersonAnimation: {animName: [idle, bow]}
+            """);
+        var clips = game.Find("Counsellor").Require<ClipPlayer>();
+        int bows = 0;
+        bool bowing = false;
+
+        void Watch(float seconds)
+        {
+            for (float left = seconds; left > 0; left -= game.FrameTime)
+            {
+                game.Step();
+                bows += !bowing && clips.IsPlaying("bow") ? 1 : 0;
+                bowing = clips.IsPlaying("bow");
+            }
+        }
+
+        Watch(3);
+        Assert.Equal(0, bows);
+        ZoomMap.LookAt(new Vector3(0, 0, 35));
+        Watch(8);
+        Assert.Equal((1, 15f), (bows, ZoomMap.lookAtStatic!.LocalPosition.Y));
+
+        ZoomMap.LookAt(Vector3.Zero);
+        Watch(3);
+        ZoomMap.LookAt(new Vector3(0, 0, 35));
+        Watch(5);
+        Assert.Equal(2, bows);
+    }
 }

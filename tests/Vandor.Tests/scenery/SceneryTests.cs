@@ -57,11 +57,14 @@ public sealed class SceneryTests : IDisposable
                 - {name: Big, scale: 2, MeshView: {mesh: quad, material: materials/scenery}}
                 - {name: "-", MeshView: {mesh: quad, material: materials/scenery}}
                 - {name: x, children: [{name: Kept, MeshView: {mesh: quad, material: materials/scenery}}]}
+                - {name: Hidden, active: false, MeshView: {mesh: quad, material: materials/scenery}}
+                - {name: Plain, MeshView: {mesh: quad, material: {shader: lit}}}
+                - {name: Again, MeshView: {mesh: quad, material: materials/scenery}}
             """);
 
         var merged = game.Find("Group").Require<MeshView>().Mesh!;
 
-        Assert.Equal([0, 1, 2, 0, 2, 3, 4, 6, 5, 4, 7, 6], Assert.Single(merged.Submeshes));
+        Assert.Equal([[0, 1, 2, 0, 2, 3, 4, 6, 5, 4, 7, 6, 12, 13, 14, 12, 14, 15], [8, 9, 10, 8, 10, 11]], merged.Submeshes);
         Assert.Equal((new Vector3(2, 2, 0), -Vector3.UnitZ), (merged.Bounds.Size, merged.Normals[0]));
         Assert.Equal(["Group", "Kept"], Stage.All<MeshView>().Where(view => view.Enabled).Select(view => view.Node.Name));
     }
@@ -79,5 +82,20 @@ public sealed class SceneryTests : IDisposable
         float[] distances =
             [.. corners.Chunk(4).SkipLast(1).Select(quad => ((quad[0] + quad[2]) / 2 - new Vector3(0, 100, -100)).Length())];
         Assert.All(distances.Zip(distances.Skip(1)), pair => Assert.True(pair.First >= pair.Second - 0.001f));
+    }
+
+    [Fact]
+    public void LeavesKeepFacingTheCameraAsItTurns()
+    {
+        game.LoadYaml("- {name: Eye, Camera: {}, TreeCameraUpdate: {}}");
+        var eye = game.Find("Eye");
+        game.Step();
+        Assert.Equal(Vector4.UnitX, Shader.Globals.GetVector("_CameraRight"));
+
+        eye.Angles = new Vector3(0, 90, 0);
+        game.Step();
+        Assert.Equal((new Vector4(eye.Right, 0), new Vector4(eye.Up, 0)),
+            (Shader.Globals.GetVector("_CameraRight"), Shader.Globals.GetVector("_CameraUp")));
+        Assert.True(MathF.Abs(eye.Right.Z) > 0.99f);
     }
 }

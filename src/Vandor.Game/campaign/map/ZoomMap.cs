@@ -37,6 +37,9 @@ public sealed class ZoomMap : Component
 
     public static ZoomMap? instance { get; private set; }
 
+    /// <summary>The point the camera looks at. It rises as the view moves north, and figures in the war room watch it.</summary>
+    public static Node? lookAtStatic => instance.Exists() ? instance.lookAt : null;
+
     /// <summary>Puts the pivot on a point of the map.</summary>
     public static void LookAt(Vector3 point)
     {

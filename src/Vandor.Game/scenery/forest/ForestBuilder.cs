@@ -6,13 +6,23 @@ public sealed class ForestBuilder : Component
     const int RockKinds = 9;
     const float RockRadius = 2.5f;
 
+    /// <summary>Loaded by the first battle that needs one, and kept for the rest of the run.</summary>
+    static Node[]? rock;
+
     /// <summary>The side of a chunk, in hexes.</summary>
     public int parentSize = 16;
 
     int parentX = 1;
     Node[] parents = [];
 
-    public void Init()
+    public void Init() => Run(InitYielded());
+
+    /// <summary>Loads the rocks, once.</summary>
+    public static Node[] LoadRocks() =>
+        rock ??= [.. Enumerable.Range(1, RockKinds).Select(i => Assets.Load<Node>($"Rocks/WD_Rock_0{i}"))];
+
+    /// <summary>Everything happens in the first step, at once.</summary>
+    IEnumerator<Wait> InitYielded()
     {
         CreateChunks();
         var season = SeasonSetup.Get();
@@ -29,6 +39,7 @@ public sealed class ForestBuilder : Component
                 }
             }
         }
+        yield break;
     }
 
     void CreateChunks()
@@ -52,9 +63,9 @@ public sealed class ForestBuilder : Component
 
     void SpawnRock(int x, int y, Material rocksMat)
     {
-        var rock = Spawn(Assets.Load<Node>($"Rocks/WD_Rock_0{(y + 2 * x) % RockKinds + 1}"), x, y, 15 * x + 20 * y);
-        FixH(rock);
-        rock.Require<MeshView>().SharedMaterial = rocksMat;
+        var stone = Spawn(LoadRocks()[(y + 2 * x) % RockKinds], x, y, 15 * x + 20 * y);
+        FixH(stone);
+        stone.Require<MeshView>().SharedMaterial = rocksMat;
     }
 
     Node Spawn(Node template, int x, int y, float yaw)

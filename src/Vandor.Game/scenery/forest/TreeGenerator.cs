@@ -35,14 +35,33 @@ public sealed class TreeGenerator : Component
 
     public float vertexShadowMul = -0.3f;
 
-    readonly List<TreeLeaf> leaves = [];
+    readonly TreeLeaf[] leaves = new TreeLeaf[MostLeaves];
+    int leavesCount;
 
     public void Init()
     {
-        leaves.Clear();
+        leavesCount = 0;
         ScatterLeaves();
-        GenerateMesh(leaves.OrderByDescending(leaf => Vector3.DistanceSquared(leaf.pos, cameraPosRelatedToTree)));
+        Sort();
+        GenerateMesh(leaves.Take(leavesCount));
     }
+
+    /// <summary>From the farthest leaf to the nearest, as the camera is assumed to see the tree, so that they overlap rightly.</summary>
+    public void Sort()
+    {
+        for (int i = 0; i < leavesCount; i++)
+            leaves[i] = leaves[i] with { dist = Vector3.DistanceSquared(leaves[i].pos, cameraPosRelatedToTree) / 1000 };
+        for (int i = 0; i < leavesCount - 1; i++)
+        {
+            for (int j = i + 1; j < leavesCount; j++)
+            {
+                if (leaves[i].dist < leaves[j].dist)
+                    Swap(i, j);
+            }
+        }
+    }
+
+    public void Swap(int a, int b) => (leaves[a], leaves[b]) = (leaves[b], leaves[a]);
 
     // The leaves are sorted for one direction of view, so no tree may be turned.
     protected override void OnStart()
@@ -73,7 +92,7 @@ public sealed class TreeGenerator : Component
     void CreateLeaf(float x, float y, float z)
     {
         float reach = shape.Evaluate(y);
-        if (leaves.Count >= MostLeaves || x * x + z * z > reach * reach)
+        if (leavesCount >= MostLeaves || x * x + z * z > reach * reach)
             return;
 
         float heightShadow = evergreen ? 0.7f : 0.85f;
@@ -81,9 +100,10 @@ public sealed class TreeGenerator : Component
         int sprite = Dice.Range(0, SpriteKinds);
         float size = Dice.Range(leafScale.X, leafScale.Y) * SizeUnit;
         var position = new Vector3(radius * x, height * y, radius * z);
-        if (leaves.Count > 0)
+        if (leavesCount > 0)
             position += Dice.InsideSphere() * 3 * size;
-        leaves.Add(new TreeLeaf(position - new Vector3(size * 0.5f, 0, 0), sprite, size, Maths.Lerp(shadowValue, 1, outwards)));
+        leaves[leavesCount++] =
+            new TreeLeaf(position - new Vector3(size * 0.5f, 0, 0), sprite, size, Maths.Lerp(shadowValue, 1, outwards));
     }
 
     void GenerateMesh(IEnumerable<TreeLeaf> backToFront)

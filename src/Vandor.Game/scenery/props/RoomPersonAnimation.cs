@@ -30,10 +30,10 @@ public sealed class RoomPersonAnimation : Component
 
     protected override void OnFrame()
     {
-        if (Clock.Now < time || !ZoomMap.instance.Exists())
+        if (Clock.Now < time || ZoomMap.lookAtStatic is not { } lookAt)
             return;
         Pause();
-        float gaze = ZoomMap.instance.lookAt.LocalPosition.Y;
+        float gaze = lookAt.LocalPosition.Y;
         if (state == State.Waiting && gaze > LookingUp)
         {
             state = State.Reacting;
