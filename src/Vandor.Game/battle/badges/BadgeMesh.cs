@@ -36,7 +36,8 @@ public sealed class BadgeMesh
             [new(Left, Bottom + Height), new(Left + Width, Bottom + Height), new(Left, Bottom), new(Left + Width, Bottom)];
     }
 
-    public static Mesh Of(Unit unit)
+    /// <summary>The vertices, colours, texture coordinates and triangles of a unit's badge, as they are now.</summary>
+    public static BadgeMesh Of(Unit unit)
     {
         var clan = Clan.GetColorIcon(unit.clanID);
         bool spent = Party.IsPlayerParty(unit.party) && !unit.CanDoSomething();
@@ -52,7 +53,7 @@ public sealed class BadgeMesh
         badge.AddMark(new(-0.6f, -0.9f, 1.3f, 0.7f), new(LevelWidth * unit.level, Row * (2 + experience), LevelWidth, Row), ink);
         badge.AddMark(new(-0.6f, -0.3f, 1.3f, 1.3f), new(Cell * typeColumn, 1 - Cell * (typeRow + 1), Cell, Cell), ink);
         badge.AddMark(new(-0.1f, 1.1f, 0.8f, 0.4f), new(0.5f + Cell * Shields(unit), 0, Cell, Row), ink);
-        return badge.ToMesh();
+        return badge;
     }
 
     static Color BarColor(float health) =>
@@ -88,7 +89,7 @@ public sealed class BadgeMesh
         colors.AddRange([color, color, color, color]);
     }
 
-    Mesh ToMesh()
+    public Mesh ToMesh()
     {
         var mesh = new Mesh { Positions = [.. vertices], Colors = [.. colors], Uv = [.. uv], Uv2 = [.. uv2] };
         mesh.Triangles = [.. triangles];

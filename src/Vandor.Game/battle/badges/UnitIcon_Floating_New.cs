@@ -39,13 +39,19 @@ public sealed class UnitIcon_Floating_New : Component
         if (!unit.Exists())
             return;
         shown = Watched(unit);
+        UpdateMesh(BadgeMesh.Of(unit), unit.party);
+    }
+
+    /// <summary>Gives the mesh holder a new mesh in place of the last one.</summary>
+    void UpdateMesh(BadgeMesh badge, eParty side)
+    {
         if (Get<MeshView>() is not { } view)
         {
             Log.Error($"The mesh holder of {Node} was not found");
             return;
         }
-        view.Mesh = BadgeMesh.Of(unit);
-        view.SharedMaterial = Party.AreEnemies(eParty.player, unit.party) ? hostile : friendly;
+        view.Mesh = badge.ToMesh();
+        view.SharedMaterial = Party.AreEnemies(eParty.player, side) ? hostile : friendly;
     }
 
     public void SnapToUnit()

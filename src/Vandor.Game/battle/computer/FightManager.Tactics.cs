@@ -70,6 +70,10 @@ public sealed partial class FightManager
 
     static List<Vector3>? RouteOf(Unit unit, Vector3 end) => Map.GetPath(unit.GetPos(), end, unit.type, unit.party);
 
+    /// <summary>No steps for the hex the unit stands on, and none at all when it cannot go there.</summary>
+    static List<Vector3>? WayTo(Unit unit, Vector3 place) =>
+        place == unit.GetPos() ? [] : RouteOf(unit, place) is { } route && CheckUnitPath(unit, route) ? route : null;
+
     static void Follow(Unit unit, Vector3 place, float lean) =>
         CameraMove.LookAt(Vectors.Lerp(unit.Node.Position, Map.Cube2World(place), lean));
 
@@ -115,7 +119,9 @@ public sealed partial class FightManager
             yield break;
         }
 
-        yield return Run(TakePosition(unit, plan.From));
+        if (WayTo(unit, plan.From) is not { } way)
+            yield break;
+        yield return Run(TakePosition(unit, way, plan.From));
         // Shooters are struck at once. The rest are left to the melee pass, when the whole side has moved up.
         if (!IsMelee(plan.Target))
             yield return Run(FightAI(unit, plan.Target));
@@ -146,8 +152,11 @@ public sealed partial class FightManager
             yield break;
         }
 
-        yield return Run(TakePosition(unit, plan.From));
-        if (unit.CanMoveAndAttack() && unit.GetPos() == plan.From)
+        if (WayTo(unit, plan.From) is not { } way)
+            yield break;
+        yield return Run(TakePosition(unit, way, plan.From));
+        // A walk cut short may leave the target out of reach or out of sight.
+        if (unit.CanMoveAndAttack() && TargetsFrom(unit, unit.GetPos()).Contains(plan.Target))
             yield return Run(FightAI(unit, plan.Target));
     }
 
@@ -165,13 +174,12 @@ public sealed partial class FightManager
             yield return unit.Move(route);
     }
 
-    IEnumerator<Wait> TakePosition(Unit unit, Vector3 place)
+    static IEnumerator<Wait> TakePosition(Unit unit, List<Vector3> way, Vector3 place)
     {
-        var route = place == unit.GetPos() ? null : RouteOf(unit, place);
-        if (!CheckUnitPath(unit, route))
+        if (way.Count == 0)
             yield break;
         Follow(unit, place, LeanToPosition);
-        yield return unit.Move(route);
+        yield return unit.Move(way);
     }
 
     IEnumerator<Wait> MoveToEnemy(Unit unit)
@@ -180,11 +188,11 @@ public sealed partial class FightManager
         if (!Sees(unit, nearest))
             yield break;
 
-        var route = RouteOf(unit, nearest.GetPos());
+        var route = path = RouteOf(unit, nearest.GetPos());
         if (route != null && Map.GetPathIgnoreUnits(unit.GetPos(), nearest.GetPos(), unit.type, unit.party) is { } direct
             && direct.Count < route.Count + QueueingDetour)
         {
-            route = direct;
+            route = path = direct;
         }
         if (!CheckUnitPath(unit, route))
             yield break;

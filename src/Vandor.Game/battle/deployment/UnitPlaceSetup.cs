@@ -60,6 +60,26 @@ public sealed class UnitPlaceSetup : Component
         unit.SetParty(eParty.player);
     }
 
+    /// <summary>Lists, in their order, the places that still exist and pass a test.</summary>
+    public static void Filter(List<UnitPlace> fullList, List<UnitPlace> outputList, Func<UnitPlace, bool> filterFunction)
+    {
+        outputList.Clear();
+        outputList.AddRange(fullList.Where(place => place.Exists() && filterFunction(place)));
+    }
+
+    public static bool Filter_IsAvailableMeleeAllowed(UnitPlace place) => place.IsAvailable() && place.IsMeleeAllowed();
+
+    public static bool Filter_IsAvailable(UnitPlace place) => place.IsAvailable();
+
+    /// <summary>Nearest to the melee anchor first.</summary>
+    public int Sort_DistFirstMelee(UnitPlace a, UnitPlace b) =>
+        DistanceSquared(a, firstMelee).CompareTo(DistanceSquared(b, firstMelee));
+
+    /// <summary>The places kept for shooters first; within each kind, nearest to the ranged anchor first.</summary>
+    public int Sort_DistFirstRanged(UnitPlace a, UnitPlace b) => a.rangedOnly != b.rangedOnly
+        ? b.rangedOnly.CompareTo(a.rangedOnly)
+        : DistanceSquared(a, firstRanged).CompareTo(DistanceSquared(b, firstRanged));
+
     static float DistanceSquared(UnitPlace a, UnitPlace b) => Vector3.DistanceSquared(a.Node.Position, b.Node.Position);
 
     static void Place(Recruit recruit, UnitPlace? place)
@@ -73,22 +93,22 @@ public sealed class UnitPlaceSetup : Component
         place.MarkUnavailable();
     }
 
+    /// <summary>Each pass takes its places in the order of its list, skipping those that are used by then.</summary>
     void Deploy(List<Recruit> recruits)
     {
+        List<UnitPlace> melee = [], ranged = [];
+        Filter(unitPlaces, melee, Filter_IsAvailableMeleeAllowed);
+        melee.Sort(Sort_DistFirstMelee);
         foreach (var recruit in recruits.Where(recruit => recruit.IsGeneral || recruit.Template.IsMeleeForSpawn()))
-            Place(recruit, recruit.IsGeneral && generalPlace.IsAvailable() ? generalPlace : NextMeleePlace());
+            Place(recruit, recruit.IsGeneral && generalPlace.IsAvailable() ? generalPlace : melee.Find(Filter_IsAvailable));
+
+        Filter(unitPlaces, ranged, Filter_IsAvailable);
+        ranged.Sort(Sort_DistFirstRanged);
         foreach (var recruit in recruits.Where(recruit => !recruit.IsGeneral && recruit.Template.IsRangedForSpawn()))
-            Place(recruit, NextRangedPlace(recruit.Template));
+            Place(recruit, ranged.Find(place => place.IsAvailable() && CanHold(place, recruit.Template)));
     }
 
-    IEnumerable<UnitPlace> FreePlaces() => unitPlaces.Where(place => place.Exists() && place.IsAvailable());
-
-    UnitPlace? NextMeleePlace() =>
-        FreePlaces().Where(place => place.IsMeleeAllowed()).MinBy(place => DistanceSquared(place, firstMelee));
-
-    UnitPlace? NextRangedPlace(Unit shooter) => FreePlaces()
-        .Where(place => !place.rangedOnly || shooter.type != eUnitType.vehicle || TakesGun(place))
-        .MinBy(place => (!place.rangedOnly, DistanceSquared(place, firstRanged)));
+    bool CanHold(UnitPlace place, Unit shooter) => !place.rangedOnly || shooter.type != eUnitType.vehicle || TakesGun(place);
 
     /// <summary>A gun is posted only where it could have been rolled: never on a tower, nor on a wall without a lift.</summary>
     bool TakesGun(UnitPlace post)

@@ -30,7 +30,10 @@ public sealed partial class FightManager
 
     public static bool IsFree(Vector3 place) => Map.IsValid(place) && Map.NoUnitHere(place);
 
-    public static bool IsUnitMarkedForAttack(Unit unit) => allTargets.Contains(unit);
+    public static bool IsUnitMarkedForAttack(Unit unit) => IsInTable(unit, allTargets);
+
+    /// <summary>Whether a list, which may be missing, holds a unit.</summary>
+    public static bool IsInTable(Unit u, IReadOnlyList<Unit>? a) => a != null && a.Contains(u);
 
     public static void ClearHexAttackNearUnit(Unit unit) =>
         instance.OrNull()?.FindAttackMarker(unit.Node.Position, FallenReach).SetShown(false);
@@ -86,12 +89,23 @@ public sealed partial class FightManager
     /// <summary>For the testers' pictures: stops or resumes drawing the markers and arrows that are shown now.</summary>
     public void UpdateTestShowHideHexes(bool visible)
     {
-        Node?[] all = [hexSelect, arrowAttack, arrowHeal, arrowMoveEnd, .. arrowMove, .. hexes, .. hexesA, .. hexesAM, .. hexesR];
-        foreach (var node in all)
-        {
-            if (node.Exists() && node.Active)
-                node.AllInChildren<Renderer>().ForEach(renderer => renderer.Enabled = visible);
-        }
+        foreach (var single in (Node?[])[hexSelect, arrowAttack, arrowHeal, arrowMoveEnd])
+            UpdateTestShowHideHexes(single, visible);
+        foreach (var pool in (Node[]?[])[arrowMove, hexes, hexesA, hexesAM, hexesR])
+            UpdateTestShowHideHexes(pool, visible);
+    }
+
+    /// <summary>A node that is hidden now keeps its drawing as it is, and so do its hidden children.</summary>
+    public static void UpdateTestShowHideHexes(Node? go, bool visible)
+    {
+        if (go.Exists() && go.Active)
+            go.AllInChildren<Renderer>().ForEach(renderer => renderer.Enabled = visible);
+    }
+
+    public static void UpdateTestShowHideHexes(Node[]? array, bool visible)
+    {
+        foreach (var go in array ?? [])
+            UpdateTestShowHideHexes(go, visible);
     }
 
     static List<Vector3> ReachOf(Unit unit) => Map.HexesToMove(unit.GetPos(), unit.type, unit.moveRange, unit.party) ?? [];
@@ -115,7 +129,7 @@ public sealed partial class FightManager
     {
         foreach (var enemy in TargetsFrom(unit, from))
         {
-            if (allTargets.Count == pool.Length || allTargets.Contains(enemy))
+            if (allTargets.Count == pool.Length || IsInTable(enemy, allTargets))
                 continue;
             var marker = pool[allTargets.Count];
             allTargets.Add(enemy);

@@ -7,6 +7,9 @@ public sealed partial class FightManager
 
     const int FramesAfterFight = 2;
 
+    /// <summary>A fight's routine lasts this much longer than it holds the controller.</summary>
+    const float RecoverySeconds = 1.2f;
+
     bool disableNextUndo;
     bool movingToAttack;
 
@@ -52,11 +55,27 @@ public sealed partial class FightManager
     {
         if (selected is not { } unit || movingToAttack)
             return;
+        UndoMove(unit, unit.GetUndoPos(), unit.GetUndoDir(), unit.GetUndoMoveRange());
+    }
+
+    /// <summary>Puts a unit back as it stood, with its turn open again.</summary>
+    /// <param name="uDir">The facing, in degrees.</param>
+    public void UndoMove(Unit? u, Vector3 uPos, float uDir, int uRange)
+    {
         undoMoveButton.Active = false;
-        ForgetCommand();
-        unit.UndoMove(unit.GetUndoPos(), unit.GetUndoDir(), unit.GetUndoMoveRange());
-        ShowOptions(unit, withTargets: true);
-        PrepareBuildButtons(unit);
+        bool chosen = u.Exists() && u == selected;
+        if (chosen)
+        {
+            ForgetCommand();
+            HideMarkersAndPreview();
+        }
+        if (!u.Exists())
+            return;
+        u.UndoMove(uPos, uDir, uRange);
+        if (!chosen)
+            return;
+        ShowOptions(u, withTargets: true);
+        PrepareBuildButtons(u);
     }
 
     public void PrepareBuildButtons(Unit? unit)
@@ -106,12 +125,12 @@ public sealed partial class FightManager
         busy = true;
         SaveIfNeeded();
         HideBuildButtons();
-        newTurnWindow.Active = hexSelect.Active = false;
-        unit.PrepareUndoMove();
+        Run(PrepareUndoMove());
+        if (unit == selected)
+            hexSelect.Active = false;
         yield return unit.Move(route);
 
         busy = false;
-        OfferUndo();
         if (unit != selected)
             yield break;
         hexSelect.Active = true;
@@ -119,8 +138,13 @@ public sealed partial class FightManager
         PrepareBuildButtons(unit);
     }
 
-    void OfferUndo()
+    /// <summary>Notes where the selected unit stands before its move, and offers to take the move back once it is over.</summary>
+    IEnumerator<Wait> PrepareUndoMove()
     {
+        newTurnWindow.Active = false;
+        selected?.PrepareUndoMove();
+        yield return Wait.While(() => busy);
+
         if (!disableNextUndo)
             (undoMoveButton.Active, undoMoveTip.Active) = (true, MUI_data.Get(eCheck.showMissionLabels));
         disableNextUndo = false;
@@ -142,7 +166,13 @@ public sealed partial class FightManager
         yield return unit.Move(path);
 
         busy = movingToAttack = false;
-        hexSelect.Active = selected != null;
+        HideArrows();
+        if (selected is { } stillChosen)
+        {
+            InfoWindow.Hide();
+            UnitWindow.Show(stillChosen);
+            hexSelect.Active = true;
+        }
         if (CanStrike(unit, target))
         {
             CommandAttack();
@@ -162,13 +192,15 @@ public sealed partial class FightManager
         yield return Wait.Frames(FramesAfterFight);
 
         busy = false;
-        if (selected is not { } unit)
-            yield break;
-        hexSelect.Active = true;
-        if (unit.IsAlive())
-            ProcessClickUnit(unit);
-        else
-            CommandUnselect();
+        if (selected is { } unit)
+        {
+            hexSelect.Active = true;
+            if (unit.IsAlive())
+                ProcessClickUnit(unit);
+            else
+                CommandUnselect();
+        }
+        yield return Wait.Seconds(RecoverySeconds);
     }
 
     void BuildWithSelected(int structure)

@@ -5,20 +5,26 @@ public sealed partial class FightManager
     const float ChargePerStep = 0.5f;
     const float FullCharge = 2;
 
+    /// <summary>Two steps closer than this are taken for the same direction.</summary>
+    const float SameStep = 0.1f;
+
     /// <summary>The attack that was last previewed earns a charge bonus.</summary>
     public static bool selectedUnitDoesCharge;
 
+    /// <summary>What the pending move would earn an attack from its last hex.</summary>
+    public float CalculateChargeMulFromPath(Vector3 aPos, Vector3 tPos) => path == null ? 1 : ChargeAlong(aPos, path, tPos);
+
     /// <summary>Half as much again for a last step straight at the target, double for two or more.</summary>
-    public static float CalculateChargeMulFromPath(Vector3 start, List<Vector3> route, Vector3 targetHex)
+    internal static float ChargeAlong(Vector3 aPos, List<Vector3> route, Vector3 tPos)
     {
-        if (route.Count == 0 || Map.blockCharge[(int)Map.Get(targetHex)] > 0)
+        if (Map.blockCharge[(int)Map.Get(tPos)] > 0 || route is not [.., var last])
             return 1;
 
-        var blow = targetHex - route[^1];
+        var blow = tPos - last;
         float charge = 1;
         for (int i = route.Count - 1; i >= 0 && charge < FullCharge; i--)
         {
-            if (route[i] - (i > 0 ? route[i - 1] : start) != blow)
+            if (Vector3.Distance(blow, route[i] - (i > 0 ? route[i - 1] : aPos)) >= SameStep)
                 break;
             charge += ChargePerStep;
         }
@@ -31,7 +37,7 @@ public sealed partial class FightManager
         if (selected is not { } unit || !target.Exists())
             return;
         float charge = path != null && unit.charge
-            ? CalculateChargeMulFromPath(unit.GetPos(), path, target.GetPos())
+            ? CalculateChargeMulFromPath(unit.GetPos(), target.GetPos())
             : unit.GetChargeMul(target);
         selectedUnitDoesCharge = charge > 1;
         InfoWindow.Show(Forecast(unit, target, charge));

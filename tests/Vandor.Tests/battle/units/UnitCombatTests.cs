@@ -21,6 +21,27 @@ public class UnitCombatTests : UnitTest
     }
 
     [Theory]
+    [InlineData("E E E", "E", 2f)]
+    [InlineData("E E N", "N", 1.5f)]
+    [InlineData("E E N", "E", 1f)]
+    [InlineData("E", "E", 1.5f)]
+    [InlineData("N E E E", "E", 2f)]
+    [InlineData("", "E", 1f)]
+    public void AChargeIsForeseenFromTheLastStepsOfARoute(string steps, string blow, float charge)
+    {
+        var (start, route) = (Map.Hex(4, 4), new List<Vector3>());
+        foreach (string step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            route.Add((route is [.., var last] ? last : start) + Step(step));
+        var target = (route is [.., var end] ? end : start) + Step(blow);
+
+        Assert.Equal(charge, FightManager.ChargeAlong(start, route, target));
+        Map.Set(target, eMapObject.forest);
+        Assert.Equal(1f, FightManager.ChargeAlong(start, route, target));
+
+        static Vector3 Step(string direction) => direction == "E" ? Map.Hex(1, 0) : Map.Hex(0, 1);
+    }
+
+    [Theory]
     [InlineData(eUnitType.infantry, false, false, 25)]
     [InlineData(eUnitType.infantry, false, true, 35)]
     [InlineData(eUnitType.calvary, false, true, 60)]

@@ -38,6 +38,20 @@ public class UnitDisplayTests : UnitTest
         Assert.Equal(fresh.Colors[0], view.Mesh!.Colors[0]);
     }
 
+    [Fact]
+    public void ABadgeWithoutItsMeshHolderSaysSoAtEveryBuild()
+    {
+        game.ExpectError("mesh holder");
+        var unit = Spawn(2, 2);
+        var badge = unit.floatingIcon!.Require<UnitIcon_Floating_New>();
+        unit.floatingIcon.Require<MeshView>().Remove();
+        game.Step();
+
+        badge.BuildMesh();
+        unit.EndTurn();
+        Assert.Equal(2, game.Lines.Count(line => line.Contains("mesh holder")));
+    }
+
     [Theory]
     [InlineData(0.8f, new[] { 19 })]
     [InlineData(0.7f, new[] { 12, 7 })]

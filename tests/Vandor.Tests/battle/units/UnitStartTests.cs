@@ -99,6 +99,29 @@ public class UnitStartTests : UnitTest
     }
 
     [Fact]
+    public void ShootersTakeThePostsKeptForThemFirstAndThenThePlacesNearestTheirAnchor()
+    {
+        game.LoadYaml("""
+            - name: Area
+              UnitPlaceSetup: {generalPlace: General, firstMelee: Place_0, firstRanged: Place_4}
+              children:
+                - {name: General, pos: [60, 0, 0], UnitPlace: {general: true}}
+                - {name: Post_0, pos: [0, 0, 17.32], UnitPlace: {rangedOnly: true}}
+                - {name: Post_1, pos: [30, 0, 17.32], UnitPlace: {rangedOnly: true}}
+                - {each: 5, name: Place_$(i), pos: [=$i * 10, 0, 0], UnitPlace: {}}
+            """);
+        game.Step();
+        string[] army = ["Bow_Ashigaru", "Ronin", "Bow_Samurai", "Bow_Ashigaru", "Bow_Samurai", "Katana_Ashigaru"];
+        var records = army.Select(id => new ArmyUnit($"Unit_{id}"));
+        game.Find("Area").Require<UnitPlaceSetup>().SpawnPlayerUnits(records);
+        game.Step(10);
+
+        string[] expected = ["Place_0", "Place_1", "Post_1", "Post_0", "Place_4", "Place_3"];
+        var units = UnitManager.GetUnits(eParty.player)!;
+        Assert.Equal(expected.Select(place => Map.World2Cube(game.Find($"Area/{place}").Position)), units.Select(unit => unit.pos));
+    }
+
+    [Fact]
     public void AnIdleArmyAllocatesNothing()
     {
         for (int i = 0; i < 26; i++)

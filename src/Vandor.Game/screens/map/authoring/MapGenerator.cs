@@ -43,7 +43,7 @@ public sealed class MapGenerator : Component
         mesh = new Mesh { Positions = vertices, Colors = colors, Uv = uv, Triangles = HexLattice.Triangulate(vertX, vertZ) };
         mesh.RecomputeNormals();
         if (createTangent)
-            Tangents.CreateTangent(mesh);
+            Node.Send(nameof(Tangent.CreateTangent), mesh, required: true);
         view.Mesh = mesh;
     }
 
