@@ -53,7 +53,7 @@ public sealed class ClanInfoTag : Component
 
     protected override void OnFrame() => selected.Active = Clan.IsSelected(clan);
 
-    static float InSteps(float share) =>
+    internal static float InSteps(float share) =>
         (share > LeastProgress ? Math.Max(1, (int)(share * ProgressSteps)) : 0) / (float)ProgressSteps;
 
     void Place()

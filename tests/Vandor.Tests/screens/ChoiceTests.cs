@@ -1,0 +1,119 @@
+namespace Vandor.Tests;
+
+/// <summary>The choice of a story: its slots on the map, and the window of the chosen one.</summary>
+public sealed class ChoiceTests : IDisposable
+{
+    const int Houjou = 5, Oda = 1, Toyotomi = 2, Mouri = 3;
+    const int Far = 0;
+
+    static readonly string[] Ways = ["Begin", "Resume", "PlayOn"];
+
+    readonly Driver game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(false, false, "Begin")]
+    [InlineData(true, false, "Resume")]
+    [InlineData(true, true, "PlayOn")]
+    [InlineData(false, true, "Begin")]
+    public void The_chosen_story_shows_its_start_or_its_save_and_offers_one_way_on(bool saved, bool won, string way)
+    {
+        var story = Story.Template(Houjou);
+        var (clan, home, army) = (story.playerClan, Clan.GetStartRegions(story.playerClan), story.startingUnits.Length + 1);
+        if (saved)
+        {
+            Player.SetStoryID(Houjou);
+            Player.SetGold(1234);
+            (Campaign.regionClan[home[0]], Campaign.regionClan[Far]) = (eClan.eTakeda, clan);
+            Army.units.RemoveAt(Army.units.Count - 1);
+            Player.SaveStoryToDisk();
+        }
+        if (won)
+            StorySaveLoadManager.FinishStory(Houjou, 20);
+
+        game.Load(LoadingLevel.levelchooseClan);
+        game.ChooseStory(Houjou);
+
+        var window = Stage.All<ClanChoosenWindow>().Single();
+        Assert.Equal([way], Ways.Where(game.IsActive));
+        Assert.Equal(
+            (saved ? "1234" : $"{story.startGold}", $"{(saved ? army - 1 : army)}"),
+            (window.textGold.Text, window.textArmy.Text));
+        Assert.Equal(won ? new Color(1, 0.92156863f, 0) : Color.White, window.textStatus.Color);
+        Assert.Equal(won, window.textStatus.Text.Contains("21"));
+
+        var ramp = WorldMap.instance!.mapMaterial.GetTexture("_RampTex")!;
+        bool Colored(int region) => ramp.GetPixel(region, 0) == Clan.GetColorMap(clan);
+        Assert.Equal((!saved, saved, true), (Colored(home[0]), Colored(Far), Colored(home[1])));
+        Assert.Equal(2, Campaign.AllRegionIDs.Count(Colored));
+
+        // The icons are always those of the army that the story begins with, whatever is saved.
+        var icons = window.armyIcon.Node.Parent!.Children.Where(node => node.Name == "UnitIcon" && node.Active);
+        Assert.Equal(
+            Enumerable.Range(0, army).Select(place => (place + 0.5f - army / 2f) * 1.35f),
+            icons.Select(icon => MathF.Round(icon.LocalPosition.X - window.armyIcon.Node.LocalPosition.X, 3)));
+
+        game.Click("ChosenStory/Close");
+        Assert.Equal(eClan.none, Clan.GetSelected());
+        Assert.Equal(0, Campaign.AllRegionIDs.Count(region => ramp.GetPixel(region, 0).A > 0));
+        Assert.Equal(Houjou, Player.GetStoryID());
+    }
+
+    [Theory]
+    [InlineData(0, "tD_DifficultyTutorial")]
+    [InlineData(Mouri, "tD_DifficultyEasy")]
+    [InlineData(Oda, "tD_DifficultyMediun")]
+    [InlineData(Toyotomi, "tD_DifficultyHard")]
+    [InlineData(Houjou, "tD_DifficultyUltra")]
+    public void A_new_story_asks_about_its_difficulty_and_back_starts_nothing(int story, string question)
+    {
+        game.Load(LoadingLevel.levelchooseClan);
+        game.ChooseStory(story);
+        game.Click("Begin");
+        game.Until(Dialogue.IsVisible);
+        Assert.EndsWith(Words(Trl.Get(question).Split('\n')[^1]), Words(Dialogue.instance!.text.Text));
+
+        game.Click(Dialogue.instance.buttonBack!);
+        game.Step(2);
+        Assert.Equal((false, true, story), (LoadingLevel.IsLoading(), game.IsActive("Begin"), Player.GetStoryID()));
+
+        static string Words(string text) => string.Join(' ', text.Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_slot_shows_whether_its_story_was_won_and_how_far_its_save_has_come()
+    {
+        StorySaveLoadManager.FinishStory(Oda, 20);
+        Player.SetStoryID(Toyotomi);
+        Player.SaveStoryToDisk();
+        var progress = Player.GetStory().GetProgress();
+
+        game.Load(LoadingLevel.levelchooseClan);
+        game.AwaitScene(LoadingLevel.levelchooseClan);
+        var slots = Stage.All<ClanInfoTag>().ToDictionary(slot => slot.storyID);
+        Assert.Equal(Enumerable.Range(0, Player.storiesCountInGameMode), slots.Keys.Order());
+        Assert.Equal(14, Player.GetStoryID());
+
+        Assert.Equal((true, "21", true, 1f), Record(slots[Oda]));
+        Assert.Equal((false, "", true, ClanInfoTag.InSteps(progress)), Record(slots[Toyotomi]));
+        Assert.Equal((false, "", false), Record(slots[Mouri]) is var (done, months, bar, _) ? (done, months, bar) : default);
+        var difficulty = slots[Houjou].difficulty.Material.GetFloat("_progress");
+        Assert.Equal(0.8f, difficulty, 0.001f);
+
+        static (bool, string, bool, float) Record(ClanInfoTag slot) =>
+            (slot.OK.Active, slot.OKmonth.Text, slot.progress.Node.Active, slot.progress.Material.GetFloat("_progress"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.03f, 0)]
+    [InlineData(0.05f, 0)]
+    [InlineData(0.06f, 1)]
+    [InlineData(0.2f, 1)]
+    [InlineData(0.5f, 3)]
+    [InlineData(0.99f, 6)]
+    [InlineData(1f, 7)]
+    public void Progress_shows_in_whole_sevenths_and_any_real_start_as_one(float progress, int sevenths) =>
+        Assert.Equal(sevenths / 7f, ClanInfoTag.InSteps(progress));
+}
