@@ -145,6 +145,41 @@ public sealed class ArmyWindowTests : IDisposable
     }
 
     [Fact]
+    public void AGeneralMayTakeOverAnArmyWithoutOneOrAnEmptyRegionNextDoorInTwoColumns()
+    {
+        const int Suwa = (int)eRegionName.Suwa, Kai = (int)eRegionName.Kai, Kozuke = (int)eRegionName.Kozuke;
+        OpenArmy(gold: 0, () => Army.units.AddRange(
+            [new ArmyUnit("Unit_General_2") { region = Suruga }, new ArmyUnit("Unit_Yari_Ashigaru") { region = Kozuke }]));
+        game.OpenUnit(General);
+        game.Order("Move");
+
+        var window = Stage.All<MOVEUNIT_WINDOW>().Single();
+        Assert.Equal(Trl.Get("tRelocateInfo"), window.tm.Text.Replace('\n', ' '));
+        var places = window.buttons.Copies;
+        Assert.Equal(
+            new[] { Suwa, Kai, Kozuke }.Select(region => WorldMap.GetRegionByID(region)!.GetRegionName()),
+            places.Select(place => place.Require<Button_MoveUnitToArmy>().tm.Text));
+        var (first, second, third) = (places[0].LocalPosition, places[1].LocalPosition, places[2].LocalPosition);
+        Assert.True(first.Y == second.Y && second.X > first.X && third.X == first.X && third.Y < first.Y);
+    }
+
+    [Fact]
+    public void AUnitHasNowhereToGoWhenTheOnlyOtherArmyIsFull()
+    {
+        OpenArmy(gold: 0, () =>
+        {
+            Army.units.Add(new ArmyUnit("Unit_General_2") { region = Suruga });
+            while (Army.CanAddMoreUnits(Suruga))
+                Army.units.Add(new ArmyUnit("Unit_Yari_Ashigaru") { region = Suruga });
+        });
+        game.OpenUnit(Army.units[1]);
+        game.Order("Move");
+
+        var window = Stage.All<MOVEUNIT_WINDOW>().Single();
+        Assert.Equal((Trl.Get("tRelocateNoArmy"), 0), (window.tm.Text.Replace('\n', ' '), window.buttons.Copies.Count));
+    }
+
+    [Fact]
     public void ABannerCanBeChosen()
     {
         OpenArmy(gold: 0, () => { });
