@@ -166,6 +166,74 @@ public sealed class MapWindowTests : MapTest
         Assert.Equal("Take 26 gold", Game.TextOf("VaultWindow/Gold/Take/Face/Caption"));
     }
 
+    [Fact]
+    public void TheOverviewListsTheRelatedClansThenTheLandlessAndSumsUpTheRealm()
+    {
+        Open(() =>
+        {
+            Relate(eClan.eMaeda, eRelation.war);
+            Relate(eClan.eHoujou, eRelation.trade);
+            Relate(eClan.eAsai, eRelation.ally);
+            foreach (var region in Campaign.GetClanRegionsID(eClan.eAsai).Concat(Campaign.GetClanRegionsID(eClan.eSaito)))
+                Campaign.regionClan[region] = eClan.eOda;
+        });
+        Game.Click("OpenOverview");
+        Game.Step(2);
+
+        var window = Game.Find("OverviewWindow").Require<OverviewWindow>();
+        var rows = window.clanSlot.Node.Parent!.Children.Where(row => row.Active).Select(row => row.Require<ClanSlot>()).ToList();
+        Assert.Equal(
+            [eClan.eHoujou, eClan.eAsai, eClan.eMaeda, eClan.eSaito, eClan.eAsai],
+            rows.Select(row => row.clan));
+        Assert.Equal(rows.Select(row => row.Node.LocalPosition.Y).OrderDescending(), rows.Select(row => row.Node.LocalPosition.Y));
+        Assert.Equal(
+            [Trl.Get("tRelation_3"), Trl.Get("tRelation_2"), Trl.Get("tRelation_1"), Trl.Get("tEliminated"), Trl.Get("tEliminated")],
+            rows.Select(row => row.state!.Text));
+        Assert.Equal([$"{Campaign.GetTradeIncome(eClan.eHoujou)}", "-", "-"], rows.Take(3).Select(row => row.income!.Text));
+        Assert.Equal(UI_Colors.GetRelationColor(eRelation.war), rows[2].state!.Color);
+
+        var lines = window.tm.Text.Split('\n');
+        var balance = Campaign.GetClanRiceIncome(eClan.eTakeda) - Army.GetCost();
+        Assert.Equal((8, "", balance > 0 ? $"+{balance}" : $"{balance}"), (lines.Length, lines[3], lines[7]));
+        Assert.True(window.progress.Node.Active);
+
+        Game.Click("OverviewWindow/Close");
+        Story.sandboxMode = true;
+        Game.Click("OpenOverview");
+        Assert.False(window.progress.Node.Active);
+    }
+
+    [Theory]
+    [InlineData(499, 2, 2, true)]
+    [InlineData(500, 2, 3, false)]
+    [InlineData(500, 1, 2, true)]
+    public void ASkillLevelCostsFiveHundredUpToTheThird(int gold, int level, int levelAfter, bool stillOffered)
+    {
+        Open(() => ClansSkills.currentClan!.skills = [.. ClansSkills.currentClan.skills.Take(2)]);
+        ClansSkills.currentClan!.skills[0].level = level;
+        Player.SetGold(gold);
+        Game.Click("OpenClan");
+
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(row => Game.IsActive($"ClanWindow/Skill_{row}/Effect")));
+        Assert.False(Game.IsActive("ClanWindow/Skill_2/Improve"));
+        var price = Game.Find("ClanWindow/Skill_0/Improve/Price/Value").Require<Label>();
+        Assert.Equal(UI_Colors.instance.priceColor[gold >= 500 ? 1 : 0], price.Color);
+
+        Game.Click("ClanWindow/Skill_0/Improve/Button");
+        Assert.Equal((levelAfter, stillOffered), (ClansSkills.currentClan.skills[0].level, Game.IsActive("ClanWindow/Skill_0/Improve")));
+        Assert.Equal(levelAfter > level ? gold - 500 : gold, Player.GetGold());
+    }
+
+    [Fact]
+    public void ASkillAtTheTopIsNotPaidFor()
+    {
+        Open(() => Player.SetGold(600));
+        ClansSkills.currentClan!.skills[0].level = ClansSkills.MaxLevel;
+        Game.Click("OpenClan");
+        Game.Find("ClanWindow").Require<ClanDescription>().ImproveSkill(0);
+        Assert.Equal((ClansSkills.MaxLevel, 600), (ClansSkills.currentClan.skills[0].level, Player.GetGold()));
+    }
+
     static void SetHonors(int ours, int theirs)
     {
         Player.SetStoryID(MarchOfTheTakeda);

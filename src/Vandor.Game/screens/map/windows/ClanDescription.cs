@@ -16,7 +16,8 @@ public sealed class ClanDescription : Component
 
     public void ImproveSkill(int i)
     {
-        if (Player.GetGold() < improvePrice)
+        // A skill at the top would take the gold and give nothing for it.
+        if (Player.GetGold() < improvePrice || ClansSkills.GetSkillLevel(ClansSkills.GetSkillAtIndex(i)) >= ClansSkills.MaxLevel)
             return;
         if (ClansSkills.Improve(i))
             Player.AddGold(-improvePrice);
