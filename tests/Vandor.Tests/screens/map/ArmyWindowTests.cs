@@ -179,6 +179,20 @@ public sealed class ArmyWindowTests : IDisposable
         Assert.Equal((Trl.Get("tRelocateNoArmy"), 0), (window.tm.Text.Replace('\n', ' '), window.buttons.Copies.Count));
     }
 
+    [Theory]
+    [InlineData(MarchOfTheTakeda, 14, false)]
+    [InlineData(MarchOfTheTakeda, 15, true)]
+    [InlineData(TutorialStory, 3, true)]
+    public void ClosingTheArmyTakesTheEarlyHintAboutMovesWithIt(int story, int turn, bool stays)
+    {
+        game.OpenMap(story, () => Campaign.turn = turn);
+        game.TapArmy(Shinano);
+        Message.Show("tArmyMoveInfo");
+        game.Press(Key.Escape);
+        game.Step();
+        Assert.Equal((false, stays), (UI_ArmyWindow.IsVisible(), Message.IsVisible()));
+    }
+
     [Fact]
     public void ABannerCanBeChosen()
     {

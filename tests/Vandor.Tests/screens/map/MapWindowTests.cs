@@ -166,6 +166,25 @@ public sealed class MapWindowTests : MapTest
         Assert.Equal("Take 26 gold", Game.TextOf("VaultWindow/Gold/Take/Face/Caption"));
     }
 
+    [Theory]
+    [InlineData(100, 99, 0)]
+    [InlineData(100, 100, 1)]
+    [InlineData(0, -29999, 1)]
+    [InlineData(0, -30001, 0)]
+    [InlineData(-1, -30000, 1)]
+    public void APriceIsRedWhenTheTreasuryIsShortAndNothingIsDearUnlessTheDebtIsDeep(int price, int gold, int color)
+    {
+        Open(() => Player.SetGold(gold));
+        Assert.Equal(UI_Colors.instance.priceColor[color], UI_Colors.GetPriceColor(price));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0.875f)]
+    [InlineData(9, 0.125f, 0.75f)]
+    [InlineData(63, 0.875f, 0)]
+    public void UnitIconsAreCountedFromTheTopLeftOfTheirAtlas(int index, float x, float y) =>
+        Assert.Equal(new Vector2(x, y), UnitCard.IconCell(index));
+
     [Fact]
     public void TheOverviewListsTheRelatedClansThenTheLandlessAndSumsUpTheRealm()
     {
