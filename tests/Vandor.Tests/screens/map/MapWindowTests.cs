@@ -155,6 +155,30 @@ public sealed class MapWindowTests : MapTest
     }
 
     [Fact]
+    public void ANewMonthShrinksThePictureInEightFramesGrowsItInTenAndGivesTheButtonsBackAfterAPause()
+    {
+        Open();
+        Game.EndMonth();
+        var window = UI_MonthWindow.instance!;
+        var (frame, size) = (window.picture.Node, window.picture.Node.LocalScale);
+        window.Run(window.AnimateYielded());
+        var sizes = new List<float>();
+        while (frame.LocalScale != size && sizes.Count < 60)
+        {
+            Assert.False(window.buttons.Active);
+            sizes.Add(frame.LocalScale.X / size.X);
+            Game.Step();
+        }
+        Assert.Equal(18, sizes.Count);
+        Assert.Equal(MathF.Pow(0.8f, 8), sizes.Min(), 0.001f);
+        Assert.Equal(7, sizes.IndexOf(sizes.Min()));
+        Game.Pass(0.2f);
+        Assert.False(window.buttons.Active);
+        Game.Pass(0.2f);
+        Assert.True(window.buttons.Active);
+    }
+
+    [Fact]
     public void TheVaultPaysOutTheSlidersShare()
     {
         Open(() => Player.AddCommonGold(101));
