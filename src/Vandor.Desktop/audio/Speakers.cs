@@ -23,6 +23,8 @@ sealed class Speakers : IDisposable
         ready = Raylib.IsAudioDeviceReady();
         if (!ready)
             Log.Info("There is no sound device: playing in silence.");
+        else
+            AttachLimiter();
     }
 
     public void Update()
@@ -55,8 +57,15 @@ sealed class Speakers : IDisposable
     public void Dispose()
     {
         if (ready)
+        {
+            DetachLimiter();
             Raylib.CloseAudioDevice();
+        }
     }
+
+    static unsafe void AttachLimiter() => Raylib.AttachAudioMixedProcessor(&Limiter.OnMixed);
+
+    static unsafe void DetachLimiter() => Raylib.DetachAudioMixedProcessor(&Limiter.OnMixed);
 
     // Looking for a card that is not there, the system's sound library prints dozens of errors to the terminal.
     static unsafe void QuietenAlsa()
