@@ -13,7 +13,16 @@ public sealed class HostileMachineTests
     public void TheSystemsLocaleChangesNothingThatIsStored(string locale)
     {
         Assert.Equal("0,5", 0.5f.ToString(new CultureInfo(locale)));
-        Assert.Equal(StoredAfterPlay("en-US"), StoredAfterPlay(locale));
+        var (before, beforeForNewThreads) = (CultureInfo.CurrentCulture, CultureInfo.DefaultThreadCurrentCulture);
+        try
+        {
+            Assert.Equal(StoredAfterPlay("en-US"), StoredAfterPlay(locale));
+        }
+        finally
+        {
+            // The default for new threads is the whole process's: left behind, it would run every later test in this locale.
+            (CultureInfo.CurrentCulture, CultureInfo.DefaultThreadCurrentCulture) = (before, beforeForNewThreads);
+        }
     }
 
     [Fact]
