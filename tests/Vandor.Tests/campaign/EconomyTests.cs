@@ -68,4 +68,16 @@ public sealed class EconomyTests : CampaignTest
         Stage.First<Taxes>()!.AutoTaxes();
         Assert.Equal(("17|20|20", 0), (Taxes.GetSaveString(), Taxes.GetMaxRebelionChance()));
     }
+
+    [Theory]
+    [InlineData("12|0|18", true, "12|0|18")]
+    [InlineData("20|2147483647|20", false, "20|20|20")]
+    [InlineData("-1|20|20", false, "20|20|20")]
+    [InlineData("12|20", false, "20|20|20")]
+    public void Stored_tax_rates_beyond_the_sliders_leave_the_full_rates(string stored, bool read, string rates)
+    {
+        Taxes.Init();
+        Assert.Equal(read, Taxes.LoadFromString(stored));
+        Assert.Equal(rates, Taxes.GetSaveString());
+    }
 }

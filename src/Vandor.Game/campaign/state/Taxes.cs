@@ -68,9 +68,11 @@ public sealed partial class Taxes
     {
         var save = new SaveReader(text, '|');
         var rates = (save.Int(), save.Int(), save.Int());
-        if (save.Ok)
+        // A rate beyond the sliders' reach would run every income and rebellion off its scale.
+        bool sound = save.Ok && new[] { rates.Item1, rates.Item2, rates.Item3 }.All(rate => rate is >= 0 and <= FullRate);
+        if (sound)
             (taxTown, taxVillage, taxMine) = rates;
-        return save.Ok;
+        return sound;
     }
 
     static int Allowance(eRegionType type, int basis, int lostPerRegion) =>
