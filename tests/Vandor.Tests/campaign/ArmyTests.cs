@@ -90,4 +90,14 @@ public sealed class ArmyTests : CampaignTest
 
         Assert.Equal((first, count), (recruits[0].templateID, recruits.Length));
     }
+
+    [Theory]
+    [InlineData("2147483647", 100)]
+    [InlineData("-5", 0)]
+    [InlineData("40", 40)]
+    public void A_stored_units_strength_is_held_to_a_percentage(string stored, int percent)
+    {
+        // Above it, the army's average overflowed on the map.
+        Assert.Equal(percent, ArmyUnit.LoadFromString($"U|Unit_Bow_Ashigaru|0|0|0|{stored}|3|")!.hpPercent);
+    }
 }

@@ -44,7 +44,7 @@ public sealed class ArmyUnit
     {
         this.template = template;
         level = Math.Clamp(save.Int(), 0, maxLevel);
-        (attacksDone, icon, hpPercent, region) = (save.Int(), save.Int(min: 0), save.Int(), save.RegionID());
+        (attacksDone, icon, hpPercent, region) = (save.Int(), save.Int(min: 0), Math.Clamp(save.Int(), 0, 100), save.RegionID());
         if (save.Left > 1)
             (general, moves) = (save.Int(min: 0), save.Int());
     }

@@ -67,12 +67,11 @@ public sealed partial class Taxes
     public static bool LoadFromString(string text)
     {
         var save = new SaveReader(text, '|');
-        var rates = (save.Int(), save.Int(), save.Int());
         // A rate beyond the sliders' reach would run every income and rebellion off its scale.
-        bool sound = save.Ok && new[] { rates.Item1, rates.Item2, rates.Item3 }.All(rate => rate is >= 0 and <= FullRate);
-        if (sound)
+        var rates = (save.Int(0, FullRate), save.Int(0, FullRate), save.Int(0, FullRate));
+        if (save.Ok)
             (taxTown, taxVillage, taxMine) = rates;
-        return sound;
+        return save.Ok;
     }
 
     static int Allowance(eRegionType type, int basis, int lostPerRegion) =>
