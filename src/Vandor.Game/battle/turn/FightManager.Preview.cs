@@ -43,7 +43,7 @@ public sealed partial class FightManager
         InfoWindow.Show(Forecast(unit, target, charge));
     }
 
-    static string Forecast(Unit attacker, Unit defender, float charge)
+    internal static string Forecast(Unit attacker, Unit defender, float charge)
     {
         int damage = attacker.GetUnitDamageToUnit(defender, meleeDefense: false);
         int answer = defender.GetUnitDamageToUnit(attacker, meleeDefense: true);
@@ -57,6 +57,7 @@ public sealed partial class FightManager
             text += Line("tKilled", kills, losses);
         return text;
 
-        string Line(string key, int dealt, int taken) => $"\n{Trl.Get(key)} {dealt}" + (answer > 0 ? $" / {taken}" : "");
+        // The heading promises both sides, so a shot that draws no answer says so with a nought.
+        static string Line(string key, int dealt, int taken) => $"\n{Trl.Get(key)} {dealt} / {taken}";
     }
 }

@@ -58,6 +58,20 @@ public class UnitCombatTests : UnitTest
         Assert.False(Missile.HaveActiveMissiles());
     }
 
+    // The forecast's heading names both sides, so its lines give both numbers, even when a shot draws no answer.
+    [Theory]
+    [InlineData(eDamage.katana, 1, @"^\D+30 / 6$")]
+    [InlineData(eDamage.bow, 4, @"^\D+[1-9]\d* / 0$")]
+    public void TheForecastGivesWhatIsDealtAndWhatIsTaken(eDamage weapon, int range, string damage)
+    {
+        var attacker = Spawn(2, 2, change: unit => (unit.damageType, unit.attackRange) = (weapon, range));
+        var defender = Spawn(3, 2, eParty.enemy, unit => unit.damageType = eDamage.yari);
+
+        var lines = FightManager.Forecast(attacker, defender, charge: 1).Split('\n');
+
+        Assert.Matches(damage, lines[1]);
+    }
+
     [Fact]
     public void TheDyingStillStrikeBack()
     {
