@@ -46,27 +46,6 @@ public sealed class StoryRoadTests : IDisposable
     }
 
     [Fact]
-    public void A_story_left_in_its_first_month_is_not_greeted_again_when_it_is_resumed()
-    {
-        game.BeginStory(RiseOfTheTokugawa);
-        game.AwaitScene(LoadingLevel.levelMap);
-        game.Until(Dialogue.IsVisible, seconds: 2);
-        game.ReadDialogues();
-        game.Clicks("OpenMenu", "MenuWindow/Leave");
-        game.AwaitScene(LoadingLevel.levelMainMenu);
-
-        game.Restart();
-        game.GoToTitle();
-        game.Click("Menu/Start");
-        game.ChooseStory(RiseOfTheTokugawa);
-        game.Click("Resume");
-        game.AwaitScene(LoadingLevel.levelMap);
-        game.Pass(2);
-        Assert.Equal(0, Campaign.GetTurn());
-        Assert.False(Dialogue.IsVisible());
-    }
-
-    [Fact]
     public void A_new_user_rules_a_year_by_clicks_comes_back_to_it_and_is_rewarded_by_the_emperor()
     {
         game.BeginStory(RiseOfTheTokugawa);

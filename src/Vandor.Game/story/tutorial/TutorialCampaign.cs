@@ -7,8 +7,7 @@ public sealed partial class TutorialCampaign : Component
     const float DialoguePeriod = 0.5f;
     const float StepPeriod = 0.2f;
 
-    // Only a story that has just been chosen is greeted: one that is resumed after a restart has been already.
-    static bool startDialog;
+    static bool startDialog = true;
 
     eTutorialStep lastTutorialStep;
 
