@@ -41,7 +41,7 @@ public sealed class BattleCommandTests : PlayedBattleTest
         int plain = lancers.GetUnitDamageToUnit(target, meleeDefense: false), health = target.HP;
 
         game.ClickUnit(target);
-        Assert.Contains($"+100%\n{Trl.Get("tDamage")} {2 * plain} / 0\n", game.TextOf("InfoBox/Words"));
+        Assert.Contains($"+100%\n{Trl.Get("tDamage")} {2 * plain}\n", game.TextOf("InfoBox/Words"));
 
         game.ClickUnit(target);
         Assert.True(game.IsActive("Undo"));

@@ -57,7 +57,6 @@ public sealed partial class FightManager
             text += Line("tKilled", kills, losses);
         return text;
 
-        // The heading promises both sides, so a shot that draws no answer says so with a nought.
-        static string Line(string key, int dealt, int taken) => $"\n{Trl.Get(key)} {dealt} / {taken}";
+        string Line(string key, int dealt, int taken) => $"\n{Trl.Get(key)} {dealt}" + (answer > 0 ? $" / {taken}" : "");
     }
 }

@@ -58,11 +58,11 @@ public class UnitCombatTests : UnitTest
         Assert.False(Missile.HaveActiveMissiles());
     }
 
-    // The forecast's heading names both sides, so its lines give both numbers, even when a shot draws no answer.
+    // A shot that draws no answer gives only what it deals: there is nothing taken to set beside it.
     [Theory]
     [InlineData(eDamage.katana, 1, @"^\D+30 / 6$")]
-    [InlineData(eDamage.bow, 4, @"^\D+[1-9]\d* / 0$")]
-    public void TheForecastGivesWhatIsDealtAndWhatIsTaken(eDamage weapon, int range, string damage)
+    [InlineData(eDamage.bow, 4, @"^\D+[1-9]\d*$")]
+    public void TheForecastSetsWhatIsTakenBesideWhatIsDealtOnlyWhenTheTargetAnswers(eDamage weapon, int range, string damage)
     {
         var attacker = Spawn(2, 2, change: unit => (unit.damageType, unit.attackRange) = (weapon, range));
         var defender = Spawn(3, 2, eParty.enemy, unit => unit.damageType = eDamage.yari);
