@@ -1,6 +1,9 @@
 namespace Vandor.Game;
 
-/// <summary>Stretches the panel on its node over a label: when it starts, and again when the language changes.</summary>
+/// <summary>
+/// Stretches the panel on its node over a label: when it starts, whenever the label's text changes and when the
+/// language changes. While the label is empty the panel is not drawn.
+/// </summary>
 public sealed class AdjustBkgSizeToText : Component
 {
     public Label? tm;
@@ -9,12 +12,17 @@ public sealed class AdjustBkgSizeToText : Component
     public float marginX = 0.3f;
     public float marginY = 0.2f;
 
-    bool fitted;
+    string? fittedText;
     LanguageWatch language;
 
     public void UpdateBkg()
     {
         if (!tm.Exists())
+            return;
+        fittedText = tm.Text;
+        if (Get<Picture>() is { } panel)
+            panel.Enabled = tm.Text.Length > 0;
+        if (tm.Text.Length == 0)
             return;
         var box = tm.Bounds;
         Node.Position = box.Center with { Z = Node.Position.Z };
@@ -24,8 +32,7 @@ public sealed class AdjustBkgSizeToText : Component
     // Late, when the label has been translated and wrapped.
     protected override void OnLateFrame()
     {
-        if (language.Changed() || !fitted)
+        if (language.Changed() || (tm.Exists() && tm.Text != fittedText))
             UpdateBkg();
-        fitted = true;
     }
 }
