@@ -91,6 +91,32 @@ public sealed class TextLayoutTests : KitTest
         Assert.Equal(text.Max.X + 0.1f, Find<Picture>("Icon").Bounds.Min.X, 1e-4f);
     }
 
+    [Fact]
+    public void ABackgroundFollowsTextThatCodeChangesAndIsHiddenWhileItIsEmpty()
+    {
+        Load("""
+            - name: Text
+              Label: {anchor: UpperCenter}
+              children: [{name: Plate, pos: [0, 0, 0.1], Picture: {}, AdjustBkgSizeToText: {tm: .., marginX: 0.6, marginY: 0.3}}]
+            """);
+        var (label, plate) = (Find<Label>("Text"), Find<Picture>("Text/Plate"));
+        Game.Step();
+        Assert.False(plate.Enabled);
+
+        foreach (var text in new[] { "Short", Speech, "Two\nlines" })
+        {
+            label.ChangeText(text);
+            Game.Step();
+            Assert.True(plate.Enabled);
+            Assert.Equal(label.Bounds.Size.X + 0.6f, plate.Bounds.Size.X, 1e-4f);
+            Assert.Equal(label.Bounds.Size.Y + 0.3f, plate.Bounds.Size.Y, 1e-4f);
+        }
+
+        label.ChangeText("");
+        Game.Step();
+        Assert.False(plate.Enabled);
+    }
+
     [Theory]
     [InlineData(true, 3.3f)]
     [InlineData(false, 0.7f)]
