@@ -44,6 +44,9 @@ export function divideLand(source, grid, coast) {
     const others = [...region.neighbours].map(id => regions[id]).filter(other => other.town);
     placeMarkers(region, { owner, room, landmarks, others }, grid);
   }
+  // An army's figure and banner rise far above its place: standing higher than its town, it would reach the name of the
+  // region to the north. Lower down it stays, as the layout may have lowered it to keep clear of a name below.
+  regions.forEach(region => (region.army = [region.army[0], Math.max(region.army[1], region.town[1])]));
   return { regions, routes, owner, room };
 }
 
