@@ -5,6 +5,9 @@ public sealed class Message : Component
 {
     static readonly Vector2 Padding = new(0.3f, 0.2f);
 
+    /// <summary>How far behind a later window's dimmer the bubble stands.</summary>
+    const float BehindDimmer = 0.5f;
+
     public static Message? inst;
 
     public required Label text;
@@ -15,9 +18,16 @@ public sealed class Message : Component
     public bool upperLeft;
 
     float timeLeft;
+    float ownZ;
     string? savedText;
     bool folded;
     bool updateBkg;
+
+    /// <summary>Every dimmer of the interface, found when a text is shown.</summary>
+    List<Node> dimmers = [];
+
+    /// <summary>The dimmers that were up when the text was shown: the hint may speak of their windows.</summary>
+    List<Node> dimmersAtShow = [];
 
     public static bool IsVisible() => inst.Exists() && inst.bkg.Active;
 
@@ -33,6 +43,8 @@ public sealed class Message : Component
             inst.savedText = inst.text.Text = t;
             inst.timeLeft = delay;
         }
+        inst.dimmers = [.. inst.Node.Root.Tree().Where(node => node.Name == "Blocker")];
+        inst.dimmersAtShow = [.. inst.dimmers.Where(dimmer => dimmer.ActiveInScene)];
         inst.updateBkg = true;
     }
 
@@ -52,6 +64,7 @@ public sealed class Message : Component
     protected override void OnCreated()
     {
         inst = this;
+        ownZ = Node.LocalPosition.Z;
         HideNow();
     }
 
@@ -59,6 +72,8 @@ public sealed class Message : Component
     {
         if (updateBkg)
             UpdateBkg();
+        if (IsVisible() || buttonUnfold.Active)
+            StandBehindLaterDimmers();
         if (timeLeft <= 0)
             return;
         timeLeft -= Clock.Delta;
@@ -70,6 +85,22 @@ public sealed class Message : Component
     {
         bkg.Active = text.Node.Active = buttonUnfold.Active = false;
         (timeLeft, savedText, updateBkg) = (0, null, false);
+    }
+
+    /// <summary>
+    /// A window that opens over the hint dims it like the rest of the screen, so the bubble steps behind its dimmer. It
+    /// stays in front of the windows that were open when it was shown.
+    /// </summary>
+    void StandBehindLaterDimmers()
+    {
+        Node.LocalPosition = Node.LocalPosition with { Z = ownZ };
+        var z = Node.Position.Z;
+        foreach (var dimmer in dimmers)
+        {
+            if (dimmer.ActiveInScene && !dimmersAtShow.Contains(dimmer))
+                z = Math.Max(z, dimmer.Position.Z + BehindDimmer);
+        }
+        Node.Position = Node.Position with { Z = z };
     }
 
     void UpdateBkg()
