@@ -30,6 +30,12 @@ public sealed class BattleShots : IShots
             CameraMove.zoom = CameraMove.DefaultZoom;
             CameraMove.LookAt(target.Node.Position);
         }),
+        In("battle-far", Village with { Month = 9 }, game =>
+        {
+            CameraMove.zoom = 0.8f;
+            CameraMove.instance!.Clamp();
+            CameraMove.LookAt(Enemy("Ronin").Node.Position);
+        }),
         In("battle-enemy-turn", Village with { Field = "M_River_1" }, game => game.Click("LowerRight/EndTurn"), settle: 4),
         In("battle-castle", BattleSetup.Largest, game => game.ClickUnit(Own("Bow_Ashigaru"))),
         In("battle-build", Village, game =>

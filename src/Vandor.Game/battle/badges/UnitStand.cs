@@ -20,7 +20,8 @@ public sealed class UnitStand : Component
             Node.Destroy();
             return;
         }
-        bool shown = unit.Node.ActiveInScene && !unit.IsHidden() && !TestingHelper.AreUnitIconsHidden();
+        // From afar the figures give way to a larger badge, and a disc under nobody would look like an empty post.
+        bool shown = unit.Node.ActiveInScene && unit.soldiersVisible && !unit.IsHidden() && !TestingHelper.AreUnitIconsHidden();
         bool foe = Party.AreEnemies(eParty.player, unit.party);
         (friendly.Enabled, hostile.Enabled) = (shown && !foe, shown && foe);
         Node.Position = Vectors.Lerp(Node.Position, unit.SquadCentre(), FollowRate * Clock.Delta);

@@ -11,7 +11,10 @@ public class UnitDisplayTests : UnitTest
         var unit = Spawn(2, 2);
         CameraMove.zoom = zoom;
         game.Step();
-        Assert.Equal((figures, badge), (unit.soldier[0]!.Node.Active, unit.floatingIcon!.Active));
+        var disc = Stage.All<UnitStand>().Single().friendly;
+
+        // The disc goes with the figures: from afar the badge alone stands on the hex.
+        Assert.Equal((figures, badge, figures), (unit.soldier[0]!.Node.Active, unit.floatingIcon!.Active, disc.Enabled));
     }
 
     [Fact]
