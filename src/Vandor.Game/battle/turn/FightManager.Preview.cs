@@ -53,7 +53,11 @@ public sealed partial class FightManager
         if (charge > 1)
             text += $"\n{Trl.Get("tChargeBonus")}: +{Maths.CeilToInt((charge - 1) * 100)}%";
         text += Line("tDamage", (int)(charge * damage), answer);
-        if (kills > 0 || losses > 0)
+
+        // A gate has no soldiers to fell, and it never strikes back: the one thing to foretell is whether it gives way.
+        if (defender.simple)
+            text += kills > 0 ? $"\n{Trl.Get("tGateFalls")}" : "";
+        else if (kills > 0 || losses > 0)
             text += Line("tKilled", kills, losses);
         return text;
 

@@ -61,6 +61,23 @@ public class GateTests : UnitTest
         Assert.False(Gate.IsValidSaveString("9@100@"));
     }
 
+    [Theory]
+    [InlineData(1000, false)]
+    [InlineData(20, true)]
+    public void TheForecastSaysThatAGateGivesWayExactlyWhenTheShotBreaksIt(int health, bool falls)
+    {
+        var gate = Build();
+        var gun = Spawn(5, 3, change: unit => (unit.damageType, unit.attackRange) = (eDamage.teppo, 2));
+        gate.unit.HP = health;
+
+        string forecast = FightManager.Forecast(gun, gate.unit, charge: 1);
+        Fight(gun, gate.unit);
+
+        bool foretold = forecast.EndsWith('\n' + Trl.Get("tGateFalls"), StringComparison.Ordinal);
+        Assert.Equal((falls, falls), (foretold, !gate.unit.IsAlive()));
+        Assert.DoesNotContain(Trl.Get("tKilled"), forecast);
+    }
+
     static Gate Build()
     {
         var gate = new Node("Gate") { Position = Map.Cube2Plane(gateway) }.Add<Gate>();
