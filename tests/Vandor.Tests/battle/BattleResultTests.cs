@@ -16,6 +16,7 @@ public sealed class BattleResultTests : PlayedBattleTest
         game.Pass(1);
         game.EndBattleTurn();
         Assert.StartsWith(Trl.Get("tVictoryMsgGeneralEscaped")[..30], game.TextOf("Victory/Words"));
+        Assert.False(UnitManager.GetUnits(eParty.eRetreat)!.Single().IsHidden());
 
         game.Click("Pursue");
         Slay(eParty.eRetreat);
@@ -27,6 +28,17 @@ public sealed class BattleResultTests : PlayedBattleTest
         game.Until(() => Stage.SceneName == "map");
         Assert.Equal((true, false), (Campaign.victory, SaveLoadManager.HasSave()));
         Assert.Equal((level + 1, Skirmish.Enemy.Length), (Holder.armyLevel, Holder.killedInLAstBattle));
+    }
+
+    [Fact]
+    public void AGeneralWhoGotAwayWithNoTurnToHuntHimIsGoneFromTheField()
+    {
+        (Skirmish with { Enemy = ["General_3", "Bow_Ashigaru"] }).Begin(game);
+        game.ResolveBattle();
+        var general = UnitManager.GetUnits(eParty.eRetreat)!.Single();
+
+        Assert.False(game.IsActive("Pursue"));
+        Assert.Equal((true, false, false), (general.IsHidden(), general.soldier[0]!.Node.Active, general.floatingIcon!.Active));
     }
 
     [Fact]

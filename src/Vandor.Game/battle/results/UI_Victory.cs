@@ -65,6 +65,13 @@ public sealed class UI_Victory : Component
         string key = escaping > 0 ? "tVictoryMsgEscaped" : general ? "tVictoryMsgGeneralEscaped" : "tVictoryMsgAllReallyDead";
         Open(windowVictory, textVictory, Trl.Get(key));
         oneMoreTurnButton.Active = oneMoreTurn;
+
+        // The window says that they got away. Unless it offers a turn to hunt them, they are no longer seen on the field.
+        if (!oneMoreTurn)
+        {
+            foreach (var unit in Battle.Fighters(eParty.eRetreat))
+                unit.SetHidden(true);
+        }
         playSoundOnFinalize = escaping != 0;
         MUI_Sound.Play(playSoundOnFinalize ? eSoundMUI.start_battle : eSoundMUI.OpenWindow_4_Victory);
     }
