@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using System.Xml;
 using SkiaSharp;
 using Svg.Skia;
@@ -38,20 +39,46 @@ public static class Pictures
     internal static Texture OpenSvg(string file)
     {
         using var xml = XmlReader.Create(file);
+        return Drawing(xml, file, svg => svg.Load(file));
+    }
+
+    /// <summary>
+    /// The drawing at a resource path with some of its colours changed, each written as in the file ("#B5342A"); null when there
+    /// is no such drawing. It is a texture of its own, which the caller keeps for as long as it is wanted.
+    /// </summary>
+    public static Texture? Recoloured(string path, IReadOnlyDictionary<string, string> colours)
+    {
+        if (DataFiles.Locate(path + ".svg") is not { } file)
+            return null;
+        string text = colours.Aggregate(
+            File.ReadAllText(file),
+            (drawing, change) => drawing.Replace(change.Key, change.Value, StringComparison.OrdinalIgnoreCase));
+        using var xml = XmlReader.Create(new StringReader(text));
+        var texture = Drawing(xml, file, svg =>
+        {
+            using var bytes = new MemoryStream(Encoding.UTF8.GetBytes(text));
+            return svg.Load(bytes);
+        });
+        texture.Mipmaps = true;
+        return texture;
+    }
+
+    static Texture Drawing(XmlReader xml, string file, Func<SKSvg, SKPicture?> load)
+    {
         xml.MoveToContent();
         if (!int.TryParse(xml.GetAttribute("width"), out int width) || !int.TryParse(xml.GetAttribute("height"), out int height))
             throw new DataException($"{file}: the svg element needs a width and a height in whole pixels");
-        return new Texture(width, height, () => Rasterise(file, width, height))
+        return new Texture(width, height, () => Rasterise(load, file, width, height))
         {
             Wrap = xml.GetAttribute("data-wrap") == "repeat" ? TextureWrap.Repeat : TextureWrap.Clamp,
         };
     }
 
     // A large picture is drawn in bands, side by side.
-    static Pixel[] Rasterise(string file, int width, int height)
+    static Pixel[] Rasterise(Func<SKSvg, SKPicture?> load, string file, int width, int height)
     {
         using var svg = new SKSvg();
-        var picture = svg.Load(file) ?? throw new DataException($"{file}: the picture is damaged");
+        var picture = load(svg) ?? throw new DataException($"{file}: the picture is damaged");
         int rowsInBand = Math.Max(1, PixelsInBand / width);
         return BottomUp(width, height, address =>
             Parallel.For(0, (height + rowsInBand - 1) / rowsInBand, band =>

@@ -42,6 +42,29 @@ public sealed class BattleResultTests : PlayedBattleTest
     }
 
     [Fact]
+    public void TheVictoryIsPaintedInThePlayersColoursEachTimeItIsShown()
+    {
+        game.LoadYaml("[{name: Print, Picture: {image: Art/Story/victory}, ClanPicture: {}}]");
+        var print = Stage.Find("Print")!;
+        var plain = Assets.Load<Texture>("Art/Story/victory").Pixels;
+        int[] banners = [.. Enumerable.Range(0, plain.Length).Where(i => plain[i] == Pixel.From(ClanPicture.BannerRed))];
+        Assert.InRange(banners.Length, 1000, plain.Length / 4);
+
+        foreach (int story in new[] { 6, 9, 6 })
+        {
+            Player.SetStoryID(story);
+            print.Active = false;
+            print.Active = true;
+            var dressed = print.Require<Picture>().Image!.Pixels;
+            var colour = Clan.GetColorUI(Player.GetClan()).Vector;
+
+            // A few edges that the drawing blends to the very red of the banners come out a shade apart.
+            Assert.All(banners, i => Assert.InRange((dressed[i].Color.Vector - colour).Length(), 0, 0.02f));
+            Assert.Equal(plain[0], dressed[0]);
+        }
+    }
+
+    [Fact]
     public void ADefeatCanBeReplayedAndLeavingAfterItIsReportedOnce()
     {
         Skirmish.Begin(game);
