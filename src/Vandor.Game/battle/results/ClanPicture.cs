@@ -15,7 +15,7 @@ public sealed class ClanPicture : Component
     eClan painted = eClan.none;
 
     /// <summary>The clan's banner colour, darkened as the shade is darker than the red of the banners.</summary>
-    public static Color Dress(Color shade, eClan clan) =>
+    static Color Dress(Color shade, eClan clan) =>
         (Clan.GetColorUI(clan) * (Brightness(shade) / Brightness(BannerRed))) with { A = 1 };
 
     protected override void OnShown()

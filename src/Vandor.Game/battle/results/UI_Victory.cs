@@ -72,6 +72,7 @@ public sealed class UI_Victory : Component
             foreach (var unit in Battle.Fighters(eParty.eRetreat))
                 unit.SetHidden(true);
         }
+
         playSoundOnFinalize = escaping != 0;
         MUI_Sound.Play(playSoundOnFinalize ? eSoundMUI.start_battle : eSoundMUI.OpenWindow_4_Victory);
     }
