@@ -49,6 +49,27 @@ public sealed class LoadingLevelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(levelchooseClan, true)]
+    [InlineData(levelMap, true)]
+    [InlineData("next", false)]
+    public void AScenesLargestPictureIsAskedForAsTheFadeBegins(string level, bool asked)
+    {
+        var named = new List<string?>();
+        void Note(Texture texture) => named.Add(texture.Path);
+        Assets.TextureNamed += Note;
+        try
+        {
+            Load(level, eType.Fade_Sync, 1, 2);
+            game.Step();
+        }
+        finally
+        {
+            Assets.TextureNamed -= Note;
+        }
+        Assert.Equal(("test", asked), (Stage.SceneName, named.Contains("World/Sheet")));
+    }
+
+    [Theory]
     [InlineData("linux", 60, 0.13f)]
     [InlineData("android", 30, 2.53f)]
     public void TheBootWaitsForABannerOnlyWhereOneCanShow(string platform, int frameRate, float seconds)

@@ -82,6 +82,32 @@ public sealed class ChoiceTests : IDisposable
     }
 
     [Fact]
+    public void A_story_file_beyond_the_known_ones_is_reported_and_the_screen_keeps_its_fifteen_slots()
+    {
+        game.Supply("_STORY/Story_45.yaml", File.ReadAllText(Path.Combine(DataFiles.Root, "_STORY/Story_44.yaml")));
+        var errors = new List<string>();
+        void Note(Severity severity, string line)
+        {
+            if (severity == Severity.Error)
+                errors.Add(line);
+        }
+        game.ExpectError("storiesCount");
+        Log.Written += Note;
+        try
+        {
+            game.Load(LoadingLevel.levelchooseClan);
+            game.AwaitScene(LoadingLevel.levelchooseClan);
+            game.Pass(2);
+        }
+        finally
+        {
+            Log.Written -= Note;
+        }
+        Assert.Equal(["Update Player.storiesCount value to 46"], errors);
+        Assert.Equal(Player.storiesCountInGameMode, Stage.All<ClanInfoTag>().Count);
+    }
+
+    [Fact]
     public void A_slot_shows_whether_its_story_was_won_and_how_far_its_save_has_come()
     {
         StorySaveLoadManager.FinishStory(Oda, 20);

@@ -18,6 +18,16 @@ public sealed class LoadingLevel : Component
     const float LoadBeforeFadeEndsSeconds = 0.05f;
     const float ShortestWaitSeconds = 0.01f;
 
+    /// <summary>
+    /// The print of Japan takes a good part of a second to decode, and its scenes cannot be drawn without it. Asked for as the screen
+    /// begins to darken, it is decoded on spare cores during the fade rather than on the black screen after the load.
+    /// </summary>
+    static readonly Dictionary<string, string> openingMaterials = new()
+    {
+        [levelchooseClan] = "World/Map",
+        [levelMap] = "World/Map",
+    };
+
     /// <summary>The asynchronous types load in the background, behind the scene "loading".</summary>
     public enum eType { NoFade_Sync, NoFade_Async, Fade_Sync, Fade_Async }
 
@@ -58,9 +68,17 @@ public sealed class LoadingLevel : Component
     {
         isLoading = true;
         MUI_Fade.Out(fadeOutTime);
+        Foresee(level);
         yield return Wait.Seconds(Math.Max(fadeOutTime - LoadBeforeFadeEndsSeconds, ShortestWaitSeconds));
         isLoading = false;
         LoadNow(level, inBackground, fadeInTime);
+    }
+
+    static void Foresee(string level)
+    {
+        // A battle fills the memory: the next scene's pictures wait until its own have gone.
+        if (!FightManager.instance.Exists() && openingMaterials.TryGetValue(level, out var material))
+            _ = Assets.Find<Material>(material);
     }
 
     static void LoadNow(string level, bool inBackground, float fadeInTime)

@@ -33,7 +33,7 @@ public sealed class ChooseClanWindow : Component
     static void CheckStoryCount()
     {
         var count = 0;
-        while (Story.FindTemplate(count) is not null)
+        while (Story.HasTemplate(count))
             count++;
         if (count != Player.storiesCount)
             Log.Error($"Update Player.storiesCount value to {count}");

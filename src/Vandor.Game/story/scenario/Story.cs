@@ -22,6 +22,9 @@ public sealed partial class Story : Component
 
     public static Story? FindTemplate(int id) => Assets.Find<Story>(TemplatePath + id);
 
+    /// <summary>Without reading it: the choice of stories counts them every time it is shown.</summary>
+    public static bool HasTemplate(int id) => DataFiles.Exists($"{TemplatePath}{id}.yaml");
+
     public bool IsFinished() => Array.TrueForAll(goal, each => each.Check());
 
     public bool[] GetGoalsChecks() => Array.ConvertAll(goal, each => each.Check());
