@@ -3,8 +3,8 @@ using System.Text;
 
 namespace Vandor.Game;
 
-// Encodings and digests: the server, the save wrapper and the save digest all agree on UTF-8 bytes, and these
-// are the only places that turn text into bytes for them.
+// Encodings and digests: the account server, the save wrapper and the save digest must agree on the bytes of a text,
+// so all of them take those bytes from here, as UTF-8.
 public static partial class CloudSave_Utils
 {
     public static byte[] convertStringToBytes(string text) => Encoding.UTF8.GetBytes(text);
