@@ -67,18 +67,4 @@ public sealed class Mesh : GpuAsset
         }
         Normals = Array.ConvertAll(normals, normal => normal.Normalized());
     }
-
-    public Mesh Copy() => new()
-    {
-        Positions = [.. Positions],
-        Normals = [.. Normals],
-        Tangents = [.. Tangents],
-        Colors = [.. Colors],
-        Uv = [.. Uv],
-        Uv2 = [.. Uv2],
-        Limbs = [.. Limbs],
-        Skeleton = Skeleton,
-        Submeshes = Array.ConvertAll(Submeshes, indices => indices.ToArray()),
-        Bounds = Bounds,
-    };
 }

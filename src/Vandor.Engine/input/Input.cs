@@ -34,8 +34,6 @@ public static class Input
 
     public static bool Held(Key key) => key >= Key.Mouse0 ? Held(ButtonOf(key)) : Keys.Held.Contains((int)key);
 
-    public static bool Released(Key key) => key >= Key.Mouse0 ? Released(ButtonOf(key)) : Keys.Released((int)key);
-
     public static bool Pressed(MouseButton button) => Buttons.Pressed((int)button);
 
     public static bool Held(MouseButton button) => Buttons.Held.Contains((int)button);

@@ -12,8 +12,6 @@ public static class InputFeed
 
     enum Kind { Move, Button, Key, Character, Wheel, Touches }
 
-    public static bool IsEmpty => events.Count == 0;
-
     public static void Move(Vector2 pointer) => events.Enqueue(new(Kind.Move, Amount: pointer));
 
     public static void Button(MouseButton button, bool down) => events.Enqueue(new(Kind.Button, (int)button, down));

@@ -25,8 +25,6 @@ public readonly record struct Box(Vector3 Center, Vector3 Size)
 
     public Box Moved(Vector3 offset) => new(Center + offset, Size);
 
-    public bool Contains(Vector3 point) => Overlaps(new Box(point, Vector3.Zero));
-
     /// <summary>Touching counts.</summary>
     public bool Overlaps(Box other) => Vector3.LessThanOrEqualAll(Vector3.Abs(Center - other.Center), Extents + other.Extents);
 

@@ -23,6 +23,9 @@ public static class Dice
 
     public static float Range(float min, float max) => min + (max - min) * Value;
 
+    /// <summary>Any one of the items, each as likely; null when there is none.</summary>
+    public static T? PickOne<T>(this T[] items) where T : class => items.Length > 0 ? items[Range(0, items.Length)] : null;
+
     public static Vector3 InsideSphere()
     {
         while (true)

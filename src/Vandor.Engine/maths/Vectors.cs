@@ -18,9 +18,6 @@ public static class Vectors
     /// <summary>The fraction is clamped to 0..1, which <see cref="Vector3.Lerp(Vector3, Vector3, float)"/> does not do.</summary>
     public static Vector3 Lerp(Vector3 from, Vector3 to, float fraction) => from + (to - from) * Maths.Clamp01(fraction);
 
-    public static Vector3 MoveTowards(Vector3 from, Vector3 to, float step) =>
-        Vector3.Distance(from, to) <= step ? to : from + (to - from).Normalized() * step;
-
     /// <summary>In degrees, 0 to 180.</summary>
     public static float Angle(Vector3 a, Vector3 b) =>
         MathF.Atan2(Vector3.Cross(a, b).Length(), Vector3.Dot(a, b)) * Maths.RadiansToDegrees;

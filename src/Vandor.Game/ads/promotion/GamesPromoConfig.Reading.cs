@@ -5,8 +5,6 @@ public sealed partial class GamesPromoConfig
 {
     const string ExtraLinePrefix = "GamesPromo_";
 
-    static readonly string[] Schemes = ["http:", "https:", "ftp:"];
-
     /// <summary>The standard codes of the languages that the game knows by others.</summary>
     static readonly (string InList, string InGame)[] LanguageAliases = [("DE", "GE"), ("ID", "IN"), ("UK", "UA"), ("ZH", "CH")];
 
@@ -19,7 +17,7 @@ public sealed partial class GamesPromoConfig
             string line = raw.Trim();
             if (line.Length == 0 || line.StartsWith("//", StringComparison.Ordinal))
                 continue;
-            line = WithoutComment(line);
+            line = GameConfigText.WithoutComment(line);
             if (line.Split('=', 2, StringSplitOptions.TrimEntries) is not [var key, var value])
                 LogError($"Incorrect config line num {index + 1} without = : {line}");
             else if (Same(key, "NewGameID"))
@@ -40,12 +38,6 @@ public sealed partial class GamesPromoConfig
         var (keys, values) = GameConfig_GetConfigKeysAndValuesStartingWith(ExtraLinePrefix);
         var lines = keys.Zip(values, (key, value) => $"{key[ExtraLinePrefix.Length..]}={value}");
         return keys.Length == 0 ? text : string.Join('\n', ["", .. lines, text]);
-    }
-
-    static string WithoutComment(string line)
-    {
-        string head = line.Split('/', 2)[0];
-        return Array.Exists(Schemes, scheme => head.EndsWith(scheme, StringComparison.OrdinalIgnoreCase)) ? line : head.Trim();
     }
 
     static GameInfo NextGame(GameInfo? ended, string id)

@@ -8,11 +8,9 @@ public sealed class SkirmishArmy : Component
     public Unit[] units = [];
     public Unit[] rangeUnits = [];
 
-    public Unit? GetGeneral() => Draw(generals);
+    public Unit? GetGeneral() => generals.PickOne();
 
-    public Unit? GetMeleeUnit() => Draw(units);
+    public Unit? GetMeleeUnit() => units.PickOne();
 
-    public Unit? GetRangeUnit() => Draw(rangeUnits);
-
-    internal static T? Draw<T>(T[] pool) where T : class => pool.Length > 0 ? pool[Dice.Range(0, pool.Length)] : null;
+    public Unit? GetRangeUnit() => rangeUnits.PickOne();
 }

@@ -25,8 +25,11 @@ public sealed class GameConfigText
     public IEnumerable<(string Key, string Value)> StartingWith(string prefix) =>
         pairs.Where(pair => pair.Key.StartsWith(prefix, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>A single slash starts a comment, unless the line's first slash is that of a web address.</summary>
-    static string WithoutComment(string line)
+    /// <summary>
+    /// A single slash starts a comment, unless the line's first slash is that of a web address. The promotion list is
+    /// written the same way.
+    /// </summary>
+    internal static string WithoutComment(string line)
     {
         var beforeSlash = line.Split('/', 2)[0];
         var isAddress = Schemes.Any(scheme => beforeSlash.EndsWith(scheme, StringComparison.OrdinalIgnoreCase));

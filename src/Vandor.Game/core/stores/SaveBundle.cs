@@ -1,5 +1,4 @@
 using System.Buffers.Text;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -30,7 +29,7 @@ sealed class SaveBundle(JsonObject members)
         members[key]?.GetValueKind() == JsonValueKind.Number ? members[key].Deserialize<double>() : null;
 
     public string? GetText(string key) => members[key]?.GetValueKind() == JsonValueKind.String
-        ? Encoding.UTF8.GetString(Convert.FromBase64String((string)members[key]!))
+        ? CloudSave_Utils.DecodeBase64((string)members[key]!)
         : null;
 
     public void Set(string key, int value) => members[key] = value;
@@ -38,7 +37,7 @@ sealed class SaveBundle(JsonObject members)
     /// <summary>JSON cannot hold NaN or infinity, and one such member would make the whole object unprintable.</summary>
     public void Set(string key, float value) => members[key] = float.IsFinite(value) ? value : 0;
 
-    public void Set(string key, string value) => members[key] = Convert.ToBase64String(Encoding.UTF8.GetBytes(value));
+    public void Set(string key, string value) => members[key] = CloudSave_Utils.EncodeBase64(value);
 
     public void Remove(string key) => members.Remove(key);
 

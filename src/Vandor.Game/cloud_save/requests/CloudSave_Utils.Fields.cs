@@ -1,39 +1,10 @@
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Vandor.Game;
 
-/// <summary>The small text operations that talking to a server needs.</summary>
+// Form fields and small texts: what a request does to each field it sends (the session's hooks), the e-mail test that
+// the login screens make before sending anything, random texts and key=value lists. None of them reads a reply.
 public static partial class CloudSave_Utils
 {
-    const string Secure = "https://";
-    const string Plain = "http://";
     const string RandomAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
-
-    public static string GetUrlWithSecureProtocol(string url) =>
-        url.StartsWith(Secure, StringComparison.OrdinalIgnoreCase) ? url
-        : url.StartsWith(Plain, StringComparison.OrdinalIgnoreCase) ? Secure + url[Plain.Length..]
-        : Secure + url;
-
-    /// <summary>Where a web build would send its downloads through a proxy.</summary>
-    public static string GetWebGLUrlProxy(string url) => url;
-
-    public static byte[] convertStringToBytes(string text) => Encoding.UTF8.GetBytes(text);
-
-    public static string convertBytesToString(byte[] bytes) => Encoding.UTF8.GetString(bytes);
-
-    public static string EncodeBase64(string text) => Convert.ToBase64String(convertStringToBytes(text));
-
-    /// <summary>Null for a text that is not Base64.</summary>
-    public static string? DecodeBase64(string text)
-    {
-        var bytes = new byte[text.Length];
-        return Convert.TryFromBase64String(text, bytes, out int length) ? convertBytesToString(bytes[..length]) : null;
-    }
-
-    public static string MD5_encrypt(string text) => Convert.ToHexStringLower(MD5.HashData(convertStringToBytes(text)));
-
-    public static string MD5_encryptWithSalt(string text) => MD5_encrypt(text + CloudSave_Config.md5salt);
 
     public static Dictionary<string, string> ParseKeysAssignedValues(string text, char delimiter)
     {

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Vandor.Game;
 
-// A reply is never parsed as a whole. It is searched for marks <OK>, values <NAME=value>, blocks <NAME>value</NAME> and
+// Reply tags. A reply is never parsed as a whole. It is searched for marks <OK>, values <NAME=value>, blocks <NAME>value</NAME> and
 // an error <ERROR=key#extra>, in any order.
 public static partial class CloudSave_Utils
 {
