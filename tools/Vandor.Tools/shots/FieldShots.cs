@@ -18,13 +18,13 @@ public sealed class FieldShots : IShots
 
     static string ShortName(string field) => field["M_".Length..].Replace('_', '-').ToLowerInvariant();
 
-    static Shot Overview(string name, string field, int month) => new(name, game =>
+    internal static Shot Overview(string name, string field, int month) => new(name, game =>
     {
         var area = Fields.Build(game, field, month).Area;
         Look(game, area.Center.WithY(0) - Vector3.UnitZ * 2, pitch: 58, fieldOfView: 30, distance: 1.8f * area.Size.Z + 40);
     });
 
-    static Shot Close(string name, string field, int month) => new(name, game =>
+    internal static Shot Close(string name, string field, int month) => new(name, game =>
         Look(game, Fields.Build(game, field, month).Area.Center.WithY(2), pitch: 55, fieldOfView: 55, distance: 36));
 
     static Shot Kit(string name, float x, float z) => new(name, game =>

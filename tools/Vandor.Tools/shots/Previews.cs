@@ -11,13 +11,25 @@ internal static class Previews
         - {name: Sun, rot: [44, 120, 0], Light: {intensity: 0.7}}
         """;
 
-    /// <summary>The shot that "scene:NAME" or "template:PATH" asks for; null for any other text.</summary>
+    /// <summary>
+    /// The shot that "scene:NAME", "template:PATH", or "field:NAME@MONTH" and "close:NAME@MONTH" (a battlefield whole or
+    /// near, in any month) asks for; null for any other text.
+    /// </summary>
     public static Shot? For(string request) => request.Split(':', 2) switch
     {
         ["scene", var name] => new Shot($"scene-{name.Replace('/', '-')}", game => ShowScene(game, name)),
         ["template", var path] => new Shot($"template-{path.Replace('/', '-')}", game => ShowTemplate(game, path)),
+        [var view and ("field" or "close"), var field] => InMonth(view, field),
         _ => null,
     };
+
+    static Shot InMonth(string view, string request)
+    {
+        if (request.Split('@') is not [var field, var text] || !int.TryParse(text, out int month) || month is < 1 or > 12)
+            throw new DriverException($"Say a field and a month from 1 to 12, such as {view}:M_River_1@6.");
+        string name = $"{view}-{field}-{month:00}";
+        return view == "field" ? FieldShots.Overview(name, field, month) : FieldShots.Close(name, field, month);
+    }
 
     static void ShowScene(Driver game, string name)
     {

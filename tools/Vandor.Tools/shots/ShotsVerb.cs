@@ -11,7 +11,7 @@ internal static class ShotsVerb
         var folder = new Argument<DirectoryInfo>("DIR") { Description = "Where the PNG files go" };
         var names = new Argument<string[]>("NAME")
         {
-            Description = "Shots by name or pattern (map-*), scene:NAME or template:PATH; left out, every named shot",
+            Description = "Shots by name or pattern (map-*), scene:NAME, template:PATH, field:NAME@MONTH or close:NAME@MONTH; left out, every named shot",
             Arity = ArgumentArity.ZeroOrMore,
         };
         var size = LaunchOptions.SizeOption();
