@@ -2,6 +2,12 @@ namespace Vandor.Game;
 
 public sealed partial class Battlefield
 {
+    /// <summary>
+    /// The shore runs about 2.2 from the middle of a hex beside water, and a house's eaves reach 3: so far it stands back from
+    /// the water, which keeps its corners on land.
+    /// </summary>
+    const float ShoreSetBack = 1.1f;
+
     static float YawOf(Vector3 step) => Rotations.ToAngles(Rotations.Look(Map.Cube2Plane(step))).Y;
 
     static Node Lay(Node template, Node parent, Vector3 position, float yaw)
@@ -20,14 +26,43 @@ public sealed partial class Battlefield
             var template = cell.Symbol.pieces[cell.Lot % cell.Symbol.pieces.Length];
             if (!cell.Symbol.pair)
             {
-                Lay(template, pieces, cell.Position, YawOf(cell) + cell.Symbol.turn);
+                Lay(template, pieces, cell.Position + AwayFromWater(cell), YawOf(cell) + cell.Symbol.turn);
                 continue;
             }
             var other = plan.Around(cell).FirstOrDefault(near => near.Character == cell.Character && taken.Add(near))
                 ?? throw new DataException($"{plan.Path}: {plan.Describe(cell.Hex)} has no partner beside it");
-            Lay(template, pieces, (cell.Position + other.Position) / 2, YawOf(other.Hex - cell.Hex));
+            var back = AwayFromWater(cell, other);
+            Lay(template, pieces, (cell.Position + other.Position) / 2 + back, YawOf(other.Hex - cell.Hex));
         }
     }
+
+    /// <summary>
+    /// How far what stands on land moves from the water beside it, though never towards a building beside it. Nothing
+    /// moves that is meant to be at the water, or that has water on opposite sides, where moving would only bring it nearer
+    /// the other.
+    /// </summary>
+    Vector3 AwayFromWater(params FieldCell[] cells)
+    {
+        var shore = cells.SelectMany(cell => Map.cube_directions.Where(step => plan[cell.Hex + step].IsWet))
+            .Aggregate(Vector3.Zero, (sum, step) => sum + Vector3.Normalize(Map.Cube2Plane(step)));
+        bool atWater = cells.Any(cell => cell.IsWet || cell.Symbol.faces.Any(IsWetCharacter));
+        if (shore.Length() < 0.5f || atWater)
+            return Vector3.Zero;
+
+        var away = -Vector3.Normalize(shore) * ShoreSetBack;
+        foreach (var cell in cells)
+        {
+            foreach (var step in Map.cube_directions.Where(step => plan[cell.Hex + step].Symbol.IsBuilding))
+            {
+                var towards = Vector3.Normalize(Map.Cube2Plane(step));
+                away -= MathF.Max(Vector3.Dot(away, towards), 0) * towards;
+            }
+        }
+        return away;
+    }
+
+    bool IsWetCharacter(char character) =>
+        plan.Cells.FirstOrDefault(cell => cell.Character == character) is { IsWet: true };
 
     float YawOf(FieldCell cell)
     {

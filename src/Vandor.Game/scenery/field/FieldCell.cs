@@ -9,6 +9,8 @@ public sealed record FieldCell(Vector3 Hex, char Character, FieldSymbol Symbol, 
 
     public FieldGround Ground => Symbol.ground;
 
+    public bool IsWet => Ground is FieldGround.Water or FieldGround.Ford;
+
     /// <summary>Where a piece stands. Over water it is still the level of the land, so that a bridge meets its banks.</summary>
     public Vector3 Position => Map.Cube2Plane(Hex).WithY(LowestLand + Level);
 

@@ -24,4 +24,7 @@ public sealed class FieldSymbol
     public bool post;
 
     public bool IsBare => pieces.Length == 0 && edge == null;
+
+    /// <summary>Whether what stands here is a building, which bars the way and the view.</summary>
+    public bool IsBuilding => pieces.Any(piece => piece.Get<MapElement>()?.mapObject == eMapObject.house);
 }

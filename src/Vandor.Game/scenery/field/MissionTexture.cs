@@ -7,6 +7,9 @@ public static class MissionTexture
     const float BedUnevenness = 0.25f;
     const float Deeps = -1.8f;
 
+    /// <summary>Water beside a building is as shallow as water may be, so that its shore lies as far from the building.</summary>
+    const float Quay = -0.75f;
+
     /// <summary>Under water, yet above <see cref="Map.waterLevel"/>.</summary>
     const float FordBed = -0.15f;
 
@@ -26,6 +29,7 @@ public static class MissionTexture
     static float GroundHeight(FieldPlan plan, FieldCell cell) => cell.Ground switch
     {
         FieldGround.Water when plan.Around(cell).All(near => near.Ground == FieldGround.Water) => Deeps,
+        FieldGround.Water when plan.Around(cell).Any(near => near.Symbol.IsBuilding && !near.IsWet) => Quay,
         FieldGround.Water => Shallows + Unevenness(cell),
         FieldGround.Ford => FordBed,
         _ => cell.Position.Y,
