@@ -45,11 +45,18 @@ public sealed partial class Battlefield : Component, IBuildsNodes
 
         var area = plan.Area;
         Shader.Globals.Set("_FieldArea", new Vector4(area.Center.X, area.Center.Z, area.Extents.X, area.Extents.Z));
+        Shader.Globals.Set("_FieldSoil", plan.Soil);
+        Shader.Globals.Set("_FieldRock", plan.Rock);
     }
 
     protected override void OnStart() => Run(MarkYielded());
 
-    protected override void OnDestroyed() => Shader.Globals.Set("_FieldArea", Vector4.Zero);
+    protected override void OnDestroyed()
+    {
+        Shader.Globals.Set("_FieldArea", Vector4.Zero);
+        Shader.Globals.Set("_FieldSoil", Vector4.Zero);
+        Shader.Globals.Set("_FieldRock", Vector4.Zero);
+    }
 
     // The ground paints itself from blurred texels, which loses whatever is one hex wide: this paints each hex as it was drawn.
     IEnumerator<Wait> MarkYielded()

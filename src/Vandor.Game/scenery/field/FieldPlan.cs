@@ -34,6 +34,7 @@ public sealed class FieldPlan : Asset
         (firstColumn, firstRow) = ((Width - Columns - Rows / 2) / 2, (Height - Rows) / 2);
         cells = [.. Enumerable.Range(0, Width * Height).Select(i => MakeCell(i % Width, i / Width))];
         Mist = file.mist;
+        (Soil, Rock) = (file.soil, file.rock);
 
         foreach (var side in new[] { FieldSide.Attack, FieldSide.Defense })
         {
@@ -50,6 +51,12 @@ public sealed class FieldPlan : Asset
 
     /// <summary>How high the mist of a misty month reaches.</summary>
     public float Mist { get; }
+
+    /// <summary>The field's own earth, which shows through the grass in worn patches as strongly as its alpha says.</summary>
+    public Color Soil { get; }
+
+    /// <summary>The colour of its rock, laid over the month's as strongly as its alpha says.</summary>
+    public Color Rock { get; }
 
     public IReadOnlyList<FieldCell> Cells => cells;
 
@@ -142,4 +149,6 @@ public sealed class FieldFile
     public Datum? heights;
     public Datum? legend;
     public float mist = 1.5f;
+    public Color soil;
+    public Color rock;
 }
