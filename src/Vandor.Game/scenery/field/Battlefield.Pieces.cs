@@ -70,14 +70,30 @@ public sealed partial class Battlefield
             return 0;
         var middle = Map.cube_directions.Where(step => Is(cell.Hex + step, cell.Symbol.faces))
             .Aggregate(Vector3.Zero, Vector3.Add);
-        return YawOf(cell.Symbol.between && middle != Vector3.Zero ? middle : Facing(cell));
+        return YawOf(cell.Symbol.between && middle != Vector3.Zero ? middle : Looking(cell));
     }
 
-    /// <summary>Towards a neighbour that the symbol faces, best with one that it backs onto opposite; ties fall by lot.</summary>
-    Vector3 Facing(FieldCell cell) =>
-        Enumerable.Range(cell.Lot / 8, 6)
-            .Select(direction => Map.Direction(direction % 6))
-            .MaxBy(step => (Is(cell.Hex + step, cell.Symbol.faces) ? 2 : 0) + (Is(cell.Hex - step, cell.Symbol.backs) ? 1 : 0));
+    /// <summary>
+    /// Towards a neighbour that the symbol faces, best with one that it backs onto opposite; ties fall by lot.
+    /// </summary>
+    Vector3 Facing(FieldCell cell) => Steps(cell).MaxBy(step => Score(cell, step));
+
+    /// <summary>
+    /// Like <see cref="Facing"/>, but between neighbours that are equally good, such as two hexes of one street: so the houses
+    /// along a street all look across it, instead of half of them turning askew into each other.
+    /// </summary>
+    Vector3 Looking(FieldCell cell)
+    {
+        int best = Steps(cell).Max(step => Score(cell, step));
+        var middle = Steps(cell).Where(step => Score(cell, step) == best).Aggregate(Vector3.Zero, Vector3.Add);
+        return best > 0 && Map.Cube2Plane(middle).Length() > 0.5f * Map.cellSizeX ? middle : Facing(cell);
+    }
+
+    static IEnumerable<Vector3> Steps(FieldCell cell) =>
+        Enumerable.Range(cell.Lot / 8, 6).Select(direction => Map.Direction(direction % 6));
+
+    int Score(FieldCell cell, Vector3 step) =>
+        (Is(cell.Hex + step, cell.Symbol.faces) ? 2 : 0) + (Is(cell.Hex - step, cell.Symbol.backs) ? 1 : 0);
 
     void LayEdges(FieldCell cell)
     {
