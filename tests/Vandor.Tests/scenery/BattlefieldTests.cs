@@ -24,9 +24,9 @@ public sealed class BattlefieldTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData(June, water, empty)]
-    [InlineData(January, ice, ice)]
-    public void EachHexBecomesWhatWasDrawn(int month, eMapObject river, eMapObject ford)
+    [InlineData(June, water, empty, 1)]
+    [InlineData(January, ice, ice, 0)]
+    public void EachHexBecomesWhatWasDrawn(int month, eMapObject river, eMapObject ford, int stones)
     {
         Dictionary<char, eMapObject> kinds = new()
         {
@@ -50,6 +50,46 @@ public sealed class BattlefieldTests : IDisposable
         Assert.All(plan.Cells, cell => Assert.Equal(kinds.GetValueOrDefault(cell.Character), Map.Get(cell.Hex)));
         Assert.Empty(FieldsArePlayable.ProblemsOf(plan));
         Assert.Equal(2 * 14, Stage.All<UnitPlace>().Count);
+
+        // Under the ice they would be litter.
+        Assert.Equal(stones, game.Find("Pieces").Children.Count(piece => piece.Name == "SteppingStones"));
+    }
+
+    [Fact]
+    public void ABuildingBesideWaterStandsBackFromItAndLooksAcrossItsStreet()
+    {
+        var plan = Build(Rows("map", "..........", ".D........", "..........", "==========", "..~hh.m...",
+            "~~~~~~~~~~", "..........", "..........", ".A........"), June);
+        var pieces = game.Find("Pieces").Children.ToArray();
+        Node PieceOn(FieldCell cell) => pieces.MinBy(piece => Vector3.Distance(Flat(piece.Position), Flat(cell.Position)))!;
+        Vector3 Moved(FieldCell cell) => Flat(PieceOn(cell).Position - cell.Position);
+        Vector3 Towards(FieldCell cell, Func<FieldCell, bool> kind) => Vector3.Normalize(Flat(plan.Around(cell).Where(kind)
+            .Aggregate(Vector3.Zero, (sum, near) => sum + near.Position - cell.Position)));
+        var (west, east) = (plan.Cells.First(cell => cell.Character == 'h'), plan.Cells.Last(cell => cell.Character == 'h'));
+
+        // The eastern house has water only behind it; the western one has it at its side too, but it does not move into the other.
+        Assert.Equal(1.1f, Moved(east).Length(), 0.01f);
+        Assert.Equal(-1, Vector3.Dot(Vector3.Normalize(Moved(east)), Towards(east, near => near.IsWet)), 0.01f);
+        Assert.True(Vector3.Dot(Moved(west), Towards(west, near => near.IsWet)) < -0.5f);
+        Assert.InRange(Vector3.Dot(Moved(west), Flat(east.Position - west.Position)), -1, 0.01f);
+        Assert.All([west, east], house =>
+            Assert.Equal(1, Vector3.Dot(Flat(PieceOn(house).Forward), Towards(house, near => near.Ground == FieldGround.Road)), 0.01f));
+
+        // A mill belongs at the water.
+        var mill = plan.Cells.Single(cell => cell.Character == 'm');
+        Assert.Equal(Vector3.Zero, Rounded(Moved(mill)));
+    }
+
+    [Fact]
+    public void AFieldsOwnEarthAndRockReachTheShadersWhileItStands()
+    {
+        Build(Crossing + "\nsoil: [\"#7A4630\", 0.6]\nrock: [\"#6E5446\", 0.5]\n", June);
+        Assert.InRange(Vector4.Distance(new Vector4(0x7A, 0x46, 0x30, 153) / 255, Shader.Globals.GetVector("_FieldSoil")), 0, 0.001f);
+        Assert.InRange(Vector4.Distance(new Vector4(0x6E, 0x54, 0x46, 127.5f) / 255, Shader.Globals.GetVector("_FieldRock")), 0, 0.001f);
+
+        Map.instance!.Node.Destroy();
+        game.Step();
+        Assert.Equal((Vector4.Zero, Vector4.Zero), (Shader.Globals.GetVector("_FieldSoil"), Shader.Globals.GetVector("_FieldRock")));
     }
 
     [Fact]
@@ -170,6 +210,8 @@ public sealed class BattlefieldTests : IDisposable
 
         Assert.Contains(complaint, Assert.Throws<DataException>(() => SceneLoader.LoadScene("test")).Message);
     }
+
+    static Vector3 Flat(Vector3 point) => point with { Y = 0 };
 
     static Vector3 Rounded(Vector3 point) => new(MathF.Round(point.X, 3), MathF.Round(point.Y, 3), MathF.Round(point.Z, 3));
 
