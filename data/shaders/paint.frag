@@ -28,7 +28,7 @@ void main()
     float stratum = smoothstep(0.35, 0.45, abs(fract(place.y * 0.7 + 1.5 * grain.r) - 0.5));
     vec3 stone = mix(_RockColor.rgb, _FieldRock.rgb, _FieldRock.a) * (0.78 + 0.22 * smoothstep(0.55, 0.68, rock)
         + 0.3 * grain.b + 0.2 * grain.g + 0.13 * facet - 0.1 * stratum);
-    stone = mix(stone, vec3(0.9, 0.93, 0.97), _SnowCover * smoothstep(0.86, 0.92, face.y + 0.7 * grain.r - 0.08));
+    stone = mix(stone, vec3(0.9, 0.93, 0.97), _SnowCover * smoothstep(0.93, 0.96, face.y + 0.2 * grain.r + 0.08 * grain.g));
     float rocky = smoothstep(0.5, 0.54, rock);
     color = mix(color, vec4(stone, 1.0), rocky);
 
