@@ -37,12 +37,14 @@ public sealed partial class Battlefield
     }
 
     /// <summary>
-    /// How far what stands on land moves from the water beside it, though never towards a building beside it. Nothing
+    /// How far a building on land moves from the water beside it, though never towards another building beside it. Nothing
     /// moves that is meant to be at the water, or that has water on opposite sides, where moving would only bring it nearer
-    /// the other.
+    /// the other; walls and what stands on them keep to their hexes.
     /// </summary>
     Vector3 AwayFromWater(params FieldCell[] cells)
     {
+        if (!cells[0].Symbol.IsBuilding)
+            return Vector3.Zero;
         var shore = cells.SelectMany(cell => Map.cube_directions.Where(step => plan[cell.Hex + step].IsWet))
             .Aggregate(Vector3.Zero, (sum, step) => sum + Vector3.Normalize(Map.Cube2Plane(step)));
         bool atWater = cells.Any(cell => cell.IsWet || cell.Symbol.faces.Any(IsWetCharacter));
@@ -79,11 +81,14 @@ public sealed partial class Battlefield
     Vector3 Facing(FieldCell cell) => Steps(cell).MaxBy(step => Score(cell, step));
 
     /// <summary>
-    /// Like <see cref="Facing"/>, but between neighbours that are equally good, such as two hexes of one street: so the houses
-    /// along a street all look across it, instead of half of them turning askew into each other.
+    /// Like <see cref="Facing"/>, but what backs onto nothing looks between neighbours that are equally good, such as two hexes
+    /// of one street: so the houses along a street all look across it, instead of half of them turning askew into each other.
+    /// A tower or a gate keeps to one of its walls.
     /// </summary>
     Vector3 Looking(FieldCell cell)
     {
+        if (cell.Symbol.backs.Length > 0)
+            return Facing(cell);
         int best = Steps(cell).Max(step => Score(cell, step));
         var middle = Steps(cell).Where(step => Score(cell, step) == best).Aggregate(Vector3.Zero, Vector3.Add);
         return best > 0 && Map.Cube2Plane(middle).Length() > 0.5f * Map.cellSizeX ? middle : Facing(cell);
