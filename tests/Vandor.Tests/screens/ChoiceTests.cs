@@ -84,7 +84,8 @@ public sealed class ChoiceTests : IDisposable
     [Fact]
     public void A_story_file_beyond_the_known_ones_is_reported_and_the_screen_keeps_its_fifteen_slots()
     {
-        game.Supply("_STORY/Story_45.yaml", File.ReadAllText(Path.Combine(DataFiles.Root, "_STORY/Story_44.yaml")));
+        // The count asks only whether each file is there, so a file that could not even be read as a story still counts.
+        game.Supply("_STORY/Story_45.yaml", "Story: {playerClan: eNobody}");
         var errors = new List<string>();
         void Note(Severity severity, string line)
         {
