@@ -87,13 +87,16 @@ public sealed class BattleResultTests : PlayedBattleTest
         }
     }
 
+    // The question names the tenth of the honour that the map takes for a retreat.
     [Fact]
-    public void ARetreatKeepsTheSurvivors()
+    public void ARetreatWarnsOfItsHonourAndKeepsTheSurvivors()
     {
         Skirmish.Begin(game);
+        Player.SetHonor(57);
         Own("Engineer").Hit(int.MaxValue);
         game.Press(Key.Escape);
         game.Click("Menu/Retreat");
+        Assert.Equal(Trl.GetFormat("tBattle_RetreatQuestion", 5), game.TextOf("RetreatQuestion/Words").Replace('\n', ' '));
         game.Click("Leave");
         game.Until(() => Stage.SceneName == "map");
         Assert.Equal((Skirmish.Own.Length - 1, false), (Army.units.Count, Campaign.victory));

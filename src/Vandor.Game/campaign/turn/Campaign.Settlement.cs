@@ -7,7 +7,8 @@ public sealed partial class Campaign
     const int KyotoHonor = 15;
     const int EliminationHonor = 10;
 
-    static int HonorLostInDefeat => Math.Max(2, Player.GetHonor() / 10);
+    /// <summary>What a lost or abandoned battle costs; the battle's retreat question names it beforehand.</summary>
+    public static int HonorLostInDefeat => Math.Max(2, Player.GetHonor() / 10);
 
     /// <summary>Called by the battle when it is won.</summary>
     public static void Victory()
