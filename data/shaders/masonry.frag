@@ -2,11 +2,13 @@ uniform vec4 _ColorFog;
 
 in vec3 color;
 in vec2 face;
+in vec2 ground;
 in float clear;
 flat in float upright;
 out vec4 pixel;
 
 const vec2 StonesPerUnit = vec2(0.85, 1.35);
+const float FlagsPerUnit = 0.7;
 
 float lot(float seed) { return fract(seed * fract(seed * 0.618) * 7.31); }
 
@@ -23,5 +25,15 @@ void main()
     vec2 corner = max(zigzag(at) - vec2(0.3, 0.22), 0.0) / StonesPerUnit;
     float joint = smoothstep(0.13, 0.23, length(corner));
     vec3 tone = (0.84 + 0.3 * stone + 0.16 * fract(at.y)) * mix(vec3(0.97, 1.0, 1.04), vec3(1.05, 1.0, 0.92), fract(stone * 5.0));
-    pixel = vec4(mix(_ColorFog.rgb, color * mix(vec3(1.0), tone * (1.0 - 0.42 * joint), upright), clear), 1.0);
+
+    // What is level, such as the walk on a wall, is paved in flags laid in rows.
+    vec2 flagAt = ground * FlagsPerUnit;
+    float row = floor(flagAt.y);
+    flagAt.x += row * 0.5;
+    float flag = lot(mod(floor(flagAt.x) * 5.1 + row * 7.7, 29.0));
+    vec2 edge = zigzag(flagAt);
+    float seam = smoothstep(0.44, 0.485, max(edge.x, edge.y));
+    vec3 paving = vec3((0.9 + 0.18 * flag) * (1.0 - 0.3 * seam));
+
+    pixel = vec4(mix(_ColorFog.rgb, color * mix(paving, tone * (1.0 - 0.42 * joint), upright), clear), 1.0);
 }

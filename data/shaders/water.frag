@@ -27,6 +27,12 @@ void main()
     float crest = smoothstep(0.05, 0.15, grain.g) * smoothstep(-0.1, 0.15, grain.r);
     float rim = 1.0 - smoothstep(0.04, 0.07, depth - 0.15 * grain.r);
     float ripple = 1.0 - smoothstep(0.0, 0.035, abs(depth - 0.46 - 0.06 * sin(time * 1.1) + 0.4 * grain.r));
+
+    // Only where the bed shelves down from a shore: over a flat, shallow bed that depth runs far out across the water,
+    // and the ripple would draw a seam through it.
+    float across = length(vec2(length(dFdx(place.xz)), length(dFdy(place.xz))));
+    float shelving = length(vec2(dFdx(depth), dFdy(depth))) / max(across, 1e-4);
+    ripple *= smoothstep(0.12, 0.3, shelving);
     float foam = max(0.7 * rim, 0.3 * max(crest, ripple));
     color = mix(color, vec3(0.95, 0.97, 0.95), foam) * (0.72 + 0.28 * texture(_LightmapTex, place.xz * _LightmapMul.xy).r);
     float opacity = max(foam, 0.5 + 0.5 * smoothstep(0.1, 0.7, depth)) * smoothstep(-0.02, 0.0, depth);

@@ -33,6 +33,28 @@ public sealed class TextLayoutTests : KitTest
         Assert.Equal(expected, label.Text.Replace('\n', '|'));
     }
 
+    [Theory]
+    [InlineData("Stand close, and trust the man beside you.", 1.8f)]
+    [InlineData(Speech, 2.8f)]
+    public void BalancedLinesAreAsManyAsRaggedOnesAndNoneHoldsAWordAlone(string text, float share)
+    {
+        Load("- {name: Text, Label: {}, MUI_setup_LineBreak: {}}");
+        var label = Find<Label>("Text");
+        var breaker = label.Require<MUI_setup_LineBreak>();
+        breaker.wantedWidth = label.Measure(text) / share;
+        label.ChangeText(text);
+        var ragged = label.Text.Split('\n').Length;
+
+        breaker.balanceLines = true;
+        label.ChangeText(text);
+        var lines = label.Text.Split('\n');
+        Assert.Equal(ragged, lines.Length);
+        Assert.All(lines, line => Assert.Contains(' ', line.Trim()));
+        var widths = lines.Select(line => label.Measure(line)).ToArray();
+        Assert.True(widths.Min() > widths.Max() / 2, label.Text);
+        Assert.True(widths.Max() <= breaker.wantedWidth, "wider than it may be");
+    }
+
     [Fact]
     public void AWrapDoesNotDependOnWhatTheLabelShowedBeforeOrOnBeingShown()
     {

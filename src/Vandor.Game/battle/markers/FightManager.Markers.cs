@@ -151,6 +151,7 @@ public sealed partial class FightManager
         hexHeal.SetShown(false);
         hexSelect.Active = false;
         hex.Require<Renderer>().Material.Set("_TintColor", Map.GetMoveHexColor());
+        hexRange.Require<Renderer>().Material.Set("_TintColor", SeasonSetup.Get().rangeHexColor);
         hexes = MakePool(hex, HexPoolSize);
         hexesAM = MakePool(hexAttackMove, TargetPoolSize);
         hexesA = MakePool(hexAttack, TargetPoolSize);

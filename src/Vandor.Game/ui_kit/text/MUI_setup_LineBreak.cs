@@ -16,6 +16,12 @@ public sealed class MUI_setup_LineBreak : Component
     public bool justifyLines;
     public bool updateOnEnable;
 
+    /// <summary>
+    /// Narrows the width to the least that needs no more lines, so that the lines come out about as long as each other
+    /// and the last does not hold one word alone. For a short text seen at a glance, such as a caption.
+    /// </summary>
+    public bool balanceLines;
+
     /// <summary>The last text before and after wrapping, so that wrapping again starts from the unbroken one.</summary>
     (string Plain, string Wrapped)? last;
 
@@ -51,9 +57,38 @@ public sealed class MUI_setup_LineBreak : Component
         var scale = Get<MUI_setup_TextArea>() is { Enabled: true } area ? area.FullScale : Node.LocalScale;
         var plain = Label.Text;
         var width = wantedWidth / scale.X;
-        new TextSize(Label).FitToWidth(width, removeLineBreaks, removeSingleLineBreaks, leaveFirstNbreaks, justifyLines);
+        Fit(plain, width);
+        if (balanceLines)
+            Balance(plain, width);
         last = (plain, Label.Text);
     }
+
+    void Fit(string plain, float width)
+    {
+        Label.Text = plain;
+        new TextSize(Label).FitToWidth(width, removeLineBreaks, removeSingleLineBreaks, leaveFirstNbreaks, justifyLines);
+    }
+
+    /// <summary>Searches down from the full width for the narrowest one that breaks the text into as many lines.</summary>
+    void Balance(string plain, float width)
+    {
+        var lines = LineCount(Label.Text);
+        if (lines < 2)
+            return;
+        var (narrow, wide) = (width / lines, width);
+        for (var step = 0; step < 12; step++)
+        {
+            var middle = (narrow + wide) / 2;
+            Fit(plain, middle);
+            if (LineCount(Label.Text) > lines)
+                narrow = middle;
+            else
+                wide = middle;
+        }
+        Fit(plain, wide);
+    }
+
+    static int LineCount(string text) => text.Count(c => c == '\n') + 1;
 
     public void TextChanged()
     {
