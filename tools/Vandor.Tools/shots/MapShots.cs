@@ -40,8 +40,8 @@ public sealed class MapShots : IShots
         Relations.SetRelation(eClan.eOda, eClan.eTokugawa, eRelation.trade);
         Relations.SetRelation(eClan.eMouri, eClan.eChosokabe, eRelation.war);
         Campaign.UpgradeRegion(Shinano);
+        // The vault's rice is left empty, so that its picture shows a button with nothing to take.
         Player.AddCommonGold(240);
-        Player.AddCommonRice(90);
     }
 
     static void VisitCamp(Driver game)

@@ -185,9 +185,13 @@ public sealed class MapWindowTests : MapTest
         var (gold, rice) = (Player.GetGold(), Player.GetRice());
         Game.Click("OpenVault");
         Game.Click("VaultWindow/Gold/Take");
-        Game.Click("VaultWindow/Rice/Take");
+        // The empty rice vault offers no button to press.
+        Assert.Throws<DriverException>(() => Game.Click("VaultWindow/Rice/Take"));
         Assert.Equal((gold + 50, 51, rice), (Player.GetGold(), Player.GetCommonGold(), Player.GetRice()));
         Assert.Equal("Take 26 gold", Game.TextOf("VaultWindow/Gold/Take/Face/Caption"));
+        Assert.Equal((false, true), (TakeIsOff("Gold"), TakeIsOff("Rice")));
+
+        bool TakeIsOff(string stock) => Game.Find($"VaultWindow/{stock}/Take").Require<MUI_click_Effect>().IsDisabled();
     }
 
     [Theory]
