@@ -150,6 +150,7 @@ public sealed class MapWindowTests : MapTest
         {
             var window = UI_MonthWindow.instance!;
             window.Print();
+            Assert.NotEqual(window.buttonTaxes.Active, window.divider!.Active);
             return (window.shop.Text.Replace('\n', ' '), window.buttonTaxes.Active);
         }
     }
