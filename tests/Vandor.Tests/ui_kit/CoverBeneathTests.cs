@@ -21,6 +21,16 @@ public sealed class CoverBeneathTests : KitTest
           active: false
           MUI_CoverBeneath: {covers: $covers}
           children: [{name: Panel, Picture: {}}]
+        - name: Holder
+          pos: [0, 0, 50]
+          MUI_CoverBeneath: {covers: false}
+          children:
+            - {name: Panel, Picture: {}}
+            - name: Inner
+              pos: [0, 0, -5]
+              active: false
+              MUI_CoverBeneath: {}
+              children: [{name: Panel, Picture: {}, BoxCollider: {}}]
         - {name: Bar, pos: [0, 0, 80], MUI_setup_Anchor: {}, children: [{name: Button, Picture: {}}]}
         - {name: Notices, pos: [0, 0, 70], MUI_setup_Anchor: {}, children: [{name: Bubble, Picture: {}}]}
         """);
@@ -83,6 +93,14 @@ public sealed class CoverBeneathTests : KitTest
         Game.Step();
         Assert.False(Seen("Armies/Side/Frame/Panel") || Seen("Month/Panel"));
         Assert.True(Seen("Beside/Panel"));
+    }
+
+    [Fact]
+    public void AWindowInsideAnotherLeavesItsHolderAndItselfInView()
+    {
+        Find("Holder/Inner").Active = true;
+        Game.Step();
+        Assert.True(Seen("Holder/Panel") && Seen("Holder/Inner/Panel") && Reached("Holder/Inner/Panel"));
     }
 
     [Fact]

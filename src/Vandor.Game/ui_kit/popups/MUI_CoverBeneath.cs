@@ -4,7 +4,8 @@ namespace Vandor.Game;
 /// Marks a window. While a covering one is shown, the windows that stand behind it under the same parent are out of sight and
 /// out of reach, so that no cut-off panel shows around it; they come back as they were when it is hidden. They stay active,
 /// so that a routine of theirs that waits for an answer goes on. A window held in an anchor at the screen's edge is put away
-/// with its anchor; the anchors of the permanent controls hold no window and are left alone.
+/// with its anchor; the anchors of the permanent controls hold no window and are left alone, and so is a window that holds
+/// this one.
 /// </summary>
 public sealed class MUI_CoverBeneath : Component
 {
@@ -20,7 +21,8 @@ public sealed class MUI_CoverBeneath : Component
         float z = Node.Position.Z;
         foreach (var window in parent.AllInChildren<MUI_CoverBeneath>())
         {
-            if (window == this || window.Node.Position.Z <= z)
+            // A window inside another one stands over its holder on purpose.
+            if (Node.IsWithin(window.Node) || window.Node.Position.Z <= z)
                 continue;
             var outer = OuterOf(window.Node, parent);
             Hide(outer.AllInChildren<Renderer>(inactiveToo: true));
@@ -38,9 +40,9 @@ public sealed class MUI_CoverBeneath : Component
         put.Clear();
     }
 
-    static Node OuterOf(Node window, Node parent)
+    Node OuterOf(Node window, Node parent)
     {
-        while (window.Parent is { } holder && holder != parent && holder.Get<MUI_setup_Anchor>() != null)
+        while (window.Parent is { } holder && holder != parent && holder.Get<MUI_setup_Anchor>() != null && !Node.IsWithin(holder))
             window = holder;
         return window;
     }
