@@ -5,9 +5,15 @@ public sealed class Report : Component
 {
     static readonly List<string> block = [];
 
+    /// <summary>The headings of the committed blocks.</summary>
+    static readonly List<string> headings = [];
+
     public required Label textMonth;
     public required Label textReport;
     public required Node window;
+
+    /// <summary>Where given, the blocks' headings are written here, in the heading type, over the lines left blank for them.</summary>
+    public Label? textHeadings;
 
     public static Report? instance { get; private set; }
 
@@ -30,6 +36,7 @@ public sealed class Report : Component
     {
         textM = textR = "";
         block.Clear();
+        headings.Clear();
     }
 
     /// <summary>Starts a block, and drops the one before it unless that was ended.</summary>
@@ -44,8 +51,10 @@ public sealed class Report : Component
     /// <summary>Commits the block, if it holds more than its heading.</summary>
     public static void End()
     {
-        if (block.Count > 1)
-            textR += (textR.Length > 0 ? "\n\n" : "") + string.Join('\n', block);
+        if (block.Count <= 1)
+            return;
+        textR += (textR.Length > 0 ? "\n\n" : "") + string.Join('\n', block);
+        headings.Add(block[0]);
     }
 
     protected override void OnCreated()
@@ -60,10 +69,22 @@ public sealed class Report : Component
     protected override void OnShown()
     {
         textReport.ChangeText(textR.Length > 0 ? textR : Trl.Get("tReportNothing"));
+        if (textHeadings.Exists())
+            LiftHeadings(textHeadings);
         textMonth.Text = textM;
         if (Node.GetInChildren<MUI_ClippedScroll>() is not { } scroll)
             return;
         scroll.SetKeepMinOrgScrollSize(true);
         scroll.AutoAdjustToContents(true);
+    }
+
+    // Both labels keep every line, so that a heading stands where it was in the report: the lines have the same height in
+    // any type of the same size.
+    void LiftHeadings(Label heads)
+    {
+        var lines = textReport.Text.Split('\n');
+        var isHeading = lines.Select((line, i) => (i == 0 || lines[i - 1].Length == 0) && headings.Contains(line)).ToArray();
+        heads.Text = string.Join('\n', lines.Select((line, i) => isHeading[i] ? line : ""));
+        textReport.Text = string.Join('\n', lines.Select((line, i) => isHeading[i] ? "" : line));
     }
 }

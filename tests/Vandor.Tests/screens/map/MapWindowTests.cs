@@ -195,6 +195,27 @@ public sealed class MapWindowTests : MapTest
         bool TakeIsOff(string stock) => Game.Find($"VaultWindow/{stock}/Take").Require<MUI_click_Effect>().IsDisabled();
     }
 
+    [Fact]
+    public void TheReportWritesEachClansNameInTheHeadingTypeOnTheLineLeftForIt()
+    {
+        Open();
+        Report.Clear();
+        foreach (var (clan, lines) in new[] { ("Clan Oda", new[] { "• Built up Owari." }), ("Clan Saito", []),
+                                               ("Clan Houjou", ["• Raised fresh troops.", "• Clan Oda"]) })
+        {
+            Report.Begin(clan);
+            foreach (var line in lines)
+                Report.Add(line);
+            Report.End();
+        }
+        Game.Click("OpenReport");
+        Game.Pass(0.2f);
+
+        var news = "\n• Built up Owari.\n\n\n• Raised fresh troops.\n• Clan Oda";
+        Assert.Equal(news, Game.TextOf("ReportWindow/Scroll/Content/News"));
+        Assert.Equal("Clan Oda\n\n\nClan Houjou\n\n", Game.TextOf("ReportWindow/Scroll/Content/Heads"));
+    }
+
     [Theory]
     [InlineData(100, 99, 0)]
     [InlineData(100, 100, 1)]
