@@ -18,6 +18,7 @@ public sealed class MapShots : IShots
         OnMap("map-diplomacy", OpenDiplomacy),
         OnMap("map-month", game => game.EndMonth()),
         OnMap("map-report", ReadReport),
+        OnMap("map-report-first", game => game.Click("OpenReport")),
         OnMap("map-taxes", game => game.Click("OpenTaxes")),
         OnMap("map-hint", game => game.Click("AskHint")),
         OnMap("map-vault", game => game.Click("OpenVault")),

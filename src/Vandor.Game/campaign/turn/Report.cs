@@ -17,6 +17,8 @@ public sealed class Report : Component
 
     public static Report? instance { get; private set; }
 
+    Vector3 reportPlace;
+
     /// <summary>The heading: month and year.</summary>
     public static string textM { get; private set; } = "";
 
@@ -60,6 +62,7 @@ public sealed class Report : Component
     protected override void OnCreated()
     {
         instance = this;
+        reportPlace = textReport.Node.LocalPosition;
         if (textM.Length > 0)
             return;
         Clear();
@@ -68,6 +71,10 @@ public sealed class Report : Component
 
     protected override void OnShown()
     {
+        // A report of no clan is one note, which stands in the middle of its well rather than alone at the top.
+        var note = headings.Count == 0;
+        textReport.Anchor = note ? Anchor.MiddleCenter : Anchor.UpperLeft;
+        textReport.Node.LocalPosition = note ? reportPlace with { X = 0, Y = 0 } : reportPlace;
         textReport.ChangeText(textR.Length > 0 ? textR : Trl.Get("tReportNothing"));
         if (textHeadings.Exists())
             LiftHeadings(textHeadings);

@@ -214,6 +214,22 @@ public sealed class MapWindowTests : MapTest
         var news = "\n• Built up Owari.\n\n\n• Raised fresh troops.\n• Clan Oda";
         Assert.Equal(news, Game.TextOf("ReportWindow/Scroll/Content/News"));
         Assert.Equal("Clan Oda\n\n\nClan Houjou\n\n", Game.TextOf("ReportWindow/Scroll/Content/Heads"));
+        Assert.Equal(Anchor.UpperLeft, Game.Find("ReportWindow/Scroll/Content/News").Require<Label>().Anchor);
+    }
+
+    [Fact]
+    public void AReportOfNoClanIsANoteInTheMiddleOfItsWell()
+    {
+        Open();
+        Report.Clear();
+        Report.Begin("Clan Saito");
+        Report.End();
+        Game.Click("OpenReport");
+
+        var news = Game.Find("ReportWindow/Scroll/Content/News");
+        Assert.Equal(Trl.Get("tReportNothing").Replace('\n', ' '), Game.TextOf(news.Path).Replace('\n', ' '));
+        Assert.Equal((Anchor.MiddleCenter, 0f, 0f), (news.Require<Label>().Anchor, news.LocalPosition.X, news.LocalPosition.Y));
+        Assert.Equal("", Game.TextOf("ReportWindow/Scroll/Content/Heads"));
     }
 
     [Theory]
