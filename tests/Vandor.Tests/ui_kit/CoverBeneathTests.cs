@@ -104,7 +104,7 @@ public sealed class CoverBeneathTests : KitTest
     }
 
     [Fact]
-    public void AWindowThatOpensOverACoveredOneLeavesItToTheCoverThatHidItFirst()
+    public void AWindowThatOpensOverACoveredOneKeepsItCoveredWhenTheFirstCoverCloses()
     {
         Find("Month").Active = true;
         Find("Report").Active = true;
@@ -114,10 +114,28 @@ public sealed class CoverBeneathTests : KitTest
 
         Find("Report").Active = false;
         Game.Step();
-        Assert.True(Seen("Month/Panel"));
+        Assert.False(Seen("Month/Panel"));
 
         Find("Dialogue").Active = false;
         Game.Step();
         Assert.True(Seen("Month/Panel"));
+    }
+
+    [Fact]
+    public void WhatACoveredWindowShowsMeanwhileStaysAwayAndAButtonSwitchedOffMeanwhileStaysOff()
+    {
+        Find("Month").Active = true;
+        Find("Dialogue").Active = true;
+        Game.Step();
+
+        Find<Picture>("Month/Panel").Enabled = true;
+        Find("Armies/Side/Frame/Panel").Add<MUI_click_Effect>().Disable();
+        Game.Step();
+        Assert.False(Seen("Month/Panel"));
+
+        Find("Dialogue").Active = false;
+        Game.Step();
+        Assert.True(Seen("Month/Panel") && Seen("Armies/Side/Frame/Panel"));
+        Assert.False(Reached("Armies/Side/Frame/Panel"));
     }
 }

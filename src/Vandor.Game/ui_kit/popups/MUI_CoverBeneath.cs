@@ -12,7 +12,8 @@ public sealed class MUI_CoverBeneath : Component
     /// <summary>A window that opens beside others leaves them in view.</summary>
     public bool covers = true;
 
-    readonly List<Component> put = [];
+    readonly List<Node> covered = [];
+    readonly HashSet<Component> put = [];
 
     protected override void OnShown()
     {
@@ -24,20 +25,27 @@ public sealed class MUI_CoverBeneath : Component
             // A window inside another one stands over its holder on purpose.
             if (Node.IsWithin(window.Node) || window.Node.Position.Z <= z)
                 continue;
-            var outer = OuterOf(window.Node, parent);
-            Hide(outer.AllInChildren<Renderer>(inactiveToo: true));
-            Hide(outer.AllInChildren<Collider>(inactiveToo: true));
+            covered.Add(OuterOf(window.Node, parent));
         }
+        Cover();
     }
+
+    // What a covered window shows meanwhile, a text that has just been laid out for one, is put away too.
+    protected override void OnLateFrame() => Cover();
 
     protected override void OnHidden()
     {
         foreach (var part in put)
         {
-            if (part.Exists())
-                part.Enabled = true;
+            if (!part.Exists() || (part is Collider && part.Get<MUI_click_Effect>()?.IsDisabled() == true))
+                continue;
+            part.Enabled = true;
+            // A row that is scrolled out of sight must not become clickable.
+            if (part is Collider)
+                part.Node.GetInParents<MUI_ClippedScroll>()?.TrimColliders(part.Node);
         }
         put.Clear();
+        covered.Clear();
     }
 
     Node OuterOf(Node window, Node parent)
@@ -45,6 +53,15 @@ public sealed class MUI_CoverBeneath : Component
         while (window.Parent is { } holder && holder != parent && holder.Get<MUI_setup_Anchor>() != null && !Node.IsWithin(holder))
             window = holder;
         return window;
+    }
+
+    void Cover()
+    {
+        foreach (var outer in covered)
+        {
+            Hide(outer.AllInChildren<Renderer>(inactiveToo: true));
+            Hide(outer.AllInChildren<Collider>(inactiveToo: true));
+        }
     }
 
     // A part that is off already, by its own code or under another cover, is left to that.
