@@ -18,6 +18,7 @@ public sealed class MapShots : IShots
         OnMap("map-diplomacy", OpenDiplomacy),
         OnMap("map-month", game => game.EndMonth()),
         OnMap("map-report", ReadReport),
+        OnMap("map-report-first", game => game.Click("OpenReport")),
         OnMap("map-taxes", game => game.Click("OpenTaxes")),
         OnMap("map-hint", game => game.Click("AskHint")),
         OnMap("map-vault", game => game.Click("OpenVault")),
@@ -40,8 +41,8 @@ public sealed class MapShots : IShots
         Relations.SetRelation(eClan.eOda, eClan.eTokugawa, eRelation.trade);
         Relations.SetRelation(eClan.eMouri, eClan.eChosokabe, eRelation.war);
         Campaign.UpgradeRegion(Shinano);
+        // The vault's rice is left empty, so that its picture shows a button with nothing to take.
         Player.AddCommonGold(240);
-        Player.AddCommonRice(90);
     }
 
     static void VisitCamp(Driver game)

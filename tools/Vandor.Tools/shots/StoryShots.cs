@@ -10,7 +10,7 @@ public sealed class StoryShots : IShots
         AtChoice("story-difficulty", "Story_0/Card", "Begin"),
         new("story-records", ShowRecords),
         InTale("story-intro", LoadingLevel.levelIntro, TutorialStory, seconds: 12),
-        InTale("story-intro-banners", LoadingLevel.levelIntro, MarchOfTheTakeda, seconds: 24),
+        new("story-intro-banners", ShowBanners),
         InTale("story-outro", LoadingLevel.levelOutro, MarchOfTheTakeda, seconds: 4),
         InTale("story-outro-question", LoadingLevel.levelOutro, TutorialStory, seconds: 16),
         OnMap("story-goals", "OpenGoals"),
@@ -33,6 +33,19 @@ public sealed class StoryShots : IShots
         game.Load(scene);
         game.Pass(seconds);
     });
+
+    // A blue clan, whose banners must not stay red. The narration's length differs between languages, so the shot waits for
+    // the banners and for the fade before them to be over, and then for them to rise.
+    static void ShowBanners(Driver game)
+    {
+        const int UesugiMarchOnKyoto = 24;
+        Player.SetStoryID(UesugiMarchOnKyoto);
+        game.Load(LoadingLevel.levelIntro);
+        var banners = game.Find("MUI_Camera").Require<Intro>().banners;
+        for (var waited = 0; waited < 60 && !(banners.ActiveInScene && !MUI_Fade.IsFading()); waited++)
+            game.Pass(0.5f);
+        game.Pass(2.5f);
+    }
 
     static Shot OnMap(string name, params string[] clicks) => new(name, game =>
     {

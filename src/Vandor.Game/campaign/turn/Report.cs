@@ -5,11 +5,19 @@ public sealed class Report : Component
 {
     static readonly List<string> block = [];
 
+    /// <summary>The headings of the committed blocks.</summary>
+    static readonly List<string> headings = [];
+
     public required Label textMonth;
     public required Label textReport;
     public required Node window;
 
+    /// <summary>Where given, the blocks' headings are written here, in the heading type, over the lines left blank for them.</summary>
+    public Label? textHeadings;
+
     public static Report? instance { get; private set; }
+
+    Vector3 reportPlace;
 
     /// <summary>The heading: month and year.</summary>
     public static string textM { get; private set; } = "";
@@ -30,6 +38,7 @@ public sealed class Report : Component
     {
         textM = textR = "";
         block.Clear();
+        headings.Clear();
     }
 
     /// <summary>Starts a block, and drops the one before it unless that was ended.</summary>
@@ -44,13 +53,16 @@ public sealed class Report : Component
     /// <summary>Commits the block, if it holds more than its heading.</summary>
     public static void End()
     {
-        if (block.Count > 1)
-            textR += (textR.Length > 0 ? "\n\n" : "") + string.Join('\n', block);
+        if (block.Count <= 1)
+            return;
+        textR += (textR.Length > 0 ? "\n\n" : "") + string.Join('\n', block);
+        headings.Add(block[0]);
     }
 
     protected override void OnCreated()
     {
         instance = this;
+        reportPlace = textReport.Node.LocalPosition;
         if (textM.Length > 0)
             return;
         Clear();
@@ -59,11 +71,27 @@ public sealed class Report : Component
 
     protected override void OnShown()
     {
+        // A report of no clan is one note, which stands in the middle of its well rather than alone at the top.
+        var note = headings.Count == 0;
+        textReport.Anchor = note ? Anchor.MiddleCenter : Anchor.UpperLeft;
+        textReport.Node.LocalPosition = note ? reportPlace with { X = 0, Y = 0 } : reportPlace;
         textReport.ChangeText(textR.Length > 0 ? textR : Trl.Get("tReportNothing"));
+        if (textHeadings.Exists())
+            LiftHeadings(textHeadings);
         textMonth.Text = textM;
         if (Node.GetInChildren<MUI_ClippedScroll>() is not { } scroll)
             return;
         scroll.SetKeepMinOrgScrollSize(true);
         scroll.AutoAdjustToContents(true);
+    }
+
+    // Both labels keep every line, so that a heading stands where it was in the report: the lines have the same height in
+    // any type of the same size.
+    void LiftHeadings(Label heads)
+    {
+        var lines = textReport.Text.Split('\n');
+        var isHeading = lines.Select((line, i) => (i == 0 || lines[i - 1].Length == 0) && headings.Contains(line)).ToArray();
+        heads.Text = string.Join('\n', lines.Select((line, i) => isHeading[i] ? line : ""));
+        textReport.Text = string.Join('\n', lines.Select((line, i) => isHeading[i] ? "" : line));
     }
 }

@@ -150,6 +150,7 @@ public sealed class MapWindowTests : MapTest
         {
             var window = UI_MonthWindow.instance!;
             window.Print();
+            Assert.NotEqual(window.buttonTaxes.Active, window.divider!.Active);
             return (window.shop.Text.Replace('\n', ' '), window.buttonTaxes.Active);
         }
     }
@@ -185,9 +186,50 @@ public sealed class MapWindowTests : MapTest
         var (gold, rice) = (Player.GetGold(), Player.GetRice());
         Game.Click("OpenVault");
         Game.Click("VaultWindow/Gold/Take");
-        Game.Click("VaultWindow/Rice/Take");
+        // The empty rice vault offers no button to press.
+        Assert.Throws<DriverException>(() => Game.Click("VaultWindow/Rice/Take"));
         Assert.Equal((gold + 50, 51, rice), (Player.GetGold(), Player.GetCommonGold(), Player.GetRice()));
         Assert.Equal("Take 26 gold", Game.TextOf("VaultWindow/Gold/Take/Face/Caption"));
+        Assert.Equal((false, true), (TakeIsOff("Gold"), TakeIsOff("Rice")));
+
+        bool TakeIsOff(string stock) => Game.Find($"VaultWindow/{stock}/Take").Require<MUI_click_Effect>().IsDisabled();
+    }
+
+    [Fact]
+    public void TheReportWritesEachClansNameInTheHeadingTypeOnTheLineLeftForIt()
+    {
+        Open();
+        Report.Clear();
+        foreach (var (clan, lines) in new[] { ("Clan Oda", new[] { "• Built up Owari." }), ("Clan Saito", []),
+                                               ("Clan Houjou", ["• Raised fresh troops.", "• Clan Oda"]) })
+        {
+            Report.Begin(clan);
+            foreach (var line in lines)
+                Report.Add(line);
+            Report.End();
+        }
+        Game.Click("OpenReport");
+        Game.Pass(0.2f);
+
+        var news = "\n• Built up Owari.\n\n\n• Raised fresh troops.\n• Clan Oda";
+        Assert.Equal(news, Game.TextOf("ReportWindow/Scroll/Content/News"));
+        Assert.Equal("Clan Oda\n\n\nClan Houjou\n\n", Game.TextOf("ReportWindow/Scroll/Content/Heads"));
+        Assert.Equal(Anchor.UpperLeft, Game.Find("ReportWindow/Scroll/Content/News").Require<Label>().Anchor);
+    }
+
+    [Fact]
+    public void AReportOfNoClanIsANoteInTheMiddleOfItsWell()
+    {
+        Open();
+        Report.Clear();
+        Report.Begin("Clan Saito");
+        Report.End();
+        Game.Click("OpenReport");
+
+        var news = Game.Find("ReportWindow/Scroll/Content/News");
+        Assert.Equal(Trl.Get("tReportNothing").Replace('\n', ' '), Game.TextOf(news.Path).Replace('\n', ' '));
+        Assert.Equal((Anchor.MiddleCenter, 0f, 0f), (news.Require<Label>().Anchor, news.LocalPosition.X, news.LocalPosition.Y));
+        Assert.Equal("", Game.TextOf("ReportWindow/Scroll/Content/Heads"));
     }
 
     [Theory]

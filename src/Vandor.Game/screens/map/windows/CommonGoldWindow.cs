@@ -23,6 +23,9 @@ public sealed class CommonGoldWindow : Component
         commonRiceText.ChangeText($"{Player.GetCommonRice()}");
         moveGoldValueText.ChangeText(Trl.GetFormat("tCommonGoldVaultMoveButton", moveGoldValue));
         moveRiceValueText.ChangeText(Trl.GetFormat("tCommonRiceVaultMoveButton", moveRiceValue));
+        // A button that would move nothing looks as dead as it is.
+        moveGoldValueText.Node.GetInParents<MUI_click_Effect>()?.SetEnabled(moveGoldValue > 0);
+        moveRiceValueText.Node.GetInParents<MUI_click_Effect>()?.SetEnabled(moveRiceValue > 0);
     }
 
     public void OnMoveGold()

@@ -24,6 +24,9 @@ public sealed class UI_MonthWindow : Component
     public required Node buttons;
     public required Node buttonTaxes;
 
+    /// <summary>The rule under the notice, which gives way to the taxes button.</summary>
+    public Node? divider;
+
     public static UI_MonthWindow? instance { get; private set; }
 
     public static bool IsVisible() => instance.Exists() && instance.Node.Active;
@@ -39,6 +42,7 @@ public sealed class UI_MonthWindow : Component
         var risk = Taxes.GetMaxRebelionChance();
         var unguarded = Campaign.GetUnprotectedProvinceForAttack();
         buttonTaxes.Active = unguarded is null && risk > 0;
+        divider.SetShown(!buttonTaxes.Active);
         var allIsWell = unguarded is null && risk <= 0;
         (merchant.Active, advisor.Active) = (allIsWell, !allIsWell);
         shop.Color = allIsWell ? Color.Black : WarningColor;

@@ -1,0 +1,78 @@
+namespace Vandor.Game;
+
+/// <summary>
+/// Marks a window. While a covering one is shown, the windows that stand behind it under the same parent are out of sight and
+/// out of reach, so that no cut-off panel shows around it; they come back as they were when it is hidden. They stay active,
+/// so that a routine of theirs that waits for an answer goes on. A window held in an anchor at the screen's edge is put away
+/// with its anchor; the anchors of the permanent controls hold no window and are left alone, and so is a window that holds
+/// this one.
+/// </summary>
+public sealed class MUI_CoverBeneath : Component
+{
+    /// <summary>A window that opens beside others leaves them in view.</summary>
+    public bool covers = true;
+
+    readonly List<Node> covered = [];
+    readonly HashSet<Component> put = [];
+
+    protected override void OnShown()
+    {
+        if (!covers || Node.Parent is not { } parent)
+            return;
+        float z = Node.Position.Z;
+        foreach (var window in parent.AllInChildren<MUI_CoverBeneath>())
+        {
+            // A window inside another one stands over its holder on purpose.
+            if (Node.IsWithin(window.Node) || window.Node.Position.Z <= z)
+                continue;
+            covered.Add(OuterOf(window.Node, parent));
+        }
+        Cover();
+    }
+
+    // What a covered window shows meanwhile, a text that has just been laid out for one, is put away too.
+    protected override void OnLateFrame() => Cover();
+
+    protected override void OnHidden()
+    {
+        foreach (var part in put)
+        {
+            if (!part.Exists() || (part is Collider && part.Get<MUI_click_Effect>()?.IsDisabled() == true))
+                continue;
+            part.Enabled = true;
+            // A row that is scrolled out of sight must not become clickable.
+            if (part is Collider)
+                part.Node.GetInParents<MUI_ClippedScroll>()?.TrimColliders(part.Node);
+        }
+        put.Clear();
+        covered.Clear();
+    }
+
+    Node OuterOf(Node window, Node parent)
+    {
+        while (window.Parent is { } holder && holder != parent && holder.Get<MUI_setup_Anchor>() != null && !Node.IsWithin(holder))
+            window = holder;
+        return window;
+    }
+
+    void Cover()
+    {
+        foreach (var outer in covered)
+        {
+            Hide(outer.AllInChildren<Renderer>(inactiveToo: true));
+            Hide(outer.AllInChildren<Collider>(inactiveToo: true));
+        }
+    }
+
+    // A part that is off already, by its own code or under another cover, is left to that.
+    void Hide<T>(List<T> parts) where T : Component
+    {
+        foreach (var part in parts)
+        {
+            if (!part.Enabled)
+                continue;
+            part.Enabled = false;
+            put.Add(part);
+        }
+    }
+}
