@@ -59,7 +59,7 @@ public sealed class BattlefieldTests : IDisposable
     public void ABuildingBesideWaterStandsBackFromItAndLooksAcrossItsStreet()
     {
         var plan = Build(Rows("map", "..........", ".D........", "..........", "==========", "..~hh.m...",
-            "~~~~~~~~~~", "..........", "..........", ".A........"), June);
+            "~~~~~~~~~~", "......WT..", ".......W..", ".A........"), June);
         var pieces = game.Find("Pieces").Children.ToArray();
         Node PieceOn(FieldCell cell) => pieces.MinBy(piece => Vector3.Distance(Flat(piece.Position), Flat(cell.Position)))!;
         Vector3 Moved(FieldCell cell) => Flat(PieceOn(cell).Position - cell.Position);
@@ -75,9 +75,18 @@ public sealed class BattlefieldTests : IDisposable
         Assert.All([west, east], house =>
             Assert.Equal(1, Vector3.Dot(Flat(PieceOn(house).Forward), Towards(house, near => near.Ground == FieldGround.Road)), 0.01f));
 
-        // A mill belongs at the water.
+        // A mill belongs at the water, and walls and their towers keep to their hexes.
         var mill = plan.Cells.Single(cell => cell.Character == 'm');
         Assert.Equal(Vector3.Zero, Rounded(Moved(mill)));
+        var ramparts = plan.Cells.Where(cell => cell.Character is 'W' or 'T').ToArray();
+        Assert.All(ramparts, cell => Assert.Equal(Vector3.Zero, Rounded(Moved(cell))));
+
+        // A tower at a corner runs along one of its walls or straight across it, never askew between two.
+        var tower = ramparts.Single(cell => cell.Character == 'T');
+        var walls = plan.Around(tower).Where(near => near.Character == 'W').ToArray();
+        Assert.Equal(2, walls.Length);
+        Assert.Contains(walls, wall => MathF.Abs(Vector3.Dot(Flat(PieceOn(tower).Forward),
+            Vector3.Normalize(Flat(wall.Position - tower.Position)))) is < 0.01f or > 0.99f);
     }
 
     [Fact]
