@@ -81,6 +81,24 @@ public sealed class BattlefieldTests : IDisposable
     }
 
     [Fact]
+    public void NoTwoBuildingsOnAnyFieldPassThroughEachOther()
+    {
+        // Each field in two months half a year apart, so that together they cover the whole year, ice and all.
+        List<string> clashes = [];
+        foreach (var (field, month) in Fields.Names.SelectMany((field, i) => new[] { (field, i % 12 + 1), (field, (i + 6) % 12 + 1) }))
+        {
+            Fields.Build(game, field, month);
+            var buildings = Map.instance!.Require<Battlefield>().Buildings.Select(piece => (piece, Footprint.Of(piece))).ToArray();
+            clashes.AddRange(from one in buildings.Index()
+                             from other in buildings[(one.Index + 1)..]
+                             let depth = one.Item.Item2.Depth(other.Item2)
+                             where one.Item.Item2.Overlaps(other.Item2)
+                             select $"{field} in month {month}: {Describe(one.Item.piece)} and {Describe(other.piece)} by {depth:0.00}");
+        }
+        Assert.True(clashes.Count == 0, string.Join('\n', clashes));
+    }
+
+    [Fact]
     public void AFieldsOwnEarthAndRockReachTheShadersWhileItStands()
     {
         Build(Crossing + "\nsoil: [\"#7A4630\", 0.6]\nrock: [\"#6E5446\", 0.5]\n", June);
@@ -210,6 +228,8 @@ public sealed class BattlefieldTests : IDisposable
 
         Assert.Contains(complaint, Assert.Throws<DataException>(() => SceneLoader.LoadScene("test")).Message);
     }
+
+    static string Describe(Node piece) => $"{piece.Name} at ({piece.Position.X:0.0}, {piece.Position.Z:0.0})";
 
     static Vector3 Flat(Vector3 point) => point with { Y = 0 };
 
