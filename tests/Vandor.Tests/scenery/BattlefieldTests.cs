@@ -81,21 +81,25 @@ public sealed class BattlefieldTests : IDisposable
     }
 
     [Fact]
-    public void NoTwoBuildingsOnAnyFieldPassThroughEachOther()
+    public void NoTwoBuildingsOnAnyFieldPassThroughEachOtherNorLeaveTheirHexes()
     {
         // Each field in two months half a year apart, so that together they cover the whole year, ice and all.
-        List<string> clashes = [];
+        List<string> faults = [];
         foreach (var (field, month) in Fields.Names.SelectMany((field, i) => new[] { (field, i % 12 + 1), (field, (i + 6) % 12 + 1) }))
         {
-            Fields.Build(game, field, month);
-            var buildings = Map.instance!.Require<Battlefield>().Buildings.Select(piece => (piece, Footprint.Of(piece))).ToArray();
-            clashes.AddRange(from one in buildings.Index()
-                             from other in buildings[(one.Index + 1)..]
-                             let depth = one.Item.Item2.Depth(other.Item2)
-                             where one.Item.Item2.Overlaps(other.Item2)
-                             select $"{field} in month {month}: {Describe(one.Item.piece)} and {Describe(other.piece)} by {depth:0.00}");
+            var plan = Fields.Build(game, field, month);
+            var buildings = Map.instance!.Require<Battlefield>().Buildings
+                .Select(piece => (Piece: piece, Ground: Footprint.Of(piece))).ToArray();
+            faults.AddRange(from one in buildings.Index()
+                            from other in buildings[(one.Index + 1)..]
+                            where one.Item.Ground.Overlaps(other.Ground)
+                            let depth = one.Item.Ground.Depth(other.Ground)
+                            select $"{field} in month {month}: {Describe(one.Item.Piece)} and {Describe(other.Piece)} by {depth:0.00}");
+            faults.AddRange(from building in buildings
+                            where !plan[Map.World2Cube(building.Piece.Position)].Symbol.pieces.Any(kind => kind.Name == building.Piece.Name)
+                            select $"{field} in month {month}: {Describe(building.Piece)} has left its hex");
         }
-        Assert.True(clashes.Count == 0, string.Join('\n', clashes));
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
     [Fact]
