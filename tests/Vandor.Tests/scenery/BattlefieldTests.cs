@@ -90,6 +90,28 @@ public sealed class BattlefieldTests : IDisposable
     }
 
     [Fact]
+    public void NoTwoBuildingsOnAnyFieldPassThroughEachOtherNorLeaveTheirHexes()
+    {
+        // Each field in two months half a year apart, so that together they cover the whole year, ice and all.
+        List<string> faults = [];
+        foreach (var (field, month) in Fields.Names.SelectMany((field, i) => new[] { (field, i % 12 + 1), (field, (i + 6) % 12 + 1) }))
+        {
+            var plan = Fields.Build(game, field, month);
+            var buildings = Map.instance!.Require<Battlefield>().Buildings
+                .Select(piece => (Piece: piece, Ground: Footprint.Of(piece))).ToArray();
+            faults.AddRange(from one in buildings.Index()
+                            from other in buildings[(one.Index + 1)..]
+                            where one.Item.Ground.Overlaps(other.Ground)
+                            let depth = one.Item.Ground.Depth(other.Ground)
+                            select $"{field} in month {month}: {Describe(one.Item.Piece)} and {Describe(other.Piece)} by {depth:0.00}");
+            faults.AddRange(from building in buildings
+                            where !plan[Map.World2Cube(building.Piece.Position)].Symbol.pieces.Any(kind => kind.Name == building.Piece.Name)
+                            select $"{field} in month {month}: {Describe(building.Piece)} has left its hex");
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
     public void AFieldsOwnEarthAndRockReachTheShadersWhileItStands()
     {
         Build(Crossing + "\nsoil: [\"#7A4630\", 0.6]\nrock: [\"#6E5446\", 0.5]\n", June);
@@ -219,6 +241,8 @@ public sealed class BattlefieldTests : IDisposable
 
         Assert.Contains(complaint, Assert.Throws<DataException>(() => SceneLoader.LoadScene("test")).Message);
     }
+
+    static string Describe(Node piece) => $"{piece.Name} at ({piece.Position.X:0.0}, {piece.Position.Z:0.0})";
 
     static Vector3 Flat(Vector3 point) => point with { Y = 0 };
 

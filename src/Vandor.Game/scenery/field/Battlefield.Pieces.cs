@@ -26,15 +26,26 @@ public sealed partial class Battlefield
             var template = cell.Symbol.pieces[cell.Lot % cell.Symbol.pieces.Length];
             if (!cell.Symbol.pair)
             {
-                Lay(template, pieces, cell.Position + AwayFromWater(cell), YawOf(cell) + cell.Symbol.turn);
+                var piece = Lay(template, pieces, cell.Position + AwayFromWater(cell), YawOf(cell) + cell.Symbol.turn);
+                if (Stands(template))
+                    buildings.Add(piece);
+                if (Stands(template) && template.Get<MapElement>()?.mapObject != eMapObject.tower)
+                    loose.Add((piece, cell));
                 continue;
             }
             var other = plan.Around(cell).FirstOrDefault(near => near.Character == cell.Character && taken.Add(near))
                 ?? throw new DataException($"{plan.Path}: {plan.Describe(cell.Hex)} has no partner beside it");
             var back = AwayFromWater(cell, other);
-            Lay(template, pieces, (cell.Position + other.Position) / 2 + back, YawOf(other.Hex - cell.Hex));
+            var hall = Lay(template, pieces, (cell.Position + other.Position) / 2 + back, YawOf(other.Hex - cell.Hex));
+            if (Stands(template))
+                buildings.Add(hall);
         }
+        Untangle();
     }
+
+    /// <summary>A building, tower or hall, whose walls and eaves must not pass through another's.</summary>
+    static bool Stands(Node template) => template.Get<Snap2MapHouse>() != null
+        || template.Get<MapElement>()?.mapObject is eMapObject.house or eMapObject.tower;
 
     /// <summary>
     /// How far a building on land moves from the water beside it, though never towards another building beside it. Nothing

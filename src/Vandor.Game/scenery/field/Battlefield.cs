@@ -21,6 +21,11 @@ public sealed partial class Battlefield : Component, IBuildsNodes
     public required Node pieces;
     public required Node edges;
 
+    readonly List<Node> buildings = [];
+
+    /// <summary>The buildings, towers and halls that were laid, each whole.</summary>
+    public IReadOnlyList<Node> Buildings => buildings;
+
     public void BuildNodes()
     {
         foreach (var cell in plan.Cells)
