@@ -19,14 +19,14 @@ public sealed partial class Battlefield
     /// <summary>
     /// Where two buildings' eaves pass through each other, the one that is free to gives way: it steps aside within its hex,
     /// shrinks a little, or turns to another street that it faces as well. What keeps to a heading does not turn, and gives
-    /// way only after the others have made what room they can; halls and towers stay as they are. Each hex keeps what stands
+    /// way only after the others have made what room they can, as does what stands at the water; halls and towers stay as they are. Each hex keeps what stands
     /// on it, so no way through the field changes.
     /// </summary>
     void Untangle()
     {
         foreach (var hall in buildings)
             hall.Get<Snap2MapHouse>()?.Snap();
-        foreach (var (piece, cell) in loose.OrderBy(each => each.Cell.Symbol.upright || each.Cell.Symbol.between))
+        foreach (var (piece, cell) in loose.OrderBy(each => each.Cell.Symbol.upright || each.Cell.Symbol.between || AtWater(each.Cell)))
         {
             if (Clashes(piece).Count == 0)
                 continue;
@@ -71,12 +71,14 @@ public sealed partial class Battlefield
 
     /// <summary>
     /// A step of the given length away from the buildings that the piece runs into, or null when it would leave its hex or
-    /// bring it nearer the water.
+    /// bring it nearer the water. What is built to stand at the water, such as a mill, keeps its place by it.
     /// </summary>
     Vector3? Aside(Node piece, FieldCell cell, float length)
     {
         if (length == 0)
             return Vector3.Zero;
+        if (AtWater(cell))
+            return null;
         var away = Clashes(piece).Aggregate(Vector3.Zero, (sum, other) => sum + Flat(piece.Position - other.Position));
         if (away.Length() < 0.01f)
             return null;
@@ -89,6 +91,8 @@ public sealed partial class Battlefield
             .Any(wet => Flat(there - centre - wet).Length() < Flat(piece.Position - centre - wet).Length() - 0.01f);
         return nearerWater ? null : step;
     }
+
+    bool AtWater(FieldCell cell) => cell.Symbol.faces.Any(IsWetCharacter);
 
     List<Node> Clashes(Node piece)
     {
