@@ -38,6 +38,13 @@ public sealed partial class Node
         return found;
     }
 
+    /// <summary>All on this node and below it, depth first, into a list kept by a caller that looks every frame.</summary>
+    public void AllInChildren<T>(List<T> into, bool inactiveToo = false) where T : class
+    {
+        into.Clear();
+        Collect(into, inactiveToo);
+    }
+
     /// <summary>The nearest on this node or an ancestor, active or not.</summary>
     public T? GetInParents<T>() where T : class => Get<T>() ?? parent?.GetInParents<T>();
 

@@ -15,6 +15,10 @@ public sealed class MUI_CoverBeneath : Component
     readonly List<Node> covered = [];
     readonly HashSet<Component> put = [];
 
+    // Looked through at the end of every frame while the cover stands, so kept rather than made anew.
+    readonly List<Renderer> renderers = [];
+    readonly List<Collider> colliders = [];
+
     protected override void OnShown()
     {
         if (!covers || Node.Parent is not { } parent)
@@ -59,8 +63,10 @@ public sealed class MUI_CoverBeneath : Component
     {
         foreach (var outer in covered)
         {
-            Hide(outer.AllInChildren<Renderer>(inactiveToo: true));
-            Hide(outer.AllInChildren<Collider>(inactiveToo: true));
+            outer.AllInChildren(renderers, inactiveToo: true);
+            Hide(renderers);
+            outer.AllInChildren(colliders, inactiveToo: true);
+            Hide(colliders);
         }
     }
 
