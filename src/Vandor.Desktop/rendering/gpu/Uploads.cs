@@ -97,6 +97,9 @@ sealed class Uploads
         (currentScene, scenes, framesToSweep) = ((Stage.SceneName, Stage.LoadTime), scenes + 1, FramesBetweenSweeps);
         framesInScene = 0;
         Predecoder.DropOld();
+
+        // What the load and the scene before it left behind goes before this scene's copies are made, not beneath them.
+        Memory.GiveBack();
     }
 
     // At once, so that two scenes' largest pictures are never held together.
@@ -121,6 +124,7 @@ sealed class Uploads
                 asset.Release();
         }
 
-        copies.RemoveAll(static entry => entry.Copy.IsFreed);
+        if (copies.RemoveAll(static entry => entry.Copy.IsFreed) > 0)
+            Memory.TrimNative();
     }
 }
