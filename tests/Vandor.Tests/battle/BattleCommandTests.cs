@@ -106,6 +106,31 @@ public sealed class BattleCommandTests : PlayedBattleTest
         Assert.False(Dialogue.IsVisible());
     }
 
+    /// <param name="north">How far beyond the unit the camera looks: far enough puts it at the screen's bottom edge.</param>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(16)]
+    public void AClickAnywhereOnAUnitsDiscSelectsIt(float north)
+    {
+        Skirmish.Begin(game);
+        var samurai = At(0, Own("Katana_Samurai"));
+        game.Watch(samurai.Node.Position + new Vector3(0, 0, north));
+        var camera = CameraMove.t!.Require<Camera>();
+        var disc = Stage.All<UnitStand>().MinBy(stand => Vector3.Distance(stand.Node.Position, samurai.Node.Position))!;
+
+        // Well within the painted rim, which runs from 1.76 to 2.33 from the centre, a little above the ground.
+        var missed = Enumerable.Range(0, 12).Select(i => i * 30).Where(degrees =>
+        {
+            FightManager.Unselect();
+            var (sin, cos) = MathF.SinCos(degrees * Maths.DegreesToRadians);
+            var rim = camera.WorldToScreen(disc.Node.Position + new Vector3(2.2f * cos, -0.85f, 2.2f * sin)).XY();
+            Assert.InRange(rim.Y, 1, Display.Height);
+            game.ClickAt(rim / MUI_Input.camera2ResolutionMul);
+            return FightManager.selected != samurai;
+        });
+        Assert.Empty(missed);
+    }
+
     [Fact]
     public void SappersBuildThenRoofAPalisadeWhichARestartRebuilds()
     {
