@@ -78,13 +78,15 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void ASecondCopyIsRefusedUntilTheFirstEnds()
+    public void ASecondCopyIsRefusedUntilTheFirstEndsAndAClosedCopyLeavesNoLockFile()
     {
         using (new FlushingProcess(folder.Path))
             Assert.Contains(folder.Path, Assert.Throws<FolderInUseException>(Restart).Message);
 
         Restart();
         Assert.Empty(Storage.Notices);
+        Storage.Close();
+        Assert.False(File.Exists(folder[FolderLock.FileName]));
     }
 
     [Theory]
