@@ -34,6 +34,33 @@ public sealed class TutorialTests
         Assert.InRange(Player.GetGold(), 0, 20);
     }
 
+    /// <param name="north">How far north of the army the player left the map: far enough puts it half under the tool bar.</param>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4.5f, true)]
+    public void The_hint_on_the_army_brings_it_clear_of_the_tool_bar_and_leaves_an_army_in_view_where_it_is(
+        float north, bool moves)
+    {
+        using var game = new Driver();
+        game.OpenMap(0);
+        game.FollowHints(until: eTutorialStep.closeRegion);
+        var tag = WorldMap.GetRegionByID(Army.units.Find(unit => unit.IsGeneral())!.region)!.Node.GetInChildren<ArmyTag>()!;
+        ZoomMap.LookAt(tag.Node.Position + new Vector3(3, 0, north));
+        game.Pass(2);
+        var before = ZoomMap.instance!.cameraPivot.Position;
+
+        game.ClickTutorialArrow();
+        game.Pass(2);
+        Assert.Equal(eTutorialStep.selectArmy, Tutorial.step);
+        Assert.Equal(moves, Vector3.Distance(before, ZoomMap.instance.cameraPivot.Position) > 0.1f);
+        var box = tag.Get<Collider>()!.Bounds;
+        float foot = Height(MUI_Input.GetCamera2()!, box.Center - Vector3.UnitZ * box.Extents);
+        float bar = Height(MUI_Input.GetCamera()!, game.Find("Tools/Ground").Require<Collider>().Bounds.Max);
+        Assert.True(foot > bar, $"The army's foot at {foot} of the screen's height is under the tool bar, which reaches {bar}.");
+    }
+
+    static float Height(Camera camera, Vector3 point) => camera.WorldToScreen(point).Y / camera.PixelSize.Y;
+
     [Theory]
     [InlineData(150, 200)]
     [InlineData(250, 250)]

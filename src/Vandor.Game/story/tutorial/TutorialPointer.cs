@@ -15,6 +15,9 @@ public sealed class TutorialPointer : Component
     /// <summary>The part of the screen, in shares, in which a marker counts as in view.</summary>
     static readonly Rect View = new(new Vector2(0.02f, 0.05f), new Vector2(0.95f, 0.85f));
 
+    /// <summary>Where a marker must lie whole as its hint appears, clear of the tool bar below and the status bar above.</summary>
+    static readonly Rect Clear = new(new Vector2(0.02f, 0.22f), new Vector2(0.95f, 0.8f));
+
     public required Node arrow;
 
     /// <summary>The first one that can be clicked is pointed at.</summary>
@@ -71,10 +74,13 @@ public sealed class TutorialPointer : Component
             marker = FindMarker();
         if (marker is null || (!hasLooked && TargetFramer.IsMovingMap))
             return null;
-        var tip = Tip(MUI_Input.GetCamera2()!, marker.Bounds, Vector3.UnitZ * MarkerReach);
+        var world = MUI_Input.GetCamera2()!;
+        var tip = Tip(world, marker.Bounds, Vector3.UnitZ * MarkerReach);
         var inView = View.Contains(tip / Interface.PixelSize) && InterfaceAt(tip) is null;
-        // Only as the hint appears: after that the map is the player's to move.
-        if (!inView && !hasLooked)
+        // Only as the hint appears: after that the map is the player's to move, and the arrow follows the marker to any place
+        // where it can be clicked. An army whose tip shows may stand half under the tool bar, so its foot is asked too.
+        var foot = Tip(world, marker.Bounds, -Vector3.UnitZ);
+        if (!hasLooked && !(inView && Clear.Contains(tip / Interface.PixelSize) && Clear.Contains(foot / Interface.PixelSize)))
             ZoomMap.GlideTo(marker.Node.Position + Vector3.UnitX * ViewShift);
         hasLooked = true;
         return inView ? tip : null;
