@@ -65,6 +65,20 @@ public sealed class MarkerTests : MapTest
         Assert.All([Totomi, Sagami, Musashi, Stables], region => Assert.Null(Game.Obstacle(Marker(region).Node)));
     }
 
+    /// <summary>The Shimazu's army of Satsuma can reach Hizen, in the far north-west, where the hint hangs.</summary>
+    [Fact]
+    public void TheArmysPageHidesNoTargetUnderTheHint()
+    {
+        const int ShimazuStory = 12;
+        Game.OpenMap(ShimazuStory);
+        int home = Army.units[0].region;
+        Game.TapArmy(home);
+        Game.Pass(1);
+        Assert.True(Message.IsVisible());
+        var targets = WorldMap.regions.Where(region => Army.CanMoveArmyToThrough(region.id) >= 0).Select(region => region.id);
+        Assert.All(targets, region => Assert.Null(Game.Obstacle(Marker(region).Node)));
+    }
+
     [Fact]
     public void TheClanDisplayDrawsRelationsAndEndsThoseOfTheLandless()
     {

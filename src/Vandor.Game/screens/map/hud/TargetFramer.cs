@@ -1,8 +1,8 @@
 namespace Vandor.Game;
 
 /// <summary>
-/// As the army's page opens, eases the map until every region that the army can reach lies clear of the page and the bars.
-/// It gives way as soon as the player moves the map.
+/// As the army's page opens, eases the map until every region that the army can reach lies clear of the page, the bars and
+/// the hint. It gives way as soon as the player moves the map.
 /// </summary>
 public sealed class TargetFramer : Component
 {
@@ -11,6 +11,9 @@ public sealed class TargetFramer : Component
 
     // In screen heights: room for a marker, for the tool bar, and for the status bar.
     const float SideMargin = 0.07f, BottomMargin = 0.22f, TopMargin = 0.19f;
+
+    /// <summary>How far a marker rises above its region's point, in screen heights.</summary>
+    const float MarkerHeight = 0.09f;
 
     /// <summary>The panel that covers the right of the screen.</summary>
     public required Collider cover;
@@ -39,7 +42,8 @@ public sealed class TargetFramer : Component
             return;
         secondsLeft -= Clock.Delta;
 
-        var (taken, free) = (TakenBy(map.mapCamera), FreeArea());
+        var points = Array.ConvertAll(targets, target => InScreenHeights(map.mapCamera, target));
+        var (taken, free) = (TakenBy(points), FreeArea(points));
         var shift = Vector2.Max(free.Min - taken.Min, Vector2.Zero) - Vector2.Max(taken.Max - free.Max, Vector2.Zero);
         var tooLarge = taken.Size / free.Size - Vector2.One;
         var ease = Math.Min(1, EasePerSecond * Clock.Delta);
@@ -48,20 +52,29 @@ public sealed class TargetFramer : Component
 
     static Vector2 InScreenHeights(Camera camera, Vector3 point) => camera.WorldToScreen(point).XY() / camera.PixelSize.Y;
 
-    Rect TakenBy(Camera camera)
+    static Rect TakenBy(Vector2[] points)
     {
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var target in targets)
-        {
-            var point = InScreenHeights(camera, target);
+        foreach (var point in points)
             (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
-        }
         return new Rect(min, max);
     }
 
-    Rect FreeArea()
+    /// <summary>
+    /// Between the bars and left of the page. The hint hangs below the status bar on the left, so while a marker stands under
+    /// it, every marker is kept below it.
+    /// </summary>
+    Rect FreeArea(Vector2[] points)
     {
-        var right = InScreenHeights(MUI_Input.GetCamera()!, cover.Bounds.Min).X;
-        return new Rect(new Vector2(SideMargin, BottomMargin), new Vector2(right - SideMargin, 1 - TopMargin));
+        var screen = MUI_Input.GetCamera()!;
+        var (right, top) = (InScreenHeights(screen, cover.Bounds.Min).X, 1 - TopMargin);
+        if (Message.IsVisible() && Message.inst!.bkg.Get<Collider>() is { } hint)
+        {
+            var (low, high) = (InScreenHeights(screen, hint.Bounds.Min), InScreenHeights(screen, hint.Bounds.Max));
+            float below = low.Y - MarkerHeight;
+            if (Array.Exists(points, point => point.Y > below && point.X > low.X - SideMargin && point.X < high.X + SideMargin))
+                top = Math.Min(top, below);
+        }
+        return new Rect(new Vector2(SideMargin, BottomMargin), new Vector2(right - SideMargin, top));
     }
 }
