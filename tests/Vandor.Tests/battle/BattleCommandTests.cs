@@ -210,6 +210,17 @@ public sealed class BattleCommandTests : PlayedBattleTest
         Assert.Equal(2, Mission.turn);
     }
 
+    // On snow the edges of a unit's reach would fade into the ground; in other months they keep the markers' own colour.
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(1, true)]
+    public void TheReachIsTintedOnlyOnSnow(int month, bool snow)
+    {
+        (Skirmish with { Month = month }).Begin(game);
+        var marker = FightManager.instance!.hexRange.Require<Renderer>().SharedMaterial!;
+        Assert.Equal(snow, marker.GetColor("_TintColor") != marker.Shader.values.GetColor("_TintColor"));
+    }
+
     [Fact]
     public void TheCameraPansAlongTheScreenAfterATurnAndStopsAtItsLimits()
     {

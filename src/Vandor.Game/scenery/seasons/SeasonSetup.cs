@@ -61,10 +61,10 @@ public sealed class SeasonSetup : Component
     public Color moveHexColor = DefaultMoveHexColor;
 
     /// <summary>
-    /// Tints the edges of the hexes within a unit's reach, as <see cref="moveHexColor"/> tints the moves: the grey of
-    /// <see cref="DefaultMoveHexColor"/> leaves them as they are, and on snow a deeper red keeps them from fading.
+    /// Tints the edges of the hexes within a unit's reach, as <see cref="moveHexColor"/> tints the moves: the markers' own
+    /// half grey leaves them as they are, and on snow a deeper red keeps them from fading.
     /// </summary>
-    public Color rangeHexColor = DefaultMoveHexColor;
+    public Color rangeHexColor = new(0.5f, 0.5f, 0.5f, 0.5f);
 
     /// <summary>The preset of the campaign's month.</summary>
     public static SeasonSetup Get()
