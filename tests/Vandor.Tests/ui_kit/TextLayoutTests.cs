@@ -34,7 +34,7 @@ public sealed class TextLayoutTests : KitTest
     }
 
     [Theory]
-    [InlineData("Stand close, and trust the man beside you.", 1.8f)]
+    [InlineData("Stand close, and trust the man beside you.", 1.1f)]
     [InlineData(Speech, 2.8f)]
     public void BalancedLinesAreAsManyAsRaggedOnesAndNoneHoldsAWordAlone(string text, float share)
     {
