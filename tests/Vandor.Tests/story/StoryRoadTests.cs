@@ -168,6 +168,7 @@ public sealed class StoryRoadTests : IDisposable
     [InlineData(14, "JP")]
     [InlineData(15, "EN")]
     [InlineData(44, "RU")]
+    [InlineData(30, "EN")]
     public void Every_mode_has_its_lines_and_a_picture_that_fills_the_frame_for_as_long_as_it_drifts(int story, string voices)
     {
         Player.SetStoryID(story);
@@ -175,11 +176,27 @@ public sealed class StoryRoadTests : IDisposable
         foreach (var scene in new[] { LoadingLevel.levelIntro, LoadingLevel.levelOutro })
         {
             game.Load(scene);
-            var print = Stage.All<Tale>().Single().picture;
+            var tale = Stage.All<Tale>().Single();
+            var print = tale.picture;
             Assert.Contains($"{scene}_{story / 15 + 1}", print.Image!.Path);
-            game.Until(() => !print.IsShown || Dialogue.IsVisible());
+            var spoken = new HashSet<string>();
+            game.Until(() => Heard(tale, spoken) && (!print.IsShown || Dialogue.IsVisible()));
             Assert.True(Rect.Of(print.Bounds).Contains(print.Clip.Max));
+
+            // A line that the chosen voice lacks would be spoken in English instead.
+            game.Until(() => Heard(tale, spoken) && (Dialogue.IsVisible() || Stage.SceneName != scene));
+            Assert.All(spoken, path => Assert.StartsWith($"VO/{voices}/Intro/", path));
+            Assert.Equal(scene == LoadingLevel.levelIntro ? 4 : 2, spoken.Count);
+            if (scene == LoadingLevel.levelIntro)
+                Assert.Contains($"VO/{voices}/Intro/Intro_Year_{Player.GetStory().startYear}", spoken);
         }
+    }
+
+    static bool Heard(Tale tale, HashSet<string> spoken)
+    {
+        if (tale.Exists() && tale.voice.Clip?.Path is { } path)
+            spoken.Add(path);
+        return true;
     }
 
     [Fact]
