@@ -126,6 +126,25 @@ public sealed class BattleResultTests : PlayedBattleTest
     }
 
     [Fact]
+    public void TheCardTheHintsAndTheSpokenLinesGoAwayUnderAWindowAndComeBackAfter()
+    {
+        Skirmish.Begin(game);
+        game.ClickUnit(Own("Katana_Samurai"));
+        string[] beneath = ["LowerLeft", "Notices", "Bottom"];
+        List<Renderer> Shown() => [.. beneath.SelectMany(path => game.Find(path).AllInChildren<Renderer>().Where(part => part.IsShown))];
+        var before = Shown();
+        Assert.NotEmpty(before);
+
+        game.Click("OpenResolve");
+        game.Step();
+        Assert.Empty(Shown());
+
+        game.Click("Resolve/Close");
+        game.Step();
+        Assert.Equal(before, Shown());
+    }
+
+    [Fact]
     public void AGeishaStrikesTheEnemyGeneralBeforeTheFirstOrder()
     {
         (Skirmish with { Own = ["General_1", "Geisha"] }).Begin(game);
