@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Vandor.Game;
 
 namespace Vandor.Desktop;
 
@@ -30,8 +31,8 @@ public sealed record LaunchOptions(string DataFolder, Resolution? Size, int? See
         platform.AcceptOnlyFromAmong([.. Game.Platform.Names]);
         scene.Validators.Add(given =>
         {
-            if (!DataFiles.Exists(SceneLoader.SceneFile(given.Tokens[0].Value)))
-                given.AddError($"There is no scene '{given.Tokens[0].Value}'.");
+            if (SceneError(given.Tokens[0].Value) is { } error)
+                given.AddError(error);
         });
 
         var command = new RootCommand("A turn-based strategy game set in feudal Japan")
@@ -46,6 +47,21 @@ public sealed record LaunchOptions(string DataFolder, Resolution? Size, int? See
             line.GetValue(platform),
             line.GetValue(scene) ?? "start")));
         return command;
+    }
+
+    /// <summary>
+    /// A battle needs the story, the region and both armies that the map sets up before it; the loading scene needs the scene
+    /// that it loads; the cloud window needs the game's binding to the account. Begun on their own, each would break at once.
+    /// </summary>
+    static string? SceneError(string name)
+    {
+        if (!DataFiles.Exists(SceneLoader.SceneFile(name)))
+            return $"There is no scene '{name}'.";
+        if (Scenes.IsBattlefield(name))
+            return $"The scene '{name}' is a battlefield: a battle begins only from a story's map.";
+        return name is LoadingLevel.levelLoading or CloudSave_Config.cloudSaveSceneName
+            ? $"The scene '{name}' opens only from within the game."
+            : null;
     }
 
     public static Option<Resolution?> SizeOption() => new("--size")

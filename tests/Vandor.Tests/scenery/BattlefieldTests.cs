@@ -191,9 +191,15 @@ public sealed class BattlefieldTests : IDisposable
     [InlineData(-10, 330)]
     public void AHouseTurnsToTheMiddleOfItsSector(float yaw, float snapped)
     {
-        var house = new Node("House") { LocalAngles = new Vector3(0, yaw, 0) }.Add<Snap2MapHouse>();
+        var house = new Node("House") { Position = new Vector3(13.3f, 3, 1.9f), LocalAngles = new Vector3(0, yaw, 0) }
+            .Add<Snap2MapHouse>();
         house.Snap();
         Assert.Equal(snapped, house.Node.LocalAngles.Y, 0.01f);
+
+        // A field snaps its halls as it lays them, to make room around them, and their start snaps them again.
+        var (position, angles) = (house.Node.Position, house.Node.LocalAngles);
+        house.Snap();
+        Assert.Equal((Rounded(position), Rounded(angles)), (Rounded(house.Node.Position), Rounded(house.Node.LocalAngles)));
     }
 
     [Fact]

@@ -19,6 +19,11 @@ public sealed class ClanColourTests : IDisposable
         game.LoadYaml(Manager);
         var painted = ClanMaterialManager.Generate(clan, Red, Blue)!.MainTexture!;
 
+        // The texture keeps no pixels of its own: each upload, the first or one after the window lost its copy, paints it anew.
+        var uploaded = painted.CopyPixels();
+        Assert.Equal(uploaded, painted.CopyPixels());
+        Assert.Equal(uploaded, painted.Pixels);
+
         Assert.Equal([Color.White, Red, Blue], [painted.GetPixel(64, 32), painted.GetPixel(192, 32), painted.GetPixel(320, 32)]);
 
         // The atlas holds each crest 112 pixels wide, 8 from the cell's left and 4 from its bottom.

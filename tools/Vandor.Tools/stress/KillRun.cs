@@ -17,7 +17,12 @@ internal static class KillRun
         // One start more than kills, to look at what the last kill left.
         for (int seed = firstSeed; seed <= firstSeed + kills && !trials.IsHopeless; seed++)
         {
+            int failed = trials.Failed;
             trials.Run($"seed {seed}", () => lastSave = StartAndKill(seed, folder.FullName, lastSave), () => []);
+
+            // Each start after a fault would find the same fault again, so the next goes on from what is there.
+            if (trials.Failed > failed)
+                lastSave = "";
             inWrites += folder.GetFiles("*-journal").Length;
         }
         Console.WriteLine($"{inWrites} kills fell in the middle of a write");

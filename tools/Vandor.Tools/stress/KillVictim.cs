@@ -6,7 +6,7 @@ namespace Vandor.Tools;
 /// A process that checks what the one before it left in a data folder, continues from there and plays until it is killed. It
 /// prints a line for each save that it has made.
 /// </summary>
-internal static class KillVictim
+public static class KillVictim
 {
     public const string Verb = "victim";
     public const string Playing = "playing";
@@ -39,13 +39,27 @@ internal static class KillVictim
     {
         Require(Storage.Notices.Count == 0, "The store is damaged");
         var found = Saved.Now();
-        Require(found.Profile == told.Profile && found.Changes >= told.Changes, "A save that had been made is gone");
-        Require(found.Changes > told.Changes || found.Common == told.Common, "The common save has changed");
+        if (Compare(told, found) is { } fault)
+            throw new DriverException(fault);
 
         // The story that was being played may be ahead: the kill came before its last save was told of.
         Require(told.Stories.All(story => story.Key == told.Story || found.Stories.Contains(story)), "Another story has changed");
         Require(!SaveLoadManager.HasSave() || MissionSaveRecord.Read(Player.GetMissionSave()) != null, "The battle is damaged");
         Require(!Player.HasStorySave() || Player.LoadStorySave() == Player.GetStorySaveString(), "The story loads differently");
+    }
+
+    /// <summary>What is wrong with the found common save, after the told one; null when nothing is.</summary>
+    public static string? Compare(Saved told, Saved found)
+    {
+        // The player may have deleted the saves, after which any profile that he began since may be there.
+        if (!told.HasCommon)
+            return null;
+        if (!found.HasCommon || found.Profile != told.Profile || found.Changes < told.Changes)
+        {
+            string there = found.HasCommon ? $"profile {found.Profile}, change {found.Changes}" : "nothing";
+            return $"A save that had been made is gone: profile {told.Profile}, change {told.Changes} was told of; {there} is there";
+        }
+        return found.Changes > told.Changes || found.Common == told.Common ? null : "The common save has changed";
     }
 
     static void Play(Driver game, Monkey monkey)
@@ -69,11 +83,12 @@ internal static class KillVictim
 
     static Action TellOfSaves()
     {
-        (string Common, int Story) last = default;
+        (string? Common, int Story) last = ("", -1);
         return () =>
         {
-            var now = (Player.LoadCommonSave(), Player.GetStoryID());
-            if (now != last && Player.HasCommonSave())
+            // A deletion is told of too, as the next start would find the profile gone.
+            var now = (Player.HasCommonSave() ? Player.LoadCommonSave() : null, Player.GetStoryID());
+            if (now != last)
                 Console.WriteLine(JsonSerializer.Serialize(Saved.Now()));
             last = now;
         };
@@ -85,15 +100,16 @@ internal static class KillVictim
             throw new DriverException(fault);
     }
 
-    /// <summary>The store in brief: texts go by their digests.</summary>
-    sealed record Saved(uint Profile, int Changes, int Story, string Common, Dictionary<int, string> Stories)
+    /// <summary>The store in brief: texts go by their digests. Without the common save, the profile is only in memory.</summary>
+    public sealed record Saved(
+        bool HasCommon, uint Profile, int Changes, int Story, string Common, Dictionary<int, string> Stories)
     {
         public static Saved Now()
         {
             Player.Init();
             var stories = Enumerable.Range(0, Player.storiesCount).Where(id => SaveWrapper.HasKey(Player.GetStorySaveID(id)));
             return new(
-                Player.saveUID, Player.changesCounter, Player.GetStoryID(), Digest(Player.commonSaveID),
+                Player.HasCommonSave(), Player.saveUID, Player.changesCounter, Player.GetStoryID(), Digest(Player.commonSaveID),
                 stories.ToDictionary(id => id, id => Digest(Player.GetStorySaveID(id))));
         }
 

@@ -23,6 +23,11 @@ public static class Scenes
         "M_River_8", "M_River_7", "M_River_6", "M_River_9", "M_River_4", "M_Village_2",
     ];
 
+    /// <summary>Every battlefield's scene, and no other, is named for its kind of region after this.</summary>
+    public const string battlefieldPrefix = "M_";
+
+    public static bool IsBattlefield(string sceneName) => sceneName.StartsWith(battlefieldPrefix, StringComparison.Ordinal);
+
     public static string GetSceneForRegion(int id)
     {
         if (id < 0 || id >= scene.Count)
@@ -31,7 +36,7 @@ public static class Scenes
     }
 
     /// <summary>Needs no world map, so a battle can ask it.</summary>
-    public static eRegionType GetRegionType(int id) => GetSceneForRegion(id)["M_".Length] switch
+    public static eRegionType GetRegionType(int id) => GetSceneForRegion(id)[battlefieldPrefix.Length] switch
     {
         'C' => eRegionType.castle,
         'M' => eRegionType.mine,
