@@ -36,22 +36,17 @@ public sealed class ClanMaterialManager : Component
 
     public Material GenerateIntS(eClan clanID, Color clanColor1, Color clanColor2)
     {
-        // Painted anew for each upload, which takes a few milliseconds, so that no clan keeps a megabyte of pixels besides.
-        var texture = new Texture(Size, Size, () => Painted((int)clanID, clanColor1, clanColor2)) { Mipmaps = true };
-        var material = baseMaterial.Copy();
-        material.MainTexture = texture;
-        return cacheMaterials[(int)clanID] = material;
-    }
-
-    Pixel[] Painted(int clan, Color first, Color second)
-    {
-        var pixels = new Pixel[Size * Size];
+        var texture = new Texture(Size, Size) { Mipmaps = true };
+        var pixels = texture.Pixels;
         Parallel.For(0, Size, y =>
         {
             for (int x = 0; x < Size; x++)
-                pixels[y * Size + x] = Pixel.From(Paint(x, y, clan, first, second) with { A = 1 });
+                pixels[y * Size + x] = Pixel.From(Paint(x, y, (int)clanID, clanColor1, clanColor2) with { A = 1 });
         });
-        return pixels;
+
+        var material = baseMaterial.Copy();
+        material.MainTexture = texture;
+        return cacheMaterials[(int)clanID] = material;
     }
 
     protected override void OnCreated()
