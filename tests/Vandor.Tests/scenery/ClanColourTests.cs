@@ -19,7 +19,7 @@ public sealed class ClanColourTests : IDisposable
         game.LoadYaml(Manager);
         var painted = ClanMaterialManager.Generate(clan, Red, Blue)!.MainTexture!;
 
-        // The texture keeps no pixels of its own: each upload, the first or one after the window lost its copy, paints it anew.
+        // Painted once: each upload, the first or one after the window let its copy go, sends the same pixels.
         var uploaded = painted.CopyPixels();
         Assert.Equal(uploaded, painted.CopyPixels());
         Assert.Equal(uploaded, painted.Pixels);
