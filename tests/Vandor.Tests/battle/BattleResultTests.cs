@@ -65,6 +65,29 @@ public sealed class BattleResultTests : PlayedBattleTest
     }
 
     [Fact]
+    public void APictureGivenAnotherDrawingIsDressedOnlyWhenThatDrawingIsListed()
+    {
+        game.LoadYaml("""
+            [{name: Print, Picture: {image: Art/Months/Month_6}, ClanPicture: {drawings: [Art/Months/Month_7]}}]
+            """);
+        Player.SetStoryID(9);
+        var print = Stage.Find("Print")!.Require<Picture>();
+        var colour = Clan.GetColorUI(Player.GetClan()).Vector;
+        var clan = print.Node.Require<ClanPicture>();
+
+        foreach (var (month, dressed) in new[] { ("Month_7", true), ("Month_9", false), ("Month_7", true) })
+        {
+            var plain = Assets.Load<Texture>($"Art/Months/{month}");
+            print.Image = plain;
+            clan.Dress();
+            int[] banners = [.. Enumerable.Range(0, plain.Pixels.Length).Where(i => plain.Pixels[i] == Pixel.From(ClanPicture.BannerRed))];
+            Assert.NotEmpty(banners);
+            var shown = print.Image!.Pixels;
+            Assert.All(banners, i => Assert.Equal(dressed, (shown[i].Color.Vector - colour).Length() < 0.02f));
+        }
+    }
+
+    [Fact]
     public void ADefeatCanBeReplayedAndLeavingAfterItIsReportedOnce()
     {
         Skirmish.Begin(game);

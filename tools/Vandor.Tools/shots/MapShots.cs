@@ -17,6 +17,13 @@ public sealed class MapShots : IShots
         OnMap("map-region-foreign", game => game.TapRegion(Totomi)),
         OnMap("map-diplomacy", OpenDiplomacy),
         OnMap("map-month", game => game.EndMonth()),
+        new("map-month-army", game =>
+        {
+            // July, whose marching army carries the banners of the player's clan: here the blue of the Uesugi.
+            game.OpenMap(story: 9);
+            game.EndMonth();
+            game.Rest(1);
+        }),
         OnMap("map-report", ReadReport),
         OnMap("map-report-first", game => game.Click("OpenReport")),
         OnMap("map-taxes", game => game.Click("OpenTaxes")),

@@ -37,6 +37,7 @@ public sealed class UI_MonthWindow : Component
     {
         var m = Campaign.GetMonth();
         picture.SharedMaterial = Campaign.IsRebell() ? matRebell : mat[m - 1];
+        picture.Node.Get<ClanPicture>()?.Dress();
         month.ChangeText($"{Trl.Get($"tMonth_{m:00}")} {Campaign.GetYear()}");
 
         var risk = Taxes.GetMaxRebelionChance();
