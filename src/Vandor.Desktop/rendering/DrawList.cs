@@ -24,6 +24,10 @@ sealed class DrawList(Viewpoint viewpoint, Palette palette, Uploads uploads)
 {
     const int BatchesSearched = 32;
 
+    // Below this height on the screen a figure is drawn from its coarser copy. Its bounds leave room for its limbs to swing,
+    // so a soldier's are more than twice his height. Scenery keeps its shape: a hut or a tree is seen small for long.
+    const float DistantPixels = 160;
+
     readonly List<DrawItem> items = [];
     readonly List<Place> places = [];
     readonly List<Batch> batches = [];
@@ -47,8 +51,10 @@ sealed class DrawList(Viewpoint viewpoint, Palette palette, Uploads uploads)
         {
             Add(renderer, ink, null, 0, toWorld, bounds);
         }
-        else if (renderer is MeshView { Mesh: { Positions.Length: > 0 } mesh })
+        else if (renderer is MeshView { Mesh: { Positions.Length: > 0 } shown } view)
         {
+            bool small = view.Pose != null && viewpoint.PixelsTall(bounds) < DistantPixels;
+            var mesh = small ? shown.Distant ?? shown : shown;
             for (int i = 0; i < Math.Min(mesh.Submeshes.Length, renderer.Materials.Length); i++)
             {
                 if (mesh.Submeshes[i].Length > 0)

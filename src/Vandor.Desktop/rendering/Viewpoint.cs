@@ -15,6 +15,9 @@ sealed class Viewpoint
 
     public bool Orthographic { get; private set; }
 
+    // How many pixels tall a thing one unit high appears one unit in front of the eye.
+    float pixelsPerUnit;
+
     public void LookThrough(Camera camera)
     {
         (Position, PixelSize, Orthographic) = (camera.Node.Position, camera.PixelSize, camera.Orthographic);
@@ -47,6 +50,13 @@ sealed class Viewpoint
     /// <summary>Two things whose footprints do not overlap can be drawn in either order.</summary>
     public Rect Footprint(in Box box) => Orthographic ? Rect.Of(box.Transformed(ToView)) : Rect.Everything;
 
+    /// <summary>How many pixels tall the box appears, about.</summary>
+    public float PixelsTall(in Box box)
+    {
+        float ahead = Orthographic ? 1 : Vector3.Transform(box.Center, ToView).Z;
+        return box.Size.Y * pixelsPerUnit / MathF.Max(ahead, 1e-3f);
+    }
+
     public Vector2 ToPixels(Vector3 point)
     {
         var clip = Vector4.Transform(point, ToClip);
@@ -56,6 +66,7 @@ sealed class Viewpoint
     void Project(in Matrix4x4 view, Vector2 halfView, float near, float far)
     {
         var projection = new Matrix4x4 { M11 = 1 / halfView.X, M22 = 1 / halfView.Y };
+        pixelsPerUnit = PixelSize.Y / 2 / halfView.Y;
         float depth = far - near;
         if (Orthographic)
             (projection.M33, projection.M43, projection.M44) = (2 / depth, -(far + near) / depth, 1);

@@ -46,6 +46,28 @@ public sealed class Mesh : GpuAsset
     /// <summary>Set it after the positions when a shader or a pose moves vertices beyond them.</summary>
     public Box Bounds { get; set; }
 
+    /// <summary>
+    /// A coarser build of the same model with the same limbs, to draw when it is small on the screen; none when it would save
+    /// nothing. It is built the first time it is asked for.
+    /// </summary>
+    public Mesh? Distant
+    {
+        get
+        {
+            if (BuildDistant is { } build)
+            {
+                BuildDistant = null;
+                var coarse = build();
+                field = coarse.TriangleCount < TriangleCount ? coarse : null;
+            }
+            return field;
+        }
+    }
+
+    internal Func<Mesh>? BuildDistant { private get; set; }
+
+    int TriangleCount => Submeshes.Sum(indices => indices.Length) / 3;
+
     public static Mesh Read(Datum model) => ModelBuilder.Build(model);
 
     public void RecomputeBounds() => Bounds = Box.Around(Positions);

@@ -11,6 +11,9 @@ internal sealed class ModelBuilder
     const float FrontFacing = 0.3f;
     const float SideFacing = 0.9f;
 
+    // A distant copy's round solids have this many sides fewer: from afar a hexagon and a square read alike.
+    const int DistantFewerSides = 2;
+
     readonly List<Vector3> positions = [];
     readonly List<Vector3> normals = [];
     readonly List<Color> colors = [];
@@ -18,10 +21,20 @@ internal sealed class ModelBuilder
     readonly List<byte> limbs = [];
     readonly List<int> triangles = [];
     readonly List<Limb> skeleton = [new("Root", -1, Vector3.Zero)];
+    readonly int fewerSides;
+
+    ModelBuilder(int fewerSides) => this.fewerSides = fewerSides;
 
     public static Mesh Build(Datum model)
     {
-        var builder = new ModelBuilder();
+        var mesh = Build(model, fewerSides: 0);
+        mesh.BuildDistant = () => Build(model, DistantFewerSides);
+        return mesh;
+    }
+
+    static Mesh Build(Datum model, int fewerSides)
+    {
+        var builder = new ModelBuilder(fewerSides);
         try
         {
             builder.Add(model.As<ModelPart>(), new Group(Matrix4x4.Identity, Color.White, 0, "plain", 0));
@@ -53,7 +66,7 @@ internal sealed class ModelBuilder
 
     void Add(ModelPart part, Group outer)
     {
-        Vector3[][] faces = [.. Solids.Faces(part)];
+        Vector3[][] faces = [.. Solids.Faces(part, fewerSides)];
         foreach (var placement in part.Placements())
         {
             var group = new Group(
@@ -114,6 +127,9 @@ internal sealed class ModelBuilder
 
     void AddModel(Mesh model, Group group)
     {
+        if (fewerSides > 0)
+            model = model.Distant ?? model;
+
         var ownLimbs = new List<int> { group.Limb };
         foreach (var limb in model.Skeleton.Skip(1))
             ownLimbs.Add(AddLimb(limb with { Parent = ownLimbs[limb.Parent] }, group));

@@ -7,15 +7,16 @@ internal static class Solids
     const float RoofSag = 1.7f;
     static readonly Vector2[] square = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
 
-    public static IEnumerable<Vector3[]> Faces(ModelPart part) => part switch
+    /// <param name="fewerSides">Taken off the sides of round solids, down to three, for a coarser copy.</param>
+    public static IEnumerable<Vector3[]> Faces(ModelPart part, int fewerSides = 0) => part switch
     {
         { box: { } size } => Skin(
             [Ring(square, size.XZ() / 2, Vector3.Zero), Ring(square, size.XZ() / 2 * part.taper, size * Vector3.UnitY)],
             part.caps),
         { lathe: { } profile } =>
-            Skin([.. profile.Select(p => Ring(Circle(part.sides ?? 6), new(p.X), new(0, p.Y, 0)))], part.caps),
-        { loft: { } sections } => Skin([.. sections.Select(section => LoftRing(section, part.sides))], part.caps),
-        { rod: { } path } => Skin(RodRings(path, part), part.caps),
+            Skin([.. profile.Select(p => Ring(Circle(Sides(part.sides ?? 6, fewerSides)), new(p.X), new(0, p.Y, 0)))], part.caps),
+        { loft: { } sections } => Skin([.. sections.Select(section => LoftRing(section, part.sides, fewerSides))], part.caps),
+        { rod: { } path } => Skin(RodRings(path, part, fewerSides), part.caps),
         { prism: { } outline } => Skin(PrismRings(outline, part.depth), part.caps),
         { roof: { } size } => Skin(RoofRings(size, part), Caps.Bottom),
         { sheet: { } corners } => part.oneSided ? [corners] : [corners, [.. Enumerable.Reverse(corners)]],
@@ -36,6 +37,8 @@ internal static class Solids
             yield return [.. Enumerable.Reverse(rings[^1])];
     }
 
+    static int Sides(int sides, int fewer) => Math.Max(3, sides - fewer);
+
     static Vector3[] Ring(Vector2[] outline, Vector2 radii, Vector3 center) =>
         Array.ConvertAll(outline, point => center + new Vector3(point.X * radii.X, 0, point.Y * radii.Y));
 
@@ -47,13 +50,14 @@ internal static class Solids
             .Select(a => new Vector2(a.Sin, -a.Cos)),
     ];
 
-    static Vector3[] LoftRing(float[] section, int? sides)
+    static Vector3[] LoftRing(float[] section, int? sides, int fewerSides)
     {
         float[] s = [.. section, 0, 0, 0, 0, 0];
-        return Ring(sides == null ? square : Circle(sides.Value), new Vector2(s[0], s[1]) / 2, new(s[3], s[2], s[4]));
+        var outline = sides == null ? square : Circle(Sides(sides.Value, fewerSides));
+        return Ring(outline, new Vector2(s[0], s[1]) / 2, new(s[3], s[2], s[4]));
     }
 
-    static Vector3[][] RodRings(float[][] path, ModelPart part)
+    static Vector3[][] RodRings(float[][] path, ModelPart part, int fewerSides)
     {
         Vector3[] points = [.. path.Select(point => new Vector3([.. point, 0, 0, 0]))];
         var turn = Quaternion.Identity;
@@ -63,7 +67,7 @@ internal static class Solids
             // Each ring turns on from the one before, so that the rod never twists.
             var along = points[Math.Min(i + 1, points.Length - 1)] - points[Math.Max(i - 1, 0)];
             turn = Rotations.Between(turn.Rotate(Vector3.UnitY), along) * turn;
-            var ring = Ring(Circle(part.sides ?? 4), new(path[i].Length > 3 ? path[i][3] : part.radius), Vector3.Zero);
+            var ring = Ring(Circle(Sides(part.sides ?? 4, fewerSides)), new(path[i].Length > 3 ? path[i][3] : part.radius), Vector3.Zero);
             rings[i] = [.. ring.Select(point => points[i] + turn.Rotate(point))];
         }
         return rings;

@@ -44,6 +44,25 @@ public sealed class RenderingTests
         Assert.False(Sees(640, 360, -1) || Sees(640, 360, 1001));
     }
 
+    // What decides when a figure is drawn from its coarser copy.
+    [Theory]
+    [InlineData(false, 30)]
+    [InlineData(false, 300)]
+    [InlineData(true, 30)]
+    public void ABoxIsAsManyPixelsTallAsItSpansOnTheScreen(bool orthographic, float depth)
+    {
+        using var game = new Driver();
+        var camera = new Node("Camera").Add<Camera>();
+        camera.Orthographic = orthographic;
+        var viewpoint = new Viewpoint();
+        viewpoint.LookThrough(camera);
+
+        var (low, high) = (camera.ScreenToWorld(new(640, 300), depth), camera.ScreenToWorld(new(640, 380), depth));
+        var box = new Box((low + high) / 2, new Vector3(1, high.Y - low.Y, 1));
+
+        Assert.Equal(80, viewpoint.PixelsTall(box), 0.5f);
+    }
+
     [Fact]
     public void UprightTextLiesOnWholePixelsAndOtherTextIsLeftFree()
     {

@@ -90,4 +90,27 @@ public sealed class ModelTests : IDisposable
         pose.Write(limbs);
         return limbs;
     }
+
+    // A distant copy is posed by the same pose, so every limb must keep its place in the skeleton.
+    [Theory]
+    [InlineData("Figures/Bow_Ashigaru")]
+    [InlineData("Figures/Bow_Cavalry")]
+    public void ADistantFigureIsCoarserAndKeepsItsLimbs(string model)
+    {
+        var mesh = Assets.Load<Mesh>(model);
+        var distant = mesh.Distant!;
+
+        Assert.InRange(distant.Triangles.Length, mesh.Triangles.Length / 2, mesh.Triangles.Length * 9 / 10);
+        Assert.Equal(mesh.Skeleton, distant.Skeleton);
+        Assert.Equal(mesh.Limbs.Distinct().Order(), distant.Limbs.Distinct().Order());
+        Assert.True(Vector3.Distance(mesh.Bounds.Size, distant.Bounds.Size) < 0.1f * mesh.Bounds.Size.Length());
+    }
+
+    [Fact]
+    public void AModelWithoutRoundSolidsHasNoDistantCopy()
+    {
+        game.Supply("test/Crate.model.yaml", "parts: [{box: [1, 1, 1]}, {prism: [[0, 0], [1, 0], [0, 1]]}]");
+
+        Assert.Null(Assets.Load<Mesh>("test/Crate").Distant);
+    }
 }
