@@ -106,6 +106,20 @@ public sealed class ModelTests : IDisposable
         Assert.True(Vector3.Distance(mesh.Bounds.Size, distant.Bounds.Size) < 0.1f * mesh.Bounds.Size.Length());
     }
 
+    // It is built in the middle of a frame, where a model that fails would take the frame with it.
+    [Fact]
+    public void EveryPosedModelBuildsADistantCopyWithItsSkeleton()
+    {
+        var posed = DataFiles.All
+            .Where(file => file.EndsWith(".model.yaml", StringComparison.Ordinal))
+            .Select(file => Assets.Load<Mesh>(file[..^".model.yaml".Length]))
+            .Where(mesh => mesh.Skeleton.Length > 1)
+            .ToList();
+
+        Assert.NotEmpty(posed);
+        Assert.All(posed, mesh => Assert.Equal(mesh.Skeleton, (mesh.Distant ?? mesh).Skeleton));
+    }
+
     [Fact]
     public void AModelWithoutRoundSolidsHasNoDistantCopy()
     {
