@@ -139,7 +139,7 @@ sealed class FrameRenderer
         var target = camera.Target is { } texture ? uploads.SurfaceOf(texture, SamplesFor(texture)) : null;
         Begin(target ?? screenSurface, camera.PixelSize, camera.Clear, camera.Background);
         var cost = pass.Draw(depthIsClear: camera.Clear != CameraClear.Nothing);
-        target?.Resolve();
+        target?.Drew();
         return cost;
     }
 

@@ -7,11 +7,13 @@ sealed class Palette(Uploads uploads)
     readonly HashSet<Paint> distinct = new(Paint.SameValues);
     readonly List<Paint> pool = [];
     readonly ShaderValues scene = new();
+    Vector2 pixelSize;
 
     public void Begin(Viewpoint viewpoint)
     {
         byMaterial.Clear();
         distinct.Clear();
+        pixelSize = viewpoint.PixelSize;
 
         var (air, sun) = (Atmosphere.Current, Light.Sun);
         scene.Set("_Time", Clock.Now);
@@ -29,9 +31,14 @@ sealed class Palette(Uploads uploads)
     {
         if (byMaterial.TryGetValue((material, posed), out var paint))
             return paint;
-        var program = GpuProgram.Of(material.Shader, posed);
+        var program = GpuProgram.Of(material.Shader, posed, SamplesRead(material));
         return byMaterial[(material, posed)] = program == null ? null : Mix(material, program);
     }
+
+    // Read where they lie, the samples give the picture exactly only when each of its pixels covers one of the target's.
+    int SamplesRead(Material material) =>
+        material.Shader.readsSamples && material.MainTexture?.Uploaded is Surface { SamplesGiven: > 1 } surface
+        && new Vector2(surface.Width, surface.Height) == pixelSize ? surface.SamplesGiven : 1;
 
     Paint Mix(Material material, GpuProgram program)
     {

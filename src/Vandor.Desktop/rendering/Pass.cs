@@ -114,6 +114,13 @@ sealed class Pass
             GpuProgram.Set(program.Numbers[i], paint.Numbers[i]);
         for (int unit = 0; unit < program.Samplers.Length; unit++)
         {
+            if (program.Samplers[unit].Type == UniformType.Sampler2DMultisample)
+            {
+                Gl.ActiveTexture(GLEnum.Texture0 + unit);
+                Gl.BindTexture(GLEnum.Texture2DMultisample, Uploads.SamplesOf(paint.Textures[unit]));
+                continue;
+            }
+
             var texture = program.Samplers[unit].Name switch
             {
                 "_Limbs" => limbs.Texture,

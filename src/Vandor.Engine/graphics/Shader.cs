@@ -19,6 +19,13 @@ public sealed class Shader : Asset
     /// <summary>Left out, only an opaque shader writes depth.</summary>
     public bool? depthWrite;
 
+    /// <summary>
+    /// Whether its main texture may be bound with all its samples, before they are mixed into one, when it is a render
+    /// texture drawn with several samples to a pixel and shown at its own size. The program is then built with
+    /// SAMPLES defined as their number, and must read them from a sampler2DMS.
+    /// </summary>
+    public bool readsSamples;
+
     /// <summary>What its materials' <see cref="Material.Order"/> starts at.</summary>
     public int order;
 

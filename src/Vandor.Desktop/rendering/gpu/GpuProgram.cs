@@ -8,15 +8,15 @@ sealed unsafe class GpuProgram
 {
     public readonly record struct Uniform(string Name, int Location, UniformType Type);
 
-    static readonly Dictionary<(string Vertex, string Fragment, bool Posed), GpuProgram?> compiled = [];
+    static readonly Dictionary<(string Vertex, string Fragment, bool Posed, int Samples), GpuProgram?> compiled = [];
 
     readonly int viewProjection, view;
 
-    GpuProgram(string vertex, string fragment, bool posed)
+    GpuProgram(string vertex, string fragment, bool posed, int samples)
     {
         Id = Gl.CreateProgram();
-        Attach(ShaderType.VertexShader, new ShaderSource(vertex, posed));
-        Attach(ShaderType.FragmentShader, new ShaderSource(fragment, posed));
+        Attach(ShaderType.VertexShader, new ShaderSource(vertex, posed, samples));
+        Attach(ShaderType.FragmentShader, new ShaderSource(fragment, posed, samples));
         Gl.LinkProgram(Id);
         if (Gl.GetProgram(Id, GLEnum.LinkStatus) == 0)
             throw new DataException($"data/shaders/{vertex} and {fragment} do not link: {Gl.GetProgramInfoLog(Id)}");
@@ -24,7 +24,7 @@ sealed unsafe class GpuProgram
         Uniform[] uniforms = [.. Enumerable.Range(0, Gl.GetProgram(Id, GLEnum.ActiveUniforms)).Select(UniformAt)];
         Clip = Gl.GetUniformLocation(Id, "_Clip");
         Numbers = [.. uniforms.Where(IsNumber)];
-        Samplers = [.. uniforms.Where(uniform => uniform.Type == UniformType.Sampler2D)];
+        Samplers = [.. uniforms.Where(uniform => uniform.Type is UniformType.Sampler2D or UniformType.Sampler2DMultisample)];
         (viewProjection, view) = (Gl.GetUniformLocation(Id, "_ViewProjection"), Gl.GetUniformLocation(Id, "_View"));
 
         Gl.UseProgram(Id);
@@ -43,15 +43,16 @@ sealed unsafe class GpuProgram
     public Uniform[] Samplers { get; }
 
     /// <summary>Null when it does not compile, which is logged once.</summary>
-    public static GpuProgram? Of(Engine.Shader shader, bool posed)
+    /// <param name="samples">See <see cref="Engine.Shader.readsSamples"/>; 1 for every other shader.</param>
+    public static GpuProgram? Of(Engine.Shader shader, bool posed, int samples = 1)
     {
-        var key = (shader.vertex, shader.fragment, posed);
+        var key = (shader.vertex, shader.fragment, posed, samples);
         if (compiled.TryGetValue(key, out var program))
             return program;
 
         try
         {
-            program = new GpuProgram(shader.vertex, shader.fragment, posed);
+            program = new GpuProgram(shader.vertex, shader.fragment, posed, samples);
         }
         catch (DataException failure)
         {
@@ -92,7 +93,7 @@ sealed unsafe class GpuProgram
     }
 
     static bool IsNumber(Uniform uniform) =>
-        uniform is { Type: not (UniformType.Sampler2D or UniformType.FloatMat4), Name: not "_Clip" };
+        uniform is { Type: not (UniformType.Sampler2D or UniformType.Sampler2DMultisample or UniformType.FloatMat4), Name: not "_Clip" };
 
     Uniform UniformAt(int index)
     {

@@ -9,10 +9,13 @@ sealed partial class ShaderSource
     readonly StringBuilder text = new("#version 330 core\n");
     readonly List<string> files = [];
 
-    public ShaderSource(string file, bool posed)
+    /// <param name="samples">Above 1, the shader reads that many samples of its main texture.</param>
+    public ShaderSource(string file, bool posed, int samples = 1)
     {
         if (posed)
             text.Append("#define POSED\n");
+        if (samples > 1)
+            text.Append($"#define SAMPLES {samples}\n");
         Include(file);
     }
 

@@ -3,11 +3,15 @@ using static Vandor.Desktop.Gpu;
 
 namespace Vandor.Desktop;
 
-/// <summary>An off-screen place to draw. With several samples to a pixel, <see cref="Resolve"/> fills its texture.</summary>
+/// <summary>
+/// An off-screen place to draw. With several samples to a pixel, they are drawn into <see cref="SampleTexture"/>, and
+/// <see cref="Resolve"/> mixes them into its texture.
+/// </summary>
 sealed class Surface : GpuCopy
 {
     readonly uint textureFrame;
     readonly List<uint> buffers = [];
+    bool unresolved;
 
     public Surface(int width, int height, int samples)
     {
@@ -19,8 +23,16 @@ sealed class Surface : GpuCopy
         Gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, Texture.Id, 0);
         if (samples > 1)
         {
+            // A texture rather than a buffer, so that a shader can read the samples themselves.
             Frame = NewFrame();
-            Attach(GLEnum.ColorAttachment0, GLEnum.Rgba8);
+            SampleTexture = Gl.GenTexture();
+            Gl.BindTexture(GLEnum.Texture2DMultisample, SampleTexture);
+            Gl.TexImage2DMultisample(GLEnum.Texture2DMultisample, (uint)samples, GLEnum.Rgba8, (uint)width, (uint)height, true);
+            Gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2DMultisample, SampleTexture, 0);
+
+            // A driver may give more than were asked for.
+            Gl.GetTexLevelParameter(GLEnum.Texture2DMultisample, 0, GLEnum.TextureSamples, out int given);
+            SamplesGiven = given;
         }
 
         Attach(GLEnum.DepthAttachment, GLEnum.DepthComponent24);
@@ -37,7 +49,14 @@ sealed class Surface : GpuCopy
     /// <summary>The framebuffer to draw into.</summary>
     public uint Frame { get; }
 
+    /// <summary>Its picture, with the samples mixed as far as they have been drawn.</summary>
     public GpuTexture Texture { get; }
+
+    /// <summary>How many samples <see cref="SampleTexture"/> really has to a pixel.</summary>
+    public int SamplesGiven { get; } = 1;
+
+    /// <summary>The multisample texture that is drawn into, or 0 when there is one sample to a pixel.</summary>
+    public uint SampleTexture { get; }
 
     /// <summary>Gives <paramref name="old"/> if it has this shape, or else frees it and makes another.</summary>
     public static Surface Fit(Surface? old, int width, int height, int samples)
@@ -48,10 +67,28 @@ sealed class Surface : GpuCopy
         return new Surface(width, height, samples);
     }
 
+    /// <summary>Marks its samples as newer than its texture, for <see cref="ResolveIfDrawn"/>.</summary>
+    public void Drew() => unresolved = Frame != textureFrame;
+
     public void Resolve()
     {
+        unresolved = false;
         if (Frame != textureFrame)
             Blit(Frame, textureFrame, new Rect(Vector2.Zero, new Vector2(Width, Height)));
+    }
+
+    /// <summary>
+    /// Mixes the samples drawn since the last time, and leaves the framebuffers bound as they were. A picture that is only
+    /// ever shown through a shader reading the samples never pays for this.
+    /// </summary>
+    public void ResolveIfDrawn()
+    {
+        if (!unresolved)
+            return;
+        int drawing = Gl.GetInteger(GLEnum.DrawFramebufferBinding), reading = Gl.GetInteger(GLEnum.ReadFramebufferBinding);
+        Resolve();
+        Gl.BindFramebuffer(GLEnum.DrawFramebuffer, (uint)drawing);
+        Gl.BindFramebuffer(GLEnum.ReadFramebuffer, (uint)reading);
     }
 
     /// <param name="other">Null is the window.</param>
@@ -64,6 +101,7 @@ sealed class Surface : GpuCopy
     /// <summary>The bottom row comes first.</summary>
     public void Read(Span<Pixel> pixels)
     {
+        ResolveIfDrawn();
         Gl.BindFramebuffer(GLEnum.ReadFramebuffer, textureFrame);
         Gl.ReadPixels(0, 0, (uint)Width, (uint)Height, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
     }
@@ -71,6 +109,8 @@ sealed class Surface : GpuCopy
     protected override void Free()
     {
         buffers.ForEach(Gl.DeleteRenderbuffer);
+        if (SampleTexture != 0)
+            Gl.DeleteTexture(SampleTexture);
         if (Frame != textureFrame)
             Gl.DeleteFramebuffer(Frame);
         Gl.DeleteFramebuffer(textureFrame);

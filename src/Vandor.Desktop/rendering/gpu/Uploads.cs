@@ -30,11 +30,14 @@ sealed class Uploads
     {
         if (texture?.Uploaded is not GpuCopy uploaded)
             return texture is RenderTexture ? clear : white;
-        var copy = uploaded as GpuTexture ?? ((Surface)uploaded).Texture;
+        var copy = uploaded as GpuTexture ?? Resolved((Surface)uploaded);
         copy.SetSampling(texture.Wrap, texture.Filter);
         copy.LastScene = scenes;
         return copy;
     }
+
+    /// <summary>The samples of a render texture drawn with several, when it has been drawn; else 0.</summary>
+    public static uint SamplesOf(Texture? texture) => (texture?.Uploaded as Surface)?.SampleTexture ?? 0;
 
     public Surface SurfaceOf(RenderTexture texture, int samples)
     {
@@ -126,5 +129,11 @@ sealed class Uploads
 
         if (copies.RemoveAll(static entry => entry.Copy.IsFreed) > 0)
             Memory.TrimNative();
+    }
+
+    static GpuTexture Resolved(Surface surface)
+    {
+        surface.ResolveIfDrawn();
+        return surface.Texture;
     }
 }
