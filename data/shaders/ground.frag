@@ -18,7 +18,8 @@ void main()
     vec3 color = mix(_DarkColor.rgb, _LightColor.rgb, clamp(meadow, 0.0, 1.0));
 
     // The field's own earth tinges all its grass, and shows in worn patches broader than the grain repeats. Most fields
-    // have none, and skip the second look at the grain.
+    // have none, and their program leaves out the second look at the grain.
+#ifdef HAS_FIELDSOIL
     if (_FieldSoil.a > 0.0)
     {
         float broad = texture(_GrainTex, place.xz * GRAIN_SCALE * 0.31 + 0.17).r - 0.5;
@@ -26,6 +27,7 @@ void main()
         vec3 soil = _FieldSoil.rgb * (0.85 + 0.35 * grain.b + 0.25 * grain.g + 0.05 * facet);
         color = mix(color, soil, worn * _FieldSoil.a * (1.0 - 0.75 * _SnowCover));
     }
+#endif
 
     float bank = place.y + 0.65 * grain.r + 0.2 * grain.g;
     color *= 0.86 + 0.14 * smoothstep(0.4, 0.5, bank);

@@ -31,7 +31,7 @@ sealed class Palette(Uploads uploads)
     {
         if (byMaterial.TryGetValue((material, posed), out var paint))
             return paint;
-        var program = GpuProgram.Of(material.Shader, posed, SamplesRead(material));
+        var program = GpuProgram.Of(material.Shader, posed, SamplesRead(material), VariantsSet(material));
         return byMaterial[(material, posed)] = program == null ? null : Mix(material, program);
     }
 
@@ -39,6 +39,20 @@ sealed class Palette(Uploads uploads)
     int SamplesRead(Material material) =>
         material.Shader.readsSamples && material.MainTexture?.Uploaded is Surface { SamplesGiven: > 1 } surface
         && new Vector2(surface.Width, surface.Height) == pixelSize ? surface.SamplesGiven : 1;
+
+    int VariantsSet(Material material)
+    {
+        var names = material.Shader.variants;
+        int set = 0;
+        for (int i = 0; i < names.Length; i++)
+        {
+            bool given = material.Numbers.TryGetValue(names[i], out var value) || Shader.Globals.Numbers.TryGetValue(names[i], out value);
+            if ((given ? value : scene.GetVector(names[i])) != Vector4.Zero)
+                set |= 1 << i;
+        }
+
+        return set;
+    }
 
     Paint Mix(Material material, GpuProgram program)
     {

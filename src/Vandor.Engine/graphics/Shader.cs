@@ -26,6 +26,13 @@ public sealed class Shader : Asset
     /// </summary>
     public bool readsSamples;
 
+    /// <summary>
+    /// Values that most of its materials leave at zero, such as <c>_FieldSoil</c>. Each that is not is defined in the
+    /// program's source as HAS and its name in capitals (<c>HAS_FIELDSOIL</c>), so that what depends on it can be left out
+    /// of the program: a software renderer works out both sides of every branch.
+    /// </summary>
+    public string[] variants = [];
+
     /// <summary>What its materials' <see cref="Material.Order"/> starts at.</summary>
     public int order;
 

@@ -8,15 +8,15 @@ sealed unsafe class GpuProgram
 {
     public readonly record struct Uniform(string Name, int Location, UniformType Type);
 
-    static readonly Dictionary<(string Vertex, string Fragment, bool Posed, int Samples), GpuProgram?> compiled = [];
+    static readonly Dictionary<(string Vertex, string Fragment, bool Posed, int Samples, string[]? Variants, int Set), GpuProgram?> compiled = [];
 
     readonly int viewProjection, view;
 
-    GpuProgram(string vertex, string fragment, bool posed, int samples)
+    GpuProgram(string vertex, string fragment, bool posed, int samples, IEnumerable<string> set)
     {
         Id = Gl.CreateProgram();
-        Attach(ShaderType.VertexShader, new ShaderSource(vertex, posed, samples));
-        Attach(ShaderType.FragmentShader, new ShaderSource(fragment, posed, samples));
+        Attach(ShaderType.VertexShader, new ShaderSource(vertex, posed, samples, set));
+        Attach(ShaderType.FragmentShader, new ShaderSource(fragment, posed, samples, set));
         Gl.LinkProgram(Id);
         if (Gl.GetProgram(Id, GLEnum.LinkStatus) == 0)
             throw new DataException($"data/shaders/{vertex} and {fragment} do not link: {Gl.GetProgramInfoLog(Id)}");
@@ -44,15 +44,16 @@ sealed unsafe class GpuProgram
 
     /// <summary>Null when it does not compile, which is logged once.</summary>
     /// <param name="samples">See <see cref="Engine.Shader.readsSamples"/>; 1 for every other shader.</param>
-    public static GpuProgram? Of(Engine.Shader shader, bool posed, int samples = 1)
+    /// <param name="set">One bit for each of the shader's <see cref="Engine.Shader.variants"/> that is set, the first lowest.</param>
+    public static GpuProgram? Of(Engine.Shader shader, bool posed, int samples = 1, int set = 0)
     {
-        var key = (shader.vertex, shader.fragment, posed, samples);
+        var key = (shader.vertex, shader.fragment, posed, samples, set == 0 ? null : shader.variants, set);
         if (compiled.TryGetValue(key, out var program))
             return program;
 
         try
         {
-            program = new GpuProgram(shader.vertex, shader.fragment, posed, samples);
+            program = new GpuProgram(shader.vertex, shader.fragment, posed, samples, Chosen(shader.variants, set));
         }
         catch (DataException failure)
         {
@@ -61,6 +62,9 @@ sealed unsafe class GpuProgram
 
         return compiled[key] = program;
     }
+
+    // Apart from Of, whose every call would otherwise make the closure that this needs.
+    static IEnumerable<string> Chosen(string[] variants, int set) => variants.Where((_, i) => (set & (1 << i)) != 0);
 
     public static void Set(in Uniform uniform, Vector4 value)
     {

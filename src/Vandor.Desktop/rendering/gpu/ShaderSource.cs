@@ -10,16 +10,22 @@ sealed partial class ShaderSource
     readonly List<string> files = [];
 
     /// <param name="samples">Above 1, the shader reads that many samples of its main texture.</param>
-    public ShaderSource(string file, bool posed, int samples = 1)
+    /// <param name="set">Which of the shader's variants are set, as names such as <c>_FieldSoil</c>.</param>
+    public ShaderSource(string file, bool posed, int samples = 1, IEnumerable<string>? set = null)
     {
         if (posed)
             text.Append("#define POSED\n");
         if (samples > 1)
             text.Append($"#define SAMPLES {samples}\n");
+        foreach (string name in set ?? [])
+            text.Append($"#define {Switch(name)}\n");
         Include(file);
     }
 
     public string Text => text.ToString();
+
+    /// <summary>What the source defines when the value of this name is not zero.</summary>
+    public static string Switch(string name) => "HAS_" + name.TrimStart('_').ToUpperInvariant();
 
     /// <summary>Puts file names into a compiler's report, which knows files only by number.</summary>
     public string Explain(string report) =>
