@@ -24,8 +24,10 @@ sealed class DrawList(Viewpoint viewpoint, Palette palette, Uploads uploads)
 {
     const int BatchesSearched = 32;
 
-    // Below this height on the screen a figure is drawn from its coarser copy. Its bounds leave room for its limbs to swing,
-    // so a soldier's are more than twice his height. Scenery keeps its shape: a hut or a tree is seen small for long.
+    // Below this height on the screen a posed model is drawn from its coarser copy. Its bounds leave room for its limbs to
+    // swing, and seen from the battle camera's height they stand about six times as tall as the soldier drawn, so this is a
+    // soldier some 25 pixels tall. Models that are never posed, such as huts and trees, keep their shape: they are seen
+    // small for long.
     const float DistantPixels = 160;
 
     readonly List<DrawItem> items = [];
@@ -54,7 +56,7 @@ sealed class DrawList(Viewpoint viewpoint, Palette palette, Uploads uploads)
         else if (renderer is MeshView { Mesh: { Positions.Length: > 0 } shown } view)
         {
             bool small = view.Pose != null && viewpoint.PixelsTall(bounds) < DistantPixels;
-            var mesh = small ? shown.Distant ?? shown : shown;
+            var mesh = small ? DistantCopies.For(shown) : shown;
             for (int i = 0; i < Math.Min(mesh.Submeshes.Length, renderer.Materials.Length); i++)
             {
                 if (mesh.Submeshes[i].Length > 0)

@@ -33,6 +33,7 @@ sealed class FrameRenderer
     {
         uploads.BeginFrame();
         precompiler.Step();
+        DistantCopies.Step();
         ListCameras();
         bool direct = captureFile == null && area == new Rect(Vector2.Zero, ScreenSize);
         var surface = direct ? null : screen = Surface.Fit(screen, Display.Width, Display.Height, samples: 1);

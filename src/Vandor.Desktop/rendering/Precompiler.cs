@@ -14,6 +14,16 @@ sealed class Precompiler
         if (Clock.Frame < FramesOfLaunch)
             return;
         for (int i = 0; i < ShadersInFrame && waiting.TryDequeue(out string? name); i++)
-            GpuProgram.Of(Assets.Load<Shader>(name), posed: false);
+            Compile(Assets.Load<Shader>(name));
+    }
+
+    // With each of the programs that its materials may pick: one for each mix of its variants, and one for each number of
+    // samples that a multisampled picture it reads may have.
+    static void Compile(Shader shader)
+    {
+        for (int set = 0; set < 1 << shader.variants.Length; set++)
+            GpuProgram.Of(shader, posed: false, set: set);
+        for (int samples = 2; shader.readsSamples && samples <= Gpu.MaxSamples; samples *= 2)
+            GpuProgram.Of(shader, posed: false, samples);
     }
 }

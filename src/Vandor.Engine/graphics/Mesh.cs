@@ -47,24 +47,28 @@ public sealed class Mesh : GpuAsset
     public Box Bounds { get; set; }
 
     /// <summary>
-    /// A coarser build of the same model with the same limbs, to draw when it is small on the screen; none when it would save
-    /// nothing. It is built the first time it is asked for.
+    /// A coarser build of the same model with the same limbs, to draw when it is small on the screen. None until
+    /// <see cref="MakeDistant"/> has built it, and none when it would save nothing.
     /// </summary>
-    public Mesh? Distant
-    {
-        get
-        {
-            if (BuildDistant is { } build)
-            {
-                BuildDistant = null;
-                var coarse = build();
-                field = coarse.TriangleCount < TriangleCount ? coarse : null;
-            }
-            return field;
-        }
-    }
+    public Mesh? Distant { get; private set; }
+
+    /// <summary>Whether <see cref="MakeDistant"/> has a coarser copy still to build.</summary>
+    public bool CanMakeDistant => BuildDistant != null;
 
     internal Func<Mesh>? BuildDistant { private get; set; }
+
+    /// <summary>Builds the coarser copy, once. A model whose copy fails to build goes on being drawn as it is.</summary>
+    public void MakeDistant()
+    {
+        if (BuildDistant is not { } build)
+            return;
+        BuildDistant = null;
+        Log.Guard($"Building a distant copy of '{Path}'", () =>
+        {
+            var coarse = build();
+            Distant = coarse.TriangleCount < TriangleCount ? coarse : null;
+        });
+    }
 
     int TriangleCount => Submeshes.Sum(indices => indices.Length) / 3;
 

@@ -128,7 +128,10 @@ internal sealed class ModelBuilder
     void AddModel(Mesh model, Group group)
     {
         if (fewerSides > 0)
+        {
+            model.MakeDistant();
             model = model.Distant ?? model;
+        }
 
         var ownLimbs = new List<int> { group.Limb };
         foreach (var limb in model.Skeleton.Skip(1))

@@ -64,6 +64,20 @@ public sealed class RenderingTests
     }
 
     [Fact]
+    public void AFigureDrawnSmallIsDrawnWholeUntilItsCoarserCopyIsBuiltBetweenFrames()
+    {
+        using var game = new Driver();
+        var figure = Assets.Load<Mesh>("Figures/Yari_Ashigaru");
+
+        Assert.Same(figure, DistantCopies.For(figure));
+        Assert.Same(figure, DistantCopies.For(figure));
+        DistantCopies.Step();
+
+        Assert.NotNull(figure.Distant);
+        Assert.Same(figure.Distant, DistantCopies.For(figure));
+    }
+
+    [Fact]
     public void UprightTextLiesOnWholePixelsAndOtherTextIsLeftFree()
     {
         using var game = new Driver();

@@ -98,6 +98,8 @@ public sealed class ModelTests : IDisposable
     public void ADistantFigureIsCoarserAndKeepsItsLimbs(string model)
     {
         var mesh = Assets.Load<Mesh>(model);
+        Assert.Null(mesh.Distant);
+        mesh.MakeDistant();
         var distant = mesh.Distant!;
 
         Assert.InRange(distant.Triangles.Length, mesh.Triangles.Length / 2, mesh.Triangles.Length * 9 / 10);
@@ -106,18 +108,21 @@ public sealed class ModelTests : IDisposable
         Assert.True(Vector3.Distance(mesh.Bounds.Size, distant.Bounds.Size) < 0.1f * mesh.Bounds.Size.Length());
     }
 
-    // It is built in the middle of a frame, where a model that fails would take the frame with it.
+    // A copy that failed to build, or came out with other limbs, would be drawn with the wrong pose.
     [Fact]
-    public void EveryPosedModelBuildsADistantCopyWithItsSkeleton()
+    public void EveryPosedModelsDistantCopyKeepsItsSkeletonAndEverySoldierHasOne()
     {
         var posed = DataFiles.All
             .Where(file => file.EndsWith(".model.yaml", StringComparison.Ordinal))
-            .Select(file => Assets.Load<Mesh>(file[..^".model.yaml".Length]))
-            .Where(mesh => mesh.Skeleton.Length > 1)
+            .Select(file => (Name: file[..^".model.yaml".Length], Mesh: Assets.Load<Mesh>(file[..^".model.yaml".Length])))
+            .Where(model => model.Mesh.Skeleton.Length > 1)
             .ToList();
+        posed.ForEach(model => model.Mesh.MakeDistant());
+        var soldiers = posed.Where(model => model.Name.Count(c => c == '/') == 1 && model.Name.StartsWith("Figures/", StringComparison.Ordinal));
 
-        Assert.NotEmpty(posed);
-        Assert.All(posed, mesh => Assert.Equal(mesh.Skeleton, (mesh.Distant ?? mesh).Skeleton));
+        Assert.True(soldiers.Count() > 20);
+        Assert.All(soldiers, model => Assert.NotNull(model.Mesh.Distant));
+        Assert.All(posed.Where(model => model.Mesh.Distant != null), model => Assert.Equal(model.Mesh.Skeleton, model.Mesh.Distant!.Skeleton));
     }
 
     [Fact]
@@ -125,6 +130,9 @@ public sealed class ModelTests : IDisposable
     {
         game.Supply("test/Crate.model.yaml", "parts: [{box: [1, 1, 1]}, {prism: [[0, 0], [1, 0], [0, 1]]}]");
 
-        Assert.Null(Assets.Load<Mesh>("test/Crate").Distant);
+        var crate = Assets.Load<Mesh>("test/Crate");
+        crate.MakeDistant();
+
+        Assert.Null(crate.Distant);
     }
 }
