@@ -27,13 +27,17 @@ sealed class Paint
         Numbers.Clear();
         Textures.Clear();
         foreach (var (name, _, _) in program.Numbers)
-        {
-            bool given = material.Numbers.TryGetValue(name, out var value) || Shader.Globals.Numbers.TryGetValue(name, out value);
-            Numbers.Add(given ? value : scene.GetVector(name));
-        }
+            Numbers.Add(NumberOf(material, name, scene));
 
         foreach (var (name, _, _) in program.Samplers)
             Textures.Add(material.GetTexture(name) ?? Shader.Globals.GetTexture(name));
+    }
+
+    /// <summary>The material's own value, else the one set for all shaders, else what the scene tells every shader.</summary>
+    public static Vector4 NumberOf(Material material, string name, ShaderValues scene)
+    {
+        bool given = material.Numbers.TryGetValue(name, out var value) || Engine.Shader.Globals.Numbers.TryGetValue(name, out value);
+        return given ? value : scene.GetVector(name);
     }
 
     static int Hash(Paint paint)

@@ -46,8 +46,7 @@ sealed class Palette(Uploads uploads)
         int set = 0;
         for (int i = 0; i < names.Length; i++)
         {
-            bool given = material.Numbers.TryGetValue(names[i], out var value) || Shader.Globals.Numbers.TryGetValue(names[i], out value);
-            if ((given ? value : scene.GetVector(names[i])) != Vector4.Zero)
+            if (Paint.NumberOf(material, names[i], scene) != Vector4.Zero)
                 set |= 1 << i;
         }
 
