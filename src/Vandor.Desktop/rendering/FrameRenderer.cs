@@ -112,18 +112,24 @@ sealed class FrameRenderer
         Log.Guard($"Saving {file}", () => File.WriteAllBytes(file, png.ToArray()));
     }
 
-    // An insertion, because cameras of equal depth must keep their order.
-    void ListCameras()
+    void ListCameras() => Order(Camera.Shown, cameras);
+
+    /// <summary>
+    /// By depth, those for the next frame after all the rest. An insertion, because cameras of equal depth keep their order.
+    /// </summary>
+    internal static void Order(ReadOnlySpan<Camera> shown, List<Camera> ordered)
     {
-        cameras.Clear();
-        foreach (var camera in Camera.Shown)
+        ordered.Clear();
+        foreach (var camera in shown)
         {
-            int place = cameras.Count;
-            while (place > 0 && cameras[place - 1].Depth > camera.Depth)
+            int place = ordered.Count;
+            while (place > 0 && DrawsAfter(ordered[place - 1], camera))
                 place--;
-            cameras.Insert(place, camera);
+            ordered.Insert(place, camera);
         }
     }
+
+    static bool DrawsAfter(Camera a, Camera b) => a.ForNextFrame != b.ForNextFrame ? a.ForNextFrame : a.Depth > b.Depth;
 
     FrameCost Draw(Camera camera, Surface? screenSurface)
     {

@@ -38,6 +38,13 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in rising order of depth.</summary>
     [Authored] public float Depth { get; set; }
 
+    /// <summary>
+    /// Whether it draws after all the others, for the next frame: where its texture is read it is then a frame old, but
+    /// the frame need not wait for it. For a texture that changes slowly and that vertex stages read, as the mist's pattern
+    /// is: a software driver holds every such draw until the picture that it reads is finished.
+    /// </summary>
+    [Authored] public bool ForNextFrame { get; set; }
+
     [Authored] public LayerMask Mask { get; set; } = LayerMask.All;
 
     [Authored] public CameraClear Clear { get; set; }

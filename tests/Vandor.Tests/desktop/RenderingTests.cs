@@ -64,6 +64,28 @@ public sealed class RenderingTests
     }
 
     [Fact]
+    public void CamerasDrawByDepthInTheirOrderAndThoseForTheNextFrameLast()
+    {
+        using var game = new Driver();
+        Camera Make(string name, float depth, bool forNextFrame = false)
+        {
+            var camera = new Node(name).Add<Camera>();
+            (camera.Depth, camera.ForNextFrame) = (depth, forNextFrame);
+            return camera;
+        }
+
+        Camera[] shown =
+        [
+            Make("Interface", 5), Make("Mist", -10, forNextFrame: true), Make("Battle", 0), Make("Grading", 5),
+            Make("Preview", -1), Make("Glow", 3, forNextFrame: true),
+        ];
+        List<Camera> ordered = [];
+        FrameRenderer.Order(shown, ordered);
+
+        Assert.Equal(["Preview", "Battle", "Interface", "Grading", "Mist", "Glow"], ordered.Select(camera => camera.Node.Name));
+    }
+
+    [Fact]
     public void AFigureDrawnSmallIsDrawnWholeUntilItsCoarserCopyIsBuiltBetweenFrames()
     {
         using var game = new Driver();
