@@ -4,7 +4,9 @@ using static Vandor.Desktop.Gpu;
 
 namespace Vandor.Desktop;
 
-/// <summary>Draws the stage as it stands: every camera in the order of its depth, then the overlay.</summary>
+/// <summary>
+/// Draws the stage as it stands: every camera in the order of its depth, those for the next frame last; then the overlay.
+/// </summary>
 sealed class FrameRenderer
 {
     readonly Viewpoint viewpoint = new();

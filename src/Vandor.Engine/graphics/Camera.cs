@@ -35,7 +35,7 @@ public sealed class Camera : Component
 
     [Authored] public float Far { get; set; } = 1000;
 
-    /// <summary>Cameras draw in rising order of depth.</summary>
+    /// <summary>Cameras draw in rising order of depth, those <see cref="ForNextFrame"/> after all the rest.</summary>
     [Authored] public float Depth { get; set; }
 
     /// <summary>

@@ -76,8 +76,8 @@ public sealed class RenderingTests
 
         Camera[] shown =
         [
-            Make("Interface", 5), Make("Mist", -10, forNextFrame: true), Make("Battle", 0), Make("Grading", 5),
-            Make("Preview", -1), Make("Glow", 3, forNextFrame: true),
+            Make("Interface", 5), Make("Glow", 3, forNextFrame: true), Make("Battle", 0), Make("Grading", 5),
+            Make("Mist", -10, forNextFrame: true), Make("Preview", -1),
         ];
         List<Camera> ordered = [];
         FrameRenderer.Order(shown, ordered);
