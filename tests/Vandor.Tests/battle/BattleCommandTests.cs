@@ -222,6 +222,23 @@ public sealed class BattleCommandTests : PlayedBattleTest
     }
 
     [Fact]
+    public void TheBattleOpensEasingStraightTowardsThePlayersGeneral()
+    {
+        Skirmish.Begin(game);
+        var general = Own("General_1").Node.Position;
+        Assert.Equal((general.X, general.Z), (CameraMove.moveToPos.X, CameraMove.moveToPos.Z));
+
+        // An aim closes a share of the remaining way in each frame, and that share is three per second of it.
+        var pivot = CameraMove.tp!;
+        var before = (general - pivot.Position).WithY(0);
+        Assert.True(before.Length() > 1, $"the pivot is already at the general, {before.Length()} away");
+        game.Step();
+        var (expected, after) = (before * (1 - 3 * game.FrameTime), general - pivot.Position);
+        Assert.Equal(expected.X, after.X, 1e-3f);
+        Assert.Equal(expected.Z, after.Z, 1e-3f);
+    }
+
+    [Fact]
     public void TheCameraPansAlongTheScreenAfterATurnAndStopsAtItsLimits()
     {
         Skirmish.Begin(game);

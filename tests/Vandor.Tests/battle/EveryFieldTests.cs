@@ -29,29 +29,16 @@ public sealed class EveryFieldTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(undecided, 0, rounds * fields.Count / 10);
     }
 
+    /// <remarks>No lift serves the gate's towers, yet a gun is posted there as any other shooter would be.</remarks>
     [Theory]
-    [InlineData('L', eMapObject.wall)]
-    [InlineData('.', eMapObject.empty)]
-    public void AGunIsPostedOnlyOnAWallThatALiftServes(char lift, eMapObject expected)
+    [InlineData("Cannon")]
+    [InlineData("Mortar")]
+    public void AGunTakesAPostOnTheCastleWallsLikeAnyShooter(string gun)
     {
-        var setup = new BattleSetup { Own = ["General_1", "Cannon", "Bow_Ashigaru"], Defending = true };
-        game.Supply($"Fields/{setup.Field}.field.yaml", $"""
-            map: |
-              . . . . . . . .
-               . . . D . . . .
-              . . . . . . . .
-               . S . . . . {lift} .
-              . W W W Y W P W
-               . . . . . . . .
-              . . . . . . . .
-               . . . . . . . .
-              . . . A . . . .
-               . . . . . . . .
-            """);
-        setup.Begin(game);
+        new BattleSetup { Field = "M_Castle_1", Own = ["General_1", "Katana_Ashigaru", gun], Defending = true }.Begin(game);
 
-        Assert.Equal(expected, Map.Get(BattleMoves.Own("Cannon").GetPos()));
-        Assert.Equal(eMapObject.tower, Map.Get(BattleMoves.Own("Bow_Ashigaru").GetPos()));
+        var posts = Stage.Find("START_DEFENSE")!.AllInChildren<UnitPlace>().Where(place => place.rangedOnly);
+        Assert.Contains(BattleMoves.Own(gun).GetPos(), posts.Select(place => Map.World2Cube(place.Node.Position)));
     }
 
     bool ComesToAnEnd(string field, int seed, bool defending)

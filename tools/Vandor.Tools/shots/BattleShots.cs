@@ -8,7 +8,7 @@ public sealed class BattleShots : IShots
 
     public IEnumerable<Shot> Shots =>
     [
-        In("battle-survey", Village with { Field = "M_Castle_1", Month = 4 }, _ => { }, settle: 1),
+        In("battle-opening", Village with { Field = "M_Castle_1", Month = 4 }, _ => { }, settle: 1),
         In("battle-start", Village with { Tips = true }, _ => { }, settle: 5),
         In("battle-move", Village with { Tips = true }, game =>
         {

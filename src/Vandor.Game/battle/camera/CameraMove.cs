@@ -19,16 +19,10 @@ public sealed partial class CameraMove : Component
     /// <summary>The share of its way that the pivot covers in a second.</summary>
     const float DragRate = 9, AimRate = 3;
 
-    /// <summary>The seconds for which the opening view rests, and what its rate then gains in a second.</summary>
-    const float SurveyPause = 1.5f, SurveyPace = 1.4f;
-
     const float TurnDegrees = 45;
     const float ProbeRadius = 15;
     const float HeightSlack = 1, ClimbSpeed = 9, LongestClimb = 0.9f;
     const float RestingDistance = 0.1f;
-
-    /// <summary>The view is tilted, so it holds more ground beyond its middle than before it.</summary>
-    static readonly Vector3 leastLead = new(-12, 0, -13), mostLead = new(12, 0, 12);
 
     public static CameraMove? instance;
 
@@ -66,17 +60,6 @@ public sealed partial class CameraMove : Component
     }
 
     public static void LookBetween(Vector3 a, Vector3 b) => LookAt((a + b) / 2);
-
-    /// <summary>
-    /// No view holds both armies, so a battle opens on the enemy's and glides back to the player's.
-    /// A drag or another aim ends it.
-    /// </summary>
-    public static void Survey(Vector3 own, Vector3 enemy)
-    {
-        LookAt(Ahead(own, enemy));
-        if (instance.Exists())
-            (instance.pivot.Position, instance.dumper) = (Ahead(enemy, own), -SurveyPause * SurveyPace);
-    }
 
     public static void SavePos() => savePos = moveToPos;
 
@@ -126,16 +109,11 @@ public sealed partial class CameraMove : Component
         if (!LockCameraMove.activated && !Dialogue.IsVisible() && !TestingHelper.HoldsCamera)
             TakeInput();
         FollowGround();
-        if (dumper < AimRate)
-            dumper += SurveyPace * Clock.Delta;
 
         if (Vector3.Distance(pivot.Position, moveToPos) > RestingDistance)
             pivot.Position = startingNoLerp ? moveToPos : Vectors.Lerp(pivot.Position, moveToPos, Clock.Delta * dumper);
         startingNoLerp = false;
     }
-
-    /// <summary>As far towards the other point as leaves an army at the first in view.</summary>
-    static Vector3 Ahead(Vector3 from, Vector3 towards) => from + Vector3.Clamp((towards - from) / 2, leastLead, mostLead);
 
     IEnumerator<Wait> SetUpYielded()
     {

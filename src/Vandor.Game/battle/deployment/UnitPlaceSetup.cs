@@ -105,16 +105,6 @@ public sealed class UnitPlaceSetup : Component
         Filter(unitPlaces, ranged, Filter_IsAvailable);
         ranged.Sort(Sort_DistFirstRanged);
         foreach (var recruit in recruits.Where(recruit => !recruit.IsGeneral && recruit.Template.IsRangedForSpawn()))
-            Place(recruit, ranged.Find(place => place.IsAvailable() && CanHold(place, recruit.Template)));
-    }
-
-    bool CanHold(UnitPlace place, Unit shooter) => !place.rangedOnly || shooter.type != eUnitType.vehicle || TakesGun(place);
-
-    /// <summary>A gun is posted only where it could have been rolled: never on a tower, nor on a wall without a lift.</summary>
-    bool TakesGun(UnitPlace post)
-    {
-        var hex = Map.World2Cube(post.Node.Position);
-        Map.FillLabelsToFindUnits(Map.World2Cube(generalPlace.Node.Position), eUnitType.vehicle);
-        return Map.GetLabel(hex) < Map.maxL && Map.GetMoveCost(hex, eUnitType.vehicle) < Map.maxL;
+            Place(recruit, ranged.Find(Filter_IsAvailable));
     }
 }

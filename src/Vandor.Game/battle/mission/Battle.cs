@@ -104,7 +104,6 @@ public sealed class Battle : Component
         yield return Wait.Frames(FramesUntilDeployment);
         enemyStart.SpawnEnemyUnits(Army.GetEnemyArmyForSetup());
         playerStart.SpawnPlayerUnits(Army.GetPlayerArmyForSetup());
-        CameraMove.Survey(playerStart.generalPlace.Node.Position, enemyStart.generalPlace.Node.Position);
 
         yield return Wait.Frames(FramesUntilUnitsAreReady);
         MUI_Sound.Play(eSoundMUI.start_battle);
