@@ -1,3 +1,5 @@
+using static Vandor.Tools.BattleMoves;
+
 namespace Vandor.Tests;
 
 public sealed class TesterToolsTests
@@ -111,6 +113,60 @@ public sealed class TesterToolsTests
         game.Press(Key.F4);
         Assert.Equal(drawn, Renderer.Shown.Length);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBattlesMarkersStayInPlaceUndrawnUntilTheKeyComesAgain(bool tester)
+    {
+        using var game = Boot(tester);
+        new BattleSetup().Begin(game);
+        var unit = Own("Katana_Samurai");
+        game.ClickUnit(unit);
+        var shown = Markers("hexMove");
+        Assert.NotEmpty(shown);
+
+        game.Press(Key.F3);
+        Assert.Equal(shown, Markers("hexMove"));
+        Assert.Equal(tester ? 0 : shown.Length, shown.Count(IsDrawn));
+        game.ClickHex(Map.World2Cube(shown[0].Position));
+        Assert.True(game.IsActive("RouteEnd"));
+        Assert.True(IsDrawn(game.Find("RouteEnd")));
+
+        game.Press(Key.F3);
+        Assert.All(shown, marker => Assert.True(IsDrawn(marker)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePhonesScalingTakesInTheWholeInterfaceAndLaterScenesTooUntilTheKeyComesAgain(bool tester)
+    {
+        const float Desktop = 0.6f;
+        using var game = Boot(tester);
+        Assert.Equal([Desktop, Desktop], InterfaceScales());
+
+        game.Press(Key.F8);
+        float phone = tester ? 1 : Desktop;
+        Assert.Equal([phone, phone], InterfaceScales());
+        game.Load("chooseClan");
+        Assert.Equal([phone, phone], InterfaceScales());
+
+        game.Press(Key.F8);
+        Assert.Equal([Desktop, Desktop], InterfaceScales());
+    }
+
+    static bool IsDrawn(Node node) => node.AllInChildren<Renderer>().TrueForAll(renderer => renderer.IsShown);
+
+    /// <summary>The factor that the kit publishes, then those by which the scene's interface roots are scaled.</summary>
+    static float[] InterfaceScales() =>
+    [
+        MUI_data.scale,
+        .. Stage.All<MUI_setup_Scaler>(inactiveToo: true)
+            .Where(scaler => scaler.myScale != Vector3.Zero)
+            .Select(scaler => MathF.Round(scaler.Node.LocalScale.X / scaler.myScale.X, 4))
+            .Distinct(),
+    ];
 
     sealed class CapturingHost : Host
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vandor.Tests;
 
 public class KeyboardShortcutTests
@@ -20,6 +22,44 @@ public class KeyboardShortcutTests
         Assert.Equal(keyName, KeyboardShortcuts.GetKeyName(KbdShortcut.EndTurn));
         Assert.False(KeyboardShortcuts.GetKeyDown(KbdShortcut.EndTurn));
         Assert.Equal(Key.A, KeyboardShortcuts.GetKeyCode(KbdShortcut.AITurn));
+    }
+
+    // What the player sees for each code a binding may hold, row by row; the language gives a few keys names of its own.
+    [Theory]
+    [InlineData("0", "No key")]
+    [InlineData("8 9 12 13 19 27", "Backspace, Tab, Clear, Enter, Pause, Esc")]
+    [InlineData("32..47", "Space, Exclaim, DoubleQuote, Hash, Dollar, Percent, Ampersand, Quote, LeftParen, RightParen, Asterisk, "
+        + "Plus, Comma, Minus, Period, Slash")]
+    [InlineData("48..57", "0, 1, 2, 3, 4, 5, 6, 7, 8, 9")]
+    [InlineData("58..64", "Colon, Semicolon, Less, Equals, Greater, Question, At")]
+    [InlineData("91..96", "LeftBracket, Backslash, RightBracket, Caret, Underscore, BackQuote")]
+    [InlineData("97..122", "A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z")]
+    [InlineData("123..127", "LeftCurlyBracket, Pipe, RightCurlyBracket, Tilde, Delete")]
+    [InlineData("256..272", "Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9, "
+        + "KeypadPeriod, KeypadDivide, KeypadMultiply, KeypadMinus, KeypadPlus, KeypadEnter, KeypadEquals")]
+    [InlineData("273..281", "UpArrow, DownArrow, RightArrow, LeftArrow, Insert, Home, End, PageUp, PageDown")]
+    [InlineData("282..296", "F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12, F13, F14, F15")]
+    [InlineData("300..313", "Numlock, CapsLock, ScrollLock, RightShift, LeftShift, RightControl, LeftControl, RightAlt, LeftAlt, "
+        + "RightCommand, LeftCommand, LeftWindows, RightWindows, AltGr")]
+    [InlineData("315..319", "Help, Print, SysReq, Break, Menu")]
+    [InlineData("323..329", "Mouse0, Right button, Middle button, Mouse3, Mouse4, Mouse5, Mouse6")]
+    [InlineData("330..349", "JoystickButton0, JoystickButton1, JoystickButton2, JoystickButton3, JoystickButton4, JoystickButton5, "
+        + "JoystickButton6, JoystickButton7, JoystickButton8, JoystickButton9, JoystickButton10, JoystickButton11, "
+        + "JoystickButton12, JoystickButton13, JoystickButton14, JoystickButton15, JoystickButton16, JoystickButton17, "
+        + "JoystickButton18, JoystickButton19")]
+    [InlineData("350 369 370 397 489 490 509", "Joystick1Button0, Joystick1Button19, Joystick2Button0, Joystick3Button7, "
+        + "Joystick7Button19, Joystick8Button0, Joystick8Button19")]
+    [InlineData("1 7 10 11 14 20 26 28 31 65 90 128 255 297 299 314 320 322 510", "1, 7, 10, 11, 14, 20, 26, 28, 31, 65, 90, 128, "
+        + "255, 297, 299, 314, 320, 322, 510")]
+    public void EveryKeyCodeShowsByItsName(string codes, string names)
+    {
+        using var game = new Driver();
+        var shown = Codes(codes).Select(code =>
+        {
+            KeyboardShortcuts.SetCustomShortcutKey(KbdShortcut.Build, (Key)code);
+            return KeyboardShortcuts.GetKeyName(KbdShortcut.Build);
+        });
+        Assert.Equal(names, string.Join(", ", shown));
     }
 
     [Fact]
@@ -71,6 +111,16 @@ public class KeyboardShortcutTests
         Assert.False(game.IsActive("KeysWindow"));
         Assert.False(PrefsStore.HasKey("shortcuts"));
     }
+
+    /// <summary>Codes apart by spaces, or a range from one to another.</summary>
+    static IEnumerable<int> Codes(string codes)
+    {
+        if (codes.Split("..") is not [var first, var last])
+            return codes.Split(' ').Select(Number);
+        return Enumerable.Range(Number(first), Number(last) - Number(first) + 1);
+    }
+
+    static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
     static Driver OpenKeys()
     {

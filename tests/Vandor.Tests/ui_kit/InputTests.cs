@@ -58,17 +58,26 @@ public sealed class InputTests : KitTest
     }
 
     [Fact]
+    public void AReleaseInAFrameOfTheWheelStillClicksAndRestoresTheButton()
+    {
+        Load(Button);
+        Hold(At(0, 0));
+        InputFeed.Wheel(1);
+        LetGo();
+        Assert.Equal((true, "Down Up Click"), (MUI_Input.zoom, Heard("Button")));
+        Assert.Equal((Vector3.One, null), (Find("Button").LocalScale, MUI_Input.MUIObject));
+    }
+
+    [Fact]
     public void APressOnAnotherControlLetsGoOfOneWhoseReleaseWasMissed()
     {
         Load(Button + "\n- {name: Other, pos: [6, 0], BoxCollider: {size: [4, 2, 0.1]}, KitEar: {}}");
-        Hold(At(0, 0));
-        // A wheel turn in the frame of the release: the pump sees a zoom, and no release.
-        InputFeed.Wheel(1);
-        LetGo();
-        Assert.Equal((true, "Down"), (MUI_Input.zoom, Heard("Button")));
+        // The screen never reports the first finger's lifting, and the next one lands on another control.
+        Touch(new Touch(TouchStage.Began, At(0, 0)));
+        Touch(new Touch(TouchStage.Began, At(6, 0)));
+        Assert.Equal(("Down Up", "Down"), (Heard("Button"), Heard("Other")));
 
-        Hold(At(6, 0));
-        LetGo();
+        Touch();
         Assert.Equal(("Down Up", "Down Up Click"), (Heard("Button"), Heard("Other")));
     }
 

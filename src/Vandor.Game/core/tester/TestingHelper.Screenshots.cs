@@ -1,6 +1,7 @@
 namespace Vandor.Game;
 
-// Screenshots, at the window's size or at each of the test resolutions. They go into the data folder.
+// Screenshots, at the window's size or at each of the test resolutions, and the interface as a phone scales it.
+// The pictures go into the data folder.
 public sealed partial class TestingHelper
 {
     const int FramesToResize = 2;
@@ -47,6 +48,11 @@ public sealed partial class TestingHelper
     {
         if (Pressed(KbdShortcut.Testing_NextResolution))
             NextResolution();
+        if (Pressed(KbdShortcut.Testing_MobileScaling))
+        {
+            MUI_setup_Scaler.currTestMobileDpi = !MUI_setup_Scaler.currTestMobileDpi;
+            MUI_setup_Scaler.UpdateAll();
+        }
         if (Pressed(KbdShortcut.Testing_TakeScreenshot))
         {
             PrepareScreenShotNum();

@@ -16,6 +16,9 @@ public sealed partial class TestingHelper
     bool unitIconsHidden;
     int mapMode;
 
+    /// <summary>The battle whose markers are not drawn. A new battle draws its own, whatever the last one did.</summary>
+    FightManager? hexesUndrawnIn;
+
     public static bool IsUIHidden() => instance is { interfaceHidden: true };
 
     public static bool AreUnitIconsHidden() => instance is { unitIconsHidden: true };
@@ -77,6 +80,11 @@ public sealed partial class TestingHelper
             HideUI(!interfaceHidden);
         if (Pressed(KbdShortcut.Testing_ShowHideMapMode) && Stage.SceneName == LoadingLevel.levelMap)
             SetShowHideMapMode((mapMode + 1) % MapModes);
+        if (Pressed(KbdShortcut.Testing_ShowHideHexes) && FightManager.instance is { } battle && battle.Exists())
+        {
+            hexesUndrawnIn = hexesUndrawnIn == battle ? null : battle;
+            battle.UpdateTestShowHideHexes(visible: hexesUndrawnIn != battle);
+        }
         if (Pressed(KbdShortcut.Testing_ShowHideUnitIcons))
         {
             unitIconsHidden = !unitIconsHidden;

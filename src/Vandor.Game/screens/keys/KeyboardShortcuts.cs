@@ -40,7 +40,7 @@ public static partial class KeyboardShortcuts
     {
         if (shortcut == KbdShortcut.None)
             return "";
-        string name = NameOf(GetKeyCode(shortcut));
+        string name = KeyNames.Of(GetKeyCode(shortcut));
         return Trl.Has("tKeyName_" + name) ? Trl.Get("tKeyName_" + name) : name.Replace("Alpha", "");
     }
 
@@ -135,13 +135,4 @@ public static partial class KeyboardShortcuts
         }
         return null;
     }
-
-    /// <summary>The name under which language files know a key.</summary>
-    static string NameOf(Key key) => key switch
-    {
-        >= Key.Digit0 and <= Key.Digit9 => $"Alpha{key - Key.Digit0}",
-        Key.Up or Key.Down or Key.Left or Key.Right => $"{key}Arrow",
-        Key.NumLock => "Numlock",
-        _ => key.ToString(),
-    };
 }

@@ -95,7 +95,12 @@ public sealed partial class MUI_Input : Component
 
         StepZoom();
         if (zoom)
+        {
+            // A wheel turned as the button comes up must not swallow the release: the control would stay pressed.
+            if (FingerUp())
+                Release();
             return;
+        }
 
         StepDrag();
         // A knob follows from the first pixel: waiting for the drag threshold would make it stick.

@@ -7,6 +7,9 @@ public sealed class MUI_setup_Scaler : Component
     const float TallestScreenInMM = 150;
     const float MMPerInch = 25.4f;
 
+    /// <summary>About the height of a phone's screen held sideways: too low for the interface to shrink.</summary>
+    const float PhoneScreenHeightInMM = 65;
+
     /// <summary>The screens that the tester tools cycle through.</summary>
     public static readonly IReadOnlyList<TestResolutionConfig> testResolutions =
     [
@@ -23,6 +26,9 @@ public sealed class MUI_setup_Scaler : Component
 
     public static int currTestResolutionsIndex = -1;
 
+    /// <summary>The testers' switch: the screen counts as a phone's, so that the interface is scaled as it is there.</summary>
+    public static bool currTestMobileDpi;
+
     /// <summary>Scales when created, or else at the start.</summary>
     public bool updateOnAwake = true;
 
@@ -33,11 +39,28 @@ public sealed class MUI_setup_Scaler : Component
     {
         if (myScale == Vector3.Zero)
             myScale = Node.LocalScale;
-        var height = Math.Min(MUI_Screen.height * MMPerInch / Display.Dpi, TallestScreenInMM);
+        var height = currTestMobileDpi
+            ? PhoneScreenHeightInMM
+            : Math.Min(MUI_Screen.height * MMPerInch / Display.Dpi, TallestScreenInMM);
         if (height < maxScreenHeightInMM)
             return;
         MUI_data.scale = maxScreenHeightInMM / height;
         Node.LocalScale = myScale * MUI_data.scale;
+    }
+
+    /// <summary>Scales the scene's whole interface anew, shown or not, as if it were made now.</summary>
+    public static void UpdateAll()
+    {
+        // A screen too low to shrink the interface leaves the factor alone, so it must start again from none.
+        MUI_data.scale = 1;
+        // One that has never been shown has not been scaled yet, and will be when it is.
+        foreach (var scaler in Stage.All<MUI_setup_Scaler>(inactiveToo: true).Where(scaler => scaler.myScale != Vector3.Zero))
+        {
+            scaler.Node.LocalScale = scaler.myScale;
+            scaler.UpdateScale();
+        }
+        // Their clip windows are still where the lists were drawn before.
+        Stage.All<MUI_ClippedScroll>(inactiveToo: true).ForEach(scroll => scroll.ContentsChanged());
     }
 
     protected override void OnCreated()
