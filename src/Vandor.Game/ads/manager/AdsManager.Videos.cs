@@ -3,7 +3,7 @@ namespace Vandor.Game;
 // Rewarded videos: their cool-downs, fetching one ahead of time, and telling the caller how it ended.
 public sealed partial class AdsManager
 {
-    /// <summary>Seconds of waiting after a close for a reward that a network reports late, before the video counts as unfinished.</summary>
+    /// <summary>How long after a close a network may still report the reward, before the video counts as unfinished.</summary>
     const float LateRewardSeconds = 3;
 
     /// <summary>Indexed by <see cref="eVideoRewardType"/>.</summary>
