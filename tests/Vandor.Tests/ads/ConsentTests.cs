@@ -14,6 +14,11 @@ public sealed class ConsentTests
 
     static bool IsTicked(Driver game, string row) => game.Find(row).Require<CloudSave_Checkbox>().isChecked;
 
+    /// <summary>What the network's own library was last told; the main network hears it with each request instead.</summary>
+    static bool? ToldConsent(eMediationNetwork network) => network == eMediationNetwork.Second
+        ? ((StandInSecondNetwork)SecondNetwork).Consent
+        : ((StandInMainNetwork)MainNetwork).Consents.TryGetValue(network, out bool consent) ? consent : null;
+
     [Fact]
     public void ThePlayerIsAskedOnceBeforeAnyAdAndTheAnswerIsKept()
     {
@@ -35,6 +40,22 @@ public sealed class ConsentTests
         game.Clicks("Consent", "ConfirmConsent");
         Assert.True(game.IsActive("SettingsWindow"));
         Assert.Empty(Requests[^1]);
+    }
+
+    [Theory]
+    [InlineData(eMediationNetwork.PartnerA)]
+    [InlineData(eMediationNetwork.PartnerB)]
+    [InlineData(eMediationNetwork.PartnerE)]
+    [InlineData(eMediationNetwork.Second)]
+    public void ARefusalReachesItsNetworkAtOnceAndAtEveryStart(eMediationNetwork network)
+    {
+        using var game = TitleDriver.Boot("android");
+        game.Clicks("Consent" + network, "ConfirmConsent");
+        Assert.False(ToldConsent(network));
+        game.Restart();
+        game.GoToTitle();
+        Assert.False(ToldConsent(network));
+        Assert.All(Enum.GetValues<eMediationNetwork>()[1..].Except([network]), other => Assert.True(ToldConsent(other)));
     }
 
     [Theory]

@@ -58,6 +58,35 @@ public sealed class CloudAccountTests : CloudTest
     }
 
     [Fact]
+    public void TheMenuLeadsStraightToThePasswordChangeWhoseBackLeadsToTheAccount()
+    {
+        StartWithAccount();
+        Click("Cloud", "MenuScreen/SetPassword");
+        Assert.Equal(Email, game.TextOf("ChangePasswordScreen/Email"));
+        Click("ChangePasswordScreen/Back");
+        Assert.True(game.IsActive("AccountScreen"));
+    }
+
+    [Fact]
+    public void AFailedAutomaticLoginKeepsTheRememberedPasswordOutOfTheFormAndMayBeTriedAgain()
+    {
+        StartWithAccount();
+        bool busy = true;
+        server.Tamper = (_, reply) => Volatile.Read(ref busy) ? "Server busy, come back later" : reply;
+        Boot();
+        Settle();
+        Click("Cloud", "Reveal1");
+        Assert.True(game.IsActive("LoginScreen"));
+        Assert.Equal(Email, game.Find("LoginScreen/Email").Require<MUI_InputText>().text);
+        Assert.Equal("", game.Find("LoginScreen/Password").Require<MUI_InputText>().text);
+        Assert.Equal(Trl.Get("tCloudPasswordRememberedTip"), game.TextOf("LoginScreen/Password/Tip"));
+
+        Volatile.Write(ref busy, false);
+        Click("LoginScreen/Submit");
+        Assert.True(game.IsActive("MenuScreen"));
+    }
+
+    [Fact]
     public void TheNewsletterIsSetFromTheAccountAndFromTheSettings()
     {
         StartWithAccount();

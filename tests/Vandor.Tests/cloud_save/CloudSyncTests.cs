@@ -65,6 +65,20 @@ public sealed class CloudSyncTests : CloudTest
     }
 
     [Fact]
+    public void AFailedUploadOverAConflictBringsTheConflictBack()
+    {
+        StartWithAccount();
+        Boot(machine: 2);
+        PassMonths(8);
+        Click("Cloud");
+        LogIn();
+        server.Https.Serve(AccountServer.Path, "Server busy, come back later");
+        Click("Export");
+        AssertInfo("tCloudMessageSavesConflictInfoCloudMenu");
+        Assert.Equal(3, CloudMonths);
+    }
+
+    [Fact]
     public void UploadsKeepTheirDistanceButADeletionGoesAtOnce()
     {
         StartWithAccount();

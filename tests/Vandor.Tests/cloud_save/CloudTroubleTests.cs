@@ -31,6 +31,23 @@ public sealed class CloudTroubleTests : CloudTest
         Assert.Equal((save, false), (Player.ExportCloudSave(), CloudSave_UserSession.IsLoggedIn()));
     }
 
+    [Theory]
+    [InlineData("Closed for maintenance until 10:00 (UTC+1)", 1, true)]
+    [InlineData("Server busy, 50% load", 1, true)]
+    [InlineData("Wartung bis 10:00 Uhr – danach geht es weiter", 1, true)]
+    [InlineData("Closed for maintenance\nuntil 10:00", 1, false)]
+    [InlineData("Closed for maintenance\u0007", 1, false)]
+    [InlineData("Server busy. ", 16, false)]
+    public void APlainOneLineRefusalIsShownWholeAndAnythingElseAsABadReply(string line, int times, bool whole)
+    {
+        string reply = string.Concat(Enumerable.Repeat(line, times));
+        server.Tamper = (_, _) => reply;
+        Boot();
+        Click("Cloud");
+        LogIn();
+        Assert.Equal(whole ? reply : Trl.Get(BadReply), Info);
+    }
+
     [Fact]
     public void FramesGoOnWhileASlowServerIsGivenUpAndItsLateAnswerIsDropped()
     {

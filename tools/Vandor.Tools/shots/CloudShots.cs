@@ -12,6 +12,7 @@ public sealed class CloudShots : IShots
         new("cloud-register", FillRegistration),
         new("cloud-terms", game => Then(game, FillRegistration, "LoginScreen/Submit")),
         new("cloud-login", game => Then(game, OpenLogin, "LoginTab", "LoginScreen/Submit")),
+        new("cloud-login-again", ShowFailedAutoLogin),
         new("cloud-reset-password", game => Then(game, OpenLogin, "LoginTab", "Forgot")),
         new("cloud-logging-in", ShowWaiting),
         new("cloud-question", AskToStartAfresh),
@@ -53,6 +54,16 @@ public sealed class CloudShots : IShots
         var screen = CloudSave_Controller.Instance.autoLoginScreen!;
         screen.Node.Active = true;
         screen.InfoMessage("tCloudInformationSend", warning: false);
+        game.Step(2);
+    }
+
+    /// <summary>The form as it comes back when the remembered login did not get through.</summary>
+    static void ShowFailedAutoLogin(Driver game)
+    {
+        OpenLogin(game);
+        CloudSave_StoreLogin.Remember(Email, "furinkazan");
+        CloudSave_Controller.Instance.ShowLoginScreen(autoLogin: false, manualFirstLogin: false);
+        CloudSave_Controller.Instance.loginScreen!.InfoMessage("tCloudServerCantBeReached", warning: true);
         game.Step(2);
     }
 

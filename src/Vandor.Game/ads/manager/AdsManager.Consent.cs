@@ -45,8 +45,8 @@ public sealed partial class AdsManager
 
     void PassConsent(eMediationNetwork network)
     {
-        // The main network is told with each request, and partner B has no way to be told.
-        if (network is eMediationNetwork.Main or eMediationNetwork.PartnerB)
+        // The main network is told with each request.
+        if (network == eMediationNetwork.Main)
             return;
         if (network != eMediationNetwork.Second)
             MainNetwork.SetConsent(network, GetMediationNetworkConsent(network));

@@ -3,6 +3,9 @@ namespace Vandor.Game;
 // Rewarded videos: their cool-downs, fetching one ahead of time, and telling the caller how it ended.
 public sealed partial class AdsManager
 {
+    /// <summary>How long after a close a network may still report the reward, before the video counts as unfinished.</summary>
+    const float LateRewardSeconds = 3;
+
     /// <summary>Indexed by <see cref="eVideoRewardType"/>.</summary>
     VideoCoolDown[] CoolDowns => field ??=
     [
@@ -17,6 +20,7 @@ public sealed partial class AdsManager
     bool rewardedVideoRequested;
     bool destroyRewardedAfterClose;
     bool rewardedVideoClosed, rewardedVideoCompleted;
+    float? lateRewardAwaitedUntil;
     bool secondRewardedReady;
 
     public delegate void VideoFinished(bool completed, eVideoRewardType kind, int param1, int param2);
@@ -56,7 +60,9 @@ public sealed partial class AdsManager
         isSupported && IsConsentSettled
         && (Platform.editor || IsMainVideoLoaded || (secondRewardedEnabled && secondRewardedReady));
 
-    bool CanShowRewarded(eVideoRewardType id) => CoolDowns[(int)id].SecondsLeft <= 0 && IsRewardedLoaded();
+    // While a closed video may still earn its reward, another would take that reward for its own.
+    bool CanShowRewarded(eVideoRewardType id) =>
+        CoolDowns[(int)id].SecondsLeft <= 0 && !rewardedVideoClosed && IsRewardedLoaded();
 
     void Expect(eVideoRewardType id, int param1, int param2, VideoFinished? onFinished, Action<bool>? onAnswer)
     {
@@ -86,15 +92,24 @@ public sealed partial class AdsManager
     {
         if (destroyRewardedAfterClose)
             (mainRewarded, rewardedVideoRequested, destroyRewardedAfterClose) = (null, false, false);
-        if (!rewardedVideoClosed)
-            return;
-
-        bool completed = rewardedVideoCompleted;
-        rewardedVideoClosed = rewardedVideoCompleted = false;
-        if (completed)
+        if (rewardedVideoCompleted)
+        {
+            EndVideo();
             CoolDowns[(int)showReward].StartAt(Clock.Date);
-        TellCaller(completed);
+            TellCaller(completed: true);
+        }
+        else if (rewardedVideoClosed)
+        {
+            // Some networks report the reward a frame or a moment after the close.
+            lateRewardAwaitedUntil ??= Clock.UnscaledNow + LateRewardSeconds;
+            if (finishedRewardCallback is not null && Clock.UnscaledNow < lateRewardAwaitedUntil)
+                return;
+            EndVideo();
+            TellCaller(completed: false);
+        }
     }
+
+    void EndVideo() => (rewardedVideoClosed, rewardedVideoCompleted, lateRewardAwaitedUntil) = (false, false, null);
 
     void TellCaller(bool completed)
     {

@@ -14,7 +14,10 @@ public sealed class StandInMainNetwork : IMainAdNetwork
         report(new(AdEvent.Started));
     }
 
-    public void SetConsent(AdsManager.eMediationNetwork partner, bool consent) { }
+    /// <summary>The last consent that each partner was given.</summary>
+    public Dictionary<AdsManager.eMediationNetwork, bool> Consents { get; } = [];
+
+    public void SetConsent(AdsManager.eMediationNetwork partner, bool consent) => Consents[partner] = consent;
 
     public void SetConsentRequired(bool required) { }
 

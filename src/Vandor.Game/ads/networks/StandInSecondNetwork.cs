@@ -14,7 +14,10 @@ public sealed class StandInSecondNetwork : ISecondAdNetwork
             Report(new(AdEvent.VideoAvailable));
     }
 
-    public void SetConsent(bool consent) { }
+    /// <summary>None until it is told.</summary>
+    public bool? Consent { get; private set; }
+
+    public void SetConsent(bool consent) => Consent = consent;
 
     public void ShowVideo() => StandInAd.ShowVideo(Report);
 

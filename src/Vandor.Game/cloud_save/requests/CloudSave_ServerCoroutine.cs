@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Vandor.Game;
 
 /// <summary>
@@ -9,7 +12,9 @@ public abstract class CloudSave_ServerCoroutine : Component
     protected const string BadReplyKey = "tCloudErrorBadReply";
 
     const int LongestMessage = 200;
-    const string MessagePunctuation = " .,:;!?'\"()-_/@";
+
+    /// <summary>Markup, and the sign of a form or a list of values, which no sentence of a server needs.</summary>
+    static readonly char[] NotInMessages = ['<', '>', '='];
 
     public enum CoroutineType
     {
@@ -81,12 +86,21 @@ public abstract class CloudSave_ServerCoroutine : Component
     {
         Log.Warning($"Server problem: {GetCoroutineType()} was not accepted");
         bool readable = CloudSave_Utils.ParseErrorCode(reply, out string key, out string extra)
-            ? IsMessage(key) && extra.Length <= LongestMessage
+            ? IsMessage(key) && (extra.Length == 0 || IsMessage(extra))
             : IsMessage(reply);
         InfoMessage(readable ? reply : BadReplyKey, warning: true);
     }
 
+    /// <summary>One short line that can be printed as it is, whatever its punctuation or script.</summary>
     static bool IsMessage(string text) =>
-        text.Trim() is { Length: > 0 and <= LongestMessage } words
-        && words.All(character => char.IsLetterOrDigit(character) || MessagePunctuation.Contains(character));
+        text.Trim() is { Length: > 0 and <= LongestMessage } line
+        && line.IndexOfAny(NotInMessages) < 0
+        && line.EnumerateRunes().All(IsPrintable);
+
+    /// <summary>A broken stream shows as replacement characters and control codes, a page as line breaks.</summary>
+    static bool IsPrintable(Rune rune) =>
+        rune != Rune.ReplacementChar
+        && Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control or UnicodeCategory.Format
+            or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.PrivateUse
+            or UnicodeCategory.OtherNotAssigned or UnicodeCategory.Surrogate);
 }

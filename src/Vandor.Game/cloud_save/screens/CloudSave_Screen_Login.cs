@@ -15,6 +15,9 @@ public sealed partial class CloudSave_Screen_Login : CloudSave_Screen
     /// <summary>What stands in the place of the registration's fields while they are hidden.</summary>
     public Node? loginOnly;
 
+    /// <summary>Says in the empty password field that the remembered password will do.</summary>
+    public Label? rememberedPasswordTip;
+
     Mode mode;
 
     bool isAutoLogin => loginButtonText == null;
@@ -33,7 +36,8 @@ public sealed partial class CloudSave_Screen_Login : CloudSave_Screen
             SendLogin(email, password);
             return;
         }
-        Fill(email, password, repeated: "");
+        // The remembered password never enters a field, where the eye would show it.
+        Fill(email, password: "", repeated: "");
         OnSwitchShowPassword1(passwordField is { passwordInput: false });
         SetMode(email.Length > 0 ? Mode.Login : Mode.Register);
         Focus(emailField);
@@ -64,6 +68,8 @@ public sealed partial class CloudSave_Screen_Login : CloudSave_Screen
     public void OnLogin(bool confirmDeleteSaveOnRegister)
     {
         string email = emailField?.text ?? "", password = passwordField?.text ?? "";
+        if (password.Length == 0 && mode == Mode.Login && email == CloudSave_StoreLogin.Email)
+            password = CloudSave_StoreLogin.Password;
         string repeated = mode == Mode.Register ? repeatPasswordField?.text ?? "" : password;
         if (IsBusy || !DemandEmail(email) || !DemandPassword(password, repeated))
             return;
@@ -100,5 +106,7 @@ public sealed partial class CloudSave_Screen_Login : CloudSave_Screen
             [repeatPasswordField?.Node, toggleShowPassword2?.Node, newsletterToggle?.Node, newsletterInfoButton];
         registerOnly.SetShown(registering);
         loginOnly.SetShown(!registering);
+        bool remembered = !registering && CloudSave_StoreLogin.HasLogin;
+        rememberedPasswordTip?.ChangeText(remembered ? TranslateText("tCloudPasswordRememberedTip") : "");
     }
 }

@@ -172,10 +172,8 @@ public sealed class CloudSave_Screen_Menu : CloudSave_Screen
             return;
         }
 
+        // Also after a failed request: which save wins is what the player has to settle here.
         Offer(import: true, export: !SaveIsAnotherAccounts);
-        // A failed upload has left its reason here, and would otherwise look like a click that did nothing.
-        if (infoMessage?.IsWarning() == true)
-            return;
         InfoMessage(
             SaveIsAnotherAccounts
                 ? "tCloudMessageSavesConflictInfoCloudMenuDifferentCloudUsers"
