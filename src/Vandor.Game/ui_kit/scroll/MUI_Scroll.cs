@@ -204,7 +204,7 @@ public sealed class MUI_Scroll : Component
     Rect ScreenCorners()
     {
         var half = GetFrustrumSizeAt(ViewCamera) / 2;
-        var low = panelUnder?.Get<Renderer>() is { } panel ? Math.Max(-half.Y, InView(panel.Bounds.Max)) : -half.Y;
+        var low = panelUnder.OrNull()?.Get<Renderer>() is { } panel ? Math.Max(-half.Y, InView(panel.Bounds.Max)) : -half.Y;
         return new Rect(new Vector2(-half.X, low), half);
     }
 
