@@ -133,6 +133,109 @@ public sealed class ChoiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void The_map_follows_a_drag_and_the_wheel_within_the_table_and_every_story_stays_within_reach(int width, int height)
+    {
+        game.Host.Size = new Resolution(width, height);
+        game.Load(LoadingLevel.levelchooseClan);
+        game.AwaitScene(LoadingLevel.levelchooseClan);
+        var slots = Stage.All<ClanInfoTag>().OrderBy(slot => slot.storyID).ToArray();
+        Assert.All(slots, slot => Assert.Null(game.Obstacle(slot.card)));
+
+        // Above the panel, where every card can be brought.
+        var middle = new Vector2(width / 2f, height * 0.7f);
+        // Once the pointer has gone far enough to be dragging, the map keeps under it.
+        var (card, step) = (slots[Houjou].card, new Vector2(0, height / 20f));
+        var pressed = game.ScreenPoint(card);
+        InputFeed.Move(pressed);
+        InputFeed.Button(MouseButton.Left, down: true);
+        game.Step();
+        game.Hover(pressed + 2 * step);
+        game.Step();
+        var was = game.ScreenPoint(card);
+        game.Hover(pressed + 3 * step);
+        game.Step();
+        Assert.Equal(was + step, game.ScreenPoint(card), Near);
+        InputFeed.Button(MouseButton.Left, down: false);
+        game.Step(2);
+        Assert.False(ClanChoosenWindow.instance!.ActiveInScene);
+
+        // The wheel enlarges the map about the middle of the desk, and does not slide it as well.
+        var (view, map, pivot) = (Stage.Find("Stories")!, WorldMap.instance!.Node, game.Find("Desk").Position);
+        var (wide, held) = (card.Require<BoxCollider>().Bounds.Size.X, map.PointToLocal(pivot));
+        game.Hover(middle);
+        game.Wheel(20);
+        Assert.Equal(1.5f, view.LocalScale.X);
+        Assert.Equal(wide * 1.5f, card.Require<BoxCollider>().Bounds.Size.X, 0.001f);
+        Assert.Equal(held, map.PointToLocal(pivot), (a, b) => Vector3.Distance(a, b) < 0.001f);
+
+        // Far in every direction the table's edge comes on, and the view stops there. Above the panel is the screen's bottom.
+        var margin = MUI_data.scale * height / (2 * game.Find("MapCamera").Require<Camera>().Size);
+        var panel = MUI_Input.GetCamera()!.WorldToScreen(game.Find("Mode/Ground").Require<Renderer>().Bounds.Max).Y;
+        foreach (var way in new Vector2[] { new(-1, 0), new(1, 0), new(0, -1), new(0, 1) })
+        {
+            game.Drag(middle, middle + way * 3 * height);
+            var (low, high) = TableOnScreen();
+            var inside = way.X + way.Y > 0
+                ? Vector2.Dot(way, low - new Vector2(0, panel))
+                : Vector2.Dot(way, high - new Vector2(width, height));
+            Assert.InRange(inside, -1, margin + 1);
+        }
+
+        // A card taken to the middle by a drag that begins on it is not chosen by that drag, and a click then chooses it.
+        foreach (var slot in slots)
+        {
+            game.Drag(game.ScreenPoint(slot.card), middle);
+            Assert.False(ClanChoosenWindow.instance.ActiveInScene);
+            game.Click(slot.card);
+            Assert.Equal((true, slot.storyID), (ClanChoosenWindow.instance.ActiveInScene, ClanChoosenWindow.storyID));
+            game.Click("ChosenStory/Close");
+        }
+
+        game.Wheel(-20);
+        Assert.Equal(1, view.LocalScale.X);
+
+        static bool Near(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1;
+
+        (Vector2 Low, Vector2 High) TableOnScreen()
+        {
+            var camera = game.Find("MapCamera").Require<Camera>();
+            var corners = Stage.Find("Stories/Table")!.AllInChildren<Renderer>()
+                .Select(renderer => renderer.Bounds)
+                .SelectMany(box => new[] { box.Min, box.Max })
+                .Select(point => camera.WorldToScreen(point).XY())
+                .ToArray();
+            return (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        }
+    }
+
+    [Fact]
+    public void Slots_made_anew_on_an_enlarged_and_moved_map_stand_where_they_stood_on_it()
+    {
+        game.Load(LoadingLevel.levelchooseClan);
+        game.AwaitScene(LoadingLevel.levelchooseClan);
+        var map = WorldMap.instance!.Node;
+        var first = Places();
+
+        var middle = new Vector2(Display.Width / 2f, Display.Height * 0.7f);
+        game.Hover(middle);
+        game.Wheel(20);
+        game.Drag(middle, middle + new Vector2(300, -200));
+        game.Click("NextMode");
+        game.Step(2);
+        Assert.Equal(1.5f, game.Find("Stories").LocalScale.X);
+        Assert.Equal(first.Keys, Places().Keys);
+        foreach (var (clan, (pin, card)) in Places())
+            Assert.True(Vector3.Distance(pin, first[clan].Pin) + Vector3.Distance(card, first[clan].Card) < 0.001f, $"{clan}");
+
+        Dictionary<eClan, (Vector3 Pin, Vector3 Card)> Places() => Stage.All<ClanInfoTag>().ToDictionary(
+            slot => slot.clan,
+            slot => (map.PointToLocal(slot.Node.Position), map.PointToLocal(slot.card.Position)));
+    }
+
+    [Theory]
     [InlineData(0f, 0)]
     [InlineData(0.03f, 0)]
     [InlineData(0.05f, 0)]

@@ -6,6 +6,7 @@ public sealed class StoryShots : IShots
     [
         AtChoice("story-choice"),
         AtChoice("story-chosen", "Story_5/Card"),
+        new("story-choice-zoomed", ZoomIntoChoice),
         AtChoice("story-clan", "NextMode", "Story_29/Card", "About"),
         AtChoice("story-difficulty", "Story_0/Card", "Begin"),
         new("story-records", ShowRecords),
@@ -26,6 +27,18 @@ public sealed class StoryShots : IShots
         game.Load(LoadingLevel.levelchooseClan);
         ClickAndRest(game, clicks);
     });
+
+    // Enlarged as far as it goes and moved to the south-west, with a story chosen there.
+    static void ZoomIntoChoice(Driver game)
+    {
+        game.Load(LoadingLevel.levelchooseClan);
+        game.AwaitScene(LoadingLevel.levelchooseClan);
+        var middle = new Vector2(Display.Width / 2f, Display.Height * 0.7f);
+        game.Hover(middle);
+        game.Wheel(20);
+        game.Drag(middle, middle + new Vector2(Display.Width / 3f, Display.Height / 4f));
+        ClickAndRest(game, "Story_12/Card");
+    }
 
     static Shot InTale(string name, string scene, int story, float seconds) => new(name, game =>
     {

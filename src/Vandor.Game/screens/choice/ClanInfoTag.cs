@@ -56,10 +56,14 @@ public sealed class ClanInfoTag : Component
     internal static float InSteps(float share) =>
         (share > LeastProgress ? Math.Max(1, (int)(share * ProgressSteps)) : 0) / (float)ProgressSteps;
 
+    /// <summary>In the map's own space, which is the world's until the view of the map is moved or enlarged.</summary>
     void Place()
     {
-        Node.Position = WorldMap.GetRegionByID(Clan.GetStartRegions(clan)[0])!.Node.Position + Vector3.UnitZ;
-        card.Position = new Vector3(cardPlaces[clan].X, card.Position.Y, cardPlaces[clan].Y);
+        var map = WorldMap.instance!.Node;
+        var home = map.PointToLocal(WorldMap.GetRegionByID(Clan.GetStartRegions(clan)[0])!.Node.Position);
+        Node.Position = map.PointToWorld(home + Vector3.UnitZ);
+        var cardAt = map.PointToLocal(card.Position);
+        card.Position = map.PointToWorld(new Vector3(cardPlaces[clan].X, cardAt.Y, cardPlaces[clan].Y));
         var reach = card.LocalPosition.XY();
         cord.LocalScale = cord.LocalScale with { X = reach.Length() };
         cord.LocalAngles = new Vector3(0, 0, float.RadiansToDegrees(MathF.Atan2(reach.Y, reach.X)));

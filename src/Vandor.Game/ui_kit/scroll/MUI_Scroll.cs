@@ -1,6 +1,9 @@
 namespace Vandor.Game;
 
-/// <summary>Lets drags and the wheel move its node, a view larger than the screen, within a range. It clips nothing.</summary>
+/// <summary>
+/// Lets drags and the wheel move its node, a view larger than the screen, within a range. It clips nothing. A view that also
+/// zooms leaves the wheel to its zoom.
+/// </summary>
 public sealed class MUI_Scroll : Component
 {
     const float WheelNotch = 0.1f;
@@ -28,6 +31,12 @@ public sealed class MUI_Scroll : Component
     /// <summary>Left, bottom, right and top of where the pointer counts, as shares of the screen.</summary>
     public Vector4 boundary = new(0, 0, 1, 1);
     public Node? titleBarOver;
+
+    /// <summary>The camera that shows the view, when it is not the interface's. The node's parent lies in its plane.</summary>
+    public Camera? camera;
+
+    /// <summary>An interface panel over the view's bottom: the view counts the screen from the panel's upper edge.</summary>
+    public Node? panelUnder;
 
     Vector2 orgPos;
     Vector2 orgSize;
@@ -117,20 +126,27 @@ public sealed class MUI_Scroll : Component
 
     public bool IsAllOnScreen() => sizeMax.Y == 0 && center.Y == 0 && Offset.Y == 0;
 
-    public void UpdateZoom() => MoveTo(Offset);
+    /// <summary>
+    /// Keeps the view in its range after its scale changed. An automatic range is taken anew for the new scale, since what
+    /// overflows the screen grows faster than the scale: else a view enlarged from one that fitted could not move at all.
+    /// </summary>
+    public void UpdateZoom()
+    {
+        if (autoCalcSize && initialized)
+        {
+            var moved = Offset;
+            Node.LocalPosition = new Vector3(orgPos, Node.LocalPosition.Z);
+            FitRange();
+            Node.LocalPosition = new Vector3(moved, Node.LocalPosition.Z);
+        }
+        MoveTo(Offset);
+    }
 
     public void AutoCalculateSize()
     {
         lastAutoCalcChecksum = MUI_Screen.SizeChecksum;
         ResetScroll();
-        var (min, max) = Rect.Of(Node.AllInChildren<Renderer>()
-            .Where(renderer => renderer.Enabled)
-            .Aggregate(new Box(Node.Position, Vector3.Zero), (all, renderer) => all.Enclosing(renderer.Bounds)));
-
-        var screen = ScreenCorners();
-        sizeMin = RoomFor(max - screen.Max);
-        sizeMax = RoomFor(screen.Min - min);
-        size = sizeMin + sizeMax;
+        FitRange();
         startOffset = Vector2.Zero;
         ResetScroll();
     }
@@ -140,9 +156,10 @@ public sealed class MUI_Scroll : Component
     {
         var (min, max) = ScreenCorners();
         if (titleBarOver?.Get<Renderer>() is { } titleBar)
-            max.Y = Math.Min(max.Y, titleBar.Bounds.Min.Y);
+            max.Y = Math.Min(max.Y, InView(titleBar.Bounds.Min));
 
-        var move = (Vector2.Clamp(point.XY(), min, max) - point.XY()) / MUI_data.scale;
+        var seen = Vector3.Transform(point, ViewCamera.View).XY();
+        var move = (Vector2.Clamp(seen, min, max) - seen) / MUI_data.scale;
         var target = Offset + move;
         if (move.Y < 0 && target.Y - Lowest.Y < SnapToTop)
             target.Y = Lowest.Y;
@@ -177,15 +194,41 @@ public sealed class MUI_Scroll : Component
             return;
         if (MUI_Input.drag && !MUI_Input.IsDraggingItem())
             FollowDrag();
-        if (Math.Abs(Input.Wheel) >= WheelNotch)
+        if (Math.Abs(Input.Wheel) >= WheelNotch && !Get<MUI_zoom>().Exists())
             FollowWheel();
     }
 
-    static Rect ScreenCorners()
+    Camera ViewCamera => camera.OrNull() ?? MUI_Input.GetCamera()!;
+
+    /// <summary>What the view's camera sees of the screen, in that camera's own units, up from the panel over its bottom.</summary>
+    Rect ScreenCorners()
     {
-        var camera = MUI_Input.GetCamera()!;
-        var half = GetFrustrumSizeAt(camera) / 2;
-        return new Rect(camera.Node.Position.XY() - half, camera.Node.Position.XY() + half);
+        var half = GetFrustrumSizeAt(ViewCamera) / 2;
+        var low = panelUnder.OrNull()?.Get<Renderer>() is { } panel ? Math.Max(-half.Y, InView(panel.Bounds.Max)) : -half.Y;
+        return new Rect(new Vector2(-half.X, low), half);
+    }
+
+    /// <summary>The height in the view's camera at which an interface point shows.</summary>
+    float InView(Vector3 point)
+    {
+        var onScreen = MUI_Input.GetCamera()!.WorldToScreen(point).Y / Display.Height;
+        return (onScreen * 2 - 1) * GetFrustrumSizeAt(ViewCamera).Y / 2;
+    }
+
+    /// <summary>The range that lets each edge of what the children draw come onto the screen, from the starting position.</summary>
+    void FitRange()
+    {
+        var view = ViewCamera.View;
+        var (min, max) = Rect.Of(Node.AllInChildren<Renderer>()
+            .Where(renderer => renderer.Enabled)
+            .Aggregate(
+                new Box(Node.Position, Vector3.Zero).Transformed(view),
+                (all, renderer) => all.Enclosing(renderer.Bounds.Transformed(view))));
+
+        var screen = ScreenCorners();
+        sizeMin = RoomFor(max - screen.Max);
+        sizeMax = RoomFor(screen.Min - min);
+        size = sizeMin + sizeMax;
     }
 
     /// <summary>The range that shows an overflow given in world units. A sizeable one gets a margin.</summary>
