@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Vandor.Game;
 
 public sealed partial class FightManager
@@ -8,8 +10,26 @@ public sealed partial class FightManager
     /// <summary>The unit that <see cref="CenterOnNext"/> showed last.</summary>
     Unit? current;
 
-    public void TurnSelected(int dir) =>
-        selected?.TurnTo(selected.Node.Position + Map.cellSizeX * TurnDirections[(int)Maths.Repeat(dir, TurnDirections.Length)]);
+    /// <param name="dir">A side of the hex, counted clockwise from the east as seen from above; any whole number will do.</param>
+    public void TurnSelected(int dir)
+    {
+        if (TakesCommands && CanBeTurned(selected))
+            selected.TurnTo(selected.Node.Position + Map.cellSizeX * TurnDirections[(int)Maths.Repeat(dir, TurnDirections.Length)]);
+    }
+
+    /// <summary>Turns the selected unit to face the next side of its hex, clockwise.</summary>
+    public void TurnSelectedOnward()
+    {
+        if (selected is { } unit)
+            TurnSelected(SideFaced(unit) + 1);
+    }
+
+    /// <summary>Only the player's own squads: a gate is a unit too, but it stands as it was built.</summary>
+    static bool CanBeTurned([NotNullWhen(true)] Unit? unit) =>
+        unit.Exists() && unit.IsAlive() && !unit.simple && unit.type != eUnitType.gate && Party.IsPlayerParty(unit.party);
+
+    static int SideFaced(Unit unit) => Enumerable.Range(0, TurnDirections.Length)
+        .MaxBy(side => Vector3.Dot(Vector3.Normalize(TurnDirections[side]), unit.GetDirection()));
 
     public void CenterOnSelected()
     {

@@ -79,12 +79,22 @@ public sealed partial class FightManager
         TutorialSelect();
     }
 
-    /// <summary>Drops the pending command and keeps the selection.</summary>
+    /// <summary>Drops the pending command and keeps the selection. A walk that ends in a strike is no longer pending.</summary>
     public void CancelNow()
     {
+        if (movingToAttack)
+            return;
         ForgetCommand();
-        ClearHexes();
-        HideArrows();
+        // The preview in the box is of the command just dropped.
+        HideMarkersAndPreview();
+        TutorialSelect();
+    }
+
+    /// <summary>The controls for the selected unit and its pending command are offered only while they can do something.</summary>
+    void OfferUnitControls()
+    {
+        cancelOrderButton.SetShown(TakesCommands && selectedHex.Exists());
+        turnUnitButton.SetShown(TakesCommands && CanBeTurned(selected));
     }
 
     static Unit? UnitUnder(Node marker) => UnitManager.GetUnitAt(Map.World2Cube(marker.Position));
