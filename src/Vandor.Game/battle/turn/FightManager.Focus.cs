@@ -7,6 +7,14 @@ public sealed partial class FightManager
     static readonly Vector3[] TurnDirections =
         [new(1, 0, 0), new(1, 0, -2), new(-1, 0, -2), new(-1, 0, 0), new(-1, 0, 2), new(1, 0, 2)];
 
+    /// <summary>The heading, in degrees, that the first of <see cref="TurnDirections"/> gives; each next one is a side further.</summary>
+    const float FirstSideHeading = 90;
+
+    const float DegreesPerSide = 60;
+
+    /// <summary>A unit this close to a side faces it, so that turning onward goes to the next one.</summary>
+    const float SquarelyDegrees = 1;
+
     /// <summary>The unit that <see cref="CenterOnNext"/> showed last.</summary>
     Unit? current;
 
@@ -28,8 +36,9 @@ public sealed partial class FightManager
     static bool CanBeTurned([NotNullWhen(true)] Unit? unit) =>
         unit.Exists() && unit.IsAlive() && !unit.simple && unit.type != eUnitType.gate && Party.IsPlayerParty(unit.party);
 
-    static int SideFaced(Unit unit) => Enumerable.Range(0, TurnDirections.Length)
-        .MaxBy(side => Vector3.Dot(Vector3.Normalize(TurnDirections[side]), unit.GetDirection()));
+    /// <summary>The side of the hex that the unit faces, or the last one before its facing when it stands between two.</summary>
+    static int SideFaced(Unit unit) =>
+        (int)MathF.Floor(Maths.Repeat(unit.GetFacing() - FirstSideHeading + SquarelyDegrees, 360) / DegreesPerSide);
 
     public void CenterOnSelected()
     {
