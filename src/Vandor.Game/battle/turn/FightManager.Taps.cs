@@ -93,8 +93,9 @@ public sealed partial class FightManager
     /// <summary>The controls for the selected unit and its pending command are offered only while they can do something.</summary>
     void OfferUnitControls()
     {
-        cancelOrderButton.SetShown(TakesCommands && selectedHex.Exists());
-        turnUnitButton.SetShown(TakesCommands && CanBeTurned(selected));
+        // Not TakesCommands, which looks at every unit in every frame: nothing is chosen before the armies stand ready.
+        cancelOrderButton.SetShown(!busy && selectedHex.Exists());
+        turnUnitButton.SetShown(!busy && CanBeTurned(selected));
     }
 
     static Unit? UnitUnder(Node marker) => UnitManager.GetUnitAt(Map.World2Cube(marker.Position));
