@@ -73,7 +73,7 @@ public class KeyboardShortcutTests
 
         game.Press(Key.Escape);
         Assert.Equal(
-            """{"shortcuts":{"Back":27,"AITurn":32,"EndTurn":0,"Build":98,"UndoMove":8,"RestartTurn":114}}""",
+            """{"shortcuts":{"Back":27,"AITurn":32,"EndTurn":0,"Build":98,"UndoMove":8,"RestartTurn":114,"CancelOrder":99,"TurnUnit":102}}""",
             PrefsStore.GetString("shortcuts"));
     }
 

@@ -15,6 +15,12 @@ public sealed class BattleShots : IShots
             game.ClickUnit(Own("Yari_Cavalry"));
             game.ClickHex(Map.World2Cube(Markers("hexMove").MinBy(DistanceToEnemy)!.Position));
         }),
+        In("battle-order", Village, game =>
+        {
+            game.ClickUnit(Own("Yari_Cavalry"));
+            game.ClickHex(Map.World2Cube(Markers("hexMove").MinBy(DistanceToEnemy)!.Position));
+            game.Hover(game.ScreenPoint(game.Find("CancelOrder")));
+        }),
         In("battle-attack", Village with { Month = 4 }, game => game.ClickUnit(Engage(game))),
         In("battle-melee", Village with { Month = 10 }, game =>
         {

@@ -79,12 +79,23 @@ public sealed partial class FightManager
         TutorialSelect();
     }
 
-    /// <summary>Drops the pending command and keeps the selection.</summary>
+    /// <summary>Drops the pending command and keeps the selection. A walk that ends in a strike is no longer pending.</summary>
     public void CancelNow()
     {
+        if (movingToAttack)
+            return;
         ForgetCommand();
-        ClearHexes();
-        HideArrows();
+        // The preview in the box is of the command just dropped.
+        HideMarkersAndPreview();
+        TutorialSelect();
+    }
+
+    /// <summary>The controls for the selected unit and its pending command are offered only while they can do something.</summary>
+    void OfferUnitControls()
+    {
+        // Not TakesCommands, which looks at every unit in every frame: nothing is chosen before the armies stand ready.
+        cancelOrderButton.SetShown(!busy && selectedHex.Exists());
+        turnUnitButton.SetShown(!busy && CanBeTurned(selected));
     }
 
     static Unit? UnitUnder(Node marker) => UnitManager.GetUnitAt(Map.World2Cube(marker.Position));

@@ -28,6 +28,8 @@ public sealed partial class FightManager : Component
     public Node? upgradeButton;
     public Node? help1Window;
     public Node? help2Window;
+    public Node? cancelOrderButton;
+    public Node? turnUnitButton;
 
     /// <summary>The marker that was tapped once. A second tap on the same one carries the command out.</summary>
     Node? selectedHex;
@@ -68,6 +70,7 @@ public sealed partial class FightManager : Component
         StepConfirmations();
         if (!busy)
             StepTaps();
+        OfferUnitControls();
     }
 
     IEnumerator<Wait> StartYielded()

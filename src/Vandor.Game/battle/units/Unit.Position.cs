@@ -18,6 +18,9 @@ public sealed partial class Unit
 
     public Vector3 GetDirection() => Node.Forward;
 
+    /// <inheritdoc cref="Facing"/>
+    public float GetFacing() => Facing;
+
     /// <summary>Puts the unit on a hex, and leaves its figures where they are.</summary>
     public void SetPos(Vector3 p)
     {

@@ -7,6 +7,8 @@ public sealed class KeyboardControl : Component
     public Node? mission_buttonAITurn;
     public Node? mission_buttonBuild;
     public Node? mission_buttonUndoMove;
+    public Node? mission_buttonCancelOrder;
+    public Node? mission_buttonTurnUnit;
 
     public void LoadSceneFade(MUI_click_LoadScene_Fade? script)
     {
@@ -32,6 +34,10 @@ public sealed class KeyboardControl : Component
             Press(mission_buttonUndoMove, mission_buttonUndoMove);
         else if (KeyboardShortcuts.GetKeyDown(KbdShortcut.RestartTurn))
             Node.Send("LoadGame", required: true);
+        else if (KeyboardShortcuts.GetKeyDown(KbdShortcut.CancelOrder))
+            Press(mission_buttonCancelOrder, mission_buttonCancelOrder);
+        else if (KeyboardShortcuts.GetKeyDown(KbdShortcut.TurnUnit))
+            Press(mission_buttonTurnUnit, mission_buttonTurnUnit);
     }
 
     static void Press(Node? control, Node? whileShown)

@@ -12,6 +12,8 @@ public static partial class KeyboardShortcuts
         new(Build, Key.B, customizable: true),
         new(UndoMove, Key.Backspace, customizable: true),
         new(RestartTurn, Key.R, customizable: true),
+        new(CancelOrder, Key.C, customizable: true),
+        new(TurnUnit, Key.F, customizable: true),
         new(FreeCameraLeft, Key.Left),
         new(FreeCameraRight, Key.Right),
         new(FreeCameraForward, Key.Up),
