@@ -146,9 +146,11 @@ public sealed class StoryWatchTests : MapTest
             Array.ForEach(Campaign.GetClanRegionsID(eClan.eTakeda), region => Campaign.regionClan[region] = eClan.eOda);
             Fought(eMission.defense, Shinano, won: false);
         });
-        // The story is made anew with each scene.
+        // The story is made anew with each scene, and the battle is settled two frames after the map starts.
         Stage.Load(LoadingLevel.levelMap);
+        Game.Step();
         Player.GetStory().goal = [new() { task = eStoryTask.riseHonorTo, param = 1 }];
+        Assert.Equal((true, eMission.defense), (Player.GetStory().IsFinished(), Campaign.missionType));
         Game.Until(Dialogue.IsVisible, seconds: 2);
         Assert.Contains("last province has fallen", Told);
         Game.ReadDialogues();
