@@ -149,7 +149,7 @@ public sealed class StoryRoadTests : IDisposable
             Campaign.UpgradeRegion(3);
             Relations.SetRelation(eClan.eTakeda, eClan.eHoujou, eRelation.ally);
         });
-        game.Answer(yes: true);
+        // The victory is told as the map opens, and read with the map's other news.
         game.AwaitScene(LoadingLevel.levelOutro);
         game.Answer(playOn);
         game.AwaitScene(scene);

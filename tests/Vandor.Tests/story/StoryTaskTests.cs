@@ -60,6 +60,28 @@ public sealed class StoryTaskTests : CampaignTest
         Assert.Equal((gold, false), (Player.GetGold(), Story.HasCurrentTask()));
     }
 
+    // Two weak clans are left on the map, the first of them the one the story deals with. Only a clan that a goal would have
+    // destroyed anyway may be asked for.
+    [Theory]
+    [InlineData(5, eClan.eTakeda, eClan.eUesugi, eClan.eUesugi)]
+    [InlineData(10, eClan.eMouri, eClan.eDate, eClan.eDate)]
+    [InlineData(TutorialStory, eClan.eMaeda, eClan.eDate, eClan.eMaeda)]
+    public void The_emperor_never_asks_to_destroy_a_clan_that_a_goal_needs(int story, eClan named, eClan other, eClan victim)
+    {
+        Start(story);
+        Give(Player.GetClan(), [.. Campaign.AllRegionIDs]);
+        Give(named, (int)eRegionName.Kai);
+        Give(other, (int)eRegionName.Izumo);
+        var asked = new HashSet<eClan>();
+        for (var draw = 0; draw < 200; draw++)
+        {
+            Story.GenerateCurrentTask();
+            if (Story.GetCurrentTask() is { task: eStoryTask.eliminateClan } task)
+                asked.Add(task.clan);
+        }
+        Assert.Equal([victim], asked);
+    }
+
     [Theory]
     [InlineData("s|1", "s|1")]
     [InlineData("s|0|0|3|12|2|1|185", "s|0|0|3|12|2|1|185")]

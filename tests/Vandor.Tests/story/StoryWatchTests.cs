@@ -97,6 +97,86 @@ public sealed class StoryWatchTests : MapTest
         Assert.False(StoryTaskManager.CheckDefeat());
     }
 
+    // The story's last month, its goals met by the land as it stands or by the battle that the map settles as it opens, which
+    // takes the Oda's last region; and a player who ends the month at once, before the watcher has looked, or one who waits.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void GoalsMetInTheLastMonthWinTheStoryOnceHoweverSoonTheMonthIsEnded(bool byBattle, bool endAtOnce)
+    {
+        var lastTurn = TurnsInStory - 1;
+        Prepare(() =>
+        {
+            Campaign.turn = lastTurn;
+            var odaLand = Campaign.GetClanRegionsID(eClan.eOda);
+            foreach (var region in odaLand.Skip(byBattle ? 1 : 0).Append(Campaign.KyotoRegionID))
+                Campaign.regionClan[region] = eClan.eTakeda;
+            Army.SelectArmy(Shinano);
+            for (var riders = 0; riders < 3; riders++)
+                Army.AddUnit("Unit_Light_Cavalry").level = ArmyUnit.maxLevel;
+            Army.UnselectArmy();
+            Assert.NotEqual(byBattle, Player.GetStory().IsFinished());
+            if (byBattle)
+                Fought(eMission.attack, odaLand[0], won: true);
+        });
+        Game.Load(LoadingLevel.levelMap);
+        Game.Step();
+        if (byBattle)
+            Game.ReadDialogues();
+        if (endAtOnce)
+            Game.Click("Date/Calendar");
+
+        Game.Until(Dialogue.IsVisible, seconds: 5);
+        Assert.Contains("It is done", Told);
+        Game.ReadDialogues();
+        Game.Until(() => Stage.SceneName == LoadingLevel.levelOutro, seconds: 3);
+        Assert.Equal(
+            (true, lastTurn, 1, 0, true),
+            (StorySaveLoadManager.IsStoryFinished(MarchOfTheTakeda), StorySaveLoadManager.GetStoryTurns(MarchOfTheTakeda),
+             Player.campaignVictoriesCounter, Player.campaignDefeatsCounter, Story.sandboxMode));
+        Assert.Equal((lastTurn, true), (Campaign.GetTurn(), Player.HasStorySave()));
+    }
+
+    [Fact]
+    public void LosingTheLastRegionEndsEvenAStoryWhoseGoalsAreMet()
+    {
+        Prepare(() =>
+        {
+            Array.ForEach(Campaign.GetClanRegionsID(eClan.eTakeda), region => Campaign.regionClan[region] = eClan.eOda);
+            Fought(eMission.defense, Shinano, won: false);
+        });
+        // The story is made anew with each scene, and the battle is settled two frames after the map starts.
+        Stage.Load(LoadingLevel.levelMap);
+        Game.Step();
+        Player.GetStory().goal = [new() { task = eStoryTask.riseHonorTo, param = 1 }];
+        Assert.Equal((true, eMission.defense), (Player.GetStory().IsFinished(), Campaign.missionType));
+        Game.Until(Dialogue.IsVisible, seconds: 2);
+        Assert.Contains("last province has fallen", Told);
+        Game.ReadDialogues();
+
+        Game.Until(() => Stage.SceneName == LoadingLevel.levelchooseClan, seconds: 3);
+        Assert.Equal(
+            (false, 0, 1, false),
+            (StorySaveLoadManager.IsStoryFinished(MarchOfTheTakeda), Player.campaignVictoriesCounter,
+             Player.campaignDefeatsCounter, Player.HasStorySave()));
+    }
+
+    /// <summary>Sets up the story as a saved game would leave it, without opening its map.</summary>
+    static void Prepare(Action prepare)
+    {
+        Player.SetStoryID(MarchOfTheTakeda);
+        Campaign.FirstStart();
+        prepare();
+    }
+
+    /// <summary>The battle for this region has just been fought by the army of Shinano.</summary>
+    static void Fought(eMission mission, int region, bool won)
+    {
+        (Campaign.missionType, Campaign.currentRegion, Campaign.victory) = (mission, region, won);
+        Army.SetBattleArmy(Shinano);
+    }
+
     static void SetFulfilledTask() =>
         Story.LoadFromString($"s|0|{(int)eStoryTask.conquerRegion}|0|{Shinano}|0|{(int)eTaskReward.gold}|77");
 }

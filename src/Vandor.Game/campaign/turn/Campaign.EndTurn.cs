@@ -30,6 +30,9 @@ public sealed partial class Campaign
     IEnumerator<Wait> EndTurnYielded()
     {
         yield return DialogueClosed;
+        // A story whose goals are met is won in the month in which they were met, before the next one can run out its time.
+        if (StoryTaskManager.CheckVictory())
+            yield break;
         if (Player.GetRice() < 0 && MUI_data.Get(eCheck.autoFeedArmy))
         {
             MarketWindow.FeedArmy();

@@ -45,6 +45,10 @@ public sealed partial class Story : Component
         _ => false,
     });
 
+    /// <summary>Some goal is a treaty or a war with this clan, which can only be had while the clan holds land.</summary>
+    public bool DealsWithClan(eClan clan) => Array.Exists(goal, each => each.clan == clan
+        && each.task is eStoryTask.makeAllyWithClan or eStoryTask.signTradeWithClan or eStoryTask.declareWarToClan);
+
     public string GetGoalsText(bool withProgress) =>
         Trl.GetFormat("tFinishUntilYear", finishBeforeYear)
         + string.Concat(goal.Select(each => "\n   " + each.GetText(withProgress)));

@@ -82,7 +82,8 @@ public sealed partial class StoryTask
 
     void AskForElimination()
     {
-        var weak = Clan.Rivals.Where(rival => Campaign.GetClanRegionsCount(rival) <= WeakClanRegions);
+        var weak = Clan.Rivals.Where(rival =>
+            Campaign.GetClanRegionsCount(rival) <= WeakClanRegions && !Player.GetStory().DealsWithClan(rival));
         if (weak.FirstOrDefault(Campaign.IsPlayerNighbour, eClan.none) is not eClan.none and var victim)
             (task, clan) = (eStoryTask.eliminateClan, victim);
     }

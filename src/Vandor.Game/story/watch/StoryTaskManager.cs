@@ -17,13 +17,21 @@ public sealed class StoryTaskManager : Component
 
     /// <summary>The story was lost and has been reset: nothing more may be paid into it or saved.</summary>
     bool defeated;
+
+    /// <summary>The story was won or lost on this map, which is now left for the outro or the choice of stories.</summary>
+    bool ended;
     int lastTurn = -1;
 
     static string ClanName => Clan.GetClanName(Player.GetClan());
 
-    /// <summary>Ends the story if it is lost, and says whether it did.</summary>
+    /// <summary>
+    /// Ends the story if it is won or lost, and says whether it has ended. Losing the last region loses even a story whose goals
+    /// are met; otherwise goals met before the deadline win it, however late in its last month they were met.
+    /// </summary>
     public static bool CheckDefeat()
     {
+        if (CheckVictory())
+            return true;
         var landless = Campaign.GetRegionsCount() <= 0;
         if (!landless && (Story.sandboxMode || !Player.GetStory().EndOfTime()))
             return false;
@@ -35,6 +43,16 @@ public sealed class StoryTaskManager : Component
                 watcher.EndOfTime();
         }
         return true;
+    }
+
+    /// <summary>Wins the story if every goal is met, and says whether the story has ended on this map.</summary>
+    public static bool CheckVictory()
+    {
+        if (instance.OrNull() is not { } watcher)
+            return false;
+        if (!watcher.ended && !Story.sandboxMode && Campaign.GetRegionsCount() > 0 && Player.GetStory().IsFinished())
+            watcher.FinishCampaign();
+        return watcher.ended;
     }
 
     protected override void OnCreated() => instance = this;
@@ -72,23 +90,28 @@ public sealed class StoryTaskManager : Component
     IEnumerator<Wait> StartYielded()
     {
         yield return Wait.Frames(StartFrames);
+        Run(IdleCampaign());
         yield return Wait.Seconds(StartDelay);
         if (defeated)
             yield break;
-        Run(IdleCampaign());
         Run(CheckNewTask());
         Run(Idle());
     }
 
+    /// <summary>
+    /// A story won by the battle just settled is won as soon as its reports are read. Time is watched only after a pause, so that
+    /// a map just opened is seen before it is warned about.
+    /// </summary>
     IEnumerator<Wait> IdleCampaign()
     {
-        yield return Wait.Seconds(VictoryDelay);
+        yield return Run(QuietYielded());
+        if (CheckVictory())
+            yield break;
+        yield return Wait.Seconds(StartDelay + VictoryDelay);
         while (!Story.sandboxMode)
         {
             yield return Run(QuietYielded());
-            if (Player.GetStory().IsFinished())
-                FinishCampaign();
-            else
+            if (!CheckVictory())
                 TimeWarning();
             yield return Wait.Seconds(WatchPeriod);
         }
@@ -147,6 +170,7 @@ public sealed class StoryTaskManager : Component
 
     void FinishCampaign()
     {
+        ended = true;
         MUI_Sound.Play(eSoundMUI.OpenWindow_4_Victory);
         Dialogue.Show(Trl.GetFormat("tVictoryCampaign", ClanName, Campaign.GetTurn() + 1));
         StorySaveLoadManager.FinishStory(Player.GetStoryID(), Campaign.GetTurn());
@@ -162,7 +186,7 @@ public sealed class StoryTaskManager : Component
 
     void Lose(string message)
     {
-        defeated = true;
+        (defeated, ended) = (true, true);
         Dialogue.Show(Trl.Get(message));
         Player.ClearStorySave();
         Player.IncreaseCampaignDefeatsCounter();
