@@ -28,8 +28,8 @@ public sealed class LampTests : IDisposable
 
     // A blast's light falls from 4 to nothing over half a second, and is gone once its glow hides.
     [Theory]
-    [InlineData(1, "FX/Explosion", 10)]
-    [InlineData(7, "FX/Explosion", 10)]
+    [InlineData(1, "FX/Explosion", 9)]
+    [InlineData(7, "FX/Explosion", 9)]
     [InlineData(14, "FX/SmallExplosion", 6)]
     public void ABlastLightsTheGroundAboutItAndFadesInHalfASecond(int frames, string template, float range)
     {
