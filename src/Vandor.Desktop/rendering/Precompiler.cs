@@ -18,16 +18,11 @@ sealed class Precompiler
     }
 
     // With each of the programs that its materials may pick: one for each mix of its variants, and one for each number of
-    // samples that a multisampled picture it reads may have. A variant may come on in the middle of a battle, as a blast
-    // lights the figures, so its posed programs are made here too; the plain posed one is made when the first figure is drawn.
+    // samples that a multisampled picture it reads may have.
     static void Compile(Shader shader)
     {
         for (int set = 0; set < 1 << shader.variants.Length; set++)
-        {
             GpuProgram.Of(shader, posed: false, set: set);
-            if (set != 0)
-                GpuProgram.Of(shader, posed: true, set: set);
-        }
         for (int samples = 2; shader.readsSamples && samples <= Gpu.MaxSamples; samples *= 2)
             GpuProgram.Of(shader, posed: false, samples);
     }
