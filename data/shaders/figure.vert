@@ -1,4 +1,5 @@
 #include "vertex.glsl"
+#include "lamps.glsl"
 
 // Small figures must read from every side, so the faces that look at the camera get some light of their own.
 const float Fill = 0.25;
@@ -13,7 +14,11 @@ void main()
     float lost = haze(world), fill = Fill * max(-(mat3(_View) * normal).z, 0.0);
     uv = aUv;
     // A colour without alpha is a horse's coat: the material says which.
-    light = aColor.rgb * mix(aTint.rgb, vec3(1.0), aColor.a) * min(daylight(normal) + fill, 1.15) * (1.0 - lost);
+    vec3 lit = min(daylight(normal) + fill, vec3(1.15));
+#ifdef HAS_LAMPS
+    lit += lamplight(world, normal);
+#endif
+    light = aColor.rgb * mix(aTint.rgb, vec3(1.0), aColor.a) * lit * (1.0 - lost);
     mist = _HazeColor * lost;
     project(world);
 }

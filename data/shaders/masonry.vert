@@ -1,5 +1,6 @@
 #include "vertex.glsl"
 #include "field.glsl"
+#include "lamps.glsl"
 
 out vec3 color;
 out vec2 face;                 // along the wall, and up it
@@ -17,6 +18,10 @@ void main()
     clear = 1.0 - fog(world);
 
     vec3 mossy = mix(aColor.rgb * vec3(0.72, 0.78, 0.7), aColor.rgb, smoothstep(-0.5, 3.0, aPosition.y));
-    color = snowedOn(mossy, normal) * (daylight(normal) + bounced(normal));
+    vec3 light = daylight(normal) + bounced(normal);
+#ifdef HAS_LAMPS
+    light += lamplight(world, normal);
+#endif
+    color = snowedOn(mossy, normal) * light;
     project(world);
 }

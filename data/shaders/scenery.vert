@@ -1,6 +1,7 @@
 // Buildings, rocks and trees. A colour that is not opaque is foliage: it only shades the month's colour of leaves.
 #include "vertex.glsl"
 #include "field.glsl"
+#include "lamps.glsl"
 
 uniform vec4 _ColorLeaves;
 uniform vec4 _ColorTurnedLeaves;
@@ -19,6 +20,9 @@ void main()
         own *= mix(_ColorLeaves.rgb, _ColorTurnedLeaves.rgb, lot);
     }
     vec3 light = daylight(normal) + (aColor.a < 0.99 ? vec3(0.0) : bounced(normal));
+#ifdef HAS_LAMPS
+    light += lamplight(world, normal);
+#endif
     color = mix(snowedOn(own, normal) * light, _ColorFog.rgb, fog(world));
     project(world);
 }

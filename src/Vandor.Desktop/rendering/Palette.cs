@@ -24,6 +24,7 @@ sealed class Palette(Uploads uploads)
         scene.Set("_AmbientColor", air.Ambient);
         scene.Set("_HazeColor", air.FogColor);
         scene.Set("_HazeRange", new Vector3(air.FogStart, air.Fog ? 1 / MathF.Max(air.FogEnd - air.FogStart, 1e-3f) : 0, 0));
+        Lamps.Write(scene);
     }
 
     /// <summary>Null when the material's shader does not compile.</summary>

@@ -29,7 +29,7 @@ public sealed class BattleBenchmark : IBenchmark
     }
 
     /// <summary>From as far off as figures are still drawn, with a unit's markers laid out.</summary>
-    static void ShowBothArmies(Driver game)
+    internal static void ShowBothArmies(Driver game)
     {
         game.ClickUnit(BattleMoves.Own("General_2"));
         var units = Stage.All<Unit>();

@@ -36,6 +36,15 @@ public sealed class BattleShots : IShots
             CameraMove.zoom = CameraMove.DefaultZoom;
             CameraMove.LookAt(target.Node.Position);
         }),
+        In("battle-blast", Village with { Month = 11 }, game =>
+        {
+            var target = Enemy("Yari_Ashigaru");
+            CameraMove.zoom = CameraMove.DefaultZoom;
+            CameraMove.LookAt(target.Node.Position);
+            game.Pass(1);
+            Assets.Load<Node>("FX/Explosion").Copy(target.Node.Position + new Vector3(2.5f, 0, -1.5f), Quaternion.Identity);
+            game.Step(4);
+        }, settle: 0),
         In("battle-far", Village with { Month = 9 }, game =>
         {
             CameraMove.zoom = 0.8f;

@@ -21,7 +21,7 @@ sealed unsafe class GpuProgram
         if (Gl.GetProgram(Id, GLEnum.LinkStatus) == 0)
             throw new DataException($"data/shaders/{vertex} and {fragment} do not link: {Gl.GetProgramInfoLog(Id)}");
 
-        Uniform[] uniforms = [.. Enumerable.Range(0, Gl.GetProgram(Id, GLEnum.ActiveUniforms)).Select(UniformAt)];
+        Uniform[] uniforms = [.. Enumerable.Range(0, Gl.GetProgram(Id, GLEnum.ActiveUniforms)).SelectMany(UniformsAt)];
         Clip = Gl.GetUniformLocation(Id, "_Clip");
         Numbers = [.. uniforms.Where(IsNumber)];
         Samplers = [.. uniforms.Where(uniform => uniform.Type is UniformType.Sampler2D or UniformType.Sampler2DMultisample)];
@@ -99,10 +99,14 @@ sealed unsafe class GpuProgram
     static bool IsNumber(Uniform uniform) =>
         uniform is { Type: not (UniformType.Sampler2D or UniformType.Sampler2DMultisample or UniformType.FloatMat4), Name: not "_Clip" };
 
-    Uniform UniformAt(int index)
+    // An array is told as its first element, named "name[0]", and the number of elements in use; each gets a value of its own.
+    IEnumerable<Uniform> UniformsAt(int index)
     {
-        string name = Gl.GetActiveUniform(Id, (uint)index, out _, out var type);
-        return new Uniform(name, Gl.GetUniformLocation(Id, name), type);
+        string name = Gl.GetActiveUniform(Id, (uint)index, out int size, out var type);
+        if (size == 1 || !name.EndsWith("[0]", StringComparison.Ordinal))
+            return [new Uniform(name, Gl.GetUniformLocation(Id, name), type)];
+        string array = name[..^"[0]".Length];
+        return Enumerable.Range(0, size).Select(i => $"{array}[{i}]").Select(each => new Uniform(each, Gl.GetUniformLocation(Id, each), type));
     }
 
     void Attach(ShaderType stage, ShaderSource source)

@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>The light of a blast, which fades and hides. Only the sun lights models, so it is drawn as a glow.</summary>
+/// <summary>The flash of a blast: a lamp on the ground and the figures about it, and a glow, both fading before the node hides.</summary>
 public sealed class LightFire : Component
 {
     const float FullIntensity = 4;
@@ -9,11 +9,19 @@ public sealed class LightFire : Component
 
     internal float currentIntensity;
     float time;
+    float startIntensity;
+    Light lightComponent = null!;
+
+    protected override void OnCreated()
+    {
+        lightComponent = Require<Light>();
+        startIntensity = lightComponent.Intensity;
+    }
 
     protected override void OnShown()
     {
         time = 0;
-        Shine(FullIntensity);
+        Shine(startIntensity);
     }
 
     protected override void OnFrame()
@@ -27,8 +35,8 @@ public sealed class LightFire : Component
 
     void Shine(float intensity)
     {
-        currentIntensity = intensity;
-        var glow = Node.Require<Renderer>().Material;
-        glow.Color = glow.Color with { A = intensity / FullIntensity };
+        lightComponent.Intensity = currentIntensity = intensity;
+        if (Get<Renderer>() is { } glow)
+            glow.Material.Color = glow.Material.Color with { A = intensity / FullIntensity };
     }
 }

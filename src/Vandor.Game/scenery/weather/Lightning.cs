@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>One strike: a bolt that faces the camera, a flash over the whole picture, and thunder.</summary>
+/// <summary>One strike: a bolt that faces the camera, its light on the ground about it, a flash over the whole picture, and thunder.</summary>
 public sealed class Lightning : Component
 {
     /// <summary>The node outlives the flash, so that the thunder can roll on.</summary>
@@ -49,7 +49,7 @@ public sealed class Lightning : Component
             source.Volume = MathF.Min(source.Volume, MusicManager.mutingClipVolume);
     }
 
-    // Only the sun lights the scenery, so this light reaches the picture through the thunder's grading.
+    // The light falls on the ground and the figures about the strike; the thunder's grading brightens the whole picture with it.
     void Shine(Color color)
     {
         Require<Renderer>().Material.Set("_TintColor", color * 0.5f);

@@ -1,0 +1,108 @@
+using Vandor.Desktop;
+
+namespace Vandor.Tests;
+
+/// <summary>Blasts and lightning light the battle's ground and figures through the values that the renderer hands its shaders.</summary>
+public sealed class LampTests : IDisposable
+{
+    readonly Driver game = new();
+
+    public LampTests() => new BattleSetup().Begin(game);
+
+    public void Dispose() => game.Dispose();
+
+    static ShaderValues Written()
+    {
+        var scene = new ShaderValues();
+        Lamps.Write(scene);
+        return scene;
+    }
+
+    static int Count(ShaderValues scene) => (int)scene.GetFloat("_Lamps");
+
+    static Vector3 Place(ShaderValues scene, int lamp)
+    {
+        var place = scene.GetVector($"_LampPlaces[{lamp}]");
+        return new Vector3(place.X, place.Y, place.Z);
+    }
+
+    // A blast's light falls from 4 to nothing over half a second, and is gone once its glow hides.
+    [Theory]
+    [InlineData(1, "FX/Explosion", 9)]
+    [InlineData(7, "FX/Explosion", 9)]
+    [InlineData(14, "FX/SmallExplosion", 6)]
+    public void ABlastLightsTheGroundAboutItAndFadesInHalfASecond(int frames, string template, float range)
+    {
+        var spot = CameraMove.tp!.Position + new Vector3(3, 0, 2);
+        var blast = Assets.Load<Node>(template).Copy(spot, Quaternion.Identity);
+        var glow = blast.Find("Glow")!;
+        float start = Clock.Now;
+        game.Step(frames);
+
+        var scene = Written();
+        float age = Clock.Now - start;
+        Assert.True(age < 0.5f);
+        Assert.Equal(1, Count(scene));
+        Assert.Equal(new Vector4(glow.Position, 1 / (range * range)), scene.GetVector("_LampPlaces[0]"));
+        var expected = glow.Require<Light>().Color * (4 - 8 * age);
+        AssertNear(expected, scene.GetColor("_LampColors[0]"));
+
+        game.Pass(0.5f);
+        Assert.False(glow.ActiveInScene);
+        Assert.Equal(0, Count(Written()));
+    }
+
+    [Fact]
+    public void ABlastShownAgainInItsFadeShinesFullyOnceMore()
+    {
+        var glow = Assets.Load<Node>("FX/Explosion").Copy(Vector3.Zero, Quaternion.Identity).Find("Glow")!;
+        game.Pass(0.3f);
+        glow.Active = false;
+        glow.Active = true;
+
+        AssertNear(glow.Require<Light>().Color * 4, Written().GetColor("_LampColors[0]"));
+    }
+
+    [Fact]
+    public void AVolleyLightsWithItsNewestBlastsAsFarAsTheShadersHaveRoom()
+    {
+        var blasts = Enumerable.Range(0, Lamps.Most + 2).Select(i =>
+        {
+            var blast = Assets.Load<Node>("FX/Explosion").Copy(new Vector3(4 * i, 0, 0), Quaternion.Identity);
+            game.Step();
+            return blast.Find("Glow")!;
+        }).ToList();
+
+        var scene = Written();
+        Assert.Equal(Lamps.Most, Count(scene));
+        Assert.Equal(blasts[^1].Position, Place(scene, 0));
+        Assert.Equal(blasts[2].Position, Place(scene, Lamps.Most - 1));
+    }
+
+    [Fact]
+    public void LightningLightsTheFieldAlongItsColoursUntilItsFlashEnds()
+    {
+        var strike = Assets.Load<Node>("Weather/Lightning").Copy(CameraMove.tp!.Position, Quaternion.Identity);
+        var (lightning, light) = (strike.Require<Lightning>(), strike.Require<Light>());
+        float start = Clock.Now;
+        game.Step(6);
+
+        var scene = Written();
+        float along = (Clock.Now - start) / lightning.maxTime;
+        Assert.Equal(1, Count(scene));
+        Assert.Equal(strike.Position, Place(scene, 0));
+        AssertNear(light.Color * (2 * Color.Along(lightning.g, along).G), scene.GetColor("_LampColors[0]"));
+        Assert.Equal("SUN_LIGHT", Light.Sun!.Node.Name);
+
+        game.Pass(1.2f);
+        Assert.True(strike.Exists());
+        Assert.Equal(0, Count(Written()));
+    }
+
+    static void AssertNear(Color expected, Color actual)
+    {
+        Assert.Equal(expected.R, actual.R, 3);
+        Assert.Equal(expected.G, actual.G, 3);
+        Assert.Equal(expected.B, actual.B, 3);
+    }
+}
