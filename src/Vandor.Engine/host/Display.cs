@@ -8,10 +8,15 @@ public static class Display
     /// <summary>On a narrower screen the widest windows would have their close buttons beyond its edge.</summary>
     const float NarrowestAspect = 1.25f;
 
+    /// <summary>
+    /// Narrowest first. Those between 800 by 600 and 1280 by 720 are there so that a screen only 720 or 768 pixels high still
+    /// offers a few windows that leave room for a frame.
+    /// </summary>
     static readonly Resolution[] usualSizes =
     [
-        new(800, 600), new(1024, 768), new(1280, 720), new(1280, 800), new(1366, 768), new(1440, 900), new(1600, 900),
-        new(1680, 1050), new(1920, 1080), new(1920, 1200), new(2560, 1080), new(2560, 1440), new(3440, 1440), new(3840, 2160),
+        new(800, 600), new(960, 720), new(1024, 600), new(1024, 768), new(1152, 648), new(1280, 720), new(1280, 800),
+        new(1366, 768), new(1440, 900), new(1600, 900), new(1680, 1050), new(1920, 1080), new(1920, 1200), new(2560, 1080),
+        new(2560, 1440), new(3440, 1440), new(3840, 2160),
     ];
 
     public static int Width => Runtime.Host.Size.Width;

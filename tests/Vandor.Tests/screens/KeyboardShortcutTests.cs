@@ -62,19 +62,21 @@ public class KeyboardShortcutTests
         Assert.Equal(names, string.Join(", ", shown));
     }
 
-    [Fact]
-    public void ACapturedKeyIsTakenFromItsHolderAndStoredWhenTheWindowCloses()
+    // The holder of the captured key gets the line's old key, so that no shortcut is left without one; Back moves at once.
+    [Theory]
+    [InlineData(AITurnLine, Key.Space, Key.Escape, """{"Back":27,"AITurn":32,"EndTurn":97,"Build":98,"UndoMove":8,"RestartTurn":114,"CancelOrder":99,"TurnUnit":102}""")]
+    [InlineData(BackLine, Key.B, Key.B, """{"Back":98,"AITurn":97,"EndTurn":32,"Build":27,"UndoMove":8,"RestartTurn":114,"CancelOrder":99,"TurnUnit":102}""")]
+    public void ACapturedKeySwapsWithItsHolderAndIsStoredWhenTheWindowCloses(int line, Key key, Key back, string stored)
     {
         using var game = OpenKeys();
-        ClickLine(game, AITurnLine, times: 2);
-        game.Press(Key.Space);
-        Assert.StartsWith("No key  -  ", Lines(game)[2].Require<Label>().Text, StringComparison.Ordinal);
+        ClickLine(game, line, times: 2);
+        game.Press(key);
+        Assert.DoesNotContain(Lines(game), each => each.Require<Label>().Text.StartsWith("No key", StringComparison.Ordinal));
         Assert.False(PrefsStore.HasKey("shortcuts"));
 
-        game.Press(Key.Escape);
-        Assert.Equal(
-            """{"shortcuts":{"Back":27,"AITurn":32,"EndTurn":0,"Build":98,"UndoMove":8,"RestartTurn":114,"CancelOrder":99,"TurnUnit":102}}""",
-            PrefsStore.GetString("shortcuts"));
+        game.Press(back);
+        Assert.False(game.IsActive("KeysWindow"));
+        Assert.Equal($$"""{"shortcuts":{{stored}}}""", PrefsStore.GetString("shortcuts"));
     }
 
     [Fact]

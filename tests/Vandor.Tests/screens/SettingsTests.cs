@@ -31,7 +31,7 @@ public class SettingsTests
         Assert.Equal((1280, 2), (Display.Width, Display.Quality));
         game.Click("Apply");
         game.Until(() => !game.IsActive("Apply"), seconds: 1);
-        Assert.Equal((1024, 768, 1), (Display.Width, Display.Height, Display.Quality));
+        Assert.Equal((1152, 648, 1), (Display.Width, Display.Height, Display.Quality));
     }
 
     [Fact]
@@ -50,6 +50,43 @@ public class SettingsTests
         game.Clicks("OpenSettings", "DisplayTab", "Quality/Previous", "Apply");
         game.Until(() => !game.IsActive("Apply"), seconds: 1);
         Assert.Equal(("1111 x 700", 1111), (game.TextOf("Resolution/Value"), Display.Width));
+    }
+
+    // After the smallest window is applied, the list must still lead back up as far as the screen leaves room for a frame.
+    [Theory]
+    [InlineData(1280, 720, 1280, 720, "800 x 600, 1024 x 600, 1152 x 648, 1280 x 720", "800 x 600, 1024 x 600, 1152 x 648")]
+    [InlineData(1024, 768, 1024, 768, "800 x 600, 960 x 720, 1024 x 768", "800 x 600, 960 x 720")]
+    [InlineData(1366, 768, 900, 650, "800 x 600, 900 x 650, 960 x 720, 1024 x 600, 1152 x 648, 1280 x 720",
+        "800 x 600, 960 x 720, 1024 x 600, 1152 x 648, 1280 x 720")]
+    [InlineData(1280, 720, 1600, 900, "800 x 600, 1024 x 600, 1152 x 648", "800 x 600, 1024 x 600, 1152 x 648")]
+    public void TheSmallestWindowCanGrowBackUpToTheScreen(
+        int screenWidth, int screenHeight, int windowWidth, int windowHeight, string before, string after)
+    {
+        var screen = new OneMonitor(new(screenWidth, screenHeight)) { Size = new(windowWidth, windowHeight) };
+        using var game = TitleDriver.Boot(host: screen);
+        game.Clicks("OpenSettings", "DisplayTab");
+        Assert.Equal(before, Sizes(game));
+
+        while (game.IsActive("Resolution/Previous"))
+            game.Click("Resolution/Previous");
+        game.Click("Apply");
+        game.Until(() => !game.IsActive("Apply"), seconds: 1);
+        Assert.Equal((800, 600), (Display.Width, Display.Height));
+        Assert.Equal(after, Sizes(game));
+    }
+
+    [Fact]
+    public void TheShownSizeFollowsTheWindowAsThePlayerDragsItAndKeepsTheOtherChoices()
+    {
+        using var game = TitleDriver.Boot();
+        game.Clicks("OpenSettings", "DisplayTab", "Quality/Previous");
+        game.Host.Size = new(1000, 700);
+        game.Step();
+        Assert.Equal("1000 x 700", game.TextOf("Resolution/Value"));
+
+        game.Click("Apply");
+        game.Until(() => !game.IsActive("Apply"), seconds: 1);
+        Assert.Equal((1000, 700, 1), (Display.Width, Display.Height, Display.Quality));
     }
 
     [Fact]
@@ -85,6 +122,25 @@ public class SettingsTests
         game.Clicks("OpenSettings", "DisplayTab", "Quality/Previous");
         Assert.Equal(1, Display.Quality);
         Assert.DoesNotContain(["FullScreen", "Resolution/Value", "Monitor/Value", "Apply", "ApplyOff"], game.IsActive);
+    }
+
+    /// <summary>Every size that the resolution row offers, smallest first. It leaves the row at the largest.</summary>
+    static string Sizes(Driver game)
+    {
+        while (game.IsActive("Resolution/Previous"))
+            game.Click("Resolution/Previous");
+        List<string> sizes = [game.TextOf("Resolution/Value")];
+        while (game.IsActive("Resolution/Next"))
+        {
+            game.Click("Resolution/Next");
+            sizes.Add(game.TextOf("Resolution/Value"));
+        }
+        return string.Join(", ", sizes);
+    }
+
+    sealed class OneMonitor(Resolution screen) : Host
+    {
+        public override IReadOnlyList<Resolution> Monitors => [screen];
     }
 
     sealed class TwoMonitors : Host

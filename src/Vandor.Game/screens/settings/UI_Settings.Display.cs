@@ -22,6 +22,10 @@ public sealed partial class UI_Settings
     bool resolutionChanged;
     int restartNewMonitorIndex = -1;
 
+    /// <summary>The window as it was when the rows were last filled.</summary>
+    Resolution seenWindow;
+    bool seenFullScreen;
+
     ChoiceRow ResolutionRow =>
         new(resolutionLabel, resolutionValue, resolutionPrev, resolutionNext, resolutionPrev_off, resolutionNext_off);
 
@@ -66,14 +70,28 @@ public sealed partial class UI_Settings
     /// <summary>Drops whatever was chosen and not applied.</summary>
     void ReadDisplay()
     {
-        currentFullScreen = Display.FullScreen;
-        currentResolution = new Resolution(Display.Width, Display.Height);
+        currentFullScreen = seenFullScreen = Display.FullScreen;
+        currentResolution = seenWindow = new Resolution(Display.Width, Display.Height);
         currentMonitorIndex = DisplayPrefs.Monitor;
         currentQualityIndex = DisplayPrefs.IndexOrFirst(Display.Quality, Display.QualityNames.Count);
         resolutionChanged = false;
         screenControls.SetShown(Platform.PC);
         if (Platform.PC)
             FillResolutions();
+    }
+
+    /// <summary>
+    /// The player may drag the window's edge, or the system may resize it, while the window is open. The row then shows the
+    /// size that the window has, and the other choices wait for Apply as before.
+    /// </summary>
+    void FollowWindow()
+    {
+        var window = new Resolution(Display.Width, Display.Height);
+        if (!Platform.PC || (window == seenWindow && Display.FullScreen == seenFullScreen))
+            return;
+        (seenWindow, seenFullScreen) = (window, Display.FullScreen);
+        (currentResolution, currentFullScreen) = (window, Display.FullScreen);
+        FillResolutions();
     }
 
     void FillResolutions()
@@ -124,9 +142,11 @@ public sealed partial class UI_Settings
         var all = Display.Resolutions;
         var offered = all.Where(size => Fits(size, all[^1]));
 
-        // The player may have dragged the window to any size, and applying another setting must not change that.
-        if (!currentFullScreen && !Display.FullScreen)
-            offered = offered.Union([new Resolution(Display.Width, Display.Height)]);
+        // The player may have dragged the window to any size, and applying another setting must not change that. A window
+        // opened larger than the screen is not offered again.
+        var window = new Resolution(Display.Width, Display.Height);
+        if (!currentFullScreen && !Display.FullScreen && window.Width <= all[^1].Width && window.Height <= all[^1].Height)
+            offered = offered.Union([window]);
         currentResolutions = [.. offered.OrderBy(size => (size.Width, size.Height))];
         if (currentResolutions.Count > 0 && !currentResolutions.Contains(currentResolution))
             currentResolution = currentResolutions[^1];

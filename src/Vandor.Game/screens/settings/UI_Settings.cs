@@ -62,6 +62,8 @@ public sealed partial class UI_Settings : Component
         ReadDisplay();
     }
 
+    protected override void OnFrame() => FollowWindow();
+
     // The close button stores the settings, but the player may close the whole game instead.
     protected override void OnHidden()
     {
