@@ -24,6 +24,24 @@ public class KeyboardShortcutTests
         Assert.Equal(Key.A, KeyboardShortcuts.GetKeyCode(KbdShortcut.AITurn));
     }
 
+    // Bindings stored before the battle's cancel and turn keys came, or since: a key that the player chose stays his, and a
+    // default that it would share is left unbound, so that one key never does two things.
+    [Theory]
+    [InlineData("""{"shortcuts":{"Back":27,"AITurn":102,"EndTurn":32,"Build":99,"UndoMove":8,"RestartTurn":114}}""",
+        Key.None, Key.None)]
+    [InlineData("""{"shortcuts":{"Back":27,"AITurn":97,"EndTurn":32,"Build":98,"UndoMove":8,"RestartTurn":114}}""",
+        Key.C, Key.F)]
+    [InlineData("""{"shortcuts":{"EndTurn":99,"CancelOrder":102}}""", Key.F, Key.None)]
+    public void AStoredKeyIsNeverSharedWithANewShortcutsDefault(string stored, Key cancel, Key turn)
+    {
+        using var game = new Driver(new() { Prepare = () => PrefsStore.SetString("shortcuts", stored) });
+        Assert.Equal(
+            (cancel, turn),
+            (KeyboardShortcuts.GetKeyCode(KbdShortcut.CancelOrder), KeyboardShortcuts.GetKeyCode(KbdShortcut.TurnUnit)));
+        var bound = KeyboardShortcuts.GetCustomShortcutKeys().Select(binding => binding.key).Where(key => key != Key.None);
+        Assert.Equal(bound.Distinct().Count(), bound.Count());
+    }
+
     // What the player sees for each code a binding may hold, row by row; the language gives a few keys names of its own.
     [Theory]
     [InlineData("0", "No key")]

@@ -66,9 +66,13 @@ public sealed class StoryTaskTests : CampaignTest
     [InlineData(5, eClan.eTakeda, eClan.eUesugi, eClan.eUesugi)]
     [InlineData(10, eClan.eMouri, eClan.eDate, eClan.eDate)]
     [InlineData(TutorialStory, eClan.eMaeda, eClan.eDate, eClan.eMaeda)]
-    public void The_emperor_never_asks_to_destroy_a_clan_that_a_goal_needs(int story, eClan named, eClan other, eClan victim)
+    [InlineData(5, eClan.eTakeda, eClan.eUesugi, eClan.eUesugi, eStoryTask.declareWarToClan)]
+    public void The_emperor_never_asks_to_destroy_a_clan_that_a_goal_needs(
+        int story, eClan named, eClan other, eClan victim, eStoryTask onlyGoal = eStoryTask.none)
     {
         Start(story);
+        if (onlyGoal != eStoryTask.none)
+            Player.GetStory().goal = [new() { task = onlyGoal, clan = named }];
         Give(Player.GetClan(), [.. Campaign.AllRegionIDs]);
         Give(named, (int)eRegionName.Kai);
         Give(other, (int)eRegionName.Izumo);

@@ -66,7 +66,7 @@ public sealed partial class CameraMove : Component
     public static void RestorePos()
     {
         moveToPos = savePos;
-        instance?.dumper = AimRate;
+        instance.OrNull()?.dumper = AimRate;
     }
 
     public void RotateCamera() => Turn(TurnDegrees);

@@ -84,7 +84,7 @@ public sealed class UnitPlaceSetup : Component
 
     static void Place(Recruit recruit, UnitPlace? place)
     {
-        if (place == null)
+        if (!place.Exists())
         {
             Log.Warning($"No place is left for {recruit.Template.Node.Name}, which stays out of the battle");
             return;

@@ -101,10 +101,22 @@ public static partial class KeyboardShortcuts
     {
         if (ParseBindings(PrefsStore.GetString(shortcutsSaveName)) is not { } stored)
             return;
+        var chosen = new HashSet<KbdShortcut>();
         foreach (ref var binding in customShortcutKeys.AsSpan())
         {
-            if (stored[binding.shortcut.ToString()] is JsonValue value && value.TryGetValue(out int code))
-                binding = binding with { key = (Key)code };
+            if (stored[binding.shortcut.ToString()] is not JsonValue value || !value.TryGetValue(out int code))
+                continue;
+            binding = binding with { key = (Key)code };
+            chosen.Add(binding.shortcut);
+        }
+        // Bindings stored before a shortcut was added know nothing of its default key, which the player may have given to
+        // another: the player's choice keeps the key, and the newcomer waits for one of its own.
+        foreach (ref var binding in customShortcutKeys.AsSpan())
+        {
+            var key = binding.key;
+            if (!chosen.Contains(binding.shortcut)
+                && Array.Exists(customShortcutKeys, other => other.key == key && chosen.Contains(other.shortcut)))
+                binding = binding with { key = Key.None };
         }
     }
 

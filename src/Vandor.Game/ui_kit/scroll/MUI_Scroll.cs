@@ -155,7 +155,7 @@ public sealed class MUI_Scroll : Component
     public void EnsureVisible(Vector3 point)
     {
         var (min, max) = ScreenCorners();
-        if (titleBarOver?.Get<Renderer>() is { } titleBar)
+        if (titleBarOver.OrNull()?.Get<Renderer>() is { } titleBar)
             max.Y = Math.Min(max.Y, InView(titleBar.Bounds.Min));
 
         var seen = Vector3.Transform(point, ViewCamera.View).XY();
