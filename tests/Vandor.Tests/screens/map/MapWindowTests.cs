@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vandor.Tests;
 
 public sealed class MapWindowTests : MapTest
@@ -66,6 +68,27 @@ public sealed class MapWindowTests : MapTest
         Act(Stables, "Rebuild");
         Game.Answer(yes: true);
         Assert.Equal((0, eRegionType.stable), (Player.GetGold(), WorldMap.GetRegionByID(Stables)!.type));
+    }
+
+    // Each income is truncated on its own, so that a level can add one more than half the region's base.
+    [Theory]
+    [InlineData(Suruga, 2, 20)] // a town: 19 gold and rice, then 26
+    [InlineData(Shinano, 1, 13)] // a village: 15 rice, then 23
+    [InlineData((int)eRegionName.Kai, 1, 13)] // a mine, with the Takeda's skill on top: 24 gold, then 34
+    public void AnUpgradePromisesWhatTheIncomeGains(int region, int level, int tax)
+    {
+        Open(() => (Campaign.regionLevel[region], Taxes.taxTown, Taxes.taxVillage, Taxes.taxMine) = (level, tax, tax, tax));
+        Player.SetGold(10000);
+        Game.TapRegion(region);
+        var window = Game.Find("RegionWindow").Require<RegionWindow>();
+        var (promise, gold, rice) = (window.textDescription.Text.Replace('\n', ' '), Income(window.textGold), Income(window.textRice));
+        Act(region, "Upgrade");
+
+        Game.TapRegion(region);
+        var gain = Math.Max(Income(window.textGold) - gold, Income(window.textRice) - rice);
+        var kind = (int)WorldMap.GetRegionByID(region)!.type;
+        Assert.Equal(level + 1, Campaign.GetRegionLevel(region));
+        Assert.EndsWith(Trl.GetFormat($"tRegionDescr_{kind}", gain), promise);
     }
 
     [Fact]
@@ -325,6 +348,8 @@ public sealed class MapWindowTests : MapTest
         Player.SetHonor(ours);
         ClanAI.GetClan(eClan.eHoujou).honor = theirs;
     }
+
+    static int Income(Label label) => int.Parse(label.Text, CultureInfo.InvariantCulture);
 
     void Act(int region, string control)
     {
