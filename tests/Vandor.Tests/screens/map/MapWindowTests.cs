@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Vandor.Tests;
 
@@ -126,6 +127,37 @@ public sealed class MapWindowTests : MapTest
         Assert.True(report.ActiveInScene);
         RegionWindow.Show(farVillage);
         Assert.Equal(("", false), (Offered, report.ActiveInScene));
+    }
+
+    // A war that the emperor asks for costs no honour, and peace or an alliance with its enemy would earn none.
+    [Theory]
+    [InlineData("EN", true)]
+    [InlineData("DE", true)]
+    [InlineData("RU", true)]
+    [InlineData("EN", false)]
+    [InlineData("RU", false)]
+    public void DiplomacyNamesNoHonourThatIsNone(string language, bool emperorsWar)
+    {
+        // War on the Maeda, who hold Totomi.
+        Open(() => Story.LoadFromString(emperorsWar ? "s|0|6|8|-1|0|0|0" : "s|0"));
+        Trl.SetLanguage(language);
+        Game.TapArmy(Shinano);
+        Game.TapRegion(Totomi);
+        var question = ReadDialogue();
+        Game.Answer(yes: false);
+        Game.Press(Key.Escape);
+
+        Game.TapRegion(Totomi);
+        Game.Click("RegionWindow/Frame/Diplomacy");
+        var window = Game.Find("DiplomacyWindow").Require<ClanWindow>();
+        var peace = window.textDescription.Text;
+        Game.Click("DiplomacyWindow/War/Button");
+        var declared = ReadDialogue();
+        Game.ReadDialogues();
+        Assert.Equal(eRelation.war, Relations.WithPlayer(eClan.eMaeda));
+
+        foreach (var text in new[] { question, peace, declared, window.textDescription.Text })
+            Assert.Equal(!emperorsWar, Regex.IsMatch(text, @"\d"));
     }
 
     // The Takeda's difficulty is 0, which makes the offer multiplier 0.8.
@@ -347,6 +379,19 @@ public sealed class MapWindowTests : MapTest
         Player.SetStoryID(MarchOfTheTakeda);
         Player.SetHonor(ours);
         ClanAI.GetClan(eClan.eHoujou).honor = theirs;
+    }
+
+    /// <summary>Every page of the open dialogue, which is left on its last.</summary>
+    string ReadDialogue()
+    {
+        Game.Until(Dialogue.IsVisible, seconds: 5);
+        var pages = new List<string> { Told };
+        while (Dialogue.instance!.buttonNext.Active)
+        {
+            Game.Click(Dialogue.instance.buttonNext);
+            pages.Add(Told);
+        }
+        return string.Join(' ', pages);
     }
 
     static int Income(Label label) => int.Parse(label.Text, CultureInfo.InvariantCulture);
