@@ -34,6 +34,38 @@ public sealed class StoryTaskTests : CampaignTest
         Assert.Equal(goal.GetText(false) + suffix, goal.GetText(true));
     }
 
+    [Theory]
+    [InlineData("EN", eStoryTask.haveXGenerals5, 1, "Train 1 of our generals to level 5")]
+    [InlineData("DE", eStoryTask.haveXGenerals5, 1, "Einen unserer Generäle bis Stufe 5 ausbilden")]
+    [InlineData("DE", eStoryTask.haveXGenerals5, 3, "3 unserer Generäle bis Stufe 5 ausbilden")]
+    [InlineData("DE", eStoryTask.ownXRegions, 1, "1 Provinz beherrschen")]
+    [InlineData("DE", eStoryTask.haveXunits, 30, "30 Einheiten befehligen")]
+    [InlineData("RU", eStoryTask.ownXCastles, 1, "Удерживать 1 замок Японии")]
+    [InlineData("RU", eStoryTask.ownXCastles, 4, "Удерживать 4 замка Японии")]
+    [InlineData("RU", eStoryTask.ownXCastles, 12, "Удерживать 12 замков Японии")]
+    [InlineData("RU", eStoryTask.ownXRegions, 21, "Править 21 провинцией")]
+    [InlineData("RU", eStoryTask.haveXunits, 0, "Командовать 0 отрядами")]
+    [InlineData("RU", eStoryTask.haveXCavalry5, 22, "Довести 22 конных отряда до 5-го уровня")]
+    [InlineData("RU", eStoryTask.haveXCavalry5, 111, "Довести 111 конных отрядов до 5-го уровня")]
+    public void A_goal_that_counts_is_worded_for_its_number(string language, eStoryTask kind, int param, string text)
+    {
+        Trl.SetLanguage(language);
+        Assert.Equal(text, new StoryTask { task = kind, param = param }.GetText(withProgress: false));
+    }
+
+    [Theory]
+    [InlineData("DE")]
+    [InlineData("RU")]
+    public void No_goal_reads_as_a_tally(string language)
+    {
+        Trl.SetLanguage(language);
+        var goals =
+            from kind in Enum.GetValues<eStoryTask>().Where(kind => kind is > eStoryTask.none and < eStoryTask.num)
+            from param in Enumerable.Range(1, 25)
+            select new StoryTask { task = kind, param = param, region = eRegionName.Shinano, clan = eClan.eMaeda }.GetText(false);
+        Assert.All(goals, text => Assert.Matches(@"^[^:{}|#]+$", text));
+    }
+
     [Fact]
     public void The_emperor_asks_for_what_is_not_yet_so_and_never_crosses_the_story()
     {

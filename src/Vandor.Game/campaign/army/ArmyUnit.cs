@@ -94,7 +94,11 @@ public sealed class ArmyUnit
 
     public bool IsWounded() => hpPercent < 100;
 
-    public int MaxArmySize() => MaxArmySizeAt(level);
+    /// <summary>The level that the unit serves at. An offer of the shop would join at the start level that the clan's skills
+    /// give it.</summary>
+    public int ServiceLevel => shop ? ClanSkill.StartLevel(template) : level;
+
+    public int MaxArmySize() => MaxArmySizeAt(ServiceLevel);
 
     public int MaxArmySizeAt(int generalLevel) => Math.Min(MaxArmy, maxArmy[generalLevel % maxArmy.Count] + template.addArmySize);
 

@@ -26,9 +26,11 @@ public sealed partial class Region
 
     public int GetIncomeRice(int level) => Yield(incomeRice, level) + (IsPlayers ? ClanSkill.AddRegionRice(type) : 0);
 
-    public int GetGoldIncomePerLevel() => YieldPerLevel(incomeGold);
+    /// <summary>What the next level adds to the gold, as the income itself will count it, rounding and least yield included.</summary>
+    public int GetGoldIncomePerLevel() => GetIncomeGold(Level + 1) - GetIncomeGold(Level);
 
-    public int GetRiceIncomePerLevel() => YieldPerLevel(incomeRice);
+    /// <summary>What the next level adds to the rice, as the income itself will count it.</summary>
+    public int GetRiceIncomePerLevel() => GetIncomeRice(Level + 1) - GetIncomeRice(Level);
 
     public int GetPlunderGold(int level) => (int)(incomeMul * plunderGold[level] * plunderGoldMul[(int)type]);
 
@@ -47,6 +49,4 @@ public sealed partial class Region
     }
 
     int Yield(int basis, int level) => Math.Max(level, (int)(((level - 1) * 0.5f + 1) * basis * Taxes.GetTaxMul(type)));
-
-    int YieldPerLevel(int basis) => Math.Max(1, (int)(basis * 0.5f * Taxes.GetTaxMul(type)));
 }

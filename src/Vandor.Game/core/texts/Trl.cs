@@ -18,13 +18,16 @@ public static partial class Trl
         return data.GetValueOrDefault(key, key);
     }
 
-    /// <summary>Fills the text's placeholders. An argument that is itself a key is translated first.</summary>
+    /// <summary>
+    /// Fills the text's placeholders. An argument that is itself a key is translated first, and a number may choose the words
+    /// around it (<see cref="NumberForms"/>).
+    /// </summary>
     public static string GetFormat(string key, params object[] arguments)
     {
         var format = Get(key);
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, format, [.. arguments.Select(TranslateArgument)]);
+            return string.Format(new NumberForms(current), format, [.. arguments.Select(TranslateArgument)]);
         }
         catch (FormatException)
         {

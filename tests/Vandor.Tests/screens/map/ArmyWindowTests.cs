@@ -42,6 +42,41 @@ public sealed class ArmyWindowTests : IDisposable
         Assert.Equal(Shinano, Assert.Single(Army.units, record => record.templateID == "Unit_Ninja").region);
     }
 
+    // The Takeda's horsemen join at level 2, which makes them stronger and hungrier than at level 0.
+    [Fact]
+    public void AnOfferShowsTheUnitThatItWouldBring()
+    {
+        const string Riders = "Unit_Light_Cavalry";
+        OpenArmy(gold: 1000, () => General.level = 1);
+        game.Click("FreePlace");
+        var slotUpkeep = Stage.All<UI_UnitSlot>().Single(slot => slot.aUnit.templateID == Riders).upkeep!.Text;
+        game.OpenOffer(Riders);
+        var (offered, rice, before) = (Card(), Army.GetCost(Shinano), Army.units.ToList());
+        game.Order("Recruit");
+
+        var recruit = Assert.Single(Army.units.Except(before));
+        game.OpenUnit(recruit);
+        Assert.Equal(2, recruit.level);
+        Assert.Equal(offered, Card());
+        Assert.Equal(($"-{Army.GetCost(Shinano) - rice}", slotUpkeep), (offered[^1], offered[^1]));
+    }
+
+    [Fact]
+    public void AGeneralOnOfferPromisesTheArmyThatHeWouldLead()
+    {
+        game.OpenMap(MarchOfTheTakeda, () => ClansSkills.currentClan!.skills[2].level = 2); // the Takeda's generalLevel
+        Player.SetGold(1000);
+        game.TapRegion(Suruga);
+        game.Click("RegionWindow/Frame/NewArmy");
+        game.OpenOffer("Unit_General_1");
+        var (offered, stats) = (ARMYUNIT_WINDOW.instance!.description.Text, Card());
+        game.Order("Recruit");
+
+        game.OpenUnit(Assert.Single(Army.units, record => record.region == Suruga));
+        Assert.Equal(offered, ARMYUNIT_WINDOW.instance!.description.Text);
+        Assert.Equal(stats, Card());
+    }
+
     [Theory]
     [InlineData("Unit_Ronin", 69)] // too dear
     [InlineData("Unit_Katana_Samurai", 999)] // needs a castle
@@ -231,6 +266,13 @@ public sealed class ArmyWindowTests : IDisposable
         Assert.Equal("61", window.stats[0].Text);
         Assert.DoesNotContain(game.Find("UnitWindow/Actions").Children, action => action.Active);
         Assert.Equal(before, (unit.GetMaxCount(), Army.GetSaveString()));
+    }
+
+    /// <summary>The level, health, armour, attack, range and upkeep that the unit's window shows.</summary>
+    static string[] Card()
+    {
+        var window = ARMYUNIT_WINDOW.instance!;
+        return [window.level.Text, .. window.stats.Select(stat => stat.Text)];
     }
 
     void OpenArmy(int gold, Action prepare)

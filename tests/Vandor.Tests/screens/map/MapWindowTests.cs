@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Vandor.Tests;
 
 public sealed class MapWindowTests : MapTest
@@ -68,6 +71,27 @@ public sealed class MapWindowTests : MapTest
         Assert.Equal((0, eRegionType.stable), (Player.GetGold(), WorldMap.GetRegionByID(Stables)!.type));
     }
 
+    // Each income is truncated on its own, so that a level can add one more than half the region's base.
+    [Theory]
+    [InlineData(Suruga, 2, 20)] // a town: 19 gold and rice, then 26
+    [InlineData(Shinano, 1, 13)] // a village: 15 rice, then 23
+    [InlineData((int)eRegionName.Kai, 1, 13)] // a mine, with the Takeda's skill on top: 24 gold, then 34
+    public void AnUpgradePromisesWhatTheIncomeGains(int region, int level, int tax)
+    {
+        Open(() => (Campaign.regionLevel[region], Taxes.taxTown, Taxes.taxVillage, Taxes.taxMine) = (level, tax, tax, tax));
+        Player.SetGold(10000);
+        Game.TapRegion(region);
+        var window = Game.Find("RegionWindow").Require<RegionWindow>();
+        var (promise, gold, rice) = (window.textDescription.Text.Replace('\n', ' '), Income(window.textGold), Income(window.textRice));
+        Act(region, "Upgrade");
+
+        Game.TapRegion(region);
+        var gain = Math.Max(Income(window.textGold) - gold, Income(window.textRice) - rice);
+        var kind = (int)WorldMap.GetRegionByID(region)!.type;
+        Assert.Equal(level + 1, Campaign.GetRegionLevel(region));
+        Assert.EndsWith(Trl.GetFormat($"tRegionDescr_{kind}", gain), promise);
+    }
+
     [Fact]
     public void AllianceAndTradeOpenTheWayToBuyingAProvince()
     {
@@ -103,6 +127,37 @@ public sealed class MapWindowTests : MapTest
         Assert.True(report.ActiveInScene);
         RegionWindow.Show(farVillage);
         Assert.Equal(("", false), (Offered, report.ActiveInScene));
+    }
+
+    // A war that the emperor asks for costs no honour, and peace or an alliance with its enemy would earn none.
+    [Theory]
+    [InlineData("EN", true)]
+    [InlineData("DE", true)]
+    [InlineData("RU", true)]
+    [InlineData("EN", false)]
+    [InlineData("RU", false)]
+    public void DiplomacyNamesNoHonourThatIsNone(string language, bool emperorsWar)
+    {
+        // War on the Maeda, who hold Totomi.
+        Open(() => Story.LoadFromString(emperorsWar ? "s|0|6|8|-1|0|0|0" : "s|0"));
+        Trl.SetLanguage(language);
+        Game.TapArmy(Shinano);
+        Game.TapRegion(Totomi);
+        var question = ReadDialogue();
+        Game.Answer(yes: false);
+        Game.Press(Key.Escape);
+
+        Game.TapRegion(Totomi);
+        Game.Click("RegionWindow/Frame/Diplomacy");
+        var window = Game.Find("DiplomacyWindow").Require<ClanWindow>();
+        var peace = window.textDescription.Text;
+        Game.Click("DiplomacyWindow/War/Button");
+        var declared = ReadDialogue();
+        Game.ReadDialogues();
+        Assert.Equal(eRelation.war, Relations.WithPlayer(eClan.eMaeda));
+
+        foreach (var text in new[] { question, peace, declared, window.textDescription.Text })
+            Assert.Equal(!emperorsWar, Regex.IsMatch(text, @"\d"));
     }
 
     // The Takeda's difficulty is 0, which makes the offer multiplier 0.8.
@@ -325,6 +380,21 @@ public sealed class MapWindowTests : MapTest
         Player.SetHonor(ours);
         ClanAI.GetClan(eClan.eHoujou).honor = theirs;
     }
+
+    /// <summary>Every page of the open dialogue, which is left on its last.</summary>
+    string ReadDialogue()
+    {
+        Game.Until(Dialogue.IsVisible, seconds: 5);
+        var pages = new List<string> { Told };
+        while (Dialogue.instance!.buttonNext.Active)
+        {
+            Game.Click(Dialogue.instance.buttonNext);
+            pages.Add(Told);
+        }
+        return string.Join(' ', pages);
+    }
+
+    static int Income(Label label) => int.Parse(label.Text, CultureInfo.InvariantCulture);
 
     void Act(int region, string control)
     {

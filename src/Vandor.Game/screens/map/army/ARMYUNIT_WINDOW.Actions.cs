@@ -37,7 +37,7 @@ public sealed partial class ARMYUNIT_WINDOW
     {
         var unit = Record.GetUnit();
         if (unit.IsGeneral() || Player.GetGold() >= price)
-            this.PayOrBorrow(price, () => Conclude(() => Army.AddUnit(unit).level = ClanSkill.StartLevel(unit)));
+            this.PayOrBorrow(price, () => Conclude(() => Army.AddUnit(unit).level = Record.ServiceLevel));
     }
 
     public void Heal() => this.PayOrBorrow(price, () => Conclude(Record.Reinforce));

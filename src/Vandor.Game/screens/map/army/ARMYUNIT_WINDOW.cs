@@ -100,7 +100,7 @@ public sealed partial class ARMYUNIT_WINDOW : Component
             Node.Active = false;
             return;
         }
-        Describe(record, enemy ? Army.GetEnemyClanID() : Player.GetClan(), record.level, note: "");
+        Describe(record, enemy ? Army.GetEnemyClanID() : Player.GetClan(), note: "");
         foreach (var (label, text) in stats.Zip(live.GetTexts()[1..4]))
             label.ChangeText(text);
     }
@@ -109,18 +109,19 @@ public sealed partial class ARMYUNIT_WINDOW : Component
     {
         stand?.Show(record.GetUnit());
         var note = record.shop ? OfferRecruit(record) : OfferCare(record);
-        Describe(record, Player.GetClan(), record.shop ? ClanSkill.StartLevel(record.GetUnit()) : record.level, note);
+        Describe(record, Player.GetClan(), note);
     }
 
-    void Describe(ArmyUnit record, eClan clan, int shownLevel, string note)
+    /// <summary>An offer is described as the unit that it would bring, at the level that it would join at.</summary>
+    void Describe(ArmyUnit record, eClan clan, string note)
     {
         var unit = record.GetUnit();
         UnitCard.ShowPortrait(portrait, unit, clan);
-        UnitCard.ShowLevel(levelGauge, shownLevel);
-        level.ChangeText($"{shownLevel}");
+        UnitCard.ShowLevel(levelGauge, record.ServiceLevel);
+        level.ChangeText($"{record.ServiceLevel}");
         title.ChangeText(unit.IsGeneral() ? record.GetGeneralName() : unit.GetName());
         description.ChangeText(DescriptionOf(record) + note);
-        foreach (var (label, text) in stats.Zip(unit.GetTextsMap(record.level, unit.count)))
+        foreach (var (label, text) in stats.Zip(unit.GetTextsMap(record.ServiceLevel, unit.count)))
             label.ChangeText(text);
     }
 }

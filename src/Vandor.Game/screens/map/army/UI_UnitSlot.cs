@@ -30,7 +30,7 @@ public sealed class UI_UnitSlot : UnitCard
     public void Setup(ArmyUnit au, bool shop)
     {
         (aUnit, au.shop) = (au, shop);
-        ShowUnit(unit, Player.GetClan(), au.level);
+        ShowUnit(unit, Player.GetClan(), au.ServiceLevel);
         progress?.ShowShare(au.hpPercent * 0.01f);
         woundedMark.SetShown(au.IsWounded());
         uName?.ChangeText(au.IsGeneral() ? $"{au.GetGeneralName()}, {unit.GetName()}" : unit.GetName());
@@ -54,7 +54,7 @@ public sealed class UI_UnitSlot : UnitCard
         offer.SetShown(unlocked);
         locked.SetShown(!unlocked);
         price?.ShowPrice(aUnit.GetRecruitCost(), onCredit: unit.hero);
-        upkeep?.ChangeText($"{-unit.GetMonthlyCost(aUnit.level)}");
+        upkeep?.ChangeText($"{-unit.GetMonthlyCost(aUnit.ServiceLevel)}");
         requirement?.ChangeText(UI_ArmyWindow.GetUnlockText(unit));
         if (!unlocked)
             iconBkg.Tint = LockedGrey;

@@ -91,7 +91,10 @@ public sealed partial class RegionTag
         if (Relations.WithPlayer(owner) is not eRelation.war and var relation)
         {
             var warPrice = ClanWindow.GetWarPrice(Player.GetClan(), owner);
-            yield return Dialogue.Ask(Trl.GetFormat("tD_DeclareWarQuestion", ownerName, $"tRelation_{(int)relation}", warPrice));
+            var relationKey = $"tRelation_{(int)relation}";
+            yield return Dialogue.Ask(warPrice > 0
+                ? Trl.GetFormat("tD_DeclareWarQuestion", ownerName, relationKey, warPrice)
+                : Trl.GetFormat("tD_DeclareWarQuestionNoHonor", ownerName, relationKey));
             if (!Dialogue.result)
                 yield break;
             Relations.SetRelation(Player.GetClan(), owner, eRelation.war);

@@ -91,7 +91,9 @@ public sealed partial class ClanWindow : Component
     public void DeclareWar()
     {
         Player.AddHonor(-warPrice);
-        var message = $"{Trl.GetFormat("tD_WarDeclared", ClanName)}\n{Trl.GetFormat("tHonorDecreased", warPrice)}";
+        var message = Trl.GetFormat("tD_WarDeclared", ClanName);
+        if (warPrice > 0)
+            message += "\n" + Trl.GetFormat("tHonorDecreased", warPrice);
         Change(eRelation.war, eSoundMUI.declare_war, message);
     }
 
@@ -114,10 +116,10 @@ public sealed partial class ClanWindow : Component
         {
             case eRelation.neutral:
                 Offer(Control.Alliance, eRelation.ally, textAllyPrice);
-                return Trl.GetFormat("tRelationInfoNeutral", honorReward);
+                return honorReward > 0 ? Trl.GetFormat("tRelationInfoNeutral", honorReward) : Trl.Get("tRelationInfoNeutralNoHonor");
             case eRelation.war:
                 Offer(Control.Peace, eRelation.neutral, textPeacePrice);
-                return Trl.GetFormat("tRelationInfoWar", honorReward);
+                return honorReward > 0 ? Trl.GetFormat("tRelationInfoWar", honorReward) : Trl.Get("tRelationInfoWarNoHonor");
             case eRelation.ally when Campaign.AreClansNeighbours(clan, Player.GetClan()):
                 Offer(Control.Trade, eRelation.trade, textTradePrice);
                 return Trl.GetFormat("tRelationInfoAllyTrade", Campaign.GetTradeIncome(clan));
