@@ -36,7 +36,7 @@ internal static class BattlesVerb
     {
         using var game = new Driver();
         Console.WriteLine($"| field | battles | median turns | most turns | undecided after {SelfBattle.LongestBattle} "
-            + "| squads that met the enemy |\n|---|---|---|---|---|---|");
+            + "| squads in reach of the enemy in a turn |\n|---|---|---|---|---|---|");
         var all = new List<SelfBattle>();
         foreach (string field in fields)
         {
@@ -54,8 +54,7 @@ internal static class BattlesVerb
     {
         int[] turns = [.. battles.Select(battle => battle.Turns).Order()];
         double median = turns.Length % 2 == 1 ? turns[turns.Length / 2] : (turns[turns.Length / 2 - 1] + turns[turns.Length / 2]) / 2.0;
-        int engaged = battles.Sum(battle => battle.Engaged), squads = battles.Sum(battle => battle.Squads);
         return $"| {name} | {battles.Count} | {median:0.#} | {turns[^1]} | {battles.Count(battle => !battle.Decided)} "
-            + $"| {100.0 * engaged / Math.Max(1, squads):0}% |";
+            + $"| {battles.Average(battle => battle.InReach) * 100:0}% |";
     }
 }

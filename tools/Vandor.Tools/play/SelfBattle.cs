@@ -2,8 +2,11 @@ namespace Vandor.Tools;
 
 /// <summary>How one battle went that the computer fought against itself.</summary>
 /// <param name="Turns">The turn in which it ended, or the last one played when it did not.</param>
-/// <param name="Engaged">The squads that came within reach of an enemy or were hurt at some time.</param>
-public sealed record SelfBattle(string Field, bool Defending, int Month, int Turns, bool Decided, int Squads, int Engaged)
+/// <param name="InReach">
+/// Of the squads alive at the start of a turn, the share that had an enemy within reach, on average over the turns from the
+/// first in which any had: low when a few at the front fight and the rest wait their turn behind them.
+/// </param>
+public sealed record SelfBattle(string Field, bool Defending, int Month, int Turns, bool Decided, double InReach)
 {
     /// <summary>Longer than any battle that is going anywhere.</summary>
     public const int LongestBattle = 60;
@@ -27,21 +30,23 @@ public sealed record SelfBattle(string Field, bool Defending, int Month, int Tur
         MUI_data.Set(eCheck.fastMoves, true);
         setup.Begin(game);
 
-        var squads = Fighting().ToDictionary(unit => unit, unit => unit.HP);
-        var engaged = new HashSet<Unit>();
         var (strength, met) = (Strength(), 0);
+        var shares = new List<double>();
         while (!UI_Victory.shown && Mission.turn <= LongestBattle)
         {
             met = Strength() == strength ? Mission.turn : met;
-            engaged.UnionWith(squads.Keys.Where(unit => unit.IsAlive() && HasEnemyInReach(unit)));
+            var alive = Fighting().ToArray();
+            double share = alive.Count(HasEnemyInReach) / (double)Math.Max(1, alive.Length);
+            if (share > 0 || shares.Count > 0)
+                shares.Add(share);
             game.EndBattleTurn(auto: true);
         }
-        engaged.UnionWith(squads.Where(squad => squad.Key.HP < squad.Value).Select(squad => squad.Key));
 
-        var fought = new SelfBattle(field, defending, setup.Month, Mission.turn, UI_Victory.shown, squads.Count, engaged.Count);
+        var fought = new SelfBattle(field, defending, setup.Month, Mission.turn, UI_Victory.shown,
+            shares.Count > 0 ? shares.Average() : 0);
         string result = !fought.Decided ? $"undecided; left are {Survivors()}" : game.IsActive("Victory") ? "won" : "lost";
         told?.Invoke($"{field} {(defending ? "defence" : "attack")}, month {setup.Month}, first blood in turn {met}, "
-            + $"{Mission.turn} turns, {fought.Engaged} of {fought.Squads} squads met the enemy: {result}");
+            + $"{Mission.turn} turns, {fought.InReach * 100:0}% of the squads in reach of the enemy in a turn: {result}");
         if (!fought.Decided)
             game.ResolveBattle();
         return fought;
