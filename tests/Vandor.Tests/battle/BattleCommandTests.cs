@@ -131,6 +131,35 @@ public sealed class BattleCommandTests : PlayedBattleTest
         Assert.Empty(missed);
     }
 
+    /// <param name="zoom">Near, the banner stands over the squad; far, it lies on its hex and leans back over the next.</param>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.8f)]
+    public void AClickAnywhereOnABannerSelectsItsOwnUnitNotOneBehindIt(float zoom)
+    {
+        Skirmish.Begin(game);
+        var samurai = At(0, Own("Katana_Samurai"));
+        Own("Bow_Ashigaru").TeleportTo(samurai.GetPos() + Map.Hex(0, 1));
+        Own("Yari_Ashigaru").TeleportTo(samurai.GetPos() + Map.Hex(-1, 1));
+        CameraMove.zoom = zoom;
+        CameraMove.instance!.Clamp();
+        game.Watch(samurai.Node.Position);
+        var camera = CameraMove.t!.Require<Camera>();
+        var banner = Stage.All<UnitIcon_Floating_New>().Single(badge => badge.GetUnit() == samurai);
+
+        // Just inside the corners and the middle of the edges of the frame as it is drawn, its first four vertices.
+        var frame = banner.Require<MeshView>().Mesh!.Positions[..4];
+        var middle = frame.Aggregate(Vector3.Zero, (sum, corner) => sum + corner) / 4;
+        var points = frame.Concat(frame.Zip(frame[1..].Append(frame[0]), (a, b) => (a + b) / 2)).Select(edge => middle + (edge - middle) * 0.9f);
+        var missed = points.Where(point =>
+        {
+            FightManager.Unselect();
+            game.ClickAt(camera.WorldToScreen(Vector3.Transform(point, banner.Node.ToWorld)).XY() / MUI_Input.camera2ResolutionMul);
+            return FightManager.selected != samurai;
+        });
+        Assert.Empty(missed);
+    }
+
     [Fact]
     public void SappersBuildThenRoofAPalisadeWhichARestartRebuilds()
     {

@@ -28,6 +28,28 @@ public sealed class BattleTipTests : PlayedBattleTest
         Assert.Equal("tBattleTip_selectEnemy", Tip(() => BattleTip.Select(ronin)));
     }
 
+    [Fact]
+    public void ASquadUnderTheHintCanBeClickedWhereItStands()
+    {
+        Skirmish.Begin(game);
+        MUI_data.Set(eCheck.battleTips, true);
+        var samurai = Own("Katana_Samurai");
+        game.ClickUnit(Own("General_1"));
+        var (screen, world) = (MUI_Input.GetCamera()!, CameraMove.t!.Require<Camera>());
+        var hint = Message.inst!.bkg.Require<Collider>();
+        Assert.True(Message.IsVisible());
+
+        // The squad walks onto the hex that lies under the middle of the hint.
+        var under = screen.WorldToScreen(hint.Bounds.Center).XY() * MUI_Input.camera2ResolutionMul;
+        Assert.True(Casts.Ray(world.ScreenRay(under), 500, Layers.Mask("ground"), out var ground));
+        samurai.TeleportTo(Map.World2Cube(ground.Point));
+        game.Pass(0.5f);
+
+        game.ClickAt(world.WorldToScreen(samurai.Node.Position).XY() / MUI_Input.camera2ResolutionMul);
+        Assert.Equal(samurai, FightManager.selected);
+        Assert.True(Message.IsVisible());
+    }
+
     /// <summary>The key of the tip that the action brought up, which is then closed; none when it brought up nothing.</summary>
     string? Tip(Action action)
     {

@@ -84,7 +84,7 @@ public static class BattleMoves
         foreach (var offset in AimPoints)
         {
             var point = camera.WorldToScreen(node.Position + offset).XY();
-            if (!Casts.Ray(camera.ScreenRay(point), MUI_Input.RayLength, MUI_Input.layerMask, out var hit) || !isWanted(hit.Node))
+            if (!MUI_Input.CastAtWorld(camera.ScreenRay(point), out var hit) || !isWanted(hit.Node))
                 continue;
             game.ClickAt(point / MUI_Input.camera2ResolutionMul);
             game.Step();

@@ -15,6 +15,11 @@ public sealed class BattleShots : IShots
             game.ClickUnit(Own("Yari_Cavalry"));
             game.ClickHex(Map.World2Cube(Markers("hexMove").MinBy(DistanceToEnemy)!.Position));
         }),
+        In("battle-hint", Village with { Tips = true }, game =>
+        {
+            game.ClickUnit(Own("Yari_Cavalry"));
+            Own("Katana_Samurai").TeleportTo(HexUnderHint());
+        }),
         In("battle-order", Village, game =>
         {
             game.ClickUnit(Own("Yari_Cavalry"));
@@ -98,6 +103,17 @@ public sealed class BattleShots : IShots
     });
 
     static float DistanceToEnemy(Node node) => Vector3.Distance(node.Position, Enemy("Ronin").Node.Position);
+
+    /// <summary>The hex that the middle of the hint covers in its own place, at the top left.</summary>
+    static Vector3 HexUnderHint()
+    {
+        var hint = Message.inst!.bkg.Require<Collider>().Bounds.Center;
+        var under = MUI_Input.GetCamera()!.WorldToScreen(hint).XY() * MUI_Input.camera2ResolutionMul;
+        var world = CameraMove.t!.Require<Camera>();
+        return Casts.Ray(world.ScreenRay(under), 500, Layers.Mask("ground"), out var ground)
+            ? Map.World2Cube(ground.Point)
+            : throw new DriverException("The hint lies over no ground.");
+    }
 
     /// <summary>Lets the enemy come on until the lancers can reach one of them, whom it returns.</summary>
     static Unit Engage(Driver game)

@@ -18,7 +18,7 @@ public readonly record struct Target(Node Node, Vector2 Point)
 
     static List<Target> Find(bool inWorld)
     {
-        var mask = inWorld ? MUI_Input.layerMask : MUI_Input.GetMUIlayerMask();
+        var mask = inWorld ? MUI_Input.layerMask | MUI_Input.frontLayerMask : MUI_Input.GetMUIlayerMask();
         var camera = inWorld ? MUI_Input.GetCamera2() : MUI_Input.GetCamera();
         var found = new List<Target>();
         if (!camera.Exists())
@@ -29,7 +29,7 @@ public readonly record struct Target(Node Node, Vector2 Point)
             {
                 var pixel = camera.WorldToScreen(collider.Bounds.Center + aim * collider.Bounds.Size).XY();
                 var share = pixel / camera.PixelSize;
-                if (new Rect(Vector2.Zero, Vector2.One).Contains(share) && NodeAt(camera, share, mask) == collider.Node
+                if (new Rect(Vector2.Zero, Vector2.One).Contains(share) && NodeAt(camera, share, inWorld ? null : mask) == collider.Node
                     && !(inWorld && IsUnderInterface(share)))
                 {
                     found.Add(new(collider.Node, share * Screen));
@@ -43,6 +43,11 @@ public readonly record struct Target(Node Node, Vector2 Point)
     static bool IsUnderInterface(Vector2 share) =>
         MUI_Input.GetCamera().OrNull() is { } camera && NodeAt(camera, share, MUI_Input.GetMUIlayerMask()) != null;
 
-    static Node? NodeAt(Camera camera, Vector2 share, LayerMask mask) =>
-        Casts.Ray(camera.ScreenRay(share * camera.PixelSize), MUI_Input.RayLength, mask, out var hit) ? hit.Node : null;
+    /// <param name="mask">None for the world, which a press reaches front layers first.</param>
+    static Node? NodeAt(Camera camera, Vector2 share, LayerMask? mask)
+    {
+        var ray = camera.ScreenRay(share * camera.PixelSize);
+        var found = mask is { } layers ? Casts.Ray(ray, MUI_Input.RayLength, layers, out var hit) : MUI_Input.CastAtWorld(ray, out hit);
+        return found ? hit.Node : null;
+    }
 }

@@ -87,6 +87,7 @@ public sealed partial class FightManager : Component
         MUI_Input.AddLayer("unit");
         MUI_Input.AddLayer("hex");
         MUI_Input.AddLayer("ground");
+        MUI_Input.AddFrontLayer("badge");
         yield return Wait.Frames(SettlingFrames);
 
         ingameUI.Active = firstTurnBegun = true;

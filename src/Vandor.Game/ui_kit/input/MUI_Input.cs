@@ -31,6 +31,12 @@ public sealed partial class MUI_Input : Component
     /// <summary>The layers of the world that take presses which miss the interface.</summary>
     public static LayerMask layerMask;
 
+    /// <summary>
+    /// Layers of the world whose objects are drawn over the rest of it: one of them takes a press before anything of
+    /// <see cref="layerMask"/>, even what lies nearer.
+    /// </summary>
+    public static LayerMask frontLayerMask;
+
     static Camera? pCamera;
     static Camera? pCamera2;
     static LayerMask MUIlayerMask;
@@ -61,9 +67,19 @@ public sealed partial class MUI_Input : Component
 
     public static void AddLayer(string name) => layerMask |= Layers.Mask(name);
 
-    public static void RemoveLayer(string name) => layerMask = layerMask.Without(Layers.Mask(name));
+    public static void AddFrontLayer(string name) => frontLayerMask |= Layers.Mask(name);
 
-    public static void ClearLayerMask() => layerMask = default;
+    public static void RemoveLayer(string name)
+    {
+        layerMask = layerMask.Without(Layers.Mask(name));
+        frontLayerMask = frontLayerMask.Without(Layers.Mask(name));
+    }
+
+    public static void ClearLayerMask() => layerMask = frontLayerMask = default;
+
+    /// <summary>What a press along a ray would reach in the world: the front layers first, then the others.</summary>
+    public static bool CastAtWorld(Ray ray, out Hit hit) =>
+        (!frontLayerMask.IsEmpty && Casts.Ray(ray, RayLength, frontLayerMask, out hit)) || Casts.Ray(ray, RayLength, layerMask, out hit);
 
     public static bool WasNowClickDown() => lastUpdateClickDown;
 
@@ -189,7 +205,7 @@ public sealed partial class MUI_Input : Component
         {
             return;
         }
-        else if (!layerMask.IsEmpty)
+        else if (!(layerMask | frontLayerMask).IsEmpty)
         {
             var world = CastAtWorld();
             if (cast == Cast.Press)
@@ -218,7 +234,7 @@ public sealed partial class MUI_Input : Component
     {
         var hasWorldCamera = pCamera2.Exists() && pCamera2 != pCamera;
         var ray = hasWorldCamera ? pCamera2!.ScreenRay(tapPos * camera2ResolutionMul) : pCamera!.ScreenRay(tapPos);
-        if (!Casts.Ray(ray, RayLength, layerMask, out var hit))
+        if (!CastAtWorld(ray, out var hit))
             return null;
         hitPoint = hit.Point;
         return hit.Node;

@@ -1,0 +1,64 @@
+namespace Vandor.Game;
+
+/// <summary>
+/// On the battle's hint bubble. A squad that walks under the hint cannot be clicked there, so the bubble goes down to its
+/// second place while fewer squads stand under that, and comes back as soon as its own place is clear.
+/// </summary>
+public sealed class HintClearOfUnits : Component
+{
+    /// <summary>The height of the second place, in the units of the bubble's parent.</summary>
+    public float lowerY;
+
+    float ownY;
+
+    protected override void OnCreated() => ownY = Node.LocalPosition.Y;
+
+    protected override void OnLateFrame()
+    {
+        if (!Message.IsVisible() || Message.inst!.bkg.Get<Collider>() is not { } ground)
+            return;
+        if (MUI_Input.GetCamera() is not { } screen || CameraMove.t?.Get<Camera>() is not { } world)
+            return;
+
+        var squads = Footprints(world);
+        float here = Node.LocalPosition.Y;
+        float best = new[] { ownY, lowerY }.MinBy(y => squads.Count(squad => Overlaps(squad, PlaceOf(ground, screen, y - here))));
+        Node.LocalPosition = Node.LocalPosition with { Y = best };
+    }
+
+    /// <summary>Where the bubble's ground would lie on the screen, in pixels, moved up or down by so much.</summary>
+    Rect PlaceOf(Collider ground, Camera screen, float rise)
+    {
+        var shift = Vector3.TransformNormal(new Vector3(0, rise, 0), Node.Parent?.ToWorld ?? Matrix4x4.Identity);
+        return OnScreen(screen, ground.Bounds with { Center = ground.Bounds.Center + shift });
+    }
+
+    /// <summary>Where each squad that can be clicked takes its clicks, in the interface's pixels.</summary>
+    static List<Rect> Footprints(Camera world)
+    {
+        var found = new List<Rect>();
+        foreach (var unit in UnitManager.GetAllUnits() ?? [])
+        {
+            if (unit.Exists() && unit.IsAlive() && !unit.IsHidden() && unit.Node.ActiveInScene && unit.Get<Collider>() is { } taps)
+            {
+                var pixels = OnScreen(world, taps.Bounds);
+                found.Add(new Rect(pixels.Min / MUI_Input.camera2ResolutionMul, pixels.Max / MUI_Input.camera2ResolutionMul));
+            }
+        }
+        return found;
+    }
+
+    static Rect OnScreen(Camera camera, Box box)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var point = box.Center + box.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, (corner & 4) / 2 - 1);
+            var pixel = camera.WorldToScreen(point).XY();
+            (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
+        }
+        return new Rect(min, max);
+    }
+
+    static bool Overlaps(Rect a, Rect b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+}
