@@ -6,6 +6,7 @@ public sealed class StoryShots : IShots
     [
         AtChoice("story-choice"),
         AtChoice("story-chosen", "Story_5/Card"),
+        new("story-continued", ShowContinued),
         new("story-choice-zoomed", ZoomIntoChoice),
         AtChoice("story-clan", "NextMode", "Story_29/Card", "About"),
         AtChoice("story-difficulty", "Story_0/Card", "Begin"),
@@ -88,6 +89,27 @@ public sealed class StoryShots : IShots
         StorySaveLoadManager.FinishStory(3, turns: 61);
         game.Load(LoadingLevel.levelchooseClan);
         ClickAndRest(game, "Story_3/Card");
+    }
+
+    // A saved story whose army lost a unit and has grown since, with a second army: two rows of portraits.
+    static void ShowContinued(Driver game)
+    {
+        const int Houjou = 5;
+        Player.SetStoryID(Houjou);
+        var home = Army.units[0].region;
+        Army.units.RemoveAt(Army.units.Count - 1);
+        Army.SelectArmy(home);
+        foreach (var id in new[] { "Unit_Matchlock_Ashigaru", "Unit_Ninja", "Unit_Yari_Cavalry" })
+            Army.AddUnit(id);
+        var second = Clan.GetStartRegions(Player.GetClan())[1];
+        Army.StartNewArmy(second);
+        foreach (var id in new[] { "Unit_Katana_Samurai", "Unit_Bow_Samurai", "Unit_Yari_Ashigaru", "Unit_Cannon", "Unit_Geisha" })
+            Army.AddUnit(id);
+        Army.UnselectArmy();
+        Player.SetGold(1480);
+        Player.SaveStoryToDisk();
+        game.Load(LoadingLevel.levelchooseClan);
+        ClickAndRest(game, "Story_5/Card");
     }
 
     static void PlayForYears()
