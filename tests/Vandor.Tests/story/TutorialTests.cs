@@ -59,15 +59,17 @@ public sealed class TutorialTests
         Assert.True(foot > bar, $"The army's foot at {foot} of the screen's height is under the tool bar, which reaches {bar}.");
     }
 
-    /// <summary>The unit's window belongs to the army's: while it is open, the army's hint stays and no earlier one comes back.</summary>
+    /// <summary>
+    /// The window of a unit or of a recruit's offer takes the place of the army's page: the army's hint waits while it is open,
+    /// and no earlier hint comes back.
+    /// </summary>
     [Theory]
     [InlineData(eTutorialStep.attackFirst, true)]
     [InlineData(eTutorialStep.healArmy, false)]
-    public void The_army_windows_hint_stays_while_one_of_its_units_or_recruits_is_open(eTutorialStep step, bool recruit)
+    public void The_army_windows_hint_waits_while_one_of_its_units_or_recruits_is_open(eTutorialStep step, bool recruit)
     {
         using var game = new Driver();
-        // A free place in the army, to recruit into.
-        game.OpenMap(0, () => Army.units.RemoveAt(Army.units.Count - 1));
+        game.OpenMap(0);
         game.FollowHints(until: step);
         game.Pass(0.5f);
         var hint = Trl.Get($"tTutorial_{(int)step}");
@@ -85,8 +87,12 @@ public sealed class TutorialTests
             game.OpenUnit(Army.GetUnitsArray().First(unit => unit.IsWounded()));
         }
         game.Pass(1);
-        Assert.True(ARMYUNIT_WINDOW.IsVisible());
-        Assert.Equal((step, true, hint), (Tutorial.step, Message.IsVisible(), Message.inst.text.Text));
+        Assert.Equal((true, eTutorialStep.none, false), (ARMYUNIT_WINDOW.IsVisible(), Tutorial.step, Message.IsVisible()));
+
+        game.Click("UnitWindow/Close");
+        game.Pass(1);
+        Assert.Equal((true, step, true), (UI_ArmyWindow.IsVisible(), Tutorial.step, Message.IsVisible()));
+        Assert.Equal(hint, Message.inst.text.Text);
     }
 
     /// <summary>A hint speaks of what lies under a popup, so it waits while one is open, and comes back once it is closed.</summary>

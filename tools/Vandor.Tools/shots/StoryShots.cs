@@ -21,6 +21,8 @@ public sealed class StoryShots : IShots
         OnMap("story-overview", "OpenOverview"),
         OnMap("story-talents", "OpenClan", "Skill_0/Improve/Button"),
         .. TutorialPlay.Lesson.Select(AtHint),
+        new("tutorial-recruit", ShowRecruitInLesson),
+        new("tutorial-war-news", ShowWarNewsInLesson),
     ];
 
     static Shot AtChoice(string name, params string[] clicks) => new(name, game =>
@@ -74,6 +76,26 @@ public sealed class StoryShots : IShots
         ClickAndRest(game);
         game.Pass(1);
     });
+
+    // A recruit's offer open where the hint asks for the attack: that hint waits for the offer to close.
+    static void ShowRecruitInLesson(Driver game)
+    {
+        game.OpenMap(TutorialStory);
+        game.FollowHints(until: eTutorialStep.attackFirst);
+        game.Click("FreePlace");
+        game.OpenOffer("Unit_Katana_Ashigaru");
+        game.Pass(1);
+    }
+
+    // The news of the war over the diplomacy window: the hint to close that window waits for it.
+    static void ShowWarNewsInLesson(Driver game)
+    {
+        game.OpenMap(TutorialStory);
+        game.FollowHints(until: eTutorialStep.declareWar);
+        game.ClickTutorialArrow();
+        game.Until(Dialogue.IsVisible);
+        game.Pass(1);
+    }
 
     static void ClickAndRest(Driver game, params string[] clicks)
     {

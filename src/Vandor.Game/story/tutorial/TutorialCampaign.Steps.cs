@@ -16,8 +16,12 @@ public sealed partial class TutorialCampaign
     const int UpgradeFunds = 55;
 
     static bool ArmyOpen => UI_ArmyWindow.IsVisible();
-    /// <summary>The army's page, its shop, or the window of one of its units or offers, which stands in their place.</summary>
-    static bool ArmyOrUnitOpen => ArmyOpen || ARMYUNIT_WINDOW.IsVisible();
+    /// <summary>
+    /// The window of one of the army's units or offers, which takes the place of its page or its shop. A hint about those waits
+    /// while it is open, and does not go back to asking for the army.
+    /// </summary>
+    static bool UnitOpen => ARMYUNIT_WINDOW.IsVisible();
+    static bool ArmyOrUnitOpen => ArmyOpen || UnitOpen;
     static bool PopupOpen => Dialogue.IsVisible() || MessageBox.IsVisible();
     static bool MonthOpen => UI_MonthWindow.IsVisible();
     static bool HealingOffered => ArmyOpen && Army.GetSelectedArmyRegion() >= 0 && Army.GetHPPercent() < 100;
@@ -39,9 +43,9 @@ public sealed partial class TutorialCampaign
         if (Campaign.GetClanRegionsCount(Enemy) > 0 && Relations.WithPlayer(Enemy) != eRelation.war)
             return CloseArmyOrMonth() ?? (!RegionOpen(Totomi) ? openEnemyRegion : TalksWith(Enemy) ? declareWar : openDiplomacy);
         if (!Campaign.IsPlayerRegion(Totomi))
-            return CloseAllButArmy() ?? (ArmyOrUnitOpen ? attackFirst : selectArmy);
+            return CloseAllButArmy() ?? (ArmyOpen ? attackFirst : UnitOpen ? none : selectArmy);
         if (Army.GetTotalReinforceCost() > 0)
-            return CloseAllButArmy() ?? (!ArmyOrUnitOpen ? selectWoundedArmy : HealingOffered ? healArmy : Tutorial.step);
+            return CloseAllButArmy() ?? (UnitOpen ? none : !ArmyOpen ? selectWoundedArmy : HealingOffered ? healArmy : Tutorial.step);
         if (Campaign.GetRegionLevel(Shinano) < WantedHomeLevel)
             return CloseArmyOrMonth() ?? (RegionOpen(Shinano) ? upgradeHome : openHome);
         if (!Army.CanMoveAnyArmy())
@@ -49,7 +53,7 @@ public sealed partial class TutorialCampaign
         if (MonthOpen)
             return closeMonth;
         if (!Campaign.IsPlayerRegion(Mikawa))
-            return ArmyOrUnitOpen ? attackSecond : selectArmy;
+            return ArmyOpen ? attackSecond : UnitOpen ? none : selectArmy;
         return AllianceStep();
     }
 
