@@ -48,17 +48,62 @@ public sealed class ChoiceTests : IDisposable
         Assert.Equal((!saved, saved, true), (Colored(home[0]), Colored(Far), Colored(home[1])));
         Assert.Equal(2, Campaign.AllRegionIDs.Count(Colored));
 
-        // The icons are always those of the army that the story begins with, whatever is saved.
-        var icons = window.armyIcon.Node.Parent!.Children.Where(node => node.Name == "UnitIcon" && node.Active);
+        // One icon to each unit that the army has, the saved one short of its last, in one row.
+        var shown = saved ? army - 1 : army;
         Assert.Equal(
-            Enumerable.Range(0, army).Select(place => (place + 0.5f - army / 2f) * 1.35f),
-            icons.Select(icon => MathF.Round(icon.LocalPosition.X - window.armyIcon.Node.LocalPosition.X, 3)));
+            Enumerable.Range(0, shown).Select(place => (place + 0.5f - shown / 2f) * 1.35f),
+            ArmyIcons(window).Select(icon => MathF.Round(icon.LocalPosition.X - window.armyIcon.Node.LocalPosition.X, 3)));
 
         game.Click("ChosenStory/Close");
         Assert.Equal(eClan.none, Clan.GetSelected());
         Assert.Equal(0, Campaign.AllRegionIDs.Count(region => ramp.GetPixel(region, 0).A > 0));
         Assert.Equal(Houjou, Player.GetStoryID());
     }
+
+    /// <param name="recruits">Recruited beyond the one that takes the lost unit's place; enough of them fill a second row.</param>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    public void A_continued_story_shows_the_portraits_of_the_army_that_its_save_holds(int recruits)
+    {
+        Player.SetStoryID(Houjou);
+        var home = Army.units[0].region;
+        Army.units.RemoveAt(Army.units.Count - 1);
+        Army.SelectArmy(home);
+        Army.AddUnit("Unit_Matchlock_Ashigaru");
+        for (var recruit = 0; recruit < recruits; recruit++)
+            Army.AddUnit(recruit % 2 == 0 ? "Unit_Ninja" : "Unit_Yari_Cavalry");
+        Army.UnselectArmy();
+        Player.SaveStoryToDisk();
+        Unit[] kept = [.. Army.units.Select(record => record.GetUnit())];
+        Player.SetStoryID(Oda);
+
+        game.Load(LoadingLevel.levelchooseClan);
+        game.ChooseStory(Houjou);
+
+        var window = Stage.All<ClanChoosenWindow>().Single();
+        var icons = ArmyIcons(window);
+        Assert.Equal($"{kept.Length}", window.textArmy.Text);
+        Assert.Equal(
+            kept.Select(unit => unit.GetPortrait()!.MainTexture),
+            icons.Select(icon => icon.Require<Renderer>().SharedMaterial!.MainTexture));
+
+        // Every icon lies within the box behind them, and none covers another.
+        var box = Rect.Of(window.armyBox.Require<Renderer>().Bounds);
+        var areas = icons.Select(icon => Rect.Of(icon.Require<Renderer>().Bounds)).ToArray();
+        Assert.All(areas, area => Assert.True(box.Contains(area.Min) && box.Contains(area.Max), $"{area} is not within {box}"));
+        for (var i = 0; i < areas.Length; i++)
+        {
+            for (var j = i + 1; j < areas.Length; j++)
+                Assert.False(Overlap(areas[i], areas[j]), $"Icons {i} and {j} overlap");
+        }
+    }
+
+    static bool Overlap(Rect a, Rect b) => Vector2.Max(a.Min, b.Min) is var low && Vector2.Min(a.Max, b.Max) is var high
+        && high.X - low.X > 0.001f && high.Y - low.Y > 0.001f;
+
+    static Node[] ArmyIcons(ClanChoosenWindow window) =>
+        [.. window.armyIcon.Node.Parent!.Children.Where(node => node.Name == "UnitIcon" && node.Active)];
 
     [Theory]
     [InlineData(0, "tD_DifficultyTutorial")]

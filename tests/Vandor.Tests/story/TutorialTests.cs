@@ -59,6 +59,67 @@ public sealed class TutorialTests
         Assert.True(foot > bar, $"The army's foot at {foot} of the screen's height is under the tool bar, which reaches {bar}.");
     }
 
+    /// <summary>
+    /// The window of a unit or of a recruit's offer takes the place of the army's page: the army's hint waits while it is open,
+    /// and no earlier hint comes back.
+    /// </summary>
+    [Theory]
+    [InlineData(eTutorialStep.attackFirst, true)]
+    [InlineData(eTutorialStep.healArmy, false)]
+    public void The_army_windows_hint_waits_while_one_of_its_units_or_recruits_is_open(eTutorialStep step, bool recruit)
+    {
+        using var game = new Driver();
+        game.OpenMap(0);
+        game.FollowHints(until: step);
+        game.Pass(0.5f);
+        var hint = Trl.Get($"tTutorial_{(int)step}");
+        Assert.Equal(hint, Message.inst!.text.Text);
+
+        if (recruit)
+        {
+            game.Click("FreePlace");
+            game.Pass(0.5f);
+            Assert.Equal((true, step), (UI_ArmyWindow.IsVisibleShop(), Tutorial.step));
+            game.OpenOffer("Unit_Katana_Ashigaru");
+        }
+        else
+        {
+            game.OpenUnit(Army.GetUnitsArray().First(unit => unit.IsWounded()));
+        }
+        game.Pass(1);
+        Assert.Equal((true, eTutorialStep.none, false), (ARMYUNIT_WINDOW.IsVisible(), Tutorial.step, Message.IsVisible()));
+
+        game.Click("UnitWindow/Close");
+        game.Pass(1);
+        Assert.Equal((true, step, true), (UI_ArmyWindow.IsVisible(), Tutorial.step, Message.IsVisible()));
+        Assert.Equal(hint, Message.inst.text.Text);
+    }
+
+    /// <summary>A hint speaks of what lies under a popup, so it waits while one is open, and comes back once it is closed.</summary>
+    [Fact]
+    public void The_hint_waits_while_a_message_lies_over_the_window_it_speaks_of()
+    {
+        using var game = new Driver();
+        game.OpenMap(0);
+        game.FollowHints(until: eTutorialStep.declareWar);
+        game.ClickTutorialArrow();
+        game.Until(Dialogue.IsVisible);
+        game.Pass(1);
+        Assert.Equal((true, eTutorialStep.none, false), (ClanWindow.IsVisible(), Tutorial.step, Message.IsVisible()));
+
+        game.Answer(yes: true);
+        game.Pass(1);
+        Assert.Equal((eTutorialStep.closeDiplomacy, true), (Tutorial.step, Message.IsVisible()));
+        Assert.Equal(Trl.Get("tTutorial_4"), Message.inst!.text.Text);
+
+        MessageBox.Show("The store could not be written.");
+        game.Pass(1);
+        Assert.Equal((eTutorialStep.none, false), (Tutorial.step, Message.IsVisible()));
+        game.Click(MessageBox.instance!.buttonClose!);
+        game.Pass(1);
+        Assert.Equal((eTutorialStep.closeDiplomacy, true), (Tutorial.step, Message.IsVisible()));
+    }
+
     static float Height(Camera camera, Vector3 point) => camera.WorldToScreen(point).Y / camera.PixelSize.Y;
 
     [Theory]

@@ -6,6 +6,7 @@ public sealed class StoryShots : IShots
     [
         AtChoice("story-choice"),
         AtChoice("story-chosen", "Story_5/Card"),
+        new("story-continued", ShowContinued),
         new("story-choice-zoomed", ZoomIntoChoice),
         AtChoice("story-clan", "NextMode", "Story_29/Card", "About"),
         AtChoice("story-difficulty", "Story_0/Card", "Begin"),
@@ -20,6 +21,8 @@ public sealed class StoryShots : IShots
         OnMap("story-overview", "OpenOverview"),
         OnMap("story-talents", "OpenClan", "Skill_0/Improve/Button"),
         .. TutorialPlay.Lesson.Select(AtHint),
+        new("tutorial-recruit", ShowRecruitInLesson),
+        new("tutorial-war-news", ShowWarNewsInLesson),
     ];
 
     static Shot AtChoice(string name, params string[] clicks) => new(name, game =>
@@ -74,6 +77,26 @@ public sealed class StoryShots : IShots
         game.Pass(1);
     });
 
+    // A recruit's offer open where the hint asks for the attack: that hint waits for the offer to close.
+    static void ShowRecruitInLesson(Driver game)
+    {
+        game.OpenMap(TutorialStory);
+        game.FollowHints(until: eTutorialStep.attackFirst);
+        game.Click("FreePlace");
+        game.OpenOffer("Unit_Katana_Ashigaru");
+        game.Pass(1);
+    }
+
+    // The news of the war over the diplomacy window: the hint to close that window waits for it.
+    static void ShowWarNewsInLesson(Driver game)
+    {
+        game.OpenMap(TutorialStory);
+        game.FollowHints(until: eTutorialStep.declareWar);
+        game.ClickTutorialArrow();
+        game.Until(Dialogue.IsVisible);
+        game.Pass(1);
+    }
+
     static void ClickAndRest(Driver game, params string[] clicks)
     {
         game.Clicks(clicks);
@@ -88,6 +111,27 @@ public sealed class StoryShots : IShots
         StorySaveLoadManager.FinishStory(3, turns: 61);
         game.Load(LoadingLevel.levelchooseClan);
         ClickAndRest(game, "Story_3/Card");
+    }
+
+    // A saved story whose army lost a unit and has grown since, with a second army: two rows of portraits.
+    static void ShowContinued(Driver game)
+    {
+        const int Houjou = 5;
+        Player.SetStoryID(Houjou);
+        var home = Army.units[0].region;
+        Army.units.RemoveAt(Army.units.Count - 1);
+        Army.SelectArmy(home);
+        foreach (var id in new[] { "Unit_Matchlock_Ashigaru", "Unit_Ninja", "Unit_Yari_Cavalry" })
+            Army.AddUnit(id);
+        var second = Clan.GetStartRegions(Player.GetClan())[1];
+        Army.StartNewArmy(second);
+        foreach (var id in new[] { "Unit_Katana_Samurai", "Unit_Bow_Samurai", "Unit_Yari_Ashigaru", "Unit_Cannon", "Unit_Geisha" })
+            Army.AddUnit(id);
+        Army.UnselectArmy();
+        Player.SetGold(1480);
+        Player.SaveStoryToDisk();
+        game.Load(LoadingLevel.levelchooseClan);
+        ClickAndRest(game, "Story_5/Card");
     }
 
     static void PlayForYears()

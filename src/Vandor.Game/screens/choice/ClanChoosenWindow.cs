@@ -5,6 +5,9 @@ public sealed class ClanChoosenWindow : Component
 {
     const float IconStep = 1.35f;
 
+    /// <summary>How far in from the edge of the box behind them the army's icons keep.</summary>
+    const float ArmyInset = 0.2f;
+
     static readonly Color Uncolored = Color.White with { A = 0 };
     static readonly Color FinishedColor = new(1, 0.92156863f, 0);
 
@@ -18,6 +21,9 @@ public sealed class ClanChoosenWindow : Component
     public required Renderer picture;
     public required Renderer clanIcon;
     public required Renderer armyIcon;
+
+    /// <summary>The box behind the army's icons: its scale is its size, and the icons keep within it.</summary>
+    public required Node armyBox;
     public required Node buttonStart;
     public required Node buttonContinue;
     public required Node buttonFinished;
@@ -130,18 +136,50 @@ public sealed class ClanChoosenWindow : Component
         textDescription.ChangeText($"{Clan.GetDescription(PlayerClan)}\n{Trl.Get("tClanSkills")}\n{ClansSkills.GetSkillsText()}");
     }
 
-    /// <summary>Always the army that the story starts with, whatever its save holds.</summary>
+    /// <summary>
+    /// One icon to each unit of the army as it stands: the story's start, or its save. A large army is laid out in rows, and the
+    /// icons shrink as far as the box needs.
+    /// </summary>
     void CreateArmyIcons()
     {
         Array.ForEach(army, icon => icon.Node.Destroy());
-        Unit[] units = [Player.GetStory().general, .. Player.GetStory().startingUnits];
-        army = [.. units.Select((unit, place) => CreateArmyIcon(unit, (place + 0.5f - units.Length * 0.5f) * IconStep))];
+        var units = Army.units.Select(record => record.GetUnit()).ToArray();
+        if (units.Length == 0)
+        {
+            army = [];
+            return;
+        }
+        var (columns, step) = ArmyLayout(units.Length);
+        var rows = (units.Length + columns - 1) / columns;
+        army = [.. units.Select((unit, place) =>
+        {
+            var (row, column) = Math.DivRem(place, columns);
+            var inRow = Math.Min(columns, units.Length - row * columns);
+            var offset = new Vector2(column + 0.5f - inRow * 0.5f, (rows - 1) * 0.5f - row) * step;
+            return CreateArmyIcon(unit, offset, step / IconStep);
+        })];
     }
 
-    Renderer CreateArmyIcon(Unit unit, float x)
+    /// <summary>The columns, and the step from icon to icon, that give the largest icons that the box can hold.</summary>
+    (int Columns, float Step) ArmyLayout(int count)
+    {
+        var room = armyBox.LocalScale.XY() - new Vector2(2 * ArmyInset);
+        var best = (Columns: count, Step: 0f);
+        for (var rows = 1; rows <= count; rows++)
+        {
+            var columns = (count + rows - 1) / rows;
+            var step = Math.Min(IconStep, Math.Min(room.X / columns, room.Y / rows));
+            if (step > best.Step)
+                best = (columns, step);
+        }
+        return best;
+    }
+
+    Renderer CreateArmyIcon(Unit unit, Vector2 offset, float shrink)
     {
         var icon = armyIcon.Copy(armyIcon.Node.Parent);
-        icon.Node.LocalPosition += new Vector3(x, 0, 0);
+        icon.Node.LocalPosition += new Vector3(offset, 0);
+        icon.Node.LocalScale *= new Vector3(shrink, shrink, 1);
         if (unit.GetPortrait() is { } portrait)
         {
             icon.SharedMaterial = portrait;

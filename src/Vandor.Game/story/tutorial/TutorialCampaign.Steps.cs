@@ -16,7 +16,13 @@ public sealed partial class TutorialCampaign
     const int UpgradeFunds = 55;
 
     static bool ArmyOpen => UI_ArmyWindow.IsVisible();
-    static bool ArmyOrUnitOpen => ArmyOpen || ARMYUNIT_WINDOW.IsVisible();
+    /// <summary>
+    /// The window of one of the army's units or offers, which takes the place of its page or its shop. A hint about those waits
+    /// while it is open, and does not go back to asking for the army.
+    /// </summary>
+    static bool UnitOpen => ARMYUNIT_WINDOW.IsVisible();
+    static bool ArmyOrUnitOpen => ArmyOpen || UnitOpen;
+    static bool PopupOpen => Dialogue.IsVisible() || MessageBox.IsVisible();
     static bool MonthOpen => UI_MonthWindow.IsVisible();
     static bool HealingOffered => ArmyOpen && Army.GetSelectedArmyRegion() >= 0 && Army.GetHPPercent() < 100;
 
@@ -29,14 +35,17 @@ public sealed partial class TutorialCampaign
 
     static eTutorialStep NextStep()
     {
+        // A popup covers the window or the marker that the hint would speak of, so the hint waits for it to close.
+        if (PopupOpen)
+            return none;
         if (Army.GetAllUnitsCount() == 0)
             return ClanWindow.IsVisible() ? closeDiplomacy : MonthOpen ? closeMonth : raiseArmy;
         if (Campaign.GetClanRegionsCount(Enemy) > 0 && Relations.WithPlayer(Enemy) != eRelation.war)
             return CloseArmyOrMonth() ?? (!RegionOpen(Totomi) ? openEnemyRegion : TalksWith(Enemy) ? declareWar : openDiplomacy);
         if (!Campaign.IsPlayerRegion(Totomi))
-            return CloseAllButArmy() ?? (ArmyOpen ? attackFirst : selectArmy);
+            return CloseAllButArmy() ?? (ArmyOpen ? attackFirst : UnitOpen ? none : selectArmy);
         if (Army.GetTotalReinforceCost() > 0)
-            return CloseAllButArmy() ?? (!ArmyOpen ? selectWoundedArmy : HealingOffered ? healArmy : Tutorial.step);
+            return CloseAllButArmy() ?? (UnitOpen ? none : !ArmyOpen ? selectWoundedArmy : HealingOffered ? healArmy : Tutorial.step);
         if (Campaign.GetRegionLevel(Shinano) < WantedHomeLevel)
             return CloseArmyOrMonth() ?? (RegionOpen(Shinano) ? upgradeHome : openHome);
         if (!Army.CanMoveAnyArmy())
@@ -44,14 +53,14 @@ public sealed partial class TutorialCampaign
         if (MonthOpen)
             return closeMonth;
         if (!Campaign.IsPlayerRegion(Mikawa))
-            return ArmyOpen ? attackSecond : selectArmy;
+            return ArmyOpen ? attackSecond : UnitOpen ? none : selectArmy;
         return AllianceStep();
     }
 
     static eTutorialStep AllianceStep()
     {
         if (Relations.WithPlayer(Friend) is eRelation.ally or eRelation.trade)
-            return Dialogue.IsVisible() ? none : done;
+            return done;
         if (ArmyOrUnitOpen)
             return closeArmy;
         if (!RegionWindow.IsVisible() || !Campaign.IsClanRegion(Campaign.currentRegion, Friend))
