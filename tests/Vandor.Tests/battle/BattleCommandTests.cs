@@ -147,8 +147,10 @@ public sealed class BattleCommandTests : PlayedBattleTest
         var camera = CameraMove.t!.Require<Camera>();
         var banner = Stage.All<UnitIcon_Floating_New>().Single(badge => badge.GetUnit() == samurai);
 
-        // Just inside the corners and the middle of the edges of the frame as it is drawn, its first four vertices.
-        var frame = banner.Require<MeshView>().Mesh!.Positions[..4];
+        // Just inside the corners and the middle of the edges of the frame as it is drawn, its first four vertices, which run
+        // top left, top right, bottom left, bottom right: taken round the frame, each next to the one before.
+        var corners = banner.Require<MeshView>().Mesh!.Positions;
+        Vector3[] frame = [corners[0], corners[1], corners[3], corners[2]];
         var middle = frame.Aggregate(Vector3.Zero, (sum, corner) => sum + corner) / 4;
         var points = frame.Concat(frame.Zip(frame[1..].Append(frame[0]), (a, b) => (a + b) / 2)).Select(edge => middle + (edge - middle) * 0.9f);
         var missed = points.Where(point =>

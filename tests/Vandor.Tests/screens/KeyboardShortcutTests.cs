@@ -4,7 +4,7 @@ namespace Vandor.Tests;
 
 public class KeyboardShortcutTests
 {
-    const int BackLine = 0, AITurnLine = 1;
+    const int BackLine = 0, AITurnLine = 1, EndTurnLine = 2, BuildLine = 3;
 
     [Theory]
     [InlineData("""{"shortcuts":{"EndTurn":13,"Other":1}}""", "Enter")]
@@ -80,16 +80,17 @@ public class KeyboardShortcutTests
         Assert.Equal(names, string.Join(", ", shown));
     }
 
-    // The holder of the captured key gets the line's old key, so that no shortcut is left without one; Back moves at once.
+    // The line that held the captured key is left without one, and shows it at once; Back moves with its key at once.
     [Theory]
-    [InlineData(AITurnLine, Key.Space, Key.Escape, """{"Back":27,"AITurn":32,"EndTurn":97,"Build":98,"UndoMove":8,"RestartTurn":114,"CancelOrder":99,"TurnUnit":102}""")]
-    [InlineData(BackLine, Key.B, Key.B, """{"Back":98,"AITurn":97,"EndTurn":32,"Build":27,"UndoMove":8,"RestartTurn":114,"CancelOrder":99,"TurnUnit":102}""")]
-    public void ACapturedKeySwapsWithItsHolderAndIsStoredWhenTheWindowCloses(int line, Key key, Key back, string stored)
+    [InlineData(AITurnLine, Key.Space, EndTurnLine, Key.Escape, """{"Back":27,"AITurn":32,"EndTurn":0,"Build":98,"UndoMove":8,"RestartTurn":114,"CancelOrder":99,"TurnUnit":102}""")]
+    [InlineData(BackLine, Key.B, BuildLine, Key.B, """{"Back":98,"AITurn":97,"EndTurn":32,"Build":0,"UndoMove":8,"RestartTurn":114,"CancelOrder":99,"TurnUnit":102}""")]
+    public void ACapturedKeyIsTakenFromItsHolderAndStoredWhenTheWindowCloses(int line, Key key, int holder, Key back, string stored)
     {
         using var game = OpenKeys();
         ClickLine(game, line, times: 2);
         game.Press(key);
-        Assert.DoesNotContain(Lines(game), each => each.Require<Label>().Text.StartsWith("No key", StringComparison.Ordinal));
+        var unbound = Lines(game).Select(each => each.Require<Label>().Text).Index().Where(each => each.Item.StartsWith("No key  -  ", StringComparison.Ordinal));
+        Assert.Equal(holder, Assert.Single(unbound).Index);
         Assert.False(PrefsStore.HasKey("shortcuts"));
 
         game.Press(back);

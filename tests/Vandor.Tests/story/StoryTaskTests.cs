@@ -47,6 +47,8 @@ public sealed class StoryTaskTests : CampaignTest
     [InlineData("RU", eStoryTask.haveXunits, 0, "Командовать 0 отрядами")]
     [InlineData("RU", eStoryTask.haveXCavalry5, 22, "Довести 22 конных отряда до 5-го уровня")]
     [InlineData("RU", eStoryTask.haveXCavalry5, 111, "Довести 111 конных отрядов до 5-го уровня")]
+    [InlineData("RU", eStoryTask.haveXGenerals5, 1, "Довести одного из наших генералов до 5-го уровня")]
+    [InlineData("RU", eStoryTask.haveXGenerals5, 3, "Довести 3 из наших генералов до 5-го уровня")]
     public void A_goal_that_counts_is_worded_for_its_number(string language, eStoryTask kind, int param, string text)
     {
         Trl.SetLanguage(language);

@@ -50,20 +50,16 @@ public static partial class KeyboardShortcuts
         return customShortcutKeys;
     }
 
-    /// <summary>
-    /// Binds the key. Another shortcut that the player can change and that held it gets this one's old key in exchange: taking
-    /// its key away would leave it with none, and the player would find out only in battle.
-    /// </summary>
+    /// <summary>Binds the key, and takes it away from any other shortcut that the player can change.</summary>
     public static void SetCustomShortcutKey(KbdShortcut shortcut, Key key)
     {
         Init();
-        var oldKey = KeyIn(customShortcutKeys, shortcut) ?? Key.None;
         foreach (ref var binding in customShortcutKeys.AsSpan())
         {
             if (binding.shortcut == shortcut)
                 binding = binding with { key = key };
             else if (binding.key == key)
-                binding = binding with { key = oldKey };
+                binding = binding with { key = Key.None };
         }
         UpdateBackShortcut();
         changedCustom = true;
