@@ -92,10 +92,27 @@ public class KeyboardShortcutTests
         var unbound = Lines(game).Select(each => each.Require<Label>().Text).Index().Where(each => each.Item.StartsWith("No key  -  ", StringComparison.Ordinal));
         Assert.Equal(holder, Assert.Single(unbound).Index);
         Assert.False(PrefsStore.HasKey("shortcuts"));
+        var taken = Trl.Get($"tKbdShortcut_{KeyboardShortcuts.GetCustomShortcutKeys()[holder].shortcut}");
+        Assert.Equal($"{KeyboardShortcuts.GetKeyName(KeyboardShortcuts.GetCustomShortcutKeys()[line].shortcut)} was taken from “{taken}”, which now has no key.", Hint(game));
 
         game.Press(back);
         Assert.False(game.IsActive("KeysWindow"));
         Assert.Equal($$"""{"shortcuts":{{stored}}}""", PrefsStore.GetString("shortcuts"));
+    }
+
+    [Fact]
+    public void TheNoticeOfATakenKeyGivesWayToTheHintAtTheNextCapture()
+    {
+        using var game = OpenKeys();
+        var howTo = Hint(game);
+        ClickLine(game, AITurnLine, times: 2);
+        game.Press(Key.Space);
+        Assert.NotEqual(howTo, Hint(game));
+
+        ClickLine(game, EndTurnLine, times: 2);
+        Assert.Equal(howTo, Hint(game));
+        game.Press(Key.K);
+        Assert.Equal(howTo, Hint(game));
     }
 
     [Fact]
@@ -152,6 +169,8 @@ public class KeyboardShortcutTests
 
     static Node[] Lines(Driver game) =>
         [.. game.Find("KeysWindow").Children.Where(node => node is { Name: "KeyLine", Active: true })];
+
+    static string Hint(Driver game) => game.Find("KeysWindow/Hint").Require<Label>().Text;
 
     static void ClickLine(Driver game, int line, int times = 1)
     {

@@ -13,6 +13,9 @@ public sealed class Window_KeyboardCustomization : Component
     /// <summary>Marks where the second line goes.</summary>
     public required Label nextLine;
 
+    /// <summary>Says how lines are changed, or which shortcut the last change left without a key.</summary>
+    public required Label hint;
+
     public required Node buttonCloseToSettings;
     public required Node buttonCloseToIngame;
 
@@ -47,6 +50,7 @@ public sealed class Window_KeyboardCustomization : Component
 
     public void OnClickReset()
     {
+        ShowHowToChange();
         KeyboardShortcuts.ResetCustomShortcuts();
         EndCapture();
     }
@@ -69,6 +73,7 @@ public sealed class Window_KeyboardCustomization : Component
     {
         buttonCloseToIngame.Active = openingFromShortcut;
         buttonCloseToSettings.Active = !openingFromShortcut;
+        ShowHowToChange();
         UpdateAllLines();
     }
 
@@ -78,8 +83,14 @@ public sealed class Window_KeyboardCustomization : Component
         var key = selectedIndex == NoLine ? Key.None : GetPressedKeyCode();
         if (key == Key.None)
             return;
-        KeyboardShortcuts.SetCustomShortcutKey(KeyboardShortcuts.GetCustomShortcutKeys()[selectedIndex].shortcut, key);
+        var bindings = KeyboardShortcuts.GetCustomShortcutKeys();
+        var shortcut = bindings[selectedIndex].shortcut;
+        int holder = bindings.Index().FirstOrDefault(each => each.Item.key == key && each.Item.shortcut != shortcut, (NoLine, default)).Index;
+        KeyboardShortcuts.SetCustomShortcutKey(shortcut, key);
         EndCapture();
+        // The rule takes the key from its holder; a player who did not see that line change would find it dead in battle.
+        if (holder != NoLine)
+            hint.ChangeText(Trl.GetFormat("tKeyboardKeyTaken", KeyboardShortcuts.GetKeyName(shortcut), $"tKbdShortcut_{bindings[holder].shortcut}"));
     }
 
     protected override void OnHidden()
@@ -93,8 +104,11 @@ public sealed class Window_KeyboardCustomization : Component
     static Key GetPressedKeyCode() =>
         Input.AnyPressed ? Array.Find(Enum.GetValues<Key>(), key => key != Key.Mouse0 && Input.Pressed(key)) : Key.None;
 
+    void ShowHowToChange() => hint.ChangeText(Trl.Get("tKeyboardHint"));
+
     void BeginCapture(int idx)
     {
+        ShowHowToChange();
         selectedIndex = idx;
         KeyboardShortcuts.BlockBackShortcut();
         UpdateLineText(idx);
