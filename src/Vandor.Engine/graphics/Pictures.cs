@@ -46,26 +46,26 @@ public static class Pictures
     public static string? Source(string path) => DataFiles.Locate(path + ".svg") is { } file ? File.ReadAllText(file) : null;
 
     /// <summary>
-    /// The drawing at a resource path with some of its colours changed, each written as in the file ("#B5342A"), and its
-    /// motifs of an emblem drawn as that emblem; null when there is no such drawing. It is a texture of its own, which the
+    /// The drawing at a resource path with some of its colours changed, each written as in the file ("#B5342A"), and the
+    /// motifs of each emblem drawn as that emblem; null when there is no such drawing. It is a texture of its own, which the
     /// caller keeps for as long as it is wanted.
     /// </summary>
-    public static Texture? Recoloured(string path, IReadOnlyDictionary<string, string> colours, Emblem? emblem = null)
+    public static Texture? Recoloured(string path, IReadOnlyDictionary<string, string> colours, params Emblem[] emblems)
     {
         if (DataFiles.Locate(path + ".svg") is not { } file)
             return null;
-        var texture = FromText(Dressed(File.ReadAllText(file), colours, emblem), file);
+        var texture = FromText(Dressed(File.ReadAllText(file), colours, emblems), file);
         texture.Mipmaps = true;
         return texture;
     }
 
-    /// <summary>An SVG text with its colours changed and its emblem placed, as <see cref="Recoloured"/> draws it.</summary>
-    public static string Dressed(string drawing, IReadOnlyDictionary<string, string> colours, Emblem? emblem)
+    /// <summary>An SVG text with its colours changed and its emblems placed, as <see cref="Recoloured"/> draws it.</summary>
+    public static string Dressed(string drawing, IReadOnlyDictionary<string, string> colours, params Emblem[] emblems)
     {
         string text = colours.Aggregate(
             drawing,
             (drawn, change) => drawn.Replace(change.Key, change.Value, StringComparison.OrdinalIgnoreCase));
-        return emblem is null ? text : Emblems.Placed(text, emblem);
+        return emblems.Aggregate(text, Emblems.Placed);
     }
 
     /// <param name="name">Names the drawing in the messages of a fault.</param>

@@ -43,11 +43,28 @@ public sealed class ClanArtTests : IDisposable
         int mode = (int)clan % 3;
         PlayStoryOf(clan, mode);
         game.Load(LoadingLevel.levelIntro);
-        AssertInColours(Shown("MUI_Camera/Print"), $"Art/Story/intro_{mode + 1}", clan);
+        var print = Shown("MUI_Camera/Print");
+        AssertInColours(print, $"Art/Story/intro_{mode + 1}", clan);
+        if (mode == 0)
+            AssertFoeLooksUnlike(print, clan);
         AssertCrest(Shown("MUI_Camera/Banners"), RisingBanner, clan, Paper, Clan.GetColorUI(clan));
     }
 
     static void PlayStoryOf(eClan clan, int mode = 0) => Player.SetStoryID(StoryOf(clan, mode));
+
+    /// <summary>The army that the first picture sets against the clan's is another clan's, in a colour far from its own.</summary>
+    static void AssertFoeLooksUnlike(Texture shown, eClan clan)
+    {
+        var indigo = new Pixel(0x2A, 0x3A, 0x56);
+        int foes = Assets.Load<Texture>("Art/Story/intro_1").Pixels.Count(pixel => pixel == indigo);
+        Assert.InRange(foes, 1000, int.MaxValue);
+        Assert.InRange(shown.Pixels.Count(pixel => pixel == indigo), 0, foes / 100);
+        var rival = Clan.Rivals.MaxBy(other => shown.Pixels.Count(pixel => Near(pixel, other)));
+        Assert.InRange(shown.Pixels.Count(pixel => Near(pixel, rival)), foes / 4, int.MaxValue);
+        Assert.InRange((Clan.GetColorUI(rival).Vector - Clan.GetColorUI(clan).Vector).Length(), 0.4f, 2);
+
+        static bool Near(Pixel pixel, eClan other) => (pixel.Color.Vector - Clan.GetColorUI(other).Vector).Length() < 0.02f;
+    }
 
     Texture Portrait() => game.Find("Box/Portrait").Require<Picture>().Image!;
 

@@ -3,20 +3,24 @@ namespace Vandor.Game;
 /// <summary>
 /// Dresses the army of a drawing in a clan's colours and crest. The drawings show a red clan, whose banners are
 /// <see cref="BannerRed"/>: each listed shade of that red becomes the clan's banner colour, as much darker as the shade is, and
-/// the drawing's crest motifs ("crest", "crest-2", …) become the clan's crest in the motif's own colour. Crests of the other
-/// side are drawn as motifs of another name, and stay as they are. A drawing shows the player's clan unless it is listed
-/// among <see cref="foeDrawings"/>, which show the clan that the player fights.
+/// the drawing's crest motifs ("crest", "crest-2", …) become the clan's crest in the motif's own colour. A drawing shows the
+/// player's clan unless it is listed among <see cref="foeDrawings"/>, which show the clan that the player fights.
+/// An army that stands against the clan's in the same drawing has its own shades and "foe-crest" motifs: it is dressed as the
+/// rival that looks least like the clan, so that the two are never told apart by their crests alone.
 /// The picture may be given another drawing while it is up; <see cref="Dress"/> then dresses that one.
 /// </summary>
 public sealed class ClanPicture : Component
 {
     public static readonly Color BannerRed = new Pixel(0xB5, 0x34, 0x2A).Color;
 
-    /// <summary>The name of the drawings' crest motifs.</summary>
-    public const string CrestMotif = "crest";
+    /// <summary>The names of the drawings' crest motifs, of the clan's side and of the other.</summary>
+    public const string CrestMotif = "crest", RivalCrestMotif = "foe-crest";
 
     /// <summary>The colours of the drawing that are the clan's, as they are written in it.</summary>
     public Color[] shades = [BannerRed];
+
+    /// <summary>The colours of the army that stands against the clan's, the first of them its banners'.</summary>
+    public Color[] rivalShades = [];
 
     /// <summary>When listed, only these drawings, and the foe's, show an army: the others are left as drawn.</summary>
     public string[]? drawings;
@@ -29,9 +33,14 @@ public sealed class ClanPicture : Component
     eClan painted = eClan.none;
     readonly Dictionary<(string, eClan), Texture> made = [];
 
-    /// <summary>The clan's banner colour, darkened as the shade is darker than the red of the banners.</summary>
-    static Color Tone(Color shade, eClan clan) =>
-        (Clan.GetColorUI(clan) * (Brightness(shade) / Brightness(BannerRed))) with { A = 1 };
+    /// <summary>The clan's banner colour, darkened as the shade is darker than the banners' own colour.</summary>
+    static Color Tone(Color shade, Color banners, eClan clan) =>
+        (Clan.GetColorUI(clan) * (Brightness(shade) / Brightness(banners))) with { A = 1 };
+
+    /// <summary>The clan whose colours are furthest from the clan's.</summary>
+    public static eClan RivalOf(eClan clan) =>
+        Clan.All.Where(other => other != clan)
+            .MaxBy(other => (Clan.GetColorUI(other).Vector - Clan.GetColorUI(clan).Vector).LengthSquared());
 
     protected override void OnShown() => Dress();
 
@@ -68,12 +77,23 @@ public sealed class ClanPicture : Component
     /// <summary>The drawing in the clan's colours and crest, as a texture of its own; null when there is no such drawing.</summary>
     public Texture? Dressing(string shown, eClan clan)
     {
-        var colours = shades.Distinct().ToDictionary(Written, shade => Written(Tone(shade, clan)));
-        return Pictures.Recoloured(shown, colours, Crest(clan));
+        var colours = shades.Distinct().ToDictionary(Written, shade => Written(Tone(shade, BannerRed, clan)));
+        List<Emblem> crests = [.. Crest(CrestMotif, clan)];
+        if (rivalShades is [var banners, ..])
+        {
+            var rival = RivalOf(clan);
+            foreach (var shade in rivalShades.Distinct())
+                colours[Written(shade)] = Written(Tone(shade, banners, rival));
+            crests.AddRange(Crest(RivalCrestMotif, rival));
+        }
+        return Pictures.Recoloured(shown, colours, [.. crests]);
     }
 
-    static Emblem? Crest(eClan clan) =>
-        Pictures.Source($"Crests/Crest_{(int)clan}") is { } crest ? new Emblem(CrestMotif, crest) : null;
+    static IEnumerable<Emblem> Crest(string motif, eClan clan)
+    {
+        if (Pictures.Source($"Crests/Crest_{(int)clan}") is { } crest)
+            yield return new Emblem(motif, crest);
+    }
 
     static float Brightness(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B));
 
