@@ -30,6 +30,9 @@ public sealed class ClanPicture : Component
 
     string? drawing;
     Texture? dressed;
+
+    /// <summary>The drawing that the picture shows, dressed or as drawn.</summary>
+    public string? Drawing => drawing;
     eClan painted = eClan.none;
     readonly Dictionary<(string, eClan), Texture> made = [];
 

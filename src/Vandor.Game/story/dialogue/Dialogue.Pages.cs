@@ -119,6 +119,7 @@ public sealed partial class Dialogue
         picture.Enabled = picture.Image is not null;
 
         // A general speaks in his clan's colours.
-        picture.Node.Get<ClanPicture>()?.Dress();
+        if (picture.Enabled)
+            picture.Node.Get<ClanPicture>()?.Dress();
     }
 }
