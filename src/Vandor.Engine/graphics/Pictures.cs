@@ -42,25 +42,41 @@ public static class Pictures
         return Drawing(xml, file, svg => svg.Load(file));
     }
 
+    /// <summary>The SVG text of the drawing at a resource path; null when there is no such drawing.</summary>
+    public static string? Source(string path) => DataFiles.Locate(path + ".svg") is { } file ? File.ReadAllText(file) : null;
+
     /// <summary>
-    /// The drawing at a resource path with some of its colours changed, each written as in the file ("#B5342A"); null when there
-    /// is no such drawing. It is a texture of its own, which the caller keeps for as long as it is wanted.
+    /// The drawing at a resource path with some of its colours changed, each written as in the file ("#B5342A"), and the
+    /// motifs of each emblem drawn as that emblem; null when there is no such drawing. It is a texture of its own, which the
+    /// caller keeps for as long as it is wanted.
     /// </summary>
-    public static Texture? Recoloured(string path, IReadOnlyDictionary<string, string> colours)
+    public static Texture? Recoloured(string path, IReadOnlyDictionary<string, string> colours, params Emblem[] emblems)
     {
         if (DataFiles.Locate(path + ".svg") is not { } file)
             return null;
+        var texture = FromText(Dressed(File.ReadAllText(file), colours, emblems), file);
+        texture.Mipmaps = true;
+        return texture;
+    }
+
+    /// <summary>An SVG text with its colours changed and its emblems placed, as <see cref="Recoloured"/> draws it.</summary>
+    public static string Dressed(string drawing, IReadOnlyDictionary<string, string> colours, params Emblem[] emblems)
+    {
         string text = colours.Aggregate(
-            File.ReadAllText(file),
-            (drawing, change) => drawing.Replace(change.Key, change.Value, StringComparison.OrdinalIgnoreCase));
+            drawing,
+            (drawn, change) => drawn.Replace(change.Key, change.Value, StringComparison.OrdinalIgnoreCase));
+        return emblems.Aggregate(text, Emblems.Placed);
+    }
+
+    /// <param name="name">Names the drawing in the messages of a fault.</param>
+    internal static Texture FromText(string text, string name)
+    {
         using var xml = XmlReader.Create(new StringReader(text));
-        var texture = Drawing(xml, file, svg =>
+        return Drawing(xml, name, svg =>
         {
             using var bytes = new MemoryStream(Encoding.UTF8.GetBytes(text));
             return svg.Load(bytes);
         });
-        texture.Mipmaps = true;
-        return texture;
     }
 
     static Texture Drawing(XmlReader xml, string file, Func<SKSvg, SKPicture?> load)

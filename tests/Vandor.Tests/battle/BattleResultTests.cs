@@ -47,7 +47,8 @@ public sealed class BattleResultTests : PlayedBattleTest
         game.LoadYaml("[{name: Print, Picture: {image: Art/Story/victory}, ClanPicture: {}}]");
         var print = Stage.Find("Print")!;
         var plain = Assets.Load<Texture>("Art/Story/victory").Pixels;
-        int[] banners = [.. Enumerable.Range(0, plain.Length).Where(i => plain[i] == Pixel.From(ClanPicture.BannerRed))];
+        var crests = ClanArt.CrestAreas("Art/Story/victory");
+        int[] banners = [.. Enumerable.Range(0, plain.Length).Where(i => plain[i] == Pixel.From(ClanPicture.BannerRed) && !crests[i])];
         Assert.InRange(banners.Length, 1000, plain.Length / 4);
 
         foreach (int story in new[] { 6, 9, 6 })
@@ -61,6 +62,26 @@ public sealed class BattleResultTests : PlayedBattleTest
             // A few edges that the drawing blends to the very red of the banners come out a shade apart.
             Assert.All(banners, i => Assert.InRange((dressed[i].Color.Vector - colour).Length(), 0, 0.02f));
             Assert.Equal(plain[0], dressed[0]);
+        }
+    }
+
+    [Fact]
+    public void TheVictoryOfEveryClanFliesItsColoursAndCrest()
+    {
+        (Skirmish with { Story = ClanArt.StoryOf(eClan.eUesugi) }).Begin(game);
+        Slay(eParty.enemy);
+        game.EndBattleTurn();
+        var print = game.Find("Victory/Print");
+        Flies(print.Require<Picture>().Image!, eClan.eUesugi);
+
+        // Every other clan's victory is drawn as its window would draw it.
+        foreach (var clan in Clan.Rivals)
+            Flies(print.Require<ClanPicture>().Dressing("Art/Story/victory", clan)!, clan);
+
+        static void Flies(Texture victory, eClan clan)
+        {
+            ClanArt.AssertInColours(victory, "Art/Story/victory", clan);
+            ClanArt.AssertCrest(victory, ClanArt.VictoryBanner, clan, ClanArt.Paper, Clan.GetColorUI(clan));
         }
     }
 
@@ -80,7 +101,12 @@ public sealed class BattleResultTests : PlayedBattleTest
             var plain = Assets.Load<Texture>($"Art/Months/{month}");
             print.Image = plain;
             clan.Dress();
-            int[] banners = [.. Enumerable.Range(0, plain.Pixels.Length).Where(i => plain.Pixels[i] == Pixel.From(ClanPicture.BannerRed))];
+            var crests = ClanArt.CrestAreas($"Art/Months/{month}");
+            int[] banners =
+            [
+                .. Enumerable.Range(0, plain.Pixels.Length)
+                    .Where(i => plain.Pixels[i] == Pixel.From(ClanPicture.BannerRed) && !(dressed && crests[i])),
+            ];
             Assert.NotEmpty(banners);
             var shown = print.Image!.Pixels;
             Assert.All(banners, i => Assert.Equal(dressed, (shown[i].Color.Vector - colour).Length() < 0.02f));

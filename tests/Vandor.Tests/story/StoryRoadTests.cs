@@ -178,7 +178,7 @@ public sealed class StoryRoadTests : IDisposable
             game.Load(scene);
             var tale = Stage.All<Tale>().Single();
             var print = tale.picture;
-            Assert.Contains($"{scene}_{story / 15 + 1}", print.Image!.Path);
+            Assert.Contains($"{scene}_{story / 15 + 1}", print.Node.Require<ClanPicture>().Drawing);
             var spoken = new HashSet<string>();
             game.Until(() => Heard(tale, spoken) && (!print.IsShown || Dialogue.IsVisible()));
             Assert.True(Rect.Of(print.Bounds).Contains(print.Clip.Max));

@@ -88,6 +88,7 @@ public sealed class BattleShots : IShots
             game.Until(() => UnitManager.CountUnits(eParty.enemy) < Village.Enemy.Length - 1 || UI_Victory.shown);
         }, settle: 0.2f),
         In("battle-victory", Village with { Enemy = ["General_3", "Bow_Ashigaru"] }, game => game.ResolveBattle()),
+        In("battle-victory-uesugi", Village with { Story = 9, Enemy = ["Bow_Ashigaru"] }, game => game.ResolveBattle()),
         In("battle-defeat", Village with { Own = ["Bow_Ashigaru"] }, game =>
         {
             while (!UI_Victory.shown)

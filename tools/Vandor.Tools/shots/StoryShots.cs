@@ -12,9 +12,14 @@ public sealed class StoryShots : IShots
         AtChoice("story-difficulty", "Story_0/Card", "Begin"),
         new("story-records", ShowRecords),
         InTale("story-intro", LoadingLevel.levelIntro, TutorialStory, seconds: 12),
+        InTale("story-intro-uesugi", LoadingLevel.levelIntro, UesugiRise, seconds: 12),
+        InTale("story-intro-oda", LoadingLevel.levelIntro, OdaUnification, seconds: 12),
         new("story-intro-banners", ShowBanners),
         InTale("story-outro", LoadingLevel.levelOutro, MarchOfTheTakeda, seconds: 4),
         InTale("story-outro-question", LoadingLevel.levelOutro, TutorialStory, seconds: 16),
+        InTale("story-outro-uesugi", LoadingLevel.levelOutro, UesugiRise, seconds: 4),
+        new("story-invasion-warlord", game => Invade(game)),
+        new("story-invasion-general", game => Invade(game, "Dialogue/Next")),
         OnMap("story-goals", "OpenGoals"),
         OnMap("story-task", "OpenTask"),
         OnMap("story-task-place", "OpenTask", "ShowOnMap"),
@@ -24,6 +29,17 @@ public sealed class StoryShots : IShots
         new("tutorial-recruit", ShowRecruitInLesson),
         new("tutorial-war-news", ShowWarNewsInLesson),
     ];
+
+    const int UesugiRise = 9, OdaUnification = 31;
+
+    // The Oda cross into a province of the Uesugi: their warlord speaks first, in their colours, and then our general in ours.
+    static void Invade(Driver game, params string[] clicks)
+    {
+        game.OpenMap(UesugiRise);
+        Army.SetEnemyArmy(eClan.eOda, []);
+        Dialogue.Show(Trl.GetFormat("tD_WeAreAttacked", Campaign.GetRegionName(5), Clan.GetClanName(eClan.eOda)));
+        ClickAndRest(game, clicks);
+    }
 
     static Shot AtChoice(string name, params string[] clicks) => new(name, game =>
     {

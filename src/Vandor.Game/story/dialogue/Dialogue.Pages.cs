@@ -117,5 +117,9 @@ public sealed partial class Dialogue
         textName?.ChangeText(Trl.Get(names[0]));
         picture.Image = Assets.Find<Texture>("Heads/" + names[^1]);
         picture.Enabled = picture.Image is not null;
+
+        // A general speaks in his clan's colours.
+        if (picture.Enabled)
+            picture.Node.Get<ClanPicture>()?.Dress();
     }
 }

@@ -38,6 +38,7 @@ public abstract class Tale : Component
     protected override void OnStart()
     {
         picture.Image = Assets.Load<Texture>(pictures[GameMode]);
+        picture.Node.Get<ClanPicture>()?.Dress();
         authoredWidth = clipFrame.Node.LocalScale.X;
         FitFrame();
         buttonStart.Active = false;
