@@ -23,12 +23,12 @@ public sealed class UnitControlTests : PlayedBattleTest
         Use("CancelOrder", Key.C, byKey);
         Assert.False(game.IsActive("RouteEnd") || game.IsActive("Strike") || game.IsActive("InfoBox/Words"));
         Assert.False(game.IsActive("CancelOrder"));
-        Assert.Empty(Markers("hexMove"));
         Assert.True(archers == FightManager.selected && game.IsActive("SelectionRing") && UnitWindow.IsVisible());
+        Assert.NotEmpty(Markers("hexMove"));
 
-        // What was previewed before must be previewed again: the first click of the same order carries nothing out.
-        game.ClickUnit(archers);
+        // The unit's markers are back, and a click on the same order previews it afresh and carries nothing out.
         Preview();
+        Assert.True(game.IsActive("CancelOrder"));
         game.Pass(3);
         Assert.Equal((stand, health), (archers.GetPos(), ronin.HP));
 

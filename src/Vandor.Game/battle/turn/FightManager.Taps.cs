@@ -87,7 +87,12 @@ public sealed partial class FightManager
         ForgetCommand();
         // The preview in the box is of the command just dropped.
         HideMarkersAndPreview();
-        TutorialSelect();
+        // Without its markers the unit could do nothing until it was tapped again, so show afresh what it can do; the next
+        // tap on a marker is then a first tap, as after any change of markers.
+        if (selected.Exists())
+            ProcessClickUnit(selected);
+        else
+            TutorialSelect();
     }
 
     /// <summary>The controls for the selected unit and its pending command are offered only while they can do something.</summary>
