@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vandor.Tools;
 
 /// <summary>
@@ -15,7 +17,7 @@ internal sealed class Guide : Component
     static readonly string[] Menus = ["Menu/Start", "Begin", $"Story_{Story}/Card", "NextMode", "Skip"];
 
     static readonly int LastTurn =
-        int.TryParse(Environment.GetEnvironmentVariable("VANDOR_GUIDE_TURN"), out int turn) && turn > 1 ? turn : 1;
+        int.TryParse(Environment.GetEnvironmentVariable("VANDOR_GUIDE_TURN"), CultureInfo.InvariantCulture, out int turn) && turn > 1 ? turn : 1;
 
     static int describedTurn;
 

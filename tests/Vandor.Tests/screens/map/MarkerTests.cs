@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vandor.Tests;
 
 public sealed class MarkerTests : MapTest
@@ -13,7 +15,7 @@ public sealed class MarkerTests : MapTest
         Open();
         Assert.All([Shinano, Totomi, Sagami], region => Assert.Equal(region, Marker(region).region.id));
         Assert.Null(Marker(FarVillage));
-        Assert.Equal(Army.GetUnitsCountInRegion(Shinano), int.Parse(MapPlay.MarkerOf<ArmyTag>(Shinano)!.state.Text[..1]));
+        Assert.Equal(Army.GetUnitsCountInRegion(Shinano), int.Parse(MapPlay.MarkerOf<ArmyTag>(Shinano)!.state.Text[..1], CultureInfo.InvariantCulture));
         Assert.Equal(-1, Army.GetSelectedArmyRegion());
     }
 
