@@ -67,7 +67,7 @@ public sealed class MonthTests : CampaignTest
         Army.units.ForEach(unit => unit.region = 27);
         Campaign.regionLevel[Mikawa] = 3;
         Taxes.taxTown = 0;
-        Assert.Equal(Mikawa, Campaign.GetUnprotectedProvinceForAttack()?.id);
+        Assert.Equal(Mikawa, Campaign.GetUnprotectedProvinceForAttack().OrNull()?.id);
         EndMonth();
 
         Assert.Equal((eClan.eTakeda, 1, false), (Campaign.GetClanInRegion(Mikawa), Campaign.GetRegionLevel(Mikawa), InBattle));

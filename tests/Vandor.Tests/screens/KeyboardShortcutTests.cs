@@ -132,7 +132,7 @@ public class KeyboardShortcutTests
     }
 
     static Node[] Lines(Driver game) =>
-        [.. game.Find("KeysWindow").Children.Where(node => node is { Name: "KeyLine", Active: true })];
+        [.. game.Find("KeysWindow").Children.Where(node => node.OrNull() is { Name: "KeyLine", Active: true })];
 
     static void ClickLine(Driver game, int line, int times = 1)
     {

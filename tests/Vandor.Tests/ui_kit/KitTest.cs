@@ -35,7 +35,7 @@ public abstract class KitTest : IDisposable
 
     /// <summary>The names of a node's children that are shown and have a collider.</summary>
     protected static string ButtonsOf(string path) =>
-        string.Join(' ', Find(path).Children.Where(child => child.Get<Collider>()?.IsShown == true).Select(child => child.Name));
+        string.Join(' ', Find(path).Children.Where(child => child.Get<Collider>().OrNull()?.IsShown == true).Select(child => child.Name));
 
     protected void Load(string nodes) => Game.LoadYaml(Rig + "    " + nodes.ReplaceLineEndings("\n    "));
 

@@ -41,7 +41,7 @@ public readonly record struct Target(Node Node, Vector2 Point)
     }
 
     static bool IsUnderInterface(Vector2 share) =>
-        MUI_Input.GetCamera().OrNull() is { } camera && NodeAt(camera, share, MUI_Input.GetMUIlayerMask()) != null;
+        MUI_Input.GetCamera().OrNull() is { } camera && NodeAt(camera, share, MUI_Input.GetMUIlayerMask()).Exists();
 
     static Node? NodeAt(Camera camera, Vector2 share, LayerMask mask) =>
         Casts.Ray(camera.ScreenRay(share * camera.PixelSize), MUI_Input.RayLength, mask, out var hit) ? hit.Node : null;

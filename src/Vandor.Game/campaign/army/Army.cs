@@ -24,7 +24,7 @@ public static partial class Army
         initialized = true;
         (units, battleArmy, enemyClanID) = ([], -1, eClan.none);
         var home = Clan.GetStartRegions(Player.GetClan())[0];
-        if (Player.GetStory() is { startingUnits.Length: > 0 } story)
+        if (Player.GetStory().OrNull() is { startingUnits.Length: > 0 } story)
             units = [.. story.startingUnits.Prepend(story.general).Select(template => new ArmyUnit(template) { region = home })];
         else
             RaiseDefaultArmy(home);

@@ -39,10 +39,10 @@ public sealed partial class ClanWindow : Component
     {
         Hide();
         Clan.Select(c);
-        instance?.Node.SetShown(true);
+        instance.OrNull()?.Node.SetShown(true);
     }
 
-    public static void Hide() => instance?.Node.SetShown(false);
+    public static void Hide() => instance.OrNull()?.Node.SetShown(false);
 
     public void HideNow() => Hide();
 
@@ -51,7 +51,7 @@ public sealed partial class ClanWindow : Component
         clan = Clan.GetSelected();
         var record = ClanAI.GetClan(clan);
         textName.ChangeText(Clan.GetTitle(clan));
-        portrait?.SharedMaterial = Clan.GetMaterialWhite(clan);
+        portrait.OrNull()?.SharedMaterial = Clan.GetMaterialWhite(clan);
         picture.Material.Color = Clan.GetColorUI(clan);
         textRice.ChangeText($"{record.rice}");
         textGold.ChangeText($"{record.gold}");

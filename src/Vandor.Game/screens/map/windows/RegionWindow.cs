@@ -93,7 +93,7 @@ public sealed partial class RegionWindow : Component
 
     protected override void OnShown()
     {
-        if (Campaign.currentRegion < 0 || Campaign.GetCurrentRegion() is not { } current)
+        if (Campaign.currentRegion < 0 || Campaign.GetCurrentRegion().OrNull() is not { } current)
             return;
         (region, regionID) = (current, current.id);
         PrintFacts();
