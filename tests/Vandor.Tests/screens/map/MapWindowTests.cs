@@ -155,6 +155,19 @@ public sealed class MapWindowTests : MapTest
         }
     }
 
+    // The calendar's clicks run in the order in which the map writes them: the window must be open before the month ends, or
+    // the end of the month finds it closed and leaves out its picture's change and sound.
+    [Fact]
+    public void TheCalendarOpensTheMonthWindowInTimeForTheNewMonthToBeShownInIt()
+    {
+        Open();
+        Game.Click("Date/Calendar");
+        var window = UI_MonthWindow.instance!;
+        Assert.True(UI_MonthWindow.IsVisible());
+        Assert.False(window.buttons.Active);
+        Game.Until(() => window.buttons.Active, seconds: 5);
+    }
+
     [Fact]
     public void ANewMonthShrinksThePictureInEightFramesGrowsItInTenAndGivesTheButtonsBackAfterAPause()
     {
