@@ -135,15 +135,5 @@ public static partial class Army
     }
 
     // Not a stable sort, on purpose: it settles the order of units of one kind.
-    static void Sort()
-    {
-        for (var i = 0; i < units.Count; i++)
-        {
-            for (var j = i; j < units.Count; j++)
-            {
-                if (units[j].GetUnit().sortValue < units[i].GetUnit().sortValue)
-                    (units[i], units[j]) = (units[j], units[i]);
-            }
-        }
-    }
+    static void Sort() => SwapSort.Sort(units, record => record.GetUnit().sortValue);
 }
