@@ -105,7 +105,8 @@ public sealed partial class ClanWindow : Component
 
     protected override void OnHidden() => Clan.Unselect();
 
-    /// <returns>The description.</returns>
+    /// <summary>Offers the pacts that the player's relation with the clan allows, each with its price.</summary>
+    /// <returns>What the relation means now, and what the pact on offer would bring.</returns>
     string PrintOffers()
     {
         var relation = Relations.WithPlayer(clan);
