@@ -11,7 +11,7 @@ public sealed class MonthTests : CampaignTest
         Dialogue.Show("Wait for me");
         Campaign.instance!.EndTurn();
         EndMonth();
-        Game.Step(5);
+        game.Step(5);
 
         Assert.Equal((1, 7, gold, rice), (Campaign.GetTurn(), Campaign.GetMonth(), Player.GetGold(), Player.GetRice()));
         Assert.Equal(Player.GetStorySaveString(), Player.LoadStorySave());

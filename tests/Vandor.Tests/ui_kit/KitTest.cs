@@ -15,11 +15,11 @@ public abstract class KitTest : IDisposable
 
         """;
 
-    protected Driver Game { get; } = new();
+    protected readonly Driver game = new();
 
     public void Dispose()
     {
-        Game.Dispose();
+        game.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -37,25 +37,25 @@ public abstract class KitTest : IDisposable
     protected static string ButtonsOf(string path) =>
         string.Join(' ', Find(path).Children.Where(child => child.Get<Collider>().OrNull()?.IsShown == true).Select(child => child.Name));
 
-    protected void Load(string nodes) => Game.LoadYaml(Rig + "    " + nodes.ReplaceLineEndings("\n    "));
+    protected void Load(string nodes) => game.LoadYaml(Rig + "    " + nodes.ReplaceLineEndings("\n    "));
 
     protected void Hold(Vector2 point)
     {
         InputFeed.Move(point);
         InputFeed.Button(MouseButton.Left, down: true);
-        Game.Step();
+        game.Step();
     }
 
     protected void LetGo()
     {
         InputFeed.Button(MouseButton.Left, down: false);
-        Game.Step();
+        game.Step();
     }
 
     protected void Resize(int width, int height)
     {
-        Game.Host.Size = new Resolution(width, height);
-        Game.Step();
+        game.Host.Size = new Resolution(width, height);
+        game.Step();
     }
 }
 

@@ -8,20 +8,20 @@ public abstract class MapTest : IDisposable
     protected MapTest()
     {
         foreach (var scene in Scenes.scene.Append(LoadingLevel.levelOutro).Append(LoadingLevel.levelchooseClan).Distinct())
-            Game.Supply(SceneLoader.SceneFile(scene), "- {name: Empty}");
+            game.Supply(SceneLoader.SceneFile(scene), "- {name: Empty}");
     }
 
-    protected Driver Game { get; } = new(new() { FrameTime = 0.1f });
+    protected readonly Driver game = new(new() { FrameTime = 0.1f });
 
     protected static string Told => Dialogue.IsVisible() ? Dialogue.instance!.text.Text.Replace('\n', ' ') : "";
 
     public void Dispose()
     {
-        Game.Dispose();
+        game.Dispose();
         GC.SuppressFinalize(this);
     }
 
     protected static void Relate(eClan clan, eRelation relation) => Relations.SetRelation(eClan.eTakeda, clan, relation);
 
-    protected void Open(Action? prepare = null) => Game.OpenMap(MarchOfTheTakeda, prepare);
+    protected void Open(Action? prepare = null) => game.OpenMap(MarchOfTheTakeda, prepare);
 }
