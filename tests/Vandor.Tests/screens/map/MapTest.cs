@@ -3,7 +3,8 @@ namespace Vandor.Tests;
 /// <summary>Plays the real world map by clicks, as the Takeda. The scenes that it leads to are empty.</summary>
 public abstract class MapTest : IDisposable
 {
-    protected const int Stables = 18;
+    /// <summary>Stables of the Takeda's.</summary>
+    protected const int Kozuke = (int)eRegionName.Kozuke;
 
     protected MapTest()
     {

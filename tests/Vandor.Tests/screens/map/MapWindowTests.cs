@@ -32,7 +32,7 @@ public sealed class MapWindowTests : MapTest
     [Theory]
     [InlineData(Shinano, eRelation.neutral, "Upgrade")]
     [InlineData(Suruga, eRelation.neutral, "Upgrade NewArmy")]
-    [InlineData(Stables, eRelation.neutral, "Upgrade Demolish")]
+    [InlineData(Kozuke, eRelation.neutral, "Upgrade Demolish")]
     [InlineData(Sagami, eRelation.neutral, "Diplomacy Buy")]
     [InlineData(Sagami, eRelation.war, "Diplomacy Spy")]
     public void ARegionOffersWhatCanBeDoneThereUntilItIsTappedAgain(int region, eRelation houjou, string expected)
@@ -48,24 +48,24 @@ public sealed class MapWindowTests : MapTest
     public void BuildingIsPaidForAndSaved()
     {
         Open(() => Player.SetGold(0));
-        Act(Stables, "Upgrade");
-        Assert.Equal(1, Campaign.GetRegionLevel(Stables));
+        Act(Kozuke, "Upgrade");
+        Assert.Equal(1, Campaign.GetRegionLevel(Kozuke));
 
-        Player.SetGold(Campaign.GetRegionUpgradeCost(Stables));
-        Act(Stables, "Upgrade");
-        Act(Stables, "Demolish");
+        Player.SetGold(Campaign.GetRegionUpgradeCost(Kozuke));
+        Act(Kozuke, "Upgrade");
+        Act(Kozuke, "Demolish");
         game.Answer(yes: true);
         game.Restart();
         Open();
-        Assert.Equal((150, true), (Player.GetGold(), Campaign.IsDemolished(Stables)));
+        Assert.Equal((150, true), (Player.GetGold(), Campaign.IsDemolished(Kozuke)));
 
         Player.SetGold(299);
-        Act(Stables, "Rebuild");
+        Act(Kozuke, "Rebuild");
         Assert.False(Dialogue.IsVisible());
         Player.SetGold(300);
-        Act(Stables, "Rebuild");
+        Act(Kozuke, "Rebuild");
         game.Answer(yes: true);
-        Assert.Equal((0, eRegionType.stable), (Player.GetGold(), WorldMap.GetRegionByID(Stables)!.type));
+        Assert.Equal((0, eRegionType.stable), (Player.GetGold(), WorldMap.GetRegionByID(Kozuke)!.type));
     }
 
     [Fact]

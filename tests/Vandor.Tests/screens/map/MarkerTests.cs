@@ -28,7 +28,7 @@ public sealed class MarkerTests : MapTest
             Relate(eClan.eMaeda, eRelation.war);
         });
         Assert.Equal((false, true), (Marker(Shinano).warning.Active, Marker(Shinano).warningRed.Active));
-        Assert.Equal((true, false), (Marker(Stables).warning.Active, Marker(Stables).warningRed.Active));
+        Assert.Equal((true, false), (Marker(Kozuke).warning.Active, Marker(Kozuke).warningRed.Active));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class MarkerTests : MapTest
         Open();
         game.TapArmy(Shinano);
         game.Pass(1);
-        Assert.All([Totomi, Sagami, Musashi, Stables], region => Assert.Null(game.Obstacle(Marker(region).Node)));
+        Assert.All([Totomi, Sagami, Musashi, Kozuke], region => Assert.Null(game.Obstacle(Marker(region).Node)));
     }
 
     /// <summary>The Shimazu's army of Satsuma can reach Hizen, in the far north-west, where the hint hangs.</summary>
