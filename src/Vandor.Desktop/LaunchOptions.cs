@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Vandor.Game;
 
 namespace Vandor.Desktop;
@@ -71,7 +72,8 @@ public sealed record LaunchOptions(string DataFolder, Resolution? Size, int? See
         CustomParser = given =>
         {
             if (given.Tokens[0].Value.Split('x') is [var w, var h]
-                && int.TryParse(w, out int width) && int.TryParse(h, out int height)
+                && int.TryParse(w, CultureInfo.InvariantCulture, out int width)
+                && int.TryParse(h, CultureInfo.InvariantCulture, out int height)
                 && width >= Window.Smallest.Width && height >= Window.Smallest.Height && height < width && width <= LargestSide)
             {
                 return new Resolution(width, height);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Xml;
@@ -82,7 +83,8 @@ public static class Pictures
     static Texture Drawing(XmlReader xml, string file, Func<SKSvg, SKPicture?> load)
     {
         xml.MoveToContent();
-        if (!int.TryParse(xml.GetAttribute("width"), out int width) || !int.TryParse(xml.GetAttribute("height"), out int height))
+        if (!int.TryParse(xml.GetAttribute("width"), CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(xml.GetAttribute("height"), CultureInfo.InvariantCulture, out int height))
             throw new DataException($"{file}: the svg element needs a width and a height in whole pixels");
         return new Texture(width, height, () => Rasterise(load, file, width, height))
         {

@@ -6,7 +6,10 @@ public static class Clock
     // After a hitch the game slows down rather than leaps.
     const float LongestStep = 1 / 3f;
 
+    // The one place where the machine's date comes in, until a run sets its own.
+#pragma warning disable RS0030
     static Func<DateTime> date = () => DateTime.Now;
+#pragma warning restore RS0030
 
     public static int Frame { get; private set; }
 

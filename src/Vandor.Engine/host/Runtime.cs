@@ -13,9 +13,12 @@ public sealed record RuntimeOptions
     /// <inheritdoc cref="App.DataFolder"/>
     public required string DataFolder { get; init; }
 
+    // A run that names no seed and no date takes the machine's: these feed Dice and Clock, which the rest of the game asks.
+#pragma warning disable RS0030
     public int Seed { get; init; } = Environment.TickCount;
 
     public Func<DateTime> Date { get; init; } = () => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 /// <summary>Starts, steps and stops the engine. One run at a time can exist in a process.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vandor.Tests;
 
 public sealed class LateRewardTests : IDisposable
@@ -28,7 +30,7 @@ public sealed class LateRewardTests : IDisposable
     public void ARewardReportedAfterTheCloseIsPaidOnce(float secondsLate)
     {
         game.Click("WatchVideo");
-        int offered = int.Parse(game.TextOf("RewardWindow/Amount/Value"));
+        int offered = int.Parse(game.TextOf("RewardWindow/Amount/Value"), CultureInfo.InvariantCulture);
         game.Click("RewardWindow/Accept");
         network.Report(AdEvent.VideoClosed);
         game.Step();

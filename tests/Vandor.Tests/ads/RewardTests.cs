@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vandor.Tests;
 
 public sealed class RewardTests : IDisposable
@@ -25,7 +27,7 @@ public sealed class RewardTests : IDisposable
     public void ACompletedVideoPaysTheVaultAndItsCoolDownSurvivesARestart()
     {
         game.Click("WatchVideo");
-        int offered = int.Parse(game.TextOf("RewardWindow/Amount/Value")), treasury = Player.GetGold();
+        int offered = int.Parse(game.TextOf("RewardWindow/Amount/Value"), CultureInfo.InvariantCulture), treasury = Player.GetGold();
         Assert.InRange(offered, 100, 150);
         game.Click("RewardWindow/Accept");
         Assert.True(AdsManager.IsFullScreenAdVisible());

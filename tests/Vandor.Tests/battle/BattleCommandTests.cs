@@ -4,13 +4,26 @@ namespace Vandor.Tests;
 
 public sealed class BattleCommandTests : PlayedBattleTest
 {
+    // A samurai on the open plain: its moves for a turn, and the hexes that they reach.
+    const int SamuraiMoves = 12;
+    const int SamuraiReach = 18;
+
+    // Points around a unit's disc, well within its painted rim, which runs from 1.76 to 2.33 from the centre, a little above
+    // the ground.
+    const int PointsOnTheRim = 12;
+    const float RimRadius = 2.2f;
+    const float RimHeight = -0.85f;
+
+    /// <summary>The share of the remaining way that the camera closes in a second.</summary>
+    const float CameraAimRate = 3;
+
     [Fact]
     public void AMoveTakesTwoClicksAndUndoForgetsItsRoute()
     {
         Skirmish.Begin(game);
         var unit = Select(0, "Katana_Samurai");
         var start = unit.GetPos();
-        Assert.Equal(18, Markers("hexMove").Length);
+        Assert.Equal(SamuraiReach, Markers("hexMove").Length);
 
         game.ClickHex(start + East);
         Assert.True(game.IsActive("RouteEnd"));
@@ -28,7 +41,7 @@ public sealed class BattleCommandTests : PlayedBattleTest
         game.Press(Key.Backspace);
         game.ClickHex(Map.World2Cube(previewed.Position));
         game.Pass(2);
-        Assert.Equal((start, 12), (unit.GetPos(), unit.moveRange));
+        Assert.Equal((start, SamuraiMoves), (unit.GetPos(), unit.moveRange));
     }
 
     [Fact]
@@ -118,12 +131,11 @@ public sealed class BattleCommandTests : PlayedBattleTest
         var camera = CameraMove.t!.Require<Camera>();
         var disc = Stage.All<UnitStand>().MinBy(stand => Vector3.Distance(stand.Node.Position, samurai.Node.Position))!;
 
-        // Well within the painted rim, which runs from 1.76 to 2.33 from the centre, a little above the ground.
-        var missed = Enumerable.Range(0, 12).Select(i => i * 30).Where(degrees =>
+        var missed = Enumerable.Range(0, PointsOnTheRim).Select(i => i * 360f / PointsOnTheRim).Where(degrees =>
         {
             FightManager.Unselect();
             var (sin, cos) = MathF.SinCos(degrees * Maths.DegreesToRadians);
-            var rim = camera.WorldToScreen(disc.Node.Position + new Vector3(2.2f * cos, -0.85f, 2.2f * sin)).XY();
+            var rim = camera.WorldToScreen(disc.Node.Position + new Vector3(RimRadius * cos, RimHeight, RimRadius * sin)).XY();
             Assert.InRange(rim.Y, 1, Display.Height);
             game.ClickAt(rim / MUI_Input.camera2ResolutionMul);
             return FightManager.selected != samurai;
@@ -259,12 +271,12 @@ public sealed class BattleCommandTests : PlayedBattleTest
         var general = Own("General_1").Node.Position;
         Assert.Equal((general.X, general.Z), (CameraMove.moveToPos.X, CameraMove.moveToPos.Z));
 
-        // An aim closes a share of the remaining way in each frame, and that share is three per second of it.
+        // An aim closes a share of the remaining way in each frame, in proportion to the frame's time.
         var pivot = CameraMove.tp!;
         var before = (general - pivot.Position).WithY(0);
         Assert.True(before.Length() > 1, $"the pivot is already at the general, {before.Length()} away");
         game.Step();
-        var (expected, after) = (before * (1 - 3 * game.FrameTime), general - pivot.Position);
+        var (expected, after) = (before * (1 - CameraAimRate * game.FrameTime), general - pivot.Position);
         Assert.Equal(expected.X, after.X, 1e-3f);
         Assert.Equal(expected.Z, after.Z, 1e-3f);
     }

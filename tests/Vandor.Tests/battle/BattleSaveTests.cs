@@ -57,6 +57,15 @@ public sealed class BattleSaveTests : PlayedBattleTest
         }
     }
 
+    [Fact]
+    public void NoUnitsAreReadyToBeSavedOnceTheBattleIsGone()
+    {
+        Skirmish.Begin(game);
+        Assert.True(FightManager.UnitsAreReady);
+        game.Load("map");
+        Assert.False(FightManager.UnitsAreReady);
+    }
+
     [Theory]
     [InlineData($"b#3#4@0@1@5@7@1@#1#1@100@#1#{Ronin}#", true)]
     [InlineData("b#3#1@0#1##0#", true)]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
@@ -16,7 +17,7 @@ public sealed class EveryFieldTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void BattlesOfRandomArmiesComeToAnEnd()
     {
-        int rounds = int.TryParse(Environment.GetEnvironmentVariable("VANDOR_ROUNDS"), out int asked) ? asked : 1;
+        int rounds = int.TryParse(Environment.GetEnvironmentVariable("VANDOR_ROUNDS"), CultureInfo.InvariantCulture, out int asked) ? asked : 1;
         string pattern = Environment.GetEnvironmentVariable("VANDOR_FIELDS") ?? "";
         var fields = Scenes.scene.Distinct().Index().Where(field => Regex.IsMatch(field.Item, pattern)).ToList();
         int undecided = 0;

@@ -51,8 +51,8 @@ public sealed class CampaignStateTests : CampaignTest
     [Fact]
     public void A_neighbour_that_is_no_number_stands_as_region_0_and_is_told_once()
     {
-        Game.ExpectError("Wrong previousIDs in region: Odd");
-        Game.LoadYaml("- {name: Odd, use: World/Province, with: {id: 7, key: tKii, neighbours: '3,x,5'}}");
+        game.ExpectError("Wrong previousIDs in region: Odd");
+        game.LoadYaml("- {name: Odd, use: World/Province, with: {id: 7, key: tKii, neighbours: '3,x,5'}}");
         var region = Stage.First<Region>()!;
 
         Assert.Equal([3, 0, 5], region.GetPreviousIDs());
@@ -76,7 +76,7 @@ public sealed class CampaignStateTests : CampaignTest
     public void The_clans_colours_are_read_once_and_outlive_their_scene()
     {
         var colours = ClanColorManager.Init();
-        Game.Load("map");
+        game.Load("map");
 
         Assert.Same(colours, ClanColorManager.Init());
         Assert.Same(colours, ClanColorManager.instance);

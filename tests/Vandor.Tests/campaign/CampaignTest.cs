@@ -16,9 +16,9 @@ public abstract class CampaignTest : IDisposable
             - {name: Key}
         """;
 
-    protected CampaignTest() => Game = NewGame(seed: 1);
+    protected CampaignTest() => game = NewGame(seed: 1);
 
-    protected Driver Game { get; private set; }
+    protected Driver game;
 
     /// <summary>The text of every dialogue so far.</summary>
     protected List<string> Told { get; } = [];
@@ -31,7 +31,7 @@ public abstract class CampaignTest : IDisposable
 
     public void Dispose()
     {
-        Game.Dispose();
+        game.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -52,8 +52,8 @@ public abstract class CampaignTest : IDisposable
     /// <param name="watched">The map has its story watcher, which sets tasks and ends the story.</param>
     protected void Reseed(int seed, bool watched = false)
     {
-        Game.Dispose();
-        Game = NewGame(seed, watched);
+        game.Dispose();
+        game = NewGame(seed, watched);
     }
 
     protected void Start(int story)
@@ -68,8 +68,8 @@ public abstract class CampaignTest : IDisposable
     /// <summary>Lets the map settle whatever battle is pending.</summary>
     protected void OpenMap()
     {
-        Game.Load("map");
-        for (var quietFrames = 0; quietFrames < 4; Game.Step())
+        game.Load("map");
+        for (var quietFrames = 0; quietFrames < 4; game.Step())
             quietFrames = Answer() ? 0 : quietFrames + 1;
     }
 
@@ -77,7 +77,7 @@ public abstract class CampaignTest : IDisposable
     protected void Linger(float seconds)
     {
         var end = Clock.Now + seconds;
-        Game.Until(() => !Answer() && Clock.Now >= end && !LoadingLevel.IsLoading());
+        game.Until(() => !Answer() && Clock.Now >= end && !LoadingLevel.IsLoading());
     }
 
     /// <summary>Returns when the month is over, or in the battle that it led to.</summary>
@@ -85,7 +85,7 @@ public abstract class CampaignTest : IDisposable
     {
         var campaign = Campaign.instance!;
         campaign.EndTurn();
-        Game.Until(() => !Answer() && !(campaign.Exists() && campaign.IsEndingTurn) && !LoadingLevel.IsLoading());
+        game.Until(() => !Answer() && !(campaign.Exists() && campaign.IsEndingTurn) && !LoadingLevel.IsLoading());
     }
 
     /// <summary>Only ends months, and loses every battle.</summary>

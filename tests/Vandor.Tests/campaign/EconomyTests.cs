@@ -57,12 +57,12 @@ public sealed class EconomyTests : CampaignTest
     {
         Give(eClan.eUesugi, 2, 6, 11);
         Player.SetHonor(60);
-        Game.LoadYaml("[{use: World/Regions}, {name: Taxes, Label: {}, Taxes: {tm: .}}]");
+        game.LoadYaml("[{use: World/Regions}, {name: Taxes, Label: {}, Taxes: {tm: .}}]");
         Assert.Equal(9, Taxes.rebelTown);
 
         MUI_data.SetFloat(eSlider.taxTown, 0.625f);
         MUI_data.SetFloat(eSlider.taxMine, 0.875f);
-        Game.Step();
+        game.Step();
         Assert.Equal("12|20|18", Taxes.GetSaveString());
 
         Stage.First<Taxes>()!.AutoTaxes();

@@ -11,7 +11,7 @@ public sealed class MonthTests : CampaignTest
         Dialogue.Show("Wait for me");
         Campaign.instance!.EndTurn();
         EndMonth();
-        Game.Step(5);
+        game.Step(5);
 
         Assert.Equal((1, 7, gold, rice), (Campaign.GetTurn(), Campaign.GetMonth(), Player.GetGold(), Player.GetRice()));
         Assert.Equal(Player.GetStorySaveString(), Player.LoadStorySave());
@@ -67,7 +67,7 @@ public sealed class MonthTests : CampaignTest
         Army.units.ForEach(unit => unit.region = 27);
         Campaign.regionLevel[Mikawa] = 3;
         Taxes.taxTown = 0;
-        Assert.Equal(Mikawa, Campaign.GetUnprotectedProvinceForAttack()?.id);
+        Assert.Equal(Mikawa, Campaign.GetUnprotectedProvinceForAttack().OrNull()?.id);
         EndMonth();
 
         Assert.Equal((eClan.eTakeda, 1, false), (Campaign.GetClanInRegion(Mikawa), Campaign.GetRegionLevel(Mikawa), InBattle));

@@ -69,7 +69,7 @@ public sealed class WholeStoryTests : CampaignTest
         Player.SaveToDisk();
         var saves = (Player.GetCommonSaveString(false), Player.GetStorySaveString());
 
-        Game.Restart(later: TimeSpan.FromDays(1));
+        game.Restart(later: TimeSpan.FromDays(1));
         Player.Init();
 
         Assert.Equal(saves, (Player.GetCommonSaveString(false), Player.GetStorySaveString()));

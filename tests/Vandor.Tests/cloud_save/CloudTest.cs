@@ -16,7 +16,7 @@ public abstract class CloudTest : IDisposable
     readonly TempFolder machines = new();
     readonly List<List<string>> logs = [];
 
-    protected string Info => Stage.First<CloudSave_InfoMessage>()?.GetText() ?? "";
+    protected string Info => Stage.First<CloudSave_InfoMessage>().OrNull()?.GetText() ?? "";
 
     protected string Status => game.TextOf("Cloud_Status_Text");
 
@@ -63,7 +63,7 @@ public abstract class CloudTest : IDisposable
     /// <summary>Waits until no request is under way.</summary>
     protected void Settle()
     {
-        game.UntilInRealTime(() => Stage.First<CloudSave_ServerCoroutine>() == null && Stage.First<ServerWWW>() == null);
+        game.UntilInRealTime(() => !Stage.First<CloudSave_ServerCoroutine>().Exists() && !Stage.First<ServerWWW>().Exists());
         game.Step(2);
     }
 

@@ -46,7 +46,7 @@ public sealed class ProfileTests : CampaignTest
             Assert.InRange(Campaign.GetMonth(), 1, 12);
             Assert.All(Campaign.AllRegionIDs, region => Assert.True(Campaign.GetGoldReward(region) > 0));
             Assert.All(Army.units, unit => Assert.InRange(unit.region, 0, Campaign.regionCount - 1));
-            Game.Step();
+            game.Step();
         }
 
         string MangleRecord(string text)
@@ -166,7 +166,7 @@ public sealed class ProfileTests : CampaignTest
     public void A_win_joins_the_stored_wins_and_keeps_the_best_time()
     {
         StorySaveLoadManager.FinishStory(0, 40);
-        Game.Restart();
+        game.Restart();
         StorySaveLoadManager.FinishStory(3, 30);
         StorySaveLoadManager.FinishStory(3, 25);
         StorySaveLoadManager.FinishStory(0, 42);

@@ -31,7 +31,7 @@ public sealed class SoundTests : IDisposable
         var speakers = VoiceManager.instance!.audioUnit;
         Array.ForEach(speakers, speaker => speaker.Stop());
         VoiceManager.Play(unit, line);
-        return speakers.SingleOrDefault(speaker => speaker.IsPlaying)?.Clip!.Path;
+        return speakers.SingleOrDefault(speaker => speaker.IsPlaying).OrNull()?.Clip!.Path;
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class Probe : Component
     protected override void OnHidden()
     {
         Note("hidden");
-        hidesWithIt?.Active = false;
+        hidesWithIt.OrNull()?.Active = false;
     }
 
     protected override void OnDestroyed() => Note("destroyed");

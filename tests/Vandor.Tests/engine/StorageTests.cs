@@ -59,7 +59,10 @@ public sealed class StorageTests : IDisposable
         {
             Assert.True(attempt < 200, "The kills keep missing the flushes.");
             using var writer = new FlushingProcess(folder.Path);
+            // The kill must land at a different moment of the writer's flushes each time, which only real time gives.
+#pragma warning disable RS0030
             Thread.Sleep(attempt % 23);
+#pragma warning restore RS0030
             writer.Kill();
             if (File.Exists(StorePath + StoreFile.JournalSuffix))
                 interrupted++;

@@ -168,7 +168,7 @@ public class KeyboardShortcutTests
     }
 
     static Node[] Lines(Driver game) =>
-        [.. game.Find("KeysWindow").Children.Where(node => node is { Name: "KeyLine", Active: true })];
+        [.. game.Find("KeysWindow").Children.Where(node => node.OrNull() is { Name: "KeyLine", Active: true })];
 
     static string Hint(Driver game) => game.Find("KeysWindow/Hint").Require<Label>().Text;
 

@@ -112,7 +112,7 @@ public class TitleScreenTests
             """);
 
         var parts = game.Find("Content").Children.Where(part => part.Active).OrderByDescending(part => part.Position.Y);
-        Assert.Equal(["One", "first", null, "Two", "second"], parts.Select(part => part.Get<Label>()?.Text));
+        Assert.Equal(["One", "first", null, "Two", "second"], parts.Select(part => part.Get<Label>().OrNull()?.Text));
     }
 
     [Theory]

@@ -33,7 +33,7 @@ public sealed class DialogueTests : KitTest
     {
         Dialogue.Show(text.Replace('|', '\n'));
         Assert.Equal(pages.Split(' '), Turn("Next"));
-        Assert.True(Game.IsActive("Close"));
+        Assert.True(game.IsActive("Close"));
         Assert.Equal(pages.Split(' ').Reverse(), Turn("Prev"));
     }
 
@@ -53,11 +53,11 @@ public sealed class DialogueTests : KitTest
     public void AQuestionIsAnsweredOnItsLastPage(string button, bool result)
     {
         Dialogue.ShowYesNo("a\nb\nc\nd");
-        Assert.Equal(("Next", false), (ButtonsOf("Box"), Game.IsActive("Calendar")));
-        Game.Click("Next");
+        Assert.Equal(("Next", false), (ButtonsOf("Box"), game.IsActive("Calendar")));
+        game.Click("Next");
         Assert.Equal("Prev Yes No", ButtonsOf("Box"));
-        Game.Click(button);
-        Assert.Equal((result, false, true), (Dialogue.result, Dialogue.IsVisible(), Game.IsActive("Calendar")));
+        game.Click(button);
+        Assert.Equal((result, false, true), (Dialogue.result, Dialogue.IsVisible(), game.IsActive("Calendar")));
     }
 
     [Fact]
@@ -74,19 +74,19 @@ public sealed class DialogueTests : KitTest
         foreach (var page in new[] { ":a", ":b" })
         {
             Assert.Equal(page, Page);
-            Game.Click("Close");
+            game.Click("Close");
         }
         Assert.Equal((false, 0), (Dialogue.IsVisible(), victories));
 
         Dialogue.ShowVictory("c");
-        Game.Click("Close");
+        game.Click("Close");
         Assert.Equal(1, victories);
     }
 
     [Fact]
     public void ASceneWithoutABoxShowsNothing()
     {
-        Game.LoadYaml("- {name: Empty}", "empty");
+        game.LoadYaml("- {name: Empty}", "empty");
         Dialogue.Show("a");
         Dialogue.ShowCheckbox();
         Assert.False(Dialogue.IsVisible());
@@ -95,9 +95,9 @@ public sealed class DialogueTests : KitTest
     List<string> Turn(string button)
     {
         List<string> pages = [Page];
-        while (Game.IsActive(button))
+        while (game.IsActive(button))
         {
-            Game.Click(button);
+            game.Click(button);
             pages.Add(Page);
         }
         return pages;

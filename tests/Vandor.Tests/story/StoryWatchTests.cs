@@ -11,15 +11,15 @@ public sealed class StoryWatchTests : MapTest
     public void TheEmperorSetsATaskAndPaysOnceHisThanksAreRead()
     {
         Open(() => Campaign.turn = 3);
-        Game.Until(Dialogue.IsVisible, seconds: 5);
+        game.Until(Dialogue.IsVisible, seconds: 5);
         Assert.Contains("entrust", Told);
-        Game.ReadDialogues();
+        game.ReadDialogues();
 
         SetFulfilledTask();
         var gold = Player.GetGold();
-        Game.Until(Dialogue.IsVisible, seconds: 2);
+        game.Until(Dialogue.IsVisible, seconds: 2);
         Assert.Equal(gold, Player.GetGold());
-        Game.ReadDialogues();
+        game.ReadDialogues();
         Assert.Equal((gold + 77, false), (Player.GetGold(), Story.HasCurrentTask()));
     }
 
@@ -33,7 +33,7 @@ public sealed class StoryWatchTests : MapTest
             Player.SetHonor(honor);
             Campaign.turn = turn;
         });
-        Game.Pass(5);
+        game.Pass(5);
         Assert.False(Story.HasCurrentTask());
     }
 
@@ -45,16 +45,16 @@ public sealed class StoryWatchTests : MapTest
             Player.SetHonor(10);
             Campaign.turn = TurnsInStory - 12;
         });
-        Game.TapArmy(Shinano);
-        Game.TapRegion(Suruga);
-        Game.Pass(UntilTheWatchBegins);
-        Game.Answer(yes: true);
+        game.TapArmy(Shinano);
+        game.TapRegion(Suruga);
+        game.Pass(UntilTheWatchBegins);
+        game.Answer(yes: true);
         Assert.Equal(Suruga, Army.units[0].region);
 
-        Game.Until(Dialogue.IsVisible, seconds: 2);
+        game.Until(Dialogue.IsVisible, seconds: 2);
         Assert.Contains("Months left: 12", Told);
-        Game.ReadDialogues();
-        Game.Pass(5);
+        game.ReadDialogues();
+        game.Pass(5);
         Assert.False(Dialogue.IsVisible());
     }
 
@@ -66,13 +66,13 @@ public sealed class StoryWatchTests : MapTest
             Campaign.turn = TurnsInStory - 1;
             SetFulfilledTask();
         });
-        Game.Click("Date/Calendar");
-        Game.Until(Dialogue.IsVisible, seconds: 5);
-        Game.Pass(UntilTheWatchBegins);
+        game.Click("Date/Calendar");
+        game.Until(Dialogue.IsVisible, seconds: 5);
+        game.Pass(UntilTheWatchBegins);
         Assert.Contains("years have run out", Told);
-        Game.ReadDialogues();
+        game.ReadDialogues();
 
-        Game.Until(() => Stage.SceneName == LoadingLevel.levelchooseClan, seconds: 3);
+        game.Until(() => Stage.SceneName == LoadingLevel.levelchooseClan, seconds: 3);
         Assert.Equal((false, Player.GetStory().startGold), (Player.HasStorySave(), Player.GetGold()));
         Assert.Equal(1, Player.campaignDefeatsCounter);
     }
@@ -86,12 +86,12 @@ public sealed class StoryWatchTests : MapTest
             Campaign.turn = 2;
         });
         Player.GetStory().goal = [new() { task = eStoryTask.conquerRegion, region = eRegionName.Omi }];
-        Game.Until(Dialogue.IsVisible, UntilTheWatchBegins);
+        game.Until(Dialogue.IsVisible, UntilTheWatchBegins);
         Assert.Contains("3 months", Told);
-        Game.ReadDialogues();
-        Game.Until(() => Stage.SceneName == LoadingLevel.levelOutro, seconds: 3);
+        game.ReadDialogues();
+        game.Until(() => Stage.SceneName == LoadingLevel.levelOutro, seconds: 3);
 
-        Game.Restart();
+        game.Restart();
         Open(() => Campaign.turn = TurnsInStory);
         Assert.Equal((true, 2), (Story.sandboxMode, StorySaveLoadManager.GetStoryTurns(MarchOfTheTakeda)));
         Assert.False(StoryTaskManager.CheckDefeat());
@@ -120,17 +120,17 @@ public sealed class StoryWatchTests : MapTest
             if (byBattle)
                 Fought(eMission.attack, odaLand[0], won: true);
         });
-        Game.Load(LoadingLevel.levelMap);
-        Game.Step();
+        game.Load(LoadingLevel.levelMap);
+        game.Step();
         if (byBattle)
-            Game.ReadDialogues();
+            game.ReadDialogues();
         if (endAtOnce)
-            Game.Click("Date/Calendar");
+            game.Click("Date/Calendar");
 
-        Game.Until(Dialogue.IsVisible, seconds: 5);
+        game.Until(Dialogue.IsVisible, seconds: 5);
         Assert.Contains("It is done", Told);
-        Game.ReadDialogues();
-        Game.Until(() => Stage.SceneName == LoadingLevel.levelOutro, seconds: 3);
+        game.ReadDialogues();
+        game.Until(() => Stage.SceneName == LoadingLevel.levelOutro, seconds: 3);
         Assert.Equal(
             (true, lastTurn, 1, 0, true),
             (StorySaveLoadManager.IsStoryFinished(MarchOfTheTakeda), StorySaveLoadManager.GetStoryTurns(MarchOfTheTakeda),
@@ -148,14 +148,14 @@ public sealed class StoryWatchTests : MapTest
         });
         // The story is made anew with each scene, and the battle is settled two frames after the map starts.
         Stage.Load(LoadingLevel.levelMap);
-        Game.Step();
+        game.Step();
         Player.GetStory().goal = [new() { task = eStoryTask.riseHonorTo, param = 1 }];
         Assert.Equal((true, eMission.defense), (Player.GetStory().IsFinished(), Campaign.missionType));
-        Game.Until(Dialogue.IsVisible, seconds: 2);
+        game.Until(Dialogue.IsVisible, seconds: 2);
         Assert.Contains("last province has fallen", Told);
-        Game.ReadDialogues();
+        game.ReadDialogues();
 
-        Game.Until(() => Stage.SceneName == LoadingLevel.levelchooseClan, seconds: 3);
+        game.Until(() => Stage.SceneName == LoadingLevel.levelchooseClan, seconds: 3);
         Assert.Equal(
             (false, 0, 1, false),
             (StorySaveLoadManager.IsStoryFinished(MarchOfTheTakeda), Player.campaignVictoriesCounter,

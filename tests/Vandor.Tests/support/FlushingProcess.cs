@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Vandor.Tests;
 
@@ -19,7 +20,7 @@ public sealed class FlushingProcess : IDisposable
         var start = new ProcessStartInfo(host, [typeof(FlushingProcess).Assembly.Location, folder]);
         start.RedirectStandardOutput = true;
         process = Process.Start(start)!;
-        LastFlushedRound = int.Parse(process.StandardOutput.ReadLine()!);
+        LastFlushedRound = int.Parse(process.StandardOutput.ReadLine()!, CultureInfo.InvariantCulture);
     }
 
     public int LastFlushedRound { get; private set; }
@@ -31,7 +32,7 @@ public sealed class FlushingProcess : IDisposable
     {
         process.Kill();
         while (process.StandardOutput.ReadLine() is { } line)
-            LastFlushedRound = int.Parse(line);
+            LastFlushedRound = int.Parse(line, CultureInfo.InvariantCulture);
         process.WaitForExit();
     }
 

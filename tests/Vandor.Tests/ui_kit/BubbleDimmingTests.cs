@@ -26,15 +26,15 @@ public sealed class BubbleDimmingTests : KitTest
     public void AWindowOpenedOverTheHintDimsItAndLetsItBackWhenItCloses()
     {
         Message.Show("Click the marker of Totomi.");
-        Game.Step();
+        game.Step();
         Assert.Equal(BubbleZ, BubbleDepth, 1e-4f);
 
         Find("Menu").Active = true;
-        Game.Step();
+        game.Step();
         Assert.True(BubbleDepth > Find("Menu/Blocker").Position.Z);
 
         Find("Menu").Active = false;
-        Game.Step();
+        game.Step();
         Assert.Equal(BubbleZ, BubbleDepth, 1e-4f);
     }
 
@@ -43,12 +43,12 @@ public sealed class BubbleDimmingTests : KitTest
     {
         Find("Diplomacy").Active = true;
         Message.Show("Click Declare war.");
-        Game.Step();
+        game.Step();
         Assert.Equal(BubbleZ, BubbleDepth, 1e-4f);
 
         // A question asked later dims it all the same, standing nearer than the bubble already does.
         Find("Question").Active = true;
-        Game.Step();
+        game.Step();
         Assert.True(BubbleDepth > Find("Question/Blocker").Position.Z);
         Assert.Equal(BubbleZ, BubbleDepth, 1e-4f);
     }

@@ -45,7 +45,7 @@ public sealed class CoverBeneathTests : KitTest
         Find("Beside").Active = true;
         Find<Picture>("Beside/Panel").Enabled = false;
         Find("Dialogue").Active = true;
-        Game.Step();
+        game.Step();
 
         Assert.False(Seen("Armies/Side/Frame/Panel") || Reached("Armies/Side/Frame/Panel"));
         Find("Armies/Side/Frame/Later").Active = true;
@@ -53,7 +53,7 @@ public sealed class CoverBeneathTests : KitTest
         Assert.True(Seen("Bar/Button") && Seen("Notices/Bubble") && Seen("Dialogue/Panel"));
 
         Find("Dialogue").Active = false;
-        Game.Step();
+        game.Step();
         Assert.True(Seen("Armies/Side/Frame/Panel") && Reached("Armies/Side/Frame/Panel") && Seen("Armies/Side/Frame/Later"));
         Assert.False(Seen("Beside/Panel"));
     }
@@ -64,8 +64,8 @@ public sealed class CoverBeneathTests : KitTest
         var frames = 0;
         Find("Armies/Side").Run(Count());
         Find("Dialogue").Active = true;
-        Game.Step();
-        Game.Step();
+        game.Step();
+        game.Step();
         Assert.True(frames >= 2);
 
         IEnumerator<Wait> Count()
@@ -82,15 +82,15 @@ public sealed class CoverBeneathTests : KitTest
     public void OnlyTheWindowsFurtherBackAreCoveredAndAWindowBesideCoversNone()
     {
         Find("Month").Active = true;
-        Game.Step();
+        game.Step();
         Find("Unit").Active = true;
-        Game.Step();
+        game.Step();
         Assert.True(Seen("Armies/Side/Frame/Panel") && Seen("Month/Panel"));
 
         Find("Unit").Active = false;
         Find("Beside").Active = true;
         Find("Report").Active = true;
-        Game.Step();
+        game.Step();
         Assert.False(Seen("Armies/Side/Frame/Panel") || Seen("Month/Panel"));
         Assert.True(Seen("Beside/Panel"));
     }
@@ -99,7 +99,7 @@ public sealed class CoverBeneathTests : KitTest
     public void AWindowInsideAnotherLeavesItsHolderAndItselfInView()
     {
         Find("Holder/Inner").Active = true;
-        Game.Step();
+        game.Step();
         Assert.True(Seen("Holder/Panel") && Seen("Holder/Inner/Panel") && Reached("Holder/Inner/Panel"));
     }
 
@@ -108,16 +108,16 @@ public sealed class CoverBeneathTests : KitTest
     {
         Find("Month").Active = true;
         Find("Report").Active = true;
-        Game.Step();
+        game.Step();
         Find("Dialogue").Active = true;
-        Game.Step();
+        game.Step();
 
         Find("Report").Active = false;
-        Game.Step();
+        game.Step();
         Assert.False(Seen("Month/Panel"));
 
         Find("Dialogue").Active = false;
-        Game.Step();
+        game.Step();
         Assert.True(Seen("Month/Panel"));
     }
 
@@ -126,15 +126,15 @@ public sealed class CoverBeneathTests : KitTest
     {
         Find("Month").Active = true;
         Find("Dialogue").Active = true;
-        Game.Step();
+        game.Step();
 
         Find<Picture>("Month/Panel").Enabled = true;
         Find("Armies/Side/Frame/Panel").Add<MUI_click_Effect>().Disable();
-        Game.Step();
+        game.Step();
         Assert.False(Seen("Month/Panel"));
 
         Find("Dialogue").Active = false;
-        Game.Step();
+        game.Step();
         Assert.True(Seen("Month/Panel") && Seen("Armies/Side/Frame/Panel"));
         Assert.False(Reached("Armies/Side/Frame/Panel"));
     }

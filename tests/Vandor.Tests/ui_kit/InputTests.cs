@@ -13,7 +13,7 @@ public sealed class InputTests : KitTest
     public void AClickNeedsPressAndReleaseOnTheControl(float from, float to, string heard)
     {
         Load(Button);
-        Game.Drag(At(from, 0), At(to, 0));
+        game.Drag(At(from, 0), At(to, 0));
         Assert.Equal(heard, Heard("Button"));
     }
 
@@ -34,7 +34,7 @@ public sealed class InputTests : KitTest
         else
         {
             Hold(start);
-            Game.Hover(end);
+            game.Hover(end);
         }
         Assert.Equal((drags, drags ? 0 : pixels), (MUI_Input.drag, MUI_Input.vDrag.X));
     }
@@ -132,9 +132,9 @@ public sealed class InputTests : KitTest
               MUI_click_ShowHideObjects: {objectToHide: [.]}
               MUI_click_CallFunction_SelfName: {objectToCall: Ear, functionToCall: Note}
             """);
-        Game.Press(Key.Escape);
+        game.Press(Key.Escape);
         Assert.Equal("Near", Heard());
-        Game.Press(Key.Escape);
+        game.Press(Key.Escape);
         Assert.Equal("Near Far", Heard());
     }
 
@@ -146,9 +146,9 @@ public sealed class InputTests : KitTest
     public void AClickCallsOnlyAShownTarget(string action, string argument, string heard)
     {
         Load($$$"""- {name: Button, BoxCollider: {}, {{{action}}}: {objectToCall: Ear, functionToCall: Note{{{argument}}} }}""");
-        Game.Click("Button");
+        game.Click("Button");
         Find("Ear").Active = false;
-        Game.Click("Button");
+        game.Click("Button");
         Assert.Equal(heard, Heard());
     }
 
@@ -159,15 +159,15 @@ public sealed class InputTests : KitTest
             - {name: Next, active: false}
             - {name: Button, BoxCollider: {}, MUI_click_ShowHideObjects: {fadeTime: 1, objectToHide: [.], objectToShow: [Next]}}
             """);
-        Game.Click("Button");
-        Game.Pass(0.45f);
+        game.Click("Button");
+        game.Pass(0.45f);
         Assert.InRange(Overlay.Color.Vector.W, 0.4f, 0.6f);
-        Assert.False(Game.IsActive("Next"));
+        Assert.False(game.IsActive("Next"));
 
-        Game.Until(() => Game.IsActive("Next"), seconds: 0.6f);
-        Game.Step(14);
+        game.Until(() => game.IsActive("Next"), seconds: 0.6f);
+        game.Step(14);
         Assert.Equal(1, Overlay.Color.Vector.W);
-        Game.Until(() => !MUI_Fade.IsFading(), seconds: 1.1f);
+        game.Until(() => !MUI_Fade.IsFading(), seconds: 1.1f);
         Assert.Equal(0, Overlay.Color.Vector.W);
     }
 
@@ -176,14 +176,14 @@ public sealed class InputTests : KitTest
     {
         MUI_Fade.SetText("Loading");
         MUI_Fade.Out(1);
-        Game.Step();
+        game.Step();
         Assert.Equal(("Loading", 36), (Overlay.Text, Overlay.TextSize));
         Assert.Equal(new Rect(new(128, 0), new(1152, 72)), Overlay.TextArea);
 
         MUI_Fade.In(1);
-        Game.Step(15);
+        game.Step(15);
         Assert.Equal(("Loading", 1f), (Overlay.Text, Overlay.Color.Vector.W));
-        Game.Step();
+        game.Step();
         Assert.Equal("", Overlay.Text);
         Assert.True(MUI_Fade.IsFading());
     }
@@ -191,6 +191,6 @@ public sealed class InputTests : KitTest
     void Touch(params Touch[] touches)
     {
         InputFeed.Touches(touches);
-        Game.Step();
+        game.Step();
     }
 }

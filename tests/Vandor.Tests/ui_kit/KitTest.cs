@@ -15,11 +15,11 @@ public abstract class KitTest : IDisposable
 
         """;
 
-    protected Driver Game { get; } = new();
+    protected readonly Driver game = new();
 
     public void Dispose()
     {
-        Game.Dispose();
+        game.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -35,27 +35,27 @@ public abstract class KitTest : IDisposable
 
     /// <summary>The names of a node's children that are shown and have a collider.</summary>
     protected static string ButtonsOf(string path) =>
-        string.Join(' ', Find(path).Children.Where(child => child.Get<Collider>()?.IsShown == true).Select(child => child.Name));
+        string.Join(' ', Find(path).Children.Where(child => child.Get<Collider>().OrNull()?.IsShown == true).Select(child => child.Name));
 
-    protected void Load(string nodes) => Game.LoadYaml(Rig + "    " + nodes.ReplaceLineEndings("\n    "));
+    protected void Load(string nodes) => game.LoadYaml(Rig + "    " + nodes.ReplaceLineEndings("\n    "));
 
     protected void Hold(Vector2 point)
     {
         InputFeed.Move(point);
         InputFeed.Button(MouseButton.Left, down: true);
-        Game.Step();
+        game.Step();
     }
 
     protected void LetGo()
     {
         InputFeed.Button(MouseButton.Left, down: false);
-        Game.Step();
+        game.Step();
     }
 
     protected void Resize(int width, int height)
     {
-        Game.Host.Size = new Resolution(width, height);
-        Game.Step();
+        game.Host.Size = new Resolution(width, height);
+        game.Step();
     }
 }
 

@@ -37,15 +37,15 @@ public sealed class PopupTests : KitTest
         for (var showing = 0; showing < 2; showing++)
         {
             Message.Show("Gate lost", 2);
-            Game.Pass(1.5f);
+            game.Pass(1.5f);
             Message.Show("Gate lost", 2);
             Assert.True(Message.IsVisible());
-            Game.Pass(0.6f);
+            game.Pass(0.6f);
             Assert.False(Message.IsVisible());
         }
         Message.Show("Gate taken");
         Message.Hide();
-        Game.Step();
+        game.Step();
         Assert.False(Message.IsVisible());
     }
 
@@ -53,12 +53,12 @@ public sealed class PopupTests : KitTest
     public void AFoldedBubbleStaysFoldedAndOpensAroundItsNewText()
     {
         Message.Show("Short");
-        Game.Click("Frame");
+        game.Click("Frame");
         Message.Show("A longer text\nof two lines");
-        Game.Step();
+        game.Step();
         Assert.Equal("Unfold", ButtonsOf("Bubble"));
 
-        Game.Click("Unfold");
+        game.Click("Unfold");
         var (text, frame) = (Find<Label>("Hint").Bounds, Find<Picture>("Frame").Bounds);
         Assert.Equal(text.Max.X + 0.15f * 0.6f, frame.Max.X, 1e-4f);
         Assert.Equal(text.Min.Y - 0.1f * 0.6f, frame.Min.Y, 1e-4f);
@@ -70,9 +70,9 @@ public sealed class PopupTests : KitTest
         bool? sure = null;
         MessageBox.Show("Delete?", true, _ => MessageBox.Show("Really?", true, true, yes => sure = yes));
         Assert.Equal("Yes No", ButtonsOf("Box"));
-        Game.Click("Yes");
+        game.Click("Yes");
         Assert.Equal(("Really?", "YesR NoR"), (TextOf("Question"), ButtonsOf("Box")));
-        Game.Click("NoR");
+        game.Click("NoR");
         Assert.Equal((false, false), (sure, MessageBox.IsVisible()));
     }
 
@@ -83,17 +83,17 @@ public sealed class PopupTests : KitTest
     public void ATooltipWaitsForTheMouseToRestAndStaysOnTheScreen(int nudge, bool option, bool shown)
     {
         MUI_data.Set(eCheck.showMouseTooltips, option);
-        Game.Hover(At(8, -4.5f));
-        Game.Pass(0.4f);
-        Game.Hover(At(8, -4.5f) + new Vector2(nudge, 0));
-        Game.Pass(0.2f);
-        Assert.Equal(shown, Game.IsActive("Tooltip"));
+        game.Hover(At(8, -4.5f));
+        game.Pass(0.4f);
+        game.Hover(At(8, -4.5f) + new Vector2(nudge, 0));
+        game.Pass(0.2f);
+        Assert.Equal(shown, game.IsActive("Tooltip"));
         if (!shown)
             return;
 
         Assert.Equal(8.5f, Find<Picture>("Ground").Bounds.Max.X, 1e-4f);
         Assert.Equal(-4.8f, Find<Picture>("Ground").Bounds.Min.Y, 1e-4f);
-        Game.Hover(At(0, 4));
-        Assert.False(Game.IsActive("Tooltip"));
+        game.Hover(At(0, 4));
+        Assert.False(game.IsActive("Tooltip"));
     }
 }

@@ -13,9 +13,9 @@ public sealed class ScrollTests : KitTest
     public void TheRangeAndTheBarFollowTheContents(int rows, float range, float barShare)
     {
         LoadList(rows);
-        Game.Hover(At(0, 0));
+        game.Hover(At(0, 0));
         InputFeed.Wheel(-1000);
-        Game.Step();
+        game.Step();
 
         var bar = Find<Picture>("Bar");
         Assert.Equal(range, Scrolled, 1e-3f);
@@ -31,7 +31,7 @@ public sealed class ScrollTests : KitTest
     public void ContentsFollowADragThatBeganInsideOrOnTheBar(float x, float y, float toX, float toY, float scrolled)
     {
         LoadList(8);
-        Game.Drag(At(x, y), At(toX, toY));
+        game.Drag(At(x, y), At(toX, toY));
         Assert.Equal(scrolled, Scrolled, 1e-3f);
         Assert.Empty(Heard());
     }
@@ -42,18 +42,18 @@ public sealed class ScrollTests : KitTest
         LoadList(8);
         Area.Scroll(0, 0.5f);
         foreach (var y in new[] { 2.6f, 2.4f, -2.4f, -2.6f, -3.5f })
-            Game.ClickAt(At(0, y));
+            game.ClickAt(At(0, y));
         Assert.Equal("Row0 Row5", Heard());
         Assert.Equal(new Rect(new(-2.5f), new(2.5f)), Find<Picture>("Row7").Clip);
 
         Find("Row6").Send(MuiMessage.Disable);
         Find("Row6").Send(MuiMessage.SetEnabled, true);
-        Game.ClickAt(At(0, -3.5f));
+        game.ClickAt(At(0, -3.5f));
         Find("Row5").Send(MuiMessage.Disable);
         Area.Scroll(0, -0.5f);
         Area.Scroll(0, 2);
-        Game.ClickAt(At(0, -1));
-        Game.ClickAt(At(0, -2));
+        game.ClickAt(At(0, -1));
+        game.ClickAt(At(0, -2));
         Assert.Equal("Row0 Row5 Row6", Heard());
     }
 
@@ -78,7 +78,7 @@ public sealed class ScrollTests : KitTest
         Area.Scroll(0, 2);
         Assert.Equal(4, Find<Picture>("Row0").Clip.Center.X, 1e-3f);
         Resize(1024, 768);
-        Game.ClickAt(At(1.1f, 0));
+        game.ClickAt(At(1.1f, 0));
         Assert.Equal((3, 2, "Row4"), (Find<Picture>("Row0").Clip.Center.X, Scrolled, Heard()));
     }
 
@@ -92,7 +92,7 @@ public sealed class ScrollTests : KitTest
         LoadList(rows, background: "Ground");
         Area.SetKeepMinOrgScrollSize(keepAuthored);
         Area.AutoAdjustToContents(true);
-        Game.Step();
+        game.Step();
 
         var ground = Find<Picture>("Ground").Bounds;
         Assert.Equal([height, height + 0.4f, 2.7f], [Area.scrollSize.Y, ground.Size.Y, ground.Max.Y], Close);
@@ -110,9 +110,9 @@ public sealed class ScrollTests : KitTest
               children: [{name: Sheet, pos: [0, 0.8], scale: [30, 12.4, 1], Picture: {}}]
             - {name: Zoomed, pos: [2, 0], MUI_zoom: {}}
             """);
-        Game.Drag(At(-4, -4), At(4, 4));
+        game.Drag(At(-4, -4), At(4, 4));
         Assert.Equal([0, 0.4f], [Find("View").Position.X, Find("View").Position.Y], Close);
-        Game.Wheel(20);
+        game.Wheel(20);
         Assert.Equal([-3, 1.5f, 3], [Find("View").Position.Y, Find("Zoomed").LocalScale.X, Find("Zoomed").Position.X], Close);
     }
 

@@ -40,10 +40,10 @@ public sealed class TextFieldTests : KitTest
     public void KeysEditAtTheCaret(Key[] keys, string typed, string expected)
     {
         Input.Clipboard = "--";
-        Game.Click("Field0");
-        Game.Type("abc");
-        Array.ForEach(keys, key => Game.Press(key));
-        Game.Type(typed);
+        game.Click("Field0");
+        game.Type("abc");
+        Array.ForEach(keys, key => game.Press(key));
+        game.Type(typed);
         Assert.Equal((expected, expected), (Field.text, TextOf("Field0/Entry")));
     }
 
@@ -52,33 +52,33 @@ public sealed class TextFieldTests : KitTest
     {
         const string text = "abcdefghijklmnopqrstuvwxyz0123456789";
         var entry = Find<Label>("Field0/Entry");
-        Game.Click("Field0");
-        Game.Type(text);
+        game.Click("Field0");
+        game.Type(text);
         var first = text.IndexOf(entry.Text, StringComparison.Ordinal);
         Assert.Equal(text[first..], entry.Text);
         Assert.InRange(entry.Bounds.Max.X, 3.7f, 4);
         Assert.Equal(entry.Bounds.Max.X, Find<Label>("Cursor").Bounds.Center.X, 1e-3f);
 
-        Game.ClickAt(At(entry.Measure(entry.Text.AsSpan(0, 3)) + 0.02f, 3));
-        Game.Type("_");
+        game.ClickAt(At(entry.Measure(entry.Text.AsSpan(0, 3)) + 0.02f, 3));
+        game.Type("_");
         Assert.Equal(text.Insert(first + 3, "_"), Field.text);
 
-        Game.Step(5);
-        Game.ClickAt(At(-5, 0));
+        game.Step(5);
+        game.ClickAt(At(-5, 0));
         Assert.StartsWith("abc", entry.Text);
-        Assert.False(Game.IsActive("Cursor"));
+        Assert.False(game.IsActive("Cursor"));
     }
 
     [Fact]
     public void TabGoesRoundAndAPasswordShowsDots()
     {
         Find<MUI_InputText>("Field1").passwordInput = true;
-        Game.Click("Field0");
-        Game.Press(Key.Tab);
-        Game.Type("key");
-        Assert.Equal((true, false), (Game.IsActive("Field0/Tip"), Game.IsActive("Field1/Tip")));
-        Game.Press(Key.Tab);
-        Game.Type("me");
+        game.Click("Field0");
+        game.Press(Key.Tab);
+        game.Type("key");
+        Assert.Equal((true, false), (game.IsActive("Field0/Tip"), game.IsActive("Field1/Tip")));
+        game.Press(Key.Tab);
+        game.Type("me");
         Assert.Equal(("me", "key", "•••"), (Field.text, Find<MUI_InputText>("Field1").text, TextOf("Field1/Entry")));
     }
 
@@ -90,13 +90,13 @@ public sealed class TextFieldTests : KitTest
     public void ASystemKeyboardIsKeptOrCancelled(bool live, SystemKeyboardStatus end, string during, string after)
     {
         (SystemKeyboard.Supported, Field.hideTouchScreenKbdInput, Field.text) = (true, live, "old");
-        Game.Click("Field0");
-        Game.Pass(0.4f);
+        game.Click("Field0");
+        game.Pass(0.4f);
         SystemKeyboard.Current!.Text = "new";
-        Game.Step();
+        game.Step();
         Assert.Equal(during, Field.text);
         SystemKeyboard.Current.Status = end;
-        Game.Step();
+        game.Step();
         Assert.Equal((after, false), (Field.text, Field.selected));
     }
 
@@ -104,15 +104,15 @@ public sealed class TextFieldTests : KitTest
     public void TheKitsKeyboardHandsItsTextOverOnlyOnEnter()
     {
         (SystemKeyboard.Supported, Field.onlySoftwareKeyboard, Field.text) = (true, true, "ab");
-        Game.Click("Field0");
-        Assert.False(Game.IsActive("Form"));
-        Array.ForEach("BACKSPACE q SHIFT q SYMBOLS q SHIFT q m ENTER".Split(' '), Game.Click);
+        game.Click("Field0");
+        Assert.False(game.IsActive("Form"));
+        Array.ForEach("BACKSPACE q SHIFT q SYMBOLS q SHIFT q m ENTER".Split(' '), game.Click);
         Assert.Equal("aqQ1#", Field.text);
 
-        Game.Click("Field0");
-        Game.Click("q");
+        game.Click("Field0");
+        game.Click("q");
         Assert.Equal("aqQ1#q", TextOf("Line"));
         Find("Keyboard").Send("CancelKeyboard");
-        Assert.Equal(("aqQ1#", true), (Field.text, Game.IsActive("Form")));
+        Assert.Equal(("aqQ1#", true), (Field.text, game.IsActive("Form")));
     }
 }

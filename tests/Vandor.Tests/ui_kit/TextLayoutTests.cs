@@ -104,7 +104,7 @@ public sealed class TextLayoutTests : KitTest
         PrefsStore.SetString(LanguagePrefKeys.File("PL"), "tProbe=" + Speech);
         PrefsStore.SetString(LanguagePrefKeys.Version("PL"), "1");
         Trl.SetDownloadedLanguage("PL", setInPrefs: false);
-        Game.Step(2);
+        game.Step(2);
 
         var (text, ground) = (Find<Label>("Text").Bounds, Find<Picture>("Ground").Bounds);
         Assert.Equal(Speech, TextOf("Text"));
@@ -122,20 +122,20 @@ public sealed class TextLayoutTests : KitTest
               children: [{name: Plate, pos: [0, 0, 0.1], Picture: {}, AdjustBkgSizeToText: {tm: .., marginX: 0.6, marginY: 0.3}}]
             """);
         var (label, plate) = (Find<Label>("Text"), Find<Picture>("Text/Plate"));
-        Game.Step();
+        game.Step();
         Assert.False(plate.Enabled);
 
         foreach (var text in new[] { "Short", Speech, "Two\nlines" })
         {
             label.ChangeText(text);
-            Game.Step();
+            game.Step();
             Assert.True(plate.Enabled);
             Assert.Equal(label.Bounds.Size.X + 0.6f, plate.Bounds.Size.X, 1e-4f);
             Assert.Equal(label.Bounds.Size.Y + 0.3f, plate.Bounds.Size.Y, 1e-4f);
         }
 
         label.ChangeText("");
-        Game.Step();
+        game.Step();
         Assert.False(plate.Enabled);
     }
 
@@ -151,15 +151,15 @@ public sealed class TextLayoutTests : KitTest
               Picture: {}
               children: [{name: Icon, pos: [0, 0.2], scale: [0.2, 0.4, 1], Picture: {}, AdjustIconToText: {toRight: {{{toRight}}}, margin: 0.1}}]
             """);
-        Game.Step(2);
+        game.Step(2);
         var icon = Find("Text/Icon");
         Assert.Equal([x, 0.2f], [icon.Position.X, icon.Position.Y], (a, b) => Math.Abs(a - b) < 1e-4f);
 
         icon.Position = new Vector3(-10, 0.2f, 0);
-        Game.Step();
+        game.Step();
         Assert.Equal(-10, icon.Position.X);
         icon.Send(MuiMessage.AdjustToText);
-        Game.Step();
+        game.Step();
         Assert.Equal(x, icon.Position.X, 1e-4f);
     }
 
@@ -211,9 +211,9 @@ public sealed class TextLayoutTests : KitTest
 
         Find<MUI_multipage_text>("Book").PrepareText("a\nb\nc\n<center>Title\n<page_break>\nd\ne");
         Assert.Equal(("a\nb\nc", -2, "Next"), Shown());
-        Game.Click("Next");
+        game.Click("Next");
         Assert.Equal(("Title", 0, "Prev Next"), Shown());
-        Game.Click("Next");
+        game.Click("Next");
         Assert.Equal(("d\ne", -2, "Prev Close"), Shown());
     }
 }

@@ -25,7 +25,7 @@ public sealed class UserSettingsTests : KitTest
         MUI_data.SetFloat(eSlider.volumeMusic, 0.9f);
         Load("- {name: Init, MUI_Init: {}}");
         Assert.Equal(0.9f, MUI_data.GetFloat(eSlider.volumeMusic));
-        Game.Restart();
+        game.Restart();
         Assert.Equal(0.2f, MUI_data.GetFloat(eSlider.volumeMusic));
     }
 
@@ -43,12 +43,12 @@ public sealed class UserSettingsTests : KitTest
         Hold(At(0, 0));
         foreach (var (x, value, knob) in new[] { (0, 0.5f, 0), (0.04f, 0.51f, 0.04f), (6, 1, 2), (-6f, 0f, -2f) })
         {
-            Game.Hover(At(x, 0));
+            game.Hover(At(x, 0));
             Assert.Equal(value, MUI_data.GetFloat(eSlider.volumeMusic), 1e-4f);
             Assert.Equal(knob, Find("Knob").Position.X, 1e-4f);
         }
         LetGo();
-        Game.Hover(At(1, 0));
+        game.Hover(At(1, 0));
         Assert.Equal(0, MUI_data.GetFloat(eSlider.volumeMusic));
     }
 
@@ -69,9 +69,9 @@ public sealed class UserSettingsTests : KitTest
         static (bool, bool) Looks() => (Find<Picture>("Box").Image is not null, Find<Picture>("Radio").Image is not null);
 
         Assert.Equal((true, false), Looks());
-        Game.Click("Radio");
+        game.Click("Radio");
         Assert.Equal((false, true), Looks());
-        Game.Click("Box");
+        game.Click("Box");
         Assert.Equal(((true, true), "True"), (Looks(), Heard()));
     }
 
@@ -94,10 +94,10 @@ public sealed class UserSettingsTests : KitTest
         for (var frame = 0; frame < 60; frame++)
         {
             MUI_Sound.PlayLooped(eSoundMUI.looped_slider);
-            Game.Step();
+            game.Step();
             Assert.Single(Playing());
         }
-        Game.Pass(0.2f);
+        game.Pass(0.2f);
         Assert.Empty(Playing());
     }
 

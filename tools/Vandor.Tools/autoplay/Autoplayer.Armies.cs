@@ -61,12 +61,12 @@ public sealed partial class Autoplayer
     {
         if (Army.GetMaxCount(army) == 0 && CanPay(PriceOf(General)))
             controls.Recruit(army, General);
-        while (Army.CanAddMoreUnits(army) && NextRecruit(army) is { } kind)
+        while (Army.CanAddMoreUnits(army) && NextRecruit(army).OrNull() is { } kind)
             controls.Recruit(army, kind);
     }
 
     /// <summary>Where it covers the most of the open border.</summary>
-    bool RaiseArmy() => CampSites.MaxBy(site => (Covers(site.id, OpenBorder()), site.IsBorder())) is { } best
+    bool RaiseArmy() => CampSites.MaxBy(site => (Covers(site.id, OpenBorder()), site.IsBorder())).OrNull() is { } best
         && Spend(PriceOf(General), () => controls.RaiseArmy(best.id, General));
 
     /// <summary>The border regions that no army can reach. They tempt even allies to war.</summary>
@@ -86,7 +86,7 @@ public sealed partial class Autoplayer
             var posts = Ambitions.OwnLand.Where(post => post.id == guard || !UnitsIn(post.id).Any());
             var steps = WorldMap.StepsFrom(guard);
             var best = posts.MaxBy(post => (Covers(post.id, open), -steps[post.id]));
-            if (best is not null && best.id != guard && !IsDone)
+            if (best.Exists() && best.id != guard && !IsDone)
                 Approach(guard, best);
         }
         if (Clan.PlayerDifficulty > 0 && CampSites.Any(site => Covers(site.id, OpenBorder()) > 1))
@@ -128,7 +128,7 @@ public sealed partial class Autoplayer
             },
             kind => IsShooter(kind) && Strength.Of(kind) >= wanted)));
         var nearest = schools.Where(school => school.Level > 0).OrderBy(school => school.Level - school.Region.Level);
-        if (nearest.FirstOrDefault().Region is { } site && CanPay(Campaign.GetRegionUpgradeCost(site.id) + WarChest))
+        if (nearest.FirstOrDefault().Region.OrNull() is { } site && CanPay(Campaign.GetRegionUpgradeCost(site.id) + WarChest))
             Upgrade(site);
     }
 
@@ -161,11 +161,11 @@ public sealed partial class Autoplayer
         if (Ambitions.SchoolFor(goal) is { } type && !TroopsOnOffer.Any(Suits))
         {
             var school = Ambitions.OwnLand.Where(region => region.type == type).MaxBy(region => region.Level);
-            return school is not null && Upgrade(school);
+            return school.Exists() && Upgrade(school);
         }
 
         int army = Armies.FirstOrDefault(Army.CanAddMoreUnits, -1);
-        if (army >= 0 && TroopsOnOffer.Where(Suits).MinBy(PriceOf) is { } recruit)
+        if (army >= 0 && TroopsOnOffer.Where(Suits).MinBy(PriceOf).OrNull() is { } recruit)
             return Spend(PriceOf(recruit), () => controls.Recruit(army, recruit));
         return RaiseArmy();
     }

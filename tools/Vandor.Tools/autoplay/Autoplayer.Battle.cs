@@ -35,7 +35,7 @@ public sealed partial class Autoplayer
         ReadUntil(() => FightManager.TakesCommands && !MUI_Fade.IsFading(), "the battle to begin");
         diary?.Invoke($"  {Campaign.missionType} of {Campaign.currentRegion} on {Stage.SceneName}, odds {Odds:0.00}");
         diary?.Invoke($"    {Roll(eParty.player)}\n    {Roll(eParty.enemy)}");
-        levelSeen[Army.GetEnemyClanID()] = UnitManager.GetEnemyGeneral()?.level ?? 0;
+        levelSeen[Army.GetEnemyClanID()] = UnitManager.GetEnemyGeneral().OrNull()?.level ?? 0;
         bool resolves = storming && Odds < LeastOdds;
         while (!IsDecided)
             PlayBattleTurn(resolves);

@@ -84,7 +84,7 @@ public sealed partial class Autoplayer
     {
         var sites = Ambitions.OwnLand.Where(region =>
             safeTax.GetValueOrDefault(region.type) >= LeastTaxToImprove && Campaign.CanUpgradeRegion(region.id));
-        while (BestSite() is { } site && CanPay(Campaign.GetRegionUpgradeCost(site.id) + WarChest / 2))
+        while (BestSite().OrNull() is { } site && CanPay(Campaign.GetRegionUpgradeCost(site.id) + WarChest / 2))
             Upgrade(site);
 
         Region? BestSite() => sites.Where(region => MonthsToRepay(region) <= UpgradePaybackMonths).MinBy(MonthsToRepay);

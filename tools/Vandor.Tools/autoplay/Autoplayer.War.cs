@@ -83,14 +83,14 @@ public sealed partial class Autoplayer
 
     /// <summary>When the army has long been too weak for its target, gold may still win it.</summary>
     bool IsSavingForLand() => Campaign.GetTurn() > lastAttackMonth + MonthsBeforeSaving
-        && FieldArmies is [var army, ..] && TargetOf(army) is { } target && IsForSale(target) && !Dares(army, target)
+        && FieldArmies is [var army, ..] && TargetOf(army).OrNull() is { } target && IsForSale(target) && !Dares(army, target)
         && Campaign.GetRegionBuyCost(target.id) < MonthsOfSaving * Campaign.GetClanGoldIncome(Player.GetClan());
 
     void WageWar()
     {
         foreach (int army in FieldArmies.TakeWhile(_ => !IsDone))
         {
-            if (!CanMarch(army) || TargetOf(army) is not { } target)
+            if (!CanMarch(army) || TargetOf(army).OrNull() is not { } target)
                 continue;
             if (IsForSale(target) && CanPay(Campaign.GetRegionBuyCost(target.id)))
                 controls.Buy(target.id);
@@ -105,7 +105,7 @@ public sealed partial class Autoplayer
     {
         var steps = WorldMap.StepsFrom(target.id);
         var camps = Ambitions.OwnLand.Where(camp => Army.FindWay(army, camp.id) >= 0 && !UnitsIn(camp.id).Any());
-        if (camps.MinBy(camp => steps[camp.id]) is { } best && steps[best.id] <= steps[army])
+        if (camps.MinBy(camp => steps[camp.id]).OrNull() is { } best && steps[best.id] <= steps[army])
             controls.March(army, best.id);
     }
 
@@ -138,7 +138,7 @@ public sealed partial class Autoplayer
         }
     }
 
-    eClan FoeOf(int army) => TargetOf(army) is { } target && (Dares(army, target) || WouldStorm(army))
+    eClan FoeOf(int army) => TargetOf(army).OrNull() is { } target && (Dares(army, target) || WouldStorm(army))
         ? OwnerOf(target.id) : eClan.none;
 
     void Offer(eClan clan, eRelation from, eRelation to)

@@ -16,7 +16,7 @@ sealed class Controls(Driver game)
 
     public static void Press(Node button)
     {
-        if (button.GetInChildren<Collider>() is not { IsShown: true } face)
+        if (button.GetInChildren<Collider>().OrNull() is not { IsShown: true } face)
             throw new DriverException($"{button} cannot be pressed");
         face.Node.Send(MuiMessage.Click, required: true);
     }

@@ -17,7 +17,7 @@ public sealed class BattleBenchmark : IBenchmark
         for (int turn = 0; turn < TurnsToClose; turn++)
             game.EndBattleTurn(auto: true);
         ShowBothArmies(game);
-        if (Stage.First<Precipitation>() == null)
+        if (!Stage.First<Precipitation>().Exists())
             throw new DriverException("The weather is fine.");
         foreach (var reading in bench.IdleFrame(game, "largest battle", quads: 20, draws: 250, triangles: 150_000))
             yield return reading;

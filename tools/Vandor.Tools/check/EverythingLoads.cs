@@ -13,6 +13,13 @@ public sealed class EverythingLoads : ICheck
             .Select(type => (type.GetCustomAttribute<AssetFileAttribute>()!, type)),
     ];
 
+    const string SampleScene = "check-sample";
+
+    /// <summary>Arguments for the templates that nothing uses yet and whose defaults are not enough to build them.</summary>
+    static readonly Dictionary<string, string> Samples = new()
+    {
+    };
+
     public IEnumerable<string> Problems(Driver game)
     {
         string[] files = [.. DataFiles.All];
@@ -36,10 +43,21 @@ public sealed class EverythingLoads : ICheck
             SceneLoader.LoadScene(path["scenes/".Length..]);
         else if (file == path + ".yaml" && file.Contains('/') && DataFiles.Read(file)["params"] == null)
             Assets.Load<Node>(path);
+        else if (file == path + ".yaml" && file.Contains('/'))
+            LoadAsUsed(path);
         else if (Path.GetExtension(file) is ".svg" or ".png" or ".jpg")
             Assets.Load<Texture>(path);
         else if (Path.GetExtension(file) is ".ogg")
             Assets.Load<SoundClip>(path);
+    }
+
+    // A template that takes parameters and that no file uses yet is read as a scene would use it: with its defaults, or with
+    // the sample below where a default cannot stand for a real value.
+    static void LoadAsUsed(string template)
+    {
+        using var scene = DataFiles.Supply(SceneLoader.SceneFile(SampleScene),
+            $"- {{name: Sample, use: {template}, with: {Samples.GetValueOrDefault(template, "{}")}}}");
+        SceneLoader.LoadScene(SampleScene);
     }
 
     static void NoteUses(Datum datum, HashSet<string> used)

@@ -6,6 +6,6 @@ internal static class UnitTemplates
     public static Dictionary<string, Unit> ByPath => DataFiles.All
         .Where(file => file.StartsWith("Units/Unit_", StringComparison.Ordinal) && Path.GetExtension(file) == ".yaml")
         .Select(file => Path.ChangeExtension(file, null))
-        .Where(path => Assets.Find<Unit>(path) is not null)
+        .Where(path => Assets.Find<Unit>(path).Exists())
         .ToDictionary(path => path, Assets.Load<Unit>);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vandor.Tools;
 
 /// <summary>
@@ -37,8 +39,8 @@ public sealed class VoicesAreComplete : ICheck
             if (SplitByLanguage(file) is var (folder, _, line))
                 lines.Add($"{folder}/{{0}}/{line}");
         return lines.SelectMany(line => VoiceManager.voiceLanguages
-            .Where(language => !DataFiles.Exists(string.Format(line, language)))
-            .Select(language => $"{string.Format(line, language)} is missing, though another voice has it"));
+            .Where(language => !DataFiles.Exists(string.Format(CultureInfo.InvariantCulture, line, language)))
+            .Select(language => $"{string.Format(CultureInfo.InvariantCulture, line, language)} is missing, though another voice has it"));
     }
 
     /// <summary>A referenced English clip, and its counterparts, that are not there.</summary>

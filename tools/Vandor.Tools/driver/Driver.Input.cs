@@ -6,7 +6,7 @@ public sealed partial class Driver
     public Node Find(string path) =>
         Stage.Find(path) ?? throw new DriverException($"Nothing active is called '{path}' in '{Stage.SceneName}'");
 
-    public bool IsActive(string path) => Stage.Find(path) != null;
+    public bool IsActive(string path) => Stage.Find(path).Exists();
 
     public string TextOf(string path) => Find(path).Require<Label>().Text;
 
@@ -96,15 +96,15 @@ public sealed partial class Driver
     public Vector2 ScreenPoint(Node node)
     {
         var collider = node.GetInChildren<Collider>();
-        var camera = CameraFor(collider?.Node ?? node);
-        var point = camera.WorldToScreen(collider?.Bounds.Center ?? node.Position).XY();
+        var camera = CameraFor(collider.OrNull()?.Node ?? node);
+        var point = camera.WorldToScreen(collider.OrNull()?.Bounds.Center ?? node.Position).XY();
         return point / camera.PixelSize * new Vector2(Display.Width, Display.Height);
     }
 
     /// <summary>Why a click would not reach the node, or null when it would.</summary>
     public string? Obstacle(Node node)
     {
-        if (!node.Exists() || node.GetInChildren<Collider>() is not { IsShown: true } collider)
+        if (!node.Exists() || node.GetInChildren<Collider>().OrNull() is not { IsShown: true } collider)
             return "it has no collider that is on";
         var point = ScreenPoint(node) / new Vector2(Display.Width, Display.Height);
         if (!new Rect(Vector2.Zero, Vector2.One).Contains(point))
@@ -113,7 +113,7 @@ public sealed partial class Driver
         // The interface shields the world behind it.
         foreach (int layer in new[] { Layers.Number("MUI"), collider.Node.Layer })
         {
-            if (TopCamera(layer) is { } camera
+            if (TopCamera(layer).OrNull() is { } camera
                 && Casts.Ray(camera.ScreenRay(point * camera.PixelSize), camera.Far, new LayerMask(1 << layer), out var hit))
             {
                 return hit.Node.IsWithin(node) ? null : $"{hit.Node} is in the way";

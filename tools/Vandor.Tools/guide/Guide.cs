@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vandor.Tools;
 
 /// <summary>
@@ -15,7 +17,7 @@ internal sealed class Guide : Component
     static readonly string[] Menus = ["Menu/Start", "Begin", $"Story_{Story}/Card", "NextMode", "Skip"];
 
     static readonly int LastTurn =
-        int.TryParse(Environment.GetEnvironmentVariable("VANDOR_GUIDE_TURN"), out int turn) && turn > 1 ? turn : 1;
+        int.TryParse(Environment.GetEnvironmentVariable("VANDOR_GUIDE_TURN"), CultureInfo.InvariantCulture, out int turn) && turn > 1 ? turn : 1;
 
     static int describedTurn;
 
@@ -62,9 +64,9 @@ internal sealed class Guide : Component
         bool anyMoved = Battle.Fighters(eParty.player).Any(unit => unit.moveRange != Unit.maxMoveRange);
         if (LastTurn == 1 || Mission.turn < 2 || anyMoved || targets.Exists(target => target.Is("Ok")))
             return WayOn.FirstOf(["LowerRight/EndTurn", "Ok"], targets);
-        if (FightManager.selected is { party: eParty.player } chosen && chosen.CanDoSomething())
+        if (FightManager.selected.OrNull() is { party: eParty.player } chosen && chosen.CanDoSomething())
             return targets.Where(target => target.Node.Tag == "hexMove");
-        return targets.Where(target => target.Node.Get<Unit>() is { party: eParty.player } unit && unit.CanDoSomething());
+        return targets.Where(target => target.Node.Get<Unit>().OrNull() is { party: eParty.player } unit && unit.CanDoSomething());
     }
 
     static Target? Next()
@@ -86,7 +88,7 @@ internal sealed class Guide : Component
         var markers = Army.GetSelectedArmyRegion() < 0
             ? [MapPlay.MarkerOf<ArmyTag>(Army.units[0].region)]
             : Campaign.AllRegionIDs.Where(CanAttack).Select<int, Component?>(MapPlay.MarkerOf<RegionTag>);
-        return targets.Where(target => markers.Any(marker => marker != null && target.Node.IsWithin(marker.Node)));
+        return targets.Where(target => markers.Any(marker => marker.Exists() && target.Node.IsWithin(marker.Node)));
     }
 
     static bool CanAttack(int region) => Army.CanMoveArmyTo(region) && Campaign.CanBeAttacked(region, Player.GetClan());

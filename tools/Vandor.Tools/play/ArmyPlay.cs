@@ -16,7 +16,7 @@ public static class ArmyPlay
     static void ClickSlot(this Driver game, Func<UI_UnitSlot, bool> wanted)
     {
         const int MostNotches = 60;
-        var slot = Stage.All<UI_UnitSlot>().FirstOrDefault(wanted)?.Node ?? throw new DriverException("No slot shows that unit");
+        var slot = Stage.All<UI_UnitSlot>().FirstOrDefault(wanted).OrNull()?.Node ?? throw new DriverException("No slot shows that unit");
         for (var notch = 0; notch < MostNotches && game.Obstacle(slot) != null; notch++)
         {
             game.Hover(new Vector2(Display.Width, Display.Height) / 2);

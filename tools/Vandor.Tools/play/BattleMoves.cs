@@ -75,7 +75,7 @@ public static class BattleMoves
 
     static Unit Find(eParty side, string id) => Battle.Fighters(side).First(unit => unit.templatePath == "Units/Unit_" + id);
 
-    static Unit? UnitOf(Node node) => node.Get<Unit>() ?? node.Get<UnitIcon_Floating_New>()?.GetUnit();
+    static Unit? UnitOf(Node node) => node.Get<Unit>() ?? node.Get<UnitIcon_Floating_New>().OrNull()?.GetUnit();
 
     static void ClickInWorld(this Driver game, Node node, Func<Node, bool> isWanted)
     {

@@ -17,7 +17,7 @@ public static class Fields
         while (Campaign.GetMonth() != month)
             Campaign.turn++;
         game.LoadYaml($"[{{use: Battle/Field, with: {{plan: {folder}/{name}}}}}, {{use: Figures/Paint/ClanMaterials}}]");
-        game.Until(() => Map.instance is { IsBuilt: true }, seconds: 1);
+        game.Until(() => Map.instance.OrNull() is { IsBuilt: true }, seconds: 1);
         return Map.instance!.Require<Battlefield>().plan;
     }
 }

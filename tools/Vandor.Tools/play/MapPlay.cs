@@ -52,7 +52,7 @@ public static class MapPlay
 
     static void TapMarker<T>(this Driver game, int region) where T : Component
     {
-        var marker = MarkerOf<T>(region)?.Node ?? throw new DriverException($"Region {region} shows no {typeof(T).Name}");
+        var marker = MarkerOf<T>(region).OrNull()?.Node ?? throw new DriverException($"Region {region} shows no {typeof(T).Name}");
         // As a player would drag it out from under a window.
         if (game.Obstacle(marker) != null)
             ZoomMap.LookAt(marker.Position);

@@ -39,7 +39,7 @@ public static class TutorialPlay
                 game.Fight();
             else if (Tutorial.step == until)
                 return [.. seen, until];
-            else if (!LoadingLevel.IsLoading() && Arrow is not null)
+            else if (!LoadingLevel.IsLoading() && Arrow.Exists())
                 seen.Add(game.ClickTutorialArrow());
         }
         throw new DriverException($"The tutorial is stuck at {Tutorial.step}, after {string.Join(", ", seen.Take(40))}");
@@ -48,7 +48,7 @@ public static class TutorialPlay
     /// <summary>Clicks at the arrow's very tip, and returns the hint that it belonged to.</summary>
     public static eTutorialStep ClickTutorialArrow(this Driver game)
     {
-        game.Until(() => Arrow is not null, seconds: 5);
+        game.Until(() => Arrow.Exists(), seconds: 5);
         var step = Tutorial.step;
         game.ClickAt(MUI_Input.GetCamera()!.WorldToScreen(Arrow!.Position).XY());
         return step;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vandor.Tools;
 
 /// <summary>Shots of any scene or template, for which nobody has to write a class.</summary>
@@ -25,7 +27,7 @@ internal static class Previews
 
     static Shot InMonth(string view, string request)
     {
-        if (request.Split('@') is not [var field, var text] || !int.TryParse(text, out int month) || month is < 1 or > 12)
+        if (request.Split('@') is not [var field, var text] || !int.TryParse(text, CultureInfo.InvariantCulture, out int month) || month is < 1 or > 12)
             throw new DriverException($"Say a field and a month from 1 to 12, such as {view}:M_River_1@6.");
         string name = $"{view}-{field}-{month:00}";
         return view == "field" ? FieldShots.Overview(name, field, month) : FieldShots.Close(name, field, month);

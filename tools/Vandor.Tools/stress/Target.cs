@@ -41,7 +41,7 @@ public readonly record struct Target(Node Node, Vector2 Point)
     }
 
     static bool IsUnderInterface(Vector2 share) =>
-        MUI_Input.GetCamera().OrNull() is { } camera && NodeAt(camera, share, MUI_Input.GetMUIlayerMask()) != null;
+        MUI_Input.GetCamera().OrNull() is { } camera && NodeAt(camera, share, MUI_Input.GetMUIlayerMask()).Exists();
 
     /// <param name="mask">None for the world, which a press reaches front layers first.</param>
     static Node? NodeAt(Camera camera, Vector2 share, LayerMask? mask)

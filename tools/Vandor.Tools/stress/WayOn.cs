@@ -41,7 +41,7 @@ public static class WayOn
             // Now and then anything, since what usually leads on may go round in a circle.
             if (click % 4 == 3)
                 monkey.ClickOneOf(controls);
-            else if (TutorialPlay.Arrow != null && !Dialogue.IsVisible())
+            else if (TutorialPlay.Arrow.Exists() && !Dialogue.IsVisible())
                 game.ClickTutorialArrow();
             else
                 monkey.ClickOneOf(Best(controls, yes: monkey.Toss()) is [_, ..] best ? best : controls);

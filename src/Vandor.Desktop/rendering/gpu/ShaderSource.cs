@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -29,7 +30,7 @@ sealed partial class ShaderSource
 
     /// <summary>Puts file names into a compiler's report, which knows files only by number.</summary>
     public string Explain(string report) =>
-        FileNumber().Replace(report.Trim(), number => $"data/shaders/{files.ElementAtOrDefault(int.Parse(number.Value))}");
+        FileNumber().Replace(report.Trim(), number => $"data/shaders/{files.ElementAtOrDefault(int.Parse(number.Value, CultureInfo.InvariantCulture))}");
 
     void Include(string file)
     {

@@ -23,7 +23,7 @@ public sealed partial class AdsManager
 
     static bool AllConsent => Array.TrueForAll(Networks, GetMediationNetworkConsent);
 
-    public static void ShowAdsConsentWindow(Action? closeCallback) => instance?.OpenConsentWindow(closeCallback);
+    public static void ShowAdsConsentWindow(Action? closeCallback) => instance.OrNull()?.OpenConsentWindow(closeCallback);
 
     public void OnClickAdsProviderConsent(CloudSave_Checkbox check)
     {
@@ -49,7 +49,11 @@ public sealed partial class AdsManager
         callback?.Invoke();
     }
 
-    static void MoveToHeight(Node? node, float y) => node?.Position = node.Position.WithY(y);
+    static void MoveToHeight(Node? node, float y)
+    {
+        if (node.Exists())
+            node.Position = node.Position.WithY(y);
+    }
 
     void OpenConsentWindow(Action? closeCallback)
     {
@@ -81,7 +85,7 @@ public sealed partial class AdsManager
         template.Active = adsConsentProviderNextX.Active = adsConsentProviderNextY.Active = false;
 
         PlaceConsentFooter(adsConsentCheckboxes[^1].Node.Position.Y, dy);
-        template.GetInParents<MUI_ClippedScroll>()?.AutoAdjustToContents(true);
+        template.GetInParents<MUI_ClippedScroll>().OrNull()?.AutoAdjustToContents(true);
     }
 
     void AddConsentRow(Vector3 place, string network, bool ticked, string caption)
@@ -91,19 +95,19 @@ public sealed partial class AdsManager
         row.SetCallbackWithObject(true);
         row.SetCustomParam(network);
         row.isChecked = ticked;
-        row.Node.GetInChildren<Label>()?.ChangeText(caption);
+        row.Node.GetInChildren<Label>().OrNull()?.ChangeText(caption);
         adsConsentCheckboxes.Add(row);
     }
 
     void PlaceConsentFooter(float lastRowY, float dy)
     {
-        MoveToHeight(adsdConsentInfo2?.Node, lastRowY + GapAroundFooter * dy);
-        adsdConsentInfo2?.ChangeText(Trl.Get("tAdsUserConsentNoInfo"));
+        MoveToHeight(adsdConsentInfo2.OrNull()?.Node, lastRowY + GapAroundFooter * dy);
+        adsdConsentInfo2.OrNull()?.ChangeText(Trl.Get("tAdsUserConsentNoInfo"));
 
-        float Below(float rows) => adsdConsentInfo2?.Bounds.Min.Y + rows * dy ?? lastRowY + GapWithoutFooter * dy;
+        float Below(float rows) => adsdConsentInfo2.OrNull()?.Bounds.Min.Y + rows * dy ?? lastRowY + GapWithoutFooter * dy;
         var (privacy, close) = (adsConsentButtonPrivacyPolicy, adsConsentButtonClose);
-        float? closeFromPrivacy = close?.Position.Y - privacy?.Position.Y;
+        float? closeFromPrivacy = close.OrNull()?.Position.Y - privacy.OrNull()?.Position.Y;
         MoveToHeight(privacy, Below(GapAroundFooter));
-        MoveToHeight(close, privacy?.Position.Y + closeFromPrivacy ?? Below(1));
+        MoveToHeight(close, privacy.OrNull()?.Position.Y + closeFromPrivacy ?? Below(1));
     }
 }

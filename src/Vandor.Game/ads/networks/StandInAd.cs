@@ -25,7 +25,7 @@ public sealed class StandInAd : Component
 
     protected override void OnFrame()
     {
-        if (progress is null)
+        if (!progress.Exists())
             return;
         played += Clock.UnscaledDelta;
         progress.LocalScale = progress.LocalScale.WithX(Maths.Clamp01(played / VideoSeconds));

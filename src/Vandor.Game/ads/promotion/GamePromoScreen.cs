@@ -56,7 +56,7 @@ public sealed class GamePromoScreen : Component
         buttonInstall.Active = game.installLink.Length > 0;
         buttonLink.Active = game.HasPage;
         screenshotFrame.Active = game.screensFiles.Count > 0;
-        Node.GetInChildren<MUI_ClippedScroll>()?.AutoAdjustToContents(true);
+        Node.GetInChildren<MUI_ClippedScroll>().OrNull()?.AutoAdjustToContents(true);
     }
 
     void StepScreenshots(List<string> files)

@@ -98,6 +98,6 @@ public sealed class GamesPromoListScreen : Component
             (row.Node.Name, row.Node.Active) = ($"Game_{index}", true);
             row.Fill(game, index);
         }
-        scroller.GetInChildren<MUI_ClippedScroll>()?.AutoAdjustToContents(true);
+        scroller.GetInChildren<MUI_ClippedScroll>().OrNull()?.AutoAdjustToContents(true);
     }
 }

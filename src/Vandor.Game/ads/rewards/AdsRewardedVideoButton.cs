@@ -27,7 +27,7 @@ public sealed class AdsRewardedVideoButton : RewardButton
         if (!IsAvailable)
             return;
         string question = Describe("tMessageRewardTypeForViewVideoAds", rewardValue);
-        BaseMenu.instance?.ShowRewardWindow(question, rewardValue, yesno: true, OnReplyShowRewardQuestion);
+        BaseMenu.instance.OrNull()?.ShowRewardWindow(question, rewardValue, yesno: true, OnReplyShowRewardQuestion);
     }
 
     protected override void OnStart()
@@ -38,8 +38,8 @@ public sealed class AdsRewardedVideoButton : RewardButton
         // A build without ads draws nothing, so that its dice fall as if the button were not there.
         if (!Platform.noRewardAds)
             DrawReward();
-        if (textValue is { Text: var pattern })
-            textValue.ChangeText(pattern.Contains("{0}") ? pattern.Replace("{0}", $"{rewardValue}") : $"{rewardValue}");
+        if (textValue.OrNull() is { Text: var pattern } label)
+            label.ChangeText(pattern.Contains("{0}") ? pattern.Replace("{0}", $"{rewardValue}") : $"{rewardValue}");
         base.OnStart();
     }
 
@@ -78,6 +78,6 @@ public sealed class AdsRewardedVideoButton : RewardButton
         DrawReward();
         CheckAvailable();
         string receipt = Describe("tMessageRewardTypeForViewVideoAdsReceived", gold);
-        BaseMenu.instance?.ShowRewardWindow(receipt, gold, yesno: false, OnCloseRewardInfoCallback);
+        BaseMenu.instance.OrNull()?.ShowRewardWindow(receipt, gold, yesno: false, OnCloseRewardInfoCallback);
     }
 }

@@ -12,10 +12,10 @@ public sealed class OfferWallButton : RewardButton
     protected override IEnumerable<Node?> VisibleParts => [button];
 
     public static bool IsButtonVisible() =>
-        instance?.button.OrNull() is { Active: true } shown && shown.Get<Renderer>()?.Enabled != false;
+        instance.OrNull()?.button.OrNull() is { Active: true } shown && shown.Get<Renderer>().OrNull()?.Enabled != false;
 
     public void Click() =>
-        BaseMenu.instance?.ShowRewardWindow(Trl.Get("tOfferWallShowQuestion"), value: -1, yesno: true, OfferWallQuestionCallback);
+        BaseMenu.instance.OrNull()?.ShowRewardWindow(Trl.Get("tOfferWallShowQuestion"), value: -1, yesno: true, OfferWallQuestionCallback);
 
     protected override void OnCreated() => instance = this;
 
@@ -44,6 +44,6 @@ public sealed class OfferWallButton : RewardButton
         Pay(credits);
         SaveStore.Save();
         string receipt = Trl.GetFormat("tOfferWallRewardedInfo", credits);
-        BaseMenu.instance?.ShowRewardWindow(receipt, credits, yesno: false, _ => ShowVaultHint());
+        BaseMenu.instance.OrNull()?.ShowRewardWindow(receipt, credits, yesno: false, _ => ShowVaultHint());
     }
 }

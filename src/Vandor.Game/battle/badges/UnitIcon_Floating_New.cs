@@ -45,7 +45,7 @@ public sealed class UnitIcon_Floating_New : Component
     /// <summary>Gives the mesh holder a new mesh in place of the last one.</summary>
     void UpdateMesh(BadgeMesh badge, eParty side)
     {
-        if (Get<MeshView>() is not { } view)
+        if (Get<MeshView>().OrNull() is not { } view)
         {
             Log.Error($"The mesh holder of {Node} was not found");
             return;

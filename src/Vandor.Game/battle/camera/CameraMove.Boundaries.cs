@@ -28,9 +28,10 @@ public sealed partial class CameraMove
 
     static Vector3? TakeMarker(string name)
     {
-        var marker = Stage.Find(name);
-        marker?.Destroy();
-        return marker?.Position.WithY(0);
+        if (Stage.Find(name).OrNull() is not { } marker)
+            return null;
+        marker.Destroy();
+        return marker.Position.WithY(0);
     }
 
     void ReadBoundaries()

@@ -88,10 +88,10 @@ public sealed partial class CameraMove : Component
     protected override void OnCreated()
     {
         (instance, t, tp, zoom) = (this, Node, pivot, DefaultZoom);
-        if (Stage.Find("LookHere") is { } start)
+        if (Stage.Find("LookHere").OrNull() is { } start)
         {
             pivot.Position = start.Position;
-            zoom = start.Get<SetupCamera>()?.initialZoom ?? zoom;
+            zoom = start.Get<SetupCamera>().OrNull()?.initialZoom ?? zoom;
             start.Destroy();
         }
         ReadBoundaries();
@@ -157,6 +157,6 @@ public sealed partial class CameraMove : Component
     void Turn(float degrees)
     {
         pivot.Turn(Vector3.UnitY * degrees);
-        compass?.Turn(Vector3.UnitZ * degrees);
+        compass.OrNull()?.Turn(Vector3.UnitZ * degrees);
     }
 }

@@ -12,17 +12,8 @@ public sealed partial class FightManager
     public static Unit[] InOrderOfAction(eParty side, eParty opponent)
     {
         var units = Battle.Fighters(side);
-        int[] keys = [.. units.Select(unit => UnitManager.GetMinDistanceToUnitOfParties(unit.GetPos(), opponent, opponent))];
-
         // Not a stable sort, on purpose: it settles the order of equally distant units.
-        for (int p = 0; p < units.Length; p++)
-        {
-            for (int q = p + 1; q < units.Length; q++)
-            {
-                if (keys[q] < keys[p])
-                    (units[p], units[q], keys[p], keys[q]) = (units[q], units[p], keys[q], keys[p]);
-            }
-        }
+        SwapSort.Sort(units, unit => UnitManager.GetMinDistanceToUnitOfParties(unit.GetPos(), opponent, opponent));
         return units;
     }
 

@@ -40,7 +40,7 @@ public sealed partial class FightManager
         var (nearest, shortest) = (-1, int.MaxValue);
         for (int i = index; i >= 0 && i < units.Length; i++)
         {
-            if (NearestEnemyOf(units[i]) is { } enemy && Map.Distance(units[i].GetPos(), enemy.GetPos()) is var distance
+            if (NearestEnemyOf(units[i]).OrNull() is { } enemy && Map.Distance(units[i].GetPos(), enemy.GetPos()) is var distance
                 && distance < shortest)
             {
                 (nearest, shortest) = (i, distance);
@@ -84,7 +84,7 @@ public sealed partial class FightManager
         var places = ReachOf(unit).Where(place => IsFree(place) && (!staysOnWalls || IsOnWall(place))).Prepend(unit.GetPos());
         foreach (var place in places)
         {
-            if (FindBestTarget(unit, TargetsFrom(unit, place)) is not { } enemy || ExchangeScore(unit, enemy) <= plan.Score)
+            if (FindBestTarget(unit, TargetsFrom(unit, place)).OrNull() is not { } enemy || ExchangeScore(unit, enemy) <= plan.Score)
                 continue;
             plan = new AttackPlan(place, enemy, ExchangeScore(unit, enemy));
             if (!hasGeneral)
@@ -111,7 +111,7 @@ public sealed partial class FightManager
             yield break;
 
         var plan = PlanAttack(unit, hasGeneral, NoTargetScore, staysOnWalls: false);
-        if (hasGeneral && plan.Target != null && plan.Score < WithdrawalScore)
+        if (hasGeneral && plan.Target.Exists() && plan.Score < WithdrawalScore)
             yield return Run(UnitTurnRetreat(unit));
         if (!Sees(unit, plan.Target))
         {
@@ -137,7 +137,7 @@ public sealed partial class FightManager
     {
         if (!CanFight(unit))
             yield break;
-        if (!unit.CanMoveAndAttack() && FindBestTarget(unit, TargetsFrom(unit, unit.GetPos())) is { } inReach)
+        if (!unit.CanMoveAndAttack() && FindBestTarget(unit, TargetsFrom(unit, unit.GetPos())).OrNull() is { } inReach)
         {
             yield return Run(FightAI(unit, inReach));
             yield break;

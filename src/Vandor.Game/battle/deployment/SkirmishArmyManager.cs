@@ -12,7 +12,7 @@ public sealed class SkirmishArmyManager : Component
     {
         instance ??= Assets.Load<SkirmishArmyManager>("_PARAMETERS/SkirmishArmyManager");
         var pools = instance.Node.Children.Select(child => child.Get<SkirmishArmy>()).OfType<SkirmishArmy>();
-        if (pools.Where(pool => pool.clan == clan).Take(MostPools).ToArray().PickOne() is { } army)
+        if (pools.Where(pool => pool.clan == clan).Take(MostPools).ToArray().PickOne().OrNull() is { } army)
             return army;
 
         Log.Error($"Army not found for clan: {clan}");

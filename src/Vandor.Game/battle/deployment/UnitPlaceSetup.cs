@@ -29,7 +29,7 @@ public sealed class UnitPlaceSetup : Component
         List<Recruit> recruits = [];
         foreach (var record in army)
         {
-            if (record?.GetUnit() is { notInBattle: false } template)
+            if (record?.GetUnit().OrNull() is { notInBattle: false } template)
                 recruits.Add(new(template, record.general != 0, place => SpawnPlayerUnit(record, template, place)));
         }
         Deploy(recruits);

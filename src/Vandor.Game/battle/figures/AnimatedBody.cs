@@ -34,7 +34,7 @@ public abstract class AnimatedBody : Component
 
     protected string SecondAttack => animAttack2 == "" ? animAttack : animAttack2;
 
-    public void Show(bool b) => (bones ?? Node).Get<Renderer>()?.Enabled = b;
+    public void Show(bool b) => (bones ?? Node).Get<Renderer>().OrNull()?.Enabled = b;
 
     protected override void OnShown()
     {
@@ -64,23 +64,23 @@ public abstract class AnimatedBody : Component
                 PlayIdle(IdleFadeSeconds);
                 break;
             case BodyState.move:
-                Clips?.CrossFade(animRun, FadeSeconds);
+                Clips.OrNull()?.CrossFade(animRun, FadeSeconds);
                 break;
             case BodyState.attack:
-                Clips?.CrossFade(Dice.Range(0, 100) < FirstAttackPercent ? animAttack : SecondAttack, AttackFadeSeconds);
+                Clips.OrNull()?.CrossFade(Dice.Range(0, 100) < FirstAttackPercent ? animAttack : SecondAttack, AttackFadeSeconds);
                 break;
             case BodyState.afterAttack:
-                Clips?.Play(animIdle);
+                Clips.OrNull()?.Play(animIdle);
                 break;
             case BodyState.dead:
                 if (Dice.Range(0, 100) < SecondDeathPercent && animDeath2 != "")
                     animDeath = animDeath2;
-                Clips?.CrossFade(animDeath, FadeSeconds);
+                Clips.OrNull()?.CrossFade(animDeath, FadeSeconds);
                 break;
         }
     }
 
-    protected float ClipLength(string clip) => Clips?[clip].Length ?? 0;
+    protected float ClipLength(string clip) => Clips.OrNull()?[clip].Length ?? 0;
 
     static void PlayFrom(ClipPlayer player, string clip, float time, float fade)
     {

@@ -16,7 +16,7 @@ public sealed partial class AnimatedCharacter
     /// <summary>The sound of a walk that is not shown.</summary>
     public void PlayOneMoveSound(float delay)
     {
-        if (LoopSteps() is { } steps)
+        if (LoopSteps().OrNull() is { } steps)
             SoundManager.FadeOutDelayed(steps, StepsFadeSeconds, delay);
     }
 

@@ -41,8 +41,8 @@ public sealed partial class AnimatedCharacter : AnimatedBody
         if (shadowScale.X > 0)
             CastShadow();
         SetUpClips();
-        Clips?[animAttack].Speed = attackAnimSpeed;
-        Clips?[SecondAttack].Speed = attackAnimSpeed;
+        Clips.OrNull()?[animAttack].Speed = attackAnimSpeed;
+        Clips.OrNull()?[SecondAttack].Speed = attackAnimSpeed;
         state = BodyState.idle;
         PlayClipOfState();
         StandOnGround();
@@ -77,7 +77,7 @@ public sealed partial class AnimatedCharacter : AnimatedBody
         }
 
         Hit();
-        shadow?.Destroy();
+        shadow.OrNull()?.Destroy();
         Node.Turn(Vector3.UnitY * Dice.Range(-90, 90));
         ChangeState(BodyState.dead);
         if (Node.ActiveInScene)

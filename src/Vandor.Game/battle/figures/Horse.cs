@@ -19,7 +19,7 @@ public sealed class Horse : AnimatedBody
 
     protected override void OnCreated()
     {
-        rider = Node.Parent?.Get<AnimatedCharacter>();
+        rider = Node.Parent.OrNull()?.Get<AnimatedCharacter>();
         if (!Node.Parent.Exists())
             Remove();
     }
@@ -39,7 +39,7 @@ public sealed class Horse : AnimatedBody
     protected override void OnShown()
     {
         // A rider who fell out of sight reappears lying down, and so must his horse.
-        if (Clips.Exists() && rider is { state: BodyState.dead })
+        if (Clips.Exists() && rider.OrNull() is { state: BodyState.dead })
             ChangeState(BodyState.dead);
         base.OnShown();
     }

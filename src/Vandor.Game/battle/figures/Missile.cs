@@ -91,7 +91,7 @@ public sealed class Missile : Component
         landed = true;
         SoundManager.Play(hitSound, Node);
         var point = explAtGround && target.Exists() ? Node.Position.WithY(Map.GetH(target.Node.Position)) : Node.Position;
-        explTemplate?.Copy(point, Quaternion.Identity).Destroy(explosionDuration);
+        explTemplate.OrNull()?.Copy(point, Quaternion.Identity).Destroy(explosionDuration);
         if (hitDelay > 0)
             yield return Wait.Seconds(hitDelay);
         target.OrNull()?.Hit(damage);

@@ -14,9 +14,9 @@ public sealed class MissileDirect : Component
 
     protected override void OnStart()
     {
-        UnitManager.GetUnitAt(Map.World2Cube(Node.Position))?.Hit((int)damage);
-        explTemplate?.Copy(Node.Position, Quaternion.Identity).Destroy(ExplosionSeconds);
-        sfxTemplate?.Copy(Node.Position, Quaternion.Identity).Destroy(SoundSeconds);
+        UnitManager.GetUnitAt(Map.World2Cube(Node.Position)).OrNull()?.Hit((int)damage);
+        explTemplate.OrNull()?.Copy(Node.Position, Quaternion.Identity).Destroy(ExplosionSeconds);
+        sfxTemplate.OrNull()?.Copy(Node.Position, Quaternion.Identity).Destroy(SoundSeconds);
         Node.Destroy();
     }
 }

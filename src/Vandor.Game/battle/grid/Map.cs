@@ -25,7 +25,7 @@ public sealed partial class Map : Component
     /// <summary>True once the steep ground is marked, the last step of the build.</summary>
     public bool IsBuilt { get; private set; }
 
-    public static Color GetMoveHexColor() => instance?.moveHexColor ?? SeasonSetup.DefaultMoveHexColor;
+    public static Color GetMoveHexColor() => instance.OrNull()?.moveHexColor ?? SeasonSetup.DefaultMoveHexColor;
 
     public static void SetRock(Vector3 hex) => Paint(hex, nameof(IslandGenerator.SetRock), hex.XY());
 
@@ -60,7 +60,7 @@ public sealed partial class Map : Component
     protected override void OnCreated()
     {
         instance = this;
-        if (Node.Get<Lightmap>() == null)
+        if (!Node.Get<Lightmap>().Exists())
             Node.Add<Lightmap>();
         moveHexColor = SeasonSetup.Get().moveHexColor;
     }
@@ -77,7 +77,7 @@ public sealed partial class Map : Component
     IEnumerator<Wait> StartYielded()
     {
         bool winter = Campaign.IsWinter();
-        if (terrain.Get<ChangeTerrainTexture>() == null)
+        if (!terrain.Get<ChangeTerrainTexture>().Exists())
             terrain.Add<ChangeTerrainTexture>();
         yield return Wait.Frame;
 
@@ -88,7 +88,7 @@ public sealed partial class Map : Component
         FillGrid(tex, winter);
         yield return Wait.Frames(2);
 
-        forestBuilder?.Send(nameof(ForestBuilder.Init));
+        forestBuilder.OrNull()?.Send(nameof(ForestBuilder.Init));
         yield return Wait.Frames(4);
 
         terrain.Send(nameof(IslandGenerator.FinishBuildingTerrain));
@@ -97,10 +97,11 @@ public sealed partial class Map : Component
 
     static void PlaceWeather(SeasonSetup season)
     {
-        season.rain?.Copy(Vector3.Zero, Quaternion.Identity);
-        season.snow?.Copy(Vector3.Zero, Quaternion.Identity);
-        season.leaves?.Copy(Vector3.Zero, season.leaves.Rotation);
-        season.ambience?.Copy(Vector3.Zero, Quaternion.Identity);
+        season.rain.OrNull()?.Copy(Vector3.Zero, Quaternion.Identity);
+        season.snow.OrNull()?.Copy(Vector3.Zero, Quaternion.Identity);
+        if (season.leaves.Exists())
+            season.leaves.Copy(Vector3.Zero, season.leaves.Rotation);
+        season.ambience.OrNull()?.Copy(Vector3.Zero, Quaternion.Identity);
     }
 
     static void FillGrid(Texture mission, bool winter)

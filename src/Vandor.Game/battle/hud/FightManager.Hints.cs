@@ -28,7 +28,7 @@ public sealed partial class FightManager
     {
         if (text.Node.Parent != ground.Parent)
             Log.Error("not the same parent");
-        if (text.Get<Translate>() is { } translator && !translator.IsTranslated())
+        if (text.Get<Translate>().OrNull() is { } translator && !translator.IsTranslated())
             translator.TranslateText();
 
         var size = text.Bounds.Size.XY() / GetParentsScale(ground) + HintPadding;

@@ -15,9 +15,9 @@ public sealed class HintClearOfUnits : Component
 
     protected override void OnLateFrame()
     {
-        if (!Message.IsVisible() || Message.inst!.bkg.Get<Collider>() is not { } ground)
+        if (!Message.IsVisible() || Message.inst!.bkg.Get<Collider>().OrNull() is not { } ground)
             return;
-        if (MUI_Input.GetCamera() is not { } screen || CameraMove.t?.Get<Camera>() is not { } world)
+        if (MUI_Input.GetCamera().OrNull() is not { } screen || CameraMove.t.OrNull()?.Get<Camera>().OrNull() is not { } world)
             return;
 
         var squads = Footprints(world);
@@ -29,7 +29,7 @@ public sealed class HintClearOfUnits : Component
     /// <summary>Where the bubble's ground would lie on the screen, in pixels, moved up or down by so much.</summary>
     Rect PlaceOf(Collider ground, Camera screen, float rise)
     {
-        var shift = Vector3.TransformNormal(new Vector3(0, rise, 0), Node.Parent?.ToWorld ?? Matrix4x4.Identity);
+        var shift = Vector3.TransformNormal(new Vector3(0, rise, 0), Node.Parent.OrNull()?.ToWorld ?? Matrix4x4.Identity);
         return OnScreen(screen, ground.Bounds with { Center = ground.Bounds.Center + shift });
     }
 
@@ -39,7 +39,7 @@ public sealed class HintClearOfUnits : Component
         var found = new List<Rect>();
         foreach (var unit in UnitManager.GetAllUnits() ?? [])
         {
-            if (unit.Exists() && unit.IsAlive() && !unit.IsHidden() && unit.Node.ActiveInScene && unit.Get<Collider>() is { } taps)
+            if (unit.Exists() && unit.IsAlive() && !unit.IsHidden() && unit.Node.ActiveInScene && unit.Get<Collider>().OrNull() is { } taps)
             {
                 var pixels = OnScreen(world, taps.Bounds);
                 found.Add(new Rect(pixels.Min / MUI_Input.camera2ResolutionMul, pixels.Max / MUI_Input.camera2ResolutionMul));

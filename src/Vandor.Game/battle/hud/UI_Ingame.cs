@@ -10,7 +10,7 @@ public sealed class UI_Ingame : Component
 
     public static Node? GetWindow() => instance.OrNull()?.Node;
 
-    public static bool IsVisible() => GetWindow() is { Active: true };
+    public static bool IsVisible() => GetWindow().OrNull() is { Active: true };
 
     public static void Show() => GetWindow().SetShown(true);
 

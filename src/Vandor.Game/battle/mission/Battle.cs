@@ -70,14 +70,14 @@ public sealed class Battle : Component
 
     static UnitPlaceSetup PickArea(string name)
     {
-        var areas = Stage.Find(name)?.AllInChildren<UnitPlaceSetup>() ?? [];
+        var areas = Stage.Find(name).OrNull()?.AllInChildren<UnitPlaceSetup>() ?? [];
         return areas.Count > 0 ? areas[Dice.Range(0, areas.Count)] : throw new InvalidOperationException($"{name} has no area");
     }
 
     static IEnumerator<Wait> GeishaStrikeYielded()
     {
         int geishaLevel = Army.GetBattleGeishaLevel();
-        if (geishaLevel < 0 || UnitManager.GetEnemyGeneral() is not { } general)
+        if (geishaLevel < 0 || UnitManager.GetEnemyGeneral().OrNull() is not { } general)
             yield break;
 
         float luck = Dice.Range(0f, 100f);

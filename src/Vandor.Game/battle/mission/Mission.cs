@@ -43,7 +43,7 @@ public sealed class Mission : Component
             structures[earlier] = built;
         else
             structures.Add(built);
-        instance?.Build(type, hex);
+        instance.OrNull()?.Build(type, hex);
     }
 
     public static string GetSaveString() => new MissionStateRecord(turn, gold, structures).ToString();

@@ -128,7 +128,7 @@ public sealed class SaveLoadManager : Component
         yield return Wait.Frames(FramesUntilUnitsStart);
 
         CameraMove.UpdateBoundaries();
-        if (Stage.All<Unit>().Find(unit => unit.party == eParty.player && !unit.simple) is { } first)
+        if (Stage.All<Unit>().Find(unit => unit.party == eParty.player && !unit.simple).OrNull() is { } first)
             CameraMove.LookAt(first.Node.Position);
     }
 

@@ -14,8 +14,8 @@ public sealed partial class FightManager
 
     public static void ConditionalRefreshClickedUnit(Func<Unit, Unit, bool> condition, Unit? unit)
     {
-        if (selected is { } chosen && unit.Exists() && condition(chosen, unit))
-            instance?.ProcessClickUnit(chosen);
+        if (selected.OrNull() is { } chosen && unit.Exists() && condition(chosen, unit))
+            instance.OrNull()?.ProcessClickUnit(chosen);
     }
 
     /// <summary>Selects a unit, or shows afresh what the selected one can do.</summary>
@@ -40,7 +40,7 @@ public sealed partial class FightManager
     public void ProcessHexMove(Node marker)
     {
         InfoWindow.Hide();
-        if (selected is not { } unit || !Party.IsPlayerParty(unit.party))
+        if (selected.OrNull() is not { } unit || !Party.IsPlayerParty(unit.party))
             return;
         if (marker == selectedHex)
         {
@@ -60,7 +60,7 @@ public sealed partial class FightManager
 
     public void ProcessHexAttack(Node? marker)
     {
-        if (!marker.Exists() || selected is not { } unit)
+        if (!marker.Exists() || selected.OrNull() is not { } unit)
             return;
         if (marker.Name == DirectAttackName)
             TapAttack(unit, marker);
@@ -115,9 +115,9 @@ public sealed partial class FightManager
             if (downGO.Exists() && downGO == MUI_Input.hitObjectUp)
                 Tap(downGO, downU);
         }
-        else if (MUI_Input.hitObject is { } pressed)
+        else if (MUI_Input.hitObject.OrNull() is { } pressed)
         {
-            var unit = pressed.Get<Unit>() ?? pressed.Get<UnitIcon_Floating_New>()?.GetUnit();
+            var unit = pressed.Get<Unit>() ?? pressed.Get<UnitIcon_Floating_New>().OrNull()?.GetUnit();
             (downGO, downU) = (pressed, unit.Exists() && !unit.IsHidden() ? unit : null);
         }
     }

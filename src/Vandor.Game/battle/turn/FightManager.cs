@@ -48,7 +48,7 @@ public sealed partial class FightManager : Component
 
     /// <summary>Until then a unit has no full health to be measured against, and cannot be saved.</summary>
     public static bool UnitsAreReady =>
-        instance is { firstTurnBegun: true } && Stage.All<Unit>().TrueForAll(unit => unit.IsReady());
+        instance.OrNull() is { firstTurnBegun: true } && Stage.All<Unit>().TrueForAll(unit => unit.IsReady());
 
     public static bool IsFastMovesMode() => MUI_data.Get(eCheck.fastMoves);
 

@@ -22,7 +22,7 @@ public sealed partial class Unit
         return (int)(IsRanged ? damage * u.GetShieldMul() : damage);
     }
 
-    public float GetMyArmorMul(Unit? attacker) => attacker is { pierceArmour: true } ? 1 : ShareLetThrough(armor);
+    public float GetMyArmorMul(Unit? attacker) => attacker.OrNull() is { pierceArmour: true } ? 1 : ShareLetThrough(armor);
 
     /// <summary>The share of a ranged hit that gets past the unit's shields, its speed or its cover.</summary>
     public float GetShieldMul() =>
@@ -34,7 +34,7 @@ public sealed partial class Unit
     /// <summary>Seconds until an attack on a unit lands.</summary>
     public float GetAttackTime(Unit u)
     {
-        if (attack == 0 || Leader is not { } leader)
+        if (attack == 0 || Leader.OrNull() is not { } leader)
             return UnarmedAttackTime;
         float windUp = FightManager.IsFastAttackMode() ? 0 : leader.GetAttackTime();
         return windUp + leader.GetMissileTime(Vector3.Distance(Node.Position, u.Node.Position));
@@ -80,7 +80,7 @@ public sealed partial class Unit
             yield break;
 
         if (!IsRanged)
-            Run(u.DelayedHit(damage, fast ? 0 : (Leader?.GetAttackTime() ?? 0) + MeleeBlowDelay));
+            Run(u.DelayedHit(damage, fast ? 0 : (Leader.OrNull()?.GetAttackTime() ?? 0) + MeleeBlowDelay));
         yield return Run(StrikeYielded(u, missileDamage: IsRanged ? damage : 0, fast));
 
         chargeMul = 1;
@@ -94,7 +94,7 @@ public sealed partial class Unit
         VoiceManager.Play(this, eVO.attack);
         if (!target.simple)
             armyUnit?.DoAttack(!IsRanged);
-        Badge?.BuildMesh();
+        Badge.OrNull()?.BuildMesh();
     }
 
     /// <summary>The first missile carries all the damage; the rest of the volley is for show.</summary>
@@ -102,7 +102,7 @@ public sealed partial class Unit
     {
         for (int i = 0; i < count; i++)
         {
-            if (Figure(i) is not { } figure)
+            if (Figure(i).OrNull() is not { } figure)
                 continue;
             figure.Attack(this, target, missileDamage);
             missileDamage = 0;

@@ -23,7 +23,7 @@ public sealed partial class Unit
     /// </summary>
     public Vector3 SquadCentre()
     {
-        if (!soldiersVisible || Leader is null)
+        if (!soldiersVisible || !Leader.Exists())
             return Node.Position;
         var sum = Vector3.Zero;
         for (int i = 0; i < count; i++)
@@ -82,7 +82,7 @@ public sealed partial class Unit
     {
         for (int i = count; i < soldier.Length && !simple; i++)
         {
-            if (Figure(i) is { } body)
+            if (Figure(i).OrNull() is { } body)
                 body.Node.Active = show && !body.IsDeadBodyInvisible();
         }
     }
@@ -130,6 +130,6 @@ public sealed partial class Unit
     void FormUp()
     {
         for (int i = 0; i < count; i++)
-            Figure(i)?.JumpTo(PlaceOfFigure(i));
+            Figure(i).OrNull()?.JumpTo(PlaceOfFigure(i));
     }
 }

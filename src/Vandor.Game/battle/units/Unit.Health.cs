@@ -29,7 +29,7 @@ public sealed partial class Unit
 
     public void Hit(int damage)
     {
-        if (!IsAlive() || (party == eParty.player && TestingHelper.instance is { immortalMode: true }))
+        if (!IsAlive() || (party == eParty.player && TestingHelper.instance.OrNull() is { immortalMode: true }))
             return;
         FlyingNumber.Show(damage, Node.Position + Vector3.UnitY * DamageNumberHeight);
         viewRange = WholeField;
@@ -53,8 +53,8 @@ public sealed partial class Unit
     public override void Remove()
     {
         FightManager.OnDestroyingUnit(this);
-        floatingIcon?.Destroy();
-        figureHolder?.Destroy();
+        floatingIcon.OrNull()?.Destroy();
+        figureHolder.OrNull()?.Destroy();
         Node.Destroy();
         EnemyInfoWindow.UpdateNow();
     }
@@ -78,7 +78,7 @@ public sealed partial class Unit
         FightManager.ClearHexAttackNearUnit(this);
         FightManager.UnitKilled();
         count = 0;
-        floatingIcon?.Destroy();
+        floatingIcon.OrNull()?.Destroy();
         SetTappable(false);
         VoiceManager.PlayDelayed(this, eVO.dead, CryDelay);
         EnemyInfoWindow.UpdateNow();
@@ -90,7 +90,7 @@ public sealed partial class Unit
         bool cramped = Map.spreadMul[(int)Map.Get(pos)] < 1;
         for (int i = count; i < maxCount; i++)
         {
-            if (Figure(i) is not { } figure || !figure.IsAlive())
+            if (Figure(i).OrNull() is not { } figure || !figure.IsAlive())
                 continue;
             figure.Die();
             if (cramped)

@@ -54,7 +54,7 @@ public sealed partial class Unit
         ResetCharge();
         VoiceManager.Play(this, eVO.move);
         if (!Animated && !fast)
-            Leader?.PlayOneMoveSound(path.Count * PlainStepSeconds);
+            Leader.OrNull()?.PlayOneMoveSound(path.Count * PlainStepSeconds);
 
         for (int i = 0; i < path.Count && !breakMoving && PayForStep(path[i]); i++)
             yield return Run(StepYielded(path[i], fast));
@@ -93,7 +93,7 @@ public sealed partial class Unit
         // The figures that have not set off when the move is undone must stay where the undo has put them.
         for (int i = 0; i < count && !breakMoving; i++)
         {
-            if (Figure(i) is not { } figure)
+            if (Figure(i).OrNull() is not { } figure)
                 continue;
             figure.MoveTo(PlaceOfFigure(i), speedMul, delay);
             if (Animated && !fast)
@@ -103,7 +103,7 @@ public sealed partial class Unit
             yield return Pause(RestOfStep());
     }
 
-    float RestOfStep() => Animated && Leader is { } leader
+    float RestOfStep() => Animated && Leader.OrNull() is { } leader
         ? Map.cellSizeX * StepOverlap / leader.runSpeed - count * FigureStaggerSeconds
         : PlainStepSeconds;
 
@@ -116,7 +116,7 @@ public sealed partial class Unit
 
         var ahead = Map.Cube2World(next);
         var lift = Lift.GetLift(boarding ? ahead : Node.Position);
-        lift?.Move(boarding ? Node.Position.Y - HeightAboveHex : Map.GetH(ahead), fast);
+        lift.OrNull()?.Move(boarding ? Node.Position.Y - HeightAboveHex : Map.GetH(ahead), fast);
         return lift.Exists();
     }
 

@@ -86,7 +86,7 @@ public sealed partial class Unit
             ShowSoldiers();
         breakMoving |= moving;
         FixAngle();
-        Badge?.SnapToUnit();
+        Badge.OrNull()?.SnapToUnit();
         ShowTurnOnBadge();
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class Unit
     /// <summary>Counts only within the unit's first frames, before it is set up.</summary>
     public void SetHPPercent(int percent) => HPPercentFromLoad = percent;
 
-    protected override void OnCreated() => Get<Renderer>()?.Enabled = false;
+    protected override void OnCreated() => Get<Renderer>().OrNull()?.Enabled = false;
 
     protected override void OnStart() => Run(StartYielded());
 
@@ -42,7 +42,7 @@ public sealed partial class Unit
             Assets.Load<UnitStand>("Battle/UnitStand").Copy().SetUnit(this);
         CameraMove.UpdateBoundaries();
         floatingIcon.SetShown(true);
-        Badge?.SetUnit(this);
+        Badge.OrNull()?.SetUnit(this);
         CheckVisibility();
 
         yield return Wait.Frames(FramesBeforeReady);
@@ -61,7 +61,7 @@ public sealed partial class Unit
     {
         iconTemplate ??= Assets.Load<Node>("Units/Unit_Icon");
         floatingIcon = iconTemplate.Copy(Node.Position, Quaternion.Identity);
-        Badge?.InitUnit(this);
+        Badge.OrNull()?.InitUnit(this);
         floatingIcon.Active = false;
     }
 

@@ -56,6 +56,6 @@ public sealed partial class Unit
     void ShowTurnOnBadge()
     {
         if (party == eParty.player)
-            Badge?.BuildMesh();
+            Badge.OrNull()?.BuildMesh();
     }
 }

@@ -169,5 +169,5 @@ public sealed partial class Unit : Component
 
     bool IsPlayersOwn => party is eParty.player or eParty.pRetreat;
 
-    void SetTappable(bool tappable) => Get<Collider>()?.Enabled = tappable;
+    void SetTappable(bool tappable) => Get<Collider>().OrNull()?.Enabled = tappable;
 }

@@ -24,7 +24,7 @@ public static partial class Army
         initialized = true;
         (units, battleArmy, enemyClanID) = ([], -1, eClan.none);
         var home = Clan.GetStartRegions(Player.GetClan())[0];
-        if (Player.GetStory() is { startingUnits.Length: > 0 } story)
+        if (Player.GetStory().OrNull() is { startingUnits.Length: > 0 } story)
             units = [.. story.startingUnits.Prepend(story.general).Select(template => new ArmyUnit(template) { region = home })];
         else
             RaiseDefaultArmy(home);
@@ -135,15 +135,5 @@ public static partial class Army
     }
 
     // Not a stable sort, on purpose: it settles the order of units of one kind.
-    static void Sort()
-    {
-        for (var i = 0; i < units.Count; i++)
-        {
-            for (var j = i; j < units.Count; j++)
-            {
-                if (units[j].GetUnit().sortValue < units[i].GetUnit().sortValue)
-                    (units[i], units[j]) = (units[j], units[i]);
-            }
-        }
-    }
+    static void Sort() => SwapSort.Sort(units, record => record.GetUnit().sortValue);
 }

@@ -71,7 +71,7 @@ public sealed class ArmyUnit
         _ = save.Text();
         var id = save.Text();
         var isPlainName = id.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_');
-        if (!isPlainName || Assets.Find<Unit>(TemplatePath(id)) is not { } kind)
+        if (!isPlainName || Assets.Find<Unit>(TemplatePath(id)).OrNull() is not { } kind)
             return null;
         var record = new ArmyUnit(kind, save);
         return save.Ok ? record : null;

@@ -17,7 +17,7 @@ public sealed class DebugClansData : Component
     {
         var regions = Clan.GetStartRegions(clan)
             .Select(WorldMap.GetRegionByID)
-            .Select(region => $"{region?.GetRegionName()}   {region?.type}\n");
+            .Select(region => $"{region.OrNull()?.GetRegionName()}   {region.OrNull()?.type}\n");
         return $"{Trl.Get(Clan.GetClanName(clan))}\n{string.Concat(regions)}================================\n";
     }
 }

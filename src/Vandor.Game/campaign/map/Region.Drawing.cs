@@ -43,13 +43,13 @@ public sealed partial class Region
         foreach (var target in Campaign.AllRegionIDs)
         {
             var via = Army.CanMoveArmyToThrough(target);
-            if (via < 0 || WorldMap.GetRegionByID(target) is not { } region)
+            if (via < 0 || WorldMap.GetRegionByID(target).OrNull() is not { } region)
                 continue;
             var tag = RegionTag.Add(region);
             if (KindOfMoveTo(target) is not { } kind)
                 continue;
             MoveArmyLine.Add(target, via == target ? id : via, kind);
-            tag?.SetMove(kind);
+            tag.OrNull()?.SetMove(kind);
         }
     }
 }

@@ -27,7 +27,7 @@ public sealed class WorldMap : Component
         return region;
     }
 
-    public static int[] NeighboursOf(int id) => GetRegionByID(id)?.GetPreviousIDs() ?? [];
+    public static int[] NeighboursOf(int id) => GetRegionByID(id).OrNull()?.GetPreviousIDs() ?? [];
 
     public static int GetAllRegionsCount() => regions.Count;
 

@@ -8,9 +8,9 @@ public sealed partial class Campaign
     const int BuyBaseGold = 150;
     const int ConquestBonusGold = 25;
 
-    public static int GetRegionGoldIncome(int region) => IncomeSource(region)?.GetIncomeGold(regionLevel[region]) ?? 0;
+    public static int GetRegionGoldIncome(int region) => IncomeSource(region).OrNull()?.GetIncomeGold(regionLevel[region]) ?? 0;
 
-    public static int GetRegionRiceIncome(int region) => IncomeSource(region)?.GetIncomeRice(regionLevel[region]) ?? 0;
+    public static int GetRegionRiceIncome(int region) => IncomeSource(region).OrNull()?.GetIncomeRice(regionLevel[region]) ?? 0;
 
     public static int GetClanGoldIncome(eClan clan) => GetClanRegionsID(clan).Sum(GetRegionGoldIncome);
 
@@ -36,18 +36,18 @@ public sealed partial class Campaign
     public static int GetGoldReward() => GetGoldReward(currentRegion);
 
     public static int GetGoldReward(int region) =>
-        (WorldMap.GetRegionByID(region)?.GetPlunderGold(regionLevel[region]) ?? 0) + ConquestBonusGold;
+        (WorldMap.GetRegionByID(region).OrNull()?.GetPlunderGold(regionLevel[region]) ?? 0) + ConquestBonusGold;
 
     static int TradedRegions(eClan partner) => Math.Min(GetClanRegionsCount(partner), GetRegionsCount());
 
-    static int UpgradeCost(int id, int level) => WorldMap.GetRegionByID(id) is { } region
+    static int UpgradeCost(int id, int level) => WorldMap.GetRegionByID(id).OrNull() is { } region
         ? (int)(ClanSkill.UpgradeMul() * UpgradeGoldPerLevel * level * Region.upgradeCostMul[(int)region.type] * region.incomeMul)
         : 0;
 
     static Region? IncomeSource(int id)
     {
         var region = WorldMap.GetRegionByID(id);
-        if (region is null)
+        if (!region.Exists())
             Log.Error($"NoRegionFound id: {id}");
         return region;
     }

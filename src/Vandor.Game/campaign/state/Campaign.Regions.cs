@@ -21,7 +21,7 @@ public sealed partial class Campaign
 
     public static Region? GetCurrentRegion() => WorldMap.GetRegionByID(currentRegion);
 
-    public static string GetRegionName(int region) => WorldMap.GetRegionByID(region)?.GetRegionName() ?? "";
+    public static string GetRegionName(int region) => WorldMap.GetRegionByID(region).OrNull()?.GetRegionName() ?? "";
 
     /// <summary>In ascending order.</summary>
     public static int[] GetClanRegionsID(eClan clan) => [.. AllRegionIDs.Where(region => regionClan[region] == clan)];
@@ -45,23 +45,23 @@ public sealed partial class Campaign
     public static bool IsPlayerNighbour(eClan clan) => clan != Player.GetClan() && AreClansNeighbours(Player.GetClan(), clan);
 
     public static bool CanBeAttacked(int region, eClan clan) =>
-        !IsClanRegion(region, clan) && WorldMap.GetRegionByID(region)?.Borders(clan) == true;
+        !IsClanRegion(region, clan) && WorldMap.GetRegionByID(region).OrNull()?.Borders(clan) == true;
 
     /// <summary>The defender's lowest region on the common border, or -1.</summary>
     public static int GetRegionIDToAttack(eClan attacker, eClan defender)
     {
         Log.Info($"GetRegionIDToAttack({attacker} ,{defender}");
-        return attacker == defender ? -1 : GetClanRegions(defender).FirstOrDefault(region => region.Borders(attacker))?.id ?? -1;
+        return attacker == defender ? -1 : GetClanRegions(defender).FirstOrDefault(region => region.Borders(attacker)).OrNull()?.id ?? -1;
     }
 
     /// <summary>The clan's region with the most neighbours of its own, or -1.</summary>
     public static int GetClanCapitol(eClan clan) =>
-        GetClanRegions(clan).MaxBy(region => region.GetPreviousIDs().Count(neighbour => IsClanRegion(neighbour, clan)))?.id ?? -1;
+        GetClanRegions(clan).MaxBy(region => region.GetPreviousIDs().Count(neighbour => IsClanRegion(neighbour, clan))).OrNull()?.id ?? -1;
 
     public static void SetRegionClan(int region, eClan clan)
     {
         regionClan[region] = clan;
-        WorldMap.GetRegionByID(region)?.UpdateClan();
+        WorldMap.GetRegionByID(region).OrNull()?.UpdateClan();
     }
 
     /// <summary>The caller charges the price.</summary>
@@ -83,14 +83,14 @@ public sealed partial class Campaign
     {
         IntArrayAdd(demolishedRegions, region, allowDuplicates: false);
         regionLevel[region] = 1;
-        WorldMap.GetRegionByID(region)?.Demolish();
+        WorldMap.GetRegionByID(region).OrNull()?.Demolish();
     }
 
     public static void Rebuild(int region)
     {
         IntArrayRemove(demolishedRegions, region);
         regionLevel[region] = 1;
-        WorldMap.GetRegionByID(region)?.Rebuild();
+        WorldMap.GetRegionByID(region).OrNull()?.Rebuild();
     }
 
     /// <summary>Appends the value, unless it is there already and must not be twice. No list counts as an empty one.</summary>

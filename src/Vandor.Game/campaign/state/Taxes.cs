@@ -48,7 +48,7 @@ public sealed partial class Taxes
 
     /// <summary>The highest region of a kind, or -1 when none of them is above level 1.</summary>
     public static int GetMaxLevelRegion(IEnumerable<Region> regions, eRegionType type) =>
-        regions.Where(region => region.type == type && region.Level > 1).MaxBy(region => region.Level)?.id ?? -1;
+        regions.Where(region => region.type == type && region.Level > 1).MaxBy(region => region.Level).OrNull()?.id ?? -1;
 
     /// <summary>Rolls for this month's rebellion: -1 when all is calm.</summary>
     public static int FindRebelledRegionID()

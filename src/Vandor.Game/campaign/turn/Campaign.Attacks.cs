@@ -18,7 +18,7 @@ public sealed partial class Campaign
     public static int GetUnprotectedRegionIDToAttack(eClan attacker, eClan defender)
     {
         var open = GetClanRegions(defender).Where(region => region.warningLevel == Region.Threatened).ToArray();
-        return GetClanRegions(attacker).SelectMany(from => open.Where(to => from.IsConnected(to.id))).FirstOrDefault()?.id ?? -1;
+        return GetClanRegions(attacker).SelectMany(from => open.Where(to => from.IsConnected(to.id))).FirstOrDefault().OrNull()?.id ?? -1;
     }
 
     /// <summary>The region that would fall without a battle if the month ended now.</summary>
@@ -37,7 +37,7 @@ public sealed partial class Campaign
             return -1;
         Log.Info($"GetPlayerRegionIDToAttack({clan}");
         var border = GetClanRegions(Player.GetClan()).Where(region => region.Borders(clan));
-        return border.Reverse().MinBy(region => region.defendArmySize)?.id ?? -1;
+        return border.Reverse().MinBy(region => region.defendArmySize).OrNull()?.id ?? -1;
     }
 
     /// <summary>The region's own garrison, else the largest army that can march there, else -1.</summary>
@@ -91,7 +91,7 @@ public sealed partial class Campaign
         {
             Log.Info($"clan to attack found {clan.id}");
             var target = GetPlayerRegionIDToAttack(clan.id);
-            if (target < 0 || WorldMap.GetRegionByID(target) is not { } region)
+            if (target < 0 || WorldMap.GetRegionByID(target).OrNull() is not { } region)
                 continue;
             Log.Info($"region to attack found {target} {region.GetRegionName()} {region.defendArmySize}");
             var margin = clan.armySize - region.defendArmySize;

@@ -46,12 +46,12 @@ public sealed partial class Campaign
     void RestoreMap()
     {
         foreach (var region in demolishedRegions)
-            WorldMap.GetRegionByID(region)?.Demolish();
+            WorldMap.GetRegionByID(region).OrNull()?.Demolish();
         if (currentRegion < 0)
             missionType = eMission.none;
         if (missionType == eMission.none)
             currentRegion = GetClanCapitol(Player.GetClan());
-        if (currentRegion >= 0 && GetCurrentRegion() is { } focus)
+        if (currentRegion >= 0 && GetCurrentRegion().OrNull() is { } focus)
             ZoomMap.LookAt(focus.Node.Position);
         Redraw();
     }

@@ -79,7 +79,7 @@ public sealed class Report : Component
         if (textHeadings.Exists())
             LiftHeadings(textHeadings);
         textMonth.Text = textM;
-        if (Node.GetInChildren<MUI_ClippedScroll>() is not { } scroll)
+        if (Node.GetInChildren<MUI_ClippedScroll>().OrNull() is not { } scroll)
             return;
         scroll.SetKeepMinOrgScrollSize(true);
         scroll.AutoAdjustToContents(true);

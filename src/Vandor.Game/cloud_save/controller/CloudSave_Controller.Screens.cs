@@ -42,22 +42,22 @@ public sealed partial class CloudSave_Controller
     public void ShowMessageScreen(string text, bool warning, CloudSave_Screen? backToScreen, Action<bool> resultCallback)
     {
         ShowScreen(messageScreen);
-        messageScreen?.Init(text, okcancel: true, warning, backToScreen, resultCallback);
+        messageScreen.OrNull()?.Init(text, okcancel: true, warning, backToScreen, resultCallback);
     }
 
     public void ShowTermsOfUseScreen(string email, string password, bool newsletter)
     {
         ShowScreen(termsOfUseScreen);
-        termsOfUseScreen?.Init(email, password, newsletter);
+        termsOfUseScreen.OrNull()?.Init(email, password, newsletter);
     }
 
     public void OnSelectScreen_ShowLogin(bool showRegister)
     {
         ShowScreen(loginScreen);
         if (showRegister)
-            loginScreen?.OnClickSwitchRegister();
+            loginScreen.OrNull()?.OnClickSwitchRegister();
         else
-            loginScreen?.OnClickSwitchLogin();
+            loginScreen.OrNull()?.OnClickSwitchLogin();
     }
 
     public void On_CloudInfo_Yes() => ShowScreen(loginScreen);
@@ -81,7 +81,7 @@ public sealed partial class CloudSave_Controller
     public void On_LoginScreen_FailedAutoLogin()
     {
         ShowLoginScreen(autoLogin: false, manualFirstLogin: false);
-        loginScreen?.TakeInfoMessageOf(autoLoginScreen);
+        loginScreen.OrNull()?.TakeInfoMessageOf(autoLoginScreen);
     }
 
     public void On_LoginScreen_LoggedIn()
@@ -131,7 +131,7 @@ public sealed partial class CloudSave_Controller
         CloudSave_StoreLogin.DeleteKey(prefsKeyEmail);
         LogOut();
         ShowScreen(messageScreen);
-        messageScreen?.Init(Game.TranslateText("tCloudInfoAccountDeleted"), okcancel: false, warning: false, loginScreen, null);
+        messageScreen.OrNull()?.Init(Game.TranslateText("tCloudInfoAccountDeleted"), okcancel: false, warning: false, loginScreen, null);
     }
 
     public void On_TermsOfUseScreen_No() => ShowScreen(loginScreen);
@@ -141,7 +141,7 @@ public sealed partial class CloudSave_Controller
     void ShowResetPasswordScreen(bool backToSettings)
     {
         ShowScreen(resetPasswordScreen);
-        resetPasswordScreen?.Init(backToSettings);
+        resetPasswordScreen.OrNull()?.Init(backToSettings);
     }
 
     void LogOut()

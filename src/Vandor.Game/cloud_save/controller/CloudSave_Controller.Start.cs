@@ -29,7 +29,7 @@ public sealed partial class CloudSave_Controller
         if (!loginScreen.Exists())
             return;
         foreach (var screen in Screens)
-            screen?.DeactivateScreen();
+            screen.OrNull()?.DeactivateScreen();
 
         bool booting = firstRun;
         firstRun = false;

@@ -87,6 +87,6 @@ public sealed partial class CloudSave_Controller : Component
         if (key.Contains("Error", StringComparison.Ordinal))
             text = $"{Game.TranslateText("tCloudMainMenuMessagePrefix")} {text}";
         if (statusLineObject.Exists())
-            statusLineObject.Get<Label>()?.ChangeText(text);
+            statusLineObject.Get<Label>().OrNull()?.ChangeText(text);
     }
 }

@@ -56,22 +56,22 @@ public abstract class CloudSave_Screen : Component, CloudSave_CoroutineCallback
     public void InfoMessage(string message1, string message2, bool warning) =>
         SetInfoMessageText($"{TranslateTextWithErrorParse(message1)} {TranslateTextWithErrorParse(message2)}", warning);
 
-    public void SetInfoMessageText(string text, bool warning) => infoMessage?.ShowText(text, warning);
+    public void SetInfoMessageText(string text, bool warning) => infoMessage.OrNull()?.ShowText(text, warning);
 
     public void ClearInfoMessage() => SetInfoMessageText("", warning: false);
 
     public void TakeInfoMessageOf(CloudSave_Screen? other) =>
-        SetInfoMessageText(other?.infoMessage?.GetText() ?? "", other?.infoMessage?.IsWarning() ?? false);
+        SetInfoMessageText(other.OrNull()?.infoMessage.OrNull()?.GetText() ?? "", other.OrNull()?.infoMessage.OrNull()?.IsWarning() ?? false);
 
     /// <summary>Shows or masks a screen's passwords, all together. What a screen lacks is skipped.</summary>
     protected static void ShowPasswords(bool shown, CloudSave_Checkbox?[] toggles, MUI_InputText?[] fields)
     {
         foreach (var toggle in toggles)
-            toggle?.isChecked = shown;
+            toggle.OrNull()?.isChecked = shown;
         foreach (var field in fields)
         {
-            field?.passwordInput = !shown;
-            field?.UpdateText();
+            field.OrNull()?.passwordInput = !shown;
+            field.OrNull()?.UpdateText();
         }
     }
 
@@ -79,7 +79,7 @@ public abstract class CloudSave_Screen : Component, CloudSave_CoroutineCallback
     protected static void Focus(MUI_InputText? field)
     {
         if (!SystemKeyboard.Supported)
-            field?.SetKeyboardInputActive(true);
+            field.OrNull()?.SetKeyboardInputActive(true);
     }
 
     /// <summary>The request is destroyed by now, but still holds its results.</summary>

@@ -25,8 +25,8 @@ public sealed class CloudSave_Screen_CloudInfo : CloudSave_Screen
 
     protected override void OnCreated()
     {
-        scaleDot = animDots.FirstOrDefault()?.LocalScale ?? default;
-        scaleDotBig = animDotBig?.LocalScale ?? scaleDot;
+        scaleDot = animDots.FirstOrDefault().OrNull()?.LocalScale ?? default;
+        scaleDotBig = animDotBig.OrNull()?.LocalScale ?? scaleDot;
         animDotBig.SetShown(false);
     }
 

@@ -20,7 +20,7 @@ public sealed partial class CloudSave_Screen_Login : CloudSave_Screen
 
     Mode mode;
 
-    bool isAutoLogin => loginButtonText == null;
+    bool isAutoLogin => !loginButtonText.Exists();
 
     public override void ActivateScreen()
     {
@@ -38,7 +38,7 @@ public sealed partial class CloudSave_Screen_Login : CloudSave_Screen
         }
         // The remembered password never enters a field, where the eye would show it.
         Fill(email, password: "", repeated: "");
-        OnSwitchShowPassword1(passwordField is { passwordInput: false });
+        OnSwitchShowPassword1(passwordField.OrNull() is { passwordInput: false });
         SetMode(email.Length > 0 ? Mode.Login : Mode.Register);
         Focus(emailField);
     }
@@ -67,15 +67,15 @@ public sealed partial class CloudSave_Screen_Login : CloudSave_Screen
 
     public void OnLogin(bool confirmDeleteSaveOnRegister)
     {
-        string email = emailField?.text ?? "", password = passwordField?.text ?? "";
+        string email = emailField.OrNull()?.text ?? "", password = passwordField.OrNull()?.text ?? "";
         if (password.Length == 0 && mode == Mode.Login && email == CloudSave_StoreLogin.Email)
             password = CloudSave_StoreLogin.Password;
-        string repeated = mode == Mode.Register ? repeatPasswordField?.text ?? "" : password;
+        string repeated = mode == Mode.Register ? repeatPasswordField.OrNull()?.text ?? "" : password;
         if (IsBusy || !DemandEmail(email) || !DemandPassword(password, repeated))
             return;
 
         if (mode == Mode.Register)
-            Register(email, password, newsletterToggle is { isChecked: true }, confirmDeleteSaveOnRegister);
+            Register(email, password, newsletterToggle.OrNull() is { isChecked: true }, confirmDeleteSaveOnRegister);
         else
             SendLogin(email, password);
     }
@@ -85,28 +85,28 @@ public sealed partial class CloudSave_Screen_Login : CloudSave_Screen
     {
         SetMode(Mode.Register);
         Fill(email, password, repeated: password);
-        newsletterToggle?.isChecked = newsletter;
+        newsletterToggle.OrNull()?.isChecked = newsletter;
     }
 
     void Fill(string email, string password, string repeated)
     {
-        emailField?.text = email;
-        passwordField?.text = password;
-        repeatPasswordField?.text = repeated;
+        emailField.OrNull()?.text = email;
+        passwordField.OrNull()?.text = password;
+        repeatPasswordField.OrNull()?.text = repeated;
     }
 
     void SetMode(Mode wanted)
     {
         mode = wanted;
         bool registering = mode == Mode.Register;
-        switchLoginButtonCheckbox?.isChecked = !registering;
-        switchRegisterButtonCheckbox?.isChecked = registering;
-        loginButtonText?.ChangeText(TranslateText(registering ? "tCloudButtonRegister" : "tCloudButtonLogin"));
+        switchLoginButtonCheckbox.OrNull()?.isChecked = !registering;
+        switchRegisterButtonCheckbox.OrNull()?.isChecked = registering;
+        loginButtonText.OrNull()?.ChangeText(TranslateText(registering ? "tCloudButtonRegister" : "tCloudButtonLogin"));
         Node?[] registerOnly =
-            [repeatPasswordField?.Node, toggleShowPassword2?.Node, newsletterToggle?.Node, newsletterInfoButton];
+            [repeatPasswordField.OrNull()?.Node, toggleShowPassword2.OrNull()?.Node, newsletterToggle.OrNull()?.Node, newsletterInfoButton];
         registerOnly.SetShown(registering);
         loginOnly.SetShown(!registering);
         bool remembered = !registering && CloudSave_StoreLogin.HasLogin;
-        rememberedPasswordTip?.ChangeText(remembered ? TranslateText("tCloudPasswordRememberedTip") : "");
+        rememberedPasswordTip.OrNull()?.ChangeText(remembered ? TranslateText("tCloudPasswordRememberedTip") : "");
     }
 }

@@ -136,10 +136,10 @@ public sealed class CloudSave_Screen_Menu : CloudSave_Screen
 
     void ShowAccount()
     {
-        int masked = checkboxShowEmail is { isChecked: false } ? Math.Max(0, logged_email.IndexOf('@')) : 0;
+        int masked = checkboxShowEmail.OrNull() is { isChecked: false } ? Math.Max(0, logged_email.IndexOf('@')) : 0;
         loginInfoText.ChangeText(new string('•', masked) + logged_email[masked..]);
         loginInfoText2.ChangeText(GetStringUIDFromAccountID(logged_account_id));
-        checkboxShowEmail?.Node.Send(MuiMessage.AdjustToText);
+        checkboxShowEmail.OrNull()?.Node.Send(MuiMessage.AdjustToText);
     }
 
     void ShowPreviewLabels()

@@ -12,7 +12,7 @@ public sealed class CloudSave_Screen_Message : CloudSave_Screen
 
     public void Init(string text, bool okcancel, bool warning, CloudSave_Screen? backToScreen, Action<bool>? resultCallback)
     {
-        messageText?.ChangeText(text);
+        messageText.OrNull()?.ChangeText(text);
         (this.backToScreen, this.resultCallback) = (backToScreen, resultCallback);
         buttonOK.Active = buttonCancel.Active = okcancel;
         buttonClose.Active = !okcancel;

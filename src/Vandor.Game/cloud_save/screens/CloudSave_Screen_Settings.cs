@@ -36,5 +36,5 @@ public sealed class CloudSave_Screen_Settings : CloudSave_Screen
             ClearInfoMessage();
     }
 
-    void ShowNewsletter() => newsletterToggle?.isChecked = CloudSave_UserSession.newsletter_agree;
+    void ShowNewsletter() => newsletterToggle.OrNull()?.isChecked = CloudSave_UserSession.newsletter_agree;
 }

@@ -19,13 +19,13 @@ public sealed class CloudSave_Screen_TermsOfUse : CloudSave_Screen
     public void OnClickNo()
     {
         Controller.On_TermsOfUseScreen_No();
-        Controller.loginScreen?.OnBackFromTermsOfUse(email, password, newsletter);
+        Controller.loginScreen.OrNull()?.OnBackFromTermsOfUse(email, password, newsletter);
     }
 
     protected override void OnRequestEnded(CloudSave_ServerCoroutine request)
     {
         Controller.On_TermsOfUseScreen_Completed();
-        Controller.loginScreen?.TakeInfoMessageOf(this);
-        Controller.loginScreen?.OnBackFromTermsOfUseLogin(email, password, newsletter, (CloudSave_ServerCoroutine_Login)request);
+        Controller.loginScreen.OrNull()?.TakeInfoMessageOf(this);
+        Controller.loginScreen.OrNull()?.OnBackFromTermsOfUseLogin(email, password, newsletter, (CloudSave_ServerCoroutine_Login)request);
     }
 }

@@ -14,7 +14,7 @@ public sealed class AmbientSound : Component
 
     protected override void OnShown()
     {
-        if (Node.Get<SoundSource>() is { } audios)
+        if (Node.Get<SoundSource>().OrNull() is { } audios)
         {
             following = Run(FollowSettingsYielded(audios));
             return;

@@ -38,15 +38,30 @@ public sealed class MusicManager : Component
 
     static float WantedLevel => AdsManager.IsFullScreenAdVisible() ? 0 : Volumes.Music * ShareOfSetting;
 
-    public static void PlayMenu() => instance?.Play(instance.songsMenu);
-    public static void PlayMap() => instance?.Play(instance.songsMap);
-    public static void PlayBattle() => instance?.Play(instance.songsBattle);
+    public static void PlayMenu()
+    {
+        if (instance.Exists())
+            instance.Play(instance.songsMenu);
+    }
+
+    public static void PlayMap()
+    {
+        if (instance.Exists())
+            instance.Play(instance.songsMap);
+    }
+
+    public static void PlayBattle()
+    {
+        if (instance.Exists())
+            instance.Play(instance.songsBattle);
+    }
+
 
     /// <summary>The music stays silent until a playlist is started again.</summary>
     public static void Stop()
     {
-        instance?.a.Stop();
-        instance?.stopped = true;
+        instance.OrNull()?.a.Stop();
+        instance.OrNull()?.stopped = true;
     }
 
     public bool IsOn(SoundClip[] playlist) => !stopped && songs == playlist;

@@ -54,9 +54,9 @@ public sealed class SoundManager : Component
             return null;
 
         var chosen = Array.Find(sources, source => !source.IsPlaying) ?? sources.MinBy(source => source.Volume);
-        if (chosen is null)
+        if (!chosen.Exists())
             return Fail("Free Audio Source not found!");
-        if (Array.Find(soundPack, pack => pack.type == type) is not { } pack)
+        if (Array.Find(soundPack, pack => pack.type == type).OrNull() is not { } pack)
             return Fail($"soundpack  not found: {type}");
         if (pack.GetClip() is not { } clip)
             return Fail($"sound clip  not found: {type}");

@@ -72,9 +72,9 @@ public sealed partial class VoiceManager : Component
     void Speak(Unit u, eVO type)
     {
         var voice = Array.Find(pack, voice => voice.ID == u.voiceProfileNum);
-        if (!LinesOfSide(u).Contains(type) || voice is null || !TakeTurn(type))
+        if (!LinesOfSide(u).Contains(type) || !voice.Exists() || !TakeTurn(type))
             return;
-        if (Array.Find(audioUnit, source => !source.IsPlaying) is not { } source)
+        if (Array.Find(audioUnit, source => !source.IsPlaying).OrNull() is not { } source)
             return;
         if (voice.LinesFor(type).PickOne() is not { } line)
             return;
@@ -103,5 +103,5 @@ public sealed partial class VoiceManager : Component
         return true;
     }
 
-    bool PlaysMutingClip(SoundSource? source) => source is { IsPlaying: true } && IsMutingClip(source.Clip);
+    bool PlaysMutingClip(SoundSource? source) => source.Exists() && source.IsPlaying && IsMutingClip(source.Clip);
 }

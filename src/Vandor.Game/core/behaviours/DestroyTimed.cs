@@ -16,7 +16,7 @@ public sealed class DestroyTimed : Component
         Node.Destroy(time);
         if (detach)
             Node.Parent = null;
-        if (Volumes.Battle > Volumes.Audible && Node.Get<SoundSource>() is { } source)
+        if (Volumes.Battle > Volumes.Audible && Node.Get<SoundSource>().OrNull() is { } source)
         {
             source.Clip = clip.PickOne() ?? source.Clip;
             source.Volume = Volumes.Battle;

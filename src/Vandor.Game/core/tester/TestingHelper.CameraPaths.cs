@@ -29,14 +29,14 @@ public sealed partial class TestingHelper
     public void PlayCurrentCameraPath()
     {
         flight?.Stop();
-        if (currentCameraPath is { Points.Count: > 0 } path && WorldCamera is { } camera)
+        if (currentCameraPath is { Points.Count: > 0 } path && WorldCamera.OrNull() is { } camera)
             flight = camera.Run(FlyYielded(path));
     }
 
     /// <param name="end">Adds the camera's pose to the path, instead of beginning the path anew with it.</param>
     public void SetCurrentCameraPoint(bool end)
     {
-        if (currentCameraPath is null || WorldCamera is not { } camera)
+        if (currentCameraPath is null || WorldCamera.OrNull() is not { } camera)
             return;
         flight?.Stop();
         if (!end)

@@ -19,9 +19,9 @@ public sealed partial class TestingHelper
     /// <summary>The battle whose markers are not drawn. A new battle draws its own, whatever the last one did.</summary>
     FightManager? hexesUndrawnIn;
 
-    public static bool IsUIHidden() => instance is { interfaceHidden: true };
+    public static bool IsUIHidden() => instance.OrNull() is { interfaceHidden: true };
 
-    public static bool AreUnitIconsHidden() => instance is { unitIconsHidden: true };
+    public static bool AreUnitIconsHidden() => instance.OrNull() is { unitIconsHidden: true };
 
     public void HideUI(bool hide)
     {
@@ -31,16 +31,16 @@ public sealed partial class TestingHelper
         if (!hide)
         {
             ShowAgain(hiddenUI);
-            hiddenLabel?.OrNull()?.SetShown(true);
+            hiddenLabel.OrNull()?.OrNull().OrNull()?.SetShown(true);
             hiddenLabel = null;
             return;
         }
-        if (Stage.Find("MUI_Camera") is { } rig)
-            PutAway(rig.Children.Where(child => child.Active && child != ColorSetup.instance?.quad), hiddenUI);
+        if (Stage.Find("MUI_Camera").OrNull() is { } rig)
+            PutAway(rig.Children.Where(child => child.Active && child != ColorSetup.instance.OrNull()?.quad), hiddenUI);
 
         // A scene's caption that is not part of the interface.
         hiddenLabel = Stage.Find("NAPISY/window");
-        hiddenLabel?.SetShown(false);
+        hiddenLabel.OrNull()?.SetShown(false);
     }
 
     public void SetShowHideMapMode(int mode)
@@ -59,8 +59,8 @@ public sealed partial class TestingHelper
     }
 
     static bool IsMainPartOfMarker(Node node) =>
-        (node.GetInParents<RegionTag>() is not null || node.GetInParents<ArmyTag>() is not null)
-        && !MarkerDetails.Contains(node.Name) && node.Parent?.Name != "Upgrade";
+        (node.GetInParents<RegionTag>().Exists() || node.GetInParents<ArmyTag>().Exists())
+        && !MarkerDetails.Contains(node.Name) && node.Parent.OrNull()?.Name != "Upgrade";
 
     static void PutAway(IEnumerable<Node> nodes, List<Node> hidden)
     {
@@ -80,7 +80,7 @@ public sealed partial class TestingHelper
             HideUI(!interfaceHidden);
         if (Pressed(KbdShortcut.Testing_ShowHideMapMode) && Stage.SceneName == LoadingLevel.levelMap)
             SetShowHideMapMode((mapMode + 1) % MapModes);
-        if (Pressed(KbdShortcut.Testing_ShowHideHexes) && FightManager.instance is { } battle && battle.Exists())
+        if (Pressed(KbdShortcut.Testing_ShowHideHexes) && FightManager.instance.OrNull() is { } battle && battle.Exists())
         {
             hexesUndrawnIn = hexesUndrawnIn == battle ? null : battle;
             battle.UpdateTestShowHideHexes(visible: hexesUndrawnIn != battle);

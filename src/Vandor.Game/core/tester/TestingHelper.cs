@@ -29,7 +29,7 @@ public sealed partial class TestingHelper : Component
     /// <summary>Ends at once, unless a tester is stepping through the computer's moves.</summary>
     public static IEnumerator<Wait> WaitForHoldReleaseAction()
     {
-        while (instance is { switchHoldActions: true })
+        while (instance.OrNull() is { switchHoldActions: true })
         {
             // The frame comes first, so that one press releases one action.
             yield return Wait.Frame;

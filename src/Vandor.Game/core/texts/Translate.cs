@@ -19,7 +19,7 @@ public sealed class Translate : Component
 
     public void TranslateText()
     {
-        if (Node.Get<Label>() is not { } label)
+        if (Node.Get<Label>().OrNull() is not { } label)
             return;
         if (oryginalText.Length == 0)
             oryginalText = label.Text;

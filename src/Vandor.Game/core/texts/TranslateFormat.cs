@@ -10,7 +10,7 @@ public sealed class TranslateFormat : Component
 
     public void Translate()
     {
-        if (Node.Get<Label>() is not { } label)
+        if (Node.Get<Label>().OrNull() is not { } label)
             return;
         if (oryginalText.Length == 0)
             oryginalText = label.Text;

@@ -9,7 +9,7 @@ public sealed class ApplyClanTexture : Component
 
     IEnumerator<Wait> ChooseYielded()
     {
-        if (Node.GetInParents<AnimatedCharacter>()?.GetUnit() is var unit && unit.Exists())
+        if (Node.GetInParents<AnimatedCharacter>().OrNull()?.GetUnit() is var unit && unit.Exists())
         {
             clanID = unit.clanID;
         }

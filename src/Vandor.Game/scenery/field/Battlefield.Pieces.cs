@@ -29,7 +29,7 @@ public sealed partial class Battlefield
                 var piece = Lay(template, pieces, cell.Position + AwayFromWater(cell), YawOf(cell) + cell.Symbol.turn);
                 if (Stands(template))
                     buildings.Add(piece);
-                if (Stands(template) && template.Get<MapElement>()?.mapObject != eMapObject.tower)
+                if (Stands(template) && template.Get<MapElement>().OrNull()?.mapObject != eMapObject.tower)
                     loose.Add((piece, cell));
                 continue;
             }
@@ -44,8 +44,8 @@ public sealed partial class Battlefield
     }
 
     /// <summary>A building, tower or hall, whose walls and eaves must not pass through another's.</summary>
-    static bool Stands(Node template) => template.Get<Snap2MapHouse>() != null
-        || template.Get<MapElement>()?.mapObject is eMapObject.house or eMapObject.tower;
+    static bool Stands(Node template) => template.Get<Snap2MapHouse>().Exists()
+        || template.Get<MapElement>().OrNull()?.mapObject is eMapObject.house or eMapObject.tower;
 
     /// <summary>
     /// How far a building on land moves from the water beside it, though never towards another building beside it. Nothing
@@ -113,7 +113,7 @@ public sealed partial class Battlefield
 
     void LayEdges(FieldCell cell)
     {
-        if (cell.Symbol.edge is not { } edge)
+        if (cell.Symbol.edge.OrNull() is not { } edge)
             return;
         foreach (var step in Map.cube_directions.Where(step => HasEdge(cell, step)))
             Lay(edge, edges, cell.Position, YawOf(step));
@@ -122,7 +122,7 @@ public sealed partial class Battlefield
     /// <summary>Unlike edges, which follow the hex, an outline runs straight from one hex to the next.</summary>
     void LayOutline(FieldCell cell)
     {
-        if (cell.Symbol.outline is not { } outline)
+        if (cell.Symbol.outline.OrNull() is not { } outline)
             return;
         foreach (var step in Map.cube_directions.Where(step => !Is(cell.Hex + step, cell.Symbol.joins)))
         {

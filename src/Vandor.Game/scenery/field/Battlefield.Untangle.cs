@@ -25,7 +25,7 @@ public sealed partial class Battlefield
     void Untangle()
     {
         foreach (var hall in buildings)
-            hall.Get<Snap2MapHouse>()?.Snap();
+            hall.Get<Snap2MapHouse>().OrNull()?.Snap();
         foreach (var (piece, cell) in loose.OrderBy(each => each.Cell.Symbol.upright || each.Cell.Symbol.between || AtWater(each.Cell)))
         {
             if (Clashes(piece).Count == 0)

@@ -23,8 +23,8 @@ public sealed class FieldSymbol
     public FieldSide general;
     public bool post;
 
-    public bool IsBare => pieces.Length == 0 && edge == null;
+    public bool IsBare => pieces.Length == 0 && !edge.Exists();
 
     /// <summary>Whether what stands here is a building, which bars the way and the view.</summary>
-    public bool IsBuilding => pieces.Any(piece => piece.Get<MapElement>()?.mapObject == eMapObject.house);
+    public bool IsBuilding => pieces.Any(piece => piece.Get<MapElement>().OrNull()?.mapObject == eMapObject.house);
 }

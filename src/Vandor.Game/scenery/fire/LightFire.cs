@@ -36,7 +36,7 @@ public sealed class LightFire : Component
     void Shine(float intensity)
     {
         lightComponent.Intensity = currentIntensity = intensity;
-        if (Get<Renderer>() is { } glow)
+        if (Get<Renderer>().OrNull() is { } glow)
             glow.Material.Color = glow.Material.Color with { A = intensity / FullIntensity };
     }
 }

@@ -66,7 +66,7 @@ public sealed class MergeMesh : Component
     {
         if (!t.Active || t.Name == LeftOut)
             return;
-        if (t.Get<MeshView>() is { Mesh: not null } view)
+        if (t.Get<MeshView>().OrNull() is { Mesh: not null } view)
         {
             tr.Add(view);
             foreach (var material in view.Materials)

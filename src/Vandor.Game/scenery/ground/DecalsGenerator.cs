@@ -84,7 +84,7 @@ public sealed class DecalsGenerator : Component
 
     void UpdateMesh(Mesh mesh)
     {
-        if (Get<MeshView>() is not { } view)
+        if (Get<MeshView>().OrNull() is not { } view)
         {
             Log.Error("MeshFilter not found!");
             return;

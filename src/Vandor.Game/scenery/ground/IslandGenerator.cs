@@ -45,9 +45,9 @@ public sealed partial class IslandGenerator : Component
 
     public void SetHMap(Texture texture) => hmap = texture;
 
-    public void SetMonth(int month) => decals?.Send(nameof(DecalsGenerator.SetMonth), month);
+    public void SetMonth(int month) => decals.OrNull()?.Send(nameof(DecalsGenerator.SetMonth), month);
 
-    public void SetDecalsMaterial(Material material) => decals?.Require<MeshView>().SharedMaterial = material;
+    public void SetDecalsMaterial(Material material) => decals.OrNull()?.Require<MeshView>().SharedMaterial = material;
 
     /// <param name="minH">No ground lies lower, in local height: in winter it makes the water's bed a sheet of ice.</param>
     public void Init(float minH) => Init2(minH, fromEditor: false);
@@ -89,7 +89,7 @@ public sealed partial class IslandGenerator : Component
         if (fromEditor)
             UpdateMesh();
         else
-            decals?.Require<DecalsGenerator>().GenerateOnMesh(mesh);
+            decals.OrNull()?.Require<DecalsGenerator>().GenerateOnMesh(mesh);
         Dice.State = gameDice;
     }
 
@@ -109,7 +109,7 @@ public sealed partial class IslandGenerator : Component
             if (mesh.Normals[i].Y >= rockOnSlope)
                 continue;
             colors[i] = colors[i] with { R = SlopeShade, B = 1 };
-            Node.Parent?.Send(nameof(Map.SetGroundRockIfNoObject), new Vector2(i % vertX, i / vertX));
+            Node.Parent.OrNull()?.Send(nameof(Map.SetGroundRockIfNoObject), new Vector2(i % vertX, i / vertX));
         }
     }
 
@@ -132,7 +132,7 @@ public sealed partial class IslandGenerator : Component
 
     void UpdateMesh()
     {
-        if (Get<MeshView>() is not { } view)
+        if (Get<MeshView>().OrNull() is not { } view)
         {
             Log.Error("MeshFilter not found!");
             return;
@@ -148,7 +148,7 @@ public sealed partial class IslandGenerator : Component
 
     void UpdateMeshCollider()
     {
-        if (Get<MeshCollider>() is { } collider)
+        if (Get<MeshCollider>().OrNull() is { } collider)
             collider.Mesh = new Mesh { Positions = vertices, Triangles = triangles };
         else
             Log.Error("MeshCollider not found!");

@@ -30,7 +30,7 @@ public sealed class RoomPersonAnimation : Component
 
     protected override void OnFrame()
     {
-        if (Clock.Now < time || ZoomMap.lookAtStatic is not { } lookAt)
+        if (Clock.Now < time || ZoomMap.lookAtStatic.OrNull() is not { } lookAt)
             return;
         Pause();
         float gaze = lookAt.LocalPosition.Y;

@@ -69,7 +69,7 @@ public sealed class SeasonSetup : Component
     /// <summary>The preset of the campaign's month.</summary>
     public static SeasonSetup Get()
     {
-        if (setup == null || month != Campaign.GetMonth())
+        if (!setup.Exists() || month != Campaign.GetMonth())
         {
             month = Campaign.GetMonth();
             setup = Assets.Find<SeasonSetup>($"Terrain/SeasonSetup_{month}") ?? Assets.Load<SeasonSetup>("Terrain/SeasonSetup_1");

@@ -25,7 +25,7 @@ public sealed class Lightning : Component
 
         float volume = MUI_data.GetFloat(eSlider.volumeBattle);
         bool audible = volume > FaintestVolume && !VoiceManager.IsPlayingMutingClip();
-        if (!audible || clip.Length == 0 || Get<SoundSource>() is not { } source)
+        if (!audible || clip.Length == 0 || Get<SoundSource>().OrNull() is not { } source)
             return;
         (source.Clip, source.Volume) = (clip[Dice.Range(0, clip.Length)], volume);
         source.Play();
@@ -45,7 +45,7 @@ public sealed class Lightning : Component
         Shine(Color.Along(g, time / maxTime));
         if (CameraMove.t.Exists())
             Node.Rotation = CameraMove.t.Rotation;
-        if (Get<SoundSource>() is { IsPlaying: true } source && VoiceManager.IsPlayingMutingClip())
+        if (Get<SoundSource>().OrNull() is { IsPlaying: true } source && VoiceManager.IsPlayingMutingClip())
             source.Volume = MathF.Min(source.Volume, MusicManager.mutingClipVolume);
     }
 

@@ -32,7 +32,7 @@ public abstract class Precipitation : Component
     protected override void OnStart()
     {
         view = Get<MeshView>();
-        if (view == null)
+        if (!view.Exists())
         {
             Log.Error("MeshFilter not found!");
             return;
@@ -45,8 +45,8 @@ public abstract class Precipitation : Component
 
     protected override void OnFrame()
     {
-        view?.Enabled = MUI_data.Get(eCheck.effects);
-        if (view is not { Enabled: true })
+        view.OrNull()?.Enabled = MUI_data.Get(eCheck.effects);
+        if (view.OrNull() is not { Enabled: true })
             return;
         Fall();
         if (Mission.turn > LastTurn)

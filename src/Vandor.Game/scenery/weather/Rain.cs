@@ -46,14 +46,14 @@ public sealed class Rain : Precipitation
 
         if (followCamera)
             FollowPivot();
-        if (time < Clock.Now && lightningTemplate != null)
+        if (time < Clock.Now && lightningTemplate.Exists())
             Strike(lightningTemplate);
     }
 
     void Strike(Node lightning)
     {
         time = Clock.Now + Clock.Scale * Dice.Range(15, 35);
-        var point = Pivot?.Position + new Vector3(Dice.Range(-30, 30), 0, Dice.Range(-20, 20)) ?? Node.Position;
+        var point = Pivot.OrNull()?.Position + new Vector3(Dice.Range(-30, 30), 0, Dice.Range(-20, 20)) ?? Node.Position;
         lightning.Copy(point.WithY(Map.GetH(point)), Quaternion.Identity);
     }
 }

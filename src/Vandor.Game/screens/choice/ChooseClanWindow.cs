@@ -62,7 +62,7 @@ public sealed class ChooseClanWindow : Component
         CheckStoryCount();
         var first = gameMode * Player.storiesCountInGameMode;
         buttons = [.. Enumerable.Range(first, Player.storiesCountInGameMode).Select(CreateSlot)];
-        clanSlot.Node.GetInParents<MUI_Scroll>()?.AutoCalculateSize();
+        clanSlot.Node.GetInParents<MUI_Scroll>().OrNull()?.AutoCalculateSize();
         WorldMap.UpdateRegions();
     }
 

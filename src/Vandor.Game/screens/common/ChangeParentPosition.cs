@@ -12,7 +12,7 @@ public sealed class ChangeParentPosition : Component
     {
         if (delay > 0)
             yield return Wait.Seconds(delay);
-        (parentObject.OrNull() ?? Node.Parent)?.Position = Node.Position;
+        (parentObject.OrNull() ?? Node.Parent).OrNull()?.Position = Node.Position;
         Node.Destroy();
     }
 }

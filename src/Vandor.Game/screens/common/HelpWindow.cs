@@ -54,7 +54,7 @@ public sealed class HelpWindow : Component
         }
 
         titleGO.Active = paragraphGO.Active = lineGO.Active = false;
-        Node.GetInChildren<MUI_ClippedScroll>()?.AutoAdjustToContents(true);
+        Node.GetInChildren<MUI_ClippedScroll>().OrNull()?.AutoAdjustToContents(true);
     }
 
     Node Place(Node template, float y)

@@ -47,6 +47,6 @@ public sealed class KeyboardControl : Component
         if (whileShown.Exists() && whileShown.ActiveInScene)
             control.Send(MuiMessage.Click);
         else if (TestingHelper.IsUIHidden())
-            control.Get<MUI_click_CallFunction>()?.Click();
+            control.Get<MUI_click_CallFunction>().OrNull()?.Click();
     }
 }

@@ -5,12 +5,12 @@ readonly record struct ChoiceRow(Node? Caption, Label? Value, Node? Previous, No
 {
     public void Show(string text, int index, int count)
     {
-        Value?.ChangeText(text);
+        Value.OrNull()?.ChangeText(text);
         Previous.SetShown(index > 0);
         PreviousOff.SetShown(index <= 0);
         Next.SetShown(index < count - 1);
         NextOff.SetShown(index >= count - 1);
     }
 
-    public void Hide() => new[] { Caption, Value?.Node, Previous, Next, PreviousOff, NextOff }.SetShown(false);
+    public void Hide() => new[] { Caption, Value.OrNull()?.Node, Previous, Next, PreviousOff, NextOff }.SetShown(false);
 }

@@ -108,21 +108,21 @@ public sealed partial class UI_Settings
         if (Platform.editor)
         {
             resolutionValue.ChangeText("NOT SUPPORTED");
-            monitorValue?.ChangeText("IN");
-            qualityValue?.ChangeText("EDITOR");
+            monitorValue.OrNull()?.ChangeText("IN");
+            qualityValue.OrNull()?.ChangeText("EDITOR");
         }
     }
 
     void HideScreenRows()
     {
-        new[] { checkboxFullScreen?.Node, buttonApplyResolution, buttonApplyResolution_disabled }.SetShown(false);
+        new[] { checkboxFullScreen.OrNull()?.Node, buttonApplyResolution, buttonApplyResolution_disabled }.SetShown(false);
         ResolutionRow.Hide();
         MonitorRow.Hide();
     }
 
     void FillScreenRows()
     {
-        checkboxFullScreen?.isChecked = currentFullScreen;
+        checkboxFullScreen.OrNull()?.isChecked = currentFullScreen;
         ListResolutions();
         var (width, height) = currentResolution;
         ResolutionRow.Show($"{width} x {height}", currentResolutionIndex, currentResolutions.Count);

@@ -39,21 +39,21 @@ public sealed partial class UI_Settings : Component
 
     public void OnDeleteCampaignSave() => Run(OnDeleteCampaignSaveYielded());
 
-    public void OnSwitchTestImmortal(bool on) => TestingHelper.instance?.immortalMode = on;
+    public void OnSwitchTestImmortal(bool on) => TestingHelper.instance.OrNull()?.immortalMode = on;
 
-    public void OnTestVictory() => TestingHelper.instance?.callVictory = true;
+    public void OnTestVictory() => TestingHelper.instance.OrNull()?.callVictory = true;
 
-    public void OnTestDefeat() => TestingHelper.instance?.callDefeat = true;
+    public void OnTestDefeat() => TestingHelper.instance.OrNull()?.callDefeat = true;
 
     protected override void OnStart()
     {
         testButtons.SetShown(TestingHelper.IsTesterAccountLoggedIn());
-        if (TestingHelper.instance is { } tools)
-            testCheckboxImmortal?.isChecked = tools.immortalMode;
+        if (TestingHelper.instance.OrNull() is { } tools)
+            testCheckboxImmortal.OrNull()?.isChecked = tools.immortalMode;
         FillVoiceoversLanguages();
         FillCurrentLanguage();
         FillNewsletter();
-        Node.GetInChildren<MUI_ClippedScroll>()?.AutoAdjustToContents(true);
+        Node.GetInChildren<MUI_ClippedScroll>().OrNull()?.AutoAdjustToContents(true);
     }
 
     protected override void OnShown()
@@ -128,16 +128,16 @@ public sealed partial class UI_Settings : Component
     void FillCurrentLanguage()
     {
         string code = Trl.GetCurrentLanguageCode();
-        currentLanguageText?.ChangeText(GameConfig.GetLocalizationsInfo().Find(each => each.languageCode == code)?.name ?? "");
+        currentLanguageText.OrNull()?.ChangeText(GameConfig.GetLocalizationsInfo().Find(each => each.languageCode == code)?.name ?? "");
         if (LanguageFlags.Find(code) is { } flag)
-            currentLanguageFlag?.Require<Renderer>().SharedMaterial = flag;
+            currentLanguageFlag.OrNull()?.Require<Renderer>().SharedMaterial = flag;
     }
 
     void FillNewsletter()
     {
         bool loggedIn = CloudSave_UserSession.IsLoggedIn();
-        newsletterCheckbox?.Node.SetShown(loggedIn);
-        newsletterCheckbox?.isChecked = CloudSave_UserSession.newsletter_agree;
+        newsletterCheckbox.OrNull()?.Node.SetShown(loggedIn);
+        newsletterCheckbox.OrNull()?.isChecked = CloudSave_UserSession.newsletter_agree;
         newsletterInfo.SetShown(loggedIn);
         newsletterDisabled.SetShown(!loggedIn && CloudSave_Game.IsCloudEnabled());
     }

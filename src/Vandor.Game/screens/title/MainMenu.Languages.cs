@@ -51,9 +51,9 @@ public sealed partial class MainMenu
         var button = langButtonTemplate.Copy(langButtonTemplate.Parent);
         button.Name = language.languageCode;
         button.Require<MUI_click_CallFunction_String>().SetParam(language.languageCode);
-        button.GetInChildren<Label>(inactiveToo: true)?.Text = language.name;
+        button.GetInChildren<Label>(inactiveToo: true).OrNull()?.Text = language.name;
 
-        if (button.Children.Select(child => child.Get<MeshView>()).FirstOrDefault(view => view.Exists()) is { } flag)
+        if (button.Children.Select(child => child.Get<MeshView>()).FirstOrDefault(view => view.Exists()).OrNull() is { } flag)
         {
             flag.SharedMaterial = LanguageFlags.Find(language.languageCode);
             flag.Enabled = flag.SharedMaterial != null;

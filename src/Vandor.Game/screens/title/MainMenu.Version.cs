@@ -47,7 +47,7 @@ public sealed partial class MainMenu
         versionLanguage = Trl.GetLanguage();
         string version = GameConfig.GetApplicationVersion();
         versionText.Text = $"{Trl.Get("tVerPrefix")} {version}";
-        if (versionUnderscore is { Node.Active: true } underline)
+        if (versionUnderscore.OrNull() is { Node.Active: true } underline)
         {
             underline.Text = "_";
             while (underline.Text.Length < LongestUnderline && underline.Bounds.Size.X < versionText.Bounds.Size.X)
@@ -55,18 +55,18 @@ public sealed partial class MainMenu
         }
 
         string key = "tVersionInfo" + version;
-        versionInfo?.ChangeText(NotesForThisBuild(Trl.Has(key) ? Trl.Get(key) : "Ver. " + version));
+        versionInfo.OrNull()?.ChangeText(NotesForThisBuild(Trl.Has(key) ? Trl.Get(key) : "Ver. " + version));
     }
 
     void AwaitUpdateNote()
     {
-        updateAvailableInfo?.Node.SetShown(false);
+        updateAvailableInfo.OrNull()?.Node.SetShown(false);
         checkUpdateAvailableInfo = true;
     }
 
     void CheckUpdateNote()
     {
-        if (!checkUpdateAvailableInfo || updateAvailableInfo == null
+        if (!checkUpdateAvailableInfo || !updateAvailableInfo.Exists()
             || !GameConfig.IsCurrentConfigDownloadConnectionSucceeded())
         {
             return;
@@ -80,6 +80,6 @@ public sealed partial class MainMenu
         updateAvailableInfo.ChangeText(Trl.GetFormat("tAppUpdateAvailableInfo", newer));
 
         // Not by message, which would be lost while a window hides the main screen.
-        updateAvailableInfo.Get<MUI_click_OpenUrl>()?.SetUrl(StoreLink);
+        updateAvailableInfo.Get<MUI_click_OpenUrl>().OrNull()?.SetUrl(StoreLink);
     }
 }

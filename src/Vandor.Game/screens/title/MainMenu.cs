@@ -54,7 +54,7 @@ public sealed partial class MainMenu : Component
             GameConfig.GetConfigValue,
             GameConfig.GetConfigKeysAndValuesStartingWith);
         ShowCloudState();
-        specialInfoText?.Node.SetShown(false);
+        specialInfoText.OrNull()?.Node.SetShown(false);
         if (!CloudSave_Game.IsCloudEnabled())
             RemoveCloudButton();
     }

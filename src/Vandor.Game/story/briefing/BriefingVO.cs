@@ -64,7 +64,7 @@ public sealed class BriefingVO : Component
 
     void ShowText(string text)
     {
-        subtitle?.ChangeText(text);
-        subtitleShadow?.ChangeText(text);
+        subtitle.OrNull()?.ChangeText(text);
+        subtitleShadow.OrNull()?.ChangeText(text);
     }
 }

@@ -114,12 +114,12 @@ public sealed partial class Dialogue
     void ShowName(string line)
     {
         var names = line.Replace(SpeakerMark, 't').TrimEnd(' ', '\r').Split('@', 2);
-        textName?.ChangeText(Trl.Get(names[0]));
+        textName.OrNull()?.ChangeText(Trl.Get(names[0]));
         picture.Image = Assets.Find<Texture>("Heads/" + names[^1]);
         picture.Enabled = picture.Image is not null;
 
         // A general speaks in his clan's colours.
         if (picture.Enabled)
-            picture.Node.Get<ClanPicture>()?.Dress();
+            picture.Node.Get<ClanPicture>().OrNull()?.Dress();
     }
 }

@@ -65,9 +65,9 @@ public sealed partial class Dialogue : Component
         victory = true;
     }
 
-    public static void ShowCheckbox() => instance?.checkbox.SetShown(true);
+    public static void ShowCheckbox() => instance.OrNull()?.checkbox.SetShown(true);
 
-    public static void HideCheckbox() => instance?.checkbox.SetShown(false);
+    public static void HideCheckbox() => instance.OrNull()?.checkbox.SetShown(false);
 
     public static void CloseConsole()
     {
@@ -140,6 +140,6 @@ public sealed partial class Dialogue : Component
             Open(next);
             yield return Wait.While(IsVisible);
         }
-        queueRunner?.Destroy();
+        queueRunner.OrNull()?.Destroy();
     }
 }

@@ -10,7 +10,7 @@ public sealed class PrintAllGoals : Component
 
     public static string PrintGoals(int i)
     {
-        if (Story.FindTemplate(i) is not { playerClan: var clan } story)
+        if (Story.FindTemplate(i).OrNull() is not { playerClan: var clan } story)
             return "";
         return string.Join('\n', [
             $"Clan {Trl.Get(Clan.GetClanName(clan))}   - {Trl.Get($"tDifficulty{Clan.GetDifficulty(clan)}")}",

@@ -21,7 +21,7 @@ public sealed class ShowOnMapButton : Component
             return;
         var task = Story.currentTask;
         var target = NamesRegion ? task.RegionID : NamesClan ? Campaign.GetRegionIDToAttack(Player.GetClan(), task.clan) : -1;
-        if (target < 0 || WorldMap.GetRegionByID(target) is not { townPos.Position: var town })
+        if (target < 0 || WorldMap.GetRegionByID(target).OrNull() is not { townPos.Position: var town })
             return;
         ZoomMap.LookAt(town);
         FX.Copy(town + Vector3.UnitY * EffectLift, Quaternion.Identity).Destroy(EffectSeconds);

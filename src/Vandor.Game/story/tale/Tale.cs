@@ -38,7 +38,7 @@ public abstract class Tale : Component
     protected override void OnStart()
     {
         picture.Image = Assets.Load<Texture>(pictures[GameMode]);
-        picture.Node.Get<ClanPicture>()?.Dress();
+        picture.Node.Get<ClanPicture>().OrNull()?.Dress();
         authoredWidth = clipFrame.Node.LocalScale.X;
         FitFrame();
         buttonStart.Active = false;

@@ -17,7 +17,7 @@ public sealed class ShowHelper : Component
     public void SetVisible(bool b)
     {
         visible = b;
-        Get<Renderer>()?.Enabled = b;
+        Get<Renderer>().OrNull()?.Enabled = b;
         foreach (var child in Node.Children)
             child.Active = b;
     }

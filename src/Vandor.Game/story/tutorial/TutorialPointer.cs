@@ -59,7 +59,7 @@ public sealed class TutorialPointer : Component
     {
         foreach (var shape in shapes)
         {
-            if (shape is not { IsShown: true })
+            if (!shape.Exists() || !shape.IsShown)
                 continue;
             var tip = Tip(Interface, shape.Bounds, Node.Up * ControlReach);
             if (InterfaceAt(tip) == shape.Node)
@@ -70,13 +70,13 @@ public sealed class TutorialPointer : Component
 
     Vector2? TipOnMarker()
     {
-        if (marker is not { IsShown: true })
+        if (marker.OrNull() is not { IsShown: true })
             marker = FindMarker();
-        if (marker is null || (!hasLooked && TargetFramer.IsMovingMap))
+        if (!marker.Exists() || (!hasLooked && TargetFramer.IsMovingMap))
             return null;
         var world = MUI_Input.GetCamera2()!;
         var tip = Tip(world, marker.Bounds, Vector3.UnitZ * MarkerReach);
-        var inView = View.Contains(tip / Interface.PixelSize) && InterfaceAt(tip) is null;
+        var inView = View.Contains(tip / Interface.PixelSize) && !InterfaceAt(tip).Exists();
         // Only as the hint appears: after that the map is the player's to move, and the arrow follows the marker to any place
         // where it can be clicked. An army whose tip shows may stand half under the tool bar, so its foot is asked too.
         var foot = Tip(world, marker.Bounds, -Vector3.UnitZ);
@@ -89,7 +89,7 @@ public sealed class TutorialPointer : Component
     Collider? FindMarker()
     {
         if (army && (Army.units.Find(IsWounded) ?? Army.units.Find(unit => unit.IsGeneral())) is { } member)
-            return WorldMap.GetRegionByID(member.region)?.Node.GetInChildren<ArmyTag>()?.Get<Collider>();
-        return region < 0 ? null : WorldMap.GetRegionByID(region)?.Node.GetInChildren<RegionTag>()?.Get<Collider>();
+            return WorldMap.GetRegionByID(member.region).OrNull()?.Node.GetInChildren<ArmyTag>().OrNull()?.Get<Collider>();
+        return region < 0 ? null : WorldMap.GetRegionByID(region).OrNull()?.Node.GetInChildren<RegionTag>().OrNull()?.Get<Collider>();
     }
 }

@@ -59,7 +59,7 @@ public sealed class StoryTaskManager : Component
 
     protected override void OnStart() => Run(StartYielded());
 
-    static bool IsBusy() => Dialogue.IsVisible() || LoadingLevel.IsLoading() || Campaign.instance is { IsEndingTurn: true };
+    static bool IsBusy() => Dialogue.IsVisible() || LoadingLevel.IsLoading() || Campaign.instance.OrNull() is { IsEndingTurn: true };
 
     static IEnumerator<Wait> ExitAfterDialog() => LeaveAfterDialog(LoadingLevel.levelOutro);
 

@@ -63,11 +63,11 @@ public sealed class MUI_click_Effect : Component
         else
             TakeOff();
 
-        if (Get<BoxCollider>() is { } box)
+        if (Get<BoxCollider>().OrNull() is { } box)
             box.Enabled = !disable;
         // A button that is scrolled out of sight must not become clickable.
         if (!disable)
-            Node.GetInParents<MUI_ClippedScroll>()?.TrimColliders(Node);
+            Node.GetInParents<MUI_ClippedScroll>().OrNull()?.TrimColliders(Node);
     }
 
     // A hidden node gets no "Up".
@@ -86,7 +86,7 @@ public sealed class MUI_click_Effect : Component
 
     void Wear(Material? look)
     {
-        if (look is not null && Get<MeshView>() is { } view)
+        if (look is not null && Get<MeshView>().OrNull() is { } view)
             (orgMaterial, view.SharedMaterial) = (view.SharedMaterial, look);
     }
 

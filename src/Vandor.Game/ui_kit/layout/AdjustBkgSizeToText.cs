@@ -20,7 +20,7 @@ public sealed class AdjustBkgSizeToText : Component
         if (!tm.Exists())
             return;
         fittedText = tm.Text;
-        if (Get<Picture>() is { } panel)
+        if (Get<Picture>().OrNull() is { } panel)
             panel.Enabled = tm.Text.Length > 0;
         if (tm.Text.Length == 0)
             return;

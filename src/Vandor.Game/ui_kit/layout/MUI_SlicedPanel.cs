@@ -5,7 +5,7 @@ public abstract class MUI_SlicedPanel : Component
 {
     public void Calculate()
     {
-        if (Get<MeshView>() is not { } view)
+        if (Get<MeshView>().OrNull() is not { } view)
             Log.Error($"No mesh holder found on {Node.Name}");
         else if (Slice(view) is { } mesh)
             view.Mesh = mesh;

@@ -17,7 +17,7 @@ public sealed class MUI_setup_Anchor : Component
     {
         Place();
         if (hideOnStart)
-            Get<Renderer>()?.Enabled = false;
+            Get<Renderer>().OrNull()?.Enabled = false;
     }
 
     protected override void OnShown() => Place();

@@ -21,7 +21,7 @@ public sealed class MUI_CoverBeneath : Component
 
     protected override void OnShown()
     {
-        if (!covers || Node.Parent is not { } parent)
+        if (!covers || Node.Parent.OrNull() is not { } parent)
             return;
         float z = Node.Position.Z;
         foreach (var window in parent.AllInChildren<MUI_CoverBeneath>())
@@ -41,12 +41,12 @@ public sealed class MUI_CoverBeneath : Component
     {
         foreach (var part in put)
         {
-            if (!part.Exists() || (part is Collider && part.Get<MUI_click_Effect>()?.IsDisabled() == true))
+            if (!part.Exists() || (part is Collider && part.Get<MUI_click_Effect>().OrNull()?.IsDisabled() == true))
                 continue;
             part.Enabled = true;
             // A row that is scrolled out of sight must not become clickable.
             if (part is Collider)
-                part.Node.GetInParents<MUI_ClippedScroll>()?.TrimColliders(part.Node);
+                part.Node.GetInParents<MUI_ClippedScroll>().OrNull()?.TrimColliders(part.Node);
         }
         put.Clear();
         covered.Clear();
@@ -54,7 +54,7 @@ public sealed class MUI_CoverBeneath : Component
 
     Node OuterOf(Node window, Node parent)
     {
-        while (window.Parent is { } holder && holder != parent && holder.Get<MUI_setup_Anchor>() != null && !Node.IsWithin(holder))
+        while (window.Parent.OrNull() is { } holder && holder != parent && holder.Get<MUI_setup_Anchor>().Exists() && !Node.IsWithin(holder))
             window = holder;
         return window;
     }

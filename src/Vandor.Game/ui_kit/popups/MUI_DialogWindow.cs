@@ -16,7 +16,7 @@ public sealed class MUI_DialogWindow : Component
 
     public void SetText(int index, string text)
     {
-        if (textMesh.ElementAtOrDefault(index) is not { } label)
+        if (textMesh.ElementAtOrDefault(index).OrNull() is not { } label)
             return;
         label.Text = text;
         label.Node.Send(MuiMessage.BreakNow);

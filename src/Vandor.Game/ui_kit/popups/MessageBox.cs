@@ -31,7 +31,7 @@ public sealed class MessageBox : Component
             Log.Error($"The scene has no message box to show \"{t}\"");
     }
 
-    public static void Hide() => instance?.Node.SetShown(false);
+    public static void Hide() => instance.OrNull()?.Node.SetShown(false);
 
     public void ShowNow(string t) => Open(t, false, false, null);
 

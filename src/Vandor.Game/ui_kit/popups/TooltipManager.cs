@@ -54,9 +54,9 @@ public sealed class TooltipManager : Component
         var target = Platform.mouseAvailable && MUI_data.Get(eCheck.showMouseTooltips) ? GetTooltipUnderMouse() : null;
         var isNew = target != currentTarget;
         currentTarget = target;
-        if (isNew || target is null)
+        if (isNew || !target.Exists())
             tooltipObject.Active = false;
-        if (target is null)
+        if (!target.Exists())
             return;
 
         if (isNew || Vector2.Distance(Input.Pointer, lastMousePos) > RestingPixels)

@@ -5,8 +5,8 @@ public sealed partial class MUI_ClippedScroll
     /// <summary>Stops clipping a node that lies in no area, such as a copy of a row's portrait.</summary>
     public static void UpdateMaterialForObjectWithoutClippedScroll(Node? node)
     {
-        if (node.Exists() && node.GetInParents<MUI_ClippedScroll>() is null)
-            node.Get<Renderer>()?.Clip = Rect.Everything;
+        if (node.Exists() && !node.GetInParents<MUI_ClippedScroll>().Exists())
+            node.Get<Renderer>().OrNull()?.Clip = Rect.Everything;
     }
 
     /// <summary>The same for a whole tree, down to the areas in it.</summary>
@@ -59,7 +59,7 @@ public sealed partial class MUI_ClippedScroll
             return;
         }
         // A hidden or disabled button keeps its collider as it is: off stays off.
-        if (box.Get<Renderer>()?.Enabled == false || box.Get<MUI_click_Effect>()?.IsDisabled() == true)
+        if (box.Get<Renderer>().OrNull()?.Enabled == false || box.Get<MUI_click_Effect>().OrNull()?.IsDisabled() == true)
             return;
 
         box.Enabled = true;

@@ -34,7 +34,7 @@ public sealed partial class MUI_ClippedScroll
         var height = clipBkgToScreen.LocalScale.Y;
         if (clipBkgOrgSizeY <= 0)
             clipBkgOrgSizeY = height;
-        if (clipBkgToScreen.Get<Renderer>()?.Bounds is not { Size.Y: > 0 } drawn)
+        if (clipBkgToScreen.Get<Renderer>().OrNull()?.Bounds is not { Size.Y: > 0 } drawn)
             return;
 
         var lowest = camera.Node.Position.Y - camera.Size + clipScreenBottomMargin;
@@ -50,7 +50,7 @@ public sealed partial class MUI_ClippedScroll
         Node.LocalPosition -= half;
         foreach (var row in container.Children)
             row.LocalPosition += half;
-        scrollbarHorz?.LocalPosition -= half;
+        scrollbarHorz.OrNull()?.LocalPosition -= half;
 
         fullBarLength.Y *= (scrollSize.Y + growth) / scrollSize.Y;
         scrollSize.Y += growth;

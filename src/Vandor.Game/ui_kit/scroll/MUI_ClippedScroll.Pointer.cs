@@ -30,7 +30,7 @@ public sealed partial class MUI_ClippedScroll
             return;
 
         var move = MUI_Input.vDrag * 2 * camera.Size / Display.Height / Scale();
-        if (heldBar is not null)
+        if (heldBar.Exists())
             DragBar(heldBar, heldBar == scrollbarHorz ? X : Y, move);
         else if (IsScreenPointInBounds(MUI_Input.dragStart))
             DragContents(move);

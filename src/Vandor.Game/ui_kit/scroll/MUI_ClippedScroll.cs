@@ -57,7 +57,7 @@ public sealed partial class MUI_ClippedScroll : Component
     }
 
     /// <summary>Tells the area that a node lies in, if any, that the node's size has changed.</summary>
-    public static void ContentsChangedAt(Node node) => node.GetInParents<MUI_ClippedScroll>()?.ContentsChanged();
+    public static void ContentsChangedAt(Node node) => node.GetInParents<MUI_ClippedScroll>().OrNull()?.ContentsChanged();
 
     /// <summary>The most recently shown area that has something to scroll and takes a screen point.</summary>
     public static MUI_ClippedScroll? GetActiveScroll(Vector2 point)
@@ -98,7 +98,7 @@ public sealed partial class MUI_ClippedScroll : Component
             Log.Error("container x,y must be 0 and scale must be 1");
         if (Node.LocalScale.XY() != Vector2.One)
             Log.Error("scroll main object scale must be 1");
-        fullBarLength = new Vector2(scrollbarHorz?.LocalScale.X ?? 0, scrollbarVert?.LocalScale.Y ?? 0);
+        fullBarLength = new Vector2(scrollbarHorz.OrNull()?.LocalScale.X ?? 0, scrollbarVert.OrNull()?.LocalScale.Y ?? 0);
         scrollSizeOrg = scrollSize;
     }
 
@@ -181,7 +181,7 @@ public sealed partial class MUI_ClippedScroll : Component
     void FitAxis(int axis, float low, float high)
     {
         rangeMin[axis] = rangeMax[axis] = 0;
-        if (BarAlong(axis) is not { } bar)
+        if (BarAlong(axis).OrNull() is not { } bar)
             return;
         // With some slack, since a window fitted to its contents must not overflow by a rounding error.
         bar.Active = high - low > clipArea.Size[axis] + LeastRange;
@@ -205,7 +205,7 @@ public sealed partial class MUI_ClippedScroll : Component
 
     void PlaceBar(int axis)
     {
-        if (BarAlong(axis) is not { Active: true } bar || Range[axis] <= 0)
+        if (BarAlong(axis).OrNull() is not { Active: true } bar || Range[axis] <= 0)
             return;
         var scrolled = (Offset[axis] - rangeMin[axis]) / Range[axis];
         bar.LocalPosition = bar.LocalPosition.WithElement(axis, Travel(bar, axis) * (0.5f - scrolled));

@@ -5,9 +5,9 @@ public sealed class MUI_ClippedScroll_Bar : Component
 {
     MUI_ClippedScroll? scroller;
 
-    public void Down() => scroller?.OnScrollBarDown(this, true);
+    public void Down() => scroller.OrNull()?.OnScrollBarDown(this, true);
 
-    public void Up() => scroller?.OnScrollBarDown(this, false);
+    public void Up() => scroller.OrNull()?.OnScrollBarDown(this, false);
 
     protected override void OnCreated() => scroller = Node.GetInParents<MUI_ClippedScroll>();
 }

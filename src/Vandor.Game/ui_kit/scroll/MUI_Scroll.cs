@@ -64,7 +64,7 @@ public sealed class MUI_Scroll : Component
 
     public static bool IsAnyScrollActive() => activeScrollsCnt > 0;
 
-    public static bool IsAnyScrollingInBoundary() => draggedInBoundary is not null;
+    public static bool IsAnyScrollingInBoundary() => draggedInBoundary.Exists();
 
     /// <summary>What an orthographic camera sees, in world units.</summary>
     public static Vector2 GetFrustrumSizeAt(Camera camera)
@@ -155,7 +155,7 @@ public sealed class MUI_Scroll : Component
     public void EnsureVisible(Vector3 point)
     {
         var (min, max) = ScreenCorners();
-        if (titleBarOver.OrNull()?.Get<Renderer>() is { } titleBar)
+        if ((titleBarOver.OrNull()?.Get<Renderer>()).OrNull() is { } titleBar)
             max.Y = Math.Min(max.Y, InView(titleBar.Bounds.Min));
 
         var seen = Vector3.Transform(point, ViewCamera.View).XY();
@@ -204,7 +204,7 @@ public sealed class MUI_Scroll : Component
     Rect ScreenCorners()
     {
         var half = GetFrustrumSizeAt(ViewCamera) / 2;
-        var low = panelUnder.OrNull()?.Get<Renderer>() is { } panel ? Math.Max(-half.Y, InView(panel.Bounds.Max)) : -half.Y;
+        var low = (panelUnder.OrNull()?.Get<Renderer>()).OrNull() is { } panel ? Math.Max(-half.Y, InView(panel.Bounds.Max)) : -half.Y;
         return new Rect(new Vector2(-half.X, low), half);
     }
 

@@ -17,7 +17,7 @@ public sealed class MUI_zoom : Component
     protected override void OnCreated()
     {
         if (hideOnStart)
-            Get<Renderer>()?.Enabled = false;
+            Get<Renderer>().OrNull()?.Enabled = false;
     }
 
     protected override void OnStart()
@@ -37,6 +37,6 @@ public sealed class MUI_zoom : Component
         var scale = Math.Clamp(wanted, min, max);
         Node.LocalPosition = Node.LocalPosition / Node.LocalScale.X * scale;
         Node.LocalScale = new Vector3(scale);
-        Get<MUI_Scroll>()?.UpdateZoom();
+        Get<MUI_Scroll>().OrNull()?.UpdateZoom();
     }
 }

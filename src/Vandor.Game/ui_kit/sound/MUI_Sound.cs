@@ -37,7 +37,7 @@ public sealed class MUI_Sound : Component
     public static void Play(eSoundMUI kind)
     {
         var player = Init();
-        if (player.AudiblePack(kind) is { } pack)
+        if (player.AudiblePack(kind).OrNull() is { } pack)
             player.Sound(pack, loop: false);
     }
 
@@ -45,7 +45,7 @@ public sealed class MUI_Sound : Component
     public static void PlayLooped(eSoundMUI kind)
     {
         var player = Init();
-        if (player.AudiblePack(kind) is { } pack)
+        if (player.AudiblePack(kind).OrNull() is { } pack)
             player.Loop(pack);
     }
 
@@ -63,7 +63,7 @@ public sealed class MUI_Sound : Component
 
     protected override void OnFrame()
     {
-        if (loopedSource is null || time <= 0)
+        if (!loopedSource.Exists() || time <= 0)
             return;
         time -= Clock.Delta;
         if (time > 0)
@@ -87,16 +87,16 @@ public sealed class MUI_Sound : Component
     void Loop(MUI_SoundPack pack)
     {
         time = pack.loopedTime;
-        if (loopedSource is not null && loopedType == pack.type)
+        if (loopedSource.Exists() && loopedType == pack.type)
             return;
-        loopedSource?.Stop();
+        loopedSource.OrNull()?.Stop();
         loopedSource = Sound(pack, loop: true);
         loopedType = pack.type;
     }
 
     SoundSource? Sound(MUI_SoundPack pack, bool loop)
     {
-        if (Array.Find(sources, pooled => !pooled.IsPlaying) is not { } free || pack.GetClip() is not { } clip)
+        if (Array.Find(sources, pooled => !pooled.IsPlaying).OrNull() is not { } free || pack.GetClip() is not { } clip)
             return null;
         free.Clip = clip;
         free.Volume = Volume * pack.volumeMul;

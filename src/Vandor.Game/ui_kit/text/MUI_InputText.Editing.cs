@@ -60,7 +60,7 @@ public sealed partial class MUI_InputText
             MoveCaret(IndexAt(MUI_Input.hitPointMUI.X));
             touchKeyboard?.Text = textVal[..caret];
         }
-        else if (KitKeyboardOpener is { } opener)
+        else if (KitKeyboardOpener.OrNull() is { } opener)
         {
             opener.Click();
         }
@@ -83,7 +83,7 @@ public sealed partial class MUI_InputText
     }
 
     static MUI_Show_ScreenKeyboard? OpenerBelow(Node? parent) =>
-        parent?.Children.Select(child => child.Get<MUI_Show_ScreenKeyboard>()).FirstOrDefault(opener => opener.Exists());
+        parent.OrNull()?.Children.Select(child => child.Get<MUI_Show_ScreenKeyboard>()).FirstOrDefault(opener => opener.Exists());
 
     void CloseKeyboard()
     {
@@ -92,14 +92,14 @@ public sealed partial class MUI_InputText
         currentInputOwner = null;
         editing?.Stop();
         touchKeyboard?.Close();
-        textMeshCursor?.Node.Destroy();
+        textMeshCursor.OrNull()?.Node.Destroy();
         (editing, touchKeyboard, textMeshCursor, firstVisibleTextIndex) = (null, null, null, 0);
         text = textVal;
     }
 
     void StartEditing()
     {
-        currentInputOwner?.CloseKeyboard();
+        currentInputOwner.OrNull()?.CloseKeyboard();
         currentInputOwner = this;
         MakeCaret();
         text = textVal;
@@ -128,7 +128,7 @@ public sealed partial class MUI_InputText
         else if (keyboard.Status == SystemKeyboardStatus.Done && !hideTouchScreenKbdInput)
         {
             text = keyboard.Text;
-            screenKeyboardOwner?.OnInputEnter();
+            screenKeyboardOwner.OrNull()?.OnInputEnter();
         }
         CloseKeyboard();
     }
@@ -138,7 +138,7 @@ public sealed partial class MUI_InputText
         while (selected)
         {
             TypeAll(GatherCharacters());
-            if (selected && !HandleEditingKey() && Input.Pressed(Key.Tab) && FindNextInputText() is { } next)
+            if (selected && !HandleEditingKey() && Input.Pressed(Key.Tab) && FindNextInputText().OrNull() is { } next)
             {
                 // Or the next field would see the same Tab and pass the caret on.
                 yield return Wait.Frame;
@@ -189,7 +189,7 @@ public sealed partial class MUI_InputText
         else if (Input.Pressed(Key.Delete))
             Replace(caret, StepFromCaret(1), "");
         else if (Input.Pressed(Key.Return))
-            screenKeyboardOwner?.OnInputEnter();
+            screenKeyboardOwner.OrNull()?.OnInputEnter();
         else
             return false;
         return true;
@@ -225,7 +225,7 @@ public sealed partial class MUI_InputText
     /// <summary>The next shown field below this one's grandparent, going round at the end.</summary>
     MUI_InputText? FindNextInputText()
     {
-        var fields = Node.Parent?.Parent?.AllInChildren<MUI_InputText>().ToList();
+        var fields = Node.Parent.OrNull()?.Parent.OrNull()?.AllInChildren<MUI_InputText>().ToList();
         return fields is { Count: > 1 } ? fields[(fields.IndexOf(this) + 1) % fields.Count] : null;
     }
 }

@@ -47,7 +47,7 @@ public sealed partial class MUI_InputText : Component
     TextSize Measure => field ??= new TextSize(textMesh);
 
     /// <summary>In the label's own units, like all widths here.</summary>
-    float FieldWidth => (textMesh.Get<MUI_setup_TextArea>()?.W ?? DefaultWidth) / textMesh.Node.LocalScale.X;
+    float FieldWidth => (textMesh.Get<MUI_setup_TextArea>().OrNull()?.W ?? DefaultWidth) / textMesh.Node.LocalScale.X;
 
     public string GetText() => textVal;
 
@@ -69,12 +69,12 @@ public sealed partial class MUI_InputText : Component
         for (var room = FieldWidth; end < shown.Length && Measure.GetCharWidth(shown[end]) <= room; end++)
             room -= Measure.GetCharWidth(shown[end]);
         textMesh.Text = shown[firstVisibleTextIndex..end];
-        emptyTextTip?.Node.Active = textMesh.Text.Length == 0;
+        emptyTextTip.OrNull()?.Node.Active = textMesh.Text.Length == 0;
     }
 
     protected override void OnCreated()
     {
-        if (textMesh.Get<MUI_setup_TextArea>() is { } area)
+        if (textMesh.Get<MUI_setup_TextArea>().OrNull() is { } area)
             area.Enabled = false;
         else
             Log.Error("MUI_setup_TextArea required for text size");
@@ -104,7 +104,7 @@ public sealed partial class MUI_InputText : Component
         firstVisibleTextIndex = first;
 
         x -= Measure.GetCharWidth('|') / 2;
-        textMeshCursor?.Node.LocalPosition = textMesh.Node.LocalPosition + Vector3.UnitX * x * textMesh.Node.LocalScale.X;
+        textMeshCursor.OrNull()?.Node.LocalPosition = textMesh.Node.LocalPosition + Vector3.UnitX * x * textMesh.Node.LocalScale.X;
     }
 
     void MakeCaret()
@@ -117,13 +117,13 @@ public sealed partial class MUI_InputText : Component
 
     void ShowCaret(bool shown)
     {
-        textMeshCursor?.Enabled = shown;
+        textMeshCursor.OrNull()?.Enabled = shown;
         cursorSetBlinkTime = Clock.UnscaledNow + (shown ? cursorBlinkOnTime : cursorBlinkOffTime);
     }
 
     void BlinkCaret()
     {
-        if (textMeshCursor is not null && Clock.UnscaledNow > cursorSetBlinkTime)
+        if (textMeshCursor.Exists() && Clock.UnscaledNow > cursorSetBlinkTime)
             ShowCaret(!textMeshCursor.Enabled);
     }
 

@@ -50,9 +50,9 @@ public sealed class MUI_ScreenKeyboard : Component
     {
         Node.Active = true;
         (fillInput, hideScreen) = (target, screen);
-        inputText.passwordInput = target?.passwordInput ?? false;
-        inputText.text = target?.text ?? "";
-        inputLabel?.ChangeText(label);
+        inputText.passwordInput = target.OrNull()?.passwordInput ?? false;
+        inputText.text = target.OrNull()?.text ?? "";
+        inputLabel.OrNull()?.ChangeText(label);
         inputText.SetKeyboardInputActive(true);
         hideScreen.SetShown(false);
     }
@@ -98,9 +98,9 @@ public sealed class MUI_ScreenKeyboard : Component
     protected override void OnCreated()
     {
         textKeys = [.. baseKeys.Select(key => LabelOf(FindKey(key.ToString())))];
-        foreach (var part in FindKey("SHIFT")?.Children ?? [])
+        foreach (var part in FindKey("SHIFT").OrNull()?.Children ?? [])
         {
-            if (part.Get<Label>() is { } label)
+            if (part.Get<Label>().OrNull() is { } label)
                 textSHIFT = label;
             else
                 iconSHIFT = part;
@@ -122,12 +122,12 @@ public sealed class MUI_ScreenKeyboard : Component
         hideShowWindows.SetShown(true);
     }
 
-    static Label? LabelOf(Node? key) => key?.GetInChildren<Label>(inactiveToo: true);
+    static Label? LabelOf(Node? key) => key.OrNull()?.GetInChildren<Label>(inactiveToo: true);
 
     Node? FindKey(string name)
     {
         var key = Node.Tree().Skip(1).FirstOrDefault(node => node.Name == name);
-        if (key is null && errorMissingButtons)
+        if (!key.Exists() && errorMissingButtons)
             Log.Error("Can't find key button for key " + name);
         return key;
     }
@@ -144,10 +144,10 @@ public sealed class MUI_ScreenKeyboard : Component
     {
         (symMode, shiftMode) = (page, shift);
         for (var i = 0; i < textKeys.Length; i++)
-            textKeys[i]?.Text = GetCurrentKey(i).ToString();
-        textSYMBOLS?.Text = page == Page.Letters ? "#12" : "aB";
+            textKeys[i].OrNull()?.Text = GetCurrentKey(i).ToString();
+        textSYMBOLS.OrNull()?.Text = page == Page.Letters ? "#12" : "aB";
         iconSHIFT.SetShown(page == Page.Letters);
-        textSHIFT?.Node.Active = page != Page.Letters;
-        textSHIFT?.Text = page == Page.MoreSymbols ? "12" : "#/";
+        textSHIFT.OrNull()?.Node.Active = page != Page.Letters;
+        textSHIFT.OrNull()?.Text = page == Page.MoreSymbols ? "12" : "#/";
     }
 }

@@ -10,7 +10,7 @@ public sealed class MUI_cut_TextArea : Component
 
     public void Calculate()
     {
-        if (Get<Label>() is not { } label)
+        if (Get<Label>().OrNull() is not { } label)
             return;
         var measure = new TextSize(label);
         var limit = W / Node.LocalScale.X;

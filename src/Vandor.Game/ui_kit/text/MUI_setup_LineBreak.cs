@@ -33,7 +33,7 @@ public sealed class MUI_setup_LineBreak : Component
     public static string Wrap(Label label, string text)
     {
         label.Text = text;
-        label.Get<MUI_setup_LineBreak>()?.BreakNow();
+        label.Get<MUI_setup_LineBreak>().OrNull()?.BreakNow();
         return label.Text;
     }
 
@@ -41,7 +41,7 @@ public sealed class MUI_setup_LineBreak : Component
     public static void ShowWrapped(Label label, string lines)
     {
         label.Text = lines;
-        if (label.Get<MUI_setup_LineBreak>() is not { } breaker)
+        if (label.Get<MUI_setup_LineBreak>().OrNull() is not { } breaker)
             return;
         breaker.last = (lines, lines);
         breaker.NotifyChanged();
@@ -54,7 +54,7 @@ public sealed class MUI_setup_LineBreak : Component
             Label.Text = known.Plain;
 
         // A text area may have shrunk the label for the previous text; lines are broken for its full size.
-        var scale = Get<MUI_setup_TextArea>() is { Enabled: true } area ? area.FullScale : Node.LocalScale;
+        var scale = Get<MUI_setup_TextArea>().OrNull() is { Enabled: true } area ? area.FullScale : Node.LocalScale;
         var plain = Label.Text;
         var width = wantedWidth / scale.X;
         Fit(plain, width);
@@ -113,7 +113,7 @@ public sealed class MUI_setup_LineBreak : Component
 
     void NotifyChanged()
     {
-        if (Get<MUI_setup_TextArea>() is { Enabled: true } area)
+        if (Get<MUI_setup_TextArea>().OrNull() is { Enabled: true } area)
             area.Calculate();
         MUI_ClippedScroll.ContentsChangedAt(Node);
     }

@@ -25,7 +25,7 @@ public sealed class MUI_setup_TextArea : Component
     public void TextChanged()
     {
         // A line breaker calls Calculate itself, once it has wrapped the text.
-        if (!Enabled || Get<MUI_setup_LineBreak>() is { Enabled: true })
+        if (!Enabled || Get<MUI_setup_LineBreak>().OrNull() is { Enabled: true })
             return;
         Calculate();
         MUI_ClippedScroll.ContentsChangedAt(Node);

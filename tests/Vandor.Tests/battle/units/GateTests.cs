@@ -21,7 +21,7 @@ public class GateTests : UnitTest
         game.Pass(2);
 
         Assert.Equal(open ? eMapObject.road : eMapObject.house, Map.Get(gateway));
-        Assert.Equal(open, UnitManager.GetUnitAt(gateway) == null);
+        Assert.Equal(open, !UnitManager.GetUnitAt(gateway).Exists());
         Assert.Equal(open ? -6 : 0, gate.bars.LocalPosition.Y, 0.2f);
     }
 

@@ -6,7 +6,7 @@ namespace Vandor.Tests;
 public sealed class MapWindowTests : MapTest
 {
     string Offered =>
-        string.Join(' ', Game.Find("RegionWindow").Require<RegionWindow>().buttons.Where(b => b.Active).Select(b => b.Name));
+        string.Join(' ', game.Find("RegionWindow").Require<RegionWindow>().buttons.Where(b => b.Active).Select(b => b.Name));
 
     [Theory]
     [InlineData(9999, 40, "9999 (+40)")]
@@ -21,11 +21,11 @@ public sealed class MapWindowTests : MapTest
     [InlineData(4, 4)]
     public void ADigitShowsTheNearestOfTheTenThatAllDisplaysShare(int value, int shown)
     {
-        Game.LoadYaml("[{name: A, Picture: {}, OneDigitDisplay: {}}, {name: B, Picture: {}, OneDigitDisplay: {}}]");
+        game.LoadYaml("[{name: A, Picture: {}, OneDigitDisplay: {}}, {name: B, Picture: {}, OneDigitDisplay: {}}]");
         Material Print(string display, int digit)
         {
-            Game.Find(display).Require<OneDigitDisplay>().Print(digit);
-            return Game.Find(display).Require<Renderer>().SharedMaterial!;
+            game.Find(display).Require<OneDigitDisplay>().Print(digit);
+            return game.Find(display).Require<Renderer>().SharedMaterial!;
         }
 
         Assert.Same(Print("B", shown), Print("A", value));
@@ -35,15 +35,15 @@ public sealed class MapWindowTests : MapTest
     [Theory]
     [InlineData(Shinano, eRelation.neutral, "Upgrade")]
     [InlineData(Suruga, eRelation.neutral, "Upgrade NewArmy")]
-    [InlineData(Stables, eRelation.neutral, "Upgrade Demolish")]
+    [InlineData(Kozuke, eRelation.neutral, "Upgrade Demolish")]
     [InlineData(Sagami, eRelation.neutral, "Diplomacy Buy")]
     [InlineData(Sagami, eRelation.war, "Diplomacy Spy")]
     public void ARegionOffersWhatCanBeDoneThereUntilItIsTappedAgain(int region, eRelation houjou, string expected)
     {
         Open(() => Relate(eClan.eHoujou, houjou));
-        Game.TapRegion(region);
+        game.TapRegion(region);
         Assert.Equal(expected, Offered);
-        Game.TapRegion(region);
+        game.TapRegion(region);
         Assert.Equal((false, -1), (RegionWindow.IsVisible(), RegionWindow.regionID));
     }
 
@@ -51,24 +51,24 @@ public sealed class MapWindowTests : MapTest
     public void BuildingIsPaidForAndSaved()
     {
         Open(() => Player.SetGold(0));
-        Act(Stables, "Upgrade");
-        Assert.Equal(1, Campaign.GetRegionLevel(Stables));
+        Act(Kozuke, "Upgrade");
+        Assert.Equal(1, Campaign.GetRegionLevel(Kozuke));
 
-        Player.SetGold(Campaign.GetRegionUpgradeCost(Stables));
-        Act(Stables, "Upgrade");
-        Act(Stables, "Demolish");
-        Game.Answer(yes: true);
-        Game.Restart();
+        Player.SetGold(Campaign.GetRegionUpgradeCost(Kozuke));
+        Act(Kozuke, "Upgrade");
+        Act(Kozuke, "Demolish");
+        game.Answer(yes: true);
+        game.Restart();
         Open();
-        Assert.Equal((150, true), (Player.GetGold(), Campaign.IsDemolished(Stables)));
+        Assert.Equal((150, true), (Player.GetGold(), Campaign.IsDemolished(Kozuke)));
 
         Player.SetGold(299);
-        Act(Stables, "Rebuild");
+        Act(Kozuke, "Rebuild");
         Assert.False(Dialogue.IsVisible());
         Player.SetGold(300);
-        Act(Stables, "Rebuild");
-        Game.Answer(yes: true);
-        Assert.Equal((0, eRegionType.stable), (Player.GetGold(), WorldMap.GetRegionByID(Stables)!.type));
+        Act(Kozuke, "Rebuild");
+        game.Answer(yes: true);
+        Assert.Equal((0, eRegionType.stable), (Player.GetGold(), WorldMap.GetRegionByID(Kozuke)!.type));
     }
 
     // Each income is truncated on its own, so that a level can add one more than half the region's base.
@@ -80,12 +80,12 @@ public sealed class MapWindowTests : MapTest
     {
         Open(() => (Campaign.regionLevel[region], Taxes.taxTown, Taxes.taxVillage, Taxes.taxMine) = (level, tax, tax, tax));
         Player.SetGold(10000);
-        Game.TapRegion(region);
-        var window = Game.Find("RegionWindow").Require<RegionWindow>();
+        game.TapRegion(region);
+        var window = game.Find("RegionWindow").Require<RegionWindow>();
         var (promise, gold, rice) = (window.textDescription.Text.Replace('\n', ' '), Income(window.textGold), Income(window.textRice));
         Act(region, "Upgrade");
 
-        Game.TapRegion(region);
+        game.TapRegion(region);
         var gain = Math.Max(Income(window.textGold) - gold, Income(window.textRice) - rice);
         var kind = (int)WorldMap.GetRegionByID(region)!.type;
         Assert.Equal(level + 1, Campaign.GetRegionLevel(region));
@@ -98,14 +98,14 @@ public sealed class MapWindowTests : MapTest
         Open(() => Player.SetGold(2000));
         Act(Sagami, "Buy");
         Assert.Contains("stranger", Told);
-        Game.ReadDialogues();
+        game.ReadDialogues();
 
         Treat("Alliance", "Trade");
         Assert.Equal((eRelation.trade, Sagami), (Relations.WithPlayer(eClan.eHoujou), RegionWindow.regionID));
         var goldLeft = Player.GetGold() - Campaign.GetRegionBuyCost(Sagami);
         Act(Sagami, "Buy");
-        Game.Answer(yes: true);
-        Game.ReadDialogues();
+        game.Answer(yes: true);
+        game.ReadDialogues();
         Assert.Equal((eClan.eTakeda, goldLeft), (Campaign.GetClanInRegion(Sagami), Player.GetGold()));
     }
 
@@ -114,16 +114,16 @@ public sealed class MapWindowTests : MapTest
     {
         const int farVillage = 27;
         Open(() => Relate(eClan.eHoujou, eRelation.trade));
-        Game.TapRegion(Sagami);
+        game.TapRegion(Sagami);
         Treat("War");
         Assert.Equal("Diplomacy Spy", Offered);
 
-        var report = Game.Find("RegionWindow").Require<RegionWindow>().SpyWindow!;
+        var report = game.Find("RegionWindow").Require<RegionWindow>().SpyWindow!;
         Act(Sagami, "Spy");
         Assert.Equal(("Diplomacy", true), (Offered, report.ActiveInScene));
-        Game.TapRegion(Sagami);
+        game.TapRegion(Sagami);
         Assert.False(report.ActiveInScene);
-        Game.TapRegion(Sagami);
+        game.TapRegion(Sagami);
         Assert.True(report.ActiveInScene);
         RegionWindow.Show(farVillage);
         Assert.Equal(("", false), (Offered, report.ActiveInScene));
@@ -141,19 +141,19 @@ public sealed class MapWindowTests : MapTest
         // War on the Maeda, who hold Totomi.
         Open(() => Story.LoadFromString(emperorsWar ? "s|0|6|8|-1|0|0|0" : "s|0"));
         Trl.SetLanguage(language);
-        Game.TapArmy(Shinano);
-        Game.TapRegion(Totomi);
+        game.TapArmy(Shinano);
+        game.TapRegion(Totomi);
         var question = ReadDialogue();
-        Game.Answer(yes: false);
-        Game.Press(Key.Escape);
+        game.Answer(yes: false);
+        game.Press(Key.Escape);
 
-        Game.TapRegion(Totomi);
-        Game.Click("RegionWindow/Frame/Diplomacy");
-        var window = Game.Find("DiplomacyWindow").Require<ClanWindow>();
+        game.TapRegion(Totomi);
+        game.Click("RegionWindow/Frame/Diplomacy");
+        var window = game.Find("DiplomacyWindow").Require<ClanWindow>();
         var peace = window.textDescription.Text;
-        Game.Click("DiplomacyWindow/War/Button");
+        game.Click("DiplomacyWindow/War/Button");
         var declared = ReadDialogue();
-        Game.ReadDialogues();
+        game.ReadDialogues();
         Assert.Equal(eRelation.war, Relations.WithPlayer(eClan.eMaeda));
 
         foreach (var text in new[] { question, peace, declared, window.textDescription.Text })
@@ -189,8 +189,8 @@ public sealed class MapWindowTests : MapTest
     public void TheMonthNamesTheMostUrgentTrouble()
     {
         Open(() => Player.SetHonor(100));
-        Game.EndMonth();
-        Assert.Equal(("July 1568", "VII 1568"), (Game.TextOf("MonthWindow/Title"), Game.TextOf("Today")));
+        game.EndMonth();
+        Assert.Equal(("July 1568", "VII 1568"), (game.TextOf("MonthWindow/Title"), game.TextOf("Today")));
         Assert.Equal((Trl.Get("tMarketPriceLow"), false), Notice());
 
         Player.SetHonor(0);
@@ -210,11 +210,24 @@ public sealed class MapWindowTests : MapTest
         }
     }
 
+    // The calendar's clicks run in the order in which the map writes them: the window must be open before the month ends, or
+    // the end of the month finds it closed and leaves out its picture's change and sound.
+    [Fact]
+    public void TheCalendarOpensTheMonthWindowInTimeForTheNewMonthToBeShownInIt()
+    {
+        Open();
+        game.Click("Date/Calendar");
+        var window = UI_MonthWindow.instance!;
+        Assert.True(UI_MonthWindow.IsVisible());
+        Assert.False(window.buttons.Active);
+        game.Until(() => window.buttons.Active, seconds: 5);
+    }
+
     [Fact]
     public void ANewMonthShrinksThePictureInEightFramesGrowsItInTenAndGivesTheButtonsBackAfterAPause()
     {
         Open();
-        Game.EndMonth();
+        game.EndMonth();
         var window = UI_MonthWindow.instance!;
         var (frame, size) = (window.picture.Node, window.picture.Node.LocalScale);
         window.Run(window.AnimateYielded());
@@ -223,14 +236,14 @@ public sealed class MapWindowTests : MapTest
         {
             Assert.False(window.buttons.Active);
             sizes.Add(frame.LocalScale.X / size.X);
-            Game.Step();
+            game.Step();
         }
         Assert.Equal(18, sizes.Count);
         Assert.Equal(MathF.Pow(0.8f, 8), sizes.Min(), 0.001f);
         Assert.Equal(7, sizes.IndexOf(sizes.Min()));
-        Game.Pass(0.2f);
+        game.Pass(0.2f);
         Assert.False(window.buttons.Active);
-        Game.Pass(0.2f);
+        game.Pass(0.2f);
         Assert.True(window.buttons.Active);
     }
 
@@ -239,15 +252,15 @@ public sealed class MapWindowTests : MapTest
     {
         Open(() => Player.AddCommonGold(101));
         var (gold, rice) = (Player.GetGold(), Player.GetRice());
-        Game.Click("OpenVault");
-        Game.Click("VaultWindow/Gold/Take");
+        game.Click("OpenVault");
+        game.Click("VaultWindow/Gold/Take");
         // The empty rice vault offers no button to press.
-        Assert.Throws<DriverException>(() => Game.Click("VaultWindow/Rice/Take"));
+        Assert.Throws<DriverException>(() => game.Click("VaultWindow/Rice/Take"));
         Assert.Equal((gold + 50, 51, rice), (Player.GetGold(), Player.GetCommonGold(), Player.GetRice()));
-        Assert.Equal("Take 26 gold", Game.TextOf("VaultWindow/Gold/Take/Face/Caption"));
+        Assert.Equal("Take 26 gold", game.TextOf("VaultWindow/Gold/Take/Face/Caption"));
         Assert.Equal((false, true), (TakeIsOff("Gold"), TakeIsOff("Rice")));
 
-        bool TakeIsOff(string stock) => Game.Find($"VaultWindow/{stock}/Take").Require<MUI_click_Effect>().IsDisabled();
+        bool TakeIsOff(string stock) => game.Find($"VaultWindow/{stock}/Take").Require<MUI_click_Effect>().IsDisabled();
     }
 
     [Fact]
@@ -263,13 +276,13 @@ public sealed class MapWindowTests : MapTest
                 Report.Add(line);
             Report.End();
         }
-        Game.Click("OpenReport");
-        Game.Pass(0.2f);
+        game.Click("OpenReport");
+        game.Pass(0.2f);
 
         var news = "\n• Built up Owari.\n\n\n• Raised fresh troops.\n• Clan Oda";
-        Assert.Equal(news, Game.TextOf("ReportWindow/Scroll/Content/News"));
-        Assert.Equal("Clan Oda\n\n\nClan Houjou\n\n", Game.TextOf("ReportWindow/Scroll/Content/Heads"));
-        Assert.Equal(Anchor.UpperLeft, Game.Find("ReportWindow/Scroll/Content/News").Require<Label>().Anchor);
+        Assert.Equal(news, game.TextOf("ReportWindow/Scroll/Content/News"));
+        Assert.Equal("Clan Oda\n\n\nClan Houjou\n\n", game.TextOf("ReportWindow/Scroll/Content/Heads"));
+        Assert.Equal(Anchor.UpperLeft, game.Find("ReportWindow/Scroll/Content/News").Require<Label>().Anchor);
     }
 
     [Fact]
@@ -279,12 +292,12 @@ public sealed class MapWindowTests : MapTest
         Report.Clear();
         Report.Begin("Clan Saito");
         Report.End();
-        Game.Click("OpenReport");
+        game.Click("OpenReport");
 
-        var news = Game.Find("ReportWindow/Scroll/Content/News");
-        Assert.Equal(Trl.Get("tReportNothing").Replace('\n', ' '), Game.TextOf(news.Path).Replace('\n', ' '));
+        var news = game.Find("ReportWindow/Scroll/Content/News");
+        Assert.Equal(Trl.Get("tReportNothing").Replace('\n', ' '), game.TextOf(news.Path).Replace('\n', ' '));
         Assert.Equal((Anchor.MiddleCenter, 0f, 0f), (news.Require<Label>().Anchor, news.LocalPosition.X, news.LocalPosition.Y));
-        Assert.Equal("", Game.TextOf("ReportWindow/Scroll/Content/Heads"));
+        Assert.Equal("", game.TextOf("ReportWindow/Scroll/Content/Heads"));
     }
 
     [Theory]
@@ -317,10 +330,10 @@ public sealed class MapWindowTests : MapTest
             foreach (var region in Campaign.GetClanRegionsID(eClan.eAsai).Concat(Campaign.GetClanRegionsID(eClan.eSaito)))
                 Campaign.regionClan[region] = eClan.eOda;
         });
-        Game.Click("OpenOverview");
-        Game.Step(2);
+        game.Click("OpenOverview");
+        game.Step(2);
 
-        var window = Game.Find("OverviewWindow").Require<OverviewWindow>();
+        var window = game.Find("OverviewWindow").Require<OverviewWindow>();
         var rows = window.clanSlot.Node.Parent!.Children.Where(row => row.Active).Select(row => row.Require<ClanSlot>()).ToList();
         Assert.Equal(
             [eClan.eHoujou, eClan.eAsai, eClan.eMaeda, eClan.eSaito, eClan.eAsai],
@@ -337,9 +350,9 @@ public sealed class MapWindowTests : MapTest
         Assert.Equal((8, "", balance > 0 ? $"+{balance}" : $"{balance}"), (lines.Length, lines[3], lines[7]));
         Assert.True(window.progress.Node.Active);
 
-        Game.Click("OverviewWindow/Close");
+        game.Click("OverviewWindow/Close");
         Story.sandboxMode = true;
-        Game.Click("OpenOverview");
+        game.Click("OpenOverview");
         Assert.False(window.progress.Node.Active);
     }
 
@@ -352,15 +365,15 @@ public sealed class MapWindowTests : MapTest
         Open(() => ClansSkills.currentClan!.skills = [.. ClansSkills.currentClan.skills.Take(2)]);
         ClansSkills.currentClan!.skills[0].level = level;
         Player.SetGold(gold);
-        Game.Click("OpenClan");
+        game.Click("OpenClan");
 
-        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(row => Game.IsActive($"ClanWindow/Skill_{row}/Effect")));
-        Assert.False(Game.IsActive("ClanWindow/Skill_2/Improve"));
-        var price = Game.Find("ClanWindow/Skill_0/Improve/Price/Value").Require<Label>();
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(row => game.IsActive($"ClanWindow/Skill_{row}/Effect")));
+        Assert.False(game.IsActive("ClanWindow/Skill_2/Improve"));
+        var price = game.Find("ClanWindow/Skill_0/Improve/Price/Value").Require<Label>();
         Assert.Equal(UI_Colors.instance.priceColor[gold >= 500 ? 1 : 0], price.Color);
 
-        Game.Click("ClanWindow/Skill_0/Improve/Button");
-        Assert.Equal((levelAfter, stillOffered), (ClansSkills.currentClan.skills[0].level, Game.IsActive("ClanWindow/Skill_0/Improve")));
+        game.Click("ClanWindow/Skill_0/Improve/Button");
+        Assert.Equal((levelAfter, stillOffered), (ClansSkills.currentClan.skills[0].level, game.IsActive("ClanWindow/Skill_0/Improve")));
         Assert.Equal(levelAfter > level ? gold - 500 : gold, Player.GetGold());
     }
 
@@ -369,8 +382,8 @@ public sealed class MapWindowTests : MapTest
     {
         Open(() => Player.SetGold(600));
         ClansSkills.currentClan!.skills[0].level = ClansSkills.MaxLevel;
-        Game.Click("OpenClan");
-        Game.Find("ClanWindow").Require<ClanDescription>().ImproveSkill(0);
+        game.Click("OpenClan");
+        game.Find("ClanWindow").Require<ClanDescription>().ImproveSkill(0);
         Assert.Equal((ClansSkills.MaxLevel, 600), (ClansSkills.currentClan.skills[0].level, Player.GetGold()));
     }
 
@@ -384,11 +397,11 @@ public sealed class MapWindowTests : MapTest
     /// <summary>Every page of the open dialogue, which is left on its last.</summary>
     string ReadDialogue()
     {
-        Game.Until(Dialogue.IsVisible, seconds: 5);
+        game.Until(Dialogue.IsVisible, seconds: 5);
         var pages = new List<string> { Told };
         while (Dialogue.instance!.buttonNext.Active)
         {
-            Game.Click(Dialogue.instance.buttonNext);
+            game.Click(Dialogue.instance.buttonNext);
             pages.Add(Told);
         }
         return string.Join(' ', pages);
@@ -399,18 +412,18 @@ public sealed class MapWindowTests : MapTest
     void Act(int region, string control)
     {
         if (RegionWindow.regionID != region)
-            Game.TapRegion(region);
-        Game.Click($"RegionWindow/Frame/{control}/Button");
+            game.TapRegion(region);
+        game.Click($"RegionWindow/Frame/{control}/Button");
     }
 
     void Treat(params string[] offers)
     {
-        Game.Click("RegionWindow/Frame/Diplomacy");
+        game.Click("RegionWindow/Frame/Diplomacy");
         foreach (var offer in offers)
         {
-            Game.Click($"DiplomacyWindow/{offer}/Button");
-            Game.ReadDialogues();
+            game.Click($"DiplomacyWindow/{offer}/Button");
+            game.ReadDialogues();
         }
-        Game.Press(Key.Escape);
+        game.Press(Key.Escape);
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vandor.Tests;
 
 public sealed class MarkerTests : MapTest
@@ -13,7 +15,7 @@ public sealed class MarkerTests : MapTest
         Open();
         Assert.All([Shinano, Totomi, Sagami], region => Assert.Equal(region, Marker(region).region.id));
         Assert.Null(Marker(FarVillage));
-        Assert.Equal(Army.GetUnitsCountInRegion(Shinano), int.Parse(MapPlay.MarkerOf<ArmyTag>(Shinano)!.state.Text[..1]));
+        Assert.Equal(Army.GetUnitsCountInRegion(Shinano), int.Parse(MapPlay.MarkerOf<ArmyTag>(Shinano)!.state.Text[..1], CultureInfo.InvariantCulture));
         Assert.Equal(-1, Army.GetSelectedArmyRegion());
     }
 
@@ -26,7 +28,7 @@ public sealed class MarkerTests : MapTest
             Relate(eClan.eMaeda, eRelation.war);
         });
         Assert.Equal((false, true), (Marker(Shinano).warning.Active, Marker(Shinano).warningRed.Active));
-        Assert.Equal((true, false), (Marker(Stables).warning.Active, Marker(Stables).warningRed.Active));
+        Assert.Equal((true, false), (Marker(Kozuke).warning.Active, Marker(Kozuke).warningRed.Active));
     }
 
     [Fact]
@@ -47,7 +49,7 @@ public sealed class MarkerTests : MapTest
     public void MoveLinesLieFlatAndPointAtTheirTargets()
     {
         Open();
-        Game.TapArmy(Shinano);
+        game.TapArmy(Shinano);
         var heads = Stage.All<MoveArmyLine>().Select(line => line.Node.PointToWorld(new Vector3(-0.5f, 0, 0))).ToList();
         Assert.Contains(heads, head => Vector3.Distance(head, Marker(Totomi).Node.Position) < 0.6f);
         var onTheMap = Stage.All<MoveArmyLine>().Where(line => line.Node.Position.Y < 1);
@@ -58,11 +60,11 @@ public sealed class MarkerTests : MapTest
     [Fact]
     public void TheArmysPageHidesNoTargetOnANarrowScreen()
     {
-        Game.Host.Size = new(1024, 768);
+        game.Host.Size = new(1024, 768);
         Open();
-        Game.TapArmy(Shinano);
-        Game.Pass(1);
-        Assert.All([Totomi, Sagami, Musashi, Stables], region => Assert.Null(Game.Obstacle(Marker(region).Node)));
+        game.TapArmy(Shinano);
+        game.Pass(1);
+        Assert.All([Totomi, Sagami, Musashi, Kozuke], region => Assert.Null(game.Obstacle(Marker(region).Node)));
     }
 
     /// <summary>The Shimazu's army of Satsuma can reach Hizen, in the far north-west, where the hint hangs.</summary>
@@ -70,13 +72,13 @@ public sealed class MarkerTests : MapTest
     public void TheArmysPageHidesNoTargetUnderTheHint()
     {
         const int ShimazuStory = 12;
-        Game.OpenMap(ShimazuStory);
+        game.OpenMap(ShimazuStory);
         int home = Army.units[0].region;
-        Game.TapArmy(home);
-        Game.Pass(1);
+        game.TapArmy(home);
+        game.Pass(1);
         Assert.True(Message.IsVisible());
         var targets = WorldMap.regions.Where(region => Army.CanMoveArmyToThrough(region.id) >= 0).Select(region => region.id);
-        Assert.All(targets, region => Assert.Null(Game.Obstacle(Marker(region).Node)));
+        Assert.All(targets, region => Assert.Null(game.Obstacle(Marker(region).Node)));
     }
 
     [Fact]
@@ -88,7 +90,7 @@ public sealed class MarkerTests : MapTest
             Relate(eClan.eHoujou, eRelation.ally);
             Campaign.regionClan[Sagami] = Campaign.regionClan[Musashi] = eClan.eOda;
         });
-        Game.Click("MapMode");
+        game.Click("MapMode");
         Assert.Single(Stage.All<RelationLine>(), line => line.Node.Position.Y < 1);
         Assert.Equal(eRelation.neutral, Relations.WithPlayer(eClan.eHoujou));
         Assert.Null(Marker(Shinano));
@@ -98,8 +100,8 @@ public sealed class MarkerTests : MapTest
     public void ADragFromAMarkerIsNoTap()
     {
         Open();
-        var start = Game.ScreenPoint(Marker(Suruga).Node);
-        Game.Drag(start, start + new Vector2(60, 0));
+        var start = game.ScreenPoint(Marker(Suruga).Node);
+        game.Drag(start, start + new Vector2(60, 0));
         Assert.False(RegionWindow.IsVisible());
     }
 
@@ -107,15 +109,15 @@ public sealed class MarkerTests : MapTest
     public void AnArmyMarchesOnceAMonthAndThenOffersToEndIt()
     {
         Open();
-        Game.TapArmy(Shinano);
-        Game.TapRegion(Suruga);
-        Game.Answer(yes: true);
+        game.TapArmy(Shinano);
+        game.TapRegion(Suruga);
+        game.Answer(yes: true);
         Assert.All(Army.units, unit => Assert.Equal(Suruga, unit.region));
         Assert.Contains("Suruga", UI_ArmyWindow.instance!.title.Text);
 
-        Game.TapRegion(Shinano);
-        Game.Answer(yes: true);
-        Game.Until(() => Campaign.turn == 1, seconds: 3);
+        game.TapRegion(Shinano);
+        game.Answer(yes: true);
+        game.Until(() => Campaign.turn == 1, seconds: 3);
         Assert.True(UI_MonthWindow.IsVisible());
         Assert.Equal(-1, Army.GetSelectedArmyRegion());
     }
@@ -125,10 +127,10 @@ public sealed class MarkerTests : MapTest
     {
         Open(() => Army.units[0].hpPercent = 50);
         var honorLeft = Player.GetHonor() - ClanWindow.GetWarPrice(eClan.eTakeda, eClan.eMaeda);
-        Game.TapArmy(Shinano);
-        Game.TapRegion(Totomi);
-        Game.Answer(yes: true);
-        Game.Answer(yes: false);
+        game.TapArmy(Shinano);
+        game.TapRegion(Totomi);
+        game.Answer(yes: true);
+        game.Answer(yes: false);
         Assert.Equal((eRelation.war, honorLeft), (Relations.WithPlayer(eClan.eMaeda), Player.GetHonor()));
         Assert.Equal((false, eMission.none), (Dialogue.IsVisible(), Campaign.missionType));
     }
@@ -147,13 +149,13 @@ public sealed class MarkerTests : MapTest
         });
         var enemies = Marker(Sagami).region.GetArmySize();
         var drawnOff = accepted ? enemies / 3 : 0;
-        Game.TapArmy(Shinano);
-        Game.TapRegion(Sagami);
-        Game.Answer(yes: true);
-        Game.Answer(accepted);
-        Game.ReadDialogues();
+        game.TapArmy(Shinano);
+        game.TapRegion(Sagami);
+        game.Answer(yes: true);
+        game.Answer(accepted);
+        game.ReadDialogues();
 
-        Game.Until(() => Stage.SceneName == Scenes.scene[Sagami], seconds: 3);
+        game.Until(() => Stage.SceneName == Scenes.scene[Sagami], seconds: 3);
         Assert.Equal((eMission.attack, Sagami, Shinano), (Campaign.missionType, Campaign.currentRegion, Army.battleArmy));
         Assert.Equal((enemies - drawnOff, 10 - 30 * drawnOff), (Army.enemyUnits.Count, Player.GetGold()));
     }

@@ -41,7 +41,7 @@ public sealed class FieldsArePlayable : ICheck
         return null;
     }
 
-    static bool IsWayUp(Node piece) => piece.Get<MapElement>()?.mapObject is eMapObject.stairs or eMapObject.lift;
+    static bool IsWayUp(Node piece) => piece.Get<MapElement>().OrNull()?.mapObject is eMapObject.stairs or eMapObject.lift;
 
     static IEnumerable<string> ProblemsOfPair(UnitPlaceSetup attack, UnitPlaceSetup defense, FieldPlan plan)
     {

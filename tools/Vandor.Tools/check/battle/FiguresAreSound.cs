@@ -20,7 +20,7 @@ public sealed class FiguresAreSound : ICheck
 
     static IEnumerable<string> ProblemsOf(Unit unit)
     {
-        if (unit.figureTemplate?.Get<AnimatedCharacter>() is not { } figure)
+        if (unit.figureTemplate.OrNull()?.Get<AnimatedCharacter>().OrNull() is not { } figure)
             return ["has no figure"];
         return [.. PartProblems(unit, figure), .. ClipProblems(figure), .. ShapeProblems(unit, figure.Node)];
     }
@@ -29,9 +29,9 @@ public sealed class FiguresAreSound : ICheck
     {
         if (Units.Count(other => other.figureTemplate == unit.figureTemplate) > 1)
             yield return "shares its figure with another unit";
-        if (figure.Node.Find("Head") == null)
+        if (!figure.Node.Find("Head").Exists())
             yield return "its figure has no child 'Head'";
-        if (unit.attackRange > 1 && (figure.missileTemplate == null || figure.missilePos == null))
+        if (unit.attackRange > 1 && (!figure.missileTemplate.Exists() || !figure.missilePos.Exists()))
             yield return "shoots, but its figure lacks missileTemplate or missilePos";
     }
 
@@ -44,7 +44,7 @@ public sealed class FiguresAreSound : ICheck
             string[] names = [.. attacks, body.animIdle, body.animRun, body.animDeath, body.animDeath2];
             foreach (string name in names.Where(name => name != ""))
             {
-                if (player?.Find(name) is not { } clip)
+                if (player.OrNull()?.Find(name) is not { } clip)
                     yield return $"{body.Node.Name} has no clip '{name}'";
                 else if (attacks.Contains(name) && clip.Length / figure.attackAnimSpeed <= figure.attackHitDelay)
                     yield return $"'{name}' is over before attackHitDelay";

@@ -31,7 +31,7 @@ public sealed class RegionsFitTheRules : ICheck
             new(region.type == Scenes.GetRegionType(region.id), "its type is not that of its battlefield"),
             new(Trl.Has(region.textID), "its label must hold a text key"),
             new(region.textID == $"t{(eRegionName)region.id}", "goals know it by another name"),
-            new(region.Get<Translate>() is null, "it translates its label itself"),
+            new(!region.Get<Translate>().Exists(), "it translates its label itself"),
             new(region.GetRegionName().Contains(fixedNames.GetValueOrDefault(region.id, "")), "its name is fixed"),
             new(ids.SequenceEqual(neighbours.Select(other => other.id).Order()), "needs real neighbours, ascending"),
             new(neighbours.All(other => other != region && other.IsConnected(region.id)), "a neighbour does not name it in turn"),
@@ -56,8 +56,8 @@ public sealed class RegionsFitTheRules : ICheck
         new(WorldMap.StepsFrom(0).Count == Campaign.regionCount, "some regions cannot be reached"),
         new(WorldMap.NeighboursOf(Totomi).Intersect([Shinano, Mikawa]).Count() == 2, "the tutorial marches through Totomi"),
         new(Campaign.AreClansNeighbours(eClan.eHoujou, eClan.eTakeda), "the tutorial's ally must be a neighbour"),
-        new(WorldMap.GetRegionByID(Shinano)?.incomeMul < RichIncome, "the tutorial's village must be an ordinary one"),
-        new(WorldMap.regions.Any(region => region is { type: eRegionType.village, incomeMul: > RichIncome }), "no rich village"));
+        new(WorldMap.GetRegionByID(Shinano).OrNull()?.incomeMul < RichIncome, "the tutorial's village must be an ordinary one"),
+        new(WorldMap.regions.Any(region => region.OrNull() is { type: eRegionType.village, incomeMul: > RichIncome }), "no rich village"));
 
     static bool IsLongEnough(Node from, Node to) => Vector3.Distance(from.Position, to.Position) > ShortestMoveLine;
 

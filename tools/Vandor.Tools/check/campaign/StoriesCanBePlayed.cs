@@ -76,7 +76,7 @@ public sealed class StoriesCanBePlayed : ICheck
 
     static IEnumerable<string> ProblemsOfTutorial(Story story) => Rule.Broken(
         "the tutorial",
-        new(story is { playerClan: eClan.eTakeda, startHonor: >= 70, startingUnits.Length: >= 4 }, "needs a strong Takeda"),
+        new(story.OrNull() is { playerClan: eClan.eTakeda, startHonor: >= 70, startingUnits.Length: >= 4 }, "needs a strong Takeda"),
         new(story.goal.Select(g => (g.task, g.clan, g.RegionID, g.param)).SequenceEqual(tutorialGoals), "wrong goals"),
         new(RecruitCatalogue.instance.generalUnits.Any(unit => unit.recruitPrice <= TutorialGeneralPrice), "no cheap general"));
 

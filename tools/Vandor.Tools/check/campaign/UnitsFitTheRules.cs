@@ -38,7 +38,7 @@ public sealed class UnitsFitTheRules : ICheck
         new(unit.portraitFull is not null && unit.iconIndex is >= 0 and < Icons, "it needs a portrait and an icon"),
         new(unit.count is >= 1 and <= MostFigures && unit.HP * unit.count >= LeastHealth, "figures or health out of range"),
         new(unit.attackRangeMin >= 1 && unit.attackRange >= unit.attackRangeMin, "its range is empty"),
-        new(unit.simple || unit.notInBattle || unit is { attack: > 0, armor: < 100 }, "it must be able to hurt and be hurt"),
+        new(unit.simple || unit.notInBattle || unit.OrNull() is { attack: > 0, armor: < 100 }, "it must be able to hurt and be hurt"),
         new(!awkwardArmour.Contains(unit.armor), "its armour would be shown one too high"),
         new(unit.attackRange < 2 || rangedWeapons.Contains(unit.damageType), "it shoots with a melee weapon"),
         new(unit.hero == Catalogue.generalUnits.Contains(unit), "the generals, and only they, are heroes"),

@@ -66,7 +66,7 @@ public sealed partial class ARMYUNIT_WINDOW : Component
     /// <summary>A record to be thrown away. Looking at a unit must change nothing, the next roll of the dice included.</summary>
     static ArmyUnit? EnemyRecord(Unit live)
     {
-        if (live.simple || Assets.Find<Unit>(live.templatePath) is not { } template)
+        if (live.simple || Assets.Find<Unit>(live.templatePath).OrNull() is not { } template)
             return null;
         var dice = Dice.State;
         var record = new ArmyUnit(template) { level = live.level, general = live.hero ? Campaign.GetTurn() + EnemyNameShift : 0 };
@@ -94,7 +94,7 @@ public sealed partial class ARMYUNIT_WINDOW : Component
     void ShowSelectedUnit()
     {
         var live = FightManager.selected;
-        var enemy = live?.party is eParty.enemy or eParty.eRetreat;
+        var enemy = live.OrNull()?.party is eParty.enemy or eParty.eRetreat;
         if (!live.Exists() || (enemy ? EnemyRecord(live) : live.armyUnit) is not { } record)
         {
             Node.Active = false;
@@ -107,7 +107,7 @@ public sealed partial class ARMYUNIT_WINDOW : Component
 
     void ShowRecord(ArmyUnit record)
     {
-        stand?.Show(record.GetUnit());
+        stand.OrNull()?.Show(record.GetUnit());
         var note = record.shop ? OfferRecruit(record) : OfferCare(record);
         Describe(record, Player.GetClan(), note);
     }

@@ -7,7 +7,7 @@ public sealed class Button_MoveUnitToArmy : Component
 
     public void MUI_SetParam(int region)
     {
-        if (WorldMap.GetRegionByID(region) is { } found)
+        if (WorldMap.GetRegionByID(region).OrNull() is { } found)
             tm.ChangeText(found.GetRegionName());
     }
 }

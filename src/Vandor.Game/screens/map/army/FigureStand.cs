@@ -33,7 +33,7 @@ public sealed class FigureStand : Component
         soldier.SetShown(false);
         soldier.OrNull()?.Destroy();
         turntable.LocalAngles = new Vector3(0, startYaw, 0);
-        if (unit.figureTemplate is not { } figure)
+        if (unit.figureTemplate.OrNull() is not { } figure)
             return;
 
         soldier = figure.Copy(unit.type switch
@@ -47,7 +47,7 @@ public sealed class FigureStand : Component
             PutHeadOn(soldier);
         foreach (var part in soldier.Tree())
             part.Layer = turntable.Layer;
-        if (soldier.Get<AnimatedCharacter>() is { } body)
+        if (soldier.Get<AnimatedCharacter>().OrNull() is { } body)
             StandAtEase(body);
     }
 
@@ -61,7 +61,7 @@ public sealed class FigureStand : Component
     static void StandAtEase(AnimatedCharacter body)
     {
         var clips = (body.bones ?? body.Node).Get<ClipPlayer>();
-        if (clips?.Find(body.animIdle) is { } idle)
+        if (clips.Exists() && clips.Find(body.animIdle) is { } idle)
         {
             idle.Loop = true;
             clips.Play(body.animIdle);
@@ -71,7 +71,7 @@ public sealed class FigureStand : Component
 
     void PutHeadOn(Node figure)
     {
-        if (!head.Exists() || figure.Tree().Find(part => part.Name == "Head") is not { } neck)
+        if (!head.Exists() || figure.Tree().Find(part => part.Name == "Head").OrNull() is not { } neck)
             return;
         head.Parent = neck;
         (head.LocalPosition, head.LocalAngles, head.LocalScale) = (Vector3.Zero, Vector3.Zero, Vector3.One);
@@ -79,7 +79,7 @@ public sealed class FigureStand : Component
 
     void FitTargetToScreen()
     {
-        if (MUI_Input.GetCamera() is not { } view)
+        if (MUI_Input.GetCamera().OrNull() is not { } view)
             return;
         var pixels = screen.Bounds.Size * Display.Height / (2 * view.Size);
         var (width, height) = (Maths.CeilToInt(pixels.X), Maths.CeilToInt(pixels.Y));

@@ -13,7 +13,7 @@ public sealed class SpyWindow : Component
     protected override void OnShown()
     {
         grid.Clear();
-        if (WorldMap.GetRegionByID(Campaign.currentRegion) is not { } region)
+        if (WorldMap.GetRegionByID(Campaign.currentRegion).OrNull() is not { } region)
             return;
         Army.GenerateEnemyArmy(region.clan, region.type, region.GetArmySize());
         var armyLevel = ClanAI.GetClan(region.clan).armyLevel;

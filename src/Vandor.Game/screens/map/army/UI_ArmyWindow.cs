@@ -40,7 +40,7 @@ public sealed partial class UI_ArmyWindow
     {
         var region = Army.GetSelectedArmyRegion();
         (windowArmy.Active, windowShop.Active) = (true, false);
-        title.ChangeText(Trl.GetFormat("tArmyTitle", WorldMap.GetRegionByID(region)?.GetRegionName() ?? ""));
+        title.ChangeText(Trl.GetFormat("tArmyTitle", WorldMap.GetRegionByID(region).OrNull()?.GetRegionName() ?? ""));
         monthlyCost.ChangeText($"{Trl.Get("tMonthlyCost")}  {Army.GetCost(region)}");
         reinforcementPrice = Army.GetReinforceCost(region);
         buttonHealAll.Active = reinforcementPrice > 0;

@@ -31,10 +31,10 @@ public sealed class UI_UnitSlot : UnitCard
     {
         (aUnit, au.shop) = (au, shop);
         ShowUnit(unit, Player.GetClan(), au.ServiceLevel);
-        progress?.ShowShare(au.hpPercent * 0.01f);
+        progress.OrNull()?.ShowShare(au.hpPercent * 0.01f);
         woundedMark.SetShown(au.IsWounded());
-        uName?.ChangeText(au.IsGeneral() ? $"{au.GetGeneralName()}, {unit.GetName()}" : unit.GetName());
-        description?.ChangeText(unit.GetDescr());
+        uName.OrNull()?.ChangeText(au.IsGeneral() ? $"{au.GetGeneralName()}, {unit.GetName()}" : unit.GetName());
+        description.OrNull()?.ChangeText(unit.GetDescr());
         confirmWindow.SetShown(false);
         if (shop)
             ShowOffer();
@@ -53,9 +53,9 @@ public sealed class UI_UnitSlot : UnitCard
         var unlocked = UI_ArmyWindow.IsUnitUnlocked(unit);
         offer.SetShown(unlocked);
         locked.SetShown(!unlocked);
-        price?.ShowPrice(aUnit.GetRecruitCost(), onCredit: unit.hero);
-        upkeep?.ChangeText($"{-unit.GetMonthlyCost(aUnit.ServiceLevel)}");
-        requirement?.ChangeText(UI_ArmyWindow.GetUnlockText(unit));
+        price.OrNull()?.ShowPrice(aUnit.GetRecruitCost(), onCredit: unit.hero);
+        upkeep.OrNull()?.ChangeText($"{-unit.GetMonthlyCost(aUnit.ServiceLevel)}");
+        requirement.OrNull()?.ChangeText(UI_ArmyWindow.GetUnlockText(unit));
         if (!unlocked)
             iconBkg.Tint = LockedGrey;
     }

@@ -21,7 +21,7 @@ public abstract class UnitCard : Component
         view.Material.Color = Clan.GetColorPortrait(clan);
     }
 
-    public static void ShowLevel(Renderer? gauge, int level) => gauge?.ShowShare((float)level / ArmyUnit.maxLevel);
+    public static void ShowLevel(Renderer? gauge, int level) => gauge.OrNull()?.ShowShare((float)level / ArmyUnit.maxLevel);
 
     protected void ShowUnit(Unit unit, eClan clan, int level)
     {
@@ -29,6 +29,6 @@ public abstract class UnitCard : Component
         ShowLevel(progressLevel, level);
         iconBkg.Tint = Clan.GetColorIcon(clan);
         iconSymbol.Material.Offset = IconCell(unit.iconIndex);
-        Get<TooltipText>()?.text = unit.uName;
+        Get<TooltipText>().OrNull()?.text = unit.uName;
     }
 }

@@ -34,7 +34,7 @@ public sealed class MapGenerator : Component
 
     public void UpdateMesh()
     {
-        if (Get<MeshView>() is not { } view)
+        if (Get<MeshView>().OrNull() is not { } view)
         {
             Log.Error("MeshFilter not found!");
             return;
@@ -49,7 +49,7 @@ public sealed class MapGenerator : Component
 
     public void UpdateMeshCollider()
     {
-        if (Get<MeshCollider>() is { } collider)
+        if (Get<MeshCollider>().OrNull() is { } collider)
             collider.Mesh = mesh;
         else
             Log.Error("MeshCollider not found!");

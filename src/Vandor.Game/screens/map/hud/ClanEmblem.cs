@@ -11,8 +11,8 @@ public sealed class ClanEmblem : Component
     public void Show(eClan shown)
     {
         clan = shown;
-        ground?.Material.Color = Clan.GetColorUI(shown);
-        crest?.SharedMaterial = Clan.GetMaterialWhite(shown);
+        ground.OrNull()?.Material.Color = Clan.GetColorUI(shown);
+        crest.OrNull()?.SharedMaterial = Clan.GetMaterialWhite(shown);
     }
 
     protected override void OnStart() => Show(clan == eClan.none ? Player.GetClan() : clan);

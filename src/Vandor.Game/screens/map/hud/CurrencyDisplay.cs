@@ -19,9 +19,9 @@ public sealed class CurrencyDisplay : Component
     public void Print()
     {
         var clan = Player.GetClan();
-        textGold?.Text = Format(Player.GetGold(), Campaign.GetClanGoldIncome(clan) + Campaign.GetTradeIncome());
-        textRice?.Text = Format(Player.GetRice(), Campaign.GetClanRiceIncome(clan) - Army.GetCost());
-        textHonor?.Text = $"{Player.GetHonor()}";
+        textGold.OrNull()?.Text = Format(Player.GetGold(), Campaign.GetClanGoldIncome(clan) + Campaign.GetTradeIncome());
+        textRice.OrNull()?.Text = Format(Player.GetRice(), Campaign.GetClanRiceIncome(clan) - Army.GetCost());
+        textHonor.OrNull()?.Text = $"{Player.GetHonor()}";
     }
 
     protected override void OnStart() => time = Clock.Now + FirstDelay;

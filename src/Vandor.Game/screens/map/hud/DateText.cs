@@ -14,7 +14,7 @@ public sealed class DateText : Component
     {
         month = Campaign.GetMonth();
         Require<Label>().Text = $"{monthText[month - 1]} {Campaign.GetYear()}";
-        monthName?.ChangeText(Trl.Get($"tMonth_{month:00}"));
+        monthName.OrNull()?.ChangeText(Trl.Get($"tMonth_{month:00}"));
     }
 
     protected override void OnStart() => Run(PrintSoonYielded());

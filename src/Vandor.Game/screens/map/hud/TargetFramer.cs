@@ -21,7 +21,7 @@ public sealed class TargetFramer : Component
     Vector3[] targets = [];
     float secondsLeft;
 
-    public static bool IsMovingMap => Stage.First<TargetFramer>() is { secondsLeft: > 0 };
+    public static bool IsMovingMap => Stage.First<TargetFramer>().OrNull() is { secondsLeft: > 0 };
 
     protected override void OnShown()
     {
@@ -68,7 +68,7 @@ public sealed class TargetFramer : Component
     {
         var screen = MUI_Input.GetCamera()!;
         var (right, top) = (InScreenHeights(screen, cover.Bounds.Min).X, 1 - TopMargin);
-        if (Message.IsVisible() && Message.inst!.bkg.Get<Collider>() is { } hint)
+        if (Message.IsVisible() && Message.inst!.bkg.Get<Collider>().OrNull() is { } hint)
         {
             var (low, high) = (InScreenHeights(screen, hint.Bounds.Min), InScreenHeights(screen, hint.Bounds.Max));
             float below = low.Y - MarkerHeight;

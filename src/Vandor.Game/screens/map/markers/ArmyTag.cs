@@ -26,8 +26,8 @@ public sealed class ArmyTag : Component
 
     public static void Add(eClan c, int r)
     {
-        if (WorldMap.GetRegionByID(r) is { armyPos: var place })
-            pool.Show(r, place, place)?.Setup(r);
+        if (WorldMap.GetRegionByID(r).OrNull() is { armyPos: var place })
+            pool.Show(r, place, place).OrNull()?.Setup(r);
     }
 
     public static void Hide() => pool.Hide();

@@ -19,8 +19,8 @@ public sealed class ClanTag : Component
 
     public static void Add(eClan c, int region)
     {
-        if (WorldMap.GetRegionByID(region) is { Node: var place })
-            pool.Show((int)c, place, place)?.Setup(c);
+        if (WorldMap.GetRegionByID(region).OrNull() is { Node: var place })
+            pool.Show((int)c, place, place).OrNull()?.Setup(c);
     }
 
     public static void Hide() => pool.Hide();
@@ -30,12 +30,12 @@ public sealed class ClanTag : Component
         clan = c;
         if (bkg.Exists() && Campaign.GetClanCapitol(c) is >= 0 and var capital)
             Node.Position = WorldMap.GetRegionByID(capital)!.Node.Position;
-        bkg?.Material.Color = Clan.GetColorUI(c);
-        progress?.ShowShare(ClanAI.GetClan(c).honor * 0.01f);
-        portrait?.SharedMaterial = Clan.GetMaterialWhite(c);
-        clanName?.Text = Trl.Get(Clan.GetClanName(c));
-        honor?.Text = $"{ClanAI.GetClan(c).honor}";
-        relation?.Enabled = false;
+        bkg.OrNull()?.Material.Color = Clan.GetColorUI(c);
+        progress.OrNull()?.ShowShare(ClanAI.GetClan(c).honor * 0.01f);
+        portrait.OrNull()?.SharedMaterial = Clan.GetMaterialWhite(c);
+        clanName.OrNull()?.Text = Trl.Get(Clan.GetClanName(c));
+        honor.OrNull()?.Text = $"{ClanAI.GetClan(c).honor}";
+        relation.OrNull()?.Enabled = false;
         Node.LocalScale = new Vector3(c == Player.GetClan() ? PlayerScale : RivalScale);
     }
 

@@ -9,6 +9,6 @@ public sealed class CreateArmyTag : Component
     {
         var selected = Army.GetSelectedArmyRegion();
         var picked = selected >= 0 && Army.GetUnitsCountInRegion(selected) == 0 ? WorldMap.GetRegionByID(selected) : null;
-        Node.Position = picked?.Node.Position ?? OutOfSight;
+        Node.Position = picked.OrNull()?.Node.Position ?? OutOfSight;
     }
 }

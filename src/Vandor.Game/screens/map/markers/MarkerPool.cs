@@ -23,7 +23,7 @@ public sealed class MarkerPool<T>(int slots) where T : Component
         var marker = markers[slot];
         if (!marker.Exists())
         {
-            markers[slot] = marker = template.Copy(anchor?.Position ?? Vector3.Zero, Quaternion.Identity);
+            markers[slot] = marker = template.Copy(anchor.OrNull()?.Position ?? Vector3.Zero, Quaternion.Identity);
             marker.Node.Parent = parent;
         }
         marker.Node.Active = true;
@@ -39,6 +39,6 @@ public sealed class MarkerPool<T>(int slots) where T : Component
     public void Hide()
     {
         foreach (var marker in markers)
-            marker?.Node.SetShown(false);
+            marker.OrNull()?.Node.SetShown(false);
     }
 }

@@ -14,13 +14,13 @@ public sealed class MoveArmyLine : Component
     /// <summary>One for each <see cref="MoveTargetKind"/>, then one for an army that has already marched.</summary>
     public required Color[] color;
 
-    public static void Add(int target, int from, MoveTargetKind kind) => pool.ShowFree()?.Setup(target, from, kind);
+    public static void Add(int target, int from, MoveTargetKind kind) => pool.ShowFree().OrNull()?.Setup(target, from, kind);
 
     public static void Hide() => pool.Hide();
 
     public void Setup(int target, int from, MoveTargetKind kind)
     {
-        if (WorldMap.GetRegionByID(target) is not { } end || WorldMap.GetRegionByID(from) is not { } start)
+        if (WorldMap.GetRegionByID(target).OrNull() is not { } end || WorldMap.GetRegionByID(from).OrNull() is not { } start)
             return;
         Require<Renderer>().Material.Color = color[Army.CanMoveArmy() ? (int)kind : NoMovesColor];
         var tail = Army.IsSelected(from) ? start.armyPos : start.townPos;

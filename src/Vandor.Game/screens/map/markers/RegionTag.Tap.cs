@@ -69,7 +69,7 @@ public sealed partial class RegionTag
     {
         yield return Dialogue.Ask("tD_MoveArmyEndTurnQuestion");
         if (Dialogue.result)
-            callendarButton?.Send(MuiMessage.Click, required: true);
+            callendarButton.OrNull()?.Send(MuiMessage.Click, required: true);
     }
 
     IEnumerator<Wait> MarchYielded()

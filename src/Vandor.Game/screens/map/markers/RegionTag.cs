@@ -37,7 +37,7 @@ public sealed partial class RegionTag
         if (reg.clan != Player.GetClan() && !reg.IsBorderWithPlayer() && !CountsForGoal(reg.type))
             return null;
         var tag = pool.Show(reg.id, reg.townPos, reg.Node);
-        tag?.Setup(reg);
+        tag.OrNull()?.Setup(reg);
         return tag;
     }
 

@@ -21,14 +21,14 @@ public sealed class RelationLine : Component
         }
     }
 
-    public static void Add(eClan c1, eClan c2) => pool.ShowFree()?.Setup(c1, c2);
+    public static void Add(eClan c1, eClan c2) => pool.ShowFree().OrNull()?.Setup(c1, c2);
 
     public static void Hide() => pool.Hide();
 
     public void Setup(eClan c1, eClan c2)
     {
         var relation = (int)Relations.GetRelationVal(c1, c2);
-        if (Capital(c1) is not { } first || Capital(c2) is not { } second)
+        if (Capital(c1).OrNull() is not { } first || Capital(c2).OrNull() is not { } second)
         {
             // A clan's wars and treaties end with its last region.
             Relations.SetRelation(c1, c2, eRelation.neutral);
@@ -38,12 +38,12 @@ public sealed class RelationLine : Component
 
         Require<Renderer>().Material.Color = color[relation];
         Node.LayLine(first.Position, second.Position, gap: 0, first);
-        icon?.SharedMaterial = icons[relation];
-        icon?.Node.LocalScale = new Vector3(IconSize) / Node.LocalScale;
+        icon.OrNull()?.SharedMaterial = icons[relation];
+        icon.OrNull()?.Node.LocalScale = new Vector3(IconSize) / Node.LocalScale;
     }
 
     protected override void OnCreated() => pool.Offer(this);
 
     static Node? Capital(eClan clan) =>
-        Campaign.GetClanCapitol(clan) is >= 0 and var id ? WorldMap.GetRegionByID(id)?.Node : null;
+        Campaign.GetClanCapitol(clan) is >= 0 and var id ? WorldMap.GetRegionByID(id).OrNull()?.Node : null;
 }

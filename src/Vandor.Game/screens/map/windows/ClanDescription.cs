@@ -42,7 +42,7 @@ public sealed class ClanDescription : Component
     protected override void OnShown()
     {
         title.ChangeText(Clan.GetTitle(Player.GetClan()));
-        descr?.ChangeText(Clan.GetDescription(Player.GetClan()));
+        descr.OrNull()?.ChangeText(Clan.GetDescription(Player.GetClan()));
         Print();
     }
 }

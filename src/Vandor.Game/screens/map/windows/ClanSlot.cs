@@ -18,10 +18,10 @@ public sealed class ClanSlot : Component
     {
         clan = c;
         var relation = Relations.WithPlayer(c);
-        portrait?.SharedMaterial = Clan.GetMaterial(c);
-        clanName?.ChangeText(Trl.Get(Clan.GetClanName(c)));
-        honor?.ChangeText($"{ClanAI.GetClan(c).honor}");
-        income?.ChangeText(relation == eRelation.trade ? $"{Campaign.GetTradeIncome(c)}" : "-");
+        portrait.OrNull()?.SharedMaterial = Clan.GetMaterial(c);
+        clanName.OrNull()?.ChangeText(Trl.Get(Clan.GetClanName(c)));
+        honor.OrNull()?.ChangeText($"{ClanAI.GetClan(c).honor}");
+        income.OrNull()?.ChangeText(relation == eRelation.trade ? $"{Campaign.GetTradeIncome(c)}" : "-");
 
         if (c == Player.GetClan())
         {
@@ -30,8 +30,8 @@ public sealed class ClanSlot : Component
         else if (eliminated)
         {
             ShowState("tEliminated", Muted);
-            clanName?.Color = UI_Colors.GetRelationColor(Muted);
-            income?.Color = UI_Colors.GetRelationColor(Muted);
+            clanName.OrNull()?.Color = UI_Colors.GetRelationColor(Muted);
+            income.OrNull()?.Color = UI_Colors.GetRelationColor(Muted);
         }
         else
         {
@@ -41,7 +41,7 @@ public sealed class ClanSlot : Component
 
     void ShowState(string key, eRelation coloredAs)
     {
-        state?.ChangeText(Trl.Get(key));
-        state?.Color = UI_Colors.GetRelationColor(coloredAs);
+        state.OrNull()?.ChangeText(Trl.Get(key));
+        state.OrNull()?.Color = UI_Colors.GetRelationColor(coloredAs);
     }
 }

@@ -39,10 +39,10 @@ public sealed partial class ClanWindow : Component
     {
         Hide();
         Clan.Select(c);
-        instance?.Node.SetShown(true);
+        instance.OrNull()?.Node.SetShown(true);
     }
 
-    public static void Hide() => instance?.Node.SetShown(false);
+    public static void Hide() => instance.OrNull()?.Node.SetShown(false);
 
     public void HideNow() => Hide();
 
@@ -51,7 +51,7 @@ public sealed partial class ClanWindow : Component
         clan = Clan.GetSelected();
         var record = ClanAI.GetClan(clan);
         textName.ChangeText(Clan.GetTitle(clan));
-        portrait?.SharedMaterial = Clan.GetMaterialWhite(clan);
+        portrait.OrNull()?.SharedMaterial = Clan.GetMaterialWhite(clan);
         picture.Material.Color = Clan.GetColorUI(clan);
         textRice.ChangeText($"{record.rice}");
         textGold.ChangeText($"{record.gold}");
@@ -107,7 +107,8 @@ public sealed partial class ClanWindow : Component
 
     protected override void OnHidden() => Clan.Unselect();
 
-    /// <returns>The description.</returns>
+    /// <summary>Offers the pacts that the player's relation with the clan allows, each with its price.</summary>
+    /// <returns>What the relation means now, and what the pact on offer would bring.</returns>
     string PrintOffers()
     {
         var relation = Relations.WithPlayer(clan);

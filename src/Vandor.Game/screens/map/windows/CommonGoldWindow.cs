@@ -24,8 +24,8 @@ public sealed class CommonGoldWindow : Component
         moveGoldValueText.ChangeText(Trl.GetFormat("tCommonGoldVaultMoveButton", moveGoldValue));
         moveRiceValueText.ChangeText(Trl.GetFormat("tCommonRiceVaultMoveButton", moveRiceValue));
         // A button that would move nothing looks as dead as it is.
-        moveGoldValueText.Node.GetInParents<MUI_click_Effect>()?.SetEnabled(moveGoldValue > 0);
-        moveRiceValueText.Node.GetInParents<MUI_click_Effect>()?.SetEnabled(moveRiceValue > 0);
+        moveGoldValueText.Node.GetInParents<MUI_click_Effect>().OrNull()?.SetEnabled(moveGoldValue > 0);
+        moveRiceValueText.Node.GetInParents<MUI_click_Effect>().OrNull()?.SetEnabled(moveRiceValue > 0);
     }
 
     public void OnMoveGold()

@@ -49,7 +49,7 @@ public sealed class OverviewWindow : Component
         var eliminated = Clan.All.Where(clan => Campaign.GetClanRegionsCount(clan) <= 0).Select(clan => (clan, gone: true));
         buttons = [.. related.Concat(eliminated).Take(Clan.Count).Select((row, place) => CreateRow(row.clan, row.gone, place))];
         noClans.SetShown(buttons.Length == 0);
-        Node.GetInChildren<MUI_ClippedScroll>()?.AutoAdjustToContents(true);
+        Node.GetInChildren<MUI_ClippedScroll>().OrNull()?.AutoAdjustToContents(true);
     }
 
     ClanSlot CreateRow(eClan clan, bool eliminated, int place)

@@ -93,7 +93,7 @@ public sealed partial class RegionWindow : Component
 
     protected override void OnShown()
     {
-        if (Campaign.currentRegion < 0 || Campaign.GetCurrentRegion() is not { } current)
+        if (Campaign.currentRegion < 0 || Campaign.GetCurrentRegion().OrNull() is not { } current)
             return;
         (region, regionID) = (current, current.id);
         PrintFacts();
@@ -127,7 +127,8 @@ public sealed partial class RegionWindow : Component
         progress.ShowLevel(region.Level);
     }
 
-    /// <returns>The description.</returns>
+    /// <summary>Offers what the player can do in a region of their own.</summary>
+    /// <returns>The text under the picture: a warning while the region lies open to attack, else what a level brings.</returns>
     string PrintOwn()
     {
         var description = Trl.GetFormat("tOurRegion", region.GetRegionName()) + KyotoLine;
@@ -165,7 +166,8 @@ public sealed partial class RegionWindow : Component
         };
     }
 
-    /// <returns>The description.</returns>
+    /// <summary>Offers what the player can do about another clan's region.</summary>
+    /// <returns>The text under the picture: whose the region is and, on the border, its defenders and the reward.</returns>
     string PrintForeign()
     {
         var clan = Campaign.GetClanInRegion(region.id);

@@ -31,24 +31,24 @@ public sealed class UI_MonthWindow : Component
 
     public static bool IsVisible() => instance.Exists() && instance.Node.Active;
 
-    public static void Hide() => instance?.Node.SetShown(false);
+    public static void Hide() => instance.OrNull()?.Node.SetShown(false);
 
     public void Print()
     {
         var m = Campaign.GetMonth();
         picture.SharedMaterial = Campaign.IsRebell() ? matRebell : mat[m - 1];
-        picture.Node.Get<ClanPicture>()?.Dress();
+        picture.Node.Get<ClanPicture>().OrNull()?.Dress();
         month.ChangeText($"{Trl.Get($"tMonth_{m:00}")} {Campaign.GetYear()}");
 
         var risk = Taxes.GetMaxRebelionChance();
         var unguarded = Campaign.GetUnprotectedProvinceForAttack();
-        buttonTaxes.Active = unguarded is null && risk > 0;
+        buttonTaxes.Active = !unguarded.Exists() && risk > 0;
         divider.SetShown(!buttonTaxes.Active);
-        var allIsWell = unguarded is null && risk <= 0;
+        var allIsWell = !unguarded.Exists() && risk <= 0;
         (merchant.Active, advisor.Active) = (allIsWell, !allIsWell);
         shop.Color = allIsWell ? Color.Black : WarningColor;
         shop.ChangeText(
-            unguarded is not null ? Trl.GetFormat("tProvinceWarning", unguarded.GetRegionName())
+            unguarded.Exists() ? Trl.GetFormat("tProvinceWarning", unguarded.GetRegionName())
             : risk > 0 ? Trl.GetFormat("tRebellionWarning", risk)
             : Trl.Get(QuarterNotes[(m - 1) / 3]));
     }
