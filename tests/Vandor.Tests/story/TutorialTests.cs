@@ -95,6 +95,35 @@ public sealed class TutorialTests
         Assert.Equal(hint, Message.inst.text.Text);
     }
 
+    /// <summary>
+    /// On a healthy army's page, while another army is wounded, the hint stays as it was; a window that it waited for does not
+    /// take it away.
+    /// </summary>
+    [Fact]
+    public void A_hint_that_stays_on_a_healthy_armys_page_comes_back_after_a_wait()
+    {
+        using var game = new Driver();
+        game.OpenMap(0);
+        game.FollowHints(until: eTutorialStep.selectWoundedArmy);
+        int home = Clan.GetStartRegions(Player.GetClan())[0];
+        Assert.DoesNotContain(Army.units, unit => unit.region == home);
+        var fresh = Army.StartNewArmy(home);
+        Army.UnselectArmy();
+        WorldMap.UpdateRegions();
+        game.TapArmy(home);
+        game.Pass(1);
+        Assert.Equal((true, eTutorialStep.selectWoundedArmy), (UI_ArmyWindow.IsVisible(), Tutorial.step));
+
+        game.OpenUnit(fresh);
+        game.Pass(1);
+        Assert.Equal(eTutorialStep.none, Tutorial.step);
+        game.Click("UnitWindow/Close");
+        game.Pass(1);
+        Assert.Equal(
+            (true, eTutorialStep.selectWoundedArmy, true),
+            (UI_ArmyWindow.IsVisible(), Tutorial.step, Message.IsVisible()));
+    }
+
     /// <summary>A hint speaks of what lies under a popup, so it waits while one is open, and comes back once it is closed.</summary>
     [Fact]
     public void The_hint_waits_while_a_message_lies_over_the_window_it_speaks_of()

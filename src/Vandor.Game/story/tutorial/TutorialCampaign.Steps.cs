@@ -29,6 +29,12 @@ public sealed partial class TutorialCampaign
     static int AllianceFunds =>
         (int)((Math.Clamp(ClanAI.GetClan(Friend).honor - Player.GetHonor() + 50, 0, 94) + 5) * ClanSkill.GetPoliticsMul());
 
+    /// <summary>
+    /// The last hint that did not wait. A hint that stays as it was is this one, so that it comes back once a popup or a unit's
+    /// window that it waited for has closed.
+    /// </summary>
+    static eTutorialStep lastHint;
+
     static bool RegionOpen(int region) => RegionWindow.IsVisible() && Campaign.currentRegion == region;
 
     static bool TalksWith(eClan clan) => ClanWindow.IsVisible() && Clan.GetSelected() == clan;
@@ -45,7 +51,7 @@ public sealed partial class TutorialCampaign
         if (!Campaign.IsPlayerRegion(Totomi))
             return CloseAllButArmy() ?? (ArmyOpen ? attackFirst : UnitOpen ? none : selectArmy);
         if (Army.GetTotalReinforceCost() > 0)
-            return CloseAllButArmy() ?? (UnitOpen ? none : !ArmyOpen ? selectWoundedArmy : HealingOffered ? healArmy : Tutorial.step);
+            return CloseAllButArmy() ?? (UnitOpen ? none : !ArmyOpen ? selectWoundedArmy : HealingOffered ? healArmy : lastHint);
         if (Campaign.GetRegionLevel(Shinano) < WantedHomeLevel)
             return CloseArmyOrMonth() ?? (RegionOpen(Shinano) ? upgradeHome : openHome);
         if (!Army.CanMoveAnyArmy())
@@ -72,6 +78,14 @@ public sealed partial class TutorialCampaign
 
     static eTutorialStep? CloseAllButArmy() =>
         ClanWindow.IsVisible() ? closeDiplomacy : MonthOpen ? closeMonth : RegionWindow.IsVisible() ? closeRegion : null;
+
+    static eTutorialStep TakeStep()
+    {
+        var step = NextStep();
+        if (step != none)
+            lastHint = step;
+        return step;
+    }
 
     /// <summary>Tops the gold up to what the hint asks the player to spend.</summary>
     static void FundStep()

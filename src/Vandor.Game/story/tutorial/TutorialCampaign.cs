@@ -16,7 +16,8 @@ public sealed partial class TutorialCampaign : Component
 
     public static bool IsActive() => Player.GetStoryID() <= 0 && !Story.sandboxMode;
 
-    protected override void OnCreated() => (Tutorial.step, Tutorial.isActive) = (eTutorialStep.none, false);
+    protected override void OnCreated() =>
+        (Tutorial.step, Tutorial.isActive, lastHint) = (eTutorialStep.none, false, eTutorialStep.none);
 
     protected override void OnStart()
     {
@@ -43,7 +44,7 @@ public sealed partial class TutorialCampaign : Component
         while (true)
         {
             yield return Wait.Seconds(StepPeriod);
-            Tutorial.step = NextStep();
+            Tutorial.step = TakeStep();
             FundStep();
         }
     }
