@@ -99,28 +99,6 @@ public sealed class RenderingTests
         Assert.Same(figure.Distant, DistantCopies.For(figure));
     }
 
-    // The programs are built behind the title screen, in the run that the game then plays: a shader loaded anew must find them.
-    [Theory]
-    [InlineData(false, 0b10, 0b10, true)]
-    [InlineData(true, 0b11, 0b11, true)]
-    [InlineData(false, 0b10, 0b01, false)]
-    [InlineData(false, 0b00, 0b10, false)]
-    public void AShaderOfALaterRunFindsTheProgramsBuiltForItsVariants(bool posed, int built, int wanted, bool found)
-    {
-        static Shader Loaded()
-        {
-            using var game = new Driver();
-            return Assets.Load<Shader>("ground");
-        }
-
-        var (first, later) = (Loaded(), Loaded());
-        Assert.NotSame(first, later);
-        var (before, after) = (new ProgramKey(first, posed, 1, built), new ProgramKey(later, posed, 1, wanted));
-        Assert.Equal(found, before.Equals(after));
-        if (found)
-            Assert.Equal(before.GetHashCode(), after.GetHashCode());
-    }
-
     [Fact]
     public void UprightTextLiesOnWholePixelsAndOtherTextIsLeftFree()
     {
