@@ -5,12 +5,16 @@ uniform float _Lamps;               // how many of the entries below are in use
 uniform vec4 _LampPlaces[4];        // the lamp's place, then one over the square of its range
 uniform vec4 _LampColors[4];        // its colour times its intensity
 
+// How much faster than its range alone the light falls off near the lamp: a flash is bright about its heart, and a pool
+// that stays full over half its range is seen as a flat disc laid on the ground.
+const float FALLOFF = 4.0;
+
 // Full at the lamp, and nothing from its range on, with no edge to be seen.
 float reach(vec4 lamp, vec3 world)
 {
     vec3 away = lamp.xyz - world;
-    float near = clamp(1.0 - dot(away, away) * lamp.w, 0.0, 1.0);
-    return near * near;
+    float far = dot(away, away) * lamp.w, near = clamp(1.0 - far, 0.0, 1.0);
+    return near * near / (1.0 + FALLOFF * far);
 }
 
 // For what lies flat and faces up, such as the ground, where the way to the lamp would change little.

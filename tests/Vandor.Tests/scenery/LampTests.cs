@@ -53,14 +53,18 @@ public sealed class LampTests : IDisposable
     }
 
     [Fact]
-    public void ABlastShownAgainInItsFadeShinesFullyOnceMore()
+    public void ABlastShownAgainInItsFadeShinesFullyOnceMoreAndFadesAnew()
     {
         var glow = Assets.Load<Node>("FX/Explosion").Copy(Vector3.Zero, Quaternion.Identity).Find("Glow")!;
         game.Pass(0.3f);
         glow.Active = false;
         glow.Active = true;
-
         AssertNear(glow.Require<Light>().Color * 4, Written().GetColor("_LampColors[0]"));
+
+        // Half a second from being shown again, not from the first time.
+        game.Pass(0.3f);
+        Assert.True(glow.ActiveInScene);
+        Assert.Equal(1, Count(Written()));
     }
 
     [Fact]
