@@ -12,6 +12,9 @@ public static class Storage
     public static KeyValueStore Prefs { get; } = new("prefs");
     public static Queue<StorageTrouble> Notices { get; } = new();
 
+    /// <summary>After each flush that wrote something: the moment at which the kill tests stop a process.</summary>
+    public static event Action? Flushed;
+
     static readonly KeyValueStore[] Stores = [Saves, Prefs];
 
     static string? folder;
@@ -58,6 +61,8 @@ public static class Storage
         if (!written && !lastFlushFailed)
             Report(StorageTrouble.WriteFailed, folder);
         lastFlushFailed = !written;
+        if (written)
+            Flushed?.Invoke();
         return written;
     }
 
