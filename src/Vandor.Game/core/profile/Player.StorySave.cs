@@ -6,6 +6,7 @@ namespace Vandor.Game;
 public static partial class Player
 {
     public const string storySaveID = "Story_x_";
+    const string WonBattleMember = "victory";
 
     public static string GetStorySaveID(int id) => storySaveID + id;
 
@@ -29,17 +30,24 @@ public static partial class Player
         LoadStoryOrStartIt();
     }
 
-    public static string GetStorySaveString() => new JsonObject
+    public static string GetStorySaveString()
     {
-        ["turn"] = Campaign.GetTurn(),
-        ["army"] = Army.GetSaveString(),
-        ["campaign"] = Campaign.GetSaveString(),
-        ["relations"] = Relations.GetSaveString(),
-        ["clanAI"] = ClanAI.GetSaveString(),
-        ["clanSkills"] = ClansSkills.GetSaveString(),
-        ["taxes"] = Taxes.GetSaveString(),
-        ["story"] = Story.GetSaveString(),
-    }.Print();
+        var record = new JsonObject
+        {
+            ["turn"] = Campaign.GetTurn(),
+            ["army"] = Army.GetSaveString(),
+            ["campaign"] = Campaign.GetSaveString(),
+            ["relations"] = Relations.GetSaveString(),
+            ["clanAI"] = ClanAI.GetSaveString(),
+            ["clanSkills"] = ClansSkills.GetSaveString(),
+            ["taxes"] = Taxes.GetSaveString(),
+            ["story"] = Story.GetSaveString(),
+        };
+        // Only between a victory and the map that settles it, which may come only with the next start.
+        if (Campaign.victory)
+            record[WonBattleMember] = true;
+        return record.Print();
+    }
 
     /// <summary>A model whose text is missing or refused stays at the story's start state.</summary>
     public static bool LoadStorySaveString(string text)
@@ -53,6 +61,7 @@ public static partial class Player
         Read("clanSkills", ClansSkills.LoadFromString);
         Read("taxes", Taxes.LoadFromString);
         Read("story", Story.LoadFromString);
+        Campaign.victory = record.Member(WonBattleMember, false);
         return true;
 
         void Read(string member, Func<string, bool> reader)
