@@ -76,6 +76,11 @@ public static class KillVictim
 
         // The story that was being played may be ahead: the kill came before its last save was told of.
         Require(told.Stories.All(story => story.Key == told.Story || found.Stories.Contains(story)), "Another story has changed");
+
+        // But a story's save is only written together with the common save; alone, it may only be deleted.
+        Require(
+            !told.HasCommon || found.Common != told.Common || found.Stories.All(told.Stories.Contains),
+            "A story's save was written without the common save");
         Require(!SaveLoadManager.HasSave() || MissionSaveRecord.Read(Player.GetMissionSave()) != null, "The battle is damaged");
         Require(!Player.HasStorySave() || Player.LoadStorySave() == Player.GetStorySaveString(), "The story loads differently");
     }
@@ -107,7 +112,7 @@ public static class KillVictim
         var random = new Random(seed);
         if (MomentOf(seed) == Moment.AfterAWrite)
             HaltAfterFlushes(random.Next(1, MostFlushesBeforeHalt + 1));
-        else if (MomentOf(seed) == Moment.AfterAVictory && Areas.Current == Area.Map && Campaign.GetRegionsCount() > 0)
+        else if (MomentOf(seed) == Moment.AfterAVictory && Areas.Current == Area.Map && CanFight())
             WinAndHalt(game, random);
         while (true)
         {
@@ -130,11 +135,20 @@ public static class KillVictim
         };
     }
 
+    /// <summary>Whether the story, as it was last saved, leaves the player a region to march from.</summary>
+    static bool CanFight()
+    {
+        Player.SetStoryID(Player.GetStoryID());
+        return Campaign.GetRegionsCount() > 0;
+    }
+
     /// <summary>Wins a battle in the story that is played, and halts a little later.</summary>
     static void WinAndHalt(Driver game, Random random)
     {
         var battle = new BattleSetup { Story = Player.GetStoryID() };
         battle.Begin(game);
+        // Another victim may have left the question before the end of a turn switched on.
+        MUI_data.Set(eCheck.endTurnConfirmation, false);
         foreach (var unit in Battle.Fighters(eParty.enemy))
             unit.Hit(unit.HP);
         game.Pass(1);
