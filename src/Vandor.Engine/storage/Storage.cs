@@ -12,36 +12,73 @@ public static class Storage
     public static KeyValueStore Prefs { get; } = new("prefs");
     public static Queue<StorageTrouble> Notices { get; } = new();
 
+    /// <summary>After each flush that wrote something: the moment at which the kill tests stop a process.</summary>
+    public static event Action? Flushed;
+
     static readonly KeyValueStore[] Stores = [Saves, Prefs];
 
     static string? folder;
     static IDisposable? folderLock;
+    static StoreFolder? files;
     static StoreFile? file;
     static bool lastFlushFailed;
+    static bool vouched;
 
     /// <exception cref="FolderInUseException">Another copy of the game has the folder open.</exception>
     public static void Open(string dataFolder)
     {
         Close();
         var fullPath = Path.GetFullPath(dataFolder);
-        var files = new StoreFolder(fullPath, Stores);
         var opened = Try(() =>
         {
+            files = new StoreFolder(fullPath, Stores);
             Directory.CreateDirectory(fullPath);
             folderLock = FolderLock.Take(fullPath);
             file = files.Open();
         });
         folder = fullPath;
 
-        if (opened)
+        if (!opened)
         {
-            Try(files.KeepBackup);
-        }
-        else
-        {
-            Try(files.ReadOnly);
+            Try(() => files?.ReadOnly());
             Report(StorageTrouble.Unwritable, folder);
         }
+        else if (file!.IsVerified)
+        {
+            // Every value is as it was written, so the file is as good as the game left it.
+            Vouch();
+        }
+    }
+
+    /// <summary>
+    /// Says that everything that reads the stores has read them and found them sound, so that the file becomes the copy that a
+    /// later start falls back on. A file with values from before the digests waits for this; until then the copy of an earlier
+    /// start stays, whatever this run writes.
+    /// </summary>
+    public static void Vouch()
+    {
+        if (file is null || files is null || vouched)
+            return;
+        vouched = Try(() =>
+        {
+            file.DigestTheRest();
+            files.KeepBackup();
+        });
+    }
+
+    /// <summary>
+    /// For a reader that refuses what the stores hold: the file is set aside as damaged, the stores are filled again from the
+    /// copy of the last start that vouched for them, and the player is told. False, with nothing changed, when there is no sound
+    /// copy, or when this file has already become the copy.
+    /// </summary>
+    public static bool FallBack()
+    {
+        if (file is null || files is null || vouched || !files.BackupIsSound())
+            return false;
+        file.Dispose();
+        file = null;
+        Array.ForEach(Stores, store => store.Clear());
+        return Try(() => file = files.Rebuild());
     }
 
     /// <summary>Writes every change of both stores, all or none. False when they could not be written.</summary>
@@ -58,6 +95,8 @@ public static class Storage
         if (!written && !lastFlushFailed)
             Report(StorageTrouble.WriteFailed, folder);
         lastFlushFailed = !written;
+        if (written)
+            Flushed?.Invoke();
         return written;
     }
 
@@ -67,7 +106,7 @@ public static class Storage
         Flush();
         file?.Dispose();
         folderLock?.Dispose();
-        (folder, folderLock, file, lastFlushFailed) = (null, null, null, false);
+        (folder, folderLock, files, file, lastFlushFailed, vouched) = (null, null, null, null, false, false);
         Array.ForEach(Stores, store => store.Clear());
         Notices.Clear();
     }

@@ -1,8 +1,14 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Vandor.Engine;
 
-/// <summary>An open SQLite file with one table for each store.</summary>
+/// <summary>
+/// An open SQLite file with one table for each store. Each row carries a digest of its key and value: SQLite checks only its own
+/// structure, and a byte changed inside a stored text would otherwise be read back as if it had been written so.
+/// </summary>
 sealed class StoreFile : IDisposable
 {
     /// <summary>SQLite undoes an interrupted flush from the file of this ending, so it goes wherever its database goes.</summary>
@@ -11,9 +17,13 @@ sealed class StoreFile : IDisposable
     const int NoSuchTable = 1;
     const int Corrupt = 11;
     const int NotADatabase = 26;
+    const string DigestColumn = "digest";
 
     readonly SqliteConnection connection;
     readonly KeyValueStore[] stores;
+
+    /// <summary>The rows that were written before there were digests, so that only their readers can tell if they are sound.</summary>
+    readonly List<(KeyValueStore Store, string Key)> undigested = [];
 
     StoreFile(string path, SqliteOpenMode mode, KeyValueStore[] stores)
     {
@@ -29,7 +39,7 @@ sealed class StoreFile : IDisposable
     {
         using var file = new StoreFile(path, SqliteOpenMode.ReadWriteCreate, stores);
         foreach (var store in stores)
-            file.Execute($"CREATE TABLE {store.Table} (key TEXT PRIMARY KEY NOT NULL, value)");
+            file.Execute($"CREATE TABLE {store.Table} (key TEXT PRIMARY KEY NOT NULL, value, {DigestColumn} INTEGER)");
     }
 
     /// <summary>Fills the stores from the file. Null, with the stores left empty, when the file is missing or damaged.</summary>
@@ -43,6 +53,8 @@ sealed class StoreFile : IDisposable
         try
         {
             sound = file.Execute("PRAGMA integrity_check") is "ok" && stores.All(file.Read);
+            if (sound && mode != SqliteOpenMode.ReadOnly)
+                Array.ForEach(stores, file.AddDigests);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is NoSuchTable or Corrupt or NotADatabase)
         {
@@ -73,20 +85,61 @@ sealed class StoreFile : IDisposable
         Array.ForEach(stores, store => store.Changed.Clear());
     }
 
+    /// <summary>Every row read carried a digest that matched.</summary>
+    public bool IsVerified => undigested.Count == 0;
+
+    /// <summary>Gives the rows without a digest one, once the game has found what they hold sound.</summary>
+    public void DigestTheRest()
+    {
+        using var transaction = connection.BeginTransaction();
+        foreach (var (store, key) in undigested)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = $"UPDATE {store.Table} SET {DigestColumn} = $digest WHERE key = $key";
+            command.Parameters.AddWithValue("$key", key);
+            command.Parameters.AddWithValue("$digest", Digest(key, AsReadBack(ToColumn(store.Values[key]))));
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+        undigested.Clear();
+    }
+
     public void Dispose() => connection.Dispose();
 
+    /// <summary>
+    /// False when a row is damaged. A row without a digest was written before there were digests, and is taken as it is.
+    /// </summary>
     bool Read(KeyValueStore store)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT key, value FROM {store.Table}";
+        command.CommandText = $"SELECT * FROM {store.Table}";
         using var rows = command.ExecuteReader();
+        var digested = rows.FieldCount > 2;
         while (rows.Read())
         {
             if (rows.GetValue(0) is not string key || FromColumn(rows.GetValue(1)) is not { } value)
                 return false;
+            if (!digested || rows.GetValue(2) is DBNull)
+            {
+                undigested.Add((store, key));
+            }
+            else if (!Equals(rows.GetValue(2), Digest(key, rows.GetValue(1))))
+            {
+                Log.Warning($"Storage: the value of \"{key}\" in {store.Table} is not as it was written");
+                return false;
+            }
             store.Values[key] = value;
         }
         return true;
+    }
+
+    /// <summary>Gives a table from before the digests the column that holds them; its rows keep none until they are written.</summary>
+    void AddDigests(KeyValueStore store)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT COUNT(*) FROM pragma_table_info('{store.Table}') WHERE name = '{DigestColumn}'";
+        if (Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
+            Execute($"ALTER TABLE {store.Table} ADD COLUMN {DigestColumn} INTEGER");
     }
 
     void Write(KeyValueStore store, string key)
@@ -95,14 +148,44 @@ sealed class StoreFile : IDisposable
         command.Parameters.AddWithValue("$key", key);
         if (store.Values.TryGetValue(key, out var value))
         {
-            command.CommandText = $"INSERT OR REPLACE INTO {store.Table} VALUES ($key, $value)";
-            command.Parameters.AddWithValue("$value", ToColumn(value));
+            var column = ToColumn(value);
+            command.CommandText = $"INSERT OR REPLACE INTO {store.Table} VALUES ($key, $value, $digest)";
+            command.Parameters.AddWithValue("$value", column);
+            command.Parameters.AddWithValue("$digest", Digest(key, AsReadBack(column)));
+            command.ExecuteNonQuery();
         }
         else
         {
             command.CommandText = $"DELETE FROM {store.Table} WHERE key = $key";
+            command.ExecuteNonQuery();
         }
-        command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// The value as SQLite will give it back, which is not always as it was given: a text with a NUL in it may come back
+    /// shorter, for one. Its digest is of what will be read.
+    /// </summary>
+    object AsReadBack(object column)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT $value";
+        command.Parameters.AddWithValue("$value", column);
+        using var rows = command.ExecuteReader();
+        rows.Read();
+        return rows.GetValue(0);
+    }
+
+    /// <summary>The first eight bytes of a SHA-256 of the key, the kind of the column's value and the value.</summary>
+    static long Digest(string key, object column)
+    {
+        var printed = column switch
+        {
+            long whole => $"i{whole.ToString(CultureInfo.InvariantCulture)}",
+            double real => $"f{BitConverter.DoubleToInt64Bits(real).ToString(CultureInfo.InvariantCulture)}",
+            DBNull => "n",
+            _ => $"s{column}",
+        };
+        return BitConverter.ToInt64(SHA256.HashData(Encoding.UTF8.GetBytes($"{key}\0{printed}")));
     }
 
     // SQLite has no NaN, so NULL stands for it.

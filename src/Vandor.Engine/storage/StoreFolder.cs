@@ -2,7 +2,9 @@ using Microsoft.Data.Sqlite;
 
 namespace Vandor.Engine;
 
-/// <summary>The files behind the stores: the one in use, the copy from the last good start, and damaged ones set aside.</summary>
+/// <summary>
+/// The files behind the stores: the one in use, the copy from the last start that found it sound, and damaged ones set aside.
+/// </summary>
 sealed class StoreFolder(string folder, KeyValueStore[] stores)
 {
     public const string FileName = "saves.db";
@@ -24,7 +26,8 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
 
     public void KeepBackup() => WriteWhole(backup, draft => File.Copy(path, draft));
 
-    StoreFile Rebuild()
+    /// <summary>Sets the file in use aside and puts the copy in its place, or a new file when the copy is damaged too.</summary>
+    public StoreFile Rebuild()
     {
         var hadData = File.Exists(path) || File.Exists(backup);
         SetAside(path);
@@ -45,7 +48,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
 
     StoreFile? Load(string file, SqliteOpenMode mode) => StoreFile.Load(file, mode, stores);
 
-    bool BackupIsSound()
+    public bool BackupIsSound()
     {
         using var file = Load(backup, SqliteOpenMode.ReadOnly);
         return file is not null;

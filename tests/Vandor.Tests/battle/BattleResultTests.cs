@@ -30,6 +30,33 @@ public sealed class BattleResultTests : PlayedBattleTest
         Assert.Equal((level + 1, Skirmish.Enemy.Length), (Holder.armyLevel, Holder.killedInLAstBattle));
     }
 
+    // The map of these tests settles nothing, so the game ends before the settlement however long it runs on.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(40)]
+    public void AVictoryThatTheGameEndsBeforeTheMapHasSettledIsSettledByTheNextStart(int framesAfterFinish)
+    {
+        Skirmish.Begin(game);
+        int region = Skirmish.Region;
+        var holder = Campaign.GetClanInRegion(region);
+        Slay(eParty.enemy);
+        game.EndBattleTurn();
+        game.Click("Finish");
+        game.Step(framesAfterFinish);
+
+        game.Restart();
+        game.Supply(SceneLoader.SceneFile("map"), "[{use: World/Regions}, {name: Campaign, Campaign: {}}]");
+        game.Load("map");
+        game.Pass(1);
+
+        Assert.NotEqual(holder, Player.GetClan());
+        Assert.Equal((Player.GetClan(), eMission.none), (Campaign.GetClanInRegion(region), Campaign.missionType));
+        Assert.Equal((1, 0), (Player.missionVictoriesCounter, Player.missionDefeatsCounter));
+        Assert.Equal(Skirmish.Own.Length, Army.GetUnitsCountInRegion(region));
+        Assert.Equal(Player.GetStorySaveString(), Player.LoadStorySave());
+    }
+
     [Fact]
     public void AGeneralWhoGotAwayWithNoTurnToHuntHimIsGoneFromTheField()
     {

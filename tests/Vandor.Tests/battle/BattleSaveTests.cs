@@ -66,6 +66,33 @@ public sealed class BattleSaveTests : PlayedBattleTest
         Assert.False(FightManager.UnitsAreReady);
     }
 
+    [Fact]
+    public void TheFirstOrderOfATurnWritesTheBattleAndTheArmysRecordsInOneGo()
+    {
+        Skirmish.Begin(game);
+        game.EndBattleTurn();
+        // The army's records change, so that the story save has something new to write with the battle.
+        Own("Yari_Ashigaru").Hit(Own("Yari_Ashigaru").HP / 2);
+        var written = new List<(string Story, string? Battle)>();
+        Storage.Flushed += Note;
+        try
+        {
+            var samurai = Select(0, "Katana_Samurai");
+            game.MoveTo(samurai.GetPos() + East);
+        }
+        finally
+        {
+            Storage.Flushed -= Note;
+        }
+
+        Assert.True(SaveLoadManager.HasSave());
+        Assert.Equal([(Player.GetStorySaveString(), Player.GetMissionSave())], written);
+
+        void Note() => written.Add((
+            SaveStore.GetString(Player.GetStorySaveID()),
+            (string?)System.Text.Json.Nodes.JsonNode.Parse(SaveStore.GetString(Player.commonSaveID))!["MissionSave"]));
+    }
+
     [Theory]
     [InlineData($"b#3#4@0@1@5@7@1@#1#1@100@#1#{Ronin}#", true)]
     [InlineData("b#3#1@0#1##0#", true)]

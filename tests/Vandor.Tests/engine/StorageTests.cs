@@ -51,6 +51,42 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void AFileFromBeforeTheDigestsLoadsAndBecomesTheCopyOnlyOnceVouchedFor()
+    {
+        PlayTwice();
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            old.Open();
+            using var command = old.CreateCommand();
+            command.CommandText = """
+                CREATE TABLE before (key TEXT PRIMARY KEY NOT NULL, value);
+                INSERT INTO before SELECT key, value FROM saves WHERE key <> 'progress';
+                INSERT INTO before VALUES ('progress', 'oldest');
+                DROP TABLE saves;
+                ALTER TABLE before RENAME TO saves;
+                """;
+            command.ExecuteNonQuery();
+        }
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal(("oldest", 50_000), (Storage.Saves.GetString("progress"), Storage.Saves.GetString("bulk").Length));
+            Assert.Empty(Storage.Notices);
+            Storage.Saves.SetInt("turn", start);
+            Assert.True(Storage.Flush());
+            Storage.Close();
+            var backup = new StorageCopy(folder[StoreFolder.BackupName]);
+            Assert.Equal("older", backup.Progress);
+        }
+
+        Restart();
+        Storage.Vouch();
+        Storage.Close();
+        Assert.Equal("oldest", new StorageCopy(folder[StoreFolder.BackupName]).Progress);
+    }
+
+    [Fact]
     public void AProcessKilledWhileFlushingLeavesOneWholeRound()
     {
         const int killsInsideAFlush = 8;
@@ -171,5 +207,21 @@ public sealed class StorageTests : IDisposable
         Assert.True(Storage.Flush());
         Restart();
         Assert.Equal(7, Storage.Saves.GetInt("turn"));
+    }
+
+    /// <summary>What a copy of the stores holds, read without opening the stores on it.</summary>
+    sealed class StorageCopy(string path)
+    {
+        public string? Progress
+        {
+            get
+            {
+                using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+                connection.Open();
+                using var command = connection.CreateCommand();
+                command.CommandText = "SELECT value FROM saves WHERE key = 'progress'";
+                return command.ExecuteScalar() as string;
+            }
+        }
     }
 }

@@ -44,6 +44,11 @@ public sealed class FlushingProcess : IDisposable
 
     static void Main(string[] args)
     {
+        if (args is [SavingProcess.Mode, var savingFolder])
+        {
+            SavingProcess.Run(savingFolder);
+            return;
+        }
         Storage.Open(args[0]);
         for (var round = Storage.Prefs.GetInt("0") + 1; ; round++)
         {

@@ -2,38 +2,53 @@ using System.Diagnostics;
 
 namespace Vandor.Tools;
 
-/// <summary>Starts one <see cref="KillVictim"/> after another on the same data folder, and kills each at random.</summary>
+/// <summary>
+/// Starts one <see cref="KillVictim"/> after another on the same data folder, and kills each: at random, as a write begins,
+/// right after a write, or soon after a battle won.
+/// </summary>
 internal static class KillRun
 {
     const int LongestPlayMilliseconds = 1200;
     const int LongestWaitForSaveMilliseconds = 3000;
+    const int LongestWaitForHaltMilliseconds = 120_000;
 
     public static int Run(int firstSeed, int kills)
     {
         using var trials = new Trials();
         var folder = Directory.CreateTempSubdirectory("vandor-");
-        string lastSave = "";
-        int inWrites = 0;
+        var last = new Told("", "");
+        int inWrites = 0, afterWrites = 0, afterVictories = 0, unsettled = 0;
         // One start more than kills, to look at what the last kill left.
         for (int seed = firstSeed; seed <= firstSeed + kills && !trials.IsHopeless; seed++)
         {
             int failed = trials.Failed;
-            trials.Run($"seed {seed}", () => lastSave = StartAndKill(seed, folder.FullName, lastSave), () => []);
+            Killed killed = new(last, false, false);
+            trials.Run($"seed {seed}", () => killed = StartAndKill(seed, folder.FullName, last), () => []);
 
             // Each start after a fault would find the same fault again, so the next goes on from what is there.
-            if (trials.Failed > failed)
-                lastSave = "";
+            last = trials.Failed > failed ? new Told("", "") : killed.Told;
             inWrites += folder.GetFiles("*-journal").Length;
+            if (killed.Halted && KillVictim.MomentOf(seed) == KillVictim.Moment.AfterAWrite)
+                afterWrites++;
+            if (killed.Halted && KillVictim.MomentOf(seed) == KillVictim.Moment.AfterAVictory)
+                afterVictories++;
+            if (killed.Unsettled)
+                unsettled++;
         }
-        Console.WriteLine($"{inWrites} kills fell in the middle of a write");
+        Console.WriteLine($"{inWrites} kills fell in the middle of a write, {afterWrites} right after one");
+        Console.WriteLine($"{afterVictories} kills came after a victory, {unsettled} of them before the map had settled it");
         folder.Delete(recursive: true);
         return trials.Finish();
     }
 
-    /// <summary>Returns the last save that the victim told of.</summary>
-    static string StartAndKill(int seed, string folder, string lastSave)
+    /// <summary>What a victim told of: its last save, and a battle that it won.</summary>
+    sealed record Told(string Save, string Won);
+
+    sealed record Killed(Told Told, bool Halted, bool Unsettled);
+
+    static Killed StartAndKill(int seed, string folder, Told last)
     {
-        string[] arguments = [typeof(KillRun).Assembly.Location, "stress", KillVictim.Verb, $"{seed}", folder, lastSave];
+        string[] arguments = [typeof(KillRun).Assembly.Location, "stress", KillVictim.Verb, $"{seed}", folder, last.Save, last.Won];
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(host, arguments) { RedirectStandardInput = true, RedirectStandardOutput = true };
         using var victim = Process.Start(start)!;
@@ -41,24 +56,42 @@ internal static class KillRun
         while (victim.StandardOutput.ReadLine() is { } line and not KillVictim.Playing)
             lines.Add(line);
 
-        var rest = victim.StandardOutput.ReadToEndAsync();
-        AwaitMoment(new Random(seed), folder);
+        var halted = new TaskCompletionSource();
+        var rest = Task.Run(() =>
+        {
+            var more = new List<string>();
+            while (victim.StandardOutput.ReadLine() is { } line)
+            {
+                more.Add(line);
+                if (line == KillVictim.Halted)
+                    halted.TrySetResult();
+            }
+            return more;
+        });
+        var moment = KillVictim.MomentOf(seed);
+        if (moment is KillVictim.Moment.AfterAWrite or KillVictim.Moment.AfterAVictory)
+            Task.WaitAny([halted.Task, rest], LongestWaitForHaltMilliseconds);
+        else
+            AwaitMoment(new Random(seed), folder, moment);
         bool endedByItself = victim.HasExited;
         victim.Kill();
         victim.WaitForExit();
 
         // The kill may have cut the last line short.
-        lines.AddRange(rest.Result.Split('\n')[..^1]);
+        lines.AddRange(rest.Result.Where(line => line.Length > 0 && (line[0] != '{' || line.EndsWith('}'))));
         if (endedByItself)
             throw new DriverException(string.Join('\n', lines.Where(line => !KillVictim.TellsOfSave(line))));
-        return lines.FindLast(KillVictim.TellsOfSave) ?? lastSave;
+        var won = lines.FindLast(line => line.StartsWith(KillVictim.Won, StringComparison.Ordinal));
+        return new(
+            new Told(lines.FindLast(KillVictim.TellsOfSave) ?? last.Save, won ?? ""), halted.Task.IsCompleted,
+            lines.Contains(KillVictim.Unsettled));
     }
 
-    /// <summary>A write is too short for chance to hit, so every other kill waits for one to begin.</summary>
-    static void AwaitMoment(Random random, string folder)
+    /// <summary>A write is too short for chance to hit, so a kill in a write waits for one to begin.</summary>
+    static void AwaitMoment(Random random, string folder, KillVictim.Moment moment)
     {
         Thread.Sleep(random.Next(LongestPlayMilliseconds));
-        if (random.Next(2) == 0)
+        if (moment != KillVictim.Moment.InAWrite)
             return;
         using var watcher = new FileSystemWatcher(folder, "*-journal");
         watcher.WaitForChanged(WatcherChangeTypes.Changed, LongestWaitForSaveMilliseconds);

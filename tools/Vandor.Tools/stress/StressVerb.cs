@@ -9,15 +9,18 @@ internal static class StressVerb
         Bulk("monkey", "Random input, for so many frames in each of title, story choice, map and battle", 100_000, MonkeyRun.Run),
         Bulk("kills", "Kill a playing process so many times, and continue from what it saved", 200, KillRun.Run),
         Bulk("mutations", "Play on from so many damaged saves, settings, files and server replies", 10_000, MutationRun.Run),
+        Bulk("flips", "Start so many times from a played store file with one byte changed", 1000, FlipRun.Run),
         Victim(),
     };
 
     static Command Victim()
     {
         var (seed, folder, lastSave) = (new Argument<int>("seed"), new Argument<string>("folder"), new Argument<string>("save"));
-        var command = new Command(KillVictim.Verb) { seed, folder, lastSave };
+        var won = new Argument<string>("won");
+        var command = new Command(KillVictim.Verb) { seed, folder, lastSave, won };
         command.Hidden = true;
-        command.SetAction(line => KillVictim.Run(line.GetValue(seed), line.GetValue(folder)!, line.GetValue(lastSave)!));
+        command.SetAction(line =>
+            KillVictim.Run(line.GetValue(seed), line.GetValue(folder)!, line.GetValue(lastSave)!, line.GetValue(won)!));
         return command;
     }
 

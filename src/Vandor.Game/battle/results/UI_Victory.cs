@@ -46,10 +46,11 @@ public sealed class UI_Victory : Component
     {
         if (playSoundOnFinalize)
             MUI_Sound.Play(eSoundMUI.OpenWindow_4_Victory);
-        SaveLoadManager.Victory();
         Campaign.Victory();
         Battle.ReportToClan();
         Battle.SettleArmy();
+        // Last, since it writes what the three above decided together with the cleared battle save.
+        SaveLoadManager.Victory();
     }
 
     protected override void OnCreated()

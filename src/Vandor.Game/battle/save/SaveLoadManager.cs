@@ -29,19 +29,22 @@ public sealed class SaveLoadManager : Component
     {
         if (blockSave)
             return;
-        // The story goes first: a restart of the turn takes the army's records from it.
-        Player.SaveToDisk();
         var units = UnitManager.GetUnits(Enum.GetValues<eParty>(), inclSimple: false) ?? [];
         var record = new MissionSaveRecord(
             Campaign.currentRegion, Mission.GetSaveString(), Player.GetStoryID(), Gate.GetSaveString(),
             Array.ConvertAll(units, unit => unit.GetSaveString()));
-        Player.SetMissionSave(record.ToString());
+        // A restart of the turn takes the army's records from the story save, so both go to the disk together.
+        Player.SaveToDisk(record.ToString());
     }
 
+    /// <summary>
+    /// Ends the battle's saves. What the battle decided is already in the models; it is written with the cleared battle save, so
+    /// that a start that comes before the map has settled it still finds it.
+    /// </summary>
     public static void Victory()
     {
         blockSave = true;
-        ClearSave();
+        Player.SaveToDisk(battleSave: "");
     }
 
     /// <summary>False when there is no battle to resume.</summary>
@@ -73,7 +76,7 @@ public sealed class SaveLoadManager : Component
         Battle.ReportToClan();
         Battle.SettleArmy();
         blockSave = true;
-        ClearSave();
+        Player.SaveToDisk(battleSave: "");
         LoadingLevel.Load(LoadingLevel.levelMap, LoadingLevel.eType.Fade_Sync, fadeTime, LoadingLevel.defFadeInTime);
     }
 

@@ -40,7 +40,7 @@ public sealed partial class Campaign : Component
         if (initialized)
             return;
         initialized = true;
-        (turn, currentRegion, missionType) = (0, -1, eMission.none);
+        (turn, currentRegion, missionType, victory) = (0, -1, eMission.none, false);
         Array.Fill(regionLevel, 1);
         demolishedRegions.Clear();
         foreach (var clan in Clan.All)
@@ -52,10 +52,14 @@ public sealed partial class Campaign : Component
 
     public static void Reset() => initialized = false;
 
-    /// <summary>Forgets any pending battle, as a story is started or continued from the choice of stories.</summary>
+    /// <summary>
+    /// Forgets any pending battle, as a story is started or continued from the choice of stories; but a battle that was won is
+    /// still settled, since the game may have ended between the victory and the map.
+    /// </summary>
     public static void FirstStart()
     {
-        (missionType, victory) = (eMission.none, false);
+        if (!victory)
+            missionType = eMission.none;
         Log.Info("Campaign FirstStart");
     }
 

@@ -3,12 +3,25 @@ namespace Vandor.Game;
 // Writing, reading and deleting the profile as a whole.
 public static partial class Player
 {
+    /// <summary>Writes the story's save and the common save in one transaction, so that a kill never parts them.</summary>
     public static void SaveToDisk()
     {
         Init();
         // The story goes first, so that the common save's change counter takes it in.
-        SaveStoryToDisk();
-        SaveCommonToDisk();
+        SaveWrapper.SetString(GetStorySaveID(), GetStorySaveString());
+        SaveWrapper.SetString(commonSaveID, GetCommonSaveString(setChangesCounter: true));
+        SaveWrapper.Save();
+    }
+
+    /// <summary>
+    /// Saves the profile with the battle save set to this text, all in one transaction: a battle and the army records that it
+    /// restarts from, or a battle's end and what it decided.
+    /// </summary>
+    public static void SaveToDisk(string battleSave)
+    {
+        Init();
+        missionSave = battleSave;
+        SaveToDisk();
     }
 
     /// <summary>Saves, and has the cloud copy brought up to date without the usual delay.</summary>

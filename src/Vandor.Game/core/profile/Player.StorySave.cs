@@ -6,6 +6,7 @@ namespace Vandor.Game;
 public static partial class Player
 {
     public const string storySaveID = "Story_x_";
+    const string WonBattleMember = "victory";
 
     public static string GetStorySaveID(int id) => storySaveID + id;
 
@@ -29,37 +30,30 @@ public static partial class Player
         LoadStoryOrStartIt();
     }
 
-    public static string GetStorySaveString() => new JsonObject
+    public static string GetStorySaveString()
     {
-        ["turn"] = Campaign.GetTurn(),
-        ["army"] = Army.GetSaveString(),
-        ["campaign"] = Campaign.GetSaveString(),
-        ["relations"] = Relations.GetSaveString(),
-        ["clanAI"] = ClanAI.GetSaveString(),
-        ["clanSkills"] = ClansSkills.GetSaveString(),
-        ["taxes"] = Taxes.GetSaveString(),
-        ["story"] = Story.GetSaveString(),
-    }.Print();
+        var record = new JsonObject
+        {
+            ["turn"] = Campaign.GetTurn(),
+            ["army"] = Army.GetSaveString(),
+            ["campaign"] = Campaign.GetSaveString(),
+            ["relations"] = Relations.GetSaveString(),
+            ["clanAI"] = ClanAI.GetSaveString(),
+            ["clanSkills"] = ClansSkills.GetSaveString(),
+            ["taxes"] = Taxes.GetSaveString(),
+            ["story"] = Story.GetSaveString(),
+        };
+        // Only between a victory and the map that settles it, which may come only with the next start.
+        if (Campaign.victory)
+            record[WonBattleMember] = true;
+        return record.Print();
+    }
 
     /// <summary>A model whose text is missing or refused stays at the story's start state.</summary>
     public static bool LoadStorySaveString(string text)
     {
-        ClearStoryMembers();
-        var record = SaveJson.Parse(text);
-        Read("army", Army.LoadFromString);
-        Read("campaign", Campaign.LoadFromString);
-        Read("relations", Relations.LoadFromString);
-        Read("clanAI", ClanAI.LoadFromString);
-        Read("clanSkills", ClansSkills.LoadFromString);
-        Read("taxes", Taxes.LoadFromString);
-        Read("story", Story.LoadFromString);
+        ReadStorySave(text);
         return true;
-
-        void Read(string member, Func<string, bool> reader)
-        {
-            if (record.Member<string?>(member, null) is { } modelText)
-                reader(modelText);
-        }
     }
 
     /// <summary>Puts the whole campaign at the start of the current story.</summary>
@@ -87,6 +81,35 @@ public static partial class Player
         SaveWrapper.DeleteKey(GetStorySaveID());
         SaveWrapper.Save();
         SetStoryID(storyID);
+    }
+
+    /// <summary>As <see cref="LoadStorySaveString"/>; false when the text is no record, or a model's text is missing or refused.</summary>
+    static bool ReadStorySave(string text)
+    {
+        ClearStoryMembers();
+        var record = SaveJson.Parse(text);
+        var sound = record != null;
+        Read("army", Army.LoadFromString, Army.GetSaveString);
+        Read("campaign", Campaign.LoadFromString, Campaign.GetSaveString);
+        Read("relations", Relations.LoadFromString, Relations.GetSaveString);
+        Read("clanAI", ClanAI.LoadFromString, ClanAI.GetSaveString);
+        Read("clanSkills", ClansSkills.LoadFromString, ClansSkills.GetSaveString);
+        Read("taxes", Taxes.LoadFromString, Taxes.GetSaveString, optional: true);
+        Read("story", Story.LoadFromString, Story.GetSaveString);
+        Campaign.victory = record.Member(WonBattleMember, false);
+        return sound;
+
+        // A reader may also answer false for a text that holds nothing, such as relations without a record. Such a text is
+        // taken in full: the model writes it again just as it was.
+        void Read(string member, Func<string, bool> reader, Func<string> writer, bool optional = false)
+        {
+            bool taken = record.Member<string?>(member, null) is { } modelText
+                ? reader(modelText) || writer() == modelText
+                : optional;
+            if (!taken)
+                Log.Warning($"Player: the save of story {storyID} has no \"{member}\" that can be read");
+            sound &= taken;
+        }
     }
 
     static void LoadStoryOrStartIt()

@@ -32,6 +32,7 @@ public static partial class Player
         initialized = true;
         ClearCommonMembers();
         ClearStoryMembers();
+        TrustSaves();
         LoadFromDisk();
     }
 

@@ -40,6 +40,9 @@ public sealed class SaveWrapper : Component
 
     public static void DeleteKey(string key) => Change(bundle => bundle.Remove(key), () => SaveStore.DeleteKey(key));
 
+    /// <summary>Drops the bundle in memory, for the store has been filled anew.</summary>
+    public static void Forget() => (jsonSave, saveChanged, saveChangedTime) = (null, false, null);
+
     public static void Save()
     {
         if (IsUseWrapper())
