@@ -10,6 +10,7 @@ uniform float _Detail;
 
 in vec4 place;
 in vec4 sky;
+in float trodden;
 out vec4 pixel;
 
 void main()
@@ -33,8 +34,12 @@ void main()
     float across = length(vec2(length(dFdx(place.xz)), length(dFdy(place.xz))));
     float shelving = length(vec2(dFdx(depth), dFdy(depth))) / max(across, 1e-4);
     ripple *= smoothstep(0.12, 0.3, shelving);
-    float foam = max(0.7 * rim, 0.3 * max(crest, ripple));
+    // A ford's bed is trodden like a road: the water over it runs thin and pale, and breaks white over its stones.
+    float ford = smoothstep(0.5, 0.75, trodden + 0.25 * grain.r + 0.1 * grain.g);
+    float riffle = ford * smoothstep(0.06, 0.14, grain.b + 0.5 * grain.g) * smoothstep(-0.05, 0.1, grain.r);
+    color = mix(color, _ColorWater.rgb * vec3(1.6, 1.55, 1.35), 0.5 * ford);
+    float foam = max(max(0.7 * rim, 0.3 * max(crest, ripple)), 0.55 * riffle);
     color = mix(color, vec3(0.95, 0.97, 0.95), foam) * (0.72 + 0.28 * texture(_LightmapTex, place.xz * _LightmapMul.xy).r);
-    float opacity = max(foam, 0.5 + 0.5 * smoothstep(0.1, 0.7, depth)) * smoothstep(-0.02, 0.0, depth);
+    float opacity = max(foam, mix(0.5 + 0.5 * smoothstep(0.1, 0.7, depth), 0.28, ford)) * smoothstep(-0.02, 0.0, depth);
     pixel = vec4(mix(color, _ColorFog.rgb, place.w), opacity);
 }

@@ -55,6 +55,24 @@ public sealed class BattlefieldTests : IDisposable
         Assert.Equal(stones, game.Find("Pieces").Children.Count(piece => piece.Name == "SteppingStones"));
     }
 
+    /// <remarks>The water and the ice draw the trodden bed of a ford as shallows and as a track across the river.</remarks>
+    [Theory]
+    [InlineData(June)]
+    [InlineData(January)]
+    public void AFordIsTroddenLikeARoadAndTheRiverIsNot(int month)
+    {
+        var plan = Build(Crossing, month);
+        game.Pass(1);
+
+        var ground = Map.instance!.terrain.Require<MeshView>().Mesh!;
+        float Trodden(FieldCell cell) => ground.Colors[(int)cell.Hex.X + plan.Width * (int)cell.Hex.Y].G;
+        var river = plan.Cells.Where(cell => cell.InPlay && cell.Character == '~').ToArray();
+        Assert.Equal(1, Trodden(plan.Cells.Single(cell => cell.Character == ',')));
+        Assert.All(plan.Cells.Where(cell => cell.InPlay && cell.Character == '='), road => Assert.Equal(1, Trodden(road)));
+        Assert.All(river, water => Assert.Equal(0, Trodden(water)));
+        Assert.NotEmpty(river);
+    }
+
     [Fact]
     public void ABuildingBesideWaterStandsBackFromItAndLooksAcrossItsStreet()
     {

@@ -71,7 +71,8 @@ public sealed partial class Battlefield : Component, IBuildsNodes
         {
             if (Map.Get(cell.Hex) != eMapObject.house)
                 Map.SetShadow(cell.Hex, Map.IsForestAt(cell.Hex) ? ForestShade : 0);
-            if (cell.Ground == FieldGround.Road)
+            // A ford is trodden like a road, which shows through its shallow water and on the banks where it comes out.
+            if (cell.Ground is FieldGround.Road or FieldGround.Ford)
                 Map.SetRoad(cell.Hex);
             if (cell.Ground is FieldGround.Scree or FieldGround.Boulders)
                 Map.SetRock(cell.Hex);
