@@ -3,7 +3,7 @@ namespace Vandor.Tests;
 /// <summary>The choice of a story: its slots on the map, and the window of the chosen one.</summary>
 public sealed class ChoiceTests : IDisposable
 {
-    const int Houjou = 5, Oda = 1, Toyotomi = 2, Mouri = 3;
+    const int Houjou = 5, Oda = 1, Toyotomi = 2, Mouri = 3, Takeda = 0, Asai = 7, Tokugawa = 11, Shimazu = 12;
     const int Far = 0;
 
     static readonly string[] Ways = ["Begin", "Resume", "PlayOn"];
@@ -254,6 +254,80 @@ public sealed class ChoiceTests : IDisposable
                 .ToArray();
             return (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
         }
+    }
+
+    /// <param name="edgeX">The edge over which the card is moved before it is chosen: -1 the left, 1 the right, 0 none.</param>
+    /// <param name="edgeY">-1 the chosen story's window, 1 the title, 0 none.</param>
+    [Theory]
+    [InlineData(1280, 720, Takeda, 0, -1)]
+    [InlineData(1280, 720, Tokugawa, 0, 1)]
+    [InlineData(1280, 720, Shimazu, -1, -1)]
+    [InlineData(1280, 720, Asai, 0, 0)]
+    [InlineData(800, 600, Takeda, 0, -1)]
+    [InlineData(1920, 1080, Tokugawa, 0, 1)]
+    public void A_story_chosen_on_an_enlarged_map_is_brought_whole_between_the_title_and_its_window(
+        int width, int height, int story, int edgeX, int edgeY)
+    {
+        game.Host.Size = new Resolution(width, height);
+        game.Load(LoadingLevel.levelchooseClan);
+        game.AwaitScene(LoadingLevel.levelchooseClan);
+        var middle = new Vector2(width / 2f, height * 0.7f);
+        game.Hover(middle);
+        game.Wheel(20);
+
+        // The title and the window, which is as high as the panel that it covers, hide what lies under them.
+        var ui = MUI_Input.GetCamera()!;
+        var title = ui.WorldToScreen(game.Find("Selector/Plaque").Require<Renderer>().Bounds.Min).Y;
+        var window = ui.WorldToScreen(game.Find("Mode/Ground").Require<Renderer>().Bounds.Max).Y;
+        var open = new Rect(new Vector2(0, window), new Vector2(width, title));
+
+        // The card's middle, where the click goes, is taken to a quarter of the card inside the edge, so that the rest is hidden,
+        // and along an axis without an edge to the middle of what is open.
+        var card = Stage.All<ClanInfoTag>().Single(slot => slot.storyID == story).card;
+        var edge = new Vector2(edgeX, edgeY);
+        for (var tries = 0; tries < 4; tries++)
+        {
+            var seen = Drawn(card);
+            var wanted = new Vector2(
+                edgeX == 0 ? open.Center.X : edgeX < 0 ? seen.Size.X / 4 : width - seen.Size.X / 4,
+                edgeY == 0 ? open.Center.Y : edgeY < 0 ? window + seen.Size.Y / 4 : title - seen.Size.Y / 4);
+            game.Drag(middle, middle + wanted - seen.Center);
+        }
+        var (before, from) = (Drawn(card), game.ScreenPoint(card));
+        Assert.Equal(edge != Vector2.Zero, !Within(before, open));
+
+        game.Click(card);
+        game.Step(2);
+        var after = Drawn(card);
+        Assert.Equal((true, story), (ClanChoosenWindow.instance!.ActiveInScene, ClanChoosenWindow.storyID));
+        var shown = Rect.Of(ClanChoosenWindow.instance.AllInChildren<Renderer>()
+            .Where(renderer => renderer.Enabled)
+            .Select(renderer => renderer.Bounds)
+            .Aggregate((all, bounds) => all.Enclosing(bounds)));
+        Assert.True(Within(after, open) && after.Min.Y > ui.WorldToScreen(new Vector3(0, shown.Max.Y, 0)).Y, $"{after} is not within {open}");
+
+        // Only as far as that takes: along an edge that it did not cross the card stays, and it stops close to the one it did.
+        var moved = game.ScreenPoint(card) - from;
+        Assert.True((edgeX != 0 || Math.Abs(moved.X) < 1) && (edgeY != 0 || Math.Abs(moved.Y) < 1), $"moved by {moved}");
+        var gap = new Vector2(
+            edgeX < 0 ? after.Min.X : width - after.Max.X,
+            edgeY < 0 ? after.Min.Y - window : title - after.Max.Y);
+        Assert.True((edgeX == 0 || gap.X < before.Size.Y / 2) && (edgeY == 0 || gap.Y < before.Size.Y / 2), $"{gap} from the edge");
+
+        static bool Within(Rect inner, Rect outer) => outer.Contains(inner.Min) && outer.Contains(inner.Max);
+    }
+
+    /// <summary>What the card draws, the highlight of a chosen one with it, in pixels from the screen's lower left.</summary>
+    Rect Drawn(Node card)
+    {
+        var camera = game.Find("MapCamera").Require<Camera>();
+        var corners = card.AllInChildren<Renderer>()
+            .Where(renderer => renderer.Enabled)
+            .Select(renderer => renderer.Bounds)
+            .SelectMany(box => new[] { box.Min, box.Max })
+            .Select(point => camera.WorldToScreen(point).XY())
+            .ToArray();
+        return new Rect(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public sealed class PopupTests : KitTest
               BoxCollider: {}
               MUI_click_CallFunction: {objectToCall: Box, functionToCall: OnClick$(as)}
         - {name: Corner, pos: [8, -4.5], BoxCollider: {}, TooltipText: {text: Ends the month}}
+        - {name: LowerLeft, pos: [-8, -4.5], BoxCollider: {}, TooltipText: {text: Takes back the last move}}
+        - {name: Middle, pos: [-2, 2], BoxCollider: {size: [3, 1, 1]}, TooltipText: {text: Shows the whole army}}
+        - {name: Side, pos: [6.5, 0], BoxCollider: {size: [1, 9.6, 1]}, TooltipText: {text: Ends the month}}
         - name: Tooltips
           TooltipManager:
             {tooltipObject: Tooltip, tooltipBkg: Ground, tooltipText: Words, showDelay: 0.5,
@@ -91,9 +94,33 @@ public sealed class PopupTests : KitTest
         if (!shown)
             return;
 
+        // Pushed in from the right edge, and up from the bottom over its control's top: it must not hide what it explains.
         Assert.Equal(8.5f, Find<Picture>("Ground").Bounds.Max.X, 1e-4f);
-        Assert.Equal(-4.8f, Find<Picture>("Ground").Bounds.Min.Y, 1e-4f);
+        Assert.Equal(-4 + 0.1f * MUI_data.scale, Find<Picture>("Ground").Bounds.Min.Y, 1e-4f);
         game.Hover(At(0, 4));
         Assert.False(game.IsActive("Tooltip"));
+    }
+
+    /// <param name="x">Where on the control the mouse rests, from its middle, as a share of its width; likewise y.</param>
+    [Theory]
+    [InlineData("Corner", 0.4f, -0.4f)]
+    [InlineData("LowerLeft", -0.4f, -0.4f)]
+    [InlineData("Middle", 0.3f, -0.4f)]
+    [InlineData("Middle", -0.45f, 0.45f)]
+    [InlineData("Side", 0, -0.45f)]
+    public void ATooltipKeepsWithinItsAreaAndOffItsOwnControl(string control, float x, float y)
+    {
+        var around = Rect.Of(Find<Collider>(control).Bounds);
+        game.Hover(At(around.Center.X + x * around.Size.X, around.Center.Y + y * around.Size.Y));
+        game.Pass(0.6f);
+        Assert.True(game.IsActive("Tooltip"));
+
+        var box = Rect.Of(Find<Picture>("Ground").Bounds);
+        var (upperLeft, lowerRight) = (Find("A").Position, Find("B").Position);
+        var area = new Rect(new Vector2(upperLeft.X, lowerRight.Y), new Vector2(lowerRight.X, upperLeft.Y));
+        Assert.True(area.Contains(box.Min) && area.Contains(box.Max), $"{box} leaves {area}");
+        Assert.False(
+            box.Min.X < around.Max.X && around.Min.X < box.Max.X && box.Min.Y < around.Max.Y && around.Min.Y < box.Max.Y,
+            $"{box} covers {around}");
     }
 }

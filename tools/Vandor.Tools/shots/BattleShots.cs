@@ -26,6 +26,7 @@ public sealed class BattleShots : IShots
             game.ClickHex(Map.World2Cube(Markers("hexMove").MinBy(DistanceToEnemy)!.Position));
             game.Hover(game.ScreenPoint(game.Find("CancelOrder")));
         }),
+        In("battle-end-turn-tip", Village, game => game.Hover(game.ScreenPoint(game.Find("LowerRight/EndTurn")))),
         In("battle-attack", Village with { Month = 4 }, game => game.ClickUnit(Engage(game))),
         In("battle-melee", Village with { Month = 10 }, game =>
         {

@@ -8,6 +8,8 @@ public sealed class StoryShots : IShots
         AtChoice("story-chosen", "Story_5/Card"),
         new("story-continued", ShowContinued),
         new("story-choice-zoomed", ZoomIntoChoice),
+        new("story-choice-zoomed-low", game => ChooseOnEnlargedMap(game, "Story_0/Card", 0.17f)),
+        new("story-choice-zoomed-high", game => ChooseOnEnlargedMap(game, "Story_11/Card", -0.1f)),
         AtChoice("story-clan", "NextMode", "Story_29/Card", "About"),
         AtChoice("story-difficulty", "Story_0/Card", "Begin"),
         new("story-records", ShowRecords),
@@ -57,6 +59,19 @@ public sealed class StoryShots : IShots
         game.Wheel(20);
         game.Drag(middle, middle + new Vector2(Display.Width / 3f, Display.Height / 4f));
         ClickAndRest(game, "Story_12/Card");
+    }
+
+    // Enlarged about the middle and moved up or down a share of the screen, so that the card chosen lies half hidden under the
+    // window or the title until it is chosen.
+    static void ChooseOnEnlargedMap(Driver game, string card, float share)
+    {
+        game.Load(LoadingLevel.levelchooseClan);
+        game.AwaitScene(LoadingLevel.levelchooseClan);
+        var middle = new Vector2(Display.Width / 2f, Display.Height * 0.7f);
+        game.Hover(middle);
+        game.Wheel(20);
+        game.Drag(middle, middle + new Vector2(0, Display.Height * share));
+        ClickAndRest(game, card);
     }
 
     static Shot InTale(string name, string scene, int story, float seconds) => new(name, game =>

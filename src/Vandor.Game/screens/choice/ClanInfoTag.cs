@@ -6,6 +6,9 @@ public sealed class ClanInfoTag : Component
     const float SharePerDifficulty = 0.2f;
     const int ProgressSteps = 7;
 
+    /// <summary>How much of the map a chosen card keeps round it when the map is moved to show it, in the card's own units.</summary>
+    const float ChosenMargin = 0.2f;
+
     /// <summary>More progress than this shows as one step at least.</summary>
     const float LeastProgress = 0.05f;
 
@@ -48,10 +51,33 @@ public sealed class ClanInfoTag : Component
         if (Clan.IsSelected(clan))
             ClanChoosenWindow.Hide();
         else
+        {
             ClanChoosenWindow.Show(storyID);
+            BringIntoView();
+        }
     }
 
-    protected override void OnFrame() => selected.Active = Clan.IsSelected(clan);
+    protected override void OnFrame() => ShowSelection();
+
+    void ShowSelection() => selected.Active = Clan.IsSelected(clan);
+
+    /// <summary>
+    /// Moves an enlarged or moved map just far enough that the chosen card shows whole, below the title and above the story's
+    /// window, which would otherwise hide the very card that opened it.
+    /// </summary>
+    void BringIntoView()
+    {
+        if (Node.GetInParents<MUI_Scroll>().OrNull() is not { } view)
+            return;
+        ShowSelection();
+        var drawn = card.AllInChildren<Renderer>()
+            .Where(renderer => renderer.Enabled)
+            .Select(renderer => renderer.Bounds)
+            .Aggregate((all, bounds) => all.Enclosing(bounds));
+        drawn = drawn with { Size = drawn.Size + new Vector3(2 * ChosenMargin * card.WorldScale.X) };
+        view.EnsureVisible(drawn.Min);
+        view.EnsureVisible(drawn.Max);
+    }
 
     internal static float InSteps(float share) =>
         (share > LeastProgress ? Math.Max(1, (int)(share * ProgressSteps)) : 0) / (float)ProgressSteps;

@@ -6,6 +6,9 @@ public sealed class TooltipManager : Component
     const float RestingPixels = 5;
     const float DepthBeforeTarget = 2;
 
+    /// <summary>How far the box keeps from the control that it explains, in interface units.</summary>
+    const float GapToControl = 0.1f;
+
     static readonly Vector2 Padding = new(0.5f, 0.2f);
 
     public required Node tooltipObject;
@@ -32,7 +35,11 @@ public sealed class TooltipManager : Component
         return hit.Node.Get<TooltipText>();
     }
 
-    /// <summary>Hangs the box below and to the right of a world point, as far as the area allows.</summary>
+    /// <summary>
+    /// Hangs the box from the pointer's height, its left edge at the pointer, as far as the area allows; but never over the
+    /// control that it explains, which it would hide: then below the control, above it, or beside it, whichever first fits,
+    /// and rather where it leaves the other controls with a hint in sight too.
+    /// </summary>
     public void ShowTooltip(TooltipText target, Vector3 pos)
     {
         tooltipObject.Active = true;
@@ -42,10 +49,50 @@ public sealed class TooltipManager : Component
         tooltipObject.LocalScale = new Vector3(MUI_data.scale) / tooltipObject.ParentScale;
 
         size *= MUI_data.scale;
-        var left = Math.Min(Math.Max(pos.X, upperLeftAnchor.Position.X), lowerRightAnchor.Position.X - size.X);
-        var top = Math.Max(Math.Min(pos.Y, upperLeftAnchor.Position.Y), lowerRightAnchor.Position.Y + size.Y);
-        tooltipObject.Position = new Vector3(left + size.X / 2, top - size.Y / 2, pos.Z - DepthBeforeTarget);
+        var area = new Rect(
+            new Vector2(upperLeftAnchor.Position.X, lowerRightAnchor.Position.Y),
+            new Vector2(lowerRightAnchor.Position.X, upperLeftAnchor.Position.Y));
+        var corner = UpperLeftCorner(size, pos.XY(), area, target);
+        tooltipObject.Position = new Vector3(corner.X + size.X / 2, corner.Y - size.Y / 2, pos.Z - DepthBeforeTarget);
     }
+
+    /// <summary>Where the box's upper left corner goes. When nothing fits, the box stays at the pointer, within the area.</summary>
+    static Vector2 UpperLeftCorner(Vector2 size, Vector2 pointer, Rect area, TooltipText target)
+    {
+        // When the box is larger than the area, its lower right corner is kept in.
+        var left = Math.Min(Math.Max(pointer.X, area.Min.X), area.Max.X - size.X);
+        var top = Math.Max(Math.Min(pointer.Y, area.Max.Y), area.Min.Y + size.Y);
+        if (target.Area is not { } own)
+            return new Vector2(left, top);
+
+        var gap = GapToControl * MUI_data.scale;
+        Vector2[] places =
+        [
+            new(left, top),
+            new(left, own.Min.Y - gap),
+            new(left, own.Max.Y + gap + size.Y),
+            new(own.Max.X + gap, top),
+            new(own.Min.X - gap - size.X, top),
+        ];
+        var fitting = places.Where(place => Fits(BoxAt(place, size), area, own)).ToArray();
+        if (fitting.Length == 0)
+            return new Vector2(left, top);
+
+        var others = new List<Rect>();
+        foreach (var source in TooltipText.Shown)
+        {
+            if (source != target && source.Area is { } other)
+                others.Add(other);
+        }
+        return fitting.FirstOrDefault(place => !others.Any(other => Overlap(BoxAt(place, size), other)), fitting[0]);
+    }
+
+    static Rect BoxAt(Vector2 upperLeft, Vector2 size) =>
+        new(upperLeft - new Vector2(0, size.Y), upperLeft + new Vector2(size.X, 0));
+
+    static bool Fits(Rect box, Rect area, Rect own) => area.Contains(box.Min) && area.Contains(box.Max) && !Overlap(box, own);
+
+    static bool Overlap(Rect a, Rect b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
     protected override void OnStart() => tooltipObject.Active = false;
 

@@ -159,7 +159,7 @@ public sealed class MUI_Scroll : Component
             max.Y = Math.Min(max.Y, InView(titleBar.Bounds.Min));
 
         var seen = Vector3.Transform(point, ViewCamera.View).XY();
-        var move = (Vector2.Clamp(seen, min, max) - seen) / MUI_data.scale;
+        var move = (Vector2.Clamp(seen, min, max) - seen) / Node.ParentScale.XY();
         var target = Offset + move;
         if (move.Y < 0 && target.Y - Lowest.Y < SnapToTop)
             target.Y = Lowest.Y;
