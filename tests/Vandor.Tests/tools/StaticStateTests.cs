@@ -20,6 +20,11 @@ public sealed class StaticStateTests
         public static readonly Dictionary<string, Stream> journals = new() { ["Oda"] = new MemoryStream() };
     }
 
+    static class PerKind<T>
+    {
+        public static readonly List<T> made = [];
+    }
+
     [Fact]
     public void EveryKindOfStaticGetsBackWhatItsInitialiserMade()
     {
@@ -53,6 +58,16 @@ public sealed class StaticStateTests
             () => StaticState.Take([typeof(Unresettable)], typeof(Unresettable).Assembly));
         Assert.Contains($"{typeof(Unresettable).FullName}.journals", failure.Message, StringComparison.Ordinal);
         Assert.Contains(nameof(MemoryStream), failure.Message, StringComparison.Ordinal);
+    }
+
+    // Found among an assembly's types as it would be in the game's, not handed over by name.
+    [Fact]
+    public void AStaticOfAGenericTypeIsNamedAtOnce()
+    {
+        var holders = StaticState.HoldersIn(typeof(StaticStateTests).Assembly).Where(type => type.DeclaringType == typeof(StaticStateTests));
+        var failure = Assert.Throws<InvalidOperationException>(() => StaticState.Take(holders.Where(type => type.IsGenericType),
+            typeof(StaticStateTests).Assembly));
+        Assert.Contains($"{typeof(PerKind<>).FullName}.made", failure.Message, StringComparison.Ordinal);
     }
 
     [Fact]

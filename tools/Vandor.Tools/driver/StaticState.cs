@@ -54,7 +54,15 @@ internal static class StaticState
         foreach (var type in holders)
         {
             foreach (var field in type.GetFields(AnyDeclared | BindingFlags.Static).Where(field => !field.IsLiteral))
+            {
+                // Each use of a generic type has statics of its own, made on first use, which no snapshot can know beforehand.
+                if (type.ContainsGenericParameters)
+                {
+                    throw new InvalidOperationException(
+                        $"{type.FullName}.{field.Name} is a static of a generic type, which the reset between games cannot put back: keep it in a type that is not generic");
+                }
                 Remember(field, null, $"{type.FullName}.{field.Name}");
+            }
         }
         return () => steps.ForEach(step => step());
 
@@ -116,6 +124,6 @@ internal static class StaticState
     }
 
     static bool IsHandWritten(Type type) =>
-        !type.ContainsGenericParameters && !type.IsEnum && !type.IsDefined(typeof(CompilerGeneratedAttribute))
+        !type.IsEnum && !type.IsDefined(typeof(CompilerGeneratedAttribute))
         && type.Namespace?.StartsWith("Vandor", StringComparison.Ordinal) == true;
 }

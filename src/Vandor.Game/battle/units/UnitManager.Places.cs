@@ -16,7 +16,7 @@ public sealed partial class UnitManager
         var hex = Cube(pos);
         foreach (var unit in Slots)
         {
-            if (unit.Exists() && Vector3.DistanceSquared(unit.pos, hex) < 1 && unit.Exists() && unit.IsObstacle())
+            if (unit.Exists() && Vector3.DistanceSquared(unit.pos, hex) < 1 && unit.IsObstacle())
                 return unit;
         }
         return null;

@@ -23,8 +23,11 @@ public sealed class CloudSave_CoroutineCallback_InfoOnly(CloudSave_CoroutineCall
     {
     }
 
+    // As with the request's own observer, a screen that was closed meanwhile still hears the messages, which then go nowhere.
+#pragma warning disable VND0001
     public void InfoMessage(string message, bool warning) => baseCallback?.InfoMessage(message, warning);
 
     public void InfoMessage(string message1, string message2, bool warning) =>
         baseCallback?.InfoMessage(message1, message2, warning);
+#pragma warning restore VND0001
 }

@@ -44,6 +44,9 @@ public abstract class CloudSave_ServerCoroutine : Component
 
     public void Destroy() => Node.Destroy();
 
+    // The observer may be a screen that was closed while the request ran. It still hears the end, since ending is what destroys
+    // the request, and its messages, which then go nowhere.
+#pragma warning disable VND0001
     public IEnumerator<Wait> Run()
     {
         isRunning = true;
@@ -54,9 +57,10 @@ public abstract class CloudSave_ServerCoroutine : Component
         callback?.OnEndCoroutine(this);
     }
 
-    protected abstract IEnumerable<Wait> Exchange();
-
     protected void InfoMessage(string message, bool warning) => callback?.InfoMessage(message, warning);
+#pragma warning restore VND0001
+
+    protected abstract IEnumerable<Wait> Exchange();
 
     /// <summary>Sends a form and hands on the reply, unless the server was not reached or the request is abandoned.</summary>
     protected IEnumerable<Wait> Post(CloudForm form, string progressKey, Action<string> read)

@@ -31,7 +31,7 @@ public sealed partial class TestingHelper
         if (!hide)
         {
             ShowAgain(hiddenUI);
-            hiddenLabel.OrNull()?.OrNull().OrNull()?.SetShown(true);
+            hiddenLabel.SetShown(true);
             hiddenLabel = null;
             return;
         }
@@ -40,7 +40,7 @@ public sealed partial class TestingHelper
 
         // A scene's caption that is not part of the interface.
         hiddenLabel = Stage.Find("NAPISY/window");
-        hiddenLabel.OrNull()?.SetShown(false);
+        hiddenLabel.SetShown(false);
     }
 
     public void SetShowHideMapMode(int mode)
@@ -80,7 +80,7 @@ public sealed partial class TestingHelper
             HideUI(!interfaceHidden);
         if (Pressed(KbdShortcut.Testing_ShowHideMapMode) && Stage.SceneName == LoadingLevel.levelMap)
             SetShowHideMapMode((mapMode + 1) % MapModes);
-        if (Pressed(KbdShortcut.Testing_ShowHideHexes) && FightManager.instance.OrNull() is { } battle && battle.Exists())
+        if (Pressed(KbdShortcut.Testing_ShowHideHexes) && FightManager.instance.OrNull() is { } battle)
         {
             hexesUndrawnIn = hexesUndrawnIn == battle ? null : battle;
             battle.UpdateTestShowHideHexes(visible: hexesUndrawnIn != battle);
