@@ -31,6 +31,34 @@ public sealed class BattleTipTests : PlayedBattleTest
     [Fact]
     public void ASquadUnderTheHintCanBeClickedWhereItStands()
     {
+        var samurai = SquadUnderTheHint();
+        game.Pass(0.5f);
+
+        var world = CameraMove.t!.Require<Camera>();
+        game.ClickAt(world.WorldToScreen(samurai.Node.Position).XY() / MUI_Input.camera2ResolutionMul);
+        Assert.Equal(samurai, FightManager.selected);
+        Assert.True(Message.IsVisible());
+    }
+
+    [Fact]
+    public void TheHintKeepingClearOfASquadAllocatesNothingInAFrame()
+    {
+        SquadUnderTheHint();
+
+        // A hint just brought up allocates for a few seconds of its own; what is weighed is the frame after that.
+        game.Pass(10);
+        var clear = Stage.First<HintClearOfUnits>()!;
+        Assert.Equal(clear.lowerY, clear.Node.LocalPosition.Y);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(100);
+        Assert.Equal(0, (GC.GetAllocatedBytesForCurrentThread() - before) / 100);
+        Assert.True(Message.IsVisible());
+    }
+
+    /// <summary>Brings up a hint, and puts a squad of ours on the hex that lies under its middle.</summary>
+    Unit SquadUnderTheHint()
+    {
         Skirmish.Begin(game);
         MUI_data.Set(eCheck.battleTips, true);
         var samurai = Own("Katana_Samurai");
@@ -39,15 +67,10 @@ public sealed class BattleTipTests : PlayedBattleTest
         var hint = Message.inst!.bkg.Require<Collider>();
         Assert.True(Message.IsVisible());
 
-        // The squad walks onto the hex that lies under the middle of the hint.
         var under = screen.WorldToScreen(hint.Bounds.Center).XY() * MUI_Input.camera2ResolutionMul;
         Assert.True(Casts.Ray(world.ScreenRay(under), 500, Layers.Mask("ground"), out var ground));
         samurai.TeleportTo(Map.World2Cube(ground.Point));
-        game.Pass(0.5f);
-
-        game.ClickAt(world.WorldToScreen(samurai.Node.Position).XY() / MUI_Input.camera2ResolutionMul);
-        Assert.Equal(samurai, FightManager.selected);
-        Assert.True(Message.IsVisible());
+        return samurai;
     }
 
     /// <summary>The key of the tip that the action brought up, which is then closed; none when it brought up nothing.</summary>

@@ -11,6 +11,9 @@ public sealed class HintClearOfUnits : Component
 
     float ownY;
 
+    // Filled anew each frame; kept so that a frame with the hint up allocates nothing.
+    readonly List<Rect> squads = [];
+
     protected override void OnCreated() => ownY = Node.LocalPosition.Y;
 
     protected override void OnLateFrame()
@@ -20,10 +23,24 @@ public sealed class HintClearOfUnits : Component
         if (MUI_Input.GetCamera().OrNull() is not { } screen || CameraMove.t.OrNull()?.Get<Camera>().OrNull() is not { } world)
             return;
 
-        var squads = Footprints(world);
+        FindFootprints(world);
         float here = Node.LocalPosition.Y;
-        float best = new[] { ownY, lowerY }.MinBy(y => squads.Count(squad => Overlaps(squad, PlaceOf(ground, screen, y - here))));
-        Node.LocalPosition = Node.LocalPosition with { Y = best };
+
+        // On a tie the bubble keeps to its own place.
+        bool lower = Covered(PlaceOf(ground, screen, lowerY - here)) < Covered(PlaceOf(ground, screen, ownY - here));
+        Node.LocalPosition = Node.LocalPosition with { Y = lower ? lowerY : ownY };
+    }
+
+    /// <summary>How many of the squads found this frame the bubble would cover there.</summary>
+    int Covered(Rect place)
+    {
+        int count = 0;
+        foreach (var squad in squads)
+        {
+            if (Overlaps(squad, place))
+                count++;
+        }
+        return count;
     }
 
     /// <summary>Where the bubble's ground would lie on the screen, in pixels, moved up or down by so much.</summary>
@@ -34,18 +51,17 @@ public sealed class HintClearOfUnits : Component
     }
 
     /// <summary>Where each squad that can be clicked takes its clicks, in the interface's pixels.</summary>
-    static List<Rect> Footprints(Camera world)
+    void FindFootprints(Camera world)
     {
-        var found = new List<Rect>();
+        squads.Clear();
         foreach (var unit in UnitManager.GetAllUnits() ?? [])
         {
             if (unit.Exists() && unit.IsAlive() && !unit.IsHidden() && unit.Node.ActiveInScene && unit.Get<Collider>().OrNull() is { } taps)
             {
                 var pixels = OnScreen(world, taps.Bounds);
-                found.Add(new Rect(pixels.Min / MUI_Input.camera2ResolutionMul, pixels.Max / MUI_Input.camera2ResolutionMul));
+                squads.Add(new Rect(pixels.Min / MUI_Input.camera2ResolutionMul, pixels.Max / MUI_Input.camera2ResolutionMul));
             }
         }
-        return found;
     }
 
     static Rect OnScreen(Camera camera, Box box)
