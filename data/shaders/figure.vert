@@ -15,7 +15,9 @@ void main()
     uv = aUv;
     // A colour without alpha is a horse's coat: the material says which.
     vec3 lit = min(daylight(normal) + fill, vec3(1.15));
+#ifdef HAS_LAMPS
     lit += lamplight(world, normal);
+#endif
     light = aColor.rgb * mix(aTint.rgb, vec3(1.0), aColor.a) * lit * (1.0 - lost);
     mist = _HazeColor * lost;
     project(world);

@@ -18,6 +18,8 @@ const float GRAIN_SCALE = 0.05;
 vec3 shaded(vec3 color, float sun)
 {
     vec3 light = _AmbientColor * 1.05 + _SunColor * (sun * texture(_LightmapTex, maps.zw).r);
+#ifdef HAS_LAMPS
     light += lamplight(place.xyz);
+#endif
     return mix(color * light, _ColorFog.rgb, place.w);
 }

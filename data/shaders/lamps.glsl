@@ -1,5 +1,6 @@
-// The light of blasts and lightning, for the shaders that include this. Every such program always holds it and loops once
-// for each lamp that shines, so a frame with none loops not at all, and a blast going off switches no program.
+// The light of blasts and lightning, for shaders that list _Lamps among their variants: their programs are built with
+// HAS_LAMPS only while a lamp shines. The loop runs once for each lamp, so one blast costs a quarter of four.
+#ifdef HAS_LAMPS
 uniform float _Lamps;               // how many of the entries below are in use
 uniform vec4 _LampPlaces[4];        // the lamp's place, then one over the square of its range
 uniform vec4 _LampColors[4];        // its colour times its intensity
@@ -36,3 +37,4 @@ vec3 lamplight(vec3 world, vec3 normal)
     }
     return sum;
 }
+#endif

@@ -19,7 +19,9 @@ void main()
 
     vec3 mossy = mix(aColor.rgb * vec3(0.72, 0.78, 0.7), aColor.rgb, smoothstep(-0.5, 3.0, aPosition.y));
     vec3 light = daylight(normal) + bounced(normal);
+#ifdef HAS_LAMPS
     light += lamplight(world, normal);
+#endif
     color = snowedOn(mossy, normal) * light;
     project(world);
 }

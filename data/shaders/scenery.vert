@@ -20,7 +20,9 @@ void main()
         own *= mix(_ColorLeaves.rgb, _ColorTurnedLeaves.rgb, lot);
     }
     vec3 light = daylight(normal) + (aColor.a < 0.99 ? vec3(0.0) : bounced(normal));
+#ifdef HAS_LAMPS
     light += lamplight(world, normal);
+#endif
     color = mix(snowedOn(own, normal) * light, _ColorFog.rgb, fog(world));
     project(world);
 }

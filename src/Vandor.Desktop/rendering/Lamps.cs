@@ -1,8 +1,8 @@
 namespace Vandor.Desktop;
 
 /// <summary>
-/// Tells the shaders that include lamps.glsl which lamps shine: how many, where, how far, how brightly. Their programs always
-/// hold the lamp code and loop over the count, which is zero while none shines, so a blast going off switches no program.
+/// Tells the shaders that ask for them (by the variant <c>_Lamps</c>) which lamps shine: how many, where, how far, how brightly.
+/// While none shines, every program is built without them, so that a frame without a blast costs what it did before lamps.
 /// </summary>
 static class Lamps
 {
