@@ -43,11 +43,8 @@ public static class Storage
             Try(() => files?.ReadOnly());
             Report(StorageTrouble.Unwritable, folder);
         }
-        else if (file!.IsVerified)
-        {
-            // Every value is as it was written, so the file is as good as the game left it.
-            Vouch();
-        }
+        // Not even a file whose every value matches its digest is vouched for here: the game may have written a save that
+        // its reader refuses, such as one brought in from elsewhere, and the copy from before it must then outlast this start.
     }
 
     /// <summary>

@@ -20,6 +20,7 @@ public sealed class StorageTests : IDisposable
         foreach (var progress in new[] { "older", "newer" })
         {
             Restart();
+            Storage.Vouch();
             Storage.Saves.SetString("progress", progress);
             Storage.Saves.SetString("bulk", new string('x', 50_000));
         }
@@ -80,10 +81,15 @@ public sealed class StorageTests : IDisposable
             Assert.Equal("older", backup.Progress);
         }
 
+        // A value that the run deleted before vouching, with the deletion not yet flushed, still has a row to vouch for.
         Restart();
+        Storage.Saves.DeleteKey("bulk");
         Storage.Vouch();
         Storage.Close();
         Assert.Equal("oldest", new StorageCopy(folder[StoreFolder.BackupName]).Progress);
+        Restart();
+        Assert.Equal(("oldest", false), (Storage.Saves.GetString("progress"), Storage.Saves.HasKey("bulk")));
+        Assert.Empty(Storage.Notices);
     }
 
     [Fact]
