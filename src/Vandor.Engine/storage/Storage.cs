@@ -23,6 +23,7 @@ public static class Storage
     static StoreFile? file;
     static bool lastFlushFailed;
     static bool vouched;
+    static bool pendingCopy;
 
     /// <exception cref="FolderInUseException">Another copy of the game has the folder open.</exception>
     public static void Open(string dataFolder)
@@ -43,8 +44,13 @@ public static class Storage
             Try(() => files?.ReadOnly());
             Report(StorageTrouble.Unwritable, folder);
         }
-        // Not even a file whose every value matches its digest is vouched for here: the game may have written a save that
-        // its reader refuses, such as one brought in from elsewhere, and the copy from before it must then outlast this start.
+        else if (file!.IsVerified)
+        {
+            // Every value is as it was written, yet the game may have written a save that its reader refuses, such as one
+            // brought in from elsewhere. So the file as it starts becomes the copy only at a close that nothing refused before,
+            // and the copy from before it outlasts this start until then.
+            pendingCopy = Try(files!.KeepPending);
+        }
     }
 
     /// <summary>
@@ -60,7 +66,9 @@ public static class Storage
         {
             file.DigestTheRest();
             files.KeepBackup();
+            files.DropPending();
         });
+        pendingCopy &= !vouched;
     }
 
     /// <summary>
@@ -70,6 +78,8 @@ public static class Storage
     /// </summary>
     public static bool FallBack()
     {
+        if (pendingCopy && files is not null)
+            pendingCopy = !Try(files.DropPending);
         if (file is null || files is null || vouched || !files.BackupIsSound())
             return false;
         file.Dispose();
@@ -101,9 +111,11 @@ public static class Storage
     public static void Close()
     {
         Flush();
+        if (pendingCopy)
+            Try(() => files?.PromotePending());
         file?.Dispose();
         folderLock?.Dispose();
-        (folder, folderLock, files, file, lastFlushFailed, vouched) = (null, null, null, null, false, false);
+        (folder, folderLock, files, file, lastFlushFailed, vouched, pendingCopy) = (null, null, null, null, false, false, false);
         Array.ForEach(Stores, store => store.Clear());
         Notices.Clear();
     }

@@ -88,6 +88,9 @@ sealed class StoreFile : IDisposable
         Array.ForEach(stores, store => store.Changed.Clear());
     }
 
+    /// <summary>Every row read carried a digest that matched.</summary>
+    public bool IsVerified => undigested.Count == 0;
+
     /// <summary>Gives the rows without a digest one, once the game has found what they hold sound.</summary>
     public void DigestTheRest()
     {

@@ -20,7 +20,6 @@ public sealed class StorageTests : IDisposable
         foreach (var progress in new[] { "older", "newer" })
         {
             Restart();
-            Storage.Vouch();
             Storage.Saves.SetString("progress", progress);
             Storage.Saves.SetString("bulk", new string('x', 50_000));
         }
