@@ -23,6 +23,7 @@ public static class Storage
     static StoreFile? file;
     static bool lastFlushFailed;
     static bool vouched;
+    static bool pendingCopy;
 
     /// <exception cref="FolderInUseException">Another copy of the game has the folder open.</exception>
     public static void Open(string dataFolder)
@@ -45,8 +46,10 @@ public static class Storage
         }
         else if (file!.IsVerified)
         {
-            // Every value is as it was written, so the file is as good as the game left it.
-            Vouch();
+            // Every value is as it was written, yet the game may have written a save that its reader refuses, such as one
+            // brought in from elsewhere. So the file as it starts becomes the copy only at a close that nothing refused before,
+            // and the copy from before it outlasts this start until then.
+            pendingCopy = Try(files!.KeepPending);
         }
     }
 
@@ -63,7 +66,9 @@ public static class Storage
         {
             file.DigestTheRest();
             files.KeepBackup();
+            files.DropPending();
         });
+        pendingCopy &= !vouched;
     }
 
     /// <summary>
@@ -73,6 +78,8 @@ public static class Storage
     /// </summary>
     public static bool FallBack()
     {
+        if (pendingCopy && files is not null)
+            pendingCopy = !Try(files.DropPending);
         if (file is null || files is null || vouched || !files.BackupIsSound())
             return false;
         file.Dispose();
@@ -104,9 +111,11 @@ public static class Storage
     public static void Close()
     {
         Flush();
+        if (pendingCopy)
+            Try(() => files?.PromotePending());
         file?.Dispose();
         folderLock?.Dispose();
-        (folder, folderLock, files, file, lastFlushFailed, vouched) = (null, null, null, null, false, false);
+        (folder, folderLock, files, file, lastFlushFailed, vouched, pendingCopy) = (null, null, null, null, false, false, false);
         Array.ForEach(Stores, store => store.Clear());
         Notices.Clear();
     }

@@ -22,8 +22,11 @@ sealed class StoreFile : IDisposable
     readonly SqliteConnection connection;
     readonly KeyValueStore[] stores;
 
-    /// <summary>The rows that were written before there were digests, so that only their readers can tell if they are sound.</summary>
-    readonly List<(KeyValueStore Store, string Key)> undigested = [];
+    /// <summary>
+    /// The rows that were written before there were digests, with the value each held, so that only their readers can tell if
+    /// they are sound.
+    /// </summary>
+    readonly List<(KeyValueStore Store, string Key, object Column)> undigested = [];
 
     StoreFile(string path, SqliteOpenMode mode, KeyValueStore[] stores)
     {
@@ -92,12 +95,14 @@ sealed class StoreFile : IDisposable
     public void DigestTheRest()
     {
         using var transaction = connection.BeginTransaction();
-        foreach (var (store, key) in undigested)
+        // Of the value as it was read, not as it is now: the run may have changed or deleted it since without a flush, and a row
+        // that a flush wrote again already has its digest.
+        foreach (var (store, key, column) in undigested)
         {
             using var command = connection.CreateCommand();
-            command.CommandText = $"UPDATE {store.Table} SET {DigestColumn} = $digest WHERE key = $key";
+            command.CommandText = $"UPDATE {store.Table} SET {DigestColumn} = $digest WHERE key = $key AND {DigestColumn} IS NULL";
             command.Parameters.AddWithValue("$key", key);
-            command.Parameters.AddWithValue("$digest", Digest(key, AsReadBack(ToColumn(store.Values[key]))));
+            command.Parameters.AddWithValue("$digest", Digest(key, column));
             command.ExecuteNonQuery();
         }
         transaction.Commit();
@@ -121,7 +126,7 @@ sealed class StoreFile : IDisposable
                 return false;
             if (!digested || rows.GetValue(2) is DBNull)
             {
-                undigested.Add((store, key));
+                undigested.Add((store, key, rows.GetValue(1)));
             }
             else if (!Equals(rows.GetValue(2), Digest(key, rows.GetValue(1))))
             {

@@ -9,9 +9,11 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
 {
     public const string FileName = "saves.db";
     public const string BackupName = "saves.backup.db";
+    public const string PendingName = "saves.pending.db";
 
     readonly string path = Path.Combine(folder, FileName);
     readonly string backup = Path.Combine(folder, BackupName);
+    readonly string pending = Path.Combine(folder, PendingName);
 
     /// <summary>Fills the stores and gives the file to flush them to, mending the folder first where it needs that.</summary>
     public StoreFile Open() => Load(path, SqliteOpenMode.ReadWrite) ?? Rebuild();
@@ -25,6 +27,18 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     }
 
     public void KeepBackup() => WriteWhole(backup, draft => File.Copy(path, draft));
+
+    /// <summary>Copies the file as it is now, to become the backup later if nothing refuses it before then.</summary>
+    public void KeepPending() => WriteWhole(pending, draft => File.Copy(path, draft));
+
+    /// <summary>Lets the copy kept at the start become the backup. Renaming within the folder never leaves half a file.</summary>
+    public void PromotePending()
+    {
+        if (File.Exists(pending))
+            File.Move(pending, backup, overwrite: true);
+    }
+
+    public void DropPending() => File.Delete(pending);
 
     /// <summary>Sets the file in use aside and puts the copy in its place, or a new file when the copy is damaged too.</summary>
     public StoreFile Rebuild()

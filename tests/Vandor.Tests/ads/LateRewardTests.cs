@@ -24,10 +24,12 @@ public sealed class LateRewardTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    // Later than the wait, the video has been given up as unfinished: it pays nothing, so it starts no cool-down either.
     [Theory]
-    [InlineData(0)]
-    [InlineData(1.5f)]
-    public void ARewardReportedAfterTheCloseIsPaidOnce(float secondsLate)
+    [InlineData(0, true)]
+    [InlineData(1.5f, true)]
+    [InlineData(4, false)]
+    public void ARewardReportedAfterTheCloseIsPaidOnceWithinTheWait(float secondsLate, bool paid)
     {
         game.Click("WatchVideo");
         int offered = int.Parse(game.TextOf("RewardWindow/Amount/Value"), CultureInfo.InvariantCulture);
@@ -37,13 +39,18 @@ public sealed class LateRewardTests : IDisposable
         game.Pass(secondsLate);
         network.Report(AdEvent.Rewarded);
         network.Report(AdEvent.VideoClosed);
-        game.Click("RewardWindow/Done");
-        game.ReadDialogues();
+        game.Step();
+        if (paid)
+        {
+            game.Click("RewardWindow/Done");
+            game.ReadDialogues();
+        }
         game.Pass(5);
 
-        Assert.Equal(offered, Player.GetCommonGold());
+        Assert.Equal(paid ? offered : 0, Player.GetCommonGold());
         Assert.False(game.IsActive("RewardWindow"));
-        Assert.InRange(AdsManager.GetWatchRewardedVideoRemainingTimeSec(eVideoRewardType.normal), 590, 600);
+        int waitLeft = AdsManager.GetWatchRewardedVideoRemainingTimeSec(eVideoRewardType.normal);
+        Assert.InRange(waitLeft, paid ? 590 : 0, paid ? 600 : 0);
     }
 
     /// <summary>Its videos load at once and say nothing by themselves: the test tells what happens to them, and when.</summary>

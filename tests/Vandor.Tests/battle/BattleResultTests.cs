@@ -31,11 +31,13 @@ public sealed class BattleResultTests : PlayedBattleTest
     }
 
     // The map of these tests settles nothing, so the game ends before the settlement however long it runs on.
+    // The next start may open the map at once, or come to it through the choice of stories and its Resume.
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    [InlineData(40)]
-    public void AVictoryThatTheGameEndsBeforeTheMapHasSettledIsSettledByTheNextStart(int framesAfterFinish)
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(40, false)]
+    [InlineData(2, true)]
+    public void AVictoryThatTheGameEndsBeforeTheMapHasSettledIsSettledByTheNextStart(int framesAfterFinish, bool throughChoice)
     {
         Skirmish.Begin(game);
         int region = Skirmish.Region;
@@ -47,7 +49,19 @@ public sealed class BattleResultTests : PlayedBattleTest
 
         game.Restart();
         game.Supply(SceneLoader.SceneFile("map"), "[{use: World/Regions}, {name: Campaign, Campaign: {}}]");
-        game.Load("map");
+        if (throughChoice)
+        {
+            Player.Init();
+            var story = Player.GetStoryID();
+            game.Load(LoadingLevel.levelchooseClan);
+            game.ChooseStory(story);
+            game.Click("Resume");
+            game.AwaitScene(LoadingLevel.levelMap);
+        }
+        else
+        {
+            game.Load("map");
+        }
         game.Pass(1);
 
         Assert.NotEqual(holder, Player.GetClan());

@@ -51,6 +51,24 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.True(File.Exists($"{StorePath}.damaged-1"));
     }
 
+    // A text that the game itself stored, such as a story brought in from the cloud, has a sound digest; its reader alone can
+    // tell that it is no save, so the copy from the start before must outlast the start that reads it.
+    [Fact]
+    public void A_refused_save_with_a_sound_digest_falls_back_on_the_copy_from_before_it()
+    {
+        Save(Good);
+        Restart();
+        Player.StoreStorySave("no record");
+        Storage.Close();
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal((Story, Good), (Player.GetStoryID(), Player.GetGold()));
+            Assert.Equal(start == 1 ? [StorageTrouble.Restored] : [], Storage.Notices);
+        }
+    }
+
     void Restart()
     {
         game.Restart();

@@ -80,10 +80,15 @@ public sealed class StorageTests : IDisposable
             Assert.Equal("older", backup.Progress);
         }
 
+        // A value that the run deleted before vouching, with the deletion not yet flushed, still has a row to vouch for.
         Restart();
+        Storage.Saves.DeleteKey("bulk");
         Storage.Vouch();
         Storage.Close();
         Assert.Equal("oldest", new StorageCopy(folder[StoreFolder.BackupName]).Progress);
+        Restart();
+        Assert.Equal(("oldest", false), (Storage.Saves.GetString("progress"), Storage.Saves.HasKey("bulk")));
+        Assert.Empty(Storage.Notices);
     }
 
     [Fact]

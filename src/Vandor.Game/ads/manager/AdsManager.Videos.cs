@@ -21,6 +21,9 @@ public sealed partial class AdsManager
     bool destroyRewardedAfterClose;
     bool rewardedVideoClosed, rewardedVideoCompleted;
     float? lateRewardAwaitedUntil;
+
+    /// <summary>The caller was told that the last video went unfinished, and paid nothing for it.</summary>
+    bool toldUnfinished;
     bool secondRewardedReady;
 
     public delegate void VideoFinished(bool completed, eVideoRewardType kind, int param1, int param2);
@@ -74,6 +77,7 @@ public sealed partial class AdsManager
     {
         if (!CanShowRewarded(showReward))
             return;
+        toldUnfinished = false;
         if (Platform.editor)
             rewardedVideoClosed = rewardedVideoCompleted = true;
         else if (IsMainVideoLoaded)
@@ -95,6 +99,12 @@ public sealed partial class AdsManager
         if (rewardedVideoCompleted)
         {
             EndVideo();
+            // A reward reported after the wait was paid for by nobody, so it must not keep the player waiting for the next video.
+            if (toldUnfinished)
+            {
+                toldUnfinished = false;
+                return;
+            }
             CoolDowns[(int)showReward].StartAt(Clock.Date);
             TellCaller(completed: true);
         }
@@ -105,6 +115,7 @@ public sealed partial class AdsManager
             if (finishedRewardCallback is not null && Clock.UnscaledNow < lateRewardAwaitedUntil)
                 return;
             EndVideo();
+            toldUnfinished = finishedRewardCallback is not null;
             TellCaller(completed: false);
         }
     }
