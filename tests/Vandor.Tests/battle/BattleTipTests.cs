@@ -41,6 +41,23 @@ public sealed class BattleTipTests : PlayedBattleTest
     }
 
     [Fact]
+    public void WithSquadsUnderBothPlacesOfTheHintAClickStillReachesTheOneUnderIt()
+    {
+        var samurai = SquadUnderTheHint();
+        game.Pass(0.5f);
+        var clear = Stage.First<HintClearOfUnits>()!;
+        Assert.Equal(clear.lowerY, clear.Node.LocalPosition.Y);
+        PutUnder(Message.inst!.bkg.Require<Collider>(), Own("Yari_Cavalry"));
+        game.Pass(0.5f);
+        Assert.NotEqual(clear.lowerY, clear.Node.LocalPosition.Y);
+
+        var world = CameraMove.t!.Require<Camera>();
+        game.ClickAt(world.WorldToScreen(samurai.Node.Position).XY() / MUI_Input.camera2ResolutionMul);
+        Assert.Equal(samurai, FightManager.selected);
+        Assert.True(Message.IsVisible());
+    }
+
+    [Fact]
     public void TheHintKeepingClearOfASquadAllocatesNothingInAFrame()
     {
         SquadUnderTheHint();
@@ -63,14 +80,18 @@ public sealed class BattleTipTests : PlayedBattleTest
         MUI_data.Set(eCheck.battleTips, true);
         var samurai = Own("Katana_Samurai");
         game.ClickUnit(Own("General_1"));
-        var (screen, world) = (MUI_Input.GetCamera()!, CameraMove.t!.Require<Camera>());
-        var hint = Message.inst!.bkg.Require<Collider>();
         Assert.True(Message.IsVisible());
-
-        var under = screen.WorldToScreen(hint.Bounds.Center).XY() * MUI_Input.camera2ResolutionMul;
-        Assert.True(Casts.Ray(world.ScreenRay(under), 500, Layers.Mask("ground"), out var ground));
-        samurai.TeleportTo(Map.World2Cube(ground.Point));
+        PutUnder(Message.inst!.bkg.Require<Collider>(), samurai);
         return samurai;
+    }
+
+    /// <summary>Puts a squad on the hex that lies under the middle of a part of the interface.</summary>
+    static void PutUnder(Collider part, Unit squad)
+    {
+        var (screen, world) = (MUI_Input.GetCamera()!, CameraMove.t!.Require<Camera>());
+        var under = screen.WorldToScreen(part.Bounds.Center).XY() * MUI_Input.camera2ResolutionMul;
+        Assert.True(Casts.Ray(world.ScreenRay(under), 500, Layers.Mask("ground"), out var ground));
+        squad.TeleportTo(Map.World2Cube(ground.Point));
     }
 
     /// <summary>The key of the tip that the action brought up, which is then closed; none when it brought up nothing.</summary>

@@ -2,7 +2,8 @@ namespace Vandor.Game;
 
 /// <summary>
 /// On the battle's hint bubble. A squad that walks under the hint cannot be clicked there, so the bubble goes down to its
-/// second place while fewer squads stand under that, and comes back as soon as its own place is clear.
+/// second place while fewer squads stand under that, and comes back as soon as its own place is clear. While it still covers a
+/// squad, clicks go through it to the field.
 /// </summary>
 public sealed class HintClearOfUnits : Component
 {
@@ -27,8 +28,12 @@ public sealed class HintClearOfUnits : Component
         float here = Node.LocalPosition.Y;
 
         // On a tie the bubble keeps to its own place.
-        bool lower = Covered(PlaceOf(ground, screen, lowerY - here)) < Covered(PlaceOf(ground, screen, ownY - here));
+        var (ownCovers, lowerCovers) = (Covered(PlaceOf(ground, screen, ownY - here)), Covered(PlaceOf(ground, screen, lowerY - here)));
+        bool lower = lowerCovers < ownCovers;
         Node.LocalPosition = Node.LocalPosition with { Y = lower ? lowerY : ownY };
+
+        // Where squads stand under both places, a click on one must still reach it, so the bubble stops taking clicks there.
+        ground.Enabled = (lower ? lowerCovers : ownCovers) == 0;
     }
 
     /// <summary>How many of the squads found this frame the bubble would cover there.</summary>
