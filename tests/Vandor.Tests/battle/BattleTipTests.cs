@@ -28,28 +28,22 @@ public sealed class BattleTipTests : PlayedBattleTest
         Assert.Equal("tBattleTip_selectEnemy", Tip(() => BattleTip.Select(ronin)));
     }
 
-    [Fact]
-    public void ASquadUnderTheHintCanBeClickedWhereItStands()
+    // Under its own place only, the hint moves down off the squad; under both, it stays and lets the click through.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASquadUnderTheHintCanBeClickedWhereItStands(bool squadsUnderBoth)
     {
         var samurai = SquadUnderTheHint();
         game.Pass(0.5f);
-
-        var world = CameraMove.t!.Require<Camera>();
-        game.ClickAt(world.WorldToScreen(samurai.Node.Position).XY() / MUI_Input.camera2ResolutionMul);
-        Assert.Equal(samurai, FightManager.selected);
-        Assert.True(Message.IsVisible());
-    }
-
-    [Fact]
-    public void WithSquadsUnderBothPlacesOfTheHintAClickStillReachesTheOneUnderIt()
-    {
-        var samurai = SquadUnderTheHint();
-        game.Pass(0.5f);
-        var clear = Stage.First<HintClearOfUnits>()!;
-        Assert.Equal(clear.lowerY, clear.Node.LocalPosition.Y);
-        PutUnder(Message.inst!.bkg.Require<Collider>(), Own("Yari_Cavalry"));
-        game.Pass(0.5f);
-        Assert.NotEqual(clear.lowerY, clear.Node.LocalPosition.Y);
+        if (squadsUnderBoth)
+        {
+            var clear = Stage.First<HintClearOfUnits>()!;
+            Assert.Equal(clear.lowerY, clear.Node.LocalPosition.Y);
+            PutUnder(Message.inst!.bkg.Require<Collider>(), Own("Yari_Cavalry"));
+            game.Pass(0.5f);
+            Assert.NotEqual(clear.lowerY, clear.Node.LocalPosition.Y);
+        }
 
         var world = CameraMove.t!.Require<Camera>();
         game.ClickAt(world.WorldToScreen(samurai.Node.Position).XY() / MUI_Input.camera2ResolutionMul);
