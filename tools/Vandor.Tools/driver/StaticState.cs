@@ -107,7 +107,13 @@ internal static class StaticState
         bool IsRestorable(Type type) =>
             type.Assembly == owner || Array.Exists(RestorableNamespaces, name => type.Namespace == name)
             || Array.Exists(RestorableKinds, kind => type == kind || (type.IsGenericType && type.GetGenericTypeDefinition() == kind))
-            || (type.IsDefined(typeof(CompilerGeneratedAttribute)) && IsRestorable(type.DeclaringType ?? typeof(object)));
+            || (type.IsDefined(typeof(CompilerGeneratedAttribute)) && IsRestorable(type.DeclaringType ?? typeof(object)))
+            || IsReadOnlyWrapper(type);
+
+        // What a collection expression makes for a read-only list, in whichever assembly wrote the expression: a wrapper whose
+        // one field is the list or array that it shows, so putting that back puts the wrapper back.
+        static bool IsReadOnlyWrapper(Type type) =>
+            type.IsDefined(typeof(CompilerGeneratedAttribute)) && type.Name.StartsWith("<>z__ReadOnly", StringComparison.Ordinal);
     }
 
     static bool IsUnchanging(Type type) =>
