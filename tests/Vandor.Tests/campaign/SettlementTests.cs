@@ -25,6 +25,29 @@ public sealed class SettlementTests : CampaignTest
         Assert.Equal(Player.GetStorySaveString(), Player.LoadStorySave());
     }
 
+    [Fact]
+    public void A_save_made_while_the_conquest_is_reported_holds_the_whole_of_it()
+    {
+        Give(eClan.eOda, 7, 9, 26, 0);
+        Campaign.regionLevel[Campaign.KyotoRegionID] = 3;
+        Player.SetHonor(50);
+        var (gold, victories) = (Player.GetGold() + WorldMap.GetRegionByID(Campaign.KyotoRegionID)!.GetPlunderGold(3) + 25,
+            Player.missionVictoriesCounter);
+        (Campaign.missionType, Campaign.currentRegion, Campaign.victory) = (eMission.attack, Campaign.KyotoRegionID, true);
+        Army.SetBattleArmy(Shinano);
+        game.Load("map");
+        game.Until(Dialogue.IsVisible);
+
+        // As the map menu's save does, with the first report still open; then the game is left and the story resumed.
+        Player.SaveToDisk();
+        Player.SetStoryID(TutorialStory);
+        Campaign.FirstStart();
+        OpenMap();
+
+        Assert.Equal((gold, 50 + 15 + 10, victories + 1), (Player.GetGold(), Player.GetHonor(), Player.missionVictoriesCounter));
+        Assert.Equal((true, 6), (Campaign.IsPlayerRegion(Campaign.KyotoRegionID), Army.GetUnitsCountInRegion(Campaign.KyotoRegionID)));
+    }
+
     [Theory]
     [InlineData(15, 13)]
     [InlineData(55, 50)]

@@ -112,11 +112,11 @@ public sealed partial class Campaign
 
     IEnumerator<Wait> SettleConquestYielded()
     {
-        yield return Run(Conquer(currentRegion));
+        var reports = TakeRegion(currentRegion);
         MoveBattleArmy(currentRegion);
         Relations.UpdateDeadClans();
         CloseBattle(won: true);
-        yield return DialogueClosed;
+        yield return Run(Tell(reports));
     }
 
     static IEnumerator<Wait> SettleRetreatYielded()
@@ -127,7 +127,13 @@ public sealed partial class Campaign
         yield return DialogueClosed;
     }
 
-    IEnumerator<Wait> Conquer(int region)
+    IEnumerator<Wait> Conquer(int region) => Tell(TakeRegion(region));
+
+    /// <summary>
+    /// Gives the region, its plunder and any honour that its fall earns all at once, and returns the reports of them to be
+    /// shown afterwards: a save made while they are read then holds the whole conquest.
+    /// </summary>
+    List<(string Text, bool Cheer)> TakeRegion(int region)
     {
         var loser = GetClanInRegion(region);
         var plunder = GetGoldReward(region);
@@ -135,19 +141,29 @@ public sealed partial class Campaign
         Player.AddGold(plunder);
         Sack(region);
         UpdateMapColors();
-        yield return Dialogue.Tell(BattleReport("tD_Conguered", region, plunder));
+        List<(string Text, bool Cheer)> reports = [(BattleReport("tD_Conguered", region, plunder), false)];
 
         if (region == KyotoRegionID)
-            yield return Celebrate(Trl.GetFormat("tD_KyotoConquered", KyotoHonor), KyotoHonor);
+            reports.Add((Honour(Trl.GetFormat("tD_KyotoConquered", KyotoHonor), KyotoHonor), true));
         if (ClanAI.GetClan(loser).CheckDead())
-            yield return Celebrate(Trl.GetFormat("tClanEliminated", Clan.GetClanName(loser)), EliminationHonor);
+            reports.Add((Honour(Trl.GetFormat("tClanEliminated", Clan.GetClanName(loser)), EliminationHonor), true));
+        return reports;
     }
 
-    static Wait Celebrate(string text, int honor)
+    static string Honour(string text, int honor)
     {
         Player.AddHonor(honor);
-        MUI_Sound.Play(eSoundMUI.OpenWindow_4_Victory);
-        return Dialogue.Tell(text);
+        return text;
+    }
+
+    static IEnumerator<Wait> Tell(List<(string Text, bool Cheer)> reports)
+    {
+        foreach (var (text, cheer) in reports)
+        {
+            if (cheer)
+                MUI_Sound.Play(eSoundMUI.OpenWindow_4_Victory);
+            yield return Dialogue.Tell(text);
+        }
     }
 
     static void ReportDefeat(string key, int region)
