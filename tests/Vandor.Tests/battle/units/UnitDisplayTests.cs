@@ -17,6 +17,30 @@ public class UnitDisplayTests : UnitTest
         Assert.Equal((figures, badge, figures), (unit.soldier[0]!.Node.Active, unit.floatingIcon!.Active, disc.Enabled));
     }
 
+    /// <summary>From afar the fallen are put out of sight with the living; back near, they must lie where and as they fell.</summary>
+    [Theory]
+    [InlineData("Figures/Yari_Ashigaru")]
+    [InlineData("Figures/Yari_Cavalry")]
+    public void TheFallenComeBackIntoSightLyingDown(string figures)
+    {
+        var unit = Spawn(2, 2, change: u => u.figureTemplate = Assets.Load<Node>(figures));
+        unit.Hit(100);
+        game.Pass(3);
+        var fallen = unit.soldier[8]!;
+        MUI_data.Set(eCheck.bodies, false);
+        game.Step();
+        Assert.False(fallen.Node.Active);
+
+        MUI_data.Set(eCheck.bodies, true);
+        game.Step();
+        Assert.True(fallen.Node.Active);
+        foreach (var body in fallen.Node.AllInChildren<AnimatedBody>())
+        {
+            var clips = (body.bones ?? body.Node).Require<ClipPlayer>();
+            Assert.Equal((false, true), (clips.IsPlaying(body.animIdle), clips.IsPlaying(body.animDeath)));
+        }
+    }
+
     [Fact]
     public void TheBadgeFollowsHealthCoverAndTheTurn()
     {

@@ -23,13 +23,16 @@ public abstract class UnitTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Nine swordsmen of 100 health with an attack of 30, unless changed, who have not started yet.</summary>
+    /// <summary>
+    /// Nine swordsmen of 100 health with an attack of 30, unless changed, who have not started yet. Plain figures, unless the
+    /// change gives them others.
+    /// </summary>
     protected static Unit Place(int column, int row, eParty side = eParty.player, Action<Unit>? change = null)
     {
         var unit = new Node("Squad") { Position = Map.Cube2Plane(Map.Hex(column, row)) }.Add<Unit>();
         unit.party = side;
         change?.Invoke(unit);
-        if (!unit.simple)
+        if (!unit.simple && !unit.figureTemplate.Exists())
             unit.figureTemplate = Assets.Load<Node>(unit.attackRange > 1 ? "Test/Archer" : "Test/Swordsman");
         return unit;
     }

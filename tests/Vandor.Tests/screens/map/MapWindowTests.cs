@@ -71,26 +71,59 @@ public sealed class MapWindowTests : MapTest
         Assert.Equal((0, eRegionType.stable), (Player.GetGold(), WorldMap.GetRegionByID(Kozuke)!.type));
     }
 
-    // Each income is truncated on its own, so that a level can add one more than half the region's base.
+    /// <summary>
+    /// Each income is truncated on its own, so that a level can add one more than half the region's base; and every region
+    /// yields at least its level, so that a village gains gold and a mine rice too.
+    /// </summary>
     [Theory]
     [InlineData(Suruga, 2, 20)] // a town: 19 gold and rice, then 26
-    [InlineData(Shinano, 1, 13)] // a village: 15 rice, then 23
-    [InlineData((int)eRegionName.Kai, 1, 13)] // a mine, with the Takeda's skill on top: 24 gold, then 34
-    public void AnUpgradePromisesWhatTheIncomeGains(int region, int level, int tax)
+    [InlineData(Shinano, 1, 13)] // a village: 1 gold and 15 rice, then 2 and 23
+    [InlineData((int)eRegionName.Kai, 1, 13)] // a mine, with the Takeda's skill on top: 24 gold, then 34, and 1 rice, then 2
+    [InlineData(Kozuke, 1, 20)] // stables: 1 gold and 1 rice, then 2
+    [InlineData((int)eRegionName.Mino, 3, 20)] // a castle: 3 gold and 3 rice, then 4
+    [InlineData((int)eRegionName.Echigo, 1, 20)] // a port, given to the Takeda as the castle is
+    public void AnUpgradePromisesWhatTheIncomeGainsInEveryLanguage(int region, int level, int tax)
     {
-        Open(() => (Campaign.regionLevel[region], Taxes.taxTown, Taxes.taxVillage, Taxes.taxMine) = (level, tax, tax, tax));
+        Open(() =>
+        {
+            (Campaign.regionLevel[region], Taxes.taxTown, Taxes.taxVillage, Taxes.taxMine) = (level, tax, tax, tax);
+            Campaign.regionClan[region] = eClan.eTakeda;
+        });
         Player.SetGold(10000);
         game.TapRegion(region);
         var window = game.Find("RegionWindow").Require<RegionWindow>();
-        var (promise, gold, rice) = (window.textDescription.Text.Replace('\n', ' '), Income(window.textGold), Income(window.textRice));
+        var (gold, rice) = (Income(window.textGold), Income(window.textRice));
+        var promises = new Dictionary<string, string>();
+        foreach (var language in PromisedGains.Keys)
+        {
+            Trl.SetLanguage(language);
+            RegionWindow.Print();
+            promises[language] = window.textDescription.Text.Replace('\n', ' ');
+        }
+        Trl.SetLanguage(Trl.English);
         Act(region, "Upgrade");
 
         game.TapRegion(region);
-        var gain = Math.Max(Income(window.textGold) - gold, Income(window.textRice) - rice);
-        var kind = (int)WorldMap.GetRegionByID(region)!.type;
+        var (moreGold, moreRice) = (Income(window.textGold) - gold, Income(window.textRice) - rice);
         Assert.Equal(level + 1, Campaign.GetRegionLevel(region));
-        Assert.EndsWith(Trl.GetFormat($"tRegionDescr_{kind}", gain), promise);
+        Assert.All(promises, promise =>
+        {
+            var (goldGain, riceGain) = PromisedGains[promise.Key];
+            Assert.Matches(Gain(goldGain, moreGold), promise.Value);
+            Assert.Matches(Gain(riceGain, moreRice), promise.Value);
+        });
     }
+
+    static Regex Gain(string wording, int amount) =>
+        new($@"(?<!\d){Regex.Escape(string.Format(CultureInfo.InvariantCulture, wording, amount))}");
+
+    /// <summary>How each language words a gain of gold and one of rice.</summary>
+    static readonly Dictionary<string, (string Gold, string Rice)> PromisedGains = new()
+    {
+        ["EN"] = ("{0} more gold", "{0} more rice"),
+        ["DE"] = ("{0} Gold", "{0} Reis"),
+        ["RU"] = ("{0} золота", "{0} риса"),
+    };
 
     [Fact]
     public void AllianceAndTradeOpenTheWayToBuyingAProvince()

@@ -134,9 +134,12 @@ public sealed partial class RegionWindow : Component
         var description = Trl.GetFormat("tOurRegion", region.GetRegionName()) + KyotoLine;
         if (Campaign.CanUpgradeRegion(region.id))
         {
-            var gain = Math.Max(region.GetGoldIncomePerLevel(), region.GetRiceIncomePerLevel());
+            // Every region yields at least its level in gold and in rice, so a level adds to both: the text names each gain.
             if (!IsKyoto)
-                description += "\n" + Trl.GetFormat($"tRegionDescr_{(int)region.type}", gain);
+            {
+                description += "\n" + Trl.GetFormat(
+                    $"tRegionDescr_{(int)region.type}", region.GetGoldIncomePerLevel(), region.GetRiceIncomePerLevel());
+            }
             textUpgradePrice.ShowPrice(Campaign.GetRegionUpgradeCost(region.id));
             Offer(Control.Upgrade);
         }
