@@ -23,15 +23,16 @@ public sealed class HintClearOfUnits : MUI_ClickThrough
 
         // On a tie the bubble keeps to its own place.
         float here = Node.LocalPosition.Y;
-        int ownCovers = SquadFootprints.Under(PlaceOf(ground, screen, ownY - here));
-        int lowerCovers = SquadFootprints.Under(PlaceOf(ground, screen, lowerY - here));
+        var view = screen.Snapshot();
+        int ownCovers = SquadFootprints.Under(PlaceOf(ground, view, ownY - here));
+        int lowerCovers = SquadFootprints.Under(PlaceOf(ground, view, lowerY - here));
         Node.LocalPosition = Node.LocalPosition with { Y = lowerCovers < ownCovers ? lowerY : ownY };
     }
 
     /// <summary>Where the bubble's ground would lie on the screen, in pixels, moved up or down by so much.</summary>
-    Rect PlaceOf(Collider ground, Camera screen, float rise)
+    Rect PlaceOf(Collider ground, ScreenView screen, float rise)
     {
         var shift = Vector3.TransformNormal(new Vector3(0, rise, 0), Node.Parent.OrNull()?.ToWorld ?? Matrix4x4.Identity);
-        return SquadFootprints.OnScreen(screen, ground.Bounds with { Center = ground.Bounds.Center + shift });
+        return screen.Around(ground.Bounds with { Center = ground.Bounds.Center + shift });
     }
 }

@@ -47,11 +47,13 @@ public sealed class SeeThroughOverUnits : MUI_ClickThrough
         var (shown, area) = (false, default(Box));
         foreach (var part in parts)
         {
-            // A label without text has a place but no size.
-            if (!part.IsShown || part.Bounds.Size.XY() == Vector2.Zero)
+            if (!part.IsShown)
                 continue;
-            (shown, area) = (true, shown ? area.Enclosing(part.Bounds) : part.Bounds);
+            // A label without text has a place but no size.
+            var bounds = part.Bounds;
+            if (bounds.Size.XY() != Vector2.Zero)
+                (shown, area) = (true, shown ? area.Enclosing(bounds) : bounds);
         }
-        return shown && SquadFootprints.Under(SquadFootprints.OnScreen(screen, area)) > 0;
+        return shown && SquadFootprints.Under(screen.Snapshot().Around(area)) > 0;
     }
 }

@@ -32,20 +32,7 @@ public static class SquadFootprints
         && SquadOf(hit.Node).OrNull() is { } squad
         && IsClickable(squad);
 
-    /// <summary>Where a box in the world lies on a camera's screen, in that camera's pixels.</summary>
-    public static Rect OnScreen(Camera camera, Box box)
-    {
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        for (int corner = 0; corner < 8; corner++)
-        {
-            var point = box.Center + box.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, (corner & 4) / 2 - 1);
-            var pixel = camera.WorldToScreen(point).XY();
-            (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
-        }
-        return new Rect(min, max);
-    }
-
-    public static bool Overlaps(Rect a, Rect b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+    static bool Overlaps(Rect a, Rect b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
     static List<Rect> Current()
     {
@@ -53,14 +40,15 @@ public static class SquadFootprints
             return footprints;
         frame = Clock.Frame;
         footprints.Clear();
-        if (WorldCamera().OrNull() is not { } world)
+        if (WorldCamera().OrNull() is not { } camera)
             return footprints;
 
+        var world = camera.Snapshot();
         foreach (var unit in UnitManager.GetAllUnits() ?? [])
         {
             if (!unit.Exists() || !IsClickable(unit) || unit.Get<Collider>().OrNull() is not { } body)
                 continue;
-            var pixels = OnScreen(world, body.Bounds);
+            var pixels = world.Around(body.Bounds);
             footprints.Add(new Rect(pixels.Min / MUI_Input.camera2ResolutionMul, pixels.Max / MUI_Input.camera2ResolutionMul));
         }
         return footprints;
