@@ -18,9 +18,6 @@ public sealed class SeeThroughOverUnits : MUI_ClickThrough
     readonly List<Renderer> parts = [];
     float opacity = 1;
 
-    /// <summary>How much of the panel shows now, from <see cref="SeeThrough"/> to 1.</summary>
-    public float Opacity => opacity;
-
     protected override bool IsForTheWorld(Vector2 pointer) => SquadFootprints.IsSquadAt(pointer);
 
     protected override void OnStart()

@@ -24,7 +24,8 @@ public static class SquadFootprints
 
     /// <summary>
     /// Whether a click at this point of the screen, in pixels, would reach a squad or its badge if nothing lay over the field.
-    /// It casts at the world as a click does, so it is meant for a click, not for every frame.
+    /// It casts at the world as the click itself would, which the footprints alone could not tell: a footprint is a rectangle
+    /// around a squad, and wider than it.
     /// </summary>
     public static bool IsSquadAt(Vector2 pointer) =>
         WorldCamera().OrNull() is { } world
