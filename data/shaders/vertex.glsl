@@ -10,7 +10,7 @@ layout(location = 5) in vec4 aTangent;
 layout(location = 6) in float aLimb;
 layout(location = 7) in mat3x4 aPlacement; // of the node
 layout(location = 10) in vec4 aTint;       // the material's _Color
-layout(location = 11) in float aFirstLimb;
+layout(location = 11) in vec2 aInstance;   // x: the first limb of a posed mesh; y: the renderer's opacity, also in aTint.a
 
 uniform mat4 _ViewProjection;
 uniform mat4 _View;
@@ -21,7 +21,7 @@ uniform sampler2D _Limbs;
 
 mat3x4 placement()
 {
-    int limb = int(aFirstLimb + aLimb);
+    int limb = int(aInstance.x + aLimb);
     ivec2 at = ivec2((limb & 255) * 3, limb >> 8);
     return mat3x4(texelFetch(_Limbs, at, 0), texelFetch(_Limbs, at + ivec2(1, 0), 0), texelFetch(_Limbs, at + ivec2(2, 0), 0));
 }

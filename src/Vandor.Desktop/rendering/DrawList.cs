@@ -89,6 +89,7 @@ sealed class DrawList(Viewpoint viewpoint, Palette palette, Uploads uploads)
     {
         var shader = material.Shader;
         var tint = material.Numbers.GetValueOrDefault("_Color", Vector4.One);
+        tint.W *= renderer.Opacity;
         if (palette.Of(material, posed: renderer is MeshView { Pose: not null }) is not { } paint)
             return;
 

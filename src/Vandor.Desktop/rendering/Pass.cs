@@ -143,7 +143,7 @@ sealed class Pass
             {
                 ref var item = ref list.Items[i];
                 int firstLimb = item.Renderer is MeshView { Pose: { } pose } ? limbs.Add(pose, item.ToWorld) : 0;
-                instances.Add(new Instance(Placement.Of(item.ToWorld), item.Tint, new Vector4(firstLimb, 0, 0, 0)));
+                instances.Add(new Instance(Placement.Of(item.ToWorld), item.Tint, new Vector4(firstLimb, item.Renderer.Opacity, 0, 0)));
             }
 
             batch.Count = instances.Count - batch.Start;

@@ -82,6 +82,9 @@ public sealed class Camera : Component
         return new Vector3((seen.XY() / HalfView(seen.Z) + Vector2.One) / 2 * PixelSize, seen.Z);
     }
 
+    /// <summary>The view as it stands now, for placing many points on the screen in one frame.</summary>
+    public ScreenView Snapshot() => new(View, HalfView(1), Orthographic, PixelSize);
+
     /// <summary>Half the width and height of what is seen at a depth, in world units.</summary>
     public Vector2 HalfView(float depth) =>
         new Vector2(Aspect, 1) * (Orthographic ? Size : depth * MathF.Tan(FieldOfView / 2 * Maths.DegreesToRadians));

@@ -46,6 +46,12 @@ public abstract class Renderer : Component
     /// <summary>Nothing is drawn outside this rectangle of world x and y.</summary>
     public Rect Clip { get; set; } = Rect.Everything;
 
+    /// <summary>
+    /// How much of it shows, from 0 (nothing) to 1. It scales the alpha of the material's colour as drawn, so a blended shader
+    /// fades it; the material itself is left as it is.
+    /// </summary>
+    public float Opacity { get; set; } = 1;
+
     public abstract Box LocalBounds { get; }
 
     /// <summary>In world space. Always up to date, also while hidden and without a window.</summary>

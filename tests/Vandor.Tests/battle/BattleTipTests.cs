@@ -40,19 +40,33 @@ public sealed class BattleTipTests : PlayedBattleTest
         {
             var clear = Stage.First<HintClearOfUnits>()!;
             Assert.Equal(clear.lowerY, clear.Node.LocalPosition.Y);
-            PutUnder(Message.inst!.bkg.Require<Collider>(), Own("Yari_Cavalry"));
+            PutUnder(Message.inst!.bkg.Require<Collider>().Bounds.Center, Own("Yari_Cavalry"));
             game.Pass(0.5f);
             Assert.NotEqual(clear.lowerY, clear.Node.LocalPosition.Y);
         }
 
-        var world = CameraMove.t!.Require<Camera>();
-        game.ClickAt(world.WorldToScreen(samurai.Node.Position).XY() / MUI_Input.camera2ResolutionMul);
+        ClickWhereItStands(samurai);
         Assert.Equal(samurai, FightManager.selected);
         Assert.True(Message.IsVisible());
     }
 
     [Fact]
-    public void TheHintKeepingClearOfASquadAllocatesNothingInAFrame()
+    public void AHintThatStillCoversSquadsTakesAClickAwayFromThem()
+    {
+        var samurai = SquadUnderTheHint();
+        game.Pass(0.5f);
+        PutUnder(Message.inst!.bkg.Require<Collider>().Bounds.Center, Own("Yari_Cavalry"));
+        game.Pass(0.5f);
+
+        // The far end of the bubble, well clear of the squad under its middle: a click there folds the hint.
+        var ground = Message.inst!.bkg.Require<Collider>().Bounds;
+        game.ClickAt(MUI_Input.GetCamera()!.WorldToScreen(ground.Center with { X = ground.Max.X - ground.Size.X / 10 }).XY());
+        Assert.False(Message.IsVisible());
+        Assert.NotEqual(samurai, FightManager.selected);
+    }
+
+    [Fact]
+    public void TheHintAndTheCardKeepingClearOfSquadsAllocateNothingInAFrame()
     {
         SquadUnderTheHint();
 
@@ -61,10 +75,14 @@ public sealed class BattleTipTests : PlayedBattleTest
         var clear = Stage.First<HintClearOfUnits>()!;
         Assert.Equal(clear.lowerY, clear.Node.LocalPosition.Y);
 
+        // The weighed frames take in the card's fading as well as its resting faded.
+        var card = UnitWindow.inst!.Node.GetInChildren<Picture>()!;
+        PutUnder(card.Bounds.Center, Own("Yari_Cavalry"));
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Step(100);
         Assert.Equal(0, (GC.GetAllocatedBytesForCurrentThread() - before) / 100);
         Assert.True(Message.IsVisible());
+        Assert.Equal(SeeThroughOverUnits.SeeThrough, card.Opacity);
     }
 
     /// <summary>Brings up a hint, and puts a squad of ours on the hex that lies under its middle.</summary>
@@ -75,17 +93,8 @@ public sealed class BattleTipTests : PlayedBattleTest
         var samurai = Own("Katana_Samurai");
         game.ClickUnit(Own("General_1"));
         Assert.True(Message.IsVisible());
-        PutUnder(Message.inst!.bkg.Require<Collider>(), samurai);
+        PutUnder(Message.inst!.bkg.Require<Collider>().Bounds.Center, samurai);
         return samurai;
-    }
-
-    /// <summary>Puts a squad on the hex that lies under the middle of a part of the interface.</summary>
-    static void PutUnder(Collider part, Unit squad)
-    {
-        var (screen, world) = (MUI_Input.GetCamera()!, CameraMove.t!.Require<Camera>());
-        var under = screen.WorldToScreen(part.Bounds.Center).XY() * MUI_Input.camera2ResolutionMul;
-        Assert.True(Casts.Ray(world.ScreenRay(under), 500, Layers.Mask("ground"), out var ground));
-        squad.TeleportTo(Map.World2Cube(ground.Point));
     }
 
     /// <summary>The key of the tip that the action brought up, which is then closed; none when it brought up nothing.</summary>

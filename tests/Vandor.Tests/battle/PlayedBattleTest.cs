@@ -72,4 +72,34 @@ public abstract class PlayedBattleTest : IDisposable
         game.ClickUnit(unit);
         return unit;
     }
+
+    /// <summary>Puts a squad on the hex that lies under a point of the interface.</summary>
+    protected static void PutUnder(Vector3 part, Unit squad)
+    {
+        var hex = Map.World2Cube(GroundUnder(part));
+        Assert.True(Map.IsValid(hex), $"{part} of the interface lies over no hex of the field");
+        squad.TeleportTo(hex);
+    }
+
+    /// <summary>Brings the middle of the field under a point of the interface, which may lie beyond the field's edge at first.</summary>
+    protected void ViewUnder(Vector3 part)
+    {
+        CameraMove.LookAt(CameraMove.tp!.Position + Map.Cube2World(Middle) - GroundUnder(part));
+        game.Pass(2);
+    }
+
+    static Vector3 GroundUnder(Vector3 part)
+    {
+        var (screen, world) = (MUI_Input.GetCamera()!, CameraMove.t!.Require<Camera>());
+        var under = screen.WorldToScreen(part).XY() * MUI_Input.camera2ResolutionMul;
+        Assert.True(Casts.Ray(world.ScreenRay(under), 500, Layers.Mask("ground"), out var ground));
+        return ground.Point;
+    }
+
+    /// <summary>Clicks where a squad stands, whatever of the interface lies over it.</summary>
+    protected void ClickWhereItStands(Unit squad)
+    {
+        var world = CameraMove.t!.Require<Camera>();
+        game.ClickAt(world.WorldToScreen(squad.Node.Position).XY() / MUI_Input.camera2ResolutionMul);
+    }
 }

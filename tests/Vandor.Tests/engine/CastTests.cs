@@ -44,6 +44,26 @@ public sealed class CastTests : IDisposable
         Assert.Equal(touched ? 1 : 0, hit.Point.Y, 1e-4f);
     }
 
+    // A turned box seen by a turned camera: the rectangle must hold each corner as the camera itself places it, and no more.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASnapshotOfTheViewPutsABoxOnTheScreenWhereTheCameraPutsItsCorners(bool orthographic)
+    {
+        string kind = orthographic ? "true" : "false";
+        game.LoadYaml($"- {{name: eye, pos: [2, 10, -12], rot: [40, 15, 5], Camera: {{orthographic: {kind}, size: 8}}}}");
+        var eye = game.Find("eye").Require<Camera>();
+        var box = new Box(new(1, 2, 3), new(2, 4, 1)).Transformed(Matrix4x4.CreateRotationY(0.5f));
+
+        var around = eye.Snapshot().Around(box);
+
+        var corners = Enumerable.Range(0, 8)
+            .Select(i => eye.WorldToScreen(box.Center + box.Extents * new Vector3(i % 2 * 2 - 1, i / 2 % 2 * 2 - 1, i / 4 * 2 - 1)).XY())
+            .ToArray();
+        var expected = new Rect(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        Assert.True(Vector2.Distance(expected.Min, around.Min) < 1e-2f && Vector2.Distance(expected.Max, around.Max) < 1e-2f, $"{around} is not {expected}");
+    }
+
     [Fact]
     public void AScreenRayFindsTheNearestColliderOfItsLayersWhereItIsNow()
     {

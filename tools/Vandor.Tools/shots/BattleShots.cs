@@ -20,6 +20,12 @@ public sealed class BattleShots : IShots
             game.ClickUnit(Own("Yari_Cavalry"));
             Own("Katana_Samurai").TeleportTo(HexUnderHint());
         }),
+        In("battle-under-goal", Village, game => SquadUnder(game, game.Find("NewTurn/Goal"))),
+        In("battle-under-card", Village, game =>
+        {
+            game.ClickUnit(Own("Yari_Cavalry"));
+            SquadUnder(game, UnitWindow.inst!.Node);
+        }),
         In("battle-order", Village, game =>
         {
             game.ClickUnit(Own("Yari_Cavalry"));
@@ -107,14 +113,33 @@ public sealed class BattleShots : IShots
     static float DistanceToEnemy(Node node) => Vector3.Distance(node.Position, Enemy("Ronin").Node.Position);
 
     /// <summary>The hex that the middle of the hint covers in its own place, at the top left.</summary>
-    static Vector3 HexUnderHint()
+    static Vector3 HexUnderHint() => Map.World2Cube(GroundUnder(Message.inst!.bkg.Require<Collider>().Bounds.Center));
+
+    /// <summary>Puts the samurai under the middle of a panel, once the view has settled.</summary>
+    static void SquadUnder(Driver game, Node panel)
     {
-        var hint = Message.inst!.bkg.Require<Collider>().Bounds.Center;
-        var under = MUI_Input.GetCamera()!.WorldToScreen(hint).XY() * MUI_Input.camera2ResolutionMul;
+        game.Pass(1.5f);
+        var samurai = Own("Katana_Samurai");
+        var middle = panel.GetInChildren<Picture>()!.Bounds.Center;
+        // Where the panel lies beyond the field's edge, the view is brought round to the samurai's hex.
+        var hex = Map.World2Cube(GroundUnder(middle));
+        if (!Map.IsValid(hex))
+        {
+            CameraMove.LookAt(CameraMove.tp!.Position + samurai.Node.Position - GroundUnder(middle));
+            CameraMove.tp.Position = CameraMove.moveToPos;
+            CameraMove.instance!.Clamp();
+            hex = Map.World2Cube(GroundUnder(middle));
+        }
+        samurai.TeleportTo(hex);
+    }
+
+    static Vector3 GroundUnder(Vector3 interfacePoint)
+    {
+        var under = MUI_Input.GetCamera()!.WorldToScreen(interfacePoint).XY() * MUI_Input.camera2ResolutionMul;
         var world = CameraMove.t!.Require<Camera>();
         return Casts.Ray(world.ScreenRay(under), 500, Layers.Mask("ground"), out var ground)
-            ? Map.World2Cube(ground.Point)
-            : throw new DriverException("The hint lies over no ground.");
+            ? ground.Point
+            : throw new DriverException($"{interfacePoint} of the interface lies over no ground.");
     }
 
     /// <summary>Lets the enemy come on until the lancers can reach one of them, whom it returns.</summary>

@@ -1,7 +1,10 @@
 namespace Vandor.Desktop;
 
 /// <summary>What differs between the copies of a mesh within one draw.</summary>
-/// <param name="Pose">In x, the number of its first limb in the <see cref="LimbTexture"/>.</param>
+/// <param name="Pose">
+/// In x, the number of its first limb in the <see cref="LimbTexture"/>; in y, the renderer's opacity, for a shader that takes
+/// no alpha from its tint.
+/// </param>
 readonly record struct Instance(Placement Placement, Vector4 Tint, Vector4 Pose);
 
 /// <summary>A transformation as three rows, each of which gives one world coordinate.</summary>

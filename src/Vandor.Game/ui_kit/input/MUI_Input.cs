@@ -170,8 +170,8 @@ public sealed partial class MUI_Input : Component
     }
 
     /// <summary>
-    /// Tells the control under <see cref="tapPos"/> what happened to it. A press or a release that misses the interface is
-    /// cast again at the world, whose hits are published.
+    /// Tells the control under <see cref="tapPos"/> what happened to it. A press or a release that misses the interface, or that
+    /// the interface lets through there, is cast again at the world, whose hits are published.
     /// </summary>
     void CastRay(Cast cast)
     {
@@ -179,7 +179,7 @@ public sealed partial class MUI_Input : Component
         if (cast == Cast.Release)
             TellHeld(MuiMessage.Up);
 
-        if (Casts.Ray(pCamera!.ScreenRay(tapPos), RayLength, MUIlayerMask, out var hit))
+        if (Casts.Ray(pCamera!.ScreenRay(tapPos), RayLength, MUIlayerMask, out var hit) && !MUI_ClickThrough.LetsThrough(hit.Node, tapPos))
         {
             switch (cast)
             {

@@ -31,6 +31,9 @@ public sealed class TooltipManager : Component
         var layers = MUI_Input.GetMUIlayerMask() | MUI_Input.GetAdditionalMUIlayerMask();
         if (!camera.Exists() || !Casts.Ray(camera.ScreenRay(Input.Pointer), MUI_Input.RayLength, layers, out var hit))
             return null;
+        // A click there would not reach the control, so it has nothing to explain.
+        if (MUI_ClickThrough.LetsThrough(hit.Node, Input.Pointer))
+            return null;
         hitTargetPoint = hit.Point;
         return hit.Node.Get<TooltipText>();
     }
