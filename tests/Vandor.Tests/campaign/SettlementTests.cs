@@ -49,6 +49,26 @@ public sealed class SettlementTests : CampaignTest
     }
 
     [Theory]
+    [InlineData(1, 1, "Units lost: 1. Units promoted: 1.")]
+    [InlineData(1, 0, "Units lost: 1.")]
+    [InlineData(0, 1, "Units promoted: 1.")]
+    [InlineData(0, 0, null)]
+    public void The_report_leaves_out_a_count_of_none(int lost, int promoted, string? tail)
+    {
+        var army = Army.units.Where(unit => unit.region == Shinano && !unit.IsGeneral()).ToList();
+        for (int i = 0; i < lost; i++)
+            army[^(i + 1)].hpPercent = 0;
+        for (int i = 0; i < promoted; i++)
+            army[i].attacksDone = ArmyUnit.AttacksToPromote;
+        Army.EndBattle();
+        Fight(eMission.attack, Totomi, army: Shinano, won: false);
+
+        var lines = Told.Single(text => text.Contains("Totomi", StringComparison.Ordinal)).Split('\n');
+        Assert.Equal(tail, lines.Length > 1 ? lines[^1] : null);
+        Assert.DoesNotContain(" 0", lines[^1], StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(15, 13)]
     [InlineData(55, 50)]
     public void A_retreat_costs_honour_and_the_months_move(int honour, int after)

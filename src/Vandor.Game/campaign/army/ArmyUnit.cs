@@ -8,7 +8,7 @@ public sealed class ArmyUnit
     public const int MaxIcon = 20;
     public const int GeneralNames = 30;
     const int FullMoves = 2;
-    const int AttacksToPromote = 4;
+    internal const int AttacksToPromote = 4;
 
     /// <summary>The size of the army that a general of each level can lead.</summary>
     public static readonly IReadOnlyList<int> maxArmy = [5, 6, 7, 8, 9, 10];

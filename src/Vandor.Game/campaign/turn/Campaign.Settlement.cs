@@ -17,7 +17,14 @@ public sealed partial class Campaign
         Log.Info($"Victory CurrentRegion: {currentRegion} missionType={missionType}");
     }
 
-    public static string KilledPromoted() => Trl.GetFormat("tKilledPromoted", Army.killedUnits, Army.promotedUnits);
+    /// <summary>The last battle's losses and promotions; a count of none is left unsaid, and with both none the text is empty.</summary>
+    public static string KilledPromoted() => (Army.killedUnits, Army.promotedUnits) switch
+    {
+        ( > 0, > 0) => Trl.GetFormat("tKilledPromoted", Army.killedUnits, Army.promotedUnits),
+        ( > 0, _) => Trl.GetFormat("tKilledOnly", Army.killedUnits),
+        (_, > 0) => Trl.GetFormat("tPromotedOnly", Army.promotedUnits),
+        _ => "",
+    };
 
     /// <summary>The nearest own region without an army, else the nearest with one, else the lost region itself.</summary>
     public static int GetPlayerRegionForArmyToRetreatFrom(int region)
@@ -174,7 +181,9 @@ public sealed partial class Campaign
     }
 
     static string BattleReport(string key, int region, int amount) =>
-        $"{Trl.GetFormat(key, GetRegionName(region), amount)}\n{KilledPromoted()}";
+        KilledPromoted() is { Length: > 0 } losses
+            ? $"{Trl.GetFormat(key, GetRegionName(region), amount)}\n{losses}"
+            : Trl.GetFormat(key, GetRegionName(region), amount);
 
     /// <summary>Also ends the army's moves, even if it stays where it is.</summary>
     static void MoveBattleArmy(int region)
