@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Vandor.Tools.BattleMoves;
 
 namespace Vandor.Tests;
@@ -76,6 +77,29 @@ public sealed class BattleCommandTests : PlayedBattleTest
         game.Attack(target);
         Assert.Equal((stand, 1f, left), (archers.GetPos(), archers.GetCondition(), target.HP));
         Assert.Empty(Markers("hexMove"));
+    }
+
+    // Both blows of an exchange are reckoned before either lands, so a squad felled by the attack still answers it with the
+    // strength that it had, as the forecast said. Footmen strike at the same moment, and the attack, given first, lands first.
+    [Fact]
+    public void ASquadFelledByTheAttackStillStrikesBackAsForetold()
+    {
+        Skirmish.Begin(game);
+        var swords = At(1, Enemy("Katana_Ashigaru"));
+        swords.Hit(swords.HP - swords.maxHP / 4);
+        var samurai = Select(0, "Katana_Samurai");
+        int health = samurai.HP;
+
+        game.ClickUnit(swords);
+        var forecast = game.TextOf("InfoBox/Words").Split('\n');
+        var damage = forecast.Single(line => line.StartsWith(Trl.Get("tDamage"), StringComparison.Ordinal)).Split(' ', '/');
+        int taken = int.Parse(damage[^1], CultureInfo.InvariantCulture);
+        game.ClickUnit(swords);
+        game.AwaitOrders();
+
+        Assert.False(swords.IsAlive());
+        Assert.InRange(taken, 1, health - 1);
+        Assert.Equal(health - taken, samurai.HP);
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public class UnitCombatTests : UnitTest
 
         var lines = FightManager.Forecast(attacker, defender, charge: 1).Split('\n');
 
-        Assert.Matches(damage, lines[1]);
+        Assert.Matches(damage, lines.Single(line => line.StartsWith(Trl.Get("tDamage"), StringComparison.Ordinal)));
     }
 
     [Fact]
