@@ -149,6 +149,57 @@ public sealed class TutorialTests
         Assert.Equal((eTutorialStep.closeDiplomacy, true), (Tutorial.step, Message.IsVisible()));
     }
 
+    /// <summary>Whether a tap at the middle of the hint's frame reaches the hint, or what stands over it.</summary>
+    static bool ReachesTheHint()
+    {
+        var screen = MUI_Input.GetCamera()!;
+        var ray = screen.ScreenRay(screen.WorldToScreen(Message.inst!.bkg.Position).XY());
+        return Casts.Ray(ray, MUI_Input.RayLength, MUI_Input.GetMUIlayerMask(), out var hit) && hit.Node.IsWithin(Message.inst.Node);
+    }
+
+    /// <summary>
+    /// The recruits that the army's page opens over itself, and the report that the month's window opens, are what the hint
+    /// speaks of: it reads whole over them, and its arrow leads on where it can.
+    /// </summary>
+    [Theory]
+    [InlineData(eTutorialStep.closeArmy, "FreePlace", "ShopPage")]
+    [InlineData(eTutorialStep.closeMonth, "ReadReport", null)]
+    public void The_hint_reads_whole_over_a_window_opened_from_the_one_it_speaks_of(
+        eTutorialStep step, string opens, string? arrowCloses)
+    {
+        using var game = new Driver();
+        game.OpenMap(0);
+        game.FollowHints(until: step);
+        game.Click(opens);
+        game.Pass(1);
+        Assert.Equal((step, true, true), (Tutorial.step, Message.IsVisible(), ReachesTheHint()));
+
+        if (arrowCloses is null)
+        {
+            Assert.Null(TutorialPlay.Arrow);
+            return;
+        }
+        game.ClickTutorialArrow();
+        game.Pass(1);
+        Assert.Equal((false, step, true), (game.IsActive(arrowCloses), Tutorial.step, ReachesTheHint()));
+    }
+
+    /// <summary>A window that the hint does not speak of puts it out of sight, where it would be cut through, until it closes.</summary>
+    [Fact]
+    public void The_hint_waits_out_of_sight_under_a_window_it_does_not_speak_of()
+    {
+        using var game = new Driver();
+        game.OpenMap(0);
+        game.FollowHints(until: eTutorialStep.openEnemyRegion);
+        game.Click("OpenMarket");
+        game.Pass(1);
+        Assert.Equal((eTutorialStep.openEnemyRegion, false), (Tutorial.step, ReachesTheHint()));
+
+        game.Click("MarketWindow/Close");
+        game.Pass(1);
+        Assert.True(ReachesTheHint());
+    }
+
     static float Height(Camera camera, Vector3 point) => camera.WorldToScreen(point).Y / camera.PixelSize.Y;
 
     [Theory]

@@ -30,6 +30,8 @@ public sealed class StoryShots : IShots
         .. TutorialPlay.Lesson.Select(AtHint),
         new("tutorial-recruit", ShowRecruitInLesson),
         new("tutorial-war-news", ShowWarNewsInLesson),
+        AtHint(eTutorialStep.closeArmy, "tutorial-shop", "FreePlace"),
+        AtHint(eTutorialStep.closeMonth, "tutorial-report", "ReadReport"),
     ];
 
     const int UesugiRise = 9, OdaUnification = 31;
@@ -100,11 +102,14 @@ public sealed class StoryShots : IShots
         ClickAndRest(game, clicks);
     });
 
-    static Shot AtHint(eTutorialStep step) => new($"tutorial-{(int)step:00}", game =>
+    /// <summary>Where a hint first shows, or after a few clicks on from there that leave it as it is.</summary>
+    static Shot AtHint(eTutorialStep step) => AtHint(step, $"tutorial-{(int)step:00}");
+
+    static Shot AtHint(eTutorialStep step, string name, params string[] clicks) => new(name, game =>
     {
         game.OpenMap(TutorialStory);
         game.FollowHints(until: step);
-        ClickAndRest(game);
+        ClickAndRest(game, clicks);
         game.Pass(1);
     });
 

@@ -9,6 +9,9 @@ public sealed partial class TutorialCampaign : Component
 
     static bool startDialog = true;
 
+    /// <summary>The windows at which the steps look. The hint stands in front of them, and out of sight under any other.</summary>
+    public Node[] windows = [];
+
     eTutorialStep lastTutorialStep;
 
     /// <summary>Arms the greeting for a story that is about to start.</summary>
@@ -33,7 +36,7 @@ public sealed partial class TutorialCampaign : Component
         if (lastTutorialStep == eTutorialStep.none)
             Message.Hide();
         else
-            Message.Show($"tTutorial_{(int)lastTutorialStep}");
+            Message.Show($"tTutorial_{(int)lastTutorialStep}", windows);
     }
 
     static IEnumerator<Wait> Idle()

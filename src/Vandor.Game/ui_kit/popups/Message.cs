@@ -5,9 +5,6 @@ public sealed class Message : Component
 {
     static readonly Vector2 Padding = new(0.3f, 0.2f);
 
-    /// <summary>How far behind a later window's dimmer the bubble stands.</summary>
-    const float BehindDimmer = 0.5f;
-
     public static Message? inst;
 
     public required Label text;
@@ -18,7 +15,6 @@ public sealed class Message : Component
     public bool upperLeft;
 
     float timeLeft;
-    float ownZ;
     string? savedText;
     bool folded;
     bool updateBkg;
@@ -26,13 +22,28 @@ public sealed class Message : Component
     /// <summary>Every dimmer of the interface, found when a text is shown.</summary>
     List<Node> dimmers = [];
 
-    /// <summary>The dimmers that were up when the text was shown: the hint may speak of their windows.</summary>
-    List<Node> dimmersAtShow = [];
+    /// <summary>The dimmers of the windows that the text speaks of: those that were up as it was shown, unless it names them.</summary>
+    List<Node> spokenOf = [];
+
+    /// <summary>What a window that stands over the bubble has put out of sight, to be put back when it closes.</summary>
+    readonly List<Component> putAway = [];
+
+    // Looked through at the end of every frame while the bubble is out of sight, so kept rather than made anew.
+    readonly List<Renderer> renderers = [];
+    readonly List<Collider> colliders = [];
 
     public static bool IsVisible() => inst.Exists() && inst.bkg.Active;
 
-    /// <summary>Shows a text, or a text key. A delay above 0 hides it again; repeating the text does not prolong that.</summary>
-    public static void Show(string t, float delay = 0)
+    /// <summary>
+    /// Shows a text, or a text key. A delay above 0 hides it again; repeating the text does not prolong that. The text speaks of
+    /// the windows that are open now.
+    /// </summary>
+    public static void Show(string t, float delay = 0) => Show(t, delay, null);
+
+    /// <summary>Shows a hint about these windows, whichever of them are open now or open later.</summary>
+    public static void Show(string t, IReadOnlyList<Node> windows) => Show(t, 0, windows);
+
+    static void Show(string t, float delay, IReadOnlyList<Node>? windows)
     {
         if (!inst.Exists())
             return;
@@ -44,7 +55,9 @@ public sealed class Message : Component
             inst.timeLeft = delay;
         }
         inst.dimmers = [.. inst.Node.Root.Tree().Where(node => node.Name == "Blocker")];
-        inst.dimmersAtShow = [.. inst.dimmers.Where(dimmer => dimmer.ActiveInScene)];
+        inst.spokenOf = windows is null
+            ? [.. inst.dimmers.Where(dimmer => dimmer.ActiveInScene)]
+            : [.. inst.dimmers.Where(dimmer => windows.Any(window => window.Exists() && dimmer.IsWithin(window)))];
         inst.updateBkg = true;
     }
 
@@ -64,7 +77,6 @@ public sealed class Message : Component
     protected override void OnCreated()
     {
         inst = this;
-        ownZ = Node.LocalPosition.Z;
         HideNow();
     }
 
@@ -73,7 +85,7 @@ public sealed class Message : Component
         if (updateBkg)
             UpdateBkg();
         if (IsVisible() || buttonUnfold.Active)
-            StandBehindLaterDimmers();
+            KeepOutOfOtherWindows();
         if (timeLeft <= 0)
             return;
         timeLeft -= Clock.Delta;
@@ -85,22 +97,53 @@ public sealed class Message : Component
     {
         bkg.Active = text.Node.Active = buttonUnfold.Active = false;
         (timeLeft, savedText, updateBkg) = (0, null, false);
+        BringBack();
     }
 
     /// <summary>
-    /// A window that opens over the hint dims it like the rest of the screen, so the bubble steps behind its dimmer. It
-    /// stays in front of the windows that were open when it was shown.
+    /// The bubble stands in front of the windows it speaks of. Any other window that opens over it would dim it and cut it
+    /// through with its panel, so the bubble steps out of sight while that is open, as the windows behind a window do.
     /// </summary>
-    void StandBehindLaterDimmers()
+    void KeepOutOfOtherWindows()
     {
-        Node.LocalPosition = Node.LocalPosition with { Z = ownZ };
-        var z = Node.Position.Z;
-        foreach (var dimmer in dimmers)
+        if (!dimmers.Exists(dimmer => dimmer.ActiveInScene && !SpeaksOf(dimmer)))
         {
-            if (dimmer.ActiveInScene && !dimmersAtShow.Contains(dimmer))
-                z = Math.Max(z, dimmer.Position.Z + BehindDimmer);
+            BringBack();
+            return;
         }
-        Node.Position = Node.Position with { Z = z };
+        Node.AllInChildren(renderers, inactiveToo: true);
+        PutAway(renderers);
+        Node.AllInChildren(colliders, inactiveToo: true);
+        PutAway(colliders);
+    }
+
+    /// <summary>
+    /// A window that stands over one that the text speaks of and that dims the rest was opened from it, since that dimmer lets
+    /// no tap through to anything else: the text speaks of it too, as of the month's report over the month.
+    /// </summary>
+    bool SpeaksOf(Node dimmer) =>
+        spokenOf.Exists(spoken => spoken == dimmer || (spoken.ActiveInScene && spoken.Position.Z > dimmer.Position.Z));
+
+    // A part that is off already, by its own code, is left to that.
+    void PutAway<T>(List<T> parts) where T : Component
+    {
+        foreach (var part in parts)
+        {
+            if (!part.Enabled)
+                continue;
+            part.Enabled = false;
+            putAway.Add(part);
+        }
+    }
+
+    void BringBack()
+    {
+        foreach (var part in putAway)
+        {
+            if (part.Exists())
+                part.Enabled = true;
+        }
+        putAway.Clear();
     }
 
     void UpdateBkg()
