@@ -5,7 +5,7 @@ namespace Vandor.Tests;
 /// <summary>A whole battle scene on a bare plain, with a free strip between the armies on which tests set their scenes.</summary>
 public abstract class PlayedBattleTest : IDisposable
 {
-    const string Plain = """
+    protected const string Plain = """
         map: |
           . . . . . . . . . . . . . .
            . . . . . . D . . . . . . .

@@ -6,6 +6,15 @@ public sealed class BattleShots : IShots
 {
     static readonly BattleSetup Village = new();
 
+    /// <summary>The tutorial's foes, each led by the same kind of general, away from the tutorial's own rules.</summary>
+    static readonly BattleSetup TakedaOnMaeda = new()
+    {
+        Story = 15,
+        Field = "M_River_5",
+        Own = ["General_1", "Katana_Ashigaru", "Yari_Ashigaru", "Bow_Ashigaru"],
+        Enemy = ["General_1", "Katana_Ashigaru", "Yari_Ashigaru", "Bow_Ashigaru"],
+    };
+
     public IEnumerable<Shot> Shots =>
     [
         In("battle-opening", Village with { Field = "M_Castle_1", Month = 4 }, _ => { }, settle: 1),
@@ -62,6 +71,14 @@ public sealed class BattleShots : IShots
             CameraMove.zoom = 0.8f;
             CameraMove.instance!.Clamp();
             CameraMove.LookAt(Enemy("Ronin").Node.Position);
+        }),
+        In("battle-generals", TakedaOnMaeda, game =>
+        {
+            var (ours, theirs) = (Own("General_1"), Enemy("General_1"));
+            theirs.TeleportTo(Map.Neighbours(ours.pos).First(hex =>
+                Map.Get(hex) == eMapObject.empty && !UnitManager.GetUnitAt(hex).Exists()));
+            CameraMove.zoom = CameraMove.DefaultZoom;
+            CameraMove.LookAt(ours.Node.Position);
         }),
         In("battle-enemy-turn", Village with { Field = "M_River_1" }, game => game.Click("LowerRight/EndTurn"), settle: 4),
         In("battle-castle", BattleSetup.Largest, game => game.ClickUnit(Own("Bow_Ashigaru"))),
