@@ -56,6 +56,43 @@ public sealed class PanelsOverSquadsTests : PlayedBattleTest
         Assert.False(FightManager.selected.Exists());
     }
 
+    /// <summary>
+    /// A hex marked for a move under the card: while the card has faded over the squad the hex shows through and takes the
+    /// move; while the card stands whole above the squad, and hides the hex, the card keeps the click.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1.5f, false)]
+    public void AHexUnderTheCardTakesAMoveOnlyWhileTheCardShowsIt(float aboveTheTop, bool faded)
+    {
+        Skirmish.Begin(game);
+        var samurai = Own("Katana_Samurai");
+        game.ClickUnit(samurai);
+        var card = UnitWindow.inst!.Node.GetInChildren<Picture>()!;
+        ViewUnder(card.Bounds.Center);
+        var bounds = card.Bounds;
+        PutUnder(aboveTheTop == 0 ? bounds.Center : bounds.Center with { Y = bounds.Max.Y + aboveTheTop }, samurai);
+        game.Pass(0.5f);
+        ClickWhereItStands(samurai);
+        game.Pass(0.5f);
+        Assert.Equal(faded ? SeeThroughOverUnits.SeeThrough : 1, card.Opacity);
+
+        // A marker under the card's own ground, clear of every squad and of the card's buttons.
+        var (screen, world) = (MUI_Input.GetCamera()!, CameraMove.t!.Require<Camera>());
+        var ground = UnitWindow.inst.bkg;
+        var (marker, point) = Markers("hexMove")
+            .Select(marker => (marker, point: world.WorldToScreen(marker.Position).XY() / MUI_Input.camera2ResolutionMul))
+            .First(pair => Casts.Ray(screen.ScreenRay(pair.point), MUI_Input.RayLength, MUI_Input.GetMUIlayerMask(), out var hit)
+                && hit.Node == ground && !SquadFootprints.IsSquadAt(pair.point));
+        // The markers are kept for the next orders and moved, so the hex is read before the move.
+        var (before, hex) = (samurai.GetPos(), Map.World2Cube(marker.Position));
+
+        game.ClickAt(point);
+        game.ClickAt(point);
+        game.AwaitOrders();
+        Assert.Equal(faded ? hex : before, samurai.GetPos());
+    }
+
     /// <summary>Begins the battle with a panel in sight: the goal is up at the start, the card once a unit is chosen.</summary>
     Node ShowPanel(string name)
     {

@@ -15,6 +15,8 @@ public sealed class MapShots : IShots
         OnMap("map-attack", Attack),
         OnMap("map-region-own", game => game.TapRegion(Shinano)),
         OnMap("map-region-foreign", game => game.TapRegion(Totomi)),
+        // The longest promise of an upgrade: a port's, which also opens new soldiers.
+        OnMap("map-region-port", game => game.TapRegion(Echigo), () => Campaign.regionClan[Echigo] = Player.GetClan()),
         OnMap("map-diplomacy", OpenDiplomacy),
         OnMap("map-month", game => game.EndMonth()),
         new("map-month-army", game =>
@@ -34,9 +36,15 @@ public sealed class MapShots : IShots
         OnMap("map-settings", OpenSettings),
     ];
 
-    static Shot OnMap(string name, Action<Driver> reach) => new(name, game =>
+    static int Echigo => (int)eRegionName.Echigo;
+
+    static Shot OnMap(string name, Action<Driver> reach, Action? prepare = null) => new(name, game =>
     {
-        game.OpenMap(MarchOfTheTakeda, Intrigue);
+        game.OpenMap(MarchOfTheTakeda, () =>
+        {
+            Intrigue();
+            prepare?.Invoke();
+        });
         reach(game);
         game.Rest(1);
     });

@@ -3,8 +3,8 @@ namespace Vandor.Game;
 /// <summary>
 /// On a panel of the battle's interface that the player reads rather than presses, such as the turn's strip or the chosen unit's
 /// card. While a squad that can be clicked stands under it, the panel fades until the squad shows through, and a click on the
-/// squad reaches it; elsewhere the panel keeps its clicks. It comes back when no squad is left under it. Its buttons stay as
-/// they are, and a panel held in it fades on its own.
+/// squad, or on a hex marked for an order, reaches it; elsewhere the panel keeps its clicks. It comes back when no squad is left
+/// under it. Its buttons stay as they are, and a panel held in it fades on its own.
 /// </summary>
 public sealed class SeeThroughOverUnits : MUI_ClickThrough
 {
@@ -18,7 +18,10 @@ public sealed class SeeThroughOverUnits : MUI_ClickThrough
     readonly List<Renderer> parts = [];
     float opacity = 1;
 
-    protected override bool IsForTheWorld(Vector2 pointer) => SquadFootprints.IsSquadAt(pointer);
+    // Faded, the panel shows the field under it, and what it shows there takes its clicks: the squads, and the hexes marked
+    // for the chosen unit's orders around them.
+    protected override bool IsForTheWorld(Vector2 pointer) =>
+        SquadFootprints.IsSquadAt(pointer) || (opacity < 1 && SquadFootprints.IsOrderMarkerAt(pointer));
 
     protected override void OnStart()
     {

@@ -28,10 +28,17 @@ public static class SquadFootprints
     /// around a squad, and wider than it.
     /// </summary>
     public static bool IsSquadAt(Vector2 pointer) =>
+        WorldUnder(pointer).OrNull() is { } node && SquadOf(node).OrNull() is { } squad && IsClickable(squad);
+
+    /// <summary>Whether a click at this point would reach a marker of the chosen unit's orders if nothing lay over the field.</summary>
+    public static bool IsOrderMarkerAt(Vector2 pointer) =>
+        WorldUnder(pointer).OrNull() is { } node && FightManager.IsOrderMarker(node);
+
+    static Node? WorldUnder(Vector2 pointer) =>
         WorldCamera().OrNull() is { } world
         && MUI_Input.CastAtWorld(world.ScreenRay(pointer * MUI_Input.camera2ResolutionMul), out var hit)
-        && SquadOf(hit.Node).OrNull() is { } squad
-        && IsClickable(squad);
+            ? hit.Node
+            : null;
 
     static bool Overlaps(Rect a, Rect b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 

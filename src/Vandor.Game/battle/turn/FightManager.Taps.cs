@@ -6,6 +6,9 @@ public sealed partial class FightManager
     const string MoveTag = "hexMove";
     const string AttackTag = "hexAttack";
 
+    /// <summary>Whether a node is one of the markers that take the chosen unit's orders.</summary>
+    public static bool IsOrderMarker(Node node) => node.Tag is MoveTag or AttackTag;
+
     /// <summary>What the present press began on.</summary>
     Node? downGO;
     Unit? downU;
