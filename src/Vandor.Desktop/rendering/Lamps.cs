@@ -19,7 +19,10 @@ static class Lamps
     /// <summary>The place of <see cref="Count"/> among the shader's variants, or -1 when it takes no lamps.</summary>
     public static int VariantOf(Shader shader) => Array.IndexOf(shader.variants, Count);
 
-    /// <summary>Each lamp is its place and one over the square of its range, then its colour times its intensity.</summary>
+    /// <summary>
+    /// Each lamp is its place and one over the square of its range, then its colour times its intensity. The shaders add up all
+    /// the entries, so those not in use are black.
+    /// </summary>
     public static void Write(ShaderValues scene)
     {
         int count = 0;
@@ -35,5 +38,7 @@ static class Lamps
         }
 
         scene.Set(Count, count);
+        for (int i = count; i < Most; i++)
+            scene.Set(colors[i], Color.Black);
     }
 }
