@@ -1,9 +1,9 @@
 // The light of blasts and lightning, for shaders that list _Lamps among their variants: their programs are built with
-// HAS_LAMPS only while a lamp shines. The loop runs once for each lamp, so one blast costs a quarter of four.
+// HAS_LAMPS only while a lamp shines. All four lamps are worked out, those not in use black: a software driver's loop over
+// the count cost about as much as four, and each lamp little.
 #ifdef HAS_LAMPS
-uniform float _Lamps;               // how many of the entries below are in use
 uniform vec4 _LampPlaces[4];        // the lamp's place, then one over the square of its range
-uniform vec4 _LampColors[4];        // its colour times its intensity
+uniform vec4 _LampColors[4];        // its colour times its intensity, black when not in use
 
 // How much faster than its range alone the light falls off near the lamp: a flash is bright about its heart, and a pool
 // that stays full over half its range is seen as a flat disc laid on the ground.
@@ -21,7 +21,7 @@ float reach(vec4 lamp, vec3 world)
 vec3 lamplight(vec3 world)
 {
     vec3 sum = vec3(0.0);
-    for (int i = 0; i < int(_Lamps); i++)
+    for (int i = 0; i < 4; i++)
         sum += _LampColors[i].rgb * reach(_LampPlaces[i], world);
     return sum;
 }
@@ -30,7 +30,7 @@ vec3 lamplight(vec3 world)
 vec3 lamplight(vec3 world, vec3 normal)
 {
     vec3 sum = vec3(0.0);
-    for (int i = 0; i < int(_Lamps); i++)
+    for (int i = 0; i < 4; i++)
     {
         float facing = 0.3 + 0.7 * max(dot(normal, normalize(_LampPlaces[i].xyz - world + vec3(0.0, 0.01, 0.0))), 0.0);
         sum += _LampColors[i].rgb * reach(_LampPlaces[i], world) * facing;

@@ -54,6 +54,9 @@ sealed class FrameRenderer
                 Show(smoothScreen!, surface, new Rect(Vector2.Zero, ScreenSize));
         }
 
+        if (pass.MetSomethingNew)
+            Rehearse(smoothed, surface);
+
         cost += DrawOverlay(surface, ScreenSize);
         if (captureFile != null)
             Save(surface!, captureFile);
@@ -133,22 +136,34 @@ sealed class FrameRenderer
 
     static bool DrawsAfter(Camera a, Camera b) => a.ForNextFrame != b.ForNextFrame ? a.ForNextFrame : a.Depth > b.Depth;
 
-    FrameCost Draw(Camera camera, Surface? screenSurface)
+    // Once more, onto no pixel, what this frame drew for the first time, with the programs that a lamp would switch it to.
+    void Rehearse(int smoothed, Surface? surface)
+    {
+        for (int i = 0; i < cameras.Count; i++)
+            Draw(cameras[i], i < smoothed ? smoothScreen : surface, rehearsing: true);
+    }
+
+    FrameCost Draw(Camera camera, Surface? screenSurface, bool rehearsing = false)
     {
         viewpoint.LookThrough(camera);
-        pass.Begin();
+        if (rehearsing)
+            pass.Rehearse();
+        else
+            pass.Begin();
         foreach (var renderer in Renderer.Shown)
         {
             if (!camera.Mask.Has(renderer.Node.Layer) || !renderer.Exists())
                 continue;
-            Prepare(renderer, camera);
+            if (!rehearsing)
+                Prepare(renderer, camera);
             pass.Add(renderer, renderer.Node.ToWorld);
         }
 
         var target = camera.Target is { } texture ? uploads.SurfaceOf(texture, SamplesFor(texture)) : null;
-        Begin(target ?? screenSurface, camera.PixelSize, camera.Clear, camera.Background);
+        Begin(target ?? screenSurface, camera.PixelSize, rehearsing ? CameraClear.Nothing : camera.Clear, camera.Background);
         var cost = pass.Draw(depthIsClear: camera.Clear != CameraClear.Nothing);
-        target?.Drew();
+        if (!rehearsing)
+            target?.Drew();
         return cost;
     }
 

@@ -8,6 +8,9 @@ sealed class Paint
 {
     public Shader Shader { get; private set; } = null!;
 
+    /// <summary>The first material that it was mixed from in this pass; any other that shares it gives the same values.</summary>
+    public Material Material { get; private set; } = null!;
+
     public GpuProgram Program { get; private set; } = null!;
 
     /// <summary>Tells paints apart in a sort.</summary>
@@ -23,7 +26,7 @@ sealed class Paint
 
     public void Mix(Material material, GpuProgram program, ShaderValues scene)
     {
-        (Shader, Program) = (material.Shader, program);
+        (Shader, Material, Program) = (material.Shader, material, program);
         Numbers.Clear();
         Textures.Clear();
         foreach (var (name, _, _) in program.Numbers)

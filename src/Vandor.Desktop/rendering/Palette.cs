@@ -8,9 +8,12 @@ sealed class Palette(Uploads uploads)
     readonly List<Paint> pool = [];
     readonly ShaderValues scene = new();
     Vector2 pixelSize;
+    bool lampsForced;
 
-    public void Begin(Viewpoint viewpoint)
+    /// <param name="lampsForced">Whether to pick the programs with lamps, as if one shone, for those that take them.</param>
+    public void Begin(Viewpoint viewpoint, bool lampsForced = false)
     {
+        this.lampsForced = lampsForced;
         byMaterial.Clear();
         distinct.Clear();
         pixelSize = viewpoint.PixelSize;
@@ -47,7 +50,7 @@ sealed class Palette(Uploads uploads)
         int set = 0;
         for (int i = 0; i < names.Length; i++)
         {
-            if (Paint.NumberOf(material, names[i], scene) != Vector4.Zero)
+            if (Paint.NumberOf(material, names[i], scene) != Vector4.Zero || (lampsForced && names[i] == Lamps.Count))
                 set |= 1 << i;
         }
 

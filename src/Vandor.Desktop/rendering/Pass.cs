@@ -18,6 +18,11 @@ sealed class Pass
     readonly List<Instance> instances = [];
     readonly uint instanceBuffer = Gl.GenBuffer();
 
+    // What has been drawn since the scene came in: a program, a material, a mesh and a target.
+    readonly HashSet<(GpuProgram, Material, GpuMesh, uint)> met = [];
+    (string Name, float Time) scene;
+    bool rehearsing;
+
     public Pass(Viewpoint viewpoint, Uploads uploads)
     {
         (this.viewpoint, this.uploads) = (viewpoint, uploads);
@@ -25,9 +30,30 @@ sealed class Pass
         list = new DrawList(viewpoint, palette, uploads);
     }
 
+    /// <summary>
+    /// Whether, since the last <see cref="Rehearse"/>, a program that a lamp would switch has drawn a material, mesh or target
+    /// new to it in this scene.
+    /// </summary>
+    public bool MetSomethingNew { get; private set; }
+
     public void Begin()
     {
+        rehearsing = false;
         palette.Begin(viewpoint);
+        list.Clear();
+    }
+
+    /// <summary>
+    /// Begins a pass that draws onto no pixel, and only what a lamp would light, with the programs that a lamp would switch to.
+    /// A software driver builds a program's machine code at its first draw with each kind of texture, mesh and target, and so does
+    /// that now, and not at the first blast, where it would stop the game for a moment, or for seconds while the driver has no
+    /// copy stored from an earlier run.
+    /// </summary>
+    public void Rehearse()
+    {
+        MetSomethingNew = false;
+        rehearsing = true;
+        palette.Begin(viewpoint, lampsForced: true);
         list.Clear();
     }
 
@@ -44,9 +70,18 @@ sealed class Pass
         FrameCost cost = default;
         Paint? current = null;
         int flushed = 0;
+        Meet(batches);
+        if (rehearsing)
+        {
+            Gl.Enable(GLEnum.ScissorTest);
+            Gl.Scissor(0, 0, 0, 0);
+        }
+
         foreach (ref var batch in batches)
         {
             var (paint, mesh, submesh, clip, mirrored) = batch.State;
+            if (rehearsing && (mesh == null || Lamps.VariantOf(paint.Shader) < 0))
+                continue;
             if (paint != current)
             {
                 depthIsClear &= !WritesDepth(paint.Shader);
@@ -68,7 +103,30 @@ sealed class Pass
             }
         }
 
-        return cost;
+        if (!rehearsing)
+            return cost;
+        Gl.Disable(GLEnum.ScissorTest);
+        return default;
+    }
+
+    // Notes what the lamps' programs would meet for the first time, and forgets what the scene before this one drew.
+    void Meet(Span<Batch> batches)
+    {
+        if (scene != (Stage.SceneName, Stage.LoadTime))
+        {
+            scene = (Stage.SceneName, Stage.LoadTime);
+            met.Clear();
+        }
+
+        if (rehearsing)
+            return;
+        uint target = (uint)Gl.GetInteger(GLEnum.DrawFramebufferBinding);
+        foreach (ref var batch in batches)
+        {
+            var (paint, mesh, _, _, _) = batch.State;
+            if (mesh != null && Lamps.VariantOf(paint.Shader) >= 0 && met.Add((paint.Program, paint.Material, mesh, target)))
+                MetSomethingNew = true;
+        }
     }
 
     static bool WritesDepth(Engine.Shader shader) => shader.depthWrite ?? shader.blend == Blend.Opaque;

@@ -20,6 +20,9 @@ public sealed class Window : IDisposable
         if (OperatingSystem.IsLinux() && !X11.CanConnect())
             throw new NoDisplayException("there is no display to open a window on (is DISPLAY set?)");
 
+        // Before the driver keeps its first picture.
+        Memory.KeepLargeBlocksApart();
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnLibraryWarning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (followDisplayRefresh ? ConfigFlags.VSyncHint : 0));

@@ -83,6 +83,23 @@ public sealed class LampTests : IDisposable
         Assert.Equal(blasts[2].Position, Place(scene, Lamps.Most - 1));
     }
 
+    // The shaders add up every entry, so one that a lamp has left must not go on shining from the values of a frame before.
+    [Fact]
+    public void TheEntriesThatLampsLeaveGoBlack()
+    {
+        var scene = new ShaderValues();
+        for (int i = 0; i < Lamps.Most; i++)
+            Assets.Load<Node>("FX/Explosion").Copy(new Vector3(4 * i, 0, 0), Quaternion.Identity);
+        game.Step();
+        Lamps.Write(scene);
+        Assert.Equal(Lamps.Most, Count(scene));
+
+        game.Pass(0.6f);
+        Lamps.Write(scene);
+        Assert.Equal(0, Count(scene));
+        Assert.All(Enumerable.Range(0, Lamps.Most), i => Assert.Equal(Color.Black, scene.GetColor($"_LampColors[{i}]")));
+    }
+
     [Fact]
     public void LightningLightsTheFieldAlongItsColoursUntilItsFlashEnds()
     {
