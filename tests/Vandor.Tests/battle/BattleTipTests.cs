@@ -82,7 +82,7 @@ public sealed class BattleTipTests : PlayedBattleTest
         game.Step(100);
         Assert.Equal(0, (GC.GetAllocatedBytesForCurrentThread() - before) / 100);
         Assert.True(Message.IsVisible());
-        Assert.Equal(SeeThroughOverUnits.SeeThrough, card.Opacity);
+        Assert.Equal(card.Node.GetInParents<SeeThroughOverUnits>()!.seeThrough, card.Opacity);
     }
 
     /// <summary>Brings up a hint, and puts a squad of ours on the hex that lies under its middle.</summary>

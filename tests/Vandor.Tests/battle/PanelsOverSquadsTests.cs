@@ -17,7 +17,8 @@ public sealed class PanelsOverSquadsTests : PlayedBattleTest
         ViewUnder(ground.Bounds.Center);
         PutUnder(ground.Bounds.Center, samurai);
         game.Pass(0.5f);
-        Assert.Equal(SeeThroughOverUnits.SeeThrough, ground.Opacity);
+        Assert.Equal(panel.GetInParents<SeeThroughOverUnits>()!.seeThrough, ground.Opacity);
+        Assert.True(ground.Opacity < 1);
 
         ClickWhereItStands(samurai);
         Assert.Equal(samurai, FightManager.selected);
@@ -75,7 +76,7 @@ public sealed class PanelsOverSquadsTests : PlayedBattleTest
         game.Pass(0.5f);
         ClickWhereItStands(samurai);
         game.Pass(0.5f);
-        Assert.Equal(faded ? SeeThroughOverUnits.SeeThrough : 1, card.Opacity);
+        Assert.Equal(faded ? card.Node.GetInParents<SeeThroughOverUnits>()!.seeThrough : 1, card.Opacity);
 
         // A marker under the card's own ground, clear of every squad and of the card's buttons.
         var (screen, world) = (MUI_Input.GetCamera()!, CameraMove.t!.Require<Camera>());

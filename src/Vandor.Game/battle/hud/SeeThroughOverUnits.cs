@@ -8,8 +8,11 @@ namespace Vandor.Game;
 /// </summary>
 public sealed class SeeThroughOverUnits : MUI_ClickThrough
 {
-    /// <summary>How much of the panel shows over a squad: enough that it still reads as a panel.</summary>
+    /// <summary>How much of a strip shows over a squad: enough that it still reads as a strip.</summary>
     public const float SeeThrough = 0.3f;
+
+    /// <summary>How much of this panel shows over a squad. A card that is read for its numbers keeps more of itself.</summary>
+    public float seeThrough = SeeThrough;
 
     // Opacity lost and won in a second: it clears out of the way in about a tenth of a second, and comes back a little slower.
     const float FadeRate = 7;
@@ -31,7 +34,7 @@ public sealed class SeeThroughOverUnits : MUI_ClickThrough
 
     protected override void OnLateFrame()
     {
-        float wanted = IsOverSquad() ? SeeThrough : 1;
+        float wanted = IsOverSquad() ? seeThrough : 1;
         if (opacity == wanted)
             return;
         opacity = Maths.MoveTowards(opacity, wanted, (wanted < opacity ? FadeRate : ReturnRate) * Clock.UnscaledDelta);
