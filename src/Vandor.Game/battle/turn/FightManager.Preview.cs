@@ -49,7 +49,8 @@ public sealed partial class FightManager
         int answer = defender.GetUnitDamageToUnit(attacker, meleeDefense: true);
         int kills = defender.GetKilled(damage), losses = attacker.GetKilled(answer);
 
-        string text = Trl.Get("tFightResult");
+        // Only a foe that answers has something taken to tell, and the word that it strikes back even as it falls.
+        string text = Trl.Get(answer > 0 ? "tFightResult" : "tFightResultUnanswered");
         if (charge > 1)
             text += $"\n{Trl.Get("tChargeBonus")}: +{Maths.CeilToInt((charge - 1) * 100)}%";
         text += Line("tDamage", (int)(charge * damage), answer);

@@ -60,9 +60,10 @@ public class UnitCombatTests : UnitTest
 
     // A shot that draws no answer gives only what it deals: there is nothing taken to set beside it.
     [Theory]
-    [InlineData(eDamage.katana, 1, @"^\D+30 / 6$")]
-    [InlineData(eDamage.bow, 4, @"^\D+[1-9]\d*$")]
-    public void TheForecastSetsWhatIsTakenBesideWhatIsDealtOnlyWhenTheTargetAnswers(eDamage weapon, int range, string damage)
+    [InlineData(eDamage.katana, 1, @"^\D+30 / 6$", "tFightResult")]
+    [InlineData(eDamage.bow, 4, @"^\D+[1-9]\d*$", "tFightResultUnanswered")]
+    public void TheForecastSetsWhatIsTakenBesideWhatIsDealtOnlyWhenTheTargetAnswers(eDamage weapon, int range, string damage,
+        string heading)
     {
         var attacker = Spawn(2, 2, change: unit => (unit.damageType, unit.attackRange) = (weapon, range));
         var defender = Spawn(3, 2, eParty.enemy, unit => unit.damageType = eDamage.yari);
@@ -70,6 +71,9 @@ public class UnitCombatTests : UnitTest
         var lines = FightManager.Forecast(attacker, defender, charge: 1).Split('\n');
 
         Assert.Matches(damage, lines.Single(line => line.StartsWith(Trl.Get("tDamage"), StringComparison.Ordinal)));
+        // Only an answer is worth the word that the foe strikes back even as it falls.
+        Assert.StartsWith(Trl.Get(heading), string.Join('\n', lines), StringComparison.Ordinal);
+        Assert.Equal(heading == "tFightResult", lines.Length > 1 && lines[1] == Trl.Get("tFightResult").Split('\n')[^1]);
     }
 
     [Fact]
