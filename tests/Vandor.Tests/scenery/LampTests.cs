@@ -3,7 +3,7 @@ using Vandor.Desktop;
 namespace Vandor.Tests;
 
 /// <summary>Blasts and lightning light the battle's ground and figures through the values that the renderer hands its shaders.</summary>
-public sealed class LampTests : IDisposable
+public sealed partial class LampTests : IDisposable
 {
     readonly Driver game = new();
 
@@ -119,6 +119,42 @@ public sealed class LampTests : IDisposable
         Assert.True(strike.Exists());
         Assert.Equal(0, Count(Written()));
     }
+
+    // What stands in the field under the sun is lit by a blast beside it too: the built palisade, a gun's wreck, whose own blast
+    // goes off on it, and the props of a village, as well as the ground and the figures.
+    [Fact]
+    public void WhateverTheSunLightsInABattleABlastLightsToo()
+    {
+        string[] laterComers = ["Battle/Palisade", "Figures/Cannon_Wreck", "Pieces/Scarecrow", "FX/Missiles/CannonBall"];
+        foreach (string template in laterComers)
+            Assets.Load<Node>(template).Copy(CameraMove.tp!.Position, Quaternion.Identity);
+        game.Step();
+
+        var sunlit = Stage.All<Renderer>().SelectMany(renderer => renderer.Materials).Select(material => material.Shader).Distinct()
+            .Where(shader => SunReaches(shader.vertex) || SunReaches(shader.fragment)).ToList();
+
+        Assert.Contains(sunlit, shader => shader.Name == "lit");
+        Assert.All(sunlit, shader => Assert.Contains(Lamps.Count, shader.variants));
+        Assert.All(sunlit, shader => Assert.True(AddsLamplight(shader.vertex) || AddsLamplight(shader.fragment), shader.Name));
+    }
+
+    static bool AddsLamplight(string file) => LamplightCall().IsMatch(new ShaderSource(file, posed: false, set: [Lamps.Count]).Text);
+
+    // Whether a shader file, or one it includes, works the sun's light in: the files that only offer ways to do so do not count.
+    static bool SunReaches(string file)
+    {
+        if (file is "scene.glsl" or "field.glsl" or "vertex.glsl")
+            return false;
+        string text = File.ReadAllText(DataFiles.Locate($"shaders/{file}")!);
+        return text.Contains("daylight(") || text.Contains("bounced(") || text.Contains("_SunColor")
+            || IncludeLine().Matches(text).Any(include => SunReaches(include.Groups[1].Value));
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex("""^#include\s+"(.+)"\s*$""", System.Text.RegularExpressions.RegexOptions.Multiline)]
+    private static partial System.Text.RegularExpressions.Regex IncludeLine();
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"(?<!vec3 )lamplight\(")]
+    private static partial System.Text.RegularExpressions.Regex LamplightCall();
 
     static void AssertNear(Color expected, Color actual)
     {
