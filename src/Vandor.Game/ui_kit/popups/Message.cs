@@ -106,7 +106,7 @@ public sealed class Message : Component
     /// </summary>
     void KeepOutOfOtherWindows()
     {
-        if (!dimmers.Exists(dimmer => dimmer.ActiveInScene && !SpeaksOf(dimmer)))
+        if (!IsUnderOtherWindow())
         {
             BringBack();
             return;
@@ -121,8 +121,26 @@ public sealed class Message : Component
     /// A window that stands over one that the text speaks of and that dims the rest was opened from it, since that dimmer lets
     /// no tap through to anything else: the text speaks of it too, as of the month's report over the month.
     /// </summary>
-    bool SpeaksOf(Node dimmer) =>
-        spokenOf.Exists(spoken => spoken == dimmer || (spoken.ActiveInScene && spoken.Position.Z > dimmer.Position.Z));
+    bool SpeaksOf(Node dimmer)
+    {
+        foreach (var spoken in spokenOf)
+        {
+            if (spoken == dimmer || (spoken.ActiveInScene && spoken.Position.Z > dimmer.Position.Z))
+                return true;
+        }
+        return false;
+    }
+
+    // Asked every frame, so written without a closure, which would be made anew each time.
+    bool IsUnderOtherWindow()
+    {
+        foreach (var dimmer in dimmers)
+        {
+            if (dimmer.ActiveInScene && !SpeaksOf(dimmer))
+                return true;
+        }
+        return false;
+    }
 
     // A part that is off already, by its own code, is left to that.
     void PutAway<T>(List<T> parts) where T : Component
