@@ -64,21 +64,9 @@ public sealed class MUI_CoverBeneath : Component
         foreach (var outer in covered)
         {
             outer.AllInChildren(renderers, inactiveToo: true);
-            Hide(renderers);
+            PutAway.Parts(renderers, put);
             outer.AllInChildren(colliders, inactiveToo: true);
-            Hide(colliders);
-        }
-    }
-
-    // A part that is off already, by its own code or under another cover, is left to that.
-    void Hide<T>(List<T> parts) where T : Component
-    {
-        foreach (var part in parts)
-        {
-            if (!part.Enabled)
-                continue;
-            part.Enabled = false;
-            put.Add(part);
+            PutAway.Parts(colliders, put);
         }
     }
 }

@@ -112,9 +112,9 @@ public sealed class Message : Component
             return;
         }
         Node.AllInChildren(renderers, inactiveToo: true);
-        PutAway(renderers);
+        PutAway.Parts(renderers, putAway);
         Node.AllInChildren(colliders, inactiveToo: true);
-        PutAway(colliders);
+        PutAway.Parts(colliders, putAway);
     }
 
     /// <summary>
@@ -140,18 +140,6 @@ public sealed class Message : Component
                 return true;
         }
         return false;
-    }
-
-    // A part that is off already, by its own code, is left to that.
-    void PutAway<T>(List<T> parts) where T : Component
-    {
-        foreach (var part in parts)
-        {
-            if (!part.Enabled)
-                continue;
-            part.Enabled = false;
-            putAway.Add(part);
-        }
     }
 
     void BringBack()
