@@ -122,7 +122,7 @@ public sealed partial class Driver
         return "no camera sees it";
     }
 
-    static Camera CameraFor(Node node) => TopCamera(node.Layer) ?? throw new DriverException($"No camera sees {node}");
+    static Camera CameraFor(Node node) => TopCamera(node.Layer).OrNull() ?? throw new DriverException($"No camera sees {node}");
 
     static Camera? TopCamera(int layer) =>
         Camera.Shown.ToArray().Where(camera => camera.Mask.Has(layer)).MaxBy(camera => camera.Depth);

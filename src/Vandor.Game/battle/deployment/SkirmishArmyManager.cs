@@ -10,7 +10,7 @@ public sealed class SkirmishArmyManager : Component
     /// <summary>One of the clan's pools at random. A clan that has none borrows from the Ashikaga.</summary>
     public static SkirmishArmy? GetArmy(eClan clan)
     {
-        instance ??= Assets.Load<SkirmishArmyManager>("_PARAMETERS/SkirmishArmyManager");
+        instance = instance.OrNull() ?? Assets.Load<SkirmishArmyManager>("_PARAMETERS/SkirmishArmyManager");
         var pools = instance.Node.Children.Select(child => child.Get<SkirmishArmy>()).OfType<SkirmishArmy>();
         if (pools.Where(pool => pool.clan == clan).Take(MostPools).ToArray().PickOne().OrNull() is { } army)
             return army;

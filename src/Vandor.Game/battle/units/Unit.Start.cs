@@ -59,7 +59,7 @@ public sealed partial class Unit
 
     void CreateBadge()
     {
-        iconTemplate ??= Assets.Load<Node>("Units/Unit_Icon");
+        iconTemplate = iconTemplate.OrNull() ?? Assets.Load<Node>("Units/Unit_Icon");
         floatingIcon = iconTemplate.Copy(Node.Position, Quaternion.Identity);
         Badge.OrNull()?.InitUnit(this);
         floatingIcon.Active = false;

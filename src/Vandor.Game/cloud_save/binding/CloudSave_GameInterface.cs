@@ -12,7 +12,7 @@ public abstract class CloudSave_GameInterface : Component
 
     /// <summary>For code that runs only after the first scene has brought the instance.</summary>
     public static CloudSave_GameInterface Current =>
-        instance ?? throw new InvalidOperationException("The cloud client has no game binding");
+        instance.OrNull() ?? throw new InvalidOperationException("The cloud client has no game binding");
 
     public abstract string GetTextsLanguageID();
 

@@ -53,7 +53,7 @@ public sealed class SoundManager : Component
         if (type == eSoundFX.none || Volumes.Battle < Volumes.Audible)
             return null;
 
-        var chosen = Array.Find(sources, source => !source.IsPlaying) ?? sources.MinBy(source => source.Volume);
+        var chosen = Array.Find(sources, source => !source.IsPlaying).OrNull() ?? sources.MinBy(source => source.Volume);
         if (!chosen.Exists())
             return Fail("Free Audio Source not found!");
         if (Array.Find(soundPack, pack => pack.type == type).OrNull() is not { } pack)

@@ -51,7 +51,7 @@ public sealed partial class TestingHelper
         hiddenMapRenderers.Clear();
 
         if (mode == MapWithoutMarkers)
-            PutAway(Stage.All<Component>().Where(part => part is RegionTag or ArmyTag).Select(tag => tag.Node), hiddenMapObjects);
+            PutAway(Stage.All<Component>().Where(part => part.OrNull() is RegionTag or ArmyTag).Select(tag => tag.Node), hiddenMapObjects);
         if (mode == MarkersAlone)
             hiddenMapRenderers.AddRange(Stage.All<Renderer>().Where(each => each.Enabled && !IsMainPartOfMarker(each.Node)));
         hiddenMapRenderers.ForEach(renderer => renderer.Enabled = false);

@@ -39,7 +39,7 @@ public sealed class FiguresAreSound : ICheck
     {
         foreach (var body in figure.Node.AllInChildren<AnimatedBody>(true))
         {
-            var player = (body.bones ?? body.Node).Get<ClipPlayer>();
+            var player = (body.bones.OrNull() ?? body.Node).Get<ClipPlayer>();
             string[] attacks = [body.animAttack, body.animAttack2];
             string[] names = [.. attacks, body.animIdle, body.animRun, body.animDeath, body.animDeath2];
             foreach (string name in names.Where(name => name != ""))
