@@ -6,7 +6,7 @@ public sealed partial class Driver
     public Node Find(string path) =>
         Stage.Find(path) ?? throw new DriverException($"Nothing active is called '{path}' in '{Stage.SceneName}'");
 
-    public bool IsActive(string path) => Stage.Find(path).Exists();
+    public bool IsActive(string path) => Stage.Find(path) != null;
 
     public string TextOf(string path) => Find(path).Require<Label>().Text;
 

@@ -12,7 +12,7 @@ public sealed class OfferWallButton : RewardButton
     protected override IEnumerable<Node?> VisibleParts => [button];
 
     public static bool IsButtonVisible() =>
-        instance.OrNull()?.button.OrNull() is { Active: true } shown && shown.Get<Renderer>().OrNull()?.Enabled != false;
+        instance.OrNull()?.button.OrNull() is { Active: true } shown && shown.Get<Renderer>()?.Enabled != false;
 
     public void Click() =>
         BaseMenu.instance.OrNull()?.ShowRewardWindow(Trl.Get("tOfferWallShowQuestion"), value: -1, yesno: true, OfferWallQuestionCallback);

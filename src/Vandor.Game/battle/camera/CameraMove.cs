@@ -88,7 +88,7 @@ public sealed partial class CameraMove : Component
     protected override void OnCreated()
     {
         (instance, t, tp, zoom) = (this, Node, pivot, DefaultZoom);
-        if (Stage.Find("LookHere").OrNull() is { } start)
+        if (Stage.Find("LookHere") is { } start)
         {
             pivot.Position = start.Position;
             zoom = start.Get<SetupCamera>().OrNull()?.initialZoom ?? zoom;

@@ -60,7 +60,7 @@ public sealed partial class Map : Component
     protected override void OnCreated()
     {
         instance = this;
-        if (!Node.Get<Lightmap>().Exists())
+        if (Node.Get<Lightmap>() == null)
             Node.Add<Lightmap>();
         moveHexColor = SeasonSetup.Get().moveHexColor;
     }

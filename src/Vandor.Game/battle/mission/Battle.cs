@@ -70,7 +70,7 @@ public sealed class Battle : Component
 
     static UnitPlaceSetup PickArea(string name)
     {
-        var areas = Stage.Find(name).OrNull()?.AllInChildren<UnitPlaceSetup>() ?? [];
+        var areas = Stage.Find(name)?.AllInChildren<UnitPlaceSetup>() ?? [];
         return areas.Count > 0 ? areas[Dice.Range(0, areas.Count)] : throw new InvalidOperationException($"{name} has no area");
     }
 

@@ -90,7 +90,7 @@ public sealed partial class Unit
         bool cramped = Map.spreadMul[(int)Map.Get(pos)] < 1;
         for (int i = count; i < maxCount; i++)
         {
-            if (Figure(i).OrNull() is not { } figure || !figure.IsAlive())
+            if (Figure(i) is not { } figure || !figure.IsAlive())
                 continue;
             figure.Die();
             if (cramped)

@@ -21,7 +21,7 @@ public sealed partial class Unit
     /// <summary>Counts only within the unit's first frames, before it is set up.</summary>
     public void SetHPPercent(int percent) => HPPercentFromLoad = percent;
 
-    protected override void OnCreated() => Get<Renderer>().OrNull()?.Enabled = false;
+    protected override void OnCreated() => Get<Renderer>()?.Enabled = false;
 
     protected override void OnStart() => Run(StartYielded());
 

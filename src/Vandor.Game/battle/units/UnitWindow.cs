@@ -31,7 +31,7 @@ public sealed class UnitWindow : Component
     protected override void OnCreated()
     {
         inst = this;
-        Get<Renderer>().OrNull()?.Enabled = false;
+        Get<Renderer>()?.Enabled = false;
         Hide();
     }
 

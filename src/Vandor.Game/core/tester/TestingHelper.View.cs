@@ -35,7 +35,7 @@ public sealed partial class TestingHelper
             hiddenLabel = null;
             return;
         }
-        if (Stage.Find("MUI_Camera").OrNull() is { } rig)
+        if (Stage.Find("MUI_Camera") is { } rig)
             PutAway(rig.Children.Where(child => child.Active && child != ColorSetup.instance.OrNull()?.quad), hiddenUI);
 
         // A scene's caption that is not part of the interface.

@@ -37,7 +37,7 @@ public sealed class InfoWindow : Component
     protected override void OnCreated()
     {
         inst = this;
-        Get<Renderer>().OrNull()?.Enabled = false;
+        Get<Renderer>()?.Enabled = false;
         HideNow();
     }
 

@@ -54,7 +54,7 @@ public sealed class MUI_CoverBeneath : Component
 
     Node OuterOf(Node window, Node parent)
     {
-        while (window.Parent.OrNull() is { } holder && holder != parent && holder.Get<MUI_setup_Anchor>().Exists() && !Node.IsWithin(holder))
+        while (window.Parent.OrNull() is { } holder && holder != parent && holder.Get<MUI_setup_Anchor>() != null && !Node.IsWithin(holder))
             window = holder;
         return window;
     }

@@ -94,8 +94,8 @@ public sealed partial class ARMYUNIT_WINDOW : Component
     void ShowSelectedUnit()
     {
         var live = FightManager.selected;
-        var enemy = live.OrNull()?.party is eParty.enemy or eParty.eRetreat;
-        if (!live.Exists() || (enemy ? EnemyRecord(live) : live.armyUnit) is not { } record)
+        var enemy = live?.party is eParty.enemy or eParty.eRetreat;
+        if (live == null || (enemy ? EnemyRecord(live) : live.armyUnit) is not { } record)
         {
             Node.Active = false;
             return;
