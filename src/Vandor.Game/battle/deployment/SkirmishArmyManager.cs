@@ -5,12 +5,12 @@ public sealed class SkirmishArmyManager : Component
 {
     const int MostPools = 32;
 
-    static SkirmishArmyManager? instance;
+    static SkirmishArmyManager? instance { get => field.OrNull(); set; }
 
     /// <summary>One of the clan's pools at random. A clan that has none borrows from the Ashikaga.</summary>
     public static SkirmishArmy? GetArmy(eClan clan)
     {
-        instance = instance.OrNull() ?? Assets.Load<SkirmishArmyManager>("_PARAMETERS/SkirmishArmyManager");
+        instance ??= Assets.Load<SkirmishArmyManager>("_PARAMETERS/SkirmishArmyManager");
         var pools = instance.Node.Children.Select(child => child.Get<SkirmishArmy>()).OfType<SkirmishArmy>();
         if (pools.Where(pool => pool.clan == clan).Take(MostPools).ToArray().PickOne().OrNull() is { } army)
             return army;

@@ -36,7 +36,7 @@ public sealed partial class FightManager
     public static bool IsInTable(Unit u, IReadOnlyList<Unit>? a) => a != null && a.Contains(u);
 
     public static void ClearHexAttackNearUnit(Unit unit) =>
-        instance.OrNull()?.FindAttackMarker(unit.Node.Position, FallenReach).SetShown(false);
+        instance?.FindAttackMarker(unit.Node.Position, FallenReach).SetShown(false);
 
     public Node? GetHexAttackAt(Vector3 point) => FindAttackMarker(point, TappedReach);
 

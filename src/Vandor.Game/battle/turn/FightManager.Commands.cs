@@ -13,9 +13,9 @@ public sealed partial class FightManager
     bool disableNextUndo;
     bool movingToAttack;
 
-    public static void ClearUndoMove() => instance.OrNull()?.undoMoveButton.Active = false;
+    public static void ClearUndoMove() => instance?.undoMoveButton.Active = false;
 
-    public static void DisableNextUndo() => instance.OrNull()?.disableNextUndo = true;
+    public static void DisableNextUndo() => instance?.disableNextUndo = true;
 
     /// <summary>A death can leave the player's units with nothing more to do.</summary>
     public static void UnitKilled()
@@ -26,7 +26,7 @@ public sealed partial class FightManager
 
     public static void OnDestroyingUnit(Unit unit)
     {
-        if (!instance.Exists())
+        if (instance == null)
             return;
         if (unit == selected)
             Unselect();

@@ -13,12 +13,12 @@ public sealed partial class FightManager
     Node? downGO;
     Unit? downU;
 
-    public static void Unselect() => instance.OrNull()?.CommandUnselect();
+    public static void Unselect() => instance?.CommandUnselect();
 
     public static void ConditionalRefreshClickedUnit(Func<Unit, Unit, bool> condition, Unit? unit)
     {
         if (selected is { } chosen && unit.Exists() && condition(chosen, unit))
-            instance.OrNull()?.ProcessClickUnit(chosen);
+            instance?.ProcessClickUnit(chosen);
     }
 
     /// <summary>Selects a unit, or shows afresh what the selected one can do.</summary>

@@ -29,7 +29,7 @@ public sealed partial class Unit
 
     public void Hit(int damage)
     {
-        if (!IsAlive() || (party == eParty.player && TestingHelper.instance.OrNull() is { immortalMode: true }))
+        if (!IsAlive() || (party == eParty.player && TestingHelper.instance is { immortalMode: true }))
             return;
         FlyingNumber.Show(damage, Node.Position + Vector3.UnitY * DamageNumberHeight);
         viewRange = WholeField;

@@ -15,7 +15,7 @@ public sealed partial class CloudSave_Controller : CloudSave_CoroutineCallback
         lastStoreTime is { } last && (Clock.Date - last).TotalMinutes < CloudSave_UserSession.minimumDelayBetweenSavesInMinutes;
 
     /// <summary>Lets the next upload go without the usual delay.</summary>
-    public static void ResetLastSendTime() => instance.OrNull()?.lastStoreTime = null;
+    public static void ResetLastSendTime() => instance?.lastStoreTime = null;
 
     public void SetLastStoreTime() => lastStoreTime = Clock.Date;
 

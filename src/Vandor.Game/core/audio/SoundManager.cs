@@ -17,7 +17,7 @@ public sealed class SoundManager : Component
     SoundPack[] soundPack = [];
     SoundSource[] sources = [];
 
-    public static SoundManager? instance { get; private set; }
+    public static SoundManager? instance { get => field.OrNull(); private set; }
 
     public static void Init() => GetInstance();
 
@@ -46,7 +46,7 @@ public sealed class SoundManager : Component
     protected override void OnDestroyed() => Stage.Loaded -= StopLoops;
 
     static SoundManager GetInstance() =>
-        instance.Exists() ? instance : Assets.Load<SoundManager>("_PARAMETERS/SoundManager").Copy();
+        instance != null ? instance : Assets.Load<SoundManager>("_PARAMETERS/SoundManager").Copy();
 
     SoundSource? Play(eSoundFX type, Vector3 position, bool looped)
     {

@@ -19,9 +19,9 @@ public sealed partial class TestingHelper
     /// <summary>The battle whose markers are not drawn. A new battle draws its own, whatever the last one did.</summary>
     FightManager? hexesUndrawnIn;
 
-    public static bool IsUIHidden() => instance.OrNull() is { interfaceHidden: true };
+    public static bool IsUIHidden() => instance is { interfaceHidden: true };
 
-    public static bool AreUnitIconsHidden() => instance.OrNull() is { unitIconsHidden: true };
+    public static bool AreUnitIconsHidden() => instance is { unitIconsHidden: true };
 
     public void HideUI(bool hide)
     {
@@ -36,7 +36,7 @@ public sealed partial class TestingHelper
             return;
         }
         if (Stage.Find("MUI_Camera") is { } rig)
-            PutAway(rig.Children.Where(child => child.Active && child != ColorSetup.instance.OrNull()?.quad), hiddenUI);
+            PutAway(rig.Children.Where(child => child.Active && child != ColorSetup.instance?.quad), hiddenUI);
 
         // A scene's caption that is not part of the interface.
         hiddenLabel = Stage.Find("NAPISY/window");
@@ -80,7 +80,7 @@ public sealed partial class TestingHelper
             HideUI(!interfaceHidden);
         if (Pressed(KbdShortcut.Testing_ShowHideMapMode) && Stage.SceneName == LoadingLevel.levelMap)
             SetShowHideMapMode((mapMode + 1) % MapModes);
-        if (Pressed(KbdShortcut.Testing_ShowHideHexes) && FightManager.instance.OrNull() is { } battle)
+        if (Pressed(KbdShortcut.Testing_ShowHideHexes) && FightManager.instance is { } battle)
         {
             hexesUndrawnIn = hexesUndrawnIn == battle ? null : battle;
             battle.UpdateTestShowHideHexes(visible: hexesUndrawnIn != battle);
