@@ -24,6 +24,7 @@ public sealed class CloudShots : IShots
         new("cloud-login-refused", game => Refuse(game, "<ERROR=tCloudErrorWrongLogin#Three more tries, then wait an hour.>")),
         new("cloud-login-server-words", game => Refuse(game, Busy)),
         new("cloud-menu", OpenMenu),
+        new("cloud-menu-refused", RefuseUpload),
         new("cloud-account", game => Then(game, OpenMenu, "MenuScreen/Account")),
         new("cloud-change-password", game => Then(game, OpenMenu, "MenuScreen/Account", "ChangePassword")),
         new("cloud-delete-account", game => Then(game, OpenMenu, "MenuScreen/Account", "DeleteAccount", "Submit")),
@@ -100,6 +101,16 @@ public sealed class CloudShots : IShots
         Send(game, "LoginScreen/Submit");
     }
 
+    /// <summary>An upload over a conflict that the server turns down.</summary>
+    static void RefuseUpload(Driver game)
+    {
+        using var server = new AccountServer { Tamper = (_, _) => Busy };
+        LogInToAnotherGame(game, server.Deployment);
+        game.Click("Cloud");
+        game.Step(3);
+        Send(game, "Export");
+    }
+
     static void Send(Driver game, string control)
     {
         game.Click(control);
@@ -107,9 +118,10 @@ public sealed class CloudShots : IShots
         game.Step(2);
     }
 
-    static void LogInToAnotherGame(Driver game)
+    static void LogInToAnotherGame(Driver game, Deployment? deployment = null)
     {
         TurnCloudOn();
+        Deployment.Current = deployment ?? Deployment.Current;
         game.GoToTitle();
         Player.SaveToDisk();
         CloudSave_UserSession.LogIn(Email, "furinkazan");
