@@ -39,7 +39,11 @@ public sealed class BattleSaveTests : PlayedBattleTest
         game.MoveTo(samurai.GetPos() + East);
         Assert.Equal((true, false), (SaveLoadManager.HasSave(), OfferedInMenu()));
 
+        // The save still holds the first turn until the second has an order of its own.
         game.EndBattleTurn();
+        Assert.False(OfferedInMenu());
+        game.ClickUnit(samurai);
+        game.MoveTo(samurai.GetPos() + East);
         Assert.True(OfferedInMenu());
 
         // Looked at again within a second while the menu stays open.
@@ -47,14 +51,38 @@ public sealed class BattleSaveTests : PlayedBattleTest
         SaveLoadManager.ClearSave();
         game.Pass(1.1f);
         Assert.False(game.IsActive("RestartTurn"));
+    }
 
-        bool OfferedInMenu()
+    [Fact]
+    public void TheKeyAndTheMenuRestartTheTurnBeingPlayedAndNeverTheOneBefore()
+    {
+        Skirmish.Begin(game);
+        var samurai = Select(0, "Katana_Samurai");
+        game.MoveTo(samurai.GetPos() + East);
+        game.EndBattleTurn();
+        var scene = FightManager.instance;
+        var turnStart = Own("Katana_Samurai").GetPos();
+
+        // Nothing has been ordered in the second turn yet, so the key has nothing to go back to.
+        game.Press(Key.R);
+        game.Pass(1);
+        Assert.Equal((scene, false, 2), (FightManager.instance, LoadingLevel.IsLoading(), Mission.turn));
+
+        foreach (var restart in (Action[])[() => game.Press(Key.R), () => { game.Click("OpenMenu"); game.Click("RestartTurn"); }])
         {
-            game.Click("OpenMenu");
-            bool offered = game.IsActive("RestartTurn");
-            game.Press(Key.Escape);
-            return offered;
+            game.ClickUnit(Own("Katana_Samurai"));
+            game.MoveTo(turnStart + East);
+            AwaitReload(restart);
+            Assert.Equal((2, turnStart), (Mission.turn, Own("Katana_Samurai").GetPos()));
         }
+    }
+
+    bool OfferedInMenu()
+    {
+        game.Click("OpenMenu");
+        bool offered = game.IsActive("RestartTurn");
+        game.Press(Key.Escape);
+        return offered;
     }
 
     [Fact]

@@ -77,6 +77,7 @@ public sealed class CloudAccountTests : CloudTest
         Settle();
         Click("Cloud", "Reveal1");
         Assert.True(game.IsActive("LoginScreen"));
+        Assert.Equal((ServerSays("Server busy, come back later"), false), (Info, Marked));
         Assert.Equal(Email, game.Find("LoginScreen/Email").Require<MUI_InputText>().text);
         Assert.Equal("", game.Find("LoginScreen/Password").Require<MUI_InputText>().text);
         Assert.Equal(Trl.Get("tCloudPasswordRememberedTip"), game.TextOf("LoginScreen/Password/Tip"));

@@ -64,17 +64,32 @@ public sealed class CloudSyncTests : CloudTest
         Assert.False(game.IsActive("CloudConflictMessage"));
     }
 
-    [Fact]
-    public void AFailedUploadOverAConflictBringsTheConflictBack()
+    [Theory]
+    [InlineData("busy", "")]
+    [InlineData("refused", "tCloudErrorWrongLogin")]
+    [InlineData("status", "tCloudServerCantBeReached")]
+    public void AFailedUploadOverAConflictSaysWhyAndKeepsTheConflictInView(string trouble, string reason)
     {
         StartWithAccount();
         Boot(machine: 2);
         PassMonths(8);
         Click("Cloud");
         LogIn();
-        server.Https.Serve(AccountServer.Path, "Server busy, come back later");
+        const string busy = "Server busy, come back later";
+        if (trouble == "status")
+        {
+            game.ExpectError("Cannot reach the account server");
+            server.Https.Serve(AccountServer.Path, "<SAVE_OK>", status: 503);
+        }
+        else
+        {
+            server.Https.Serve(AccountServer.Path, trouble == "busy" ? busy : $"<ERROR={reason}>");
+        }
         Click("Export");
-        AssertInfo("tCloudMessageSavesConflictInfoCloudMenu");
+
+        string why = reason.Length > 0 ? Trl.Get(reason) : ServerSays(busy);
+        Assert.Equal($"{why}\n{Trl.Get("tCloudMessageSavesConflictInfoCloudMenu")}", Info);
+        Assert.True(Marked);
         Assert.Equal(3, CloudMonths);
     }
 

@@ -20,6 +20,9 @@ public abstract class CloudTest : IDisposable
 
     protected string Status => game.TextOf("Cloud_Status_Text");
 
+    /// <summary>Whether the info line shows the warning icon that marks the game's own words.</summary>
+    protected bool Marked => game.IsActive("Info/Mark");
+
     protected AccountServer.Account Account => server.Accounts[Email];
 
     protected static int LocalMonths => Months(Player.ExportCloudSave());
@@ -113,6 +116,8 @@ public abstract class CloudTest : IDisposable
     }
 
     protected void AssertInfo(string key) => Assert.Equal(Trl.Get(key), Info);
+
+    protected static string ServerSays(string words) => Trl.Get("tCloudServerSays").Replace("{0}", words, StringComparison.Ordinal);
 
     static int Months(string save) => (int)JsonNode.Parse(save)!["turnsCounter"]!;
 }

@@ -6,6 +6,7 @@ public sealed class CloudTroubleTests : CloudTest
 {
     const string Unreachable = "tCloudServerCantBeReached";
     const string BadReply = "tCloudErrorBadReply";
+    const string WrongLogin = "tCloudErrorWrongLogin";
 
     [Theory]
     [InlineData("down", Unreachable)]
@@ -45,7 +46,51 @@ public sealed class CloudTroubleTests : CloudTest
         Boot();
         Click("Cloud");
         LogIn();
-        Assert.Equal(whole ? reply : Trl.Get(BadReply), Info);
+        Assert.Equal(whole ? ServerSays(reply) : Trl.Get(BadReply), Info);
+    }
+
+    [Theory]
+    [InlineData("{digest}", BadReply, "")]
+    [InlineData("Sign in again: {DIGEST} has run out", BadReply, "")]
+    [InlineData("<ERROR=tCloudErrorWrongLogin#{digest}>", WrongLogin, "")]
+    [InlineData("<ERROR=tCloudErrorWrongLogin#Not {PASSWORD} but your own>", WrongLogin, "")]
+    [InlineData("<ERROR=tCloudErrorWrongLogin#Try again in 5 minutes>", WrongLogin, "Try again in 5 minutes")]
+    [InlineData("<ERROR=tCloudErrorWrongLogin>", WrongLogin, "")]
+    [InlineData("Session expired. Type your password again at http://accounts.example.com", null,
+        "Session expired. Type your password again at http://accounts.example.com")]
+    [InlineData("<ERROR=Session expired#Type it again>", null, "Session expired Type it again")]
+    public void ARefusalNeverShowsWhatTheGameSentAndQuotesTheServersOwnWords(string reply, string? ours, string theirs)
+    {
+        string digest = AccountServer.Md5(Password);
+        reply = reply.Replace("{digest}", digest, StringComparison.Ordinal)
+            .Replace("{DIGEST}", digest.ToUpperInvariant(), StringComparison.Ordinal)
+            .Replace("{PASSWORD}", Password.ToUpperInvariant(), StringComparison.Ordinal);
+        server.Tamper = (_, _) => reply;
+        Boot();
+        Click("Cloud");
+        LogIn();
+
+        string said = theirs.Length > 0 ? ServerSays(theirs) : "";
+        Assert.Equal(ours == null ? said : string.Join(' ', new[] { Trl.Get(ours), said }.Where(part => part.Length > 0)), Info);
+        Assert.Equal(ours != null, Marked);
+    }
+
+    [Fact]
+    public void NeitherTheTitleNorThePasswordChangeShowsAPasswordThatAReplyHandsBack()
+    {
+        StartWithAccount();
+        server.Tamper = (action, reply) => action == "ChangePassword" ? $"{AccountServer.Md5(NewPassword)} is not allowed" : reply;
+        Click("Cloud", "MenuScreen/Account", "ChangePassword");
+        game.Fill("Old", Password);
+        game.Fill("New", NewPassword);
+        game.Fill("ChangePasswordScreen/Repeat", NewPassword);
+        Click("Submit");
+        AssertInfo(BadReply);
+
+        server.Tamper = (_, _) => $"<ERROR=tCloudErrorWrongLogin#{AccountServer.Md5(Password).ToUpperInvariant()}>";
+        Boot();
+        Settle();
+        Assert.Equal($"{Trl.Get("tCloudMainMenuMessagePrefix")} {Trl.Get(WrongLogin)}", Status);
     }
 
     [Fact]

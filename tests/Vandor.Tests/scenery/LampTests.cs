@@ -30,7 +30,7 @@ public sealed partial class LampTests : IDisposable
     [Theory]
     [InlineData(1, "FX/Explosion", 9)]
     [InlineData(7, "FX/Explosion", 9)]
-    [InlineData(14, "FX/SmallExplosion", 6)]
+    [InlineData(14, "FX/SmallExplosion", 9)]
     public void ABlastLightsTheGroundAboutItAndFadesInHalfASecond(int frames, string template, float range)
     {
         var spot = CameraMove.tp!.Position + new Vector3(3, 0, 2);
@@ -50,6 +50,51 @@ public sealed partial class LampTests : IDisposable
         game.Pass(0.5f);
         Assert.False(glow.ActiveInScene);
         Assert.Equal(0, Count(Written()));
+    }
+
+    // Hexes lie five units apart, so a light that barely reaches the next one shows only under the squad that was hit. At the
+    // zoom a battle opens at the ground beside the target must take a tenth of a full light as the burst goes off: a road's
+    // sand then grows some twenty-five of 255 redder, where a light of six units gave it one.
+    [Theory]
+    [InlineData("Rocket_Ashigaru", 3)]
+    [InlineData("Bomb_Thrower", 2)]
+    public void ARocketsAndABombsBurstLightTheGroundAllRoundTheirTarget(string shooter, int distance)
+    {
+        new BattleSetup { Own = ["General_1", shooter], Enemy = ["General_2", "Yari_Ashigaru"] }.Begin(game);
+        var (gunners, target) = (BattleMoves.Own(shooter), BattleMoves.Enemy("Yari_Ashigaru"));
+        bool Free(Vector3 hex) => Map.Get(hex) == eMapObject.empty && !UnitManager.GetUnitAt(hex).Exists();
+        var middle = Map.World2Cube(CameraMove.tp!.Position);
+        var (aim, stand) = Map.HexesInRanges(middle, 0, 6).Where(hex => Free(hex) && Map.Neighbours(hex).All(Free))
+            .SelectMany(hex => Map.HexesInRanges(hex, distance, distance).Where(Free).Select(other => (hex, other))).First();
+        target.TeleportTo(aim);
+        gunners.TeleportTo(stand);
+        game.ClickUnit(gunners);
+        game.ClickUnit(target);
+        game.ClickUnit(target);
+        game.Until(() => Stage.All<LightFire>().Any(fire => fire.Node.ActiveInScene));
+
+        var scene = Written();
+        float falloff = ShaderConstant("lamps.glsl", "FALLOFF");
+        foreach (var hex in Map.Neighbours(aim))
+        {
+            var ground = Map.Cube2World(hex) with { Y = Map.GetH(Map.Cube2World(hex)) };
+            float red = Enumerable.Range(0, Count(scene)).Sum(lamp =>
+            {
+                var place = scene.GetVector($"_LampPlaces[{lamp}]");
+                float far = Vector3.DistanceSquared(new Vector3(place.X, place.Y, place.Z), ground) * place.W;
+                float near = Math.Clamp(1 - far, 0, 1);
+                return scene.GetColor($"_LampColors[{lamp}]").R * near * near / (1 + falloff * far);
+            });
+            Assert.True(red >= 0.1f, $"the ground of {hex} beside the target takes {red} of red light");
+        }
+    }
+
+    static float ShaderConstant(string file, string name)
+    {
+        string text = File.ReadAllText(DataFiles.Locate($"shaders/{file}")!);
+        var match = System.Text.RegularExpressions.Regex.Match(text, $@"const float {name} = ([0-9.]+);");
+        Assert.True(match.Success, $"{file} defines no {name}");
+        return float.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]

@@ -66,6 +66,10 @@ public sealed class BattleShots : IShots
             Assets.Load<Node>("FX/Explosion").Copy(target.Node.Position + new Vector3(2.5f, 0, -1.5f), Quaternion.Identity);
             game.Step(4);
         }, settle: 0),
+        // A rocket's and a bomb's burst beside a road, at the zoom that the battle opens at: with the missile in the air, as it
+        // goes off, and as it goes off with its lamp put out, which leaves what the lamp alone adds to the ground.
+        .. Bursts("rocket", "Rocket_Ashigaru", 3),
+        .. Bursts("bomb", "Bomb_Thrower", 2),
         In("battle-far", Village with { Month = 9 }, game =>
         {
             CameraMove.zoom = 0.8f;
@@ -119,6 +123,51 @@ public sealed class BattleShots : IShots
                 game.EndBattleTurn(auto: true);
         }),
     ];
+
+    static readonly BattleSetup BurstField = Village with
+    {
+        Month = 10,
+        Own = ["General_1", "Rocket_Ashigaru", "Bomb_Thrower"],
+        Enemy = ["General_2", "Yari_Ashigaru"],
+    };
+
+    enum Moment { InFlight, Burst, Unlit }
+
+    static IEnumerable<Shot> Bursts(string name, string shooter, int distance) =>
+    [
+        In($"battle-{name}-before", BurstField, game => Burst(game, shooter, distance, Moment.InFlight), settle: 0),
+        In($"battle-{name}", BurstField, game => Burst(game, shooter, distance, Moment.Burst), settle: 0),
+        In($"battle-{name}-unlit", BurstField, game => Burst(game, shooter, distance, Moment.Unlit), settle: 0),
+    ];
+
+    /// <summary>
+    /// Sets the shooters so many hexes from a spearman who stands beside the road, orders the shot and stops with the missile in
+    /// the air, or on the frame that its blast lights the ground.
+    /// </summary>
+    static void Burst(Driver game, string shooter, int distance, Moment moment)
+    {
+        var (gunners, target) = (Own(shooter), Enemy("Yari_Ashigaru"));
+        bool Free(Vector3 hex) => Map.Get(hex) == eMapObject.empty && !UnitManager.GetUnitAt(hex).Exists();
+        var middle = Map.World2Cube(CameraMove.tp!.Position);
+        var (beside, stand) = Map.HexesInRanges(middle, 0, 12).Where(hex => Map.Get(hex) == eMapObject.road)
+            .OrderBy(road => Map.Distance(road, middle))
+            .SelectMany(road => Map.Neighbours(road).Where(Free))
+            .SelectMany(hex => Map.HexesInRanges(hex, distance, distance).Where(Free).Select(other => (hex, other)))
+            .First();
+        target.TeleportTo(beside);
+        gunners.TeleportTo(stand);
+        CameraMove.LookAt(target.Node.Position);
+        game.Pass(2);
+        game.ClickUnit(gunners);
+        game.ClickUnit(target);
+        game.ClickUnit(target);
+        game.Until(() => Missile.HaveActiveMissiles());
+        if (moment == Moment.InFlight)
+            return;
+        game.Until(() => Stage.All<LightFire>().Any(fire => fire.Node.ActiveInScene));
+        if (moment == Moment.Unlit)
+            Stage.All<LightFire>().ForEach(fire => fire.Require<Light>().Intensity = 0);
+    }
 
     static Shot In(string name, BattleSetup setup, Action<Driver> play, float settle = 1.5f) => new(name, game =>
     {

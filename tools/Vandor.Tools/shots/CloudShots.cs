@@ -1,9 +1,13 @@
 namespace Vandor.Tools;
 
-/// <summary>There is no server here: the session is filled by hand, and no screen is made to send anything.</summary>
+/// <summary>
+/// The session is mostly filled by hand, and no screen is made to send anything, but where a shot shows what a refusing
+/// server's answer looks like: a server on this machine then gives it.
+/// </summary>
 public sealed class CloudShots : IShots
 {
     const string Email = "shingen@example.com";
+    const string Busy = "Closed for maintenance until 10:00 (UTC+1). Your saves are safe; please come back later.";
     const string OtherGame = """{"uid":7,"changesCounter":90,"turnsCounter":41,"missionVictoriesCounter":17}""";
 
     public IEnumerable<Shot> Shots =>
@@ -17,7 +21,10 @@ public sealed class CloudShots : IShots
         new("cloud-logging-in", ShowWaiting),
         new("cloud-question", AskToStartAfresh),
         new("cloud-conflict", ShowConflict),
+        new("cloud-login-refused", game => Refuse(game, "<ERROR=tCloudErrorWrongLogin#Three more tries, then wait an hour.>")),
+        new("cloud-login-server-words", game => Refuse(game, Busy)),
         new("cloud-menu", OpenMenu),
+        new("cloud-menu-refused", RefuseUpload),
         new("cloud-account", game => Then(game, OpenMenu, "MenuScreen/Account")),
         new("cloud-change-password", game => Then(game, OpenMenu, "MenuScreen/Account", "ChangePassword")),
         new("cloud-delete-account", game => Then(game, OpenMenu, "MenuScreen/Account", "DeleteAccount", "Submit")),
@@ -82,9 +89,39 @@ public sealed class CloudShots : IShots
         game.Click("LoginScreen/Submit");
     }
 
-    static void LogInToAnotherGame(Driver game)
+    static void Refuse(Driver game, string reply)
+    {
+        using var server = new AccountServer { Tamper = (_, _) => reply };
+        Deployment.Current = server.Deployment;
+        game.GoToTitle();
+        game.Click("Cloud");
+        game.Click("LoginTab");
+        game.Fill("LoginScreen/Email", Email);
+        game.Fill("LoginScreen/Password", "furinkazan");
+        Send(game, "LoginScreen/Submit");
+    }
+
+    /// <summary>An upload over a conflict that the server turns down.</summary>
+    static void RefuseUpload(Driver game)
+    {
+        using var server = new AccountServer { Tamper = (_, _) => Busy };
+        LogInToAnotherGame(game, server.Deployment);
+        game.Click("Cloud");
+        game.Step(3);
+        Send(game, "Export");
+    }
+
+    static void Send(Driver game, string control)
+    {
+        game.Click(control);
+        game.UntilInRealTime(() => !Stage.First<CloudSave_ServerCoroutine>().Exists());
+        game.Step(2);
+    }
+
+    static void LogInToAnotherGame(Driver game, Deployment? deployment = null)
     {
         TurnCloudOn();
+        Deployment.Current = deployment ?? Deployment.Current;
         game.GoToTitle();
         Player.SaveToDisk();
         CloudSave_UserSession.LogIn(Email, "furinkazan");

@@ -10,7 +10,11 @@ public sealed class RestartTurnButton : Component
 
     float time;
 
-    static bool CanRestart => Mission.turn >= FirstTurnOffered && SaveLoadManager.HasSave();
+    /// <summary>
+    /// The one test of whether there is a turn to restart, asked by this control and by the shortcut: the save must hold the start of
+    /// the turn being played. Before the turn's first order it still holds the turn before, and that is not what a restart promises.
+    /// </summary>
+    public static bool CanRestart => Mission.turn >= FirstTurnOffered && SaveLoadManager.SavedTurn() == Mission.turn;
 
     protected override void OnShown() => button.Active = CanRestart;
 

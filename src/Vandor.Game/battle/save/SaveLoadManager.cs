@@ -16,6 +16,13 @@ public sealed class SaveLoadManager : Component
 
     public static bool HasSave() => Player.GetMissionSave().Length > 0;
 
+    /// <summary>
+    /// The battle turn whose start the save holds, or -1 without a readable one. It is written at a turn's first order, so until
+    /// then it is the turn before.
+    /// </summary>
+    public static int SavedTurn() =>
+        Player.GetMissionSave().Split('#') is [_, _, var state, ..] && MissionStateRecord.Read(state) is { } record ? record.Turn : -1;
+
     /// <summary>Like <see cref="HasSave"/>, but a damaged save is first cleared and reported.</summary>
     public static bool HasSoundSave() => ReadSave() != null;
 
@@ -80,7 +87,7 @@ public sealed class SaveLoadManager : Component
         LoadingLevel.Load(LoadingLevel.levelMap, LoadingLevel.eType.Fade_Sync, fadeTime, LoadingLevel.defFadeInTime);
     }
 
-    /// <summary>Restarts the last turn in which a command was given.</summary>
+    /// <summary>Goes back to the start of the turn the save holds; the defeat window offers it for the turn that was lost.</summary>
     public void LoadGame()
     {
         if (LoadingLevel.IsLoading() || ReadSave() is not { } save)

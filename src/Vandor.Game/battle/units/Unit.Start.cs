@@ -53,8 +53,17 @@ public sealed partial class Unit
     void ApplyLevel()
     {
         level = Maths.Clamp(level, 0, ArmyUnit.maxLevel);
-        HP = (int)(level * HP * BonusPerLevel + HP);
-        attack += Math.Max(level, (int)(level * attack * BonusPerLevel));
+        (HP, attack) = (FigureHealthAt(level), AttackAt(level));
+    }
+
+    /// <summary>One figure's health at a level: a tenth more for each, rounded down for the figure before it is counted.</summary>
+    int FigureHealthAt(int uLevel) => (int)(Math.Clamp(uLevel, 0, ArmyUnit.maxLevel) * HP * BonusPerLevel + HP);
+
+    /// <summary>The full squad's attack at a level: a tenth more for each, and never less than one more.</summary>
+    int AttackAt(int uLevel)
+    {
+        uLevel = Math.Clamp(uLevel, 0, ArmyUnit.maxLevel);
+        return attack + Math.Max(uLevel, (int)(uLevel * attack * BonusPerLevel));
     }
 
     void CreateBadge()

@@ -27,12 +27,15 @@ public sealed partial class Unit
     public string[] GetTexts() =>
         IsAlive() ? [GetName(), $"{HP}", ArmorText(), $"{(int)GetAttack()}", RangeText(melee: " -")] : ["", "", "", "", ""];
 
-    /// <summary>Health, armour, attack, range and upkeep of a template's full squad at a level.</summary>
+    /// <summary>
+    /// Health, armour, attack, range and upkeep of a template's full squad at a level, by the very rule that a battle starts it
+    /// with, so that the squad shows the same numbers on the map and in the field.
+    /// </summary>
     public string[] GetTextsMap(int uLevel, int maxCountI)
     {
         maxCount = maxCountI;
-        int health = Maths.CeilToInt(HP * BonusPerLevel * count * (uLevel + 10));
-        int strength = (int)(GetAttack() * BonusPerLevel * (uLevel + 10));
+        int health = FigureHealthAt(uLevel) * Math.Clamp(count, 0, MaxFigures);
+        int strength = maxCount > 0 ? (int)((float)(AttackAt(uLevel) * count) / maxCount) : 0;
         return [$"{health}", ArmorText(), $"{strength}", RangeText(melee: "-"), $"-{GetMonthlyCost(uLevel)}"];
     }
 

@@ -4,6 +4,7 @@ namespace Vandor.Game;
 public sealed class CloudForm
 {
     readonly List<KeyValuePair<string, string>> fields = [];
+    readonly List<string> secrets = [];
 
     public CloudForm(string action)
     {
@@ -12,6 +13,9 @@ public sealed class CloudForm
     }
 
     public string Action { get; }
+
+    /// <summary>What this form hands the server in trust: no reply may bring any of it onto the screen.</summary>
+    public IReadOnlyList<string> Secrets => secrets;
 
     /// <summary>How every form starts, but for those that open the session.</summary>
     public static CloudForm For(string action, string email) =>
@@ -32,10 +36,21 @@ public sealed class CloudForm
         .With("GameName", CloudSave_GameInterface.Current.GetGameID())
         .With("GameVersion", CloudSave_GameInterface.Current.GetGameVersion());
 
-    public CloudForm WithSession() => With("SID", CloudSave_UserSession.session_id);
+    public CloudForm WithSession() => WithSecret("SID", CloudSave_UserSession.session_id);
 
+    /// <summary>The password goes as its digest, which is as good as the password to whoever holds it.</summary>
     public CloudForm WithPassword(string password, string name = "Password") =>
-        With(name, CloudSave_Utils.AES_encrypt(password, md5: true));
+        WithSecret(name, CloudSave_Utils.AES_encrypt(password, md5: true)).Conceal(password);
+
+    public CloudForm WithSecret(string name, string value) => With(name, value).Conceal(value);
+
+    /// <summary>Counts a text among the secrets without sending it, such as a password before it is digested.</summary>
+    public CloudForm Conceal(string secret)
+    {
+        if (secret.Length > 0)
+            secrets.Add(secret);
+        return this;
+    }
 
     public CloudForm WithSaveName() => With("SaveName", CloudSave_GameInterface.Current.GetSaveName());
 

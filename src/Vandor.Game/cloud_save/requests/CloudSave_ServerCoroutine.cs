@@ -23,6 +23,9 @@ public abstract class CloudSave_ServerCoroutine : Component
 
     bool isRunning;
 
+    /// <summary>The form whose reply is being read.</summary>
+    CloudForm? sent;
+
     protected CloudSave_CoroutineCallback? callback { get; private set; }
 
     public static T Instantiate<T>(CloudSave_CoroutineCallback? observer, bool keepAcrossScenes = false)
@@ -65,6 +68,7 @@ public abstract class CloudSave_ServerCoroutine : Component
     /// <summary>Sends a form and hands on the reply, unless the server was not reached or the request is abandoned.</summary>
     protected IEnumerable<Wait> Post(CloudForm form, string progressKey, Action<string> read)
     {
+        sent = form;
         // Not cancelled when the routine stops: what the player asked for should still reach the server.
         var call = form.Post();
         InfoMessage(progressKey, warning: false);
@@ -85,14 +89,35 @@ public abstract class CloudSave_ServerCoroutine : Component
         }
     }
 
-    /// <summary>Shows the server's own words where they make a message, and never a proxy's page or a broken stream.</summary>
+    /// <summary>
+    /// Shows the server's own words where they make a message, and never a proxy's page, a broken stream or anything that the
+    /// game gave the server in trust. A known refusal that would hand such a thing back is shown without what it adds.
+    /// </summary>
     protected void ReportRefusal(string reply)
     {
         Log.Warning($"Server problem: {GetCoroutineType()} was not accepted");
-        bool readable = CloudSave_Utils.ParseErrorCode(reply, out string key, out string extra)
-            ? IsMessage(key) && (extra.Length == 0 || IsMessage(extra))
-            : IsMessage(reply);
-        InfoMessage(readable ? reply : BadReplyKey, warning: true);
+        InfoMessage(Shown(reply), warning: true);
+    }
+
+    /// <summary>Of a refusal, only what the screens show is passed on: the plain line, or the error's key and its text.</summary>
+    string Shown(string reply)
+    {
+        if (!CloudSave_Utils.ParseErrorCode(reply, out string key, out string extra))
+            return IsMessage(reply) && !Reveals(reply) ? reply : BadReplyKey;
+        if (!IsMessage(key) || Reveals(key) || (extra.Length > 0 && !IsMessage(extra)))
+            return BadReplyKey;
+        return extra.Length == 0 || Reveals(extra) ? $"<ERROR={key}>" : $"<ERROR={key}#{extra}>";
+    }
+
+    /// <summary>Whether the text holds a secret of this request or of the session, in whatever letter case.</summary>
+    bool Reveals(string text) =>
+        (sent?.Secrets ?? []).Concat(SessionSecrets()).Any(secret => text.Contains(secret, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The password of the account that is logged in, which earlier requests of the run have sent.</summary>
+    static IEnumerable<string> SessionSecrets()
+    {
+        string password = CloudSave_UserSession.logged_password;
+        return password.Length > 0 ? [password, CloudSave_Utils.AES_encrypt(password, md5: true)] : [];
     }
 
     /// <summary>One short line that can be printed as it is, whatever its punctuation or script.</summary>

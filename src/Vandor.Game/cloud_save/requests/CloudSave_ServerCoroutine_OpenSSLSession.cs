@@ -66,6 +66,8 @@ public sealed class CloudSave_ServerCoroutine_OpenSSLSession : CloudSave_ServerC
     {
         CloudSave_Utils.generateAESkeyAndIV();
         return new CloudForm("EstablishAESSecurity").WithSession().WithGame()
-            .With("AES_KEYS", CloudSave_Utils.RSA_encrypt(AES_Key + KeysSeparator + AES_IV));
+            .WithSecret("AES_KEYS", CloudSave_Utils.RSA_encrypt(AES_Key + KeysSeparator + AES_IV))
+            .Conceal(AES_Key)
+            .Conceal(AES_IV);
     }
 }

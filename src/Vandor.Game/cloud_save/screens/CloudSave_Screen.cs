@@ -2,6 +2,9 @@ using System.Globalization;
 
 namespace Vandor.Game;
 
+/// <summary>A line for the info line. Ours is false when all of it is the server's own words.</summary>
+public readonly record struct InfoText(string Text, bool Ours);
+
 /// <summary>A screen of the cloud scene. It runs one request at a time, and abandons it when the player leaves.</summary>
 public abstract class CloudSave_Screen : Component, CloudSave_CoroutineCallback
 {
@@ -20,12 +23,30 @@ public abstract class CloudSave_Screen : Component, CloudSave_CoroutineCallback
 
     public static string TranslateText(string msg) => Game.TranslateText(msg);
 
-    public static string TranslateTextWithErrorParse(string msg)
+    public static string TranslateTextWithErrorParse(string msg) => Word(msg).Text;
+
+    /// <summary>
+    /// A request's message in the player's language. A refusal's key is put in our words, and what the server wrote itself is
+    /// quoted after a line of ours, so that it never passes for the game's own.
+    /// </summary>
+    public static InfoText Word(string msg)
     {
         if (!CloudSave_Utils.ParseErrorCode(msg, out string key, out string extra))
-            return TranslateText(msg);
-        return extra.Length > 0 ? $"{TranslateText(key)} {extra}" : TranslateText(key);
+            return Phrase(msg);
+        var refusal = Phrase(key);
+        if (extra.Length == 0)
+            return refusal;
+        return refusal.Ours ? new($"{refusal.Text} {ServerSays(extra)}", Ours: true) : Phrase($"{key} {extra}");
     }
+
+    /// <summary>Only a key of ours has a translation; any other text is the server's.</summary>
+    static InfoText Phrase(string text)
+    {
+        string words = TranslateText(text);
+        return words != text || text.Length == 0 ? new(words, Ours: true) : new(ServerSays(text), Ours: false);
+    }
+
+    static string ServerSays(string words) => TranslateText("tCloudServerSays").Replace("{0}", words, StringComparison.Ordinal);
 
     public virtual void ActivateScreen()
     {
@@ -50,18 +71,28 @@ public abstract class CloudSave_Screen : Component, CloudSave_CoroutineCallback
         OnRequestEnded(request);
     }
 
-    public void InfoMessage(string message, bool warning) =>
-        SetInfoMessageText(TranslateTextWithErrorParse(message), warning);
+    public void InfoMessage(string message, bool warning) => ShowInfo(Word(message), warning);
 
-    public void InfoMessage(string message1, string message2, bool warning) =>
-        SetInfoMessageText($"{TranslateTextWithErrorParse(message1)} {TranslateTextWithErrorParse(message2)}", warning);
+    public void InfoMessage(string message1, string message2, bool warning)
+    {
+        var (first, second) = (Word(message1), Word(message2));
+        ShowInfo(new($"{first.Text} {second.Text}", first.Ours || second.Ours), warning);
+    }
 
     public void SetInfoMessageText(string text, bool warning) => infoMessage.OrNull()?.ShowText(text, warning);
 
     public void ClearInfoMessage() => SetInfoMessageText("", warning: false);
 
-    public void TakeInfoMessageOf(CloudSave_Screen? other) =>
-        SetInfoMessageText(other.OrNull()?.infoMessage.OrNull()?.GetText() ?? "", other.OrNull()?.infoMessage.OrNull()?.IsWarning() ?? false);
+    public void TakeInfoMessageOf(CloudSave_Screen? other)
+    {
+        if (other.OrNull()?.infoMessage.OrNull() is not { } line)
+            ClearInfoMessage();
+        else
+            ShowInfo(new(line.GetText(), line.IsOurs()), line.IsWarning());
+    }
+
+    /// <summary>Our warning's mark stands only beside words of ours.</summary>
+    protected void ShowInfo(InfoText info, bool warning) => infoMessage.OrNull()?.ShowText(info.Text, warning, info.Ours);
 
     /// <summary>Shows or masks a screen's passwords, all together. What a screen lacks is skipped.</summary>
     protected static void ShowPasswords(bool shown, CloudSave_Checkbox?[] toggles, MUI_InputText?[] fields)

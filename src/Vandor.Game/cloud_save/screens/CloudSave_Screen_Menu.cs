@@ -90,17 +90,19 @@ public sealed class CloudSave_Screen_Menu : CloudSave_Screen
 
     protected override void OnRequestEnded(CloudSave_ServerCoroutine request)
     {
-        if (request.GetResult())
+        if (!request.GetResult())
         {
-            ClearInfoMessage();
-            // The request that ended was destroyed by its ending, on purpose: what it brought is read from it all the same.
-#pragma warning disable VND0001
-            if (request is CloudSave_ServerCoroutine_LoadGameSave download)
-#pragma warning restore VND0001
-                Controller.OnReceivedCloudSave(this, download.GetResultLoadedSave(), compareAndImport: true);
-            else
-                Controller.OnSendSaveToCloud(localSave);
+            ShowComparison(reason: infoMessage.OrNull() is { } line && line.IsWarning() ? line.GetText() : "");
+            return;
         }
+        ClearInfoMessage();
+        // The request that ended was destroyed by its ending, on purpose: what it brought is read from it all the same.
+#pragma warning disable VND0001
+        if (request is CloudSave_ServerCoroutine_LoadGameSave download)
+#pragma warning restore VND0001
+            Controller.OnReceivedCloudSave(this, download.GetResultLoadedSave(), compareAndImport: true);
+        else
+            Controller.OnSendSaveToCloud(localSave);
         ShowComparison();
     }
 
@@ -161,7 +163,8 @@ public sealed class CloudSave_Screen_Menu : CloudSave_Screen
         localSavePreviewText.ChangeText(Game.GetSavePreview(save));
     }
 
-    void ShowComparison()
+    /// <summary>Offers what the two saves allow. The reason why a request failed, when given, stays above a conflict.</summary>
+    void ShowComparison(string reason = "")
     {
         cloudSavePreviewText.ChangeText(
             !cloudSaveReceived ? TranslateText("tCloudSaveUnknownInfo")
@@ -177,11 +180,11 @@ public sealed class CloudSave_Screen_Menu : CloudSave_Screen
 
         // Also after a failed request: which save wins is what the player has to settle here.
         Offer(import: true, export: !SaveIsAnotherAccounts);
-        InfoMessage(
+        string conflict = TranslateText(
             SaveIsAnotherAccounts
                 ? "tCloudMessageSavesConflictInfoCloudMenuDifferentCloudUsers"
-                : "tCloudMessageSavesConflictInfoCloudMenu",
-            warning: true);
+                : "tCloudMessageSavesConflictInfoCloudMenu");
+        ShowInfo(new(reason.Length > 0 ? $"{reason}\n{conflict}" : conflict, Ours: true), warning: true);
     }
 
     void Offer(bool import, bool export)

@@ -33,7 +33,10 @@ public sealed class KeyboardControl : Component
         else if (KeyboardShortcuts.GetKeyDown(KbdShortcut.UndoMove))
             Press(mission_buttonUndoMove, mission_buttonUndoMove);
         else if (KeyboardShortcuts.GetKeyDown(KbdShortcut.RestartTurn))
-            Node.Send("LoadGame", required: true);
+        {
+            if (RestartTurnButton.CanRestart)
+                Node.Send("LoadGame", required: true);
+        }
         else if (KeyboardShortcuts.GetKeyDown(KbdShortcut.CancelOrder))
             Press(mission_buttonCancelOrder, mission_buttonCancelOrder);
         else if (KeyboardShortcuts.GetKeyDown(KbdShortcut.TurnUnit))

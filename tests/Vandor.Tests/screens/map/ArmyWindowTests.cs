@@ -268,6 +268,64 @@ public sealed class ArmyWindowTests : IDisposable
         Assert.Equal(before, (unit.GetMaxCount(), Army.GetSaveString()));
     }
 
+    // Four kinds at four levels, some of whose figures' health is rounded down at their level: a general hired at level 1 from
+    // the second place of the shop, which names him differently from the first, riders hired at the Takeda's level 2, and
+    // three squads already serving at levels 1, 3 and 4.
+    [Fact]
+    public void ASquadKeepsOneNameHealthAndAttackFromItsHireToTheBattle()
+    {
+        game.OpenMap(MarchOfTheTakeda, () =>
+        {
+            ClansSkills.currentClan!.skills[2].level = 1; // the Takeda's generalLevel
+            Relations.SetRelation(eClan.eTakeda, eClan.eHoujou, eRelation.war);
+            Army.units.Clear();
+            Army.units.AddRange(
+            [
+                new ArmyUnit("Unit_Katana_Ashigaru") { region = Shinano, level = 1 },
+                new ArmyUnit("Unit_Bow_Samurai") { region = Shinano, level = 3 },
+                new ArmyUnit("Unit_Yari_Cavalry") { region = Shinano, level = 4 },
+            ]);
+        });
+        Player.SetGold(5000);
+        game.TapArmy(Shinano);
+        game.Click("GeneralPlace");
+        game.OpenOffer("Unit_General_2");
+        var offeredName = ARMYUNIT_WINDOW.instance!.title.Text;
+        game.Order("Recruit");
+        game.Click("FreePlace");
+        game.OpenOffer("Unit_Light_Cavalry");
+        game.Order("Recruit");
+
+        var cards = new Dictionary<string, (string Name, string Health, string Attack)>();
+        foreach (var record in Army.units)
+        {
+            game.OpenUnit(record);
+            var window = ARMYUNIT_WINDOW.instance!;
+            cards[record.templateID] = (window.title.Text, window.stats[0].Text, window.stats[2].Text);
+            game.Press(Key.Escape);
+        }
+        Assert.Equal(offeredName, cards["Unit_General_2"].Name);
+        Assert.Equal((1, 2), (General.level, Army.units.Single(record => record.templateID == "Unit_Light_Cavalry").level));
+
+        game.Press(Key.Escape);
+        MUI_data.Set(eCheck.battleTips, false);
+        game.TapArmy(Shinano);
+        game.TapRegion(Sagami);
+        game.Answer(yes: true);
+        game.ReadDialogues();
+        game.Until(() => Stage.SceneName == Scenes.scene[Sagami], seconds: 3);
+        game.AwaitOrders();
+
+        var fielded = Battle.Fighters(eParty.player).ToList();
+        Assert.Equal(cards.Keys.Order(), fielded.Select(unit => unit.armyUnit!.templateID).Order());
+        foreach (var unit in fielded)
+        {
+            game.ClickUnit(unit);
+            var panel = UnitWindow.inst!.texts;
+            Assert.Equal(cards[unit.armyUnit!.templateID], (panel[0].Text, panel[1].Text, panel[3].Text));
+        }
+    }
+
     /// <summary>The level, health, armour, attack, range and upkeep that the unit's window shows.</summary>
     static string[] Card()
     {

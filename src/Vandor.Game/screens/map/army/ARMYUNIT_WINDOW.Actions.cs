@@ -37,7 +37,16 @@ public sealed partial class ARMYUNIT_WINDOW
     {
         var unit = Record.GetUnit();
         if (unit.IsGeneral() || Player.GetGold() >= price)
-            this.PayOrBorrow(price, () => Conclude(() => Army.AddUnit(unit).level = Record.ServiceLevel));
+            this.PayOrBorrow(price, () => Conclude(() => Enlist(Record)));
+    }
+
+    /// <summary>The recruit joins as the shop showed it: at the level it named and, for a general, under the name it gave him.</summary>
+    static void Enlist(ArmyUnit offer)
+    {
+        var recruit = Army.AddUnit(offer.GetUnit());
+        recruit.level = offer.ServiceLevel;
+        if (offer.IsGeneral() && !Army.units.Exists(other => other != recruit && other.general == offer.general))
+            recruit.general = offer.general;
     }
 
     public void Heal() => this.PayOrBorrow(price, () => Conclude(Record.Reinforce));
