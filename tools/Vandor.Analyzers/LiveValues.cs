@@ -19,8 +19,9 @@ namespace Vandor.Analyzers;
 /// holder of the one live instance of a kind is written <c>{ get =&gt; field.OrNull(); set; }</c> for this;</item>
 /// <item>a local taken from one of these and never written again, read in the same frame.</item>
 /// </list>
-/// What is destroyed after the call is out of its reach, as it is after a passed <c>Exists()</c>; but a function that destroys
-/// or removes anything itself, or waits (a routine), keeps no knowledge of its locals or of <c>this</c>.
+/// What a method that it calls destroys meanwhile is out of its sight, as it is after a passed <c>Exists()</c>; but a function
+/// that destroys or removes anything itself, or waits (a routine), keeps no knowledge of its locals or of <c>this</c>, and a
+/// lambda, which may run later, none of the locals around it.
 /// </summary>
 sealed class LiveValues(SemanticModel model, CancellationToken cancel, ConcurrentDictionary<ISymbol, bool> getters)
 {
