@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections.Immutable;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
@@ -7,15 +8,16 @@ using Microsoft.CodeAnalysis.Diagnostics;
 namespace Vandor.Analyzers;
 
 /// <summary>
-/// A destroyed node or component is not null, so a comparison with null, <c>?.</c> or a property pattern lets it through as if it
-/// were still there. Only <c>Exists()</c> answers; <c>OrNull()</c> makes one safe before <c>?.</c> and <c>??</c>.
+/// A destroyed node or component is not null, so a comparison with null, <c>?.</c>, <c>??</c>, a type or property pattern, or
+/// <c>ReferenceEquals</c> lets it through as if it were still there, also through a cast to <c>object</c>. Only <c>Exists()</c>
+/// answers; <c>OrNull()</c> makes one safe before the others. What never gives a destroyed one needs neither: see
+/// <see cref="LiveValues"/>.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
 public sealed class EntityNullChecks : DiagnosticAnalyzer
 {
     public const string Id = "VND0001";
     const string EntityName = "Vandor.Engine.Entity";
-    const string Sanctioned = "OrNull";
 
     static readonly DiagnosticDescriptor Rule = new(
         Id,
@@ -36,104 +38,158 @@ public sealed class EntityNullChecks : DiagnosticAnalyzer
         {
             if (start.Compilation.GetTypeByMetadataName(EntityName) is not { } entity)
                 return;
-            var kinds = new EntityKinds(entity, start.Compilation);
+            var rule = new Checks(new EntityKinds(entity, start.Compilation));
+            start.RegisterSyntaxNodeAction(rule.ConditionalAccess, SyntaxKind.ConditionalAccessExpression);
+            start.RegisterSyntaxNodeAction(rule.Comparison, SyntaxKind.EqualsExpression, SyntaxKind.NotEqualsExpression);
             start.RegisterSyntaxNodeAction(
-                node => CheckConditionalAccess(node, kinds), SyntaxKind.ConditionalAccessExpression);
-            start.RegisterSyntaxNodeAction(
-                node => CheckComparison(node, kinds), SyntaxKind.EqualsExpression, SyntaxKind.NotEqualsExpression);
-            start.RegisterSyntaxNodeAction(node => CheckPattern(node, kinds), SyntaxKind.IsPatternExpression);
-            start.RegisterSyntaxNodeAction(node => CheckSwitchExpression(node, kinds), SyntaxKind.SwitchExpression);
-            start.RegisterSyntaxNodeAction(node => CheckSwitchStatement(node, kinds), SyntaxKind.SwitchStatement);
+                rule.Coalescing, SyntaxKind.CoalesceExpression, SyntaxKind.CoalesceAssignmentExpression);
+            start.RegisterSyntaxNodeAction(rule.Pattern, SyntaxKind.IsPatternExpression);
+            start.RegisterSyntaxNodeAction(rule.TypeTest, SyntaxKind.IsExpression);
+            start.RegisterSyntaxNodeAction(rule.SwitchExpression, SyntaxKind.SwitchExpression);
+            start.RegisterSyntaxNodeAction(rule.SwitchStatement, SyntaxKind.SwitchStatement);
+            start.RegisterSyntaxNodeAction(rule.ObjectComparison, SyntaxKind.InvocationExpression);
         });
     }
 
-    static void CheckConditionalAccess(SyntaxNodeAnalysisContext context, EntityKinds kinds)
+    sealed class Checks(EntityKinds kinds)
     {
-        var access = (ConditionalAccessExpressionSyntax)context.Node;
-        Report(context, kinds, access.Expression, access.OperatorToken, "?.");
-    }
+        // Whether a getter gives only live ones is read once for each property.
+        readonly ConcurrentDictionary<ISymbol, bool> getters = new(SymbolEqualityComparer.Default);
 
-    static void CheckComparison(SyntaxNodeAnalysisContext context, EntityKinds kinds)
-    {
-        var comparison = (BinaryExpressionSyntax)context.Node;
-        if (IsNull(comparison.Right))
-            Report(context, kinds, comparison.Left, comparison.OperatorToken, $"{comparison.OperatorToken.Text} null");
-        else if (IsNull(comparison.Left))
-            Report(context, kinds, comparison.Right, comparison.OperatorToken, $"null {comparison.OperatorToken.Text}");
-    }
-
-    static void CheckPattern(SyntaxNodeAnalysisContext context, EntityKinds kinds)
-    {
-        var test = (IsPatternExpressionSyntax)context.Node;
-        if (AsksForNull(test.Pattern) is { } shown)
-            Report(context, kinds, test.Expression, test.IsKeyword, shown);
-    }
-
-    // An arm for null lets a destroyed subject fall to the others. Arms that read its members only read what it still holds.
-    static void CheckSwitchExpression(SyntaxNodeAnalysisContext context, EntityKinds kinds)
-    {
-        var choice = (SwitchExpressionSyntax)context.Node;
-        foreach (var arm in choice.Arms)
+        public void ConditionalAccess(SyntaxNodeAnalysisContext context)
         {
-            if (IsNullPattern(arm.Pattern))
-                Report(context, kinds, choice.GoverningExpression, arm.Pattern.GetFirstToken(), "null =>");
+            var access = (ConditionalAccessExpressionSyntax)context.Node;
+            Report(context, access.Expression, access.OperatorToken, "?.");
         }
-    }
 
-    static void CheckSwitchStatement(SyntaxNodeAnalysisContext context, EntityKinds kinds)
-    {
-        var choice = (SwitchStatementSyntax)context.Node;
-        foreach (var label in choice.Sections.SelectMany(section => section.Labels))
+        public void Comparison(SyntaxNodeAnalysisContext context)
         {
-            if (label is CasePatternSwitchLabelSyntax { Pattern: var pattern } && IsNullPattern(pattern)
-                || label is CaseSwitchLabelSyntax { Value: var value } && IsNull(value))
+            var comparison = (BinaryExpressionSyntax)context.Node;
+            if (IsNull(comparison.Right))
+                Report(context, comparison.Left, comparison.OperatorToken, $"{comparison.OperatorToken.Text} null");
+            else if (IsNull(comparison.Left))
+                Report(context, comparison.Right, comparison.OperatorToken, $"null {comparison.OperatorToken.Text}");
+        }
+
+        // "a ?? b" takes a destroyed a, and "a ??= b" keeps one.
+        public void Coalescing(SyntaxNodeAnalysisContext context)
+        {
+            var (left, token) = context.Node switch
             {
-                Report(context, kinds, choice.Expression, label.Keyword, "case null");
+                BinaryExpressionSyntax coalesce => (coalesce.Left, coalesce.OperatorToken),
+                AssignmentExpressionSyntax assignment => (assignment.Left, assignment.OperatorToken),
+                _ => throw new InvalidOperationException(context.Node.Kind().ToString()),
+            };
+            Report(context, left, token, token.Text);
+        }
+
+        public void Pattern(SyntaxNodeAnalysisContext context)
+        {
+            var test = (IsPatternExpressionSyntax)context.Node;
+            if (LetsThrough(context, test.Pattern, inSwitch: false) is var (shown, type))
+                Report(context, test.Expression, test.IsKeyword, $"is {shown}", TypeOf(context, type));
+        }
+
+        // "x is Campaign", without a name for what it finds, is a test of its own kind.
+        public void TypeTest(SyntaxNodeAnalysisContext context)
+        {
+            var test = (BinaryExpressionSyntax)context.Node;
+            Report(context, test.Left, test.OperatorToken, $"is {test.Right}", TypeOf(context, test.Right));
+        }
+
+        // An arm for null or for a type lets a destroyed subject fall to the others, or in. Arms that only read its members read
+        // what it still holds.
+        public void SwitchExpression(SyntaxNodeAnalysisContext context)
+        {
+            var choice = (SwitchExpressionSyntax)context.Node;
+            foreach (var arm in choice.Arms)
+            {
+                if (LetsThrough(context, arm.Pattern, inSwitch: true) is var (shown, type))
+                {
+                    Report(
+                        context, choice.GoverningExpression, arm.Pattern.GetFirstToken(), $"{shown} =>", TypeOf(context, type));
+                }
             }
         }
+
+        public void SwitchStatement(SyntaxNodeAnalysisContext context)
+        {
+            var choice = (SwitchStatementSyntax)context.Node;
+            foreach (var label in choice.Sections.SelectMany(section => section.Labels))
+            {
+                var found = label switch
+                {
+                    CasePatternSwitchLabelSyntax { Pattern: var pattern } => LetsThrough(context, pattern, inSwitch: true),
+                    CaseSwitchLabelSyntax { Value: var value } when IsNull(value) => ("null", null),
+                    CaseSwitchLabelSyntax { Value: var value } when IsType(context, value) => (value.ToString(), value),
+                    _ => null,
+                };
+                if (found is var (shown, type))
+                    Report(context, choice.Expression, label.Keyword, $"case {shown}", TypeOf(context, type));
+            }
+        }
+
+        // object.ReferenceEquals(x, null) and object.Equals(x, null) compare the reference alone, as "x == null" does.
+        public void ObjectComparison(SyntaxNodeAnalysisContext context)
+        {
+            var call = (InvocationExpressionSyntax)context.Node;
+            if (call.ArgumentList.Arguments.Count != 2)
+                return;
+            var (first, second) = (call.ArgumentList.Arguments[0].Expression, call.ArgumentList.Arguments[1].Expression);
+            if (IsNull(first) == IsNull(second)
+                || call.Expression is not (IdentifierNameSyntax { Identifier.Text: "ReferenceEquals" or "Equals" }
+                    or MemberAccessExpressionSyntax { Name.Identifier.Text: "ReferenceEquals" or "Equals" })
+                || context.SemanticModel.GetSymbolInfo(call, context.CancellationToken).Symbol is not IMethodSymbol
+                {
+                    IsStatic: true, ContainingType.SpecialType: SpecialType.System_Object, Name: var name,
+                })
+            {
+                return;
+            }
+            var subject = IsNull(first) ? second : first;
+            Report(context, subject, call.Expression.GetLastToken(), IsNull(first) ? $"{name}(null, …)" : $"{name}(…, null)");
+        }
+
+        void Report(
+            SyntaxNodeAnalysisContext context, ExpressionSyntax subject, SyntaxToken at, string shown, ITypeSymbol? tested = null)
+        {
+            var held = context.SemanticModel.GetTypeInfo(LiveValues.Unwrap(subject), context.CancellationToken).Type;
+            var kind = (held != null ? kinds.KindOf(held) : null) ?? (tested != null ? kinds.KindOf(tested) : null);
+            if (kind == null || new LiveValues(context.SemanticModel, context.CancellationToken, getters).IsLive(subject))
+                return;
+            context.ReportDiagnostic(Diagnostic.Create(Rule, at.GetLocation(), shown, kind));
+        }
+
+        static ITypeSymbol? TypeOf(SyntaxNodeAnalysisContext context, ExpressionSyntax? type) =>
+            type == null ? null : context.SemanticModel.GetTypeInfo(type, context.CancellationToken).Type;
     }
 
-    // The patterns that take a destroyed entity for a live one: "null", "not null", and "{ ... }" with or without a type or "not".
-    static string? AsksForNull(PatternSyntax pattern) => pattern switch
-    {
-        ConstantPatternSyntax constant when IsNull(constant.Expression) => "is null",
-        UnaryPatternSyntax { Pattern: ConstantPatternSyntax constant } when IsNull(constant.Expression) => "is not null",
-        RecursivePatternSyntax { PropertyPatternClause: not null } => "is { }",
-        UnaryPatternSyntax { Pattern: RecursivePatternSyntax { PropertyPatternClause: not null } } => "is not { }",
-        ParenthesizedPatternSyntax inner => AsksForNull(inner.Pattern),
-        BinaryPatternSyntax both => AsksForNull(both.Left) ?? AsksForNull(both.Right),
-        _ => null,
-    };
+    // A lone name in a pattern, as in "is not Campaign" or "Campaign =>", reads as a constant but may be a type.
+    static bool IsType(SyntaxNodeAnalysisContext context, ExpressionSyntax expression) =>
+        context.SemanticModel.GetSymbolInfo(expression, context.CancellationToken).Symbol is ITypeSymbol;
 
-    static bool IsNullPattern(PatternSyntax pattern) => pattern switch
-    {
-        ConstantPatternSyntax constant => IsNull(constant.Expression),
-        UnaryPatternSyntax inner => IsNullPattern(inner.Pattern),
-        ParenthesizedPatternSyntax inner => IsNullPattern(inner.Pattern),
-        BinaryPatternSyntax both => IsNullPattern(both.Left) || IsNullPattern(both.Right),
-        _ => false,
-    };
+    /// <summary>
+    /// The part of a pattern that takes a destroyed entity for a live one, as it is shown, with the type it tests for: "null",
+    /// "not null", a type ("Campaign", "Campaign c") and, outside a switch, "{ ... }", with or without a type or "not".
+    /// </summary>
+    static (string Shown, ExpressionSyntax? Type)? LetsThrough(
+        SyntaxNodeAnalysisContext context, PatternSyntax pattern, bool inSwitch) => pattern switch
+        {
+            ConstantPatternSyntax constant when IsNull(constant.Expression) => ("null", null),
+            ConstantPatternSyntax { Expression: var name } when IsType(context, name) => (name.ToString(), name),
+            RecursivePatternSyntax { PropertyPatternClause: not null, Type: var type } when !inSwitch =>
+                (type is null ? "{ }" : $"{type} {{ }}", type),
+            RecursivePatternSyntax { Type: { } type } => (type.ToString(), type),
+            DeclarationPatternSyntax declaration => (declaration.Type.ToString(), declaration.Type),
+            TypePatternSyntax test => (test.Type.ToString(), test.Type),
+            UnaryPatternSyntax { Pattern: var inner } when LetsThrough(context, inner, inSwitch) is var (shown, type) =>
+                ($"not {shown}", type),
+            ParenthesizedPatternSyntax inner => LetsThrough(context, inner.Pattern, inSwitch),
+            BinaryPatternSyntax both => LetsThrough(context, both.Left, inSwitch) ?? LetsThrough(context, both.Right, inSwitch),
+            _ => null,
+        };
 
     static bool IsNull(ExpressionSyntax expression) => expression.IsKind(SyntaxKind.NullLiteralExpression);
-
-    static void Report(SyntaxNodeAnalysisContext context, EntityKinds kinds, ExpressionSyntax subject, SyntaxToken at, string shown)
-    {
-        if (IsSanctioned(subject) || context.SemanticModel.GetTypeInfo(subject, context.CancellationToken).Type is not { } type
-            || kinds.KindOf(type) is not { } kind)
-        {
-            return;
-        }
-        context.ReportDiagnostic(Diagnostic.Create(Rule, at.GetLocation(), shown, kind));
-    }
-
-    // "a?.b.OrNull()" ends in the sanctioned call too, whatever comes before it.
-    static bool IsSanctioned(ExpressionSyntax subject) => subject switch
-    {
-        InvocationExpressionSyntax { Expression: MemberAccessExpressionSyntax { Name.Identifier.Text: Sanctioned } } => true,
-        ConditionalAccessExpressionSyntax access => IsSanctioned(access.WhenNotNull),
-        ParenthesizedExpressionSyntax inner => IsSanctioned(inner.Expression),
-        _ => false,
-    };
 }
 
 /// <summary>

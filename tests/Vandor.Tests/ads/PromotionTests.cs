@@ -27,7 +27,7 @@ public sealed class PromotionTests : IDisposable
 
     Texture AwaitPicture(string path, Texture? other = null)
     {
-        Texture? Shown() => Stage.Find(path).OrNull()?.Get<Picture>().OrNull() is { Enabled: true } picture ? picture.Image : null;
+        Texture? Shown() => Stage.Find(path)?.Get<Picture>() is { Enabled: true } picture ? picture.Image : null;
         game.UntilInRealTime(() => Shown() is { } image && image != other, seconds: 10);
         return Shown()!;
     }

@@ -43,7 +43,7 @@ public sealed partial class Autoplayer
     {
         int others = Army.GetMaxCount(army) - Army.GetUnitsCountInRegion(army) - 1;
         var cheapest = ShootersOnOffer.MinBy(PriceOf)!;
-        return ShootersOnOffer.Where(kind => CanPay(PriceOf(kind) + others * PriceOf(cheapest))).MaxBy(Strength.Of)
+        return ShootersOnOffer.Where(kind => CanPay(PriceOf(kind) + others * PriceOf(cheapest))).MaxBy(Strength.Of).OrNull()
             ?? (CanPay(PriceOf(cheapest)) ? cheapest : null);
     }
 

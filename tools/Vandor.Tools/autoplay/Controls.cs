@@ -135,7 +135,7 @@ sealed class Controls(Driver game)
     static T Shown<T>() where T : class => Stage.First<T>() ?? throw new DriverException($"No {typeof(T).Name} is shown");
 
     static T Marker<T>(int region) where T : Component =>
-        MapPlay.MarkerOf<T>(region) ?? throw new DriverException($"Region {region} shows no {typeof(T).Name}");
+        MapPlay.MarkerOf<T>(region).OrNull() ?? throw new DriverException($"Region {region} shows no {typeof(T).Name}");
 
     static RegionWindow OpenRegion(int region)
     {

@@ -6,7 +6,7 @@ public sealed partial class Driver
     public Node Find(string path) =>
         Stage.Find(path) ?? throw new DriverException($"Nothing active is called '{path}' in '{Stage.SceneName}'");
 
-    public bool IsActive(string path) => Stage.Find(path).Exists();
+    public bool IsActive(string path) => Stage.Find(path) != null;
 
     public string TextOf(string path) => Find(path).Require<Label>().Text;
 
@@ -122,7 +122,7 @@ public sealed partial class Driver
         return "no camera sees it";
     }
 
-    static Camera CameraFor(Node node) => TopCamera(node.Layer) ?? throw new DriverException($"No camera sees {node}");
+    static Camera CameraFor(Node node) => TopCamera(node.Layer).OrNull() ?? throw new DriverException($"No camera sees {node}");
 
     static Camera? TopCamera(int layer) =>
         Camera.Shown.ToArray().Where(camera => camera.Mask.Has(layer)).MaxBy(camera => camera.Depth);

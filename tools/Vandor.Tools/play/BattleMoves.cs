@@ -28,7 +28,7 @@ public static class BattleMoves
 
     public static void ClickHex(this Driver game, Vector3 hex)
     {
-        var marker = Markers("hexMove").FirstOrDefault(node => Map.World2Cube(node.Position) == hex)
+        var marker = Markers("hexMove").FirstOrDefault(node => Map.World2Cube(node.Position) == hex).OrNull()
             ?? throw new DriverException($"There is no move marker on {hex}.");
         game.ClickInWorld(marker, hit => hit == marker);
     }
@@ -75,7 +75,7 @@ public static class BattleMoves
 
     static Unit Find(eParty side, string id) => Battle.Fighters(side).First(unit => unit.templatePath == "Units/Unit_" + id);
 
-    static Unit? UnitOf(Node node) => node.Get<Unit>() ?? node.Get<UnitIcon_Floating_New>().OrNull()?.GetUnit();
+    static Unit? UnitOf(Node node) => node.Get<Unit>().OrNull() ?? node.Get<UnitIcon_Floating_New>().OrNull()?.GetUnit();
 
     static void ClickInWorld(this Driver game, Node node, Func<Node, bool> isWanted)
     {

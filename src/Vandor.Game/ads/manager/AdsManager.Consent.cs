@@ -17,7 +17,7 @@ public sealed partial class AdsManager
     /// <summary>Until this holds, no ad is requested or shown.</summary>
     bool IsConsentSettled => !isWaitingToObtainConsentRequired && !waitingForConsentEdit && !consentWindowIsOpen;
 
-    public static bool IsWaitingForConsentEdit() => instance.OrNull() is { waitingForConsentEdit: true };
+    public static bool IsWaitingForConsentEdit() => instance is { waitingForConsentEdit: true };
 
     public static bool GetMediationNetworkConsent(eMediationNetwork network) =>
         PrefsStore.GetInt(AdsConsentKeys.Of(network), fallback: 1) > 0;

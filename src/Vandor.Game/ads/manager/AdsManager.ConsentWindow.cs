@@ -23,7 +23,7 @@ public sealed partial class AdsManager
 
     static bool AllConsent => Array.TrueForAll(Networks, GetMediationNetworkConsent);
 
-    public static void ShowAdsConsentWindow(Action? closeCallback) => instance.OrNull()?.OpenConsentWindow(closeCallback);
+    public static void ShowAdsConsentWindow(Action? closeCallback) => instance?.OpenConsentWindow(closeCallback);
 
     public void OnClickAdsProviderConsent(CloudSave_Checkbox check)
     {

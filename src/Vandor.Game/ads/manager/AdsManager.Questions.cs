@@ -12,8 +12,8 @@ public sealed partial class AdsManager
     public static void ShowRewardedVideoWithConfirmMessage(
         string msg, eVideoRewardType id, int param1, int param2, VideoFinished finishedCallback)
     {
-        instance.OrNull()?.Expect(id, param1, param2, finishedCallback, onAnswer: null);
-        instance.OrNull()?.ShowRewardWindow(msg, yesno: true);
+        instance?.Expect(id, param1, param2, finishedCallback, onAnswer: null);
+        instance?.ShowRewardWindow(msg, yesno: true);
     }
 
     public static void ShowMessage(string msg, Action<bool>? callback) => Ask(msg, yesno: false, callback);
@@ -36,8 +36,8 @@ public sealed partial class AdsManager
 
     static void Ask(string msg, bool yesno, Action<bool>? callback)
     {
-        instance.OrNull()?.Expect(eVideoRewardType.normal, 0, 0, onFinished: null, callback);
-        instance.OrNull()?.ShowRewardWindow(msg, yesno);
+        instance?.Expect(eVideoRewardType.normal, 0, 0, onFinished: null, callback);
+        instance?.ShowRewardWindow(msg, yesno);
     }
 
     void ShowRewardWindow(string text, bool yesno)

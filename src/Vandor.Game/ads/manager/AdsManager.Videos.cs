@@ -30,26 +30,26 @@ public sealed partial class AdsManager
 
     bool IsMainVideoLoaded => rewardedVideoRequested && mainRewarded is { IsLoaded: true };
 
-    public static bool CanShowRewardedVideo(eVideoRewardType id) => instance.OrNull()?.CanShowRewarded(id) ?? false;
+    public static bool CanShowRewardedVideo(eVideoRewardType id) => instance?.CanShowRewarded(id) ?? false;
 
-    public static bool IsRewardedVideoLoaded() => instance.OrNull()?.IsRewardedLoaded() ?? false;
+    public static bool IsRewardedVideoLoaded() => instance?.IsRewardedLoaded() ?? false;
 
     /// <summary>-1 in a build without ads.</summary>
     public static int GetWatchRewardedVideoRemainingTimeSec(eVideoRewardType id) =>
-        instance.Exists() && instance.isSupported ? Math.Max(0, int.CreateSaturating(instance.CoolDowns[(int)id].SecondsLeft)) : -1;
+        instance != null && instance.isSupported ? Math.Max(0, int.CreateSaturating(instance.CoolDowns[(int)id].SecondsLeft)) : -1;
 
     /// <summary>The callback comes once, when the video ends; never, if <see cref="CanShowRewardedVideo"/> is false.</summary>
     public static void ShowRewardedVideo(eVideoRewardType id, int param1, int param2, VideoFinished? finishedCallback)
     {
-        if (!instance.Exists())
+        if (instance == null)
             TestLog("ShowRewardedVideo -> !instance");
-        instance.OrNull()?.Expect(id, param1, param2, finishedCallback, onAnswer: null);
-        instance.OrNull()?.ShowRewarded();
+        instance?.Expect(id, param1, param2, finishedCallback, onAnswer: null);
+        instance?.ShowRewarded();
     }
 
     public static void DevTestResetVideoRewardTimer()
     {
-        foreach (var coolDown in instance.OrNull()?.CoolDowns ?? [])
+        foreach (var coolDown in instance?.CoolDowns ?? [])
             coolDown.StartAt(VideoCoolDown.LongAgo);
     }
 

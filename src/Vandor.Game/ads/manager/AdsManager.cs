@@ -20,7 +20,7 @@ public sealed partial class AdsManager : Component
     bool offerWallEnabled;
     bool secondRewardedEnabled;
 
-    public static AdsManager? instance { get; private set; }
+    public static AdsManager? instance { get => field.OrNull(); private set; }
 
     /// <summary>A build with real networks sets these two before the first scene.</summary>
     public static IMainAdNetwork MainNetwork { get => field ??= new StandInMainNetwork(); set; }
@@ -32,16 +32,16 @@ public sealed partial class AdsManager : Component
 
     bool HasOfferWall => secondNetworkInitialized && offerWallEnabled && IsConsentSettled && SecondNetwork.IsOfferWallAvailable;
 
-    public static bool IsFullScreenAdVisible() => instance.OrNull() is { fullScreenAdVisible: true };
+    public static bool IsFullScreenAdVisible() => instance is { fullScreenAdVisible: true };
 
     /// <summary>The game has no ads between its scenes, so this shows nothing.</summary>
     public static void ShowFullScreenAd() => TestLog(nameof(ShowFullScreenAd));
 
-    public static bool IsOfferWallAvailable() => (Platform.editor && Platform.android) || instance.OrNull() is { HasOfferWall: true };
+    public static bool IsOfferWallAvailable() => (Platform.editor && Platform.android) || instance is { HasOfferWall: true };
 
     public static void ShowOfferWall()
     {
-        if (instance.OrNull() is { HasOfferWall: true })
+        if (instance is { HasOfferWall: true })
             SecondNetwork.ShowOfferWall();
     }
 

@@ -7,7 +7,7 @@ public sealed partial class GamesPromoConfig : Component
 {
     static Func<string>? Trl_GetCurrentLanguageCode;
     static Func<string, TwoStringArrays> GameConfig_GetConfigKeysAndValuesStartingWith = _ => new([], []);
-    static Node? instance;
+    static Node? instance { get => field.OrNull(); set; }
     static string configPath = "", configVer = "";
     static bool initialized;
     static WWWwrapper? configRequest;
@@ -35,7 +35,7 @@ public sealed partial class GamesPromoConfig : Component
     /// <summary>Null until the list has come, which may be never. The first call sends for it.</summary>
     public static IReadOnlyList<GameInfo>? GetGames()
     {
-        if (!instance.Exists())
+        if (instance == null)
         {
             instance = new Node(nameof(GamesPromoConfig));
             instance.Add<GamesPromoConfig>();

@@ -5,7 +5,7 @@ public sealed class TextureWWWDownloader : Component
 {
     const int MostDownloads = 3;
 
-    static TextureWWWDownloader? instance;
+    static TextureWWWDownloader? instance { get => field.OrNull(); set; }
 
     /// <summary>In the order in which they were first asked for, which is the order of the downloads.</summary>
     readonly OrderedDictionary<string, DownloadedTexture> textures = new(StringComparer.OrdinalIgnoreCase);
@@ -13,7 +13,7 @@ public sealed class TextureWWWDownloader : Component
     /// <summary>The one record of an address. Only the first call for it looks in the folder of packaged pictures.</summary>
     public static DownloadedTexture GetTexture(string filePath, string resourcesFolder = "")
     {
-        if (!instance.Exists())
+        if (instance == null)
             instance = new Node(nameof(TextureWWWDownloader)).Add<TextureWWWDownloader>();
         if (!instance.textures.TryGetValue(filePath, out var record))
         {

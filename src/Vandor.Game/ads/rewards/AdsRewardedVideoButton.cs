@@ -27,7 +27,7 @@ public sealed class AdsRewardedVideoButton : RewardButton
         if (!IsAvailable)
             return;
         string question = Describe("tMessageRewardTypeForViewVideoAds", rewardValue);
-        BaseMenu.instance.OrNull()?.ShowRewardWindow(question, rewardValue, yesno: true, OnReplyShowRewardQuestion);
+        BaseMenu.instance?.ShowRewardWindow(question, rewardValue, yesno: true, OnReplyShowRewardQuestion);
     }
 
     protected override void OnStart()
@@ -78,6 +78,6 @@ public sealed class AdsRewardedVideoButton : RewardButton
         DrawReward();
         CheckAvailable();
         string receipt = Describe("tMessageRewardTypeForViewVideoAdsReceived", gold);
-        BaseMenu.instance.OrNull()?.ShowRewardWindow(receipt, gold, yesno: false, OnCloseRewardInfoCallback);
+        BaseMenu.instance?.ShowRewardWindow(receipt, gold, yesno: false, OnCloseRewardInfoCallback);
     }
 }

@@ -11,7 +11,7 @@ public sealed class BaseMenu : Component
 
     Action<bool>? rewardWindowCallback;
 
-    public static BaseMenu? instance { get; private set; }
+    public static BaseMenu? instance { get => field.OrNull(); private set; }
 
     /// <param name="value">The gold to show; none unless it is above 0.</param>
     public void ShowRewardWindow(string text, int value, bool yesno, Action<bool>? returnCallback)

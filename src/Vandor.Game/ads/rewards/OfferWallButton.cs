@@ -5,17 +5,17 @@ public sealed class OfferWallButton : RewardButton
 {
     public required Node button;
 
-    public static OfferWallButton? instance { get; private set; }
+    public static OfferWallButton? instance { get => field.OrNull(); private set; }
 
     protected override bool IsAvailable => !TutorialCampaign.IsActive() && AdsManager.IsOfferWallAvailable();
 
     protected override IEnumerable<Node?> VisibleParts => [button];
 
     public static bool IsButtonVisible() =>
-        instance.OrNull()?.button.OrNull() is { Active: true } shown && shown.Get<Renderer>().OrNull()?.Enabled != false;
+        instance?.button.OrNull() is { Active: true } shown && shown.Get<Renderer>()?.Enabled != false;
 
     public void Click() =>
-        BaseMenu.instance.OrNull()?.ShowRewardWindow(Trl.Get("tOfferWallShowQuestion"), value: -1, yesno: true, OfferWallQuestionCallback);
+        BaseMenu.instance?.ShowRewardWindow(Trl.Get("tOfferWallShowQuestion"), value: -1, yesno: true, OfferWallQuestionCallback);
 
     protected override void OnCreated() => instance = this;
 
@@ -44,6 +44,6 @@ public sealed class OfferWallButton : RewardButton
         Pay(credits);
         SaveStore.Save();
         string receipt = Trl.GetFormat("tOfferWallRewardedInfo", credits);
-        BaseMenu.instance.OrNull()?.ShowRewardWindow(receipt, credits, yesno: false, _ => ShowVaultHint());
+        BaseMenu.instance?.ShowRewardWindow(receipt, credits, yesno: false, _ => ShowVaultHint());
     }
 }

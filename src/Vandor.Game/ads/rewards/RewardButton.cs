@@ -22,7 +22,7 @@ public abstract class RewardButton : Component
 
     protected static void ShowVaultHint()
     {
-        if (!Dialogue.instance.Exists())
+        if (Dialogue.instance == null)
             return;
         string hint = Trl.Get("tGoldAddedToPrivateVaultInfo");
         Dialogue.Show(hint.Contains(AdvisorLine, StringComparison.Ordinal) ? hint : $"{AdvisorLine}\n{hint}");

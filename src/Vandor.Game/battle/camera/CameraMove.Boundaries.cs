@@ -28,7 +28,7 @@ public sealed partial class CameraMove
 
     static Vector3? TakeMarker(string name)
     {
-        if (Stage.Find(name).OrNull() is not { } marker)
+        if (Stage.Find(name) is not { } marker)
             return null;
         marker.Destroy();
         return marker.Position.WithY(0);

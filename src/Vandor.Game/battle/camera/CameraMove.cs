@@ -24,7 +24,7 @@ public sealed partial class CameraMove : Component
     const float HeightSlack = 1, ClimbSpeed = 9, LongestClimb = 0.9f;
     const float RestingDistance = 0.1f;
 
-    public static CameraMove? instance;
+    public static CameraMove? instance { get => field.OrNull(); set; }
 
     /// <summary>The camera's node, and the pivot's.</summary>
     public static Node? t, tp;
@@ -53,7 +53,7 @@ public sealed partial class CameraMove : Component
     public static void LookAt(Vector3 pos)
     {
         moveToPos = pos;
-        if (!instance.Exists())
+        if (instance == null)
             return;
         (instance.newY, instance.dumper) = (pos.Y, AimRate);
         instance.Clamp();
@@ -66,7 +66,7 @@ public sealed partial class CameraMove : Component
     public static void RestorePos()
     {
         moveToPos = savePos;
-        instance.OrNull()?.dumper = AimRate;
+        instance?.dumper = AimRate;
     }
 
     public void RotateCamera() => Turn(TurnDegrees);
@@ -88,7 +88,7 @@ public sealed partial class CameraMove : Component
     protected override void OnCreated()
     {
         (instance, t, tp, zoom) = (this, Node, pivot, DefaultZoom);
-        if (Stage.Find("LookHere").OrNull() is { } start)
+        if (Stage.Find("LookHere") is { } start)
         {
             pivot.Position = start.Position;
             zoom = start.Get<SetupCamera>().OrNull()?.initialZoom ?? zoom;

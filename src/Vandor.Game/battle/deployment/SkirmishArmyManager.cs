@@ -5,7 +5,7 @@ public sealed class SkirmishArmyManager : Component
 {
     const int MostPools = 32;
 
-    static SkirmishArmyManager? instance;
+    static SkirmishArmyManager? instance { get => field.OrNull(); set; }
 
     /// <summary>One of the clan's pools at random. A clan that has none borrows from the Ashikaga.</summary>
     public static SkirmishArmy? GetArmy(eClan clan)

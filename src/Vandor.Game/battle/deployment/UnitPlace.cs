@@ -17,5 +17,5 @@ public sealed class UnitPlace : Component
 
     public bool IsRangedAllowed() => true;
 
-    protected override void OnStart() => Get<Renderer>().OrNull()?.Enabled = false;
+    protected override void OnStart() => Get<Renderer>()?.Enabled = false;
 }

@@ -3,7 +3,7 @@ namespace Vandor.Game;
 /// <summary>Knows the green and the red variant of some materials. The three lists run in step.</summary>
 public sealed class ChangeMaterial : Component
 {
-    public static ChangeMaterial? instance;
+    public static ChangeMaterial? instance { get => field.OrNull(); set; }
 
     public Material[] matBase = [];
     public Material[] green = [];

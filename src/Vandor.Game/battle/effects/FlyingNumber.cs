@@ -11,7 +11,7 @@ public sealed class FlyingNumber : Component
     const float SameSpot = 1e-10f;
     static readonly Vector3 velocity = new(0, 11, 2);
 
-    static FlyingNumber? instance;
+    static FlyingNumber? instance { get => field.OrNull(); set; }
     static FlyingNumber? last;
     static Vector3 lastPos;
 
@@ -28,7 +28,7 @@ public sealed class FlyingNumber : Component
 
     public static void Show(int num, Vector3 pos)
     {
-        if (TestingHelper.IsUIHidden() || num <= 0 || !instance.Exists())
+        if (TestingHelper.IsUIHidden() || num <= 0 || instance == null)
             return;
         if (CameraMove.zoom > MergeZoom && last.Exists() && Vector3.DistanceSquared(pos, lastPos) < SameSpot)
         {
@@ -54,7 +54,7 @@ public sealed class FlyingNumber : Component
 
     protected override void OnCreated()
     {
-        if (instance.Exists())
+        if (instance != null)
             return;
         instance = this;
         Node.Active = false;

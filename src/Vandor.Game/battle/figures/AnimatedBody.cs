@@ -34,7 +34,7 @@ public abstract class AnimatedBody : Component
 
     protected string SecondAttack => animAttack2 == "" ? animAttack : animAttack2;
 
-    public void Show(bool b) => (bones ?? Node).Get<Renderer>().OrNull()?.Enabled = b;
+    public void Show(bool b) => (bones.OrNull() ?? Node).Get<Renderer>().OrNull()?.Enabled = b;
 
     protected override void OnShown()
     {
@@ -48,7 +48,7 @@ public abstract class AnimatedBody : Component
     protected void SetUpClips()
     {
         Node.LocalAngles = Node.LocalAngles.WithX(0);
-        Clips = (bones ?? Node).Get<ClipPlayer>();
+        Clips = (bones.OrNull() ?? Node).Get<ClipPlayer>();
         if (!Clips.Exists())
             return;
         (Clips[animDeath].Loop, Clips[animDeath].Speed) = (false, 1);

@@ -41,9 +41,9 @@ public sealed partial class AnimatedCharacter
 
     public float GetMissileHitDelay(Vector3 pos) => attackHitDelay + GetMissileTime(Vector3.Distance(Node.Position, pos));
 
-    public void HideMissileTemplate() => (parkedMissile, missileTemplate) = (missileTemplate ?? parkedMissile, null);
+    public void HideMissileTemplate() => (parkedMissile, missileTemplate) = (missileTemplate.OrNull() ?? parkedMissile, null);
 
-    public void ShowMissileTemplate() => missileTemplate ??= parkedMissile;
+    public void ShowMissileTemplate() => missileTemplate = missileTemplate.OrNull() ?? parkedMissile;
 
     public void PlayAttackSound() =>
         SoundManager.Play(Node.ActiveInScene || fireSoundInvisible == eSoundFX.none ? fireSound : fireSoundInvisible, Node);
@@ -99,7 +99,7 @@ public sealed partial class AnimatedCharacter
             gunFire.Active = true;
             gunFire.Send("Fire");
         }
-        var muzzle = missilePos ?? Node;
+        var muzzle = missilePos.OrNull() ?? Node;
         if (missileTemplate.Exists() && target.Exists())
             missileTemplate.Copy(muzzle.Position, muzzle.Rotation).SetData(target, damage);
     }

@@ -83,7 +83,7 @@ public sealed partial class Map
     public static int GetSoundType(Vector3 hex) => soundOffset[(int)Get(hex)];
 
     /// <summary>0 outside a battle, where the grid is still the last battle's.</summary>
-    public static int GetArmor(Vector3 hex) => instance.Exists() ? armor[(int)Get(hex)] : 0;
+    public static int GetArmor(Vector3 hex) => instance != null ? armor[(int)Get(hex)] : 0;
 
     /// <summary>The tightest spacing among the neighbours of the hex under a point.</summary>
     public static float Spread(Vector3 point)

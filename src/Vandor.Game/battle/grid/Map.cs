@@ -11,7 +11,7 @@ public sealed partial class Map : Component
     /// <summary>In winter, ground below this height is ice.</summary>
     public const float IceLevel = 0.1f;
 
-    public static Map? instance;
+    public static Map? instance { get => field.OrNull(); set; }
 
     /// <summary>
     /// One pixel to a hex: red is height, green road or forest, blue rock. Left out, the scene's name finds it.
@@ -25,7 +25,7 @@ public sealed partial class Map : Component
     /// <summary>True once the steep ground is marked, the last step of the build.</summary>
     public bool IsBuilt { get; private set; }
 
-    public static Color GetMoveHexColor() => instance.OrNull()?.moveHexColor ?? SeasonSetup.DefaultMoveHexColor;
+    public static Color GetMoveHexColor() => instance?.moveHexColor ?? SeasonSetup.DefaultMoveHexColor;
 
     public static void SetRock(Vector3 hex) => Paint(hex, nameof(IslandGenerator.SetRock), hex.XY());
 
@@ -60,7 +60,7 @@ public sealed partial class Map : Component
     protected override void OnCreated()
     {
         instance = this;
-        if (!Node.Get<Lightmap>().Exists())
+        if (Node.Get<Lightmap>() == null)
             Node.Add<Lightmap>();
         moveHexColor = SeasonSetup.Get().moveHexColor;
     }
@@ -69,7 +69,7 @@ public sealed partial class Map : Component
 
     static void Paint(Vector3 hex, string message, object argument)
     {
-        if (IsValid(hex) && instance.Exists())
+        if (IsValid(hex) && instance != null)
             instance.terrain.Send(message, argument);
     }
 

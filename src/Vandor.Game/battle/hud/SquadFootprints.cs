@@ -67,5 +67,5 @@ public static class SquadFootprints
     static bool IsClickable(Unit unit) =>
         unit.IsAlive() && !unit.IsHidden() && unit.Node.ActiveInScene && unit.Get<Collider>().OrNull() is { Enabled: true };
 
-    static Unit? SquadOf(Node node) => node.Get<Unit>() ?? node.Get<UnitIcon_Floating_New>().OrNull()?.GetUnit();
+    static Unit? SquadOf(Node node) => node.Get<Unit>().OrNull() ?? node.Get<UnitIcon_Floating_New>().OrNull()?.GetUnit();
 }

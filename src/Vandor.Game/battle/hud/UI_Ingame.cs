@@ -3,12 +3,12 @@ namespace Vandor.Game;
 /// <summary>The root of the controls that are there while the player is on turn.</summary>
 public sealed class UI_Ingame : Component
 {
-    public static UI_Ingame? instance;
+    public static UI_Ingame? instance { get => field.OrNull(); set; }
 
     /// <summary>Windows that are put away for a dialogue, a result and a new turn.</summary>
     public Node[] hideWindowsOnAutoDialog = [];
 
-    public static Node? GetWindow() => instance.OrNull()?.Node;
+    public static Node? GetWindow() => instance?.Node;
 
     public static bool IsVisible() => GetWindow().OrNull() is { Active: true };
 
@@ -16,7 +16,7 @@ public sealed class UI_Ingame : Component
 
     public static void Hide() => GetWindow().SetShown(false);
 
-    public static void HideWindowsOnShowAutoDialog() => instance.OrNull()?.hideWindowsOnAutoDialog.SetShown(false);
+    public static void HideWindowsOnShowAutoDialog() => instance?.hideWindowsOnAutoDialog.SetShown(false);
 
     /// <summary>Makes way for another root. The node itself stays.</summary>
     public void Destroy()
@@ -27,7 +27,7 @@ public sealed class UI_Ingame : Component
 
     protected override void OnCreated()
     {
-        instance = instance.OrNull() ?? this;
+        instance ??= this;
         DialogueHooks.HideWindows = HideWindowsOnShowAutoDialog;
     }
 }

@@ -12,6 +12,6 @@ public sealed class UI_Menu : Component
         Node.Active = false;
         exitConfirmWindow.Active = true;
         // The question names the honour that leaving will cost, which the map takes once the battle is given up.
-        exitConfirmWindow.Find("Words").OrNull()?.Get<Label>().OrNull()?.ChangeText(Trl.GetFormat(Question, Campaign.HonorLostInDefeat));
+        exitConfirmWindow.Find("Words")?.Get<Label>()?.ChangeText(Trl.GetFormat(Question, Campaign.HonorLostInDefeat));
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class FightManager
     public static bool IsInTable(Unit u, IReadOnlyList<Unit>? a) => a != null && a.Contains(u);
 
     public static void ClearHexAttackNearUnit(Unit unit) =>
-        instance.OrNull()?.FindAttackMarker(unit.Node.Position, FallenReach).SetShown(false);
+        instance?.FindAttackMarker(unit.Node.Position, FallenReach).SetShown(false);
 
     public Node? GetHexAttackAt(Vector3 point) => FindAttackMarker(point, TappedReach);
 
@@ -53,7 +53,7 @@ public sealed partial class FightManager
 
     public void BuildHexes()
     {
-        if (selected.OrNull() is not { } unit || !unit.CanDoSomething())
+        if (selected is not { } unit || !unit.CanDoSomething())
             return;
         foreach (var (marker, place) in hexes.Zip(ReachOf(unit)))
         {
@@ -64,7 +64,7 @@ public sealed partial class FightManager
 
     public void BuildHexesMoveAttack()
     {
-        if (selected.OrNull() is not { } unit || !unit.CanAttack())
+        if (selected is not { } unit || !unit.CanAttack())
             return;
         allTargets.Clear();
         MarkTargets(unit, unit.GetPos(), hexesA, DirectAttackName);
@@ -76,7 +76,7 @@ public sealed partial class FightManager
     public void BuildHexesRange(Vector3 standing)
     {
         ClearHexesRange();
-        if (selected.OrNull() is not { } unit || !unit.CanAttack())
+        if (selected is not { } unit || !unit.CanAttack())
             return;
         var threatened = PlacesToStrikeFrom(unit).Prepend(standing).SelectMany(source => ThreatenedFrom(unit, source)).Distinct();
         foreach (var (marker, place) in hexesR.Zip(threatened))

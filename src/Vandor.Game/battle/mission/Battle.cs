@@ -8,7 +8,7 @@ public sealed class Battle : Component
     const float GeishaLeastPercent = 40;
     const int GeishaPercentPerLevel = 30;
 
-    public static Battle? instance;
+    public static Battle? instance { get => field.OrNull(); set; }
 
     /// <summary>Counted from the last load of the scene: a resumed battle starts again at 0.</summary>
     public static int killedAIUnits;
@@ -21,9 +21,9 @@ public sealed class Battle : Component
     public static Unit[] Fighters(eParty party) => UnitManager.GetUnits(party, inclSimple: false) ?? [];
 
     /// <summary>Opens the result window if the battle is decided. When both sides are gone, it is won.</summary>
-    public static bool Check() => instance.Exists() && (CheckVictory() || CheckDefeat(showRestart: true));
+    public static bool Check() => instance != null && (CheckVictory() || CheckDefeat(showRestart: true));
 
-    public static bool CheckAutoResolve() => instance.Exists() && (CheckVictory() || CheckDefeat(showRestart: false));
+    public static bool CheckAutoResolve() => instance != null && (CheckVictory() || CheckDefeat(showRestart: false));
 
     /// <summary>Tells the clan that holds the region of its losses. Only the first call in a scene counts.</summary>
     public static void ReportToClan()
@@ -70,7 +70,7 @@ public sealed class Battle : Component
 
     static UnitPlaceSetup PickArea(string name)
     {
-        var areas = Stage.Find(name).OrNull()?.AllInChildren<UnitPlaceSetup>() ?? [];
+        var areas = Stage.Find(name)?.AllInChildren<UnitPlaceSetup>() ?? [];
         return areas.Count > 0 ? areas[Dice.Range(0, areas.Count)] : throw new InvalidOperationException($"{name} has no area");
     }
 

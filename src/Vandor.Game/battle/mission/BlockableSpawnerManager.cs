@@ -3,7 +3,7 @@ namespace Vandor.Game;
 /// <summary>Runs waves of enemy reinforcements from the spawn points below its node.</summary>
 public sealed class BlockableSpawnerManager : Component
 {
-    public static BlockableSpawnerManager? instance;
+    public static BlockableSpawnerManager? instance { get => field.OrNull(); set; }
 
     /// <summary>A hidden node whose spawn points join the waves once it is shown.</summary>
     public Node? specialWaveGO;
@@ -11,9 +11,9 @@ public sealed class BlockableSpawnerManager : Component
     List<BlockableSpawner> blockableSpawners = [];
     bool spawnedThisTurn;
 
-    public static void ActivateSpecialWave() => instance.OrNull()?.specialWaveGO.SetShown(true);
+    public static void ActivateSpecialWave() => instance?.specialWaveGO.SetShown(true);
 
-    public static bool DidUnitSpawnThisTurn() => instance.Exists() && instance.spawnedThisTurn;
+    public static bool DidUnitSpawnThisTurn() => instance != null && instance.spawnedThisTurn;
 
     public void Work()
     {

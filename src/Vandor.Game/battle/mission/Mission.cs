@@ -6,7 +6,7 @@ public sealed class Mission : Component
     /// <summary>The types of structure, which index <see cref="buildTemplate"/>.</summary>
     public const int Palisade = 0, RoofedPalisade = 1;
 
-    public static Mission? instance;
+    public static Mission? instance { get => field.OrNull(); set; }
     public static int turn = 1;
     public static eParty turnOfParty;
     public static int gold;
@@ -32,7 +32,7 @@ public sealed class Mission : Component
 
     public static void AddGold(int amount) => gold += amount;
 
-    public static bool ShouldQueueDialogue() => instance.Exists() && instance.queueDialogue;
+    public static bool ShouldQueueDialogue() => instance != null && instance.queueDialogue;
 
     /// <summary>Records and places a structure. It takes the place of the one that stood on that hex.</summary>
     public static void BuildStructure(int type, Vector3 hex)
@@ -43,7 +43,7 @@ public sealed class Mission : Component
             structures[earlier] = built;
         else
             structures.Add(built);
-        instance.OrNull()?.Build(type, hex);
+        instance?.Build(type, hex);
     }
 
     public static string GetSaveString() => new MissionStateRecord(turn, gold, structures).ToString();

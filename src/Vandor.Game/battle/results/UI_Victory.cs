@@ -3,7 +3,7 @@ namespace Vandor.Game;
 /// <summary>The windows that end a battle. Each waits until no dialogue is on the screen.</summary>
 public sealed class UI_Victory : Component
 {
-    public static UI_Victory? instance;
+    public static UI_Victory? instance { get => field.OrNull(); set; }
 
     /// <summary>A result window has been opened in this scene.</summary>
     public static bool shown;
@@ -23,17 +23,17 @@ public sealed class UI_Victory : Component
     bool showingD;
 
     /// <summary>Whether the enemy's general got away, and how many other units did.</summary>
-    public static void Victory(bool general, int escaping) => instance.OrNull()?.VictoryNow(general, escaping);
+    public static void Victory(bool general, int escaping) => instance?.VictoryNow(general, escaping);
 
-    public static void Defeat(bool showRestart) => instance.OrNull()?.DefeatNow(Trl.Get("tDefeatMsg"), showRestart);
+    public static void Defeat(bool showRestart) => instance?.DefeatNow(Trl.Get("tDefeatMsg"), showRestart);
 
-    public static void Defeat(string key) => instance.OrNull()?.DefeatNow(Trl.Get(key), showRestart: true);
+    public static void Defeat(string key) => instance?.DefeatNow(Trl.Get(key), showRestart: true);
 
-    public static void Retreat(string key) => instance.OrNull()?.DefeatNow(Trl.Get(key), showRestart: false);
+    public static void Retreat(string key) => instance?.DefeatNow(Trl.Get(key), showRestart: false);
 
-    public static void FinishTutorial(string key) => instance.OrNull()?.FinishTutorialNow(Trl.Get(key));
+    public static void FinishTutorial(string key) => instance?.FinishTutorialNow(Trl.Get(key));
 
-    public static bool IsDefeatVisible() => instance.Exists() && (instance.windowDefeat.Active || instance.showingD);
+    public static bool IsDefeatVisible() => instance != null && (instance.windowDefeat.Active || instance.showingD);
 
     public void VictoryNow(bool general, int escaping) => Run(VictoryYielded(general, escaping));
 

@@ -13,9 +13,9 @@ public sealed partial class FightManager
     bool disableNextUndo;
     bool movingToAttack;
 
-    public static void ClearUndoMove() => instance.OrNull()?.undoMoveButton.Active = false;
+    public static void ClearUndoMove() => instance?.undoMoveButton.Active = false;
 
-    public static void DisableNextUndo() => instance.OrNull()?.disableNextUndo = true;
+    public static void DisableNextUndo() => instance?.disableNextUndo = true;
 
     /// <summary>A death can leave the player's units with nothing more to do.</summary>
     public static void UnitKilled()
@@ -26,7 +26,7 @@ public sealed partial class FightManager
 
     public static void OnDestroyingUnit(Unit unit)
     {
-        if (!instance.Exists())
+        if (instance == null)
             return;
         if (unit == selected)
             Unselect();
@@ -41,7 +41,7 @@ public sealed partial class FightManager
     public void CommandAttack()
     {
         BeginFinalCommand();
-        if (selected.OrNull() is { } unit && target.Exists())
+        if (selected is { } unit && target.Exists())
             Run(Fight(unit, target));
         target = null;
     }
@@ -53,7 +53,7 @@ public sealed partial class FightManager
     /// <summary>Takes back the selected unit's last plain move, even while it is still walking.</summary>
     public void UndoMove()
     {
-        if (selected.OrNull() is not { } unit || movingToAttack)
+        if (selected is not { } unit || movingToAttack)
             return;
         UndoMove(unit, unit.GetUndoPos(), unit.GetUndoDir(), unit.GetUndoMoveRange());
     }
@@ -142,7 +142,7 @@ public sealed partial class FightManager
     IEnumerator<Wait> PrepareUndoMove()
     {
         newTurnWindow.Active = false;
-        selected.OrNull()?.PrepareUndoMove();
+        selected?.PrepareUndoMove();
         yield return Wait.While(() => busy);
 
         if (!disableNextUndo)
@@ -152,7 +152,7 @@ public sealed partial class FightManager
 
     IEnumerator<Wait> CommandMoveAndActionYielded(Node marker)
     {
-        if (selected.OrNull() is not { } unit || !Party.IsPlayerParty(unit.party))
+        if (selected is not { } unit || !Party.IsPlayerParty(unit.party))
             yield break;
         SaveIfNeeded();
         target = UnitUnder(marker);
@@ -167,7 +167,7 @@ public sealed partial class FightManager
 
         busy = movingToAttack = false;
         HideArrows();
-        if (selected.OrNull() is { } stillChosen)
+        if (selected is { } stillChosen)
         {
             InfoWindow.Hide();
             UnitWindow.Show(stillChosen);
@@ -192,7 +192,7 @@ public sealed partial class FightManager
         yield return Wait.Frames(FramesAfterFight);
 
         busy = false;
-        if (selected.OrNull() is { } unit)
+        if (selected is { } unit)
         {
             hexSelect.Active = true;
             if (unit.IsAlive())
@@ -208,7 +208,7 @@ public sealed partial class FightManager
         if (!TakesCommands)
             return;
         BeginFinalCommand();
-        if (selected.OrNull() is not { } engineer)
+        if (selected is not { } engineer)
             return;
         engineer.Build();
         engineer.EndTurn();

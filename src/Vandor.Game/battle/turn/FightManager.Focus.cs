@@ -28,7 +28,7 @@ public sealed partial class FightManager
     /// <summary>Turns the selected unit to face the next side of its hex, clockwise.</summary>
     public void TurnSelectedOnward()
     {
-        if (selected.OrNull() is { } unit)
+        if (selected is { } unit)
             TurnSelected(SideFaced(unit) + 1);
     }
 
@@ -42,7 +42,7 @@ public sealed partial class FightManager
 
     public void CenterOnSelected()
     {
-        if (selected.OrNull() is { } unit)
+        if (selected is { } unit)
             CameraMove.LookAt(unit.Node.Position);
     }
 

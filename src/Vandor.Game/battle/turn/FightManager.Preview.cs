@@ -34,7 +34,7 @@ public sealed partial class FightManager
     public void ShowAttackInfo()
     {
         selectedUnitDoesCharge = false;
-        if (selected.OrNull() is not { } unit || !target.Exists())
+        if (selected is not { } unit || !target.Exists())
             return;
         float charge = path != null && unit.charge
             ? CalculateChargeMulFromPath(unit.GetPos(), target.GetPos())

@@ -13,12 +13,12 @@ public sealed partial class FightManager
     Node? downGO;
     Unit? downU;
 
-    public static void Unselect() => instance.OrNull()?.CommandUnselect();
+    public static void Unselect() => instance?.CommandUnselect();
 
     public static void ConditionalRefreshClickedUnit(Func<Unit, Unit, bool> condition, Unit? unit)
     {
-        if (selected.OrNull() is { } chosen && unit.Exists() && condition(chosen, unit))
-            instance.OrNull()?.ProcessClickUnit(chosen);
+        if (selected is { } chosen && unit.Exists() && condition(chosen, unit))
+            instance?.ProcessClickUnit(chosen);
     }
 
     /// <summary>Selects a unit, or shows afresh what the selected one can do.</summary>
@@ -43,7 +43,7 @@ public sealed partial class FightManager
     public void ProcessHexMove(Node marker)
     {
         InfoWindow.Hide();
-        if (selected.OrNull() is not { } unit || !Party.IsPlayerParty(unit.party))
+        if (selected is not { } unit || !Party.IsPlayerParty(unit.party))
             return;
         if (marker == selectedHex)
         {
@@ -63,7 +63,7 @@ public sealed partial class FightManager
 
     public void ProcessHexAttack(Node? marker)
     {
-        if (!marker.Exists() || selected.OrNull() is not { } unit)
+        if (!marker.Exists() || selected is not { } unit)
             return;
         if (marker.Name == DirectAttackName)
             TapAttack(unit, marker);
@@ -92,7 +92,7 @@ public sealed partial class FightManager
         HideMarkersAndPreview();
         // Without its markers the unit could do nothing until it was tapped again, so show afresh what it can do; the next
         // tap on a marker is then a first tap, as after any change of markers.
-        if (selected.Exists())
+        if (selected != null)
             ProcessClickUnit(selected);
         else
             TutorialSelect();
@@ -120,7 +120,7 @@ public sealed partial class FightManager
         }
         else if (MUI_Input.hitObject.OrNull() is { } pressed)
         {
-            var unit = pressed.Get<Unit>() ?? pressed.Get<UnitIcon_Floating_New>().OrNull()?.GetUnit();
+            var unit = pressed.Get<Unit>() ?? pressed.Get<UnitIcon_Floating_New>()?.GetUnit();
             (downGO, downU) = (pressed, unit.Exists() && !unit.IsHidden() ? unit : null);
         }
     }

@@ -9,7 +9,7 @@ public sealed partial class FightManager : Component
     /// <summary>Frames in which the grid is built and the armies are placed, after the one that makes the markers.</summary>
     const int SettlingFrames = 7;
 
-    public static FightManager? instance;
+    public static FightManager? instance { get => field.OrNull(); set; }
 
     /// <summary>The unit that the player has picked, of any side.</summary>
     public static Unit? selected { get => field.OrNull(); set; }
@@ -44,11 +44,11 @@ public sealed partial class FightManager : Component
     public bool busy { get; private set; }
 
     /// <summary>The armies stand ready and nothing is under way.</summary>
-    public static bool TakesCommands => instance.Exists() && !instance.busy && UnitsAreReady;
+    public static bool TakesCommands => instance != null && !instance.busy && UnitsAreReady;
 
     /// <summary>Until then a unit has no full health to be measured against, and cannot be saved.</summary>
     public static bool UnitsAreReady =>
-        instance.OrNull() is { firstTurnBegun: true } && Stage.All<Unit>().TrueForAll(unit => unit.IsReady());
+        instance is { firstTurnBegun: true } && Stage.All<Unit>().TrueForAll(unit => unit.IsReady());
 
     public static bool IsFastMovesMode() => MUI_data.Get(eCheck.fastMoves);
 

@@ -102,7 +102,7 @@ public sealed partial class Unit
     {
         for (int i = 0; i < count; i++)
         {
-            if (Figure(i).OrNull() is not { } figure)
+            if (Figure(i) is not { } figure)
                 continue;
             figure.Attack(this, target, missileDamage);
             missileDamage = 0;

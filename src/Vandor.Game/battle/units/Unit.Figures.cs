@@ -82,7 +82,7 @@ public sealed partial class Unit
     {
         for (int i = count; i < soldier.Length && !simple; i++)
         {
-            if (Figure(i).OrNull() is { } body)
+            if (Figure(i) is { } body)
                 body.Node.Active = show && !body.IsDeadBodyInvisible();
         }
     }
@@ -130,6 +130,6 @@ public sealed partial class Unit
     void FormUp()
     {
         for (int i = 0; i < count; i++)
-            Figure(i).OrNull()?.JumpTo(PlaceOfFigure(i));
+            Figure(i)?.JumpTo(PlaceOfFigure(i));
     }
 }

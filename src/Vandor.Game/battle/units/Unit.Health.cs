@@ -29,7 +29,7 @@ public sealed partial class Unit
 
     public void Hit(int damage)
     {
-        if (!IsAlive() || (party == eParty.player && TestingHelper.instance.OrNull() is { immortalMode: true }))
+        if (!IsAlive() || (party == eParty.player && TestingHelper.instance is { immortalMode: true }))
             return;
         FlyingNumber.Show(damage, Node.Position + Vector3.UnitY * DamageNumberHeight);
         viewRange = WholeField;
@@ -90,7 +90,7 @@ public sealed partial class Unit
         bool cramped = Map.spreadMul[(int)Map.Get(pos)] < 1;
         for (int i = count; i < maxCount; i++)
         {
-            if (Figure(i).OrNull() is not { } figure || !figure.IsAlive())
+            if (Figure(i) is not { } figure || !figure.IsAlive())
                 continue;
             figure.Die();
             if (cramped)

@@ -93,7 +93,7 @@ public sealed partial class Unit
         // The figures that have not set off when the move is undone must stay where the undo has put them.
         for (int i = 0; i < count && !breakMoving; i++)
         {
-            if (Figure(i).OrNull() is not { } figure)
+            if (Figure(i) is not { } figure)
                 continue;
             figure.MoveTo(PlaceOfFigure(i), speedMul, delay);
             if (Animated && !fast)

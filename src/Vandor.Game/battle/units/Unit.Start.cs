@@ -21,7 +21,7 @@ public sealed partial class Unit
     /// <summary>Counts only within the unit's first frames, before it is set up.</summary>
     public void SetHPPercent(int percent) => HPPercentFromLoad = percent;
 
-    protected override void OnCreated() => Get<Renderer>().OrNull()?.Enabled = false;
+    protected override void OnCreated() => Get<Renderer>()?.Enabled = false;
 
     protected override void OnStart() => Run(StartYielded());
 
@@ -68,7 +68,7 @@ public sealed partial class Unit
 
     void CreateBadge()
     {
-        iconTemplate ??= Assets.Load<Node>("Units/Unit_Icon");
+        iconTemplate = iconTemplate.OrNull() ?? Assets.Load<Node>("Units/Unit_Icon");
         floatingIcon = iconTemplate.Copy(Node.Position, Quaternion.Identity);
         Badge.OrNull()?.InitUnit(this);
         floatingIcon.Active = false;

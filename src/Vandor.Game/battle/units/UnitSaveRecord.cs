@@ -17,7 +17,7 @@ public sealed record UnitSaveRecord(
     const int FarthestPosition = 10_000;
 
     /// <summary>None unless the path names a kind of unit that a battle can have saved.</summary>
-    public Unit? Template => (Assets.Find<Node>(TemplatePath).OrNull()?.Get<Unit>()).OrNull() is { simple: false } unit ? unit : null;
+    public Unit? Template => Assets.Find<Node>(TemplatePath).OrNull()?.Get<Unit>() is { simple: false } unit ? unit : null;
 
     /// <summary>None for a damaged record.</summary>
     public static UnitSaveRecord? Parse(string text)

@@ -3,7 +3,7 @@ namespace Vandor.Game;
 /// <summary>The battle's panel that describes one unit.</summary>
 public sealed class UnitWindow : Component
 {
-    public static UnitWindow? inst;
+    public static UnitWindow? inst { get => field.OrNull(); set; }
 
     /// <summary>In the order of <see cref="Unit.GetTexts"/>.</summary>
     public Label[] texts = [];
@@ -15,23 +15,23 @@ public sealed class UnitWindow : Component
     /// <summary>The health bar.</summary>
     public required Renderer progress;
 
-    public static bool IsVisible() => inst.Exists() && inst.bkg.Active;
+    public static bool IsVisible() => inst != null && inst.bkg.Active;
 
     public static void Hide() => Show(false);
 
-    public static void Show(bool show = true) => inst.OrNull()?.SetVisible(show);
+    public static void Show(bool show = true) => inst?.SetVisible(show);
 
     public static void Show(Unit? u)
     {
         if (u.Exists())
-            inst.OrNull()?.Describe(u);
+            inst?.Describe(u);
         Show(u.Exists());
     }
 
     protected override void OnCreated()
     {
         inst = this;
-        Get<Renderer>().OrNull()?.Enabled = false;
+        Get<Renderer>()?.Enabled = false;
         Hide();
     }
 

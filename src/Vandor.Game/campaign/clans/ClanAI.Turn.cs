@@ -72,7 +72,7 @@ public sealed partial class ClanAI
     void Build()
     {
         var regions = Campaign.GetClanRegions(id);
-        var site = Array.Find(regions, region => region.OrNull() is { type: eRegionType.village or eRegionType.town, Level: 1 })
+        var site = Array.Find(regions, region => region.OrNull() is { type: eRegionType.village or eRegionType.town, Level: 1 }).OrNull()
             ?? regions.MinBy(region => region.Level);
         var restsThisMonth = (Campaign.GetTurn() + (int)id) % 3 == 0;
         if (!site.Exists() || !Campaign.CanUpgradeRegion(site.id) || gold < UpgradeGoldPerLevel * site.Level || restsThisMonth)

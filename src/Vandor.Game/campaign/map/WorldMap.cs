@@ -15,7 +15,7 @@ public sealed class WorldMap : Component
 
     Texture? ownRamp;
 
-    public static WorldMap? instance { get; private set; }
+    public static WorldMap? instance { get => field.OrNull(); private set; }
 
     /// <summary>Empty in a scene without a map.</summary>
     public static IReadOnlyList<Region> regions { get; private set; } = [];
@@ -67,7 +67,7 @@ public sealed class WorldMap : Component
 
     public static void UpdateRegions()
     {
-        instance.OrNull()?.mapMaterial.Set("_fullColor", Region.display == eDisplay.clan ? ClanModeColor : 0);
+        instance?.mapMaterial.Set("_fullColor", Region.display == eDisplay.clan ? ClanModeColor : 0);
         RelationLine.Hide();
         MoveArmyLine.Hide();
         RegionTag.Hide();
@@ -82,7 +82,7 @@ public sealed class WorldMap : Component
     }
 
     /// <param name="ramp">One pixel for each region.</param>
-    public static void ShowColors(Texture ramp) => instance.OrNull()?.mapMaterial.Set(RampProperty, ramp);
+    public static void ShowColors(Texture ramp) => instance?.mapMaterial.Set(RampProperty, ramp);
 
     public void ChangeMap() => Display(Region.display == eDisplay.clan ? eDisplay.army : eDisplay.clan);
 

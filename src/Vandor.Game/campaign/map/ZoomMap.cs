@@ -35,15 +35,15 @@ public sealed class ZoomMap : Component
     Vector3 glideTo;
     float glideLeft;
 
-    public static ZoomMap? instance { get; private set; }
+    public static ZoomMap? instance { get => field.OrNull(); private set; }
 
     /// <summary>The point the camera looks at. It rises as the view moves north, and figures in the war room watch it.</summary>
-    public static Node? lookAtStatic => instance.Exists() ? instance.lookAt : null;
+    public static Node? lookAtStatic => instance != null ? instance.lookAt : null;
 
     /// <summary>Puts the pivot on a point of the map.</summary>
     public static void LookAt(Vector3 point)
     {
-        if (!instance.Exists())
+        if (instance == null)
             return;
         instance.glideLeft = 0;
         instance.cameraPivot.Position = point.WithY(0);
@@ -53,7 +53,7 @@ public sealed class ZoomMap : Component
     /// <summary>Takes the pivot to a point of the map slowly enough for the eye to follow. A drag stops it.</summary>
     public static void GlideTo(Vector3 point)
     {
-        if (instance.Exists())
+        if (instance != null)
             (instance.glideTo, instance.glideLeft) = (point.WithY(0), GlideSeconds);
     }
 

@@ -68,7 +68,7 @@ public sealed partial class Campaign
     public static void BuyProvince(int region)
     {
         SetRegionClan(region, Player.GetClan());
-        instance.OrNull()?.UpdateMapColors();
+        instance?.UpdateMapColors();
     }
 
     public static bool CanUpgradeRegion(int region) => regionLevel[region] < MaxRegionLevel;

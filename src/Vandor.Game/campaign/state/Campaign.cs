@@ -30,7 +30,7 @@ public sealed partial class Campaign : Component
     public static int lastRebelTurn = -1;
 
     public static bool initialized { get; private set; }
-    public static Campaign? instance { get; private set; }
+    public static Campaign? instance { get => field.OrNull(); private set; }
 
     /// <summary>One pixel for each region, in its owner's colour. The map's material reads it.</summary>
     public Texture colorRamp { get; } = new(regionCount, 1) { Filter = TextureFilter.Nearest };
@@ -63,7 +63,7 @@ public sealed partial class Campaign : Component
         Log.Info("Campaign FirstStart");
     }
 
-    public static bool IsMapScene() => instance.Exists();
+    public static bool IsMapScene() => instance != null;
 
     public static int GetTurn() => turn;
 

@@ -109,7 +109,7 @@ public sealed partial class Campaign
         Redraw();
         Player.SaveToDisk();
         yield return Dialogue.Tell(Trl.GetFormat("tD_WeAreAttackedNoArmy", GetRegionName(region), Clan.GetClanName(attacker)));
-        UI_MonthWindow.instance.OrNull()?.Print();
+        UI_MonthWindow.instance?.Print();
         StoryTaskManager.CheckDefeat();
     }
 

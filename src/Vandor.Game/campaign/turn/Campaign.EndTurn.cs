@@ -76,7 +76,7 @@ public sealed partial class Campaign
         var rebelRegion = Taxes.FindRebelledRegionID();
         if (rebelRegion >= 0)
             lastRebelTurn = turn;
-        if (UI_MonthWindow.instance.OrNull() is { Node.Active: true } monthWindow)
+        if (UI_MonthWindow.instance is { Node.Active: true } monthWindow)
             yield return Run(monthWindow.AnimateYielded());
         if (StoryTaskManager.CheckDefeat())
             yield break;

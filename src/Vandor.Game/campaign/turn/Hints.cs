@@ -7,9 +7,9 @@ public sealed class Hints : Component
 {
     public const int Count = 18;
 
-    public static Hints? instance { get; private set; }
+    public static Hints? instance { get => field.OrNull(); private set; }
 
-    public static void Show() => instance.OrNull()?.ShowHint();
+    public static void Show() => instance?.ShowHint();
 
     public void ShowHint() => Run(ShowHintYielded(Dice.Range(0, 100)));
 

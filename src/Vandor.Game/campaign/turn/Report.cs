@@ -15,7 +15,7 @@ public sealed class Report : Component
     /// <summary>Where given, the blocks' headings are written here, in the heading type, over the lines left blank for them.</summary>
     public Label? textHeadings;
 
-    public static Report? instance { get; private set; }
+    public static Report? instance { get => field.OrNull(); private set; }
 
     Vector3 reportPlace;
 
@@ -25,7 +25,7 @@ public sealed class Report : Component
     /// <summary>The blocks that were committed.</summary>
     public static string textR { get; private set; } = "";
 
-    public static bool IsVisible() => instance.Exists() && instance.window.Active;
+    public static bool IsVisible() => instance != null && instance.window.Active;
 
     /// <summary>Starts a new month's report.</summary>
     public static void Clear()

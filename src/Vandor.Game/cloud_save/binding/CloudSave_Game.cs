@@ -50,12 +50,12 @@ public sealed class CloudSave_Game : CloudSave_GameInterface
 
     public override bool CanSendChangedLocalSaveInCurrentLevel() => !IsScene(LoadingLevel.levelLoading);
 
-    public override Node? GetCloudStatusLineObject() => IsCloudEnabled() ? Stage.Find(InterfaceRoot).OrNull()?.Find(StatusLinePath) : null;
+    public override Node? GetCloudStatusLineObject() => IsCloudEnabled() ? Stage.Find(InterfaceRoot)?.Find(StatusLinePath) : null;
 
     public override bool ShowCloudSavesConflictMessageBox()
     {
         var root = IsScene(LoadingLevel.levelMainMenu) ? Stage.Find(InterfaceRoot) : null;
-        if (!root.Exists() || root.Find(ConflictBox).OrNull() is not { } box)
+        if (!root.Exists() || root.Find(ConflictBox) is not { } box)
             return false;
         root.Get<MUI_setup_ShowHide>().OrNull()?.MUISetupHideAll(true);
         box.Active = true;

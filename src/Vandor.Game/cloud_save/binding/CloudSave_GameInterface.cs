@@ -8,7 +8,7 @@ public abstract class CloudSave_GameInterface : Component
 
     public enum SoundType { ClickButton }
 
-    public static CloudSave_GameInterface? instance { get; private set; }
+    public static CloudSave_GameInterface? instance { get => field.OrNull(); private set; }
 
     /// <summary>For code that runs only after the first scene has brought the instance.</summary>
     public static CloudSave_GameInterface Current =>

@@ -15,7 +15,7 @@ public sealed partial class CloudSave_Controller : CloudSave_CoroutineCallback
         lastStoreTime is { } last && (Clock.Date - last).TotalMinutes < CloudSave_UserSession.minimumDelayBetweenSavesInMinutes;
 
     /// <summary>Lets the next upload go without the usual delay.</summary>
-    public static void ResetLastSendTime() => instance.OrNull()?.lastStoreTime = null;
+    public static void ResetLastSendTime() => instance?.lastStoreTime = null;
 
     public void SetLastStoreTime() => lastStoreTime = Clock.Date;
 
@@ -45,7 +45,7 @@ public sealed partial class CloudSave_Controller : CloudSave_CoroutineCallback
     public void OnReceivedCloudSave(CloudSave_Screen? onScreen, string cloudSave, bool compareAndImport)
     {
         CloudSave_UserSession.KnowCloudSave(cloudSave);
-        if (!compareAndImport || onScreen is CloudSave_Screen_Menu)
+        if (!compareAndImport || onScreen.OrNull() is CloudSave_Screen_Menu)
             return;
 
         switch (Game.CompareSave(cloudSave, Game.ExportGameSave()))
@@ -79,6 +79,8 @@ public sealed partial class CloudSave_Controller : CloudSave_CoroutineCallback
         if (!request.GetResult())
             return;
 
+        // Destroyed a line above, on purpose: what it brought is read from it all the same.
+#pragma warning disable VND0001
         if (request is CloudSave_ServerCoroutine_Login login)
         {
             CloudSave_UserSession.LogIn(login.email, login.password);
@@ -91,6 +93,7 @@ public sealed partial class CloudSave_Controller : CloudSave_CoroutineCallback
             OnSendSaveToCloud(store.GetSavingGame());
             ShowLoginStatus();
         }
+#pragma warning restore VND0001
     }
 
     /// <summary>An upload that ended after its account had gone would pass for the next account's cloud copy.</summary>

@@ -16,10 +16,10 @@ public sealed partial class CloudSave_Controller : Component
     bool showConflictMessageAfterLoadLevel;
     Node? statusLineObject;
 
-    public static CloudSave_Controller? instance { get; private set; }
+    public static CloudSave_Controller? instance { get => field.OrNull(); private set; }
 
     public static CloudSave_Controller Instance =>
-        instance.Exists() ? instance : new Node(nameof(CloudSave_Controller)).Add<CloudSave_Controller>();
+        instance != null ? instance : new Node(nameof(CloudSave_Controller)).Add<CloudSave_Controller>();
 
     static CloudSave_GameInterface Game => CloudSave_GameInterface.Current;
 
@@ -31,7 +31,7 @@ public sealed partial class CloudSave_Controller : Component
 
     protected override void OnCreated()
     {
-        if (instance.Exists())
+        if (instance != null)
         {
             instance.TakeScreensOf(this);
             instance.startFirtScreen = true;
@@ -64,7 +64,7 @@ public sealed partial class CloudSave_Controller : Component
 
     void OnLevelLoaded(string scene)
     {
-        if (!CloudSave_GameInterface.instance.Exists())
+        if (CloudSave_GameInterface.instance == null)
             return;
         statusLineObject = Game.GetCloudStatusLineObject();
         ShowLoginStatus();

@@ -71,7 +71,7 @@ public sealed class ServerWWW : Component
 
     IEnumerator<Wait> SendYielded()
     {
-        bool bound = CloudSave_GameInterface.instance.Exists();
+        bool bound = CloudSave_GameInterface.instance != null;
         if (bound && CloudSave_UserSession.IsLoggedIn())
         {
             var form = CloudForm.ForLoggedIn(action);

@@ -84,7 +84,7 @@ public sealed class CloudSave_Screen_Menu : CloudSave_Screen
     {
         EndConfirmation();
         Offer(import: false, export: false);
-        if (request is CloudSave_ServerCoroutine_LoadGameSave)
+        if (request.OrNull() is CloudSave_ServerCoroutine_LoadGameSave)
             cloudSavePreviewText.ChangeText(TranslateText("tCloudDownloadingCloudSaveInfo"));
     }
 
@@ -96,7 +96,10 @@ public sealed class CloudSave_Screen_Menu : CloudSave_Screen
             return;
         }
         ClearInfoMessage();
+        // The request that ended was destroyed by its ending, on purpose: what it brought is read from it all the same.
+#pragma warning disable VND0001
         if (request is CloudSave_ServerCoroutine_LoadGameSave download)
+#pragma warning restore VND0001
             Controller.OnReceivedCloudSave(this, download.GetResultLoadedSave(), compareAndImport: true);
         else
             Controller.OnSendSaveToCloud(localSave);

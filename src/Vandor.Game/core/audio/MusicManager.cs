@@ -32,7 +32,7 @@ public sealed class MusicManager : Component
     /// <summary>The volume before the fade.</summary>
     float level;
 
-    public static MusicManager? instance { get; private set; }
+    public static MusicManager? instance { get => field.OrNull(); private set; }
 
     SoundSource a => Node.Require<SoundSource>();
 
@@ -40,19 +40,19 @@ public sealed class MusicManager : Component
 
     public static void PlayMenu()
     {
-        if (instance.Exists())
+        if (instance != null)
             instance.Play(instance.songsMenu);
     }
 
     public static void PlayMap()
     {
-        if (instance.Exists())
+        if (instance != null)
             instance.Play(instance.songsMap);
     }
 
     public static void PlayBattle()
     {
-        if (instance.Exists())
+        if (instance != null)
             instance.Play(instance.songsBattle);
     }
 
@@ -60,8 +60,8 @@ public sealed class MusicManager : Component
     /// <summary>The music stays silent until a playlist is started again.</summary>
     public static void Stop()
     {
-        instance.OrNull()?.a.Stop();
-        instance.OrNull()?.stopped = true;
+        instance?.a.Stop();
+        instance?.stopped = true;
     }
 
     public bool IsOn(SoundClip[] playlist) => !stopped && songs == playlist;

@@ -8,7 +8,7 @@ public sealed class PlaySoundOnEnable : Component
 
     protected override void OnShown()
     {
-        if (clip.Length == 0 || Volumes.Battle <= Volumes.Audible || Node.Get<SoundSource>().OrNull() is not { } source)
+        if (clip.Length == 0 || Volumes.Battle <= Volumes.Audible || Node.Get<SoundSource>() is not { } source)
             return;
         source.Clip = clip[index];
         source.Volume = Volumes.Battle;

@@ -9,7 +9,7 @@ public sealed class SceneMusic : Component
 
     protected override void OnStart()
     {
-        if (MusicManager.instance.OrNull() is not { } music)
+        if (MusicManager.instance is not { } music)
             return;
         var songs = playlist switch
         {

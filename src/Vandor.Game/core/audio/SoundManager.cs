@@ -17,7 +17,7 @@ public sealed class SoundManager : Component
     SoundPack[] soundPack = [];
     SoundSource[] sources = [];
 
-    public static SoundManager? instance { get; private set; }
+    public static SoundManager? instance { get => field.OrNull(); private set; }
 
     public static void Init() => GetInstance();
 
@@ -46,14 +46,14 @@ public sealed class SoundManager : Component
     protected override void OnDestroyed() => Stage.Loaded -= StopLoops;
 
     static SoundManager GetInstance() =>
-        instance.Exists() ? instance : Assets.Load<SoundManager>("_PARAMETERS/SoundManager").Copy();
+        instance != null ? instance : Assets.Load<SoundManager>("_PARAMETERS/SoundManager").Copy();
 
     SoundSource? Play(eSoundFX type, Vector3 position, bool looped)
     {
         if (type == eSoundFX.none || Volumes.Battle < Volumes.Audible)
             return null;
 
-        var chosen = Array.Find(sources, source => !source.IsPlaying) ?? sources.MinBy(source => source.Volume);
+        var chosen = Array.Find(sources, source => !source.IsPlaying).OrNull() ?? sources.MinBy(source => source.Volume);
         if (!chosen.Exists())
             return Fail("Free Audio Source not found!");
         if (Array.Find(soundPack, pack => pack.type == type).OrNull() is not { } pack)

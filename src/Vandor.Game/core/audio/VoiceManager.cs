@@ -25,7 +25,7 @@ public sealed partial class VoiceManager : Component
     VoicePack[] pack = [];
     bool playingMutedClip;
 
-    public static VoiceManager? instance { get; private set; }
+    public static VoiceManager? instance { get => field.OrNull(); private set; }
 
     public static void Init() => GetInstance();
 
@@ -39,7 +39,7 @@ public sealed partial class VoiceManager : Component
 
     public static bool IsPlayingMutingClip()
     {
-        if (!instance.Exists() || !instance.playingMutedClip)
+        if (instance == null || !instance.playingMutedClip)
             return false;
         instance.playingMutedClip = instance.audioUnit.Append(instance.a).Any(instance.PlaysMutingClip);
         return instance.playingMutedClip;
@@ -59,7 +59,7 @@ public sealed partial class VoiceManager : Component
     }
 
     static VoiceManager GetInstance() =>
-        instance.Exists() ? instance : Assets.Load<VoiceManager>("_PARAMETERS/VoiceManager").Copy();
+        instance != null ? instance : Assets.Load<VoiceManager>("_PARAMETERS/VoiceManager").Copy();
 
     static eVO[] LinesOfSide(Unit u) => u.party switch
     {

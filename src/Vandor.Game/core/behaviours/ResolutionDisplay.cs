@@ -5,7 +5,7 @@ public sealed class ResolutionDisplay : Component
 {
     protected override void OnShown()
     {
-        if (ColorSetup.instance.Exists())
+        if (ColorSetup.instance != null)
             Node.Require<Label>().Text = ColorSetup.instance.GetSimpleResolutionText();
     }
 }

@@ -5,7 +5,7 @@ public sealed class LoadPlayerTemplate : Component
 {
     protected override void OnCreated()
     {
-        if (!Stage.Find("Player").Exists())
+        if (Stage.Find("Player") == null)
             Assets.Load<Node>("_PLAYER/Player").Copy();
         Remove();
     }

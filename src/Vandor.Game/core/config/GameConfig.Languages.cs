@@ -51,7 +51,7 @@ public sealed partial class GameConfig
 
     static void StartLanguageDownload(string code, string version, bool setLanguageAfterDownload, bool setLanguageInPrefs)
     {
-        if (instance.Exists())
+        if (instance != null)
             instance.Run(instance.DownloadLanguageFromServer(code, version, setLanguageAfterDownload, setLanguageInPrefs));
     }
 

@@ -22,7 +22,7 @@ public sealed partial class GameConfig : Component
     static GameConfigText configValues = resourcesConfigValues;
     static bool isInitialized;
 
-    public static GameConfig? instance { get; private set; }
+    public static GameConfig? instance { get => field.OrNull(); private set; }
 
     static GameConfigText BuiltIn
     {

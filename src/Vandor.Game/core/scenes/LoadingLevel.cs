@@ -33,11 +33,11 @@ public sealed class LoadingLevel : Component
 
     bool isLoading;
 
-    public static LoadingLevel? instance { get; private set; }
+    public static LoadingLevel? instance { get => field.OrNull(); private set; }
 
-    public static LoadingLevel GetInstance() => instance.Exists() ? instance : new Node(nameof(LoadingLevel)).Add<LoadingLevel>();
+    public static LoadingLevel GetInstance() => instance != null ? instance : new Node(nameof(LoadingLevel)).Add<LoadingLevel>();
 
-    public static bool IsLoading() => (instance.Exists() && instance.isLoading) || LoadingLevelAsync.IsLoading();
+    public static bool IsLoading() => (instance != null && instance.isLoading) || LoadingLevelAsync.IsLoading();
 
     public static void Load(string level, eType type, float fadeOutTime, float fadeInTime)
     {
@@ -77,7 +77,7 @@ public sealed class LoadingLevel : Component
     static void Foresee(string level)
     {
         // A battle fills the memory: the next scene's pictures wait until its own have gone.
-        if (!FightManager.instance.Exists() && openingMaterials.TryGetValue(level, out var material))
+        if (FightManager.instance == null && openingMaterials.TryGetValue(level, out var material))
             _ = Assets.Find<Material>(material);
     }
 

@@ -5,13 +5,13 @@ public sealed class LoadingLevelAsync : Component
 {
     public Renderer? progressBar;
 
-    static LoadingLevelAsync? instance;
+    static LoadingLevelAsync? instance { get => field.OrNull(); set; }
     static string levelToLoad = "";
     static float fadeInTime;
 
     SceneLoad? loading;
 
-    public static bool IsLoading() => instance.Exists();
+    public static bool IsLoading() => instance != null;
 
     public static void Load(string level, float fadeInTime)
     {
@@ -22,7 +22,7 @@ public sealed class LoadingLevelAsync : Component
 
     protected override void OnCreated()
     {
-        if (!instance.Exists())
+        if (instance == null)
             instance = this;
     }
 

@@ -20,9 +20,9 @@ public sealed class StorageNotices : Component
         if (LoadingLevel.IsLoading() || MUI_Fade.IsFading() || MessageBox.IsVisible())
             return;
 
-        if (MessageBox.instance.Exists())
+        if (MessageBox.instance != null)
             MessageBox.Show(TakeText().Replace('\n', ' '));
-        else if (Message.inst.Exists() && !Message.IsVisible())
+        else if (Message.inst != null && !Message.IsVisible())
             Message.Show(TakeText(), BubbleSeconds);
     }
 

@@ -24,7 +24,7 @@ public sealed partial class TestingHelper
     CameraPose? wantedPose;
 
     /// <summary>The scene's own camera control rests while this holds.</summary>
-    public static bool HoldsCamera => instance.OrNull() is { borrowed: not null };
+    public static bool HoldsCamera => instance is { borrowed: not null };
 
     static Node? WorldCamera =>
         MUI_Input.GetCamera2().OrNull() is { } camera && camera != MUI_Input.GetCamera() ? camera.Node : null;

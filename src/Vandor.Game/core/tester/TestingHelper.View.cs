@@ -19,9 +19,9 @@ public sealed partial class TestingHelper
     /// <summary>The battle whose markers are not drawn. A new battle draws its own, whatever the last one did.</summary>
     FightManager? hexesUndrawnIn;
 
-    public static bool IsUIHidden() => instance.OrNull() is { interfaceHidden: true };
+    public static bool IsUIHidden() => instance is { interfaceHidden: true };
 
-    public static bool AreUnitIconsHidden() => instance.OrNull() is { unitIconsHidden: true };
+    public static bool AreUnitIconsHidden() => instance is { unitIconsHidden: true };
 
     public void HideUI(bool hide)
     {
@@ -35,8 +35,8 @@ public sealed partial class TestingHelper
             hiddenLabel = null;
             return;
         }
-        if (Stage.Find("MUI_Camera").OrNull() is { } rig)
-            PutAway(rig.Children.Where(child => child.Active && child != ColorSetup.instance.OrNull()?.quad), hiddenUI);
+        if (Stage.Find("MUI_Camera") is { } rig)
+            PutAway(rig.Children.Where(child => child.Active && child != ColorSetup.instance?.quad), hiddenUI);
 
         // A scene's caption that is not part of the interface.
         hiddenLabel = Stage.Find("NAPISY/window");
@@ -51,7 +51,7 @@ public sealed partial class TestingHelper
         hiddenMapRenderers.Clear();
 
         if (mode == MapWithoutMarkers)
-            PutAway(Stage.All<Component>().Where(part => part is RegionTag or ArmyTag).Select(tag => tag.Node), hiddenMapObjects);
+            PutAway(Stage.All<Component>().Where(part => part.OrNull() is RegionTag or ArmyTag).Select(tag => tag.Node), hiddenMapObjects);
         if (mode == MarkersAlone)
             hiddenMapRenderers.AddRange(Stage.All<Renderer>().Where(each => each.Enabled && !IsMainPartOfMarker(each.Node)));
         hiddenMapRenderers.ForEach(renderer => renderer.Enabled = false);
@@ -80,7 +80,7 @@ public sealed partial class TestingHelper
             HideUI(!interfaceHidden);
         if (Pressed(KbdShortcut.Testing_ShowHideMapMode) && Stage.SceneName == LoadingLevel.levelMap)
             SetShowHideMapMode((mapMode + 1) % MapModes);
-        if (Pressed(KbdShortcut.Testing_ShowHideHexes) && FightManager.instance.OrNull() is { } battle)
+        if (Pressed(KbdShortcut.Testing_ShowHideHexes) && FightManager.instance is { } battle)
         {
             hexesUndrawnIn = hexesUndrawnIn == battle ? null : battle;
             battle.UpdateTestShowHideHexes(visible: hexesUndrawnIn != battle);

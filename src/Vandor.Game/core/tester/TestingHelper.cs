@@ -16,7 +16,7 @@ public sealed partial class TestingHelper : Component
 
     bool switchHoldActions;
 
-    public static TestingHelper? instance { get; private set; }
+    public static TestingHelper? instance { get => field.OrNull(); private set; }
 
     /// <summary>Once a tester has been seen, this holds for the rest of the run.</summary>
     public static bool IsTesterAccountLoggedIn()
@@ -29,7 +29,7 @@ public sealed partial class TestingHelper : Component
     /// <summary>Ends at once, unless a tester is stepping through the computer's moves.</summary>
     public static IEnumerator<Wait> WaitForHoldReleaseAction()
     {
-        while (instance.OrNull() is { switchHoldActions: true })
+        while (instance is { switchHoldActions: true })
         {
             // The frame comes first, so that one press releases one action.
             yield return Wait.Frame;

@@ -9,7 +9,7 @@ public sealed class ClanMaterialManager : Component
     const int MostClans = 16;
     const float LeastWeight = 0.01f;
 
-    public static ClanMaterialManager? instance;
+    public static ClanMaterialManager? instance { get => field.OrNull(); set; }
 
     public required Material baseMaterial;
     public required Texture baseTexture;
@@ -24,7 +24,7 @@ public sealed class ClanMaterialManager : Component
 
     public static Material? Generate(eClan clanID, Color clanColor1, Color clanColor2)
     {
-        if (instance.Exists())
+        if (instance != null)
             return instance.GenerateInt(clanID, clanColor1, clanColor2);
         Log.Error("No instance of ClanMaterialManager");
         return null;
@@ -51,7 +51,7 @@ public sealed class ClanMaterialManager : Component
 
     protected override void OnCreated()
     {
-        if (instance.Exists())
+        if (instance != null)
         {
             Node.Destroy();
             return;

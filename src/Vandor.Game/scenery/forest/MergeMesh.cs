@@ -140,7 +140,7 @@ public sealed class MergeMesh : Component
 
     public void UpdateMesh()
     {
-        var view = Get<MeshView>() ?? Node.Add<MeshView>();
+        var view = Get<MeshView>().OrNull() ?? Node.Add<MeshView>();
         view.Materials = [.. materials];
         view.Mesh = new Mesh
         {

@@ -12,7 +12,7 @@ public sealed class ColorSetup : Component
 
     const float WantedDpi = 300;
 
-    public static ColorSetup? instance;
+    public static ColorSetup? instance { get => field.OrNull(); set; }
 
     public required Node quad;
     public required Camera cam;
@@ -34,13 +34,13 @@ public sealed class ColorSetup : Component
 
     public static void Thunder()
     {
-        if (instance.Exists())
+        if (instance != null)
             instance.Run(instance.FlashYielded());
     }
 
     public void UpdateTexture()
     {
-        updateTexture = !Map.instance.Exists();
+        updateTexture = Map.instance == null;
         if (updateTexture)
             return;
 

@@ -72,7 +72,7 @@ public sealed class SeasonSetup : Component
         if (!setup.Exists() || month != Campaign.GetMonth())
         {
             month = Campaign.GetMonth();
-            setup = Assets.Find<SeasonSetup>($"Terrain/SeasonSetup_{month}") ?? Assets.Load<SeasonSetup>("Terrain/SeasonSetup_1");
+            setup = Assets.Find<SeasonSetup>($"Terrain/SeasonSetup_{month}").OrNull() ?? Assets.Load<SeasonSetup>("Terrain/SeasonSetup_1");
         }
         return setup;
     }

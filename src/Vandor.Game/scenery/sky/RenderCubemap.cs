@@ -27,7 +27,7 @@ public sealed class RenderCubemap : Component
     /// <param name="faceMask">A bit for each <see cref="CubemapFace"/>.</param>
     public void UpdateWholeCubemapNow(int faceMask)
     {
-        var cam = new Node("CubemapCamera") { Position = (cameraPos ?? Node).Position }.Add<Camera>();
+        var cam = new Node("CubemapCamera") { Position = (cameraPos.OrNull() ?? Node).Position }.Add<Camera>();
         (cam.Enabled, cam.FieldOfView, cam.Near, cam.Far, cam.Mask) = (false, 90, 1, 6000, mask);
         foreach (var face in Enum.GetValues<CubemapFace>())
         {

@@ -20,7 +20,7 @@ public sealed class Rain : Precipitation
     protected override void OnStart()
     {
         base.OnStart();
-        Node.Position = (Pivot ?? Node).Position;
+        Node.Position = (Pivot.OrNull() ?? Node).Position;
     }
 
     protected override Mesh BuildVertices()

@@ -33,7 +33,7 @@ public sealed class ClanChoosenWindow : Component
     readonly Texture colorRamp = new(Campaign.regionCount, 1) { Filter = TextureFilter.Nearest };
     Renderer[] army = [];
 
-    public static Node? instance { get; private set; }
+    public static Node? instance { get => field.OrNull(); private set; }
     public static int storyID { get; private set; }
 
     static eClan PlayerClan => Player.GetClan();

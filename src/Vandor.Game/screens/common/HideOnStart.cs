@@ -3,5 +3,5 @@ namespace Vandor.Game;
 /// <summary>Stops drawing its node, which stays active.</summary>
 public sealed class HideOnStart : Component
 {
-    protected override void OnStart() => Get<Renderer>().OrNull()?.Enabled = false;
+    protected override void OnStart() => Get<Renderer>()?.Enabled = false;
 }

@@ -39,16 +39,16 @@ public sealed partial class UI_Settings : Component
 
     public void OnDeleteCampaignSave() => Run(OnDeleteCampaignSaveYielded());
 
-    public void OnSwitchTestImmortal(bool on) => TestingHelper.instance.OrNull()?.immortalMode = on;
+    public void OnSwitchTestImmortal(bool on) => TestingHelper.instance?.immortalMode = on;
 
-    public void OnTestVictory() => TestingHelper.instance.OrNull()?.callVictory = true;
+    public void OnTestVictory() => TestingHelper.instance?.callVictory = true;
 
-    public void OnTestDefeat() => TestingHelper.instance.OrNull()?.callDefeat = true;
+    public void OnTestDefeat() => TestingHelper.instance?.callDefeat = true;
 
     protected override void OnStart()
     {
         testButtons.SetShown(TestingHelper.IsTesterAccountLoggedIn());
-        if (TestingHelper.instance.OrNull() is { } tools)
+        if (TestingHelper.instance is { } tools)
             testCheckboxImmortal.OrNull()?.isChecked = tools.immortalMode;
         FillVoiceoversLanguages();
         FillCurrentLanguage();

@@ -18,13 +18,13 @@ public sealed partial class MainMenu
         translators.ForEach(translator => translator.TranslateText());
         FollowLanguage();
         Log.Info($"Set Language {lan}  tran len: {translators.Count}");
-        if (GameConfig.instance.Exists())
+        if (GameConfig.instance != null)
             GameConfig.CheckUpdateChangedLanguage(lan);
     }
 
     public void OnApplyNewLanguageChange()
     {
-        if (GameConfig.instance.Exists())
+        if (GameConfig.instance != null)
             GameConfig.OnApplyNewLanguageChange();
     }
 

@@ -15,7 +15,7 @@ public sealed partial class MainMenu
     /// <summary>False outside the title scene, where nothing is asked and no answer comes.</summary>
     public static bool ShowMessageBox(string msg, Action<bool> resultCallback)
     {
-        if (!instance.Exists())
+        if (instance == null)
             return false;
         instance.Ask(msg);
         instance.messageBoxCallback = resultCallback;

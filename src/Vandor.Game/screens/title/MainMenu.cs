@@ -22,7 +22,7 @@ public sealed partial class MainMenu : Component
 
     bool lastCloudLogged;
 
-    public static MainMenu? instance { get; private set; }
+    public static MainMenu? instance { get => field.OrNull(); private set; }
 
     static bool IsBusy => CloudSave_Controller.Instance.IsLoggingIn() || LoadingLevel.IsLoading();
 
@@ -46,7 +46,7 @@ public sealed partial class MainMenu : Component
 
     protected override void OnCreated()
     {
-        if (!instance.Exists())
+        if (instance == null)
             instance = this;
         GamesPromoConfig.Init(
             Trl.GetCurrentLanguageCode,

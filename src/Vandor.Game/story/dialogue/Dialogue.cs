@@ -6,7 +6,7 @@ namespace Vandor.Game;
 /// </summary>
 public sealed partial class Dialogue : Component
 {
-    public static Dialogue? instance;
+    public static Dialogue? instance { get => field.OrNull(); set; }
 
     /// <summary>The box was closed with yes or continue.</summary>
     public static bool result;
@@ -37,7 +37,7 @@ public sealed partial class Dialogue : Component
 
     Node? queueRunner;
 
-    public static bool IsVisible() => instance.Exists() && instance.Node.Active;
+    public static bool IsVisible() => instance != null && instance.Node.Active;
 
     public static void Show(string s) => ShowP(s, asksYesNo: false, asksContinue: false);
 
@@ -65,13 +65,13 @@ public sealed partial class Dialogue : Component
         victory = true;
     }
 
-    public static void ShowCheckbox() => instance.OrNull()?.checkbox.SetShown(true);
+    public static void ShowCheckbox() => instance?.checkbox.SetShown(true);
 
-    public static void HideCheckbox() => instance.OrNull()?.checkbox.SetShown(false);
+    public static void HideCheckbox() => instance?.checkbox.SetShown(false);
 
     public static void CloseConsole()
     {
-        if (instance.Exists())
+        if (instance != null)
             instance.CloseConsoleNow();
     }
 
@@ -114,7 +114,7 @@ public sealed partial class Dialogue : Component
     {
         (yesNo, continueBack) = (asksYesNo, asksContinue);
         result = victory = false;
-        if (!instance.Exists())
+        if (instance == null)
             return;
 
         if (DialogueHooks.ShouldQueue?.Invoke() == true)

@@ -13,7 +13,7 @@ public sealed class StoryTaskManager : Component
     const int FirstWarningTurn = 4;
     const int FirstTaskTurn = 3;
 
-    static StoryTaskManager? instance;
+    static StoryTaskManager? instance { get => field.OrNull(); set; }
 
     /// <summary>The story was lost and has been reset: nothing more may be paid into it or saved.</summary>
     bool defeated;
@@ -35,7 +35,7 @@ public sealed class StoryTaskManager : Component
         var landless = Campaign.GetRegionsCount() <= 0;
         if (!landless && (Story.sandboxMode || !Player.GetStory().EndOfTime()))
             return false;
-        if (instance.OrNull() is { } watcher)
+        if (instance is { } watcher)
         {
             if (landless)
                 watcher.Defeat();
@@ -48,7 +48,7 @@ public sealed class StoryTaskManager : Component
     /// <summary>Wins the story if every goal is met, and says whether the story has ended on this map.</summary>
     public static bool CheckVictory()
     {
-        if (instance.OrNull() is not { } watcher)
+        if (instance is not { } watcher)
             return false;
         if (!watcher.ended && !Story.sandboxMode && Campaign.GetRegionsCount() > 0 && Player.GetStory().IsFinished())
             watcher.FinishCampaign();
@@ -59,7 +59,7 @@ public sealed class StoryTaskManager : Component
 
     protected override void OnStart() => Run(StartYielded());
 
-    static bool IsBusy() => Dialogue.IsVisible() || LoadingLevel.IsLoading() || Campaign.instance.OrNull() is { IsEndingTurn: true };
+    static bool IsBusy() => Dialogue.IsVisible() || LoadingLevel.IsLoading() || Campaign.instance is { IsEndingTurn: true };
 
     static IEnumerator<Wait> ExitAfterDialog() => LeaveAfterDialog(LoadingLevel.levelOutro);
 

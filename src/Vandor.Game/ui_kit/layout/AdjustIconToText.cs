@@ -20,7 +20,7 @@ public sealed class AdjustIconToText : Component
         yield return Wait.Frame;
         yield return Wait.FrameEnd;
 
-        if (Get<Renderer>().OrNull() is not { } icon || (textObject ?? Node.Parent).OrNull()?.Get<Renderer>().OrNull() is not { } label)
+        if (Get<Renderer>().OrNull() is not { } icon || (textObject.OrNull() ?? Node.Parent).OrNull()?.Get<Renderer>() is not { } label)
             yield break;
         var distance = icon.Bounds.Size.X / 2 + margin * MUI_data.scale;
         Node.Position = Node.Position with { X = toRight ? label.Bounds.Max.X + distance : label.Bounds.Min.X - distance };

@@ -17,7 +17,7 @@ public sealed class MUI_setup_Anchor : Component
     {
         Place();
         if (hideOnStart)
-            Get<Renderer>().OrNull()?.Enabled = false;
+            Get<Renderer>()?.Enabled = false;
     }
 
     protected override void OnShown() => Place();

@@ -5,7 +5,7 @@ public sealed class MUI_setup_FontColor : Component
 {
     protected override void OnStart()
     {
-        if (Get<Label>().OrNull() is { } label)
+        if (Get<Label>() is { } label)
             label.Material.Color = label.Color;
     }
 }

@@ -5,14 +5,14 @@ public sealed class InfoWindow : Component
 {
     static readonly Vector2 Padding = new(0.8f, 0.4f);
 
-    public static InfoWindow? inst;
+    public static InfoWindow? inst { get => field.OrNull(); set; }
 
     public required Label text;
     public required Node bkg;
 
     public static void Show(string t)
     {
-        if (inst.Exists())
+        if (inst != null)
             inst.text.Text = t;
         Show();
     }
@@ -20,7 +20,7 @@ public sealed class InfoWindow : Component
     /// <summary>Shows the box again with the text it had.</summary>
     public static void Show()
     {
-        if (!inst.Exists())
+        if (inst == null)
             return;
         inst.text.Node.Active = inst.bkg.Active = true;
         inst.UpdateBkg();
@@ -28,7 +28,7 @@ public sealed class InfoWindow : Component
 
     public static void Hide()
     {
-        if (inst.Exists())
+        if (inst != null)
             inst.HideNow();
     }
 
@@ -37,7 +37,7 @@ public sealed class InfoWindow : Component
     protected override void OnCreated()
     {
         inst = this;
-        Get<Renderer>().OrNull()?.Enabled = false;
+        Get<Renderer>()?.Enabled = false;
         HideNow();
     }
 

@@ -41,11 +41,11 @@ public sealed class MUI_CoverBeneath : Component
     {
         foreach (var part in put)
         {
-            if (!part.Exists() || (part is Collider && part.Get<MUI_click_Effect>().OrNull()?.IsDisabled() == true))
+            if (!part.Exists() || (part.OrNull() is Collider && part.Get<MUI_click_Effect>().OrNull()?.IsDisabled() == true))
                 continue;
             part.Enabled = true;
             // A row that is scrolled out of sight must not become clickable.
-            if (part is Collider)
+            if (part.OrNull() is Collider)
                 part.Node.GetInParents<MUI_ClippedScroll>().OrNull()?.TrimColliders(part.Node);
         }
         put.Clear();
@@ -54,7 +54,7 @@ public sealed class MUI_CoverBeneath : Component
 
     Node OuterOf(Node window, Node parent)
     {
-        while (window.Parent.OrNull() is { } holder && holder != parent && holder.Get<MUI_setup_Anchor>().Exists() && !Node.IsWithin(holder))
+        while (window.Parent.OrNull() is { } holder && holder != parent && holder.Get<MUI_setup_Anchor>() != null && !Node.IsWithin(holder))
             window = holder;
         return window;
     }

@@ -11,7 +11,7 @@ public sealed class MUI_Fade : Component
     /// <summary>In shares of the screen, like the height.</summary>
     static readonly Rect TextArea = new(new Vector2(0.1f, 0), new Vector2(0.9f, 0.1f));
 
-    public static MUI_Fade? instance;
+    public static MUI_Fade? instance { get => field.OrNull(); set; }
 
     /// <summary>Shown at the bottom while the screen is black or turning black.</summary>
     public static string text = "";
@@ -28,7 +28,7 @@ public sealed class MUI_Fade : Component
 
     public static void In(float time) => Init().Begin(time, fromBlack: true);
 
-    public static bool IsFading() => instance.Exists() && (instance.fade || instance.black > 0);
+    public static bool IsFading() => instance != null && (instance.fade || instance.black > 0);
 
     public static void SetText(string t) => text = t;
 
@@ -36,7 +36,7 @@ public sealed class MUI_Fade : Component
 
     public static void Reset()
     {
-        if (instance.Exists())
+        if (instance != null)
             (instance.fade, instance.black) = (false, 0);
     }
 
@@ -50,7 +50,7 @@ public sealed class MUI_Fade : Component
 
     static MUI_Fade Init()
     {
-        if (!instance.Exists())
+        if (instance == null)
         {
             instance = new Node(nameof(MUI_Fade)).Add<MUI_Fade>();
             instance.Node.Keep();

@@ -5,7 +5,7 @@ public sealed class Message : Component
 {
     static readonly Vector2 Padding = new(0.3f, 0.2f);
 
-    public static Message? inst;
+    public static Message? inst { get => field.OrNull(); set; }
 
     public required Label text;
     public required Node bkg;
@@ -32,7 +32,7 @@ public sealed class Message : Component
     readonly List<Renderer> renderers = [];
     readonly List<Collider> colliders = [];
 
-    public static bool IsVisible() => inst.Exists() && inst.bkg.Active;
+    public static bool IsVisible() => inst != null && inst.bkg.Active;
 
     /// <summary>
     /// Shows a text, or a text key. A delay above 0 hides it again; repeating the text does not prolong that. The text speaks of
@@ -45,7 +45,7 @@ public sealed class Message : Component
 
     static void Show(string t, float delay, IReadOnlyList<Node>? windows)
     {
-        if (!inst.Exists())
+        if (inst == null)
             return;
         if (t.StartsWith('t'))
             t = Trl.Get(t);
@@ -63,7 +63,7 @@ public sealed class Message : Component
 
     public static void Hide()
     {
-        if (inst.Exists())
+        if (inst != null)
             inst.HideNow();
     }
 

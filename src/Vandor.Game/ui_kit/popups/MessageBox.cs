@@ -3,7 +3,7 @@ namespace Vandor.Game;
 /// <summary>The scene's modal box for a notice or a yes/no question. It takes ready texts, not keys.</summary>
 public sealed class MessageBox : Component
 {
-    public static MessageBox? instance;
+    public static MessageBox? instance { get => field.OrNull(); set; }
 
     public required Label text;
     public Node? buttonClose;
@@ -16,7 +16,7 @@ public sealed class MessageBox : Component
 
     Action<bool>? callback;
 
-    public static bool IsVisible() => instance.Exists() && instance.Node.Active;
+    public static bool IsVisible() => instance != null && instance.Node.Active;
 
     public static void Show(string t) => Show(t, false, null);
 
@@ -25,13 +25,13 @@ public sealed class MessageBox : Component
     /// <summary>Closing a plain box counts as yes.</summary>
     public static void Show(string t, bool yesno, bool yesnoreplaced, Action<bool>? callback)
     {
-        if (instance.Exists())
+        if (instance != null)
             instance.Open(t, yesno, yesnoreplaced, callback);
         else
             Log.Error($"The scene has no message box to show \"{t}\"");
     }
 
-    public static void Hide() => instance.OrNull()?.Node.SetShown(false);
+    public static void Hide() => instance?.Node.SetShown(false);
 
     public void ShowNow(string t) => Open(t, false, false, null);
 

@@ -26,7 +26,7 @@ public sealed partial class MUI_ClippedScroll
             return;
         foreach (var collider in node.AllInChildren<Collider>(inactiveToo: true))
         {
-            if (collider is BoxCollider box)
+            if (collider.OrNull() is BoxCollider box)
                 Trim(box);
             else
                 Log.Error($"Error - {collider.Node.Name} - collider inside ClippedScroll must be BoxCollider");

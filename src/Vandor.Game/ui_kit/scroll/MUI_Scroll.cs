@@ -155,7 +155,7 @@ public sealed class MUI_Scroll : Component
     public void EnsureVisible(Vector3 point)
     {
         var (min, max) = ScreenCorners();
-        if ((titleBarOver.OrNull()?.Get<Renderer>()).OrNull() is { } titleBar)
+        if (titleBarOver.OrNull()?.Get<Renderer>() is { } titleBar)
             max.Y = Math.Min(max.Y, InView(titleBar.Bounds.Min));
 
         var seen = Vector3.Transform(point, ViewCamera.View).XY();
@@ -194,7 +194,7 @@ public sealed class MUI_Scroll : Component
             return;
         if (MUI_Input.drag && !MUI_Input.IsDraggingItem())
             FollowDrag();
-        if (Math.Abs(Input.Wheel) >= WheelNotch && !Get<MUI_zoom>().Exists())
+        if (Math.Abs(Input.Wheel) >= WheelNotch && Get<MUI_zoom>() == null)
             FollowWheel();
     }
 
@@ -204,7 +204,7 @@ public sealed class MUI_Scroll : Component
     Rect ScreenCorners()
     {
         var half = GetFrustrumSizeAt(ViewCamera) / 2;
-        var low = (panelUnder.OrNull()?.Get<Renderer>()).OrNull() is { } panel ? Math.Max(-half.Y, InView(panel.Bounds.Max)) : -half.Y;
+        var low = panelUnder.OrNull()?.Get<Renderer>() is { } panel ? Math.Max(-half.Y, InView(panel.Bounds.Max)) : -half.Y;
         return new Rect(new Vector2(-half.X, low), half);
     }
 

@@ -17,7 +17,7 @@ public sealed class MUI_zoom : Component
     protected override void OnCreated()
     {
         if (hideOnStart)
-            Get<Renderer>().OrNull()?.Enabled = false;
+            Get<Renderer>()?.Enabled = false;
     }
 
     protected override void OnStart()

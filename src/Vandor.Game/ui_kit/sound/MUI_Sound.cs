@@ -7,7 +7,7 @@ public sealed class MUI_Sound : Component
     const float LeastVolume = 0.1f;
     const float ShortestFade = 0.05f;
 
-    public static MUI_Sound? instance;
+    public static MUI_Sound? instance { get => field.OrNull(); set; }
 
     /// <summary>The node with a sound source that is copied to fill the pool.</summary>
     public required Node source;
@@ -22,7 +22,7 @@ public sealed class MUI_Sound : Component
 
     public static MUI_Sound Init()
     {
-        if (!instance.Exists())
+        if (instance == null)
         {
             instance = Assets.Load<Node>("_PARAMETERS/MUI_Sound").Copy().Require<MUI_Sound>();
             instance.Node.Keep();

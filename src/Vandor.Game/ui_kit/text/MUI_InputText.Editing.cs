@@ -29,7 +29,7 @@ public sealed partial class MUI_InputText
     bool TakesOtherKeyboards => !IsKeyboardLine || allowInputInScreenKeyboard;
 
     MUI_Show_ScreenKeyboard? KitKeyboardOpener =>
-        onlySoftwareKeyboard && SystemKeyboard.Supported ? OpenerBelow(Node) ?? OpenerBelow(Node.Parent) : null;
+        onlySoftwareKeyboard && SystemKeyboard.Supported ? OpenerBelow(Node).OrNull() ?? OpenerBelow(Node.Parent) : null;
 
     public void SetIsInputOfScreenKeyboard(MUI_ScreenKeyboard owner) => screenKeyboardOwner = owner;
 

@@ -32,7 +32,7 @@ public sealed class MUI_multipage_text : Component
     (float X, Anchor Anchor, Alignment? Align)? layoutOrg;
     LanguageWatch language;
 
-    Label Label => text ??= Require<Label>();
+    Label Label => text = text.OrNull() ?? Require<Label>();
 
     public void PrepareText(string t)
     {

@@ -25,7 +25,7 @@ public sealed class MUI_setup_LineBreak : Component
     /// <summary>The last text before and after wrapping, so that wrapping again starts from the unbroken one.</summary>
     (string Plain, string Wrapped)? last;
 
-    Label Label => field ??= Require<Label>();
+    Label Label => field = field.OrNull() ?? Require<Label>();
 
     bool IsStale => Label.Text != last?.Wrapped;
 

@@ -12,7 +12,7 @@ public sealed class MUI_setup_TextArea : Component
     /// <summary>The label's scale before any shrinking.</summary>
     public Vector3 FullScale => scaleOrg ??= Node.LocalScale;
 
-    Label Label => field ??= Require<Label>();
+    Label Label => field = field.OrNull() ?? Require<Label>();
 
     public void Calculate()
     {

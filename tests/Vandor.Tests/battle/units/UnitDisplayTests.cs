@@ -36,7 +36,7 @@ public class UnitDisplayTests : UnitTest
         Assert.True(fallen.Node.Active);
         foreach (var body in fallen.Node.AllInChildren<AnimatedBody>())
         {
-            var clips = (body.bones ?? body.Node).Require<ClipPlayer>();
+            var clips = (body.bones.OrNull() ?? body.Node).Require<ClipPlayer>();
             Assert.Equal((false, true), (clips.IsPlaying(body.animIdle), clips.IsPlaying(body.animDeath)));
         }
     }

@@ -20,7 +20,7 @@ public sealed class FiguresAreSound : ICheck
 
     static IEnumerable<string> ProblemsOf(Unit unit)
     {
-        if (unit.figureTemplate.OrNull()?.Get<AnimatedCharacter>().OrNull() is not { } figure)
+        if (unit.figureTemplate.OrNull()?.Get<AnimatedCharacter>() is not { } figure)
             return ["has no figure"];
         return [.. PartProblems(unit, figure), .. ClipProblems(figure), .. ShapeProblems(unit, figure.Node)];
     }
@@ -29,7 +29,7 @@ public sealed class FiguresAreSound : ICheck
     {
         if (Units.Count(other => other.figureTemplate == unit.figureTemplate) > 1)
             yield return "shares its figure with another unit";
-        if (!figure.Node.Find("Head").Exists())
+        if (figure.Node.Find("Head") == null)
             yield return "its figure has no child 'Head'";
         if (unit.attackRange > 1 && (!figure.missileTemplate.Exists() || !figure.missilePos.Exists()))
             yield return "shoots, but its figure lacks missileTemplate or missilePos";
@@ -39,7 +39,7 @@ public sealed class FiguresAreSound : ICheck
     {
         foreach (var body in figure.Node.AllInChildren<AnimatedBody>(true))
         {
-            var player = (body.bones ?? body.Node).Get<ClipPlayer>();
+            var player = (body.bones.OrNull() ?? body.Node).Get<ClipPlayer>();
             string[] attacks = [body.animAttack, body.animAttack2];
             string[] names = [.. attacks, body.animIdle, body.animRun, body.animDeath, body.animDeath2];
             foreach (string name in names.Where(name => name != ""))

@@ -28,9 +28,9 @@ public sealed partial class ARMYUNIT_WINDOW
 
     static int DismissalHonor => Record.level + LeastDismissalHonor;
 
-    public void Next() => TurnTo(UI_ArmyWindow.instance.OrNull()?.GetNextShopUnit(Record));
+    public void Next() => TurnTo(UI_ArmyWindow.instance?.GetNextShopUnit(Record));
 
-    public void Previous() => TurnTo(UI_ArmyWindow.instance.OrNull()?.GetPreviousShopUnit(Record));
+    public void Previous() => TurnTo(UI_ArmyWindow.instance?.GetPreviousShopUnit(Record));
 
     /// <summary>Only a general is hired on credit.</summary>
     public void Recruit()

@@ -8,7 +8,7 @@ public sealed partial class ARMYUNIT_WINDOW : Component
     /// <summary>Added to the turn, it picks the name of an enemy general.</summary>
     const int EnemyNameShift = 5;
 
-    public static ARMYUNIT_WINDOW? instance { get; private set; }
+    public static ARMYUNIT_WINDOW? instance { get => field.OrNull(); private set; }
 
     /// <summary>What the world map's window shows when it is next opened.</summary>
     public static ArmyUnit? aUnit;
@@ -26,7 +26,7 @@ public sealed partial class ARMYUNIT_WINDOW : Component
     public required Renderer levelGauge;
     public FigureStand? stand;
 
-    public static bool IsVisible() => instance.Exists() && instance.Node.Active;
+    public static bool IsVisible() => instance != null && instance.Node.Active;
 
     public static bool IsVisibleShop() => IsVisible() && !instance!.battleWindow && aUnit is { shop: true };
 
@@ -45,7 +45,7 @@ public sealed partial class ARMYUNIT_WINDOW : Component
     public void Close()
     {
         Node.Active = false;
-        if (UI_ArmyWindow.instance.OrNull() is not { } army)
+        if (UI_ArmyWindow.instance is not { } army)
             return;
         if (Record.shop)
             army.windowShop.Active = true;
@@ -94,8 +94,8 @@ public sealed partial class ARMYUNIT_WINDOW : Component
     void ShowSelectedUnit()
     {
         var live = FightManager.selected;
-        var enemy = live.OrNull()?.party is eParty.enemy or eParty.eRetreat;
-        if (!live.Exists() || (enemy ? EnemyRecord(live) : live.armyUnit) is not { } record)
+        var enemy = live?.party is eParty.enemy or eParty.eRetreat;
+        if (live == null || (enemy ? EnemyRecord(live) : live.armyUnit) is not { } record)
         {
             Node.Active = false;
             return;

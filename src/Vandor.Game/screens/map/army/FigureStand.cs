@@ -60,7 +60,7 @@ public sealed class FigureStand : Component
     /// <summary>Left to itself, the figure would look for a battlefield's ground.</summary>
     static void StandAtEase(AnimatedCharacter body)
     {
-        var clips = (body.bones ?? body.Node).Get<ClipPlayer>();
+        var clips = (body.bones.OrNull() ?? body.Node).Get<ClipPlayer>();
         if (clips.Exists() && clips.Find(body.animIdle) is { } idle)
         {
             idle.Loop = true;

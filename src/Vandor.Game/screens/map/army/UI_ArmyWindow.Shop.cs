@@ -14,9 +14,9 @@ public sealed partial class UI_ArmyWindow
 
     ArmyUnit[] offers = [];
 
-    public static bool IsVisibleShop() => instance.Exists() && instance.windowShop.Active;
+    public static bool IsVisibleShop() => instance != null && instance.windowShop.Active;
 
-    public static void ShowShop() => instance.OrNull()?.ShowArmyShop();
+    public static void ShowShop() => instance?.ShowArmyShop();
 
     public void ShowArmyShop()
     {

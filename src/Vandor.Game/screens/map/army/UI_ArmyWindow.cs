@@ -5,7 +5,7 @@ public sealed partial class UI_ArmyWindow
 {
     const int LastTurnWithMoveHint = 6;
 
-    public static UI_ArmyWindow? instance { get; private set; }
+    public static UI_ArmyWindow? instance { get => field.OrNull(); private set; }
 
     /// <summary>Is sent "Click".</summary>
     public required Node closeAllWindows;
@@ -30,11 +30,11 @@ public sealed partial class UI_ArmyWindow
     int reinforcementPrice;
     bool windowArmyIsOpen;
 
-    public static bool IsVisible() => instance.Exists() && (instance.windowArmy.Active || instance.windowShop.Active);
+    public static bool IsVisible() => instance != null && (instance.windowArmy.Active || instance.windowShop.Active);
 
-    public static void Show() => instance.OrNull()?.ShowAlone();
+    public static void Show() => instance?.ShowAlone();
 
-    public static void Hide() => instance.OrNull()?.HideNow();
+    public static void Hide() => instance?.HideNow();
 
     public void ShowNow()
     {

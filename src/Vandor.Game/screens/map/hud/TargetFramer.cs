@@ -38,7 +38,7 @@ public sealed class TargetFramer : Component
     {
         if (MUI_Input.drag || MUI_Input.zoom || MUI_Input.WasNowClickDown())
             secondsLeft = 0;
-        if (secondsLeft <= 0 || ZoomMap.instance.OrNull() is not { } map)
+        if (secondsLeft <= 0 || ZoomMap.instance is not { } map)
             return;
         secondsLeft -= Clock.Delta;
 

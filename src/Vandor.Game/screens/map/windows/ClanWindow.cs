@@ -6,7 +6,7 @@ public sealed partial class ClanWindow : Component
     /// <summary>What the other clan gains by making peace.</summary>
     const int TreatyHonor = 5;
 
-    static ClanWindow? instance;
+    static ClanWindow? instance { get => field.OrNull(); set; }
 
     public Renderer? portrait;
     public required Renderer picture;
@@ -33,16 +33,16 @@ public sealed partial class ClanWindow : Component
 
     string ClanName => Clan.GetClanName(clan);
 
-    public static bool IsVisible() => instance.Exists() && instance.Node.Active;
+    public static bool IsVisible() => instance != null && instance.Node.Active;
 
     public static void Show(eClan c)
     {
         Hide();
         Clan.Select(c);
-        instance.OrNull()?.Node.SetShown(true);
+        instance?.Node.SetShown(true);
     }
 
-    public static void Hide() => instance.OrNull()?.Node.SetShown(false);
+    public static void Hide() => instance?.Node.SetShown(false);
 
     public void HideNow() => Hide();
 

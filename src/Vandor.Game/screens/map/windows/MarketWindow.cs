@@ -7,7 +7,7 @@ public sealed partial class MarketWindow
     const int FullHonor = 100;
     const int NoMonth = -2;
 
-    public static MarketWindow? instance { get; private set; }
+    public static MarketWindow? instance { get => field.OrNull(); private set; }
 
     /// <summary>The month in which honour was last bought.</summary>
     static int lastMonth = NoMonth;
@@ -24,9 +24,9 @@ public sealed partial class MarketWindow
 
     public static void ResetGift() => lastMonth = NoMonth;
 
-    public static bool IsVisible() => instance.Exists() && instance.Node.Active;
+    public static bool IsVisible() => instance != null && instance.Node.Active;
 
-    public static void Show() => instance.OrNull()?.Node.Active = true;
+    public static void Show() => instance?.Node.Active = true;
 
     public void Print()
     {

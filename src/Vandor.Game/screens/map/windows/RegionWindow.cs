@@ -6,7 +6,7 @@ public sealed partial class RegionWindow : Component
     const int RebuildPrice = 300;
     const int SpyPricePerUnit = 2;
 
-    static RegionWindow? instance;
+    static RegionWindow? instance { get => field.OrNull(); set; }
 
     public required Renderer progress;
     public required Label textName;
@@ -53,11 +53,11 @@ public sealed partial class RegionWindow : Component
 
     string KyotoLine => IsKyoto ? "\n" + Trl.Get("tRegionDescr_Omi") : "";
 
-    public static bool IsVisible() => instance.Exists() && instance.Node.Active;
+    public static bool IsVisible() => instance != null && instance.Node.Active;
 
     public static void Show(int c)
     {
-        if (!instance.Exists())
+        if (instance == null)
             return;
         instance.closeAllWindows.Send(MuiMessage.Click, required: true);
         Campaign.currentRegion = c;
@@ -75,7 +75,7 @@ public sealed partial class RegionWindow : Component
     /// <summary>Opens the window afresh on the campaign's current region, if there is one.</summary>
     public static void Print()
     {
-        if (!instance.Exists())
+        if (instance == null)
             return;
         instance.Close();
         instance.Node.Active = Campaign.currentRegion >= 0;

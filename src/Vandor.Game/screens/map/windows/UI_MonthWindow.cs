@@ -27,11 +27,11 @@ public sealed class UI_MonthWindow : Component
     /// <summary>The rule under the notice, which gives way to the taxes button.</summary>
     public Node? divider;
 
-    public static UI_MonthWindow? instance { get; private set; }
+    public static UI_MonthWindow? instance { get => field.OrNull(); private set; }
 
-    public static bool IsVisible() => instance.Exists() && instance.Node.Active;
+    public static bool IsVisible() => instance != null && instance.Node.Active;
 
-    public static void Hide() => instance.OrNull()?.Node.SetShown(false);
+    public static void Hide() => instance?.Node.SetShown(false);
 
     public void Print()
     {
