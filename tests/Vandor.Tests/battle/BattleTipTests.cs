@@ -65,6 +65,29 @@ public sealed class BattleTipTests : PlayedBattleTest
         Assert.NotEqual(samurai, FightManager.selected);
     }
 
+    // With squads under both its places, the hint stays where it is and fades over them as the battle's other panels do.
+    [Fact]
+    public void AHintThatCannotGetClearOfSquadsFadesOverThemAndComesBackWhenTheyLeave()
+    {
+        Skirmish.Begin(game);
+        MUI_data.Set(eCheck.battleTips, true);
+        game.ClickUnit(Own("General_1"));
+        var (samurai, riders, ground) = (Own("Katana_Samurai"), Own("Yari_Cavalry"), Message.inst!.bkg.GetInChildren<Picture>()!);
+        var homes = new[] { samurai.GetPos(), riders.GetPos() };
+        foreach (var squad in new[] { samurai, riders })
+        {
+            Assert.Equal(1, ground.Opacity);
+            PutUnder(Message.inst.bkg.Require<Collider>().Bounds.Center, squad);
+            game.Pass(0.5f);
+        }
+        Assert.Equal((SeeThroughOverUnits.SeeThrough, SeeThroughOverUnits.SeeThrough), (ground.Opacity, Message.inst.text.Opacity));
+
+        samurai.TeleportTo(homes[0]);
+        riders.TeleportTo(homes[1]);
+        game.Pass(0.5f);
+        Assert.Equal(1, ground.Opacity);
+    }
+
     [Fact]
     public void TheHintAndTheCardKeepingClearOfSquadsAllocateNothingInAFrame()
     {

@@ -294,6 +294,12 @@ public sealed class ChoiceTests : IDisposable
             game.Drag(middle, middle + wanted - seen.Center);
         }
         var (before, from) = (Drawn(card), game.ScreenPoint(card));
+        // Under the title a card is out of sight and out of reach, so there is nothing there to choose.
+        if (edgeY > 0)
+        {
+            Assert.Equal((0, false), (before.Size.X, card.Require<Collider>().Enabled));
+            return;
+        }
         Assert.Equal(edge != Vector2.Zero, !Within(before, open));
 
         game.Click(card);
@@ -327,7 +333,64 @@ public sealed class ChoiceTests : IDisposable
             .SelectMany(box => new[] { box.Min, box.Max })
             .Select(point => camera.WorldToScreen(point).XY())
             .ToArray();
-        return new Rect(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        return corners.Length == 0 ? default : new Rect(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+    }
+
+    // The wheel enlarges the map about its middle, so the northern cards rise towards the title as it grows, and a drag takes
+    // any card there. None is ever drawn under the title bar or clicked through it, and each comes back once clear of it.
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void No_card_is_drawn_under_the_title_at_any_zoom_or_drag_and_each_comes_back_clear_of_it(int width, int height)
+    {
+        game.Host.Size = new Resolution(width, height);
+        Trl.SetLanguage("RU");
+        game.Load(LoadingLevel.levelchooseClan);
+        game.AwaitScene(LoadingLevel.levelchooseClan);
+        var ui = MUI_Input.GetCamera()!;
+        var corners = game.Find("Selector").AllInChildren<Renderer>()
+            .Where(renderer => renderer.IsShown)
+            .SelectMany(renderer => new[] { renderer.Bounds.Min, renderer.Bounds.Max })
+            .Select(point => ui.WorldToScreen(point).XY())
+            .ToArray();
+        var bar = new Rect(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        var cards = Stage.All<ClanInfoTag>().Select(slot => slot.card).ToArray();
+        var middle = new Vector2(width / 2f, height * 0.7f);
+        var hidden = new HashSet<Node>();
+
+        game.Hover(middle);
+        for (var notch = 0; notch < 10; notch++)
+        {
+            game.Wheel(2);
+            Look();
+        }
+        for (var step = 0; step < 12; step++)
+        {
+            game.Drag(middle, middle + new Vector2(0, (step < 6 ? 1 : -1) * height / 12f));
+            Look();
+        }
+        Assert.NotEmpty(hidden);
+        game.Wheel(-20);
+        Look();
+        Assert.All(hidden, card => Assert.True(card.Require<Collider>().Enabled, $"{card.Parent!.Name} stayed away"));
+
+        void Look()
+        {
+            game.Step(2);
+            foreach (var card in cards)
+            {
+                var drawn = Drawn(card);
+                bool under = drawn.Size != Vector2.Zero && drawn.Min.X < bar.Max.X && bar.Min.X < drawn.Max.X
+                    && drawn.Min.Y < bar.Max.Y && bar.Min.Y < drawn.Max.Y;
+                Assert.False(under, $"{card.Parent!.Name} is drawn under the title: {drawn} and {bar}");
+                if (drawn.Size == Vector2.Zero)
+                {
+                    hidden.Add(card);
+                    Assert.False(card.Require<Collider>().Enabled);
+                }
+            }
+        }
     }
 
     [Fact]

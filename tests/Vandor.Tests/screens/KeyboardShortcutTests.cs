@@ -100,6 +100,42 @@ public class KeyboardShortcutTests
         Assert.Equal($$"""{"shortcuts":{{stored}}}""", PrefsStore.GetString("shortcuts"));
     }
 
+    // The notice names two shortcuts, which in Russian makes it the longest text of the window: on the smallest screen it
+    // must still be drawn at the interface's least text size, on more lines if need be, and stay between the title and the rows.
+    [Theory]
+    [InlineData("RU", 800, 600)]
+    [InlineData("DE", 800, 600)]
+    [InlineData("EN", 1280, 720)]
+    public void TheNoticeOfATakenKeyReadsOnTheSmallestScreen(string language, int width, int height)
+    {
+        const float ScreenHeightInUnits = 16.7f, LeastTextSize = 0.36f;
+        using var game = new Driver(new()
+        {
+            Host = new() { Size = new(width, height) },
+            Prepare = () =>
+            {
+                Platform.Select("linux");
+                Trl.SetLanguage(language);
+            },
+        });
+        game.GoToTitle();
+        game.Clicks("OpenSettings", "KeysButton");
+        ClickLine(game, BackLine, times: 2);
+        game.Press(Key.Space);
+        game.Step(2);
+
+        var hint = game.Find("KeysWindow/Hint").Require<Label>();
+        Assert.StartsWith(language == "RU" ? "Клавиша" : language == "DE" ? "Leertaste" : "Space", hint.Text);
+        var screen = MUI_Input.GetCamera()!;
+        var glyph = new Vector3(0, hint.Size * hint.Node.WorldScale.Y, 0);
+        float pixels = MathF.Abs(screen.WorldToScreen(hint.Node.Position + glyph).Y - screen.WorldToScreen(hint.Node.Position).Y);
+        Assert.InRange(pixels, LeastTextSize * height / ScreenHeightInUnits, float.MaxValue);
+
+        var (title, firstRow) = (game.Find("KeysWindow/Plaque").GetInChildren<Renderer>()!.Bounds, Lines(game)[0].Require<Collider>().Bounds);
+        Assert.InRange(hint.Bounds.Max.Y, float.MinValue, title.Min.Y);
+        Assert.InRange(hint.Bounds.Min.Y, firstRow.Max.Y, float.MaxValue);
+    }
+
     [Fact]
     public void TheNoticeOfATakenKeyGivesWayToTheHintAtTheNextCapture()
     {
@@ -170,7 +206,8 @@ public class KeyboardShortcutTests
     static Node[] Lines(Driver game) =>
         [.. game.Find("KeysWindow").Children.Where(node => node.OrNull() is { Name: "KeyLine", Active: true })];
 
-    static string Hint(Driver game) => game.Find("KeysWindow/Hint").Require<Label>().Text;
+    // Read as it was written, before it was wrapped to the window.
+    static string Hint(Driver game) => game.Find("KeysWindow/Hint").Require<Label>().Text.Replace('\n', ' ');
 
     static void ClickLine(Driver game, int line, int times = 1)
     {

@@ -45,6 +45,45 @@ public sealed class StoryRoadTests : IDisposable
         Assert.False(Dialogue.IsVisible());
     }
 
+    // The first day of a story may be lived more than once: after a new start of the program, or after a battle fought on it.
+    [Fact]
+    public void A_greeting_once_read_is_not_given_again_after_a_relaunch_nor_after_another_story()
+    {
+        Greeted(MarchOfTheOda, "Oda");
+        ResumeAfterARelaunch(MarchOfTheOda);
+        Assert.False(Dialogue.IsVisible());
+
+        game.Clicks("OpenMenu", "MenuWindow/Leave");
+        game.AwaitScene(LoadingLevel.levelMainMenu);
+        game.Restart();
+        Greeted(RiseOfTheTokugawa, "Tokugawa");
+        ResumeAfterARelaunch(MarchOfTheOda);
+        Assert.False(Dialogue.IsVisible());
+        Assert.Equal((MarchOfTheOda, 0), (Player.GetStoryID(), Campaign.GetTurn()));
+    }
+
+    void Greeted(int story, string clan)
+    {
+        game.BeginStory(story);
+        game.AwaitScene(LoadingLevel.levelMap);
+        game.Until(Dialogue.IsVisible, seconds: 2);
+        Assert.Contains(clan, Dialogue.instance!.text.Text);
+        game.ReadDialogues();
+        // As any lasting order of the first day does, so that there is a story to resume.
+        Player.SaveToDisk();
+    }
+
+    void ResumeAfterARelaunch(int story)
+    {
+        game.Restart();
+        game.GoToTitle();
+        game.Click("Menu/Start");
+        game.ChooseStory(story);
+        game.Click("Resume");
+        game.AwaitScene(LoadingLevel.levelMap);
+        game.Pass(3);
+    }
+
     [Fact]
     public void A_new_user_rules_a_year_by_clicks_comes_back_to_it_and_is_rewarded_by_the_emperor()
     {

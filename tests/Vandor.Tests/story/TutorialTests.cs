@@ -91,7 +91,9 @@ public sealed class TutorialTests
 
         game.Click("UnitWindow/Close");
         game.Pass(1);
-        Assert.Equal((true, step, true), (UI_ArmyWindow.IsVisible(), Tutorial.step, Message.IsVisible()));
+        // Back over the recruits, whose cards it would cover, the hint keeps to its button.
+        Assert.Equal((true, step, !recruit), (UI_ArmyWindow.IsVisible(), Tutorial.step, Message.IsVisible()));
+        Assert.Equal(recruit, Message.inst.buttonUnfold.ActiveInScene);
         Assert.Equal(hint, Message.inst.text.Text);
     }
 
@@ -158,30 +160,64 @@ public sealed class TutorialTests
     }
 
     /// <summary>
-    /// The recruits that the army's page opens over itself, and the report that the month's window opens, are what the hint
-    /// speaks of: it reads whole over them, and its arrow leads on where it can.
+    /// The recruits that the army's page opens over itself, and the report that the month's window opens, fill the screen with
+    /// cards that are not what the hint's words are about: over them it keeps to its button, which the player may press to read
+    /// it, and it comes back whole once they are closed. Its arrow leads on meanwhile where it can.
     /// </summary>
     [Theory]
-    [InlineData(eTutorialStep.closeArmy, "FreePlace", "ShopPage")]
-    [InlineData(eTutorialStep.closeMonth, "ReadReport", null)]
-    public void The_hint_reads_whole_over_a_window_opened_from_the_one_it_speaks_of(
-        eTutorialStep step, string opens, string? arrowCloses)
+    [InlineData(eTutorialStep.closeArmy, "FreePlace", "ShopPage", 1280, 720)]
+    [InlineData(eTutorialStep.closeArmy, "FreePlace", "ShopPage", 1024, 768)]
+    [InlineData(eTutorialStep.closeMonth, "ReadReport", null, 1280, 720)]
+    [InlineData(eTutorialStep.closeMonth, "ReadReport", null, 1024, 768)]
+    public void The_hint_keeps_to_its_button_over_the_cards_of_a_window_opened_from_the_one_it_speaks_of(
+        eTutorialStep step, string opens, string? arrowCloses, int width, int height)
     {
-        using var game = new Driver();
+        using var game = new Driver(new() { Host = new() { Size = new(width, height) } });
         game.OpenMap(0);
         game.FollowHints(until: step);
+        var window = opens == "FreePlace" ? UI_ArmyWindow.instance!.windowShop : Report.instance!.window;
+        bool wholeBefore = ReachesTheHint();
         game.Click(opens);
         game.Pass(1);
-        Assert.Equal((step, true, true), (Tutorial.step, Message.IsVisible(), ReachesTheHint()));
+        var unfold = Message.inst!.buttonUnfold;
+        Assert.Equal((step, false, true), (Tutorial.step, Message.IsVisible(), unfold.ActiveInScene));
+        Assert.Empty(CoveredCards(window));
+
+        game.Click(unfold);
+        Assert.Equal((true, Trl.Get($"tTutorial_{(int)step}")), (Message.IsVisible(), Message.inst.text.Text));
+        game.Click(Message.inst.bkg);
+        Assert.False(Message.IsVisible());
 
         if (arrowCloses is null)
         {
             Assert.Null(TutorialPlay.Arrow);
-            return;
+            game.Press(Key.Escape);
         }
-        game.ClickTutorialArrow();
+        else
+        {
+            game.ClickTutorialArrow();
+        }
         game.Pass(1);
-        Assert.Equal((false, step, true), (game.IsActive(arrowCloses), Tutorial.step, ReachesTheHint()));
+        Assert.Equal((false, step, wholeBefore), (window.ActiveInScene, Tutorial.step, ReachesTheHint()));
+    }
+
+    /// <summary>
+    /// The window's cards and texts, all but its frame and the wells on which it lays them out, that some shown part of the hint
+    /// is drawn over.
+    /// </summary>
+    static string[] CoveredCards(Node window)
+    {
+        string[] frame = ["Blocker", "Panel", "Plaque", "Title", "Close"];
+        var hint = Message.inst!.Node.AllInChildren<Renderer>().Where(part => part.IsShown).Select(part => part.Bounds).ToArray();
+        return [.. window.AllInChildren<Renderer>()
+            .Where(part => part.IsShown && !IsGround(part.Node))
+            .Where(part => hint.Any(drawn => drawn.Max.X > part.Bounds.Min.X && drawn.Min.X < part.Bounds.Max.X
+                && drawn.Max.Y > part.Bounds.Min.Y && drawn.Min.Y < part.Bounds.Max.Y))
+            .Select(part => part.Node.Name)];
+
+        bool IsGround(Node part) =>
+            (part.Parent == window && part.Get<MUI_setup_SliceCorners>().Exists())
+            || frame.Any(name => window.Find(name).OrNull() is { } framing && part.IsWithin(framing));
     }
 
     /// <summary>A window that the hint does not speak of puts it out of sight, where it would be cut through, until it closes.</summary>

@@ -1,6 +1,9 @@
 namespace Vandor.Tests;
 
-/// <summary>The bubble over the windows: in front of those it speaks of, out of sight under any other.</summary>
+/// <summary>
+/// The bubble over the windows: in front of those it speaks of, folded to its button over one that such a window opens over
+/// itself, and out of sight under any other.
+/// </summary>
 public sealed class BubbleOverWindowsTests : KitTest
 {
     public BubbleOverWindowsTests() => Load("""
@@ -38,9 +41,9 @@ public sealed class BubbleOverWindowsTests : KitTest
     [Theory]
     [InlineData(new string[0], null, new[] { "Menu" }, "Menu/Panel")]
     [InlineData(new[] { "Diplomacy" }, null, new string[0], "Bubble/Frame")]
-    [InlineData(new[] { "Diplomacy" }, null, new[] { "Offer" }, "Bubble/Frame")]
+    [InlineData(new[] { "Diplomacy" }, null, new[] { "Offer" }, "Offer/Panel")]
     [InlineData(new[] { "Menu" }, new[] { "Diplomacy" }, new string[0], "Menu/Panel")]
-    [InlineData(new string[0], new[] { "Diplomacy" }, new[] { "Diplomacy", "Offer" }, "Bubble/Frame")]
+    [InlineData(new string[0], new[] { "Diplomacy" }, new[] { "Diplomacy", "Offer" }, "Offer/Panel")]
     [InlineData(new string[0], new[] { "Diplomacy" }, new[] { "Menu" }, "Menu/Panel")]
     public void The_bubble_stands_over_the_windows_it_speaks_of_and_waits_under_any_other(
         string[] openAtShow, string[]? named, string[] openedLater, string reached)
@@ -55,7 +58,10 @@ public sealed class BubbleOverWindowsTests : KitTest
         game.Step();
         game.Step();
         Assert.Equal(Find(reached), AtTheBubble());
-        Assert.Equal(reached == "Bubble/Frame", Find<Picture>("Bubble/Frame").Enabled);
+        Assert.Equal(reached == "Bubble/Frame", Find<Picture>("Bubble/Frame").IsShown);
+        // Under a window that it does not speak of, the bubble is out of sight whole, its button too.
+        if (reached != "Menu/Panel")
+            Assert.Equal(reached == "Offer/Panel", Find("Bubble/Unfold").ActiveInScene);
 
         Open([.. openAtShow, .. openedLater], false);
         game.Step();

@@ -29,6 +29,14 @@ public sealed class BattleShots : IShots
             game.ClickUnit(Own("Yari_Cavalry"));
             Own("Katana_Samurai").TeleportTo(HexUnderHint());
         }),
+        // Squads under both of its places: the hint stays in its own and fades over them.
+        In("battle-hint-faded", Village with { Tips = true }, game =>
+        {
+            game.ClickUnit(Own("Yari_Cavalry"));
+            Own("Katana_Samurai").TeleportTo(HexUnderHint());
+            game.Pass(0.5f);
+            Own("General_1").TeleportTo(HexUnderHint());
+        }),
         In("battle-under-goal", Village, game => SquadUnder(game, game.Find("NewTurn/Goal"))),
         In("battle-under-card", Village, game =>
         {

@@ -9,7 +9,8 @@ public sealed class StoryShots : IShots
         new("story-continued", ShowContinued),
         new("story-choice-zoomed", ZoomIntoChoice),
         new("story-choice-zoomed-low", game => ChooseOnEnlargedMap(game, "Story_0/Card", 0.17f)),
-        new("story-choice-zoomed-high", game => ChooseOnEnlargedMap(game, "Story_11/Card", -0.1f)),
+        // Moved so that the northern cards would lie under the title, which puts them out of sight until they come clear.
+        new("story-choice-zoomed-high", game => ChooseOnEnlargedMap(game, card: null, -0.1f)),
         AtChoice("story-clan", "NextMode", "Story_29/Card", "About"),
         AtChoice("story-difficulty", "Story_0/Card", "Begin"),
         new("story-records", ShowRecords),
@@ -64,8 +65,8 @@ public sealed class StoryShots : IShots
     }
 
     // Enlarged about the middle and moved up or down a share of the screen, so that the card chosen lies half hidden under the
-    // window or the title until it is chosen.
-    static void ChooseOnEnlargedMap(Driver game, string card, float share)
+    // window until it is chosen, or the cards near the title step out of sight.
+    static void ChooseOnEnlargedMap(Driver game, string? card, float share)
     {
         game.Load(LoadingLevel.levelchooseClan);
         game.AwaitScene(LoadingLevel.levelchooseClan);
@@ -73,7 +74,7 @@ public sealed class StoryShots : IShots
         game.Hover(middle);
         game.Wheel(20);
         game.Drag(middle, middle + new Vector2(0, Display.Height * share));
-        ClickAndRest(game, card);
+        ClickAndRest(game, card is null ? [] : [card]);
     }
 
     static Shot InTale(string name, string scene, int story, float seconds) => new(name, game =>

@@ -30,6 +30,14 @@ public sealed class TitleShots : IShots
         AfterClicks("settings-display", "OpenSettings", "DisplayTab", "Resolution/Previous"),
         AfterClicks("settings-saves", "OpenSettings", "SavesTab"),
         AfterClicks("settings-keys", "OpenSettings", "KeysButton", "KeyLine", "KeyLine"),
+        // The notice of a key taken from another shortcut, which names both and is the longest text of the window.
+        new("settings-keys-taken", game =>
+        {
+            game.GoToTitle();
+            game.Clicks("OpenSettings", "KeysButton", "KeyLine", "KeyLine");
+            game.Press(Key.Space);
+            game.Step(2);
+        }),
         new("title-new-language", OfferLanguage),
         new("title-update", ShowUpdateNote),
         new("interface-pop-ups", ShowPopUps),

@@ -1,11 +1,11 @@
 namespace Vandor.Game;
 
 /// <summary>
-/// On the battle's hint bubble. A squad that walks under the hint cannot be clicked there, so the bubble goes down to its
-/// second place while fewer squads stand under that, and comes back as soon as its own place is clear. While it still covers a
-/// squad, a click on the squad goes through it to the field; elsewhere the bubble keeps its clicks.
+/// On the battle's hint bubble. A squad that walks under the hint would be hidden by it, so the bubble goes down to its second
+/// place while fewer squads stand under that, and comes back as soon as its own place is clear. Over a squad that it still
+/// covers it fades, and lets a click through, by the panels' own <see cref="SeeThroughOverUnits"/> beside it.
 /// </summary>
-public sealed class HintClearOfUnits : MUI_ClickThrough
+public sealed class HintClearOfUnits : Component
 {
     /// <summary>The height of the second place, in the units of the bubble's parent.</summary>
     public float lowerY;
@@ -13,8 +13,6 @@ public sealed class HintClearOfUnits : MUI_ClickThrough
     float ownY;
 
     protected override void OnCreated() => ownY = Node.LocalPosition.Y;
-
-    protected override bool IsForTheWorld(Vector2 pointer) => SquadFootprints.IsSquadAt(pointer);
 
     protected override void OnLateFrame()
     {

@@ -7,6 +7,7 @@ public static partial class Player
 {
     public const string storySaveID = "Story_x_";
     const string WonBattleMember = "victory";
+    const string GreetedMember = "greeted";
 
     public static string GetStorySaveID(int id) => storySaveID + id;
 
@@ -46,6 +47,8 @@ public static partial class Player
         // Only between a victory and the map that settles it, which may come only with the next start.
         if (Campaign.victory)
             record[WonBattleMember] = true;
+        if (TutorialCampaign.greeted)
+            record[GreetedMember] = true;
         return record.Print();
     }
 
@@ -73,6 +76,7 @@ public static partial class Player
         SetGold(start.startGold);
         SetRice(start.startRice);
         SetHonor(start.startHonor);
+        TutorialCampaign.greeted = false;
     }
 
     /// <summary>Deletes the current story's save and starts that story over.</summary>
@@ -97,6 +101,8 @@ public static partial class Player
         Read("taxes", Taxes.LoadFromString, Taxes.GetSaveString, optional: true);
         Read("story", Story.LoadFromString, Story.GetSaveString);
         Campaign.victory = record.Member(WonBattleMember, false);
+        // A save from before the greeting was kept greets once more, on the first day only.
+        TutorialCampaign.greeted = record.Member(GreetedMember, false);
         return sound;
 
         // A reader may also answer false for a text that holds nothing, such as relations without a record. Such a text is

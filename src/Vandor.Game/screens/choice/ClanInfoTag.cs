@@ -31,6 +31,14 @@ public sealed class ClanInfoTag : Component
     public eClan clan { get; private set; }
     public int storyID { get; private set; }
 
+    // Looked through at the end of every frame, so kept rather than made anew.
+    readonly List<Renderer> cardParts = [];
+    readonly List<Collider> cardColliders = [];
+    readonly List<Renderer> titleParts = [];
+
+    /// <summary>What the title bar has put out of sight, to be put back when the card comes clear of it.</summary>
+    readonly List<Component> putAway = [];
+
     /// <summary>Leaves the story selected as the current one.</summary>
     public void Setup(eClan cl, int sID)
     {
@@ -42,6 +50,8 @@ public sealed class ClanInfoTag : Component
         difficulty.ShowShare(Clan.GetDifficulty(cl) * SharePerDifficulty + SharePerDifficulty);
         Player.SetStoryID(sID);
         ShowRecord();
+        // At once, so that a card is measured in its first frame without a highlight that it does not have.
+        ShowSelection();
     }
 
     public void Click()
@@ -58,6 +68,64 @@ public sealed class ClanInfoTag : Component
     }
 
     protected override void OnFrame() => ShowSelection();
+
+    /// <summary>
+    /// A card that the map's zoom or a drag has taken under the title bar would show cut through by it, and be clicked through
+    /// the bar's own buttons: it steps out of sight, and out of reach, until it comes clear again.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        if (!IsUnderTitleBar())
+        {
+            BringBack();
+            return;
+        }
+        card.AllInChildren(cardParts, inactiveToo: true);
+        PutAway.Parts(cardParts, putAway);
+        card.AllInChildren(cardColliders, inactiveToo: true);
+        PutAway.Parts(cardColliders, putAway);
+    }
+
+    protected override void OnDestroyed() => BringBack();
+
+    bool IsUnderTitleBar()
+    {
+        if (Node.GetInParents<MUI_Scroll>().OrNull() is not { camera: { } mapCamera, titleBarOver: { } plaque }
+            || MUI_Input.GetCamera().OrNull() is not { } screen)
+            return false;
+        card.AllInChildren(cardParts, inactiveToo: true);
+        if (Drawn(cardParts, putAway) is not { } cardBox)
+            return false;
+        // The bar is the plaque and what stands on it or beside it in its row: the title and the buttons that change the mode.
+        (plaque.Parent.OrNull() ?? plaque).AllInChildren(titleParts);
+        if (Drawn(titleParts, []) is not { } barBox)
+            return false;
+        var (onScreen, bar) = (mapCamera.Snapshot().Around(cardBox), screen.Snapshot().Around(barBox));
+        return onScreen.Min.X < bar.Max.X && bar.Min.X < onScreen.Max.X && onScreen.Min.Y < bar.Max.Y && bar.Min.Y < onScreen.Max.Y;
+    }
+
+    /// <summary>What these parts take up in the world as they are drawn, or would be but for being put away.</summary>
+    static Box? Drawn(List<Renderer> parts, List<Component> away)
+    {
+        Box? all = null;
+        foreach (var part in parts)
+        {
+            if (!part.Node.ActiveInScene || !(part.Enabled || away.Contains(part)) || part.Bounds.Size.XY() == Vector2.Zero)
+                continue;
+            all = all is { } some ? some.Enclosing(part.Bounds) : part.Bounds;
+        }
+        return all;
+    }
+
+    void BringBack()
+    {
+        foreach (var part in putAway)
+        {
+            if (part.Exists())
+                part.Enabled = true;
+        }
+        putAway.Clear();
+    }
 
     void ShowSelection() => selected.Active = Clan.IsSelected(clan);
 

@@ -7,7 +7,11 @@ public sealed partial class TutorialCampaign : Component
     const float DialoguePeriod = 0.5f;
     const float StepPeriod = 0.2f;
 
-    static bool startDialog = true;
+    /// <summary>
+    /// The story's greeting has been read and closed. It is a fact of the story, kept in its save, so that neither a new start
+    /// of the program nor a battle fought on the first day brings it back.
+    /// </summary>
+    public static bool greeted;
 
     /// <summary>The windows at which the steps look. The hint stands in front of them, and out of sight under any other.</summary>
     public Node[] windows = [];
@@ -15,7 +19,7 @@ public sealed partial class TutorialCampaign : Component
     eTutorialStep lastTutorialStep;
 
     /// <summary>Arms the greeting for a story that is about to start.</summary>
-    public static void Prepare() => startDialog = true;
+    public static void Prepare() => greeted = false;
 
     public static bool IsActive() => Player.GetStoryID() <= 0 && !Story.sandboxMode;
 
@@ -55,10 +59,20 @@ public sealed partial class TutorialCampaign : Component
     IEnumerator<Wait> StartDialog()
     {
         yield return Wait.Seconds(StartDelay);
-        if (startDialog && Campaign.GetTurn() == 0)
+        if (!greeted && Campaign.GetTurn() == 0)
+        {
             Dialogue.Show(Trl.GetFormat("tD_StartDialog", Clan.GetClanName(Player.GetClan())));
-        startDialog = false;
+            Run(RememberGreeting());
+        }
         if (IsActive())
             Run(Idle());
+    }
+
+    // Only once it is closed: a greeting cut short by leaving the map is given again.
+    static IEnumerator<Wait> RememberGreeting()
+    {
+        yield return Wait.While(Dialogue.IsVisible);
+        greeted = true;
+        Player.SaveToDisk();
     }
 }

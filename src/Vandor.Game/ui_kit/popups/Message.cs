@@ -19,6 +19,15 @@ public sealed class Message : Component
     bool folded;
     bool updateBkg;
 
+    /// <summary>The bubble would cover what a window under it shows, so it keeps to its button there.</summary>
+    bool tucked;
+
+    /// <summary>The player opened the bubble over such a window, and it shows whole until it comes clear of the window.</summary>
+    bool openedOverWindow;
+
+    /// <summary>The parts of a window that frame it rather than show anything: the bubble may lie over these.</summary>
+    static readonly string[] WindowFrame = ["Blocker", "Panel", "Plaque", "Title", "Close"];
+
     /// <summary>Every dimmer of the interface, found when a text is shown.</summary>
     List<Node> dimmers = [];
 
@@ -31,6 +40,7 @@ public sealed class Message : Component
     // Looked through at the end of every frame while the bubble is out of sight, so kept rather than made anew.
     readonly List<Renderer> renderers = [];
     readonly List<Collider> colliders = [];
+    readonly List<Renderer> windowParts = [];
 
     public static bool IsVisible() => inst != null && inst.bkg.Active;
 
@@ -67,10 +77,21 @@ public sealed class Message : Component
             inst.HideNow();
     }
 
-    /// <summary>Folds or unfolds the bubble. It stays so for later texts too.</summary>
+    /// <summary>
+    /// Folds or unfolds the bubble. It stays so for later texts too. Over a window whose contents it would cover, it opens only
+    /// for as long as it stays over that window.
+    /// </summary>
     public void Clicked()
     {
-        folded = !folded;
+        if (tucked)
+        {
+            openedOverWindow = !openedOverWindow || folded;
+            folded = false;
+        }
+        else
+        {
+            folded = !folded;
+        }
         updateBkg = savedText is not null;
     }
 
@@ -85,7 +106,10 @@ public sealed class Message : Component
         if (updateBkg)
             UpdateBkg();
         if (IsVisible() || buttonUnfold.Active)
+        {
             KeepOutOfOtherWindows();
+            TuckOverWindows();
+        }
         if (timeLeft <= 0)
             return;
         timeLeft -= Clock.Delta;
@@ -96,8 +120,67 @@ public sealed class Message : Component
     void HideNow()
     {
         bkg.Active = text.Node.Active = buttonUnfold.Active = false;
-        (timeLeft, savedText, updateBkg) = (0, null, false);
+        (timeLeft, savedText, updateBkg, tucked, openedOverWindow) = (0, null, false, false, false);
         BringBack();
+    }
+
+    /// <summary>
+    /// The windows that the bubble stands in front of fill most of the screen, and its place lies over the cards of some, as of
+    /// the recruits; and a window opened over one that its text speaks of, as the report over the month, is not what its words
+    /// are about. Over such a window it folds to its button, out of the way, and opens again once the window is closed; the
+    /// player may open it meanwhile.
+    /// </summary>
+    void TuckOverWindows()
+    {
+        bool covers = CoversAWindow();
+        if (covers == tucked)
+            return;
+        tucked = covers;
+        openedOverWindow &= covers;
+        ShowFolding();
+    }
+
+    // Asked every frame, so written without a closure, which would be made anew each time.
+    bool CoversAWindow()
+    {
+        // Where the ground lies when shown, whether or not it is shown now: a unit square scaled to the text.
+        var (centre, half) = (bkg.Position, new Vector3(MathF.Abs(bkg.WorldScale.X), MathF.Abs(bkg.WorldScale.Y), 0) / 2);
+        foreach (var dimmer in dimmers)
+        {
+            if (!dimmer.ActiveInScene || dimmer.Parent.OrNull() is not { } window)
+                continue;
+            // A window opened over one that the text speaks of, as the report over the month, is not what the words are about.
+            if (!spokenOf.Contains(dimmer))
+                return true;
+            window.AllInChildren(windowParts);
+            foreach (var part in windowParts)
+            {
+                if (!part.IsShown || IsFrameOf(part.Node, window))
+                    continue;
+                var bounds = part.Bounds;
+                if (bounds.Max.X > centre.X - half.X && bounds.Min.X < centre.X + half.X
+                    && bounds.Max.Y > centre.Y - half.Y && bounds.Min.Y < centre.Y + half.Y)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    static bool IsFrameOf(Node part, Node window)
+    {
+        for (var node = part; node.Exists() && node != window; node = node.Parent)
+        {
+            if (node.Parent == window && Array.IndexOf(WindowFrame, node.Name) >= 0)
+                return true;
+        }
+        return false;
+    }
+
+    void ShowFolding()
+    {
+        bool shut = folded || (tucked && !openedOverWindow);
+        bkg.Active = text.Node.Active = !shut;
+        buttonUnfold.Active = shut;
     }
 
     /// <summary>
@@ -155,8 +238,7 @@ public sealed class Message : Component
     void UpdateBkg()
     {
         updateBkg = false;
-        bkg.Active = text.Node.Active = !folded;
-        buttonUnfold.Active = folded;
+        ShowFolding();
 
         var size = text.SizeInParent();
         bkg.LocalPosition = text.Node.LocalPosition + new Vector3((upperLeft ? size.X : -size.X) / 2, -size.Y / 2, 1);
