@@ -10,6 +10,8 @@ namespace Vandor.Tools;
 /// </summary>
 internal sealed class Guide : Component
 {
+    public const string Click = "click", Arrived = "arrived";
+
     const int Story = 15;
     const int SettlingFrames = 5;
     const float SettlingSeconds = 0.4f;
@@ -38,14 +40,14 @@ internal sealed class Guide : Component
             var next = WayOn.IsBusy ? null : Next();
             if (next is { } target && earlier?.Node == target.Node && Vector2.Distance(earlier.Value.Point, target.Point) < 5)
             {
-                Console.WriteLine($"click {target.Point.X:0} {Display.Height - target.Point.Y:0} {target.Node.Path}");
+                Console.WriteLine($"{Click} {target.Point.X:0} {Display.Height - target.Point.Y:0} {target.Node.Path}");
                 yield return Wait.While(() => !Input.Released(MouseButton.Left));
                 next = null;
             }
             earlier = next;
         }
         Describe();
-        Console.WriteLine("arrived");
+        Console.WriteLine(Arrived);
     }
 
     static void Describe()
@@ -66,8 +68,15 @@ internal sealed class Guide : Component
             return WayOn.FirstOf(["LowerRight/EndTurn", "Ok"], targets);
         if (FightManager.selected.OrNull() is { party: eParty.player } chosen && chosen.CanDoSomething())
             return targets.Where(target => target.Node.Tag == "hexMove");
-        return targets.Where(target => target.Node.Get<Unit>().OrNull() is { party: eParty.player } unit && unit.CanDoSomething());
+        return UnitsToMove(targets);
     }
+
+    /// <summary>
+    /// The player's units that can still act, by whatever of them can be clicked: as for a player, a click on a unit's banner is
+    /// one on the unit, and the banner is often all that a ray meets.
+    /// </summary>
+    internal static IEnumerable<Target> UnitsToMove(List<Target> targets) => targets.Where(target =>
+        FightManager.UnitTapped(target.Node).OrNull() is { party: eParty.player } unit && unit.CanDoSomething());
 
     static Target? Next()
     {
