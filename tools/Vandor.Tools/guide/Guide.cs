@@ -6,7 +6,8 @@ namespace Vandor.Tools;
 /// Looks over the shoulder of a real game, and prints where to click next on the way from the title through a month on the map
 /// into a battle's second turn: "click X Y PATH" in the window's pixels, and at last "arrived". It changes nothing itself.
 /// VANDOR_GUIDE_TURN=N leads on to the battle's turn N + 1 instead, with one unit moved in each turn from the second on, and
-/// describes the battle whenever a turn is ready for orders: "turn N: ...".
+/// describes the battle whenever a turn is ready for orders: "turn N: ...". A battle that ends before that turn is closed, and
+/// the guide arrives on the map.
 /// </summary>
 internal sealed class Guide : Component
 {
@@ -23,9 +24,12 @@ internal sealed class Guide : Component
 
     static int describedTurn;
 
+    /// <summary>The battle was over before the turn that the guide leads to: it then leads back to the map.</summary>
+    static bool battleEnded;
+
     static bool InBattle => Areas.Current == Area.Battle && FightManager.TakesCommands;
 
-    static bool HasArrived => InBattle && Mission.turn > LastTurn;
+    static bool HasArrived => battleEnded ? Areas.Current == Area.Map && !WayOn.IsBusy : InBattle && Mission.turn > LastTurn;
 
     protected override void OnStart() => Run(GuideYielded());
 
@@ -60,15 +64,24 @@ internal sealed class Guide : Component
         Console.WriteLine($"turn {Mission.turn}: {Stage.SceneName} {string.Join("; ", units)}");
     }
 
-    /// <summary>From the second turn on, one of the player's units that can still act is moved before the turn ends.</summary>
+    /// <summary>
+    /// From the second turn on, one of the player's units that can still act is moved before the turn ends, if any of them can
+    /// be reached: one may stand under the controls.
+    /// </summary>
     static IEnumerable<Target> InBattleTurn(List<Target> targets)
     {
+        if (UI_Victory.shown)
+        {
+            battleEnded = true;
+            return WayOn.FirstOf(["Victory/Finish", "Defeat/Withdraw"], targets);
+        }
         bool anyMoved = Battle.Fighters(eParty.player).Any(unit => unit.moveRange != Unit.maxMoveRange);
         if (LastTurn == 1 || Mission.turn < 2 || anyMoved || targets.Exists(target => target.Is("Ok")))
             return WayOn.FirstOf(["LowerRight/EndTurn", "Ok"], targets);
         if (FightManager.selected.OrNull() is { party: eParty.player } chosen && chosen.CanDoSomething())
             return targets.Where(target => target.Node.Tag == "hexMove");
-        return UnitsToMove(targets);
+        List<Target> units = [.. UnitsToMove(targets)];
+        return units.Count > 0 ? units : WayOn.FirstOf(["LowerRight/EndTurn"], targets);
     }
 
     /// <summary>
