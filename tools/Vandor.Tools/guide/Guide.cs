@@ -27,6 +27,10 @@ internal sealed class Guide : Component
     /// <summary>The battle was over before the turn that the guide leads to: it then leads back to the map.</summary>
     static bool battleEnded;
 
+    /// <summary>Clicked in this turn: a unit that a click did not choose is not clicked again.</summary>
+    static readonly HashSet<Unit> clicked = [];
+    static int clickedInTurn;
+
     static bool InBattle => Areas.Current == Area.Battle && FightManager.TakesCommands;
 
     static bool HasArrived => battleEnded ? Areas.Current == Area.Map && !WayOn.IsBusy : InBattle && Mission.turn > LastTurn;
@@ -45,6 +49,8 @@ internal sealed class Guide : Component
             if (next is { } target && earlier?.Node == target.Node && Vector2.Distance(earlier.Value.Point, target.Point) < 5)
             {
                 Console.WriteLine($"{Click} {target.Point.X:0} {Display.Height - target.Point.Y:0} {target.Node.Path}");
+                if (FightManager.UnitTapped(target.Node).OrNull() is { } unit)
+                    clicked.Add(unit);
                 yield return Wait.While(() => !Input.Released(MouseButton.Left));
                 next = null;
             }
@@ -66,7 +72,7 @@ internal sealed class Guide : Component
 
     /// <summary>
     /// From the second turn on, one of the player's units that can still act is moved before the turn ends, if any of them can
-    /// be reached: one may stand under the controls.
+    /// be reached and chosen: one may stand under the controls, or be refused while it is not ready.
     /// </summary>
     static IEnumerable<Target> InBattleTurn(List<Target> targets)
     {
@@ -78,9 +84,16 @@ internal sealed class Guide : Component
         bool anyMoved = Battle.Fighters(eParty.player).Any(unit => unit.moveRange != Unit.maxMoveRange);
         if (LastTurn == 1 || Mission.turn < 2 || anyMoved || targets.Exists(target => target.Is("Ok")))
             return WayOn.FirstOf(["LowerRight/EndTurn", "Ok"], targets);
-        if (FightManager.selected.OrNull() is { party: eParty.player } chosen && chosen.CanDoSomething())
-            return targets.Where(target => target.Node.Tag == "hexMove");
-        List<Target> units = [.. UnitsToMove(targets)];
+        // One hemmed in by the enemy can strike but has nowhere to go.
+        if (FightManager.selected.OrNull() is { party: eParty.player } chosen && chosen.CanDoSomething()
+            && targets.FindAll(target => target.Node.Tag == "hexMove") is [_, ..] moves)
+            return moves;
+        if (clickedInTurn != Mission.turn)
+        {
+            clicked.Clear();
+            clickedInTurn = Mission.turn;
+        }
+        List<Target> units = [.. UnitsToMove(targets).Where(target => !clicked.Contains(FightManager.UnitTapped(target.Node)!))];
         return units.Count > 0 ? units : WayOn.FirstOf(["LowerRight/EndTurn"], targets);
     }
 
