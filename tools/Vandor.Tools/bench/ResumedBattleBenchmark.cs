@@ -49,15 +49,20 @@ public sealed class ResumedBattleBenchmark : IBenchmark
         try
         {
             string? window = null;
-            while (process.StandardOutput.ReadLine() is { } line && line != Guide.Arrived)
+            bool arrived = false;
+            while (!arrived && process.StandardOutput.ReadLine() is { } line)
             {
+                arrived = line == Guide.Arrived;
                 if (line.Split(' ') is [Guide.Click, var x, var y, ..])
                     Xdotool("mousemove", "--window", window ??= Window(process.Id), x, y, "click", "1");
             }
-            process.Refresh();
-            if (process.HasExited)
+            // Its output also ends when the patience runs out, a moment before the process is seen to have ended.
+            if (!arrived)
                 throw new DriverException($"{program} did not come to turn {lastTurn + 1} of the resumed battle.");
-            return process.PeakWorkingSet64 / (double)(1 << 20);
+            process.Refresh();
+            return process.PeakWorkingSet64 > 0
+                ? process.PeakWorkingSet64 / (double)(1 << 20)
+                : throw new DriverException($"The peak memory of {program} could not be read.");
         }
         finally
         {
