@@ -13,6 +13,9 @@ sealed class FrameRenderer
     readonly Uploads uploads = new();
     readonly List<Camera> cameras = [];
     readonly Precompiler precompiler = new();
+
+    /// <summary>What is drawn instead of the stage's renderers, while there is something.</summary>
+    Renderer[]? alone;
     readonly Pass pass;
     Surface? screen;
     Surface? smoothScreen;
@@ -37,6 +40,30 @@ sealed class FrameRenderer
         precompiler.Step();
         DistantCopies.Step();
         ListCameras();
+        return DrawCameras(area, captureFile);
+    }
+
+    /// <summary>
+    /// What one camera sees of one renderer, which need not be shown, without any of the upkeep of a frame of the stage: a
+    /// yardstick that can be drawn between the stage's frames and take none of their work.
+    /// </summary>
+    public FrameCost DrawAlone(Rect area, Camera camera, Renderer renderer)
+    {
+        cameras.Clear();
+        cameras.Add(camera);
+        alone = [renderer];
+        try
+        {
+            return DrawCameras(area, captureFile: null);
+        }
+        finally
+        {
+            alone = null;
+        }
+    }
+
+    FrameCost DrawCameras(Rect area, string? captureFile)
+    {
         bool direct = captureFile == null && area == new Rect(Vector2.Zero, ScreenSize);
         var surface = direct ? null : screen = Surface.Fit(screen, Display.Width, Display.Height, samples: 1);
 
@@ -150,7 +177,7 @@ sealed class FrameRenderer
             pass.Rehearse();
         else
             pass.Begin();
-        foreach (var renderer in Renderer.Shown)
+        foreach (var renderer in alone ?? Renderer.Shown)
         {
             if (!camera.Mask.Has(renderer.Node.Layer) || !renderer.Exists())
                 continue;

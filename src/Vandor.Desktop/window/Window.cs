@@ -56,6 +56,17 @@ public sealed class Window : IDisposable
         return cost;
     }
 
+    /// <summary>
+    /// Draws what one camera sees of one renderer, alone and with none of the upkeep of a frame of the stage, and shows it:
+    /// a yardstick for the frames of the stage between which it is drawn.
+    /// </summary>
+    public FrameCost DrawAlone(Camera camera, Renderer drawn)
+    {
+        var cost = renderer.DrawAlone(PictureArea, camera, drawn);
+        Raylib.SwapScreenBuffer();
+        return cost;
+    }
+
     /// <inheritdoc cref="Host.Photograph"/>
     public void Photograph(Camera camera, Pixel[] pixels) => renderer.Photograph(camera, pixels);
 

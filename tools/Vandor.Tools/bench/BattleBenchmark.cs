@@ -25,7 +25,8 @@ public sealed class BattleBenchmark : IBenchmark
         var steps = TimeComputerTurns(game);
         yield return new("largest battle: step, 99th percentile", Bench.Percentile(steps, 0.99), "ms", 2);
         yield return new("largest battle: longest step of a computer turn", steps.Max(), "ms", 16);
-        yield return new("largest battle: peak memory", memory.Megabytes, "MB", 400);
+        // Shown only: the budget holds the program itself, without the tools (ResumedBattleBenchmark).
+        yield return new("largest battle: peak memory of this process", memory.Megabytes, "MB");
     }
 
     /// <summary>From as far off as figures are still drawn, with a unit's markers laid out.</summary>

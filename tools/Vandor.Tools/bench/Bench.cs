@@ -16,28 +16,11 @@ public sealed class Bench
     const int LoadLimit = 1000;
     const int FewestColours = 500;
 
-    const string OneQuad = """
-        - {name: Camera, Camera: {orthographic: true}}
-        - {name: Quad, pos: [0, 0, 5], scale: [17.8, 10, 1], MeshView: {mesh: quad, material: {shader: unlit}}}
-        """;
-
     readonly Window window;
 
-    internal Bench(Window window, DriverOptions driving, BenchOptions options)
-    {
-        (this.window, Options) = (window, options);
-        using var game = new Driver(driving);
-        game.LoadYaml(OneQuad);
-        game.Find("Quad").Require<MeshView>().Material.MainTexture = new Texture(256, 256);
-
-        // The best of several tries: a yardstick measured in a busy moment would loosen every limit.
-        OneQuadMilliseconds = Enumerable.Range(0, 5).Min(_ => Frames(game).Milliseconds);
-    }
+    internal Bench(Window window, BenchOptions options) => (this.window, Options) = (window, options);
 
     public BenchOptions Options { get; }
-
-    /// <summary>A frame of one full-screen textured quad: the yardstick that makes frame times comparable.</summary>
-    public double OneQuadMilliseconds { get; }
 
     /// <summary>The value below which this share of the values lies.</summary>
     public static double Percentile(IEnumerable<double> values, double share)
@@ -54,16 +37,20 @@ public sealed class Bench
     }
 
     /// <summary>Time, draws, triangles and allocation of the game's frames while it is left alone.</summary>
-    /// <param name="quads">The limit of a frame's time, in one-quad frames.</param>
+    /// <param name="quads">
+    /// The limit of a frame's time, in frames of one full-screen textured quad. Those are drawn one after each of the game's,
+    /// so that a busy or a quiet moment of the machine falls on both alike, and the medians of the two are compared.
+    /// </param>
     public IEnumerable<Reading> IdleFrame(
         Driver game, string what, double? quads = null, int? draws = null, int? triangles = null)
     {
-        var (milliseconds, cost, bytes) = Frames(game);
+        var (milliseconds, quad, cost, bytes) = Frames(game);
         ProveDrawn(game, what);
         return
         [
             new($"{what}: frame", milliseconds, "ms"),
-            new($"{what}: frame in quads", milliseconds / OneQuadMilliseconds, "x", quads),
+            new($"{what}: one quad between those", quad, "ms"),
+            new($"{what}: frame in quads", milliseconds / quad, "x", quads),
             new($"{what}: draws", cost.Draws, "", draws),
             new($"{what}: triangles", cost.Triangles, "", triangles),
             new($"{what}: allocation in a frame", bytes, "B", IdleBytes),
@@ -111,8 +98,9 @@ public sealed class Bench
             throw new DriverException($"The picture of '{what}' is nearly blank.");
     }
 
-    (double Milliseconds, FrameCost Cost, long Bytes) Frames(Driver game)
+    (double Milliseconds, double Quad, FrameCost Cost, long Bytes) Frames(Driver game)
     {
+        using var yardstick = new Yardstick(window);
         FrameCost cost = default;
         Action frame = () =>
         {
@@ -120,13 +108,20 @@ public sealed class Bench
             cost = Draw();
         };
         for (int i = 0; i < WarmingFrames; i++)
+        {
             frame();
+            yardstick.Milliseconds();
+        }
 
-        double[] times = new double[TimedFrames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        double[] times = new double[TimedFrames], quads = new double[TimedFrames];
+        long bytes = 0;
         for (int i = 0; i < times.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             times[i] = Milliseconds(frame);
-        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / times.Length;
-        return (Percentile(times, 0.5), cost, bytes);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            quads[i] = yardstick.Milliseconds();
+        }
+        return (Percentile(times, 0.5), Percentile(quads, 0.5), cost, bytes / times.Length);
     }
 }

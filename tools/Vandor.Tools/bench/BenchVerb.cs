@@ -56,9 +56,8 @@ internal static class BenchVerb
     static bool Measure(IBenchmark benchmark, Window window, DriverOptions driving, BenchOptions options)
     {
         Assets.TextureNamed += Predecoder.Consider;
-        var bench = new Bench(window, driving, options);
-        Console.WriteLine($"{$"== {benchmark.GetType().Name}",-56}{"measured",10}{"limit",13}");
-        Print(new Reading($"one quad on {window.GraphicsDriver}", bench.OneQuadMilliseconds, "ms"));
+        var bench = new Bench(window, options);
+        Console.WriteLine($"{$"== {benchmark.GetType().Name} on {window.GraphicsDriver}",-56}{"measured",10}{"limit",13}");
         using var game = new Driver(driving);
         return benchmark.Measure(game, bench).Select(Print).Count(reading => reading.IsOver) == 0;
     }

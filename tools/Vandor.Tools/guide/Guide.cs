@@ -6,10 +6,13 @@ namespace Vandor.Tools;
 /// Looks over the shoulder of a real game, and prints where to click next on the way from the title through a month on the map
 /// into a battle's second turn: "click X Y PATH" in the window's pixels, and at last "arrived". It changes nothing itself.
 /// VANDOR_GUIDE_TURN=N leads on to the battle's turn N + 1 instead, with one unit moved in each turn from the second on, and
-/// describes the battle whenever a turn is ready for orders: "turn N: ...".
+/// describes the battle whenever a turn is ready for orders: "turn N: ...". A battle that ends before that turn is closed, and
+/// the guide arrives on the map.
 /// </summary>
 internal sealed class Guide : Component
 {
+    public const string Click = "click", Arrived = "arrived";
+
     const int Story = 15;
     const int SettlingFrames = 5;
     const float SettlingSeconds = 0.4f;
@@ -21,9 +24,16 @@ internal sealed class Guide : Component
 
     static int describedTurn;
 
+    /// <summary>The battle was over before the turn that the guide leads to: it then leads back to the map.</summary>
+    static bool battleEnded;
+
+    /// <summary>Clicked in this turn: a unit that a click did not choose is not clicked again.</summary>
+    static readonly HashSet<Unit> clicked = [];
+    static int clickedInTurn;
+
     static bool InBattle => Areas.Current == Area.Battle && FightManager.TakesCommands;
 
-    static bool HasArrived => InBattle && Mission.turn > LastTurn;
+    static bool HasArrived => battleEnded ? Areas.Current == Area.Map && !WayOn.IsBusy : InBattle && Mission.turn > LastTurn;
 
     protected override void OnStart() => Run(GuideYielded());
 
@@ -38,14 +48,16 @@ internal sealed class Guide : Component
             var next = WayOn.IsBusy ? null : Next();
             if (next is { } target && earlier?.Node == target.Node && Vector2.Distance(earlier.Value.Point, target.Point) < 5)
             {
-                Console.WriteLine($"click {target.Point.X:0} {Display.Height - target.Point.Y:0} {target.Node.Path}");
+                Console.WriteLine($"{Click} {target.Point.X:0} {Display.Height - target.Point.Y:0} {target.Node.Path}");
+                if (FightManager.UnitTapped(target.Node).OrNull() is { } unit)
+                    clicked.Add(unit);
                 yield return Wait.While(() => !Input.Released(MouseButton.Left));
                 next = null;
             }
             earlier = next;
         }
         Describe();
-        Console.WriteLine("arrived");
+        Console.WriteLine(Arrived);
     }
 
     static void Describe()
@@ -58,16 +70,39 @@ internal sealed class Guide : Component
         Console.WriteLine($"turn {Mission.turn}: {Stage.SceneName} {string.Join("; ", units)}");
     }
 
-    /// <summary>From the second turn on, one of the player's units that can still act is moved before the turn ends.</summary>
+    /// <summary>
+    /// From the second turn on, one of the player's units that can still act is moved before the turn ends, if any of them can
+    /// be reached and chosen: one may stand under the controls, or be refused while it is not ready.
+    /// </summary>
     static IEnumerable<Target> InBattleTurn(List<Target> targets)
     {
+        if (UI_Victory.shown)
+        {
+            battleEnded = true;
+            return WayOn.FirstOf(["Victory/Finish", "Defeat/Withdraw"], targets);
+        }
         bool anyMoved = Battle.Fighters(eParty.player).Any(unit => unit.moveRange != Unit.maxMoveRange);
         if (LastTurn == 1 || Mission.turn < 2 || anyMoved || targets.Exists(target => target.Is("Ok")))
             return WayOn.FirstOf(["LowerRight/EndTurn", "Ok"], targets);
-        if (FightManager.selected.OrNull() is { party: eParty.player } chosen && chosen.CanDoSomething())
-            return targets.Where(target => target.Node.Tag == "hexMove");
-        return targets.Where(target => target.Node.Get<Unit>().OrNull() is { party: eParty.player } unit && unit.CanDoSomething());
+        // One hemmed in by the enemy can strike but has nowhere to go.
+        if (FightManager.selected.OrNull() is { party: eParty.player } chosen && chosen.CanDoSomething()
+            && targets.FindAll(target => target.Node.Tag == "hexMove") is [_, ..] moves)
+            return moves;
+        if (clickedInTurn != Mission.turn)
+        {
+            clicked.Clear();
+            clickedInTurn = Mission.turn;
+        }
+        List<Target> units = [.. UnitsToMove(targets).Where(target => !clicked.Contains(FightManager.UnitTapped(target.Node)!))];
+        return units.Count > 0 ? units : WayOn.FirstOf(["LowerRight/EndTurn"], targets);
     }
+
+    /// <summary>
+    /// The player's units that can still act, by whatever of them can be clicked: as for a player, a click on a unit's banner is
+    /// one on the unit, and the banner is often all that a ray meets.
+    /// </summary>
+    internal static IEnumerable<Target> UnitsToMove(List<Target> targets) => targets.Where(target =>
+        FightManager.UnitTapped(target.Node).OrNull() is { party: eParty.player } unit && unit.CanDoSomething());
 
     static Target? Next()
     {

@@ -43,15 +43,31 @@ public sealed record BattleSetup
             Campaign.turn++;
 
         var holder = Campaign.IsPlayerRegion(Region) ? Clan.Rivals.First() : Campaign.GetClanInRegion(Region);
+        int camp = Camp();
         Campaign.regionClan[Region] = holder;
         (Campaign.currentRegion, Campaign.missionType) = (Region, Defending ? eMission.defense : eMission.attack);
 
-        int camp = Campaign.GetClanRegionsID(Player.GetClan())[0];
         Army.units.Clear();
         Army.units.AddRange(Own.Select(id => Record(id, camp)));
         Army.SetBattleArmy(camp);
         Army.SetEnemyArmy(holder, [.. Enemy.Select(id => Record(id, Region))]);
         SaveLoadManager.ClearSave();
+    }
+
+    /// <summary>
+    /// The player's first region but the one fought over. Were that his only one, the battle would leave him none to march
+    /// from or fall back to, so he is given a region of a clan that has more.
+    /// </summary>
+    int Camp()
+    {
+        var player = Player.GetClan();
+        if (Campaign.GetClanRegionsID(player).Where(region => region != Region).DefaultIfEmpty(-1).First() is >= 0 and var own)
+            return own;
+        int spare = Campaign.AllRegionIDs.First(region =>
+            region != Region && Campaign.GetClanInRegion(region) != player
+            && Campaign.GetClanRegionsCount(Campaign.GetClanInRegion(region)) > 1);
+        Campaign.regionClan[spare] = player;
+        return spare;
     }
 
     static ArmyUnit Record(string id, int region)

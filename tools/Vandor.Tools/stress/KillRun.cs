@@ -42,16 +42,24 @@ internal static class KillRun
     }
 
     /// <summary>What a victim told of: its last save, and a battle that it won.</summary>
-    sealed record Told(string Save, string Won);
+    internal sealed record Told(string Save, string Won);
 
-    sealed record Killed(Told Told, bool Halted, bool Unsettled);
+    internal sealed record Killed(Told Told, bool Halted, bool Unsettled);
 
-    static Killed StartAndKill(int seed, string folder, Told last)
+    /// <summary>Throws when the victim found a fault, or ended by itself, which it never does in good health.</summary>
+    internal static Killed StartAndKill(int seed, string folder, Told last)
     {
         string[] arguments = [typeof(KillRun).Assembly.Location, "stress", KillVictim.Verb, $"{seed}", folder, last.Save, last.Won];
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(host, arguments) { RedirectStandardInput = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(host, arguments)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         using var victim = Process.Start(start)!;
+        // What the runtime says of a crash that the victim could not catch.
+        var crash = victim.StandardError.ReadToEndAsync();
         var lines = new List<string>();
         while (victim.StandardOutput.ReadLine() is { } line and not KillVictim.Playing)
             lines.Add(line);
@@ -73,18 +81,29 @@ internal static class KillRun
             Task.WaitAny([halted.Task, rest], LongestWaitForHaltMilliseconds);
         else
             AwaitMoment(new Random(seed), folder, moment);
-        bool endedByItself = victim.HasExited;
+        // Its output may have ended a moment before the process is seen to have.
+        bool endedByItself = victim.HasExited || rest.IsCompleted;
         victim.Kill();
         victim.WaitForExit();
 
         // The kill may have cut the last line short.
         lines.AddRange(rest.Result.Where(line => line.Length > 0 && (line[0] != '{' || line.EndsWith('}'))));
-        if (endedByItself)
-            throw new DriverException(string.Join('\n', lines.Where(line => !KillVictim.TellsOfSave(line))));
+        if (endedByItself || lines.Contains(KillVictim.Fault))
+            throw new DriverException(Fault(lines, crash.Result));
         var won = lines.FindLast(line => line.StartsWith(KillVictim.Won, StringComparison.Ordinal));
         return new(
             new Told(lines.FindLast(KillVictim.TellsOfSave) ?? last.Save, won ?? ""), halted.Task.IsCompleted,
             lines.Contains(KillVictim.Unsettled));
+    }
+
+    /// <summary>The fault first, with its stack, and then what the victim said before it.</summary>
+    static string Fault(List<string> lines, string crash)
+    {
+        int at = lines.IndexOf(KillVictim.Fault);
+        string[] fault = at < 0 ? [] : [.. lines[(at + 1)..]];
+        var before = (at < 0 ? lines : lines[..at]).Where(line => !KillVictim.TellsOfSave(line));
+        string told = string.Join('\n', [.. fault, .. crash.Split('\n', StringSplitOptions.RemoveEmptyEntries), .. before]);
+        return told.Length > 0 ? told : "The victim ended by itself, and said nothing";
     }
 
     /// <summary>A write is too short for chance to hit, so a kill in a write waits for one to begin.</summary>

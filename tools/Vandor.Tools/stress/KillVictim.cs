@@ -21,6 +21,9 @@ public static class KillVictim
     /// <summary>Said after a victory when the map has not settled it yet.</summary>
     public const string Unsettled = "unsettled";
 
+    /// <summary>Heads what went wrong, and is the last line before the process ends.</summary>
+    public const string Fault = "fault";
+
     const int FirstStory = 15;
     const int FramesBetweenTurns = 100;
     const int MostFlushesBeforeHalt = 8;
@@ -61,9 +64,11 @@ public static class KillVictim
                 Check(JsonSerializer.Deserialize<Saved>(lastSave)!);
             Play(game, new Monkey(game, new Random(seed)), seed, won);
         }
-        catch (DriverException fault)
+        catch (Exception fault)
         {
-            Console.WriteLine(fault.Message);
+            // An exception of the game's own is as much a fault as a check that failed: it ends play, and needs its stack.
+            Console.WriteLine(Fault);
+            Console.WriteLine(fault is DriverException ? fault.Message : fault.ToString());
         }
         return 1;
     }

@@ -120,9 +120,15 @@ public sealed partial class FightManager
         }
         else if (MUI_Input.hitObject.OrNull() is { } pressed)
         {
-            var unit = pressed.Get<Unit>() ?? pressed.Get<UnitIcon_Floating_New>()?.GetUnit();
-            (downGO, downU) = (pressed, unit.Exists() && !unit.IsHidden() ? unit : null);
+            (downGO, downU) = (pressed, UnitTapped(pressed));
         }
+    }
+
+    /// <summary>The unit that a tap on this object means: the unit, or the one that its banner stands over; none if hidden.</summary>
+    public static Unit? UnitTapped(Node pressed)
+    {
+        var unit = pressed.Get<Unit>() ?? pressed.Get<UnitIcon_Floating_New>().OrNull()?.GetUnit();
+        return unit.Exists() && !unit.IsHidden() ? unit : null;
     }
 
     void Tap(Node tapped, Unit? unit)
