@@ -127,7 +127,7 @@ public sealed partial class FightManager
     /// <summary>The unit that a tap on this object means: the unit, or the one that its banner stands over; none if hidden.</summary>
     public static Unit? UnitTapped(Node pressed)
     {
-        var unit = pressed.Get<Unit>() ?? pressed.Get<UnitIcon_Floating_New>().OrNull()?.GetUnit();
+        var unit = pressed.Get<Unit>().OrNull() ?? pressed.Get<UnitIcon_Floating_New>().OrNull()?.GetUnit();
         return unit.Exists() && !unit.IsHidden() ? unit : null;
     }
 
