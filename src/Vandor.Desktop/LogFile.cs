@@ -48,7 +48,7 @@ sealed partial class LogFile : IDisposable
     {
         string log = Path.Combine(folder, Name);
         string errors = Path.Combine(folder, ErrorStreamName);
-        if (FolderLock.UnclosedRun is { } unclosed)
+        if (FolderLock.FoundUnclosed)
         {
             string crashedErrors = Path.Combine(folder, CrashedErrorStreamName);
             Replace(log, Path.Combine(folder, CrashedName));
@@ -56,7 +56,7 @@ sealed partial class LogFile : IDisposable
                 Replace(errors, crashedErrors);
             else
                 Try(() => File.Delete(crashedErrors));
-            Log.Warning($"The run before (process {unclosed}) ended without closing: its log is kept in {CrashedName}"
+            Log.Warning($"The run before ended without closing: its log is kept in {CrashedName}"
                 + (File.Exists(crashedErrors) ? $", and what it wrote to its error stream in {CrashedErrorStreamName}" : ""));
         }
         else if (IsFilled(log))

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Vandor.Engine;
 
 public sealed class FolderInUseException(string folder)
@@ -8,8 +5,8 @@ public sealed class FolderInUseException(string folder)
 
 /// <summary>
 /// Keeps a second copy of the game out of a folder. The system lets go of the lock however the process ends; a clean end also
-/// removes the file, which it does before letting go. The file holds the number of the process that has it, so a start that
-/// finds it already filled knows that the run before ended without closing: a crash, a kill or a lost power.
+/// removes the file, which it does before letting go, and which any other end leaves behind, empty and harmless. So a start that
+/// finds it there knows that the run before ended without closing: a crash, a kill or a lost power.
 /// </summary>
 public static class FolderLock
 {
@@ -22,42 +19,23 @@ public static class FolderLock
     static int HeldElsewhere =>
         OperatingSystem.IsWindows() ? WindowsSharingViolation : OperatingSystem.IsLinux() ? LinuxWouldBlock : MacWouldBlock;
 
-    /// <summary>The process number of the run before, which left the lock behind, as that run wrote it; null after a clean end.</summary>
-    public static string? UnclosedRun { get; private set; }
+    /// <summary>Whether the last lock taken had been left behind by a run that did not close.</summary>
+    public static bool FoundUnclosed { get; private set; }
 
     internal static IDisposable Take(string folder)
     {
-        FileStream held;
+        string path = Path.Combine(folder, FileName);
+        // Only a copy that closes in the very moment between the two steps could make this say so wrongly.
+        bool leftBehind = File.Exists(path);
         try
         {
-            held = new FileStream(
-                Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
+            var held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
+            FoundUnclosed = leftBehind;
+            return held;
         }
         catch (IOException e) when (e.HResult == HeldElsewhere)
         {
             throw new FolderInUseException(folder);
         }
-
-        try
-        {
-            UnclosedRun = held.Length > 0 ? ReadAll(held) : null;
-            byte[] mine = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-            held.SetLength(0);
-            held.Write(mine);
-            held.Flush();
-        }
-        catch (IOException)
-        {
-            // The lock holds all the same; only the next start will not know whether this run closed.
-        }
-        return held;
-    }
-
-    static string ReadAll(FileStream file)
-    {
-        var bytes = new byte[Math.Min(file.Length, 64)];
-        file.Position = 0;
-        file.ReadExactly(bytes);
-        return Encoding.ASCII.GetString(bytes).Trim();
     }
 }

@@ -58,11 +58,10 @@ public sealed class EndTraceTests : IDisposable
         {
             // Killed with the folder held, as by the system out of memory.
         }
-        string killed = File.ReadAllText(folder[FolderLock.FileName]);
 
         Run("the start after the crash");
         var told = Read(LogFile.Name).Split('\n').Where(line => line.Contains("Warning:", StringComparison.Ordinal));
-        Assert.Equal([$"The run before (process {killed}) ended without closing: its log is kept in {LogFile.CrashedName}"],
+        Assert.Equal([$"The run before ended without closing: its log is kept in {LogFile.CrashedName}"],
             told.Select(line => line[(line.IndexOf(": ", StringComparison.Ordinal) + 2)..]));
         Run("the next start");
         Run("and the one after");
