@@ -11,26 +11,36 @@ static class Launcher
 
     static readonly string[] firstPictures = ["Art/Title/title", "Art/Title/logo", "UI/Panel"];
 
+    /// <summary>The exit code of an end by a fault that the game did not foresee, which the log tells with its stack.</summary>
+    public const int Failed = 70;
+
     public static int Run(LaunchOptions options)
     {
+        using var log = new LogFile();
         try
         {
-            using var log = new LogFile();
             Assets.TextureNamed += Predecoder.Consider;
             var preparing = Task.Run(PrepareTitle);
             using var window = new Window(options.Size ?? Window.Usual, followDisplayRefresh: true);
             preparing.GetAwaiter().GetResult();
             var host = new DesktopHost(window);
             var opening = Start(options, host);
-            log.Open(options.DataFolder);
+            log.Open(options.DataFolder, takeErrorStream: true);
             Log.Info($"{Window.Title} {App.Version} on {window.GraphicsDriver}");
             Play(window, host, opening);
+            Log.Info("Closed");
             return 0;
         }
         catch (Exception failure) when (failure is NoDisplayException or FolderInUseException or DataException)
         {
-            Console.Error.WriteLine(failure.Message);
+            // Before the log is open, this line reaches the terminal alone.
+            Log.Error(failure.Message);
             return 1;
+        }
+        catch (Exception failure)
+        {
+            Log.Error($"The game fails: {failure}");
+            return Failed;
         }
     }
 
@@ -41,6 +51,12 @@ static class Launcher
         Runtime.Rehearse([GameAssembly.Value], LoadingLevel.levelStart, LoadingLevel.levelMainMenu);
         _ = Assets.Load<Texture>(Icon).Pixels;
     }
+
+    static string? QuitBy(QuitSignals signals) =>
+        App.IsQuitting ? "the game"
+        : signals.Received is { } signal ? signal.ToString()
+        : Raylib.WindowShouldClose() ? "the window's close"
+        : null;
 
     /// <returns>The load of the first scene.</returns>
     static SceneLoad Start(LaunchOptions options, DesktopHost host)
@@ -73,7 +89,8 @@ static class Launcher
         window.SetIcon(Assets.Load<Texture>(Icon));
         try
         {
-            while (!App.IsQuitting && !signals.Received && !Raylib.WindowShouldClose())
+            string? quitBy;
+            while ((quitBy = QuitBy(signals)) == null)
             {
                 bool minimised = Raylib.IsWindowMinimized();
                 float seconds = pacer.Wait(minimised ? MinimisedFrameRate : Display.FrameRate);
@@ -91,6 +108,7 @@ static class Launcher
                 if (shownScene != Stage.SceneName)
                     Log.Info($"Showing the scene {shownScene = Stage.SceneName}");
             }
+            Log.Info($"Quitting, asked by {quitBy}: saving");
         }
         finally
         {

@@ -27,6 +27,9 @@ public sealed class Window : IDisposable
         Raylib.SetTraceLogCallback(&OnLibraryWarning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (followDisplayRefresh ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(size.Width, size.Height, Title);
+        // After the window library's start, which puts back whatever it finds when it borrows the handlers.
+        if (OperatingSystem.IsLinux())
+            X11.TellOfErrors();
         Raylib.SetWindowMinSize(Smallest.Width, Smallest.Height);
         Gpu.Connect();
         renderer = new FrameRenderer();

@@ -5,9 +5,10 @@ public sealed class FolderInUseException(string folder)
 
 /// <summary>
 /// Keeps a second copy of the game out of a folder. The system lets go of the lock however the process ends; a clean end also
-/// removes the file, which it does before letting go, and which a crash leaves behind empty and harmless.
+/// removes the file, which it does before letting go, and which any other end leaves behind, empty and harmless. So a start that
+/// finds it there knows that the run before ended without closing: a crash, a kill or a lost power.
 /// </summary>
-static class FolderLock
+public static class FolderLock
 {
     public const string FileName = "running.lock";
 
@@ -18,12 +19,19 @@ static class FolderLock
     static int HeldElsewhere =>
         OperatingSystem.IsWindows() ? WindowsSharingViolation : OperatingSystem.IsLinux() ? LinuxWouldBlock : MacWouldBlock;
 
-    public static IDisposable Take(string folder)
+    /// <summary>Whether the last lock taken had been left behind by a run that did not close.</summary>
+    public static bool FoundUnclosed { get; private set; }
+
+    internal static IDisposable Take(string folder)
     {
+        string path = Path.Combine(folder, FileName);
+        // Only a copy that closes in the very moment between the two steps could make this say so wrongly.
+        bool leftBehind = File.Exists(path);
         try
         {
-            return new FileStream(
-                Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
+            var held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
+            FoundUnclosed = leftBehind;
+            return held;
         }
         catch (IOException e) when (e.HResult == HeldElsewhere)
         {

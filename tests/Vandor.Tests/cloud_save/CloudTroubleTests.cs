@@ -23,13 +23,39 @@ public sealed class CloudTroubleTests : CloudTest
         string save = Player.ExportCloudSave();
         Break(trouble);
         Boot();
-        game.ExpectError("Cannot reach the account server");
         Settle();
         Assert.EndsWith(Trl.Get(message), Status, StringComparison.Ordinal);
 
         Click("Cloud", "LoginScreen/Submit");
         AssertInfo(message);
         Assert.Equal((save, false), (Player.ExportCloudSave(), CloudSave_UserSession.IsLoggedIn()));
+    }
+
+    // A log check counts errors as faults of the game; a server out of reach is the network's.
+    [Theory]
+    [InlineData("down")]
+    [InlineData("status")]
+    public void AServerOutOfReachIsLoggedAsAWarningAndNoError(string trouble)
+    {
+        List<(Severity, string)> told = [];
+        void Note(Severity severity, string line) => told.Add((severity, line));
+        StartWithAccount();
+        Break(trouble);
+        Log.Written += Note;
+        try
+        {
+            Boot();
+            Settle();
+            Click("Cloud", "LoginScreen/Submit");
+        }
+        finally
+        {
+            Log.Written -= Note;
+        }
+
+        Assert.Contains(told, line =>
+            line.Item1 == Severity.Warning && line.Item2.StartsWith("Cannot reach the account server", StringComparison.Ordinal));
+        Assert.DoesNotContain(told, line => line.Item1 == Severity.Error);
     }
 
     [Theory]

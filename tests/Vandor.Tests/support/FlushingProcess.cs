@@ -49,6 +49,11 @@ public sealed class FlushingProcess : IDisposable
             SavingProcess.Run(savingFolder);
             return;
         }
+        if (args is [EndingProcess.Mode, var endingFolder, var end])
+        {
+            EndingProcess.Run(endingFolder, Enum.Parse<EndingProcess.End>(end));
+            return;
+        }
         Storage.Open(args[0]);
         for (var round = Storage.Prefs.GetInt("0") + 1; ; round++)
         {

@@ -81,7 +81,7 @@ public abstract class CloudSave_ServerCoroutine : Component
         if (call.error is { } error)
         {
             InfoMessage("tCloudServerCantBeReached", warning: true);
-            Log.Error($"Cannot reach the account server; check its configuration and the game's: {error}");
+            Log.Warning($"Cannot reach the account server; check its configuration and the game's: {error}");
         }
         else
         {
