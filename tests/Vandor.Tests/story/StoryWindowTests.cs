@@ -60,8 +60,6 @@ public sealed class StoryWindowTests : IDisposable
     {
         game.OpenMap(MarchOfTheTakeda, () => Player.SetGold(gold));
         game.Clicks("OpenClan", "Skill_0/Improve/Button");
-        if (gold >= ClanDescription.improvePrice)
-            game.Answer(yes: true);
         Assert.Equal((goldLeft, level), (Player.GetGold(), ClansSkills.GetSkillLevel(eClanSkill.cavalryLevel)));
         Assert.Equal(level < ClansSkills.MaxLevel, game.IsActive("Skill_0/Improve"));
     }

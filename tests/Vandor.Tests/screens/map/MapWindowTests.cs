@@ -406,28 +406,8 @@ public sealed class MapWindowTests : MapTest
         Assert.Equal(UI_Colors.instance.priceColor[gold >= 500 ? 1 : 0], price.Color);
 
         game.Click("ClanWindow/Skill_0/Improve/Button");
-        Assert.Equal(gold >= 500, Dialogue.IsVisible());
-        if (gold >= 500)
-            game.Answer(yes: true);
         Assert.Equal((levelAfter, stillOffered), (ClansSkills.currentClan.skills[0].level, game.IsActive("ClanWindow/Skill_0/Improve")));
         Assert.Equal(levelAfter > level ? gold - 500 : gold, Player.GetGold());
-    }
-
-    // As training a unit does: the question names the price, and nothing is taken or given before the answer.
-    [Theory]
-    [InlineData(true, 2, 100)]
-    [InlineData(false, 1, 600)]
-    public void ATalentAsksForItsPriceBeforeItIsBought(bool yes, int levelAfter, int goldAfter)
-    {
-        Open(() => Player.SetGold(600));
-        ClansSkills.currentClan!.skills[0].level = 1;
-        game.Clicks("OpenClan", "ClanWindow/Skill_0/Improve/Button");
-        Assert.True(Dialogue.IsVisible());
-        Assert.Contains("500 gold", Dialogue.instance!.text.Text);
-        Assert.Equal((1, 600), (ClansSkills.currentClan.skills[0].level, Player.GetGold()));
-
-        game.Answer(yes);
-        Assert.Equal((levelAfter, goldAfter), (ClansSkills.currentClan.skills[0].level, Player.GetGold()));
     }
 
     [Fact]

@@ -14,18 +14,14 @@ public sealed class ClanDescription : Component
     public required Node[] buttons;
     public required Label[] priceTexts;
 
-    /// <summary>Asks first, as training a unit does, since a level costs as much as a small army.</summary>
     public void ImproveSkill(int i)
     {
         // A skill at the top would take the gold and give nothing for it.
-        var skill = ClansSkills.GetSkillAtIndex(i);
-        if (skill == eClanSkill.num || ClansSkills.GetSkillLevel(skill) >= ClansSkills.MaxLevel)
+        if (Player.GetGold() < improvePrice || ClansSkills.GetSkillLevel(ClansSkills.GetSkillAtIndex(i)) >= ClansSkills.MaxLevel)
             return;
-        this.ConfirmAndPay("tD_ImproveSkillQuestion", improvePrice, () =>
-        {
-            ClansSkills.Improve(i);
-            Print();
-        });
+        if (ClansSkills.Improve(i))
+            Player.AddGold(-improvePrice);
+        Print();
     }
 
     public void Print()
