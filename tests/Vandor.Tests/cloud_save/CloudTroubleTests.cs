@@ -79,6 +79,8 @@ public sealed class CloudTroubleTests : CloudTest
     [InlineData("{digest}", BadReply, "")]
     [InlineData("Sign in again: {DIGEST} has run out", BadReply, "")]
     [InlineData("<ERROR=tCloudErrorWrongLogin#{digest}>", WrongLogin, "")]
+    [InlineData("<ERROR=tCloudErrorWrongLogin#{digest8}...>", WrongLogin, "")]
+    [InlineData("Your key ends in {DIGEST8}", BadReply, "")]
     [InlineData("<ERROR=tCloudErrorWrongLogin#Not {PASSWORD} but your own>", WrongLogin, "")]
     [InlineData("<ERROR=tCloudErrorWrongLogin#Try again in 5 minutes>", WrongLogin, "Try again in 5 minutes")]
     [InlineData("<ERROR=tCloudErrorWrongLogin>", WrongLogin, "")]
@@ -88,7 +90,9 @@ public sealed class CloudTroubleTests : CloudTest
     public void ARefusalNeverShowsWhatTheGameSentAndQuotesTheServersOwnWords(string reply, string? ours, string theirs)
     {
         string digest = AccountServer.Md5(Password);
-        reply = reply.Replace("{digest}", digest, StringComparison.Ordinal)
+        reply = reply.Replace("{digest8}", digest[..8], StringComparison.Ordinal)
+            .Replace("{DIGEST8}", digest[^8..].ToUpperInvariant(), StringComparison.Ordinal)
+            .Replace("{digest}", digest, StringComparison.Ordinal)
             .Replace("{DIGEST}", digest.ToUpperInvariant(), StringComparison.Ordinal)
             .Replace("{PASSWORD}", Password.ToUpperInvariant(), StringComparison.Ordinal);
         server.Tamper = (_, _) => reply;

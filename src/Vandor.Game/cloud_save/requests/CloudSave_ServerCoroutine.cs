@@ -13,6 +13,9 @@ public abstract class CloudSave_ServerCoroutine : Component
 
     const int LongestMessage = 200;
 
+    // A digest or a key is at least this long; eight of its characters in a row are more than chance puts in a sentence.
+    const int LongSecret = 16, PartOfALongSecret = 8;
+
     /// <summary>Markup, and the sign of a form or a list of values, which no sentence of a server needs.</summary>
     static readonly char[] NotInMessages = ['<', '>', '='];
 
@@ -110,8 +113,23 @@ public abstract class CloudSave_ServerCoroutine : Component
     }
 
     /// <summary>Whether the text holds a secret of this request or of the session, in whatever letter case.</summary>
-    bool Reveals(string text) =>
-        (sent?.Secrets ?? []).Concat(SessionSecrets()).Any(secret => text.Contains(secret, StringComparison.OrdinalIgnoreCase));
+    bool Reveals(string text) => (sent?.Secrets ?? []).Concat(SessionSecrets()).Any(secret => Holds(text, secret));
+
+    /// <summary>
+    /// A long secret, a digest or a key, gives itself away in part too: a reply that cuts one short after a few characters still
+    /// hands them to whoever reads the screen, and the rest is then easy to find.
+    /// </summary>
+    static bool Holds(string text, string secret)
+    {
+        if (secret.Length < LongSecret)
+            return text.Contains(secret, StringComparison.OrdinalIgnoreCase);
+        for (var at = 0; at + PartOfALongSecret <= secret.Length; at++)
+        {
+            if (text.AsSpan().Contains(secret.AsSpan(at, PartOfALongSecret), StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>The password of the account that is logged in, which earlier requests of the run have sent.</summary>
     static IEnumerable<string> SessionSecrets()
