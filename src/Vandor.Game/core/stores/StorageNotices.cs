@@ -7,8 +7,14 @@ public sealed class StorageNotices : Component
 
     static readonly Queue<string> posted = [];
 
+    /// <summary>The game's own notices not yet shown, in the words they will be shown in.</summary>
+    public static IReadOnlyCollection<string> Waiting => posted;
+
     /// <summary>Adds a notice of the game's own, by its text key, to those of the store.</summary>
-    public static void Post(string key) => posted.Enqueue(key);
+    public static void Post(string key) => posted.Enqueue(Trl.Get(key));
+
+    /// <summary>Adds a notice of the game's own, already put in words.</summary>
+    public static void PostText(string text) => posted.Enqueue(text);
 
     protected override void OnCreated() => Node.Keep();
 
@@ -26,11 +32,14 @@ public sealed class StorageNotices : Component
             Message.Show(TakeText(), BubbleSeconds);
     }
 
-    static string TakeText() => Trl.Get(posted.TryDequeue(out var key) ? key : Storage.Notices.Dequeue() switch
+    static string TakeText() => posted.TryDequeue(out var text) ? text : Trl.Get(Storage.Notices.Dequeue() switch
     {
         StorageTrouble.Restored => "tStorage_Restored",
         StorageTrouble.Lost => "tStorage_Lost",
         StorageTrouble.Unwritable => "tStorage_Unwritable",
+        StorageTrouble.OlderThanCopy => "tStorage_Older",
+        StorageTrouble.ReadOnly => "tStorage_ReadOnly",
+        StorageTrouble.DiskFull => "tStorage_DiskFull",
         _ => "tStorage_WriteFailed",
     });
 }
