@@ -26,7 +26,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     public StoreFile Open(StoreSnapshot? copy, List<StorageRepair> repairs)
     {
-        var read = StoreFile.Read(path, writable: true, Tables);
+        var read = StoreFile.Read(path, writable: true, Tables) ?? ReadUnderTheCopysHeader();
         if (read is null)
             return Rebuild(copy);
         if (!read.IsWhole)
@@ -101,6 +101,41 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         read.IntegrityHeld = true;
         return read;
     }
+
+    /// <summary>
+    /// A file whose header alone is damaged no longer opens, though every page behind it is sound. The fields of the header
+    /// that never change after a file is made are taken from the copy's, and the file is read again under it, as one that
+    /// failed its check, so that nothing of it is trusted unread.
+    /// </summary>
+    StoreSnapshot? ReadUnderTheCopysHeader()
+    {
+        if (!File.Exists(path) || !File.Exists(backup))
+            return null;
+        var (file, header) = (File.ReadAllBytes(path), File.ReadAllBytes(backup));
+        if (file.Length < HeaderSize || header.Length < HeaderSize)
+            return null;
+        foreach (var (from, to) in FixedHeaderFields)
+            header.AsSpan(from, to - from).CopyTo(file.AsSpan(from));
+        var mended = path + MendedSuffix;
+        try
+        {
+            File.WriteAllBytes(mended, file);
+            var read = StoreFile.Read(mended, writable: false, Tables);
+            read?.IntegrityHeld = false;
+            return read;
+        }
+        finally
+        {
+            File.Delete(mended);
+        }
+    }
+
+    const string MendedSuffix = ".header";
+    const int HeaderSize = 100;
+
+    // The name and format of the file, its page size and the room kept on each page, the format of its schema and its text
+    // encoding: set when the file is made and the same in every file of the stores.
+    static readonly (int From, int To)[] FixedHeaderFields = [(0, 24), (44, 48), (56, 60)];
 
     /// <summary>For a file that is gone or no database: the copy's sound values, else a new file.</summary>
     StoreFile Rebuild(StoreSnapshot? copy)

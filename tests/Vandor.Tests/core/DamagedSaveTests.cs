@@ -11,8 +11,11 @@ public sealed class DamagedSaveTests : IDisposable
     const int A = 1, B = 16, Marker = 123456;
     const string Setting = "marker";
 
+    // Region 7, battle turn 3, no gold, story A, no gates, no units.
+    const string Battle = "b#7#3@0#1##0#";
+
     readonly TempFolder folder = new();
-    readonly Driver game;
+    Driver game;
 
     public DamagedSaveTests() => game = new Driver(new() { DataFolder = folder.Path });
 
@@ -26,12 +29,19 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     // The copy refuses the story too when an older build copied the file at every start without reading it first. Without
-    // its digest the row stands for one written before there were any.
+    // its digest the row stands for one written before there were any. A build for the store that bundles every save under
+    // one key reads the copy's story out of the copy's bundle.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_story_refused_in_the_file_and_its_copy_alone_starts_over_and_is_told_once(bool withoutDigest)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_story_refused_in_the_file_and_its_copy_alone_starts_over_and_is_told_once(bool withoutDigest, bool bundled)
     {
+        if (bundled)
+        {
+            game.Dispose();
+            game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        }
         Play(A, 111);
         Play(B, 222);
         Restart();
@@ -52,6 +62,35 @@ public sealed class DamagedSaveTests : IDisposable
                 Play(B, 333);
         }
         Assert.Empty(Directory.GetFiles(folder.Path, "*damaged*"));
+        Assert.Equal(bundled, SaveWrapper.IsUseWrapper());
+    }
+
+    // A battle save belongs with the story save written in the same flush: with that story taken back, it would restart into
+    // armies that are no longer there. The battle of another story than the damaged one stays.
+    [Theory]
+    [InlineData(A, "")]
+    [InlineData(B, Battle)]
+    public void A_battle_save_goes_when_its_story_was_taken_back(int damaged, string battleAfter)
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(B, damaged == B ? Marker : 333);
+        Player.SetStoryID(A);
+        Player.SetGold(damaged == A ? Marker : 5000);
+        Player.SaveToDisk(Battle);
+        Storage.Close();
+        ChangeByteOf($"{Marker}");
+
+        Restart();
+        Assert.Equal(battleAfter, Player.GetMissionSave());
+        Assert.Equal((damaged == A ? 111 : 5000, damaged == B ? 222 : 333), (GoldOf(A), GoldOf(B)));
+        var counter = Player.changesCounter;
+        Player.SaveToDisk();
+        Assert.Equal(counter + 1, Player.changesCounter);
+        Restart();
+        Assert.Equal(battleAfter, Player.GetMissionSave());
+        Assert.Empty(Told());
     }
 
     [Fact]

@@ -20,4 +20,33 @@ public sealed class StorageNoticesTests
         game.Pass(1);
         Assert.False(MessageBox.IsVisible());
     }
+
+    // The title reads no save before the player goes on; the notice must still name the story, not blame the disk.
+    [Fact]
+    public void ThePlayerIsToldOnTheTitleWhichStoryWasTakenBack()
+    {
+        using var folder = new TempFolder();
+        var options = new DriverOptions { DataFolder = folder.Path };
+        const int Story = 16;
+        using (new Driver(options))
+        {
+            Player.SetStoryID(Story);
+            Player.SaveToDisk();
+        }
+        using (new Driver(options))
+            Player.Init();
+        var bytes = File.ReadAllBytes(folder[StoreFolder.FileName]);
+        var at = bytes.AsSpan().IndexOf("\"army\""u8);
+        bytes[at + 1] = (byte)'A';
+        File.WriteAllBytes(folder[StoreFolder.FileName], bytes);
+
+        using var game = new Driver(options);
+        game.Supply("scenes/mainmenu.yaml", "- {name: Title, LoadPlayerTemplate: {}}");
+        game.Load(LoadingLevel.levelStart);
+        game.Until(MessageBox.IsVisible);
+        // The box wraps its text where it likes.
+        Assert.StartsWith(
+            Trl.GetFormat("tStorage_StoriesFromCopy", SaveRepairs.StoryName(Story)).Replace('\n', ' '),
+            MessageBox.instance!.text.Text.Replace('\n', ' '));
+    }
 }

@@ -20,6 +20,13 @@ public sealed class StorageNotices : Component
 
     protected override void OnFrame()
     {
+        // The profile tells of values that the store took back, naming the stories, once it has read them; before a quit from
+        // the title, too.
+        if (Storage.Notices.Contains(StorageTrouble.Repaired))
+        {
+            Player.Init();
+            SaveRepairs.SilenceStoreNotice();
+        }
         if (Storage.Notices.Count + posted.Count == 0)
             return;
         // Behind a fade, the notice could be gone with its scene before anyone has read it.
@@ -40,6 +47,7 @@ public sealed class StorageNotices : Component
         StorageTrouble.OlderThanCopy => "tStorage_Older",
         StorageTrouble.ReadOnly => "tStorage_ReadOnly",
         StorageTrouble.DiskFull => "tStorage_DiskFull",
+        StorageTrouble.Repaired => "tStorage_OtherTakenBack",
         _ => "tStorage_WriteFailed",
     });
 }
