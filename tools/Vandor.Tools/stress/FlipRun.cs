@@ -24,6 +24,7 @@ internal static class FlipRun
         var played = Played.Make();
         var outcomes = new Dictionary<Outcome, int>();
         var takenBack = 0;
+        var beyond = new List<int>();
         for (int seed = firstSeed; seed < firstSeed + count && !trials.IsHopeless; seed++)
         {
             var random = new Random(seed);
@@ -36,6 +37,8 @@ internal static class FlipRun
                     var (outcome, values) = Start(played, file => file[offset] = changed);
                     outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
                     takenBack += values;
+                    if (outcome is Outcome.SeveralValues or Outcome.WholeCopy)
+                        beyond.Add(seed);
                 },
                 () => [$"byte {offset} of {played.Newer.Length} made {changed}, was {played.Newer[offset]}"]);
         }
@@ -45,6 +48,8 @@ internal static class FlipRun
             $"{outcomes.GetValueOrDefault(Outcome.OneValue)} took one value back, {outcomes.GetValueOrDefault(Outcome.SeveralValues)} " +
             $"several ({takenBack} values in all), each from the copy or its start, and told; " +
             $"{outcomes.GetValueOrDefault(Outcome.WholeCopy)} were no database any more, and went on from the whole copy, told");
+        if (beyond.Count > 0)
+            Console.WriteLine($"Damage beyond one value, where a byte of the file's structure changed: seeds {string.Join(", ", beyond)}");
         return trials.Finish();
     }
 
