@@ -159,25 +159,33 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     // The file is an older state of the profile than its copy, as a folder brought back from elsewhere or a sync tool leaves
-    // it. A profile of another id is no older state: it is the player's choice, and stands.
+    // it. A profile of another id is no older state: it is the player's choice, and stands; so does an older state of the
+    // same profile that the player took from the cloud.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void An_older_file_than_its_copy_gives_way_to_the_copy_and_is_kept(bool anotherProfile)
+    [InlineData("older file")]
+    [InlineData("another profile")]
+    [InlineData("imported")]
+    public void An_older_file_than_its_copy_gives_way_to_the_copy_and_is_kept(string how)
     {
         Play(A, 111);
         Restart();
         Play(A, 222);
+        var exported = Player.ExportCloudSave();
         Restart();
         Play(A, 333);
-        if (anotherProfile)
+        if (how == "another profile")
         {
             Player.ClearSave(deleteOnCloud: false);
             Play(A, 50);
         }
+        if (how == "imported")
+        {
+            Restart();
+            Player.ImportCloudSave(exported);
+        }
         Storage.Close();
         var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
-        if (!anotherProfile)
+        if (how == "older file")
         {
             File.WriteAllBytes(StorePath, older);
             File.WriteAllBytes(CopyPath, newer);
@@ -186,10 +194,10 @@ public sealed class DamagedSaveTests : IDisposable
         for (var start = 1; start <= 2; start++)
         {
             Restart();
-            Assert.Equal(anotherProfile ? 50 : 333, GoldOf(A));
-            Assert.Equal(start == 1 && !anotherProfile ? [StorageTrouble.OlderThanCopy] : [], Storage.Notices);
+            Assert.Equal(how switch { "older file" => 333, "another profile" => 50, _ => 222 }, GoldOf(A));
+            Assert.Equal(start == 1 && how == "older file" ? [StorageTrouble.OlderThanCopy] : [], Storage.Notices);
         }
-        if (!anotherProfile)
+        if (how == "older file")
             Assert.Equal(older, File.ReadAllBytes($"{StorePath}.older-1"));
     }
 

@@ -49,4 +49,34 @@ public sealed class StorageNoticesTests
             Trl.GetFormat("tStorage_StoriesFromCopy", SaveRepairs.StoryName(Story)).Replace('\n', ' '),
             MessageBox.instance!.text.Text.Replace('\n', ' '));
     }
+
+    // A start that goes no further than the title still reads the profile: an older file than its copy would otherwise be
+    // copied over the newer copy when the game ends.
+    [Fact]
+    public void AStartThatEndsAtTheTitleLeavesTheNewerCopy()
+    {
+        using var folder = new TempFolder();
+        var options = new DriverOptions { DataFolder = folder.Path };
+        foreach (var gold in new[] { 111, 222 })
+        {
+            using var playing = new Driver(options);
+            Player.SetStoryID(1);
+            Player.SetGold(gold);
+            Player.SaveToDisk();
+        }
+        var (older, newer) = (File.ReadAllBytes(folder[StoreFolder.BackupName]), File.ReadAllBytes(folder[StoreFolder.FileName]));
+        File.WriteAllBytes(folder[StoreFolder.FileName], older);
+        File.WriteAllBytes(folder[StoreFolder.BackupName], newer);
+
+        using (var game = new Driver(options))
+        {
+            game.Supply("scenes/mainmenu.yaml", "- {name: Title, LoadPlayerTemplate: {}}");
+            game.Load(LoadingLevel.levelStart);
+            game.Until(MessageBox.IsVisible);
+            Assert.StartsWith(Trl.Get("tStorage_Older")[..20], MessageBox.instance!.text.Text);
+        }
+        using var later = new Driver(options);
+        Player.SetStoryID(1);
+        Assert.Equal(222, Player.GetGold());
+    }
 }

@@ -41,6 +41,9 @@ public static partial class Player
         return repairs;
     }
 
+    /// <summary>The saves of this opening of the folder are no longer to be held against its copy.</summary>
+    static void ComparedWithCopy() => comparedOpening = Storage.Openings;
+
     /// <summary>Writes what the repairs changed, and lets the store keep the file as its copy once it holds what was read.</summary>
     static void VouchForSaves(SaveRepairs repairs)
     {
