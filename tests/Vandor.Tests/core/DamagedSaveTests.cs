@@ -65,6 +65,22 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(bundled, SaveWrapper.IsUseWrapper());
     }
 
+    // An import reads the profile again in the same run; what the store mended at the start has been told already.
+    [Fact]
+    public void A_repair_is_told_once_even_when_an_import_reads_the_profile_again()
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, Marker);
+        Storage.Close();
+        ChangeByteOf($"{Marker}");
+
+        Restart();
+        Player.ImportCloudSave(Player.ExportCloudSave());
+        Assert.Equal([Story.Told(A, "tStorage_StoriesFromCopy")], Told());
+        Assert.Equal(111, GoldOf(A));
+    }
+
     // A battle save belongs with the story save written in the same flush: with that story taken back, it would restart into
     // armies that are no longer there. The battle of another story than the damaged one stays.
     [Theory]

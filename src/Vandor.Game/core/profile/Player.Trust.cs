@@ -8,6 +8,9 @@ public static partial class Player
     /// <summary>The opening of the folder that was last held against its copy, which is done once for each.</summary>
     static int comparedOpening;
 
+    /// <summary>The opening of the folder whose repairs by the store have been told, which is done once for each.</summary>
+    static int toldOpening;
+
     /// <summary>
     /// Reads every stored save before any is used. A refused one is taken from the copy of the last good start where the copy's
     /// reads, and otherwise goes to its start: the story whole. Goes on from the copy instead when the saves are an older state
@@ -17,17 +20,20 @@ public static partial class Player
     {
         var repairs = new SaveRepairs();
         SaveRepairs.SilenceStoreNotice();
+        var wentOn = false;
         if (Storage.Openings != comparedOpening)
         {
             comparedOpening = Storage.Openings;
-            if (CopyIsNewer() && Storage.GoOnFromCopy())
+            wentOn = CopyIsNewer() && Storage.GoOnFromCopy();
+            if (wentOn)
                 SaveWrapper.Forget();
-            else
-                repairs.TakeStoreRepairs();
         }
-        else
+        // What the store mended in a file that has since given way to its copy is gone with that file.
+        if (Storage.Openings != toldOpening)
         {
-            repairs.TakeStoreRepairs();
+            toldOpening = Storage.Openings;
+            if (!wentOn)
+                repairs.TakeStoreRepairs();
         }
 
         ReadEverySave(repairs);
