@@ -15,33 +15,51 @@ public static class Storage
     /// <summary>After each flush that wrote something: the moment at which the kill tests stop a process.</summary>
     public static event Action? Flushed;
 
+    /// <summary>The values that the opening of the folder found damaged, and what became of each.</summary>
+    public static IReadOnlyList<StorageRepair> Repairs => repairs;
+
+    /// <summary>
+    /// The copy that the last good start kept, read apart from the stores, so that a reader of the game can take a value back
+    /// from it. Null when there is none that reads.
+    /// </summary>
+    public static StoredCopy? Copy { get; private set; }
+
+    /// <summary>Counts the openings of a folder, so that what is done once per opening can tell a new one.</summary>
+    public static int Openings { get; private set; }
+
     static readonly KeyValueStore[] Stores = [Saves, Prefs];
+    static readonly List<StorageRepair> repairs = [];
 
     static string? folder;
     static IDisposable? folderLock;
     static StoreFolder? files;
     static StoreFile? file;
+    static StoreSnapshot? copy;
     static bool lastFlushFailed;
-    static bool vouched;
+    static bool digestedTheRest;
     static bool pendingCopy;
 
     /// <exception cref="FolderInUseException">Another copy of the game has the folder open.</exception>
     public static void Open(string dataFolder)
     {
         Close();
+        Openings++;
         var fullPath = Path.GetFullPath(dataFolder);
         var opened = Try(() =>
         {
             files = new StoreFolder(fullPath, Stores);
             Directory.CreateDirectory(fullPath);
             folderLock = FolderLock.Take(fullPath);
-            file = files.Open();
+            copy = files.ReadCopy();
+            file = files.Open(copy, repairs);
         });
         folder = fullPath;
+        Copy = copy is null ? null : new StoredCopy(copy, Saves, Prefs);
 
         if (!opened)
         {
-            Try(() => files?.ReadOnly());
+            repairs.Clear();
+            Try(() => files?.ReadOnly(copy, repairs));
             Report(StorageTrouble.Unwritable, folder);
         }
         else if (file!.IsVerified)
@@ -55,37 +73,52 @@ public static class Storage
 
     /// <summary>
     /// Says that everything that reads the stores has read them and found them sound, so that the file becomes the copy that a
-    /// later start falls back on. A file with values from before the digests waits for this; until then the copy of an earlier
-    /// start stays, whatever this run writes.
+    /// later start takes values back from. A file with values from before the digests waits for this; until then the copy of an
+    /// earlier start stays, whatever this run writes. It may be said again, after the stores were filled anew; but only of a
+    /// file that holds what the stores hold, so not while a flush fails.
     /// </summary>
-    public static void Vouch()
+    public static bool Vouch()
     {
-        if (file is null || files is null || vouched)
-            return;
-        vouched = Try(() =>
+        if (file is null || files is null || lastFlushFailed)
+            return false;
+        var vouched = Try(() =>
         {
-            file.DigestTheRest();
+            if (!digestedTheRest)
+                file.DigestTheRest();
+            digestedTheRest = true;
             files.KeepBackup();
             files.DropPending();
         });
-        pendingCopy &= !vouched;
+        if (vouched)
+        {
+            pendingCopy = false;
+            copy = files.ReadCopy();
+            Copy = copy is null ? null : new StoredCopy(copy, Saves, Prefs);
+        }
+        return vouched;
     }
 
     /// <summary>
-    /// For a reader that refuses what the stores hold: the file is set aside as damaged, the stores are filled again from the
-    /// copy of the last start that vouched for them, and the player is told. False, with nothing changed, when there is no sound
-    /// copy, or when this file has already become the copy.
+    /// For a file older than the copy, as a folder brought back from elsewhere can be: the file is kept aside as older, the copy
+    /// takes its place, the stores are filled from it, and the player is told. False, with nothing changed, without a copy.
     /// </summary>
-    public static bool FallBack()
+    public static bool GoOnFromCopy()
     {
-        if (pendingCopy && files is not null)
-            pendingCopy = !Try(files.DropPending);
-        if (file is null || files is null || vouched || !files.BackupIsSound())
+        if (file is null || files is null || copy is null)
             return false;
+        var from = copy;
         file.Dispose();
         file = null;
-        Array.ForEach(Stores, store => store.Clear());
-        return Try(() => file = files.Rebuild());
+        if (pendingCopy)
+            pendingCopy = !Try(files.DropPending);
+        if (!Try(() => file = files.GoOnFrom(from)))
+        {
+            // The older file is still in its place, and so the stores go on from it as before.
+            Try(() => file = files.Open(copy, repairs));
+            return false;
+        }
+        Report(StorageTrouble.OlderThanCopy, folder!);
+        return true;
     }
 
     /// <summary>Writes every change of both stores, all or none. False when they could not be written.</summary>
@@ -96,11 +129,12 @@ public static class Storage
         if (file is null)
             return false;
 
-        var written = Try(file.WriteChanges);
+        var failure = Attempt(file.WriteChanges);
+        var written = failure is null;
 
         // The game saves after nearly every move: a full disk is worth one notice, not one for each.
-        if (!written && !lastFlushFailed)
-            Report(StorageTrouble.WriteFailed, folder);
+        if (failure is not null && !lastFlushFailed)
+            Report(WhyNotWritten(failure, folder), folder);
         lastFlushFailed = !written;
         if (written)
             Flushed?.Invoke();
@@ -115,7 +149,10 @@ public static class Storage
             Try(() => files?.PromotePending());
         file?.Dispose();
         folderLock?.Dispose();
-        (folder, folderLock, files, file, lastFlushFailed, vouched, pendingCopy) = (null, null, null, null, false, false, false);
+        (folder, folderLock, files, file, copy, lastFlushFailed, digestedTheRest, pendingCopy) =
+            (null, null, null, null, null, false, false, false);
+        Copy = null;
+        repairs.Clear();
         Array.ForEach(Stores, store => store.Clear());
         Notices.Clear();
     }
@@ -126,17 +163,55 @@ public static class Storage
         Notices.Enqueue(trouble);
     }
 
-    static bool Try(Action diskWork)
+    /// <summary>
+    /// What kept a flush from the disk, as far as the player can do something about it: a full disk wants space, a folder or
+    /// file that may not be written wants its rights back.
+    /// </summary>
+    internal static StorageTrouble WhyNotWritten(Exception failure, string folder) => failure switch
+    {
+        SqliteException { SqliteErrorCode: SqliteFull } => StorageTrouble.DiskFull,
+        IOException { HResult: NoSpaceLeft or WindowsDiskFull or WindowsHandleDiskFull } => StorageTrouble.DiskFull,
+        SqliteException { SqliteErrorCode: SqliteReadOnly } or UnauthorizedAccessException => StorageTrouble.ReadOnly,
+        IOException { HResult: ReadOnlyFileSystem or PermissionDenied } => StorageTrouble.ReadOnly,
+        _ when !MayWrite(folder) => StorageTrouble.ReadOnly,
+        _ => StorageTrouble.WriteFailed,
+    };
+
+    // SQLite's own codes, and the codes the runtime gives an IOException: the errno on Unix, an HRESULT on Windows.
+    const int SqliteReadOnly = 8, SqliteFull = 13;
+    const int PermissionDenied = 13, NoSpaceLeft = 28, ReadOnlyFileSystem = 30;
+    const int WindowsHandleDiskFull = unchecked((int)0x80070027), WindowsDiskFull = unchecked((int)0x80070070);
+
+    /// <summary>Whether a new file can be made in the folder and the file of the stores opened for writing.</summary>
+    static bool MayWrite(string folder)
+    {
+        var probe = Path.Combine(folder, $".probe-{Environment.ProcessId}");
+        try
+        {
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            using (File.Open(Path.Combine(folder, StoreFolder.FileName), FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
+                return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e is IOException { HResult: NoSpaceLeft or WindowsDiskFull or WindowsHandleDiskFull };
+        }
+    }
+
+    static bool Try(Action diskWork) => Attempt(diskWork) is null;
+
+    static Exception? Attempt(Action diskWork)
     {
         try
         {
             diskWork();
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
             Log.Warning($"Storage: {e.Message}");
-            return false;
+            return e;
         }
     }
 }

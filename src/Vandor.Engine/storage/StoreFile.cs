@@ -6,7 +6,7 @@ using Microsoft.Data.Sqlite;
 namespace Vandor.Engine;
 
 /// <summary>
-/// An open SQLite file with one table for each store. Each row carries a digest of its key and value: SQLite checks only its own
+/// An SQLite file with one table for each store. Each row carries a digest of its key and value: SQLite checks only its own
 /// structure, and a byte changed inside a stored text would otherwise be read back as if it had been written so.
 /// </summary>
 sealed class StoreFile : IDisposable
@@ -14,9 +14,6 @@ sealed class StoreFile : IDisposable
     /// <summary>SQLite undoes an interrupted flush from the file of this ending, so it goes wherever its database goes.</summary>
     public const string JournalSuffix = "-journal";
 
-    const int NoSuchTable = 1;
-    const int Corrupt = 11;
-    const int NotADatabase = 26;
     const string DigestColumn = "digest";
 
     readonly SqliteConnection connection;
@@ -26,7 +23,7 @@ sealed class StoreFile : IDisposable
     /// The rows that were written before there were digests, with the value each held, so that only their readers can tell if
     /// they are sound.
     /// </summary>
-    readonly List<(KeyValueStore Store, string Key, object Column)> undigested = [];
+    readonly List<(string Table, string Key, object Column)> undigested = [];
 
     StoreFile(string path, SqliteOpenMode mode, KeyValueStore[] stores)
     {
@@ -38,40 +35,77 @@ sealed class StoreFile : IDisposable
         connection.Open();
     }
 
-    public static void Create(string path, KeyValueStore[] stores)
-    {
-        using var file = new StoreFile(path, SqliteOpenMode.ReadWriteCreate, stores);
-        foreach (var store in stores)
-            file.Execute($"CREATE TABLE {store.Table} (key TEXT PRIMARY KEY NOT NULL, value, {DigestColumn} INTEGER)");
-    }
+    /// <summary>Every row read carried a digest that matched.</summary>
+    public bool IsVerified => undigested.Count == 0;
 
-    /// <summary>Fills the stores from the file. Null, with the stores left empty, when the file is missing or damaged.</summary>
-    public static StoreFile? Load(string path, SqliteOpenMode mode, KeyValueStore[] stores)
+    /// <summary>
+    /// Reads what the file holds without touching the stores. Null when there is no file or it is no database at all. Opened
+    /// for writing, SQLite first undoes a flush that a kill cut short, from the journal beside it.
+    /// </summary>
+    public static StoreSnapshot? Read(string path, bool writable, IEnumerable<string> tables)
     {
         if (!File.Exists(path))
             return null;
-
-        var file = new StoreFile(path, mode, stores);
-        var sound = false;
         try
         {
-            sound = file.Execute("PRAGMA integrity_check") is "ok" && stores.All(file.Read);
-            if (sound && mode != SqliteOpenMode.ReadOnly)
-                Array.ForEach(stores, file.AddDigests);
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is NoSuchTable or Corrupt or NotADatabase)
-        {
-            Log.Warning($"Storage: {path}: {e.Message}");
-        }
-        finally
-        {
-            if (!sound)
+            using var file = new StoreFile(path, writable ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadOnly, []);
+            // A file cut short says in its header that it is longer than it is, and SQLite then refuses to read any of it; this
+            // lets it read the pages that are there. Nothing is written through this connection.
+            file.Execute("PRAGMA writable_schema = ON");
+            var existing = file.Column<string>("SELECT name FROM sqlite_master WHERE type = 'table'").ToHashSet();
+            // An empty file opens as a database without tables: nothing of ours was ever in it.
+            if (!tables.Any(existing.Contains))
+                return null;
+            var snapshot = new StoreSnapshot { IntegrityHeld = file.PassesIntegrityCheck() };
+            foreach (var table in tables)
             {
-                file.Dispose();
-                Array.ForEach(stores, store => store.Clear());
+                if (existing.Contains(table))
+                    file.Salvage(table, snapshot);
+                else
+                    snapshot.IntegrityHeld = false;
             }
+            return snapshot;
         }
-        return sound ? file : null;
+        catch (SqliteException e)
+        {
+            Log.Warning($"Storage: {path} is no database that can be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Opens a file that has been read, to write the stores' changes to, with the rows it holds from before digests.</summary>
+    public static StoreFile Open(string path, KeyValueStore[] stores, StoreSnapshot read)
+    {
+        var file = new StoreFile(path, SqliteOpenMode.ReadWrite, stores);
+        try
+        {
+            foreach (var store in stores)
+            {
+                file.AddDigests(store);
+                foreach (var (key, row) in read.SoundOf(store.Table).Where(row => !row.Value.Digested))
+                    file.undigested.Add((store.Table, key, row.Column));
+            }
+            return file;
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Makes a new file that holds the rows given, with their digests, or none where they had none.</summary>
+    public static void Create(string path, KeyValueStore[] stores, StoreSnapshot? rows = null)
+    {
+        using var file = new StoreFile(path, SqliteOpenMode.ReadWriteCreate, stores);
+        using var transaction = file.connection.BeginTransaction();
+        foreach (var store in stores)
+        {
+            file.Execute($"CREATE TABLE {store.Table} (key TEXT PRIMARY KEY NOT NULL, value, {DigestColumn} INTEGER)");
+            foreach (var (key, row) in rows?.SoundOf(store.Table) ?? [])
+                file.Insert(store.Table, key, row.Column, row.Digested);
+        }
+        transaction.Commit();
     }
 
     /// <summary>Writes the changes of all the stores as one durable transaction.</summary>
@@ -88,19 +122,16 @@ sealed class StoreFile : IDisposable
         Array.ForEach(stores, store => store.Changed.Clear());
     }
 
-    /// <summary>Every row read carried a digest that matched.</summary>
-    public bool IsVerified => undigested.Count == 0;
-
     /// <summary>Gives the rows without a digest one, once the game has found what they hold sound.</summary>
     public void DigestTheRest()
     {
         using var transaction = connection.BeginTransaction();
         // Of the value as it was read, not as it is now: the run may have changed or deleted it since without a flush, and a row
         // that a flush wrote again already has its digest.
-        foreach (var (store, key, column) in undigested)
+        foreach (var (table, key, column) in undigested)
         {
             using var command = connection.CreateCommand();
-            command.CommandText = $"UPDATE {store.Table} SET {DigestColumn} = $digest WHERE key = $key AND {DigestColumn} IS NULL";
+            command.CommandText = $"UPDATE {table} SET {DigestColumn} = $digest WHERE key = $key AND {DigestColumn} IS NULL";
             command.Parameters.AddWithValue("$key", key);
             command.Parameters.AddWithValue("$digest", Digest(key, column));
             command.ExecuteNonQuery();
@@ -111,59 +142,149 @@ sealed class StoreFile : IDisposable
 
     public void Dispose() => connection.Dispose();
 
-    /// <summary>
-    /// False when a row is damaged. A row without a digest was written before there were digests, and is taken as it is.
-    /// </summary>
-    bool Read(KeyValueStore store)
+    bool PassesIntegrityCheck()
     {
+        try
+        {
+            return Execute("PRAGMA integrity_check") is "ok";
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads a table row by row in the order of the file, and where that breaks off, or where the file failed its own check,
+    /// once more through the index of the keys, which lies on other pages: a key found there whose row cannot be read is
+    /// damaged, not gone.
+    /// </summary>
+    void Salvage(string table, StoreSnapshot snapshot)
+    {
+        var digested = Column<string>($"SELECT name FROM pragma_table_info('{table}')").Contains(DigestColumn);
+        snapshot.LacksDigestColumn |= !digested;
+        var select = $"SELECT rowid, key, value, {(digested ? DigestColumn : "NULL")} FROM {table}";
+        var rowids = new Dictionary<long, string>();
+        var (sound, damaged) = (snapshot.SoundOf(table), snapshot.DamagedOf(table));
+
+        var whole = TryEach(select, rows => Take(rows, expectedKey: null));
+        if (whole && snapshot.IntegrityHeld)
+        {
+            sound.Keys.Where(damaged.Contains).ToList().ForEach(key => sound.Remove(key));
+            return;
+        }
+
+        var index = new List<(string Key, long Rowid)>();
+        TryEach($"SELECT key, rowid FROM {table} INDEXED BY sqlite_autoindex_{table}_1 ORDER BY key", rows =>
+        {
+            if (rows.GetValue(0) is string key)
+                index.Add((key, rows.GetInt64(1)));
+        });
+        foreach (var (key, rowid) in index.Where(entry => rowids.GetValueOrDefault(entry.Rowid) != entry.Key))
+        {
+            var found = false;
+            var read = TryEach($"{select} WHERE rowid = {rowid.ToString(CultureInfo.InvariantCulture)}", rows => found = Take(rows, key));
+            if (!read || !found)
+                damaged.Add(key);
+        }
+        foreach (var key in damaged)
+            sound.Remove(key);
+
+        // True when the row's key is the one expected.
+        bool Take(SqliteDataReader rows, string? expectedKey)
+        {
+            var rowid = rows.GetInt64(0);
+            if (rows.GetValue(1) is not string key)
+                return false;
+            if (expectedKey is not null && key != expectedKey)
+            {
+                damaged.Add(key);
+                return false;
+            }
+            if (rowids.TryGetValue(rowid, out var known) && known == key)
+                return true;
+            rowids[rowid] = key;
+            var column = rows.GetValue(2);
+            var digest = rows.GetValue(3);
+            if (sound.ContainsKey(key) || FromColumn(column) is not { } value)
+            {
+                Log.Warning($"Storage: the row of \"{key}\" in {table} is met twice or holds no value of a known kind");
+                damaged.Add(key);
+            }
+            else if (digest is not DBNull && !Equals(digest, Digest(key, column)))
+            {
+                Log.Warning($"Storage: the value of \"{key}\" in {table} is not as it was written");
+                damaged.Add(key);
+            }
+            else
+            {
+                sound[key] = new StoredRow(value, column, Digested: digest is not DBNull);
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Runs the query over each row it yields; false when it broke off, keeping what the rows before gave.</summary>
+    bool TryEach(string sql, Action<SqliteDataReader> each)
+    {
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            using var rows = command.ExecuteReader();
+            while (rows.Read())
+                each(rows);
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning($"Storage: {e.Message}");
+            return false;
+        }
+    }
+
+    List<T> Column<T>(string sql)
+    {
+        var values = new List<T>();
         using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT * FROM {store.Table}";
+        command.CommandText = sql;
         using var rows = command.ExecuteReader();
-        var digested = rows.FieldCount > 2;
         while (rows.Read())
         {
-            if (rows.GetValue(0) is not string key || FromColumn(rows.GetValue(1)) is not { } value)
-                return false;
-            if (!digested || rows.GetValue(2) is DBNull)
-            {
-                undigested.Add((store, key, rows.GetValue(1)));
-            }
-            else if (!Equals(rows.GetValue(2), Digest(key, rows.GetValue(1))))
-            {
-                Log.Warning($"Storage: the value of \"{key}\" in {store.Table} is not as it was written");
-                return false;
-            }
-            store.Values[key] = value;
+            if (rows.GetValue(0) is T value)
+                values.Add(value);
         }
-        return true;
+        return values;
     }
 
     /// <summary>Gives a table from before the digests the column that holds them; its rows keep none until they are written.</summary>
     void AddDigests(KeyValueStore store)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT COUNT(*) FROM pragma_table_info('{store.Table}') WHERE name = '{DigestColumn}'";
-        if (Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
+        if (!Column<string>($"SELECT name FROM pragma_table_info('{store.Table}')").Contains(DigestColumn))
             Execute($"ALTER TABLE {store.Table} ADD COLUMN {DigestColumn} INTEGER");
+    }
+
+    void Insert(string table, string key, object column, bool digested)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"INSERT OR REPLACE INTO {table} VALUES ($key, $value, $digest)";
+        command.Parameters.AddWithValue("$key", key);
+        command.Parameters.AddWithValue("$value", column);
+        command.Parameters.AddWithValue("$digest", digested ? Digest(key, AsReadBack(column)) : DBNull.Value);
+        command.ExecuteNonQuery();
     }
 
     void Write(KeyValueStore store, string key)
     {
-        using var command = connection.CreateCommand();
-        command.Parameters.AddWithValue("$key", key);
         if (store.Values.TryGetValue(key, out var value))
         {
-            var column = ToColumn(value);
-            command.CommandText = $"INSERT OR REPLACE INTO {store.Table} VALUES ($key, $value, $digest)";
-            command.Parameters.AddWithValue("$value", column);
-            command.Parameters.AddWithValue("$digest", Digest(key, AsReadBack(column)));
-            command.ExecuteNonQuery();
+            Insert(store.Table, key, ToColumn(value), digested: true);
+            return;
         }
-        else
-        {
-            command.CommandText = $"DELETE FROM {store.Table} WHERE key = $key";
-            command.ExecuteNonQuery();
-        }
+        using var command = connection.CreateCommand();
+        command.CommandText = $"DELETE FROM {store.Table} WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        command.ExecuteNonQuery();
     }
 
     /// <summary>

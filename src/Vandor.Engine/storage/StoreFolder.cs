@@ -1,29 +1,68 @@
-using Microsoft.Data.Sqlite;
-
 namespace Vandor.Engine;
 
 /// <summary>
-/// The files behind the stores: the one in use, the copy from the last start that found it sound, and damaged ones set aside.
+/// The files behind the stores: the one in use, the copy from the last start that found it sound, and damaged or older ones set
+/// aside. There is a whole file under the name in use at every moment: anything new is made under another name and moved in.
 /// </summary>
 sealed class StoreFolder(string folder, KeyValueStore[] stores)
 {
     public const string FileName = "saves.db";
     public const string BackupName = "saves.backup.db";
     public const string PendingName = "saves.pending.db";
+    public const string DraftSuffix = ".new";
 
     readonly string path = Path.Combine(folder, FileName);
     readonly string backup = Path.Combine(folder, BackupName);
     readonly string pending = Path.Combine(folder, PendingName);
 
-    /// <summary>Fills the stores and gives the file to flush them to, mending the folder first where it needs that.</summary>
-    public StoreFile Open() => Load(path, SqliteOpenMode.ReadWrite) ?? Rebuild();
+    IEnumerable<string> Tables => stores.Select(store => store.Table);
+
+    /// <summary>The copy as it reads now, or null when there is none that is a database.</summary>
+    public StoreSnapshot? ReadCopy() => StoreFile.Read(backup, writable: false, Tables);
+
+    /// <summary>
+    /// Fills the stores and gives the file to flush them to, mending the folder first where it needs that: a damaged value
+    /// takes the copy's, or is dropped; every other value stands.
+    /// </summary>
+    public StoreFile Open(StoreSnapshot? copy, List<StorageRepair> repairs)
+    {
+        var read = StoreFile.Read(path, writable: true, Tables) ?? ReadUnderTheCopysHeader();
+        if (read is null)
+            return Rebuild(copy);
+        if (!read.IsWhole)
+        {
+            read = Mend(read, copy, repairs);
+            SetAside(path, "damaged", move: false);
+            WriteWhole(path, draft => StoreFile.Create(draft, stores, read));
+            if (repairs.Count > 0)
+                Storage.Report(StorageTrouble.Repaired, folder);
+        }
+        return Fill(read);
+    }
 
     /// <summary>Fills the stores with the best that can be read without changing the folder.</summary>
-    public void ReadOnly()
+    public void ReadOnly(StoreSnapshot? copy, List<StorageRepair> repairs)
     {
-        using var file = Load(path, SqliteOpenMode.ReadOnly);
-        if (file is null && BackupIsSound())
+        if (StoreFile.Read(path, writable: false, Tables) is { } read)
+        {
+            read = read.IsWhole ? read : Mend(read, copy, repairs);
+            Array.ForEach(stores, read.Fill);
+            if (repairs.Count > 0)
+                Storage.Report(StorageTrouble.Repaired, folder);
+        }
+        else if (copy is not null)
+        {
+            Array.ForEach(stores, copy.Fill);
             Storage.Report(StorageTrouble.Restored, folder);
+        }
+    }
+
+    /// <summary>Sets the file in use aside as older, kept, and goes on from the copy.</summary>
+    public StoreFile GoOnFrom(StoreSnapshot copy)
+    {
+        SetAside(path, "older", move: false);
+        WriteWhole(path, draft => StoreFile.Create(draft, stores, copy));
+        return Fill(copy);
     }
 
     public void KeepBackup() => WriteWhole(backup, draft => File.Copy(path, draft));
@@ -40,55 +79,140 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
 
     public void DropPending() => File.Delete(pending);
 
-    /// <summary>Sets the file in use aside and puts the copy in its place, or a new file when the copy is damaged too.</summary>
-    public StoreFile Rebuild()
+    /// <summary>
+    /// The sound values of a damaged file, with each damaged one taken from the copy where the copy's is sound. When the file
+    /// failed its own check, a key that it lacks may have been on a lost page, so the copy's value comes back for it too.
+    /// </summary>
+    StoreSnapshot Mend(StoreSnapshot read, StoreSnapshot? copy, List<StorageRepair> repairs)
+    {
+        foreach (var store in stores)
+        {
+            var (rows, copied) = (read.SoundOf(store.Table), copy?.SoundOf(store.Table) ?? []);
+            var lost = read.IntegrityHeld ? read.DamagedOf(store.Table) : [.. read.DamagedOf(store.Table), .. copied.Keys];
+            foreach (var key in lost.Where(key => !rows.ContainsKey(key)).Order(StringComparer.Ordinal))
+            {
+                if (copied.TryGetValue(key, out var row))
+                    rows[key] = row;
+                if (row is not null || read.DamagedOf(store.Table).Contains(key))
+                    repairs.Add(new StorageRepair(store, key, FromCopy: row is not null));
+            }
+            read.DamagedOf(store.Table).Clear();
+        }
+        read.IntegrityHeld = true;
+        return read;
+    }
+
+    /// <summary>
+    /// A file whose header alone is damaged no longer opens, though every page behind it is sound. The fields of the header
+    /// that never change after a file is made are taken from the copy's, and the file is read again under it, as one that
+    /// failed its check, so that nothing of it is trusted unread.
+    /// </summary>
+    StoreSnapshot? ReadUnderTheCopysHeader()
+    {
+        if (!File.Exists(path) || !File.Exists(backup))
+            return null;
+        var (file, header) = (File.ReadAllBytes(path), File.ReadAllBytes(backup));
+        if (file.Length < HeaderSize || header.Length < HeaderSize)
+            return null;
+        foreach (var (from, to) in FixedHeaderFields)
+            header.AsSpan(from, to - from).CopyTo(file.AsSpan(from));
+        var mended = path + MendedSuffix;
+        try
+        {
+            File.WriteAllBytes(mended, file);
+            var read = StoreFile.Read(mended, writable: false, Tables);
+            read?.IntegrityHeld = false;
+            return read;
+        }
+        finally
+        {
+            File.Delete(mended);
+        }
+    }
+
+    const string MendedSuffix = ".header";
+    const int HeaderSize = 100;
+
+    // The name and format of the file, its page size and the room kept on each page, the format of its schema and its text
+    // encoding: set when the file is made and the same in every file of the stores.
+    static readonly (int From, int To)[] FixedHeaderFields = [(0, 24), (44, 48), (56, 60)];
+
+    /// <summary>For a file that is gone or no database: the copy's sound values, else a new file.</summary>
+    StoreFile Rebuild(StoreSnapshot? copy)
     {
         var hadData = File.Exists(path) || File.Exists(backup);
-        SetAside(path);
-        if (BackupIsSound())
-        {
-            WriteWhole(path, draft => File.Copy(backup, draft));
+        SetAside(path, "damaged", move: true);
+        if (copy is null)
+            SetAside(backup, "damaged", move: true);
+        WriteWhole(path, draft => StoreFile.Create(draft, stores, copy));
+        if (copy is not null)
             Storage.Report(StorageTrouble.Restored, folder);
-        }
-        else
-        {
-            SetAside(backup);
-            WriteWhole(path, draft => StoreFile.Create(draft, stores));
-            if (hadData)
-                Storage.Report(StorageTrouble.Lost, folder);
-        }
-        return Load(path, SqliteOpenMode.ReadWrite) ?? throw new IOException($"{path} does not read back as it was written.");
+        else if (hadData)
+            Storage.Report(StorageTrouble.Lost, folder);
+        return Fill(copy ?? new StoreSnapshot { IntegrityHeld = true });
     }
 
-    StoreFile? Load(string file, SqliteOpenMode mode) => StoreFile.Load(file, mode, stores);
-
-    public bool BackupIsSound()
+    StoreFile Fill(StoreSnapshot read)
     {
-        using var file = Load(backup, SqliteOpenMode.ReadOnly);
-        return file is not null;
+        var file = StoreFile.Open(path, stores, read);
+        Array.ForEach(stores, read.Fill);
+        return file;
     }
 
-    static void SetAside(string file)
+    /// <summary>
+    /// Keeps the file under a name of its own before anything is put in its place. A journal beside it belongs to it alone: left
+    /// behind, SQLite would play it back into the new file.
+    /// </summary>
+    static void SetAside(string file, string why, bool move)
     {
+        if (!File.Exists(file) && !File.Exists(file + StoreFile.JournalSuffix))
+            return;
         var aside = Enumerable.Range(1, int.MaxValue)
-            .Select(number => $"{file}.damaged-{number}")
+            .Select(number => $"{file}.{why}-{number}")
             .First(name => !File.Exists(name) && !File.Exists(name + StoreFile.JournalSuffix));
-        foreach (var suffix in new[] { "", StoreFile.JournalSuffix })
+        if (File.Exists(file))
         {
-            if (File.Exists(file + suffix))
-                File.Move(file + suffix, aside + suffix);
+            if (move)
+                File.Move(file, aside);
+            else
+                WriteWhole(aside, draft => File.Copy(file, draft));
         }
+        if (File.Exists(file + StoreFile.JournalSuffix))
+            File.Move(file + StoreFile.JournalSuffix, aside + StoreFile.JournalSuffix);
     }
 
-    /// <summary>Makes a file under another name first, so that a crash never leaves half of it under its own.</summary>
+    /// <summary>
+    /// Makes a file under another name first, so that a crash never leaves half of it under its own. A draft that could not be
+    /// finished is deleted: on a full disk it holds the last free space.
+    /// </summary>
     static void WriteWhole(string file, Action<string> write)
     {
-        var draft = file + ".new";
+        var draft = file + DraftSuffix;
+        try
+        {
+            DeleteDraft(draft);
+            write(draft);
+            using (var written = new FileStream(draft, FileMode.Open, FileAccess.ReadWrite))
+                written.Flush(flushToDisk: true);
+            File.Move(draft, file, overwrite: true);
+        }
+        catch
+        {
+            try
+            {
+                DeleteDraft(draft);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Storage: the draft {draft} stays: {e.Message}");
+            }
+            throw;
+        }
+    }
+
+    static void DeleteDraft(string draft)
+    {
         File.Delete(draft);
         File.Delete(draft + StoreFile.JournalSuffix);
-        write(draft);
-        using (var written = new FileStream(draft, FileMode.Open, FileAccess.ReadWrite))
-            written.Flush(flushToDisk: true);
-        File.Move(draft, file, overwrite: true);
     }
 }

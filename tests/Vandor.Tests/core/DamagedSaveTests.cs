@@ -2,17 +2,25 @@ using Microsoft.Data.Sqlite;
 
 namespace Vandor.Tests;
 
-/// <summary>Saves changed on the disk behind the game's back, in ways that the file itself does not show.</summary>
+/// <summary>
+/// Saves changed on the disk behind the game's back. A damaged value costs only what it held: every other story, the common
+/// save and the settings stay as the player left them.
+/// </summary>
 public sealed class DamagedSaveTests : IDisposable
 {
-    const int Story = 1, Good = 111111, Later = 123456;
+    const int A = 1, B = 16, Marker = 123456;
+    const string Setting = "marker";
+
+    // Region 7, battle turn 3, no gold, story A, no gates, no units.
+    const string Battle = "b#7#3@0#1##0#";
 
     readonly TempFolder folder = new();
-    readonly Driver game;
+    Driver game;
 
     public DamagedSaveTests() => game = new Driver(new() { DataFolder = folder.Path });
 
     string StorePath => folder[StoreFolder.FileName];
+    string CopyPath => folder[StoreFolder.BackupName];
 
     public void Dispose()
     {
@@ -20,53 +28,193 @@ public sealed class DamagedSaveTests : IDisposable
         folder.Dispose();
     }
 
-    // '7' leaves a text that the story reads, only with another sum of gold; 'x' one that it refuses. Without its digest the
-    // row stands for one written before there were any.
+    // The copy refuses the story too when an older build copied the file at every start without reading it first. Without
+    // its digest the row stands for one written before there were any. A build for the store that bundles every save under
+    // one key reads the copy's story out of the copy's bundle.
     [Theory]
-    [InlineData('7', false)]
-    [InlineData('x', false)]
-    [InlineData('x', true)]
-    public void A_changed_save_is_damage_and_the_game_goes_on_from_the_last_good_start(char changed, bool withoutDigest)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_story_refused_in_the_file_and_its_copy_alone_starts_over_and_is_told_once(bool withoutDigest, bool bundled)
     {
-        Save(Good);
-        Restart();
-        Assert.Equal((Story, Good), (Player.GetStoryID(), Player.GetGold()));
-        Save(Later);
-        Storage.Close();
-
-        var bytes = File.ReadAllBytes(StorePath);
-        int at = bytes.AsSpan().IndexOf("123456"u8);
-        Assert.True(at >= 0);
-        bytes[at + 2] = (byte)changed;
-        File.WriteAllBytes(StorePath, bytes);
-        if (withoutDigest)
-            ForgetDigest(Player.GetStorySaveID(Story));
-
-        for (var start = 1; start <= 2; start++)
+        if (bundled)
         {
-            Restart();
-            Assert.Equal((Story, Good), (Player.GetStoryID(), Player.GetGold()));
-            Assert.Equal(start == 1 ? [StorageTrouble.Restored] : [], Storage.Notices);
+            game.Dispose();
+            game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
         }
-        Assert.True(File.Exists($"{StorePath}.damaged-1"));
-    }
-
-    // A text that the game itself stored, such as a story brought in from the cloud, has a sound digest; its reader alone can
-    // tell that it is no save, so the copy from the start before must outlast the start that reads it.
-    [Fact]
-    public void A_refused_save_with_a_sound_digest_falls_back_on_the_copy_from_before_it()
-    {
-        Save(Good);
+        Play(A, 111);
+        Play(B, 222);
         Restart();
+        var uid = Player.saveUID;
+        Player.SetStoryID(A);
         Player.StoreStorySave("no record");
         Storage.Close();
+        File.Copy(StorePath, CopyPath, overwrite: true);
+        if (withoutDigest)
+            Array.ForEach([StorePath, CopyPath], path => ForgetDigest(path, Player.GetStorySaveID(A)));
+
+        for (var start = 1; start <= 3; start++)
+        {
+            Restart();
+            Assert.Equal((uid, StartGold(A), start == 1 ? 222 : 333), (Player.saveUID, GoldOf(A), GoldOf(B)));
+            Assert.Equal(start == 1 ? [Story.Told(A, "tStorage_StoriesFromStart")] : [], Told());
+            if (start == 1)
+                Play(B, 333);
+        }
+        Assert.Empty(Directory.GetFiles(folder.Path, "*damaged*"));
+        Assert.Equal(bundled, SaveWrapper.IsUseWrapper());
+    }
+
+    // An import reads the profile again in the same run; what the store mended at the start has been told already.
+    [Fact]
+    public void A_repair_is_told_once_even_when_an_import_reads_the_profile_again()
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, Marker);
+        Storage.Close();
+        ChangeByteOf($"{Marker}");
+
+        Restart();
+        Player.ImportCloudSave(Player.ExportCloudSave());
+        Assert.Equal([Story.Told(A, "tStorage_StoriesFromCopy")], Told());
+        Assert.Equal(111, GoldOf(A));
+    }
+
+    // A battle save belongs with the story save written in the same flush: with that story taken back, it would restart into
+    // armies that are no longer there. The battle of another story than the damaged one stays.
+    [Theory]
+    [InlineData(A, "")]
+    [InlineData(B, Battle)]
+    public void A_battle_save_goes_when_its_story_was_taken_back(int damaged, string battleAfter)
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(B, damaged == B ? Marker : 333);
+        Player.SetStoryID(A);
+        Player.SetGold(damaged == A ? Marker : 5000);
+        Player.SaveToDisk(Battle);
+        Storage.Close();
+        ChangeByteOf($"{Marker}");
+
+        Restart();
+        Assert.Equal(battleAfter, Player.GetMissionSave());
+        Assert.Equal((damaged == A ? 111 : 5000, damaged == B ? 222 : 333), (GoldOf(A), GoldOf(B)));
+        var counter = Player.changesCounter;
+        Player.SaveToDisk();
+        Assert.Equal(counter + 1, Player.changesCounter);
+        Restart();
+        Assert.Equal(battleAfter, Player.GetMissionSave());
+        Assert.Empty(Told());
+    }
+
+    [Fact]
+    public void Looking_at_an_unreadable_copy_leaves_the_profile_and_every_other_story_as_they_were()
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        var uid = Player.saveUID;
+        Player.SetStoryID(A);
+        Player.StoreStorySave("no record");
+        Storage.Close();
+        File.WriteAllText(CopyPath, "a wreck");
+
+        Restart();
+        Assert.Equal((uid, StartGold(A), 222), (Player.saveUID, GoldOf(A), GoldOf(B)));
+    }
+
+    // One byte of one value changed, as the disk or another program may do it. The digit stays a digit, so only the digest
+    // tells. The value comes from the copy of the last start, or with no copy, as in a new player's first session, it starts
+    // over; the session since that start stands for everything else.
+    [Theory]
+    [InlineData("story", true)]
+    [InlineData("story", false)]
+    [InlineData("common", true)]
+    [InlineData("common", false)]
+    [InlineData("setting", true)]
+    [InlineData("setting", false)]
+    public void A_changed_value_is_taken_back_alone_and_told(string changed, bool withCopy)
+    {
+        Player.Init();
+        PrefsStore.SetString(Setting, "first");
+        Player.AddCommonGold(10);
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        PrefsStore.SetString(Setting, changed == "setting" ? $"{Marker}" : "second");
+        Player.AddCommonGold(changed == "common" ? Marker - 10 : 10);
+        Play(A, changed == "story" ? Marker : 5000);
+        Play(B, 333);
+        Storage.Close();
+        ChangeByteOf($"{Marker}");
+        if (!withCopy)
+            File.Delete(CopyPath);
 
         for (var start = 1; start <= 2; start++)
         {
             Restart();
-            Assert.Equal((Story, Good), (Player.GetStoryID(), Player.GetGold()));
-            Assert.Equal(start == 1 ? [StorageTrouble.Restored] : [], Storage.Notices);
+            var (storyA, common, setting) = (5000, 20, "second");
+            if (changed == "story")
+                storyA = withCopy ? 111 : StartGold(A);
+            else if (changed == "common")
+                common = withCopy ? 10 : 0;
+            else
+                setting = withCopy ? "first" : "";
+            Assert.Equal((storyA, 333, common, setting), (GoldOf(A), GoldOf(B), Player.GetCommonGold(), PrefsStore.GetString(Setting)));
+
+            string[] told = changed switch
+            {
+                "story" => [Story.Told(A, withCopy ? "tStorage_StoriesFromCopy" : "tStorage_StoriesFromStart")],
+                "common" => [Trl.Get(withCopy ? "tStorage_ProfileFromCopy" : "tStorage_ProfileFromStart")],
+                _ => [Trl.Get("tStorage_SettingsReset")],
+            };
+            Assert.Equal(start == 1 ? told : [], Told());
         }
+    }
+
+    // The file is an older state of the profile than its copy, as a folder brought back from elsewhere or a sync tool leaves
+    // it. A profile of another id is no older state: it is the player's choice, and stands; so does an older state of the
+    // same profile that the player took from the cloud.
+    [Theory]
+    [InlineData("older file")]
+    [InlineData("another profile")]
+    [InlineData("imported")]
+    public void An_older_file_than_its_copy_gives_way_to_the_copy_and_is_kept(string how)
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        var exported = Player.ExportCloudSave();
+        Restart();
+        Play(A, 333);
+        if (how == "another profile")
+        {
+            Player.ClearSave(deleteOnCloud: false);
+            Play(A, 50);
+        }
+        if (how == "imported")
+        {
+            Restart();
+            Player.ImportCloudSave(exported);
+        }
+        Storage.Close();
+        var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
+        if (how == "older file")
+        {
+            File.WriteAllBytes(StorePath, older);
+            File.WriteAllBytes(CopyPath, newer);
+        }
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal(how switch { "older file" => 333, "another profile" => 50, _ => 222 }, GoldOf(A));
+            Assert.Equal(start == 1 && how == "older file" ? [StorageTrouble.OlderThanCopy] : [], Storage.Notices);
+        }
+        if (how == "older file")
+            Assert.Equal(older, File.ReadAllBytes($"{StorePath}.older-1"));
     }
 
     void Restart()
@@ -75,20 +223,48 @@ public sealed class DamagedSaveTests : IDisposable
         Player.Init();
     }
 
-    static void Save(int gold)
+    /// <summary>The game's notices waiting to be shown, each without the sentence that every notice of repairs ends with.</summary>
+    static IEnumerable<string> Told() => StorageNotices.Waiting.Select(text => text.Replace(Trl.Get("tStorage_RestStands"), "").Trim());
+
+    static void Play(int story, int gold)
     {
-        Player.SetStoryID(Story);
+        Player.SetStoryID(story);
         Player.SetGold(gold);
         Player.SaveToDisk();
     }
 
-    void ForgetDigest(string key)
+    static int GoldOf(int story)
     {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        Player.SetStoryID(story);
+        return Player.GetGold();
+    }
+
+    static int StartGold(int story) => Vandor.Game.Story.Template(story).startGold;
+
+    /// <summary>Changes the text wherever the file holds it, in freed pages too, since which of them is in use is not known.</summary>
+    void ChangeByteOf(string text)
+    {
+        var bytes = File.ReadAllBytes(StorePath);
+        var pattern = System.Text.Encoding.UTF8.GetBytes(text);
+        Assert.True(bytes.AsSpan().IndexOf(pattern) >= 0);
+        for (int at; (at = bytes.AsSpan().IndexOf(pattern)) >= 0;)
+            bytes[at + 2] = (byte)'7';
+        File.WriteAllBytes(StorePath, bytes);
+    }
+
+    static void ForgetDigest(string path, string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE saves SET digest = NULL WHERE key = $key";
         command.Parameters.AddWithValue("$key", key);
         Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    static class Story
+    {
+        /// <summary>The notice that names one story, before the sentence that all such notices end with.</summary>
+        public static string Told(int id, string key) => Trl.GetFormat(key, SaveRepairs.StoryName(id));
     }
 }

@@ -70,6 +70,22 @@ public sealed class HostileMachineTests
         }
     }
 
+    // A copy that cannot be finished leaves no draft behind: on a full disk it would hold the last free space.
+    [Fact]
+    public void ACopyThatCannotBeWrittenLeavesNoDraft()
+    {
+        using var folder = new TempFolder();
+        using var game = new Driver(new() { DataFolder = folder.Path });
+        Player.Init();
+        Player.SaveToDisk();
+        File.Delete(folder[StoreFolder.BackupName]);
+        Directory.CreateDirectory(Path.Combine(folder[StoreFolder.BackupName], "in the way"));
+
+        game.Restart();
+        Player.Init();
+        Assert.Empty(Directory.GetFiles(folder.Path, $"*{StoreFolder.DraftSuffix}*"));
+    }
+
     static List<string> StoredAfterPlay(string locale)
     {
         CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = new CultureInfo(locale);

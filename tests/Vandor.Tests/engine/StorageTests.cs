@@ -135,21 +135,12 @@ public sealed class StorageTests : IDisposable
 
     [Theory]
     [InlineData("emptied")]
-    [InlineData("cut short")]
     [InlineData("no database")]
-    [InlineData("a hole")]
-    public void ADamagedFileIsSetAsideAndTheLastGoodStartIsUsed(string damage)
+    public void AFileThatIsNoDatabaseIsSetAsideAndTheLastGoodStartIsUsed(string damage)
     {
         PlayTwice();
         var good = File.ReadAllBytes(StorePath);
-        var half = good.Length / 2;
-        byte[] damaged = damage switch
-        {
-            "emptied" => [],
-            "cut short" => good[..half],
-            "no database" => [.. good.Reverse()],
-            _ => [.. good[..half], .. new byte[8192], .. good[(half + 8192)..]],
-        };
+        byte[] damaged = damage == "emptied" ? [] : [.. good.Reverse()];
 
         for (var time = 1; time <= 2; time++)
         {
@@ -162,6 +153,66 @@ public sealed class StorageTests : IDisposable
         }
         Restart();
         Assert.Empty(Storage.Notices);
+    }
+
+    // Pages of 4 KB: the tail cut takes the last two, a hole zeroes one inside the file. The copy too may have lost a page, and
+    // then a value that neither reads is gone, but only that one.
+    [Theory]
+    [InlineData("tail cut", false)]
+    [InlineData("hole", false)]
+    [InlineData("two holes", false)]
+    [InlineData("hole", true)]
+    public void ADamagedFileCostsOnlyTheValuesOnItsBadPages(string damage, bool copyDamaged)
+    {
+        const int Keys = 80, Page = 4096;
+        foreach (var session in new[] { "older", "newer" })
+        {
+            Restart();
+            for (var key = 0; key < Keys; key++)
+            {
+                Storage.Saves.SetString($"s{key}", $"{session} {key} {new string('s', 150)}");
+                Storage.Prefs.SetString($"p{key}", $"{session} {key} {new string('p', 150)}");
+            }
+        }
+        Storage.Close();
+        var good = File.ReadAllBytes(StorePath);
+        var pages = good.Length / Page;
+        byte[] damaged = damage switch
+        {
+            "tail cut" => good[..(good.Length - 2 * Page)],
+            "hole" => Zeroed(good, pages / 2),
+            _ => Zeroed(Zeroed(good, pages / 3), 2 * pages / 3),
+        };
+        File.WriteAllBytes(StorePath, damaged);
+        if (copyDamaged)
+            File.WriteAllBytes(folder[StoreFolder.BackupName], Zeroed(File.ReadAllBytes(folder[StoreFolder.BackupName]), pages / 2 - 1));
+
+        Restart();
+        var repaired = Storage.Repairs.ToDictionary(repair => (repair.Store == Storage.Saves ? "s" : "p") + repair.Key[1..]);
+        Assert.NotEmpty(repaired);
+        Assert.Equal([StorageTrouble.Repaired], Storage.Notices);
+        Assert.Equal(damaged, File.ReadAllBytes($"{StorePath}.damaged-1"));
+        var kept = 0;
+        foreach (var (store, prefix) in new[] { (Storage.Saves, "s"), (Storage.Prefs, "p") })
+        {
+            for (var key = 0; key < Keys; key++)
+            {
+                var name = $"{prefix}{key}";
+                var session = !repaired.TryGetValue(name, out var repair) ? "newer" : repair.FromCopy ? "older" : null;
+                Assert.Equal(session is null ? null : $"{session} {key} {new string(prefix[0], 150)}", store.GetString(name, null!));
+                kept += session == "newer" ? 1 : 0;
+            }
+        }
+        Assert.True(kept > Keys, $"Only {kept} of {2 * Keys} values stood");
+        Assert.Equal(copyDamaged, repaired.Values.Any(repair => !repair.FromCopy));
+
+        var mended = Storage.Saves.Keys.ToDictionary(key => key, key => Storage.Saves.GetString(key));
+        Storage.Close();
+        Restart();
+        Assert.Empty(Storage.Notices);
+        Assert.Equal(mended, Storage.Saves.Keys.ToDictionary(key => key, key => Storage.Saves.GetString(key)));
+
+        static byte[] Zeroed(byte[] file, int page) => [.. file[..(page * Page)], .. new byte[Page], .. file[((page + 1) * Page)..]];
     }
 
     [Fact]
@@ -212,6 +263,29 @@ public sealed class StorageTests : IDisposable
         Assert.True(Storage.Flush());
         Restart();
         Assert.Equal(7, Storage.Saves.GetInt("turn"));
+    }
+
+    // On Unix the runtime gives an IOException the errno as its HResult; on Windows the HRESULT of the system's error.
+    [Theory]
+    [InlineData("sqlite", 13, StorageTrouble.DiskFull)]
+    [InlineData("io", 28, StorageTrouble.DiskFull)]
+    [InlineData("io", unchecked((int)0x80070070), StorageTrouble.DiskFull)]
+    [InlineData("io", unchecked((int)0x80070027), StorageTrouble.DiskFull)]
+    [InlineData("sqlite", 8, StorageTrouble.ReadOnly)]
+    [InlineData("io", 30, StorageTrouble.ReadOnly)]
+    [InlineData("access", 0, StorageTrouble.ReadOnly)]
+    [InlineData("sqlite", 14, StorageTrouble.WriteFailed)]
+    [InlineData("io", 5, StorageTrouble.WriteFailed)]
+    public void AFailedFlushSaysWhetherTheDiskIsFullOrTheFolderMayNotBeWritten(string kind, int code, StorageTrouble expected)
+    {
+        Restart();
+        Exception failure = kind switch
+        {
+            "sqlite" => new Microsoft.Data.Sqlite.SqliteException("refused", code),
+            "io" => new IOException("refused", code),
+            _ => new UnauthorizedAccessException(),
+        };
+        Assert.Equal(expected, Storage.WhyNotWritten(failure, folder.Path));
     }
 
     /// <summary>What a copy of the stores holds, read without opening the stores on it.</summary>

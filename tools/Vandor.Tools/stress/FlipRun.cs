@@ -1,18 +1,30 @@
 namespace Vandor.Tools;
 
 /// <summary>
-/// Changes one byte of a played store file at a time and starts the game on it. The start must go on from the saves as they
-/// were, or else from the copy that the last good start kept, and then say so; anything else loses a save that the player made.
+/// Changes one byte of a played store file at a time and starts the game on it. A byte belongs to one value, or to a page of a
+/// few: the start must give every other value as the player left it, and each damaged one from the copy that the last good start
+/// kept, or at its start, and say so. The start after it must find nothing amiss and give the same.
 /// </summary>
 internal static class FlipRun
 {
     const int Story = 15, OtherStory = 31, Months = 2;
 
+    enum Outcome
+    {
+        Harmless,
+        DigestOnly,
+        OneValue,
+        SeveralValues,
+        WholeCopy,
+    }
+
     public static int Run(int firstSeed, int count)
     {
         using var trials = new Trials();
         var played = Played.Make();
-        int found = 0, harmless = 0;
+        var outcomes = new Dictionary<Outcome, int>();
+        var takenBack = 0;
+        var beyond = new List<int>();
         for (int seed = firstSeed; seed < firstSeed + count && !trials.IsHopeless; seed++)
         {
             var random = new Random(seed);
@@ -22,52 +34,102 @@ internal static class FlipRun
                 $"seed {seed}",
                 () =>
                 {
-                    if (Start(played, offset, changed))
-                        found++;
-                    else
-                        harmless++;
+                    var (outcome, values) = Start(played, file => file[offset] = changed);
+                    outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
+                    takenBack += values;
+                    if (outcome is Outcome.SeveralValues or Outcome.WholeCopy)
+                        beyond.Add(seed);
                 },
                 () => [$"byte {offset} of {played.Newer.Length} made {changed}, was {played.Newer[offset]}"]);
         }
-        Console.WriteLine($"{trials.Count} flips: {found} found, and the copy of the last good start used; {harmless} harmless");
+        Console.WriteLine(
+            $"{trials.Count} flips of a file with {played.NewerSaves.Count} values: {outcomes.GetValueOrDefault(Outcome.Harmless)} harmless; " +
+            $"{outcomes.GetValueOrDefault(Outcome.DigestOnly)} took back only the digest of the last write, unseen; " +
+            $"{outcomes.GetValueOrDefault(Outcome.OneValue)} took one value back, {outcomes.GetValueOrDefault(Outcome.SeveralValues)} " +
+            $"several ({takenBack} values in all), each from the copy or its start, and told; " +
+            $"{outcomes.GetValueOrDefault(Outcome.WholeCopy)} were no database any more, and went on from the whole copy, told");
+        if (beyond.Count > 0)
+            Console.WriteLine($"Damage beyond one value, where a byte of the file's structure changed: seeds {string.Join(", ", beyond)}");
         return trials.Finish();
     }
 
-    /// <summary>True when the start found the damage and went on from the copy.</summary>
-    static bool Start(Played played, int offset, byte changed)
+    /// <summary>How the start took the damage, and how many values it took back.</summary>
+    static (Outcome, int) Start(Played played, Action<byte[]> damage)
     {
         var folder = Directory.CreateTempSubdirectory("vandor-");
         try
         {
             byte[] file = [.. played.Newer];
-            file[offset] = changed;
+            damage(file);
             File.WriteAllBytes(Path.Combine(folder.FullName, "saves.db"), file);
             File.WriteAllBytes(Path.Combine(folder.FullName, "saves.backup.db"), played.Older);
 
             using var game = new Driver(new() { DataFolder = folder.FullName });
             Player.Init();
-            var saves = Saves.Now();
-            bool usedCopy = Storage.Notices.Contains(StorageTrouble.Restored);
-            var expected = usedCopy ? played.OlderSaves : played.NewerSaves;
-            if (!saves.SequenceEqual(expected) || Storage.Notices.Count != (usedCopy ? 1 : 0))
+            var saves = Values.Now();
+            var told = StorageNotices.Waiting.Count + Storage.Notices.Count(trouble => trouble != StorageTrouble.Repaired);
+            var wholeCopy = Storage.Notices.Contains(StorageTrouble.Restored);
+            var differing = Differing(wholeCopy ? played.OlderSaves : played.NewerSaves, saves);
+            var digest = Values.Name(Storage.Saves, "allSavesMD5");
+
+            // The digest of the last write is no save: taken back or dropped, it only makes the next write count a change.
+            if (saves.GetValueOrDefault(digest) is { } kept && kept != played.OlderSaves.GetValueOrDefault(digest) && kept != played.NewerSaves.GetValueOrDefault(digest))
+                throw new DriverException($"The digest of the last write is neither the copy's nor the file's");
+            differing.Remove(digest);
+            foreach (var key in differing)
             {
-                var differ = expected.Keys.Union(saves.Keys).Where(key => expected.GetValueOrDefault(key) != saves.GetValueOrDefault(key));
-                throw new DriverException(
-                    $"A save was lost: told of {string.Join(", ", Storage.Notices)}; differing {string.Join(", ", differ)}");
+                var repair = Storage.Repairs.FirstOrDefault(repair => Values.Name(repair.Store, repair.Key) == key);
+                var older = played.OlderSaves.GetValueOrDefault(key);
+                var fine = repair is not null
+                    ? saves.GetValueOrDefault(key) == (repair.FromCopy ? older : null)
+                    : Follows(key, played, saves);
+                if (!fine || told == 0)
+                    throw new DriverException($"A value was lost: {key}, told of {told}; differing {string.Join(", ", differing)}; repaired {string.Join(", ", Storage.Repairs)}");
             }
+            if (differing.Count == 0 && !wholeCopy && told > 0 && Storage.Repairs.All(repair => repair.Key == "allSavesMD5"))
+                throw new DriverException($"Told of damage where there was none: {string.Join(", ", Storage.Notices)}");
             if (Player.HasStorySave() && Player.LoadStorySave() != Player.GetStorySaveString())
                 throw new DriverException("The story loads differently");
 
             // The next start goes on from what this one settled on, without another word.
             game.Restart();
             Player.Init();
-            if (Storage.Notices.Count > 0 || !Saves.Now().SequenceEqual(expected))
+            if (Storage.Notices.Count + StorageNotices.Waiting.Count > 0 || Differing(saves, Values.Now()).Count > 0)
                 throw new DriverException($"The start after it found {string.Join(", ", Storage.Notices)}");
-            return usedCopy;
+
+            var values = differing.Count;
+            if (wholeCopy)
+                return (Outcome.WholeCopy, values);
+            if (values == 0 && Storage.Repairs.Count > 0)
+                return (Outcome.DigestOnly, 0);
+            return (values == 0 ? Outcome.Harmless : values == 1 ? Outcome.OneValue : Outcome.SeveralValues, values);
         }
         finally
         {
             folder.Delete(recursive: true);
+        }
+    }
+
+    static List<string> Differing(SortedDictionary<string, string> expected, SortedDictionary<string, string> found) =>
+        [.. expected.Keys.Union(found.Keys).Where(key => expected.GetValueOrDefault(key) != found.GetValueOrDefault(key))];
+
+    /// <summary>
+    /// A value that the repair of another changes on purpose: the common save, whose battle save goes when its story came from
+    /// elsewhere.
+    /// </summary>
+    static bool Follows(string key, Played played, SortedDictionary<string, string> saves)
+    {
+        if (key != Values.Name(Storage.Saves, Player.commonSaveID))
+            return false;
+        return WithoutBattle(played.NewerSaves.GetValueOrDefault(key)) == WithoutBattle(saves.GetValueOrDefault(key));
+
+        static string? WithoutBattle(string? printed)
+        {
+            if (printed is null || System.Text.Json.Nodes.JsonNode.Parse(printed["text ".Length..]) is not System.Text.Json.Nodes.JsonObject common)
+                return printed;
+            common.Remove("MissionSave");
+            common.Remove("changesCounter");
+            return common.ToJsonString();
         }
     }
 
@@ -114,7 +176,7 @@ internal static class FlipRun
             {
                 File.WriteAllBytes(Path.Combine(folder.FullName, "saves.db"), file);
                 Storage.Open(folder.FullName);
-                return Saves.Now();
+                return Values.Now();
             }
             finally
             {
@@ -124,16 +186,19 @@ internal static class FlipRun
         }
     }
 
-    static class Saves
+    static class Values
     {
         const string NoText = "\0";
 
-        /// <summary>Every value of the store of saves, printed with its kind.</summary>
-        public static SortedDictionary<string, string> Now() => new(Storage.Saves.Keys.ToDictionary(key => key, Print));
+        /// <summary>Every value of both stores, named by its store and printed with its kind.</summary>
+        public static SortedDictionary<string, string> Now() => new(new[] { Storage.Saves, Storage.Prefs }
+            .SelectMany(store => store.Keys.Select(key => (Name(store, key), Print(store, key))))
+            .ToDictionary(pair => pair.Item1, pair => pair.Item2));
 
-        static string Print(string key)
+        public static string Name(KeyValueStore store, string key) => $"{(store == Storage.Saves ? "saves" : "prefs")}:{key}";
+
+        static string Print(KeyValueStore store, string key)
         {
-            var store = Storage.Saves;
             if (store.GetString(key, NoText) is not NoText and var text)
                 return $"text {text}";
             return store.GetInt(key, int.MinValue) is not int.MinValue and var whole ? $"whole {whole}" : $"real {store.GetFloat(key)}";

@@ -30,6 +30,8 @@ public static partial class Player
     {
         if (SaveJson.Parse(text) is not { } record)
             return;
+        // The player chose these saves, which may be an older state of the profile than the copy: it must not win them back.
+        ComparedWithCopy();
         foreach (var key in StorySaveKeys())
         {
             if (record.Member<string?>(key, null) is { } storyText)

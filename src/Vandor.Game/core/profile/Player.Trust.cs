@@ -1,51 +1,96 @@
 namespace Vandor.Game;
 
 // A save that its reader refuses has been damaged, even when the store found nothing wrong with it. Playing on from the story's
-// start in its place would soon write over the player's progress, and then over the copy that the store keeps of it.
+// start in its place would soon write over the player's progress, and then over the copy that the store keeps of it. Yet a
+// story is the player's unit of value: one damaged story costs only that story, never the others or the settings.
 public static partial class Player
 {
+    /// <summary>The opening of the folder that was last held against its copy, which is done once for each.</summary>
+    static int comparedOpening;
+
+    /// <summary>The opening of the folder whose repairs by the store have been told, which is done once for each.</summary>
+    static int toldOpening;
+
     /// <summary>
-    /// Reads every stored save before any is used. When all are sound, the store may keep them as its copy; when one is refused,
-    /// the game goes on from that copy and says so, or, without one, from what could be read.
+    /// Reads every stored save before any is used. A refused one is taken from the copy of the last good start where the copy's
+    /// reads, and otherwise goes to its start: the story whole. Goes on from the copy instead when the saves are an older state
+    /// of the same profile.
     /// </summary>
-    static void TrustSaves()
+    static SaveRepairs TrustSaves()
     {
-        if (ReadsEverySave())
+        var repairs = new SaveRepairs();
+        SaveRepairs.SilenceStoreNotice();
+        var wentOn = false;
+        if (Storage.Openings != comparedOpening)
         {
-            Storage.Vouch();
-            return;
+            comparedOpening = Storage.Openings;
+            wentOn = CopyIsNewer() && Storage.GoOnFromCopy();
+            if (wentOn)
+                SaveWrapper.Forget();
         }
-        if (Storage.FallBack())
+        // What the store mended in a file that has since given way to its copy is gone with that file.
+        if (Storage.Openings != toldOpening)
         {
-            SaveWrapper.Forget();
-            if (ReadsEverySave())
-            {
-                Storage.Vouch();
-                return;
-            }
+            toldOpening = Storage.Openings;
+            if (!wentOn)
+                repairs.TakeStoreRepairs();
         }
-        Log.Warning("Player: a save was refused, and there is no sound copy of the saves to go on from");
-        StorageNotices.Post("tStorage_PartlyRead");
+
+        ReadEverySave(repairs);
+        if (repairs.AnySave)
+        {
+            // The stored digest is of what was written before the repair: the next common write must count a change.
+            SaveStore.DeleteKey(DigestKey);
+        }
+        repairs.Tell();
+        repairs.BattleUntied = repairs.Source(commonSaveID) != repairs.Source(GetStorySaveID(BattleSaveStory()));
+        return repairs;
+    }
+
+    /// <summary>The saves of this opening of the folder are no longer to be held against its copy.</summary>
+    static void ComparedWithCopy() => comparedOpening = Storage.Openings;
+
+    /// <summary>Writes what the repairs changed, and lets the store keep the file as its copy once it holds what was read.</summary>
+    static void VouchForSaves(SaveRepairs repairs)
+    {
+        if (repairs.AnySave)
+            SaveWrapper.Save();
+        Storage.Vouch();
     }
 
     /// <summary>
-    /// Whether the common save and every story save read without refusal. The battle save is left to the battle, which sets a
-    /// damaged one aside on its own and keeps the story. Leaves the chance and the current story as they were.
+    /// The copy holds a later state of the same profile: its common save has the same id and a higher change counter. Saves of
+    /// another id, after every save was deleted or another profile taken from the cloud, stand as they are.
     /// </summary>
-    static bool ReadsEverySave()
+    static bool CopyIsNewer()
+    {
+        var live = SaveJson.Parse(LoadCommonSave());
+        var copy = SaveWrapper.GetStringOfCopy(commonSaveID) is { } text ? SaveJson.Parse(text) : null;
+        var uid = live.Member("uid", 0u);
+        if (live is null || copy is null || uid == 0 || uid != copy.Member("uid", 0u))
+            return false;
+        return copy.Member("changesCounter", int.MinValue) > live.Member("changesCounter", int.MaxValue);
+    }
+
+    /// <summary>Leaves the chance and the current story as they were.</summary>
+    static void ReadEverySave(SaveRepairs repairs)
     {
         var (dice, current) = (Dice.State, storyID);
         try
         {
-            if (LoadCommonSave() is { Length: > 0 } common && SaveJson.Parse(common) == null)
-                return false;
+            if (LoadCommonSave() is { Length: > 0 } common && SaveJson.Parse(common) is null)
+            {
+                var fromCopy = SaveWrapper.GetStringOfCopy(commonSaveID) is { } copied && SaveJson.Parse(copied) is not null;
+                TakeBack(commonSaveID, fromCopy, repairs);
+            }
             foreach (var id in Enumerable.Range(0, storiesCount))
             {
                 storyID = id;
-                if (LoadStorySave() is { Length: > 0 } text && !ReadStorySave(text))
-                    return false;
+                if (LoadStorySave() is not { Length: > 0 } text || ReadStorySave(text))
+                    continue;
+                var fromCopy = SaveWrapper.GetStringOfCopy(GetStorySaveID()) is { Length: > 0 } copied && ReadStorySave(copied);
+                TakeBack(GetStorySaveID(), fromCopy, repairs);
             }
-            return true;
         }
         finally
         {
@@ -53,5 +98,23 @@ public static partial class Player
             ClearStoryMembers();
             Dice.State = dice;
         }
+    }
+
+    static void TakeBack(string key, bool fromCopy, SaveRepairs repairs)
+    {
+        Log.Warning($"Player: the save \"{key}\" is refused; {(fromCopy ? "the copy's is taken" : "it starts over")}");
+        if (fromCopy)
+            SaveWrapper.SetString(key, SaveWrapper.GetStringOfCopy(key)!);
+        else
+            SaveWrapper.DeleteKey(key);
+        repairs.Add(key, fromCopy ? SaveRepairs.From.Copy : SaveRepairs.From.Start);
+    }
+
+    /// <summary>The story of the stored battle save, or -1 when there is none.</summary>
+    static int BattleSaveStory()
+    {
+        var battle = SaveJson.Parse(LoadCommonSave()).Member("MissionSave", "");
+        var fields = battle.Split('#');
+        return fields.Length > 3 && int.TryParse(fields[3], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id) && id is >= 0 and < storiesCount ? id : -1;
     }
 }

@@ -32,8 +32,15 @@ public static partial class Player
         initialized = true;
         ClearCommonMembers();
         ClearStoryMembers();
-        TrustSaves();
+        var repairs = TrustSaves();
         LoadFromDisk();
+        // A battle saved beside another state of its story than the one now stored would restart into the wrong armies.
+        if (repairs.BattleUntied && missionSave.Length > 0)
+        {
+            missionSave = "";
+            SaveCommonToDisk();
+        }
+        VouchForSaves(repairs);
     }
 
     /// <summary>The next use reads the profile from the store again.</summary>

@@ -29,6 +29,19 @@ public sealed class SaveWrapper : Component
     public static string GetString(string key, string fallback = "") =>
         IsUseWrapper() ? Bundle.GetText(key) ?? fallback : SaveStore.GetString(key, fallback);
 
+    /// <summary>
+    /// The text that the copy of the last good start holds under the key, read the way this build reads its own saves; null
+    /// when the copy lacks it or there is no copy.
+    /// </summary>
+    public static string? GetStringOfCopy(string key)
+    {
+        if (Storage.Copy is not { } copy)
+            return null;
+        if (!IsUseWrapper())
+            return copy.Saves.HasKey(key) ? copy.Saves.GetString(key, null!) : null;
+        return SaveBundle.Parse(copy.Saves.GetString(wrapperSaveName))?.GetText(key);
+    }
+
     public static void SetInt(string key, int value) =>
         Change(bundle => bundle.Set(key, value), () => SaveStore.SetInt(key, value));
 

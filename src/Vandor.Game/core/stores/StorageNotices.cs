@@ -7,13 +7,32 @@ public sealed class StorageNotices : Component
 
     static readonly Queue<string> posted = [];
 
-    /// <summary>Adds a notice of the game's own, by its text key, to those of the store.</summary>
-    public static void Post(string key) => posted.Enqueue(key);
+    /// <summary>The game's own notices not yet shown, in the words they will be shown in.</summary>
+    public static IReadOnlyCollection<string> Waiting => posted;
 
-    protected override void OnCreated() => Node.Keep();
+    /// <summary>Adds a notice of the game's own, by its text key, to those of the store.</summary>
+    public static void Post(string key) => posted.Enqueue(Trl.Get(key));
+
+    /// <summary>Adds a notice of the game's own, already put in words.</summary>
+    public static void PostText(string text) => posted.Enqueue(text);
+
+    protected override void OnCreated()
+    {
+        Node.Keep();
+        // The profile is read as the game starts, not first when the player goes on from the title: a start that ends there
+        // would otherwise let a file older than its copy become the copy, and leave a damaged story untold.
+        Player.Init();
+    }
 
     protected override void OnFrame()
     {
+        // The profile tells of values that the store took back, naming the stories, once it has read them; before a quit from
+        // the title, too.
+        if (Storage.Notices.Contains(StorageTrouble.Repaired))
+        {
+            Player.Init();
+            SaveRepairs.SilenceStoreNotice();
+        }
         if (Storage.Notices.Count + posted.Count == 0)
             return;
         // Behind a fade, the notice could be gone with its scene before anyone has read it.
@@ -26,11 +45,15 @@ public sealed class StorageNotices : Component
             Message.Show(TakeText(), BubbleSeconds);
     }
 
-    static string TakeText() => Trl.Get(posted.TryDequeue(out var key) ? key : Storage.Notices.Dequeue() switch
+    static string TakeText() => posted.TryDequeue(out var text) ? text : Trl.Get(Storage.Notices.Dequeue() switch
     {
         StorageTrouble.Restored => "tStorage_Restored",
         StorageTrouble.Lost => "tStorage_Lost",
         StorageTrouble.Unwritable => "tStorage_Unwritable",
+        StorageTrouble.OlderThanCopy => "tStorage_Older",
+        StorageTrouble.ReadOnly => "tStorage_ReadOnly",
+        StorageTrouble.DiskFull => "tStorage_DiskFull",
+        StorageTrouble.Repaired => "tStorage_OtherTakenBack",
         _ => "tStorage_WriteFailed",
     });
 }

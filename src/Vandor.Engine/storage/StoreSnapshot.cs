@@ -1,0 +1,36 @@
+namespace Vandor.Engine;
+
+/// <summary>One stored value as read from a file, with the column it came from so that it can be written again unchanged.</summary>
+/// <param name="Digested">False for a row written before there were digests: only the reader of its value can judge it.</param>
+sealed record StoredRow(object Value, object Column, bool Digested);
+
+/// <summary>
+/// What a file holds, read apart from the live stores: per table the values that are as they were written, and the keys of the
+/// rows that are not. Reading tries on past a bad page, so that the damage costs only the rows on it.
+/// </summary>
+sealed class StoreSnapshot
+{
+    public Dictionary<string, Dictionary<string, StoredRow>> Sound { get; } = [];
+    public Dictionary<string, HashSet<string>> Damaged { get; } = [];
+
+    /// <summary>The file's own check of its structure passed, so a key that is not in it was deleted, not lost.</summary>
+    public bool IntegrityHeld { get; set; }
+
+    /// <summary>Some tables had no digest column: the file comes from before there were digests.</summary>
+    public bool LacksDigestColumn { get; set; }
+
+    public bool IsWhole => IntegrityHeld && Damaged.Values.All(keys => keys.Count == 0);
+
+    public bool IsVerified => Sound.Values.All(table => table.Values.All(row => row.Digested));
+
+    public Dictionary<string, StoredRow> SoundOf(string table) => Sound.TryGetValue(table, out var rows) ? rows : Sound[table] = [];
+
+    public HashSet<string> DamagedOf(string table) => Damaged.TryGetValue(table, out var keys) ? keys : Damaged[table] = [];
+
+    public void Fill(KeyValueStore store)
+    {
+        store.Clear();
+        foreach (var (key, row) in SoundOf(store.Table))
+            store.Values[key] = row.Value;
+    }
+}

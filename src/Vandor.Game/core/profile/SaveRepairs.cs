@@ -1,0 +1,91 @@
+namespace Vandor.Game;
+
+/// <summary>What the start of the profile took back, and from where, so that the player hears it in one notice.</summary>
+sealed class SaveRepairs
+{
+    public enum From
+    {
+        Live,
+        Copy,
+        Start,
+    }
+
+    readonly Dictionary<string, From> saves = [];
+    bool settings, other;
+
+    /// <summary>A save key of the common save or of a story was taken back.</summary>
+    public bool AnySave => saves.Count > 0;
+
+    /// <summary>The common save and the story of its battle save now come from different places.</summary>
+    public bool BattleUntied { get; set; }
+
+    public From Source(string key) => saves.GetValueOrDefault(key, From.Live);
+
+    public void Add(string key, From source) => saves[key] = source;
+
+    /// <summary>The store's notice of repairs is told by the profile instead, naming the stories.</summary>
+    public static void SilenceStoreNotice()
+    {
+        var rest = Storage.Notices.Where(trouble => trouble != StorageTrouble.Repaired).ToList();
+        Storage.Notices.Clear();
+        rest.ForEach(Storage.Notices.Enqueue);
+    }
+
+    /// <summary>The values that the store found damaged when it opened the folder.</summary>
+    public void TakeStoreRepairs()
+    {
+        foreach (var repair in Storage.Repairs)
+        {
+            var source = repair.FromCopy ? From.Copy : From.Start;
+            if (repair.Store == Storage.Prefs)
+                settings = true;
+            else if (IsSave(repair.Key))
+                Add(repair.Key, source);
+            else if (repair.Key == SaveWrapper.wrapperSaveName)
+                TakeBundle(source);
+            else if (repair.Key != "allSavesMD5")
+                other = true;
+        }
+    }
+
+    /// <summary>Tells the player, in one notice, what was taken back.</summary>
+    public void Tell()
+    {
+        if (saves.Count == 0 && !settings && !other)
+            return;
+        List<string> told = [];
+        TellStories(From.Copy, "tStorage_StoriesFromCopy");
+        TellStories(From.Start, "tStorage_StoriesFromStart");
+        if (saves.ContainsKey(Player.commonSaveID))
+            told.Add(Trl.Get(Source(Player.commonSaveID) == From.Copy ? "tStorage_ProfileFromCopy" : "tStorage_ProfileFromStart"));
+        if (settings)
+            told.Add(Trl.Get("tStorage_SettingsReset"));
+        if (other)
+            told.Add(Trl.Get("tStorage_OtherTakenBack"));
+        told.Add(Trl.Get("tStorage_RestStands"));
+        StorageNotices.PostText(string.Join(' ', told));
+
+        void TellStories(From source, string key)
+        {
+            var ids = Enumerable.Range(0, Player.storiesCount).Where(id => Source(Player.GetStorySaveID(id)) == source).ToList();
+            if (ids.Count > 0)
+                told.Add(Trl.GetFormat(key, string.Join(", ", ids.Select(StoryName))));
+        }
+    }
+
+    /// <summary>The story as the choice of stories shows it: its clan, in its game mode.</summary>
+    public static string StoryName(int id) =>
+        $"{Trl.Get(Clan.GetClanName(Story.Template(id).playerClan))} ({Trl.Get($"tGameMode_{id / Player.storiesCountInGameMode}")})";
+
+    static bool IsSave(string key) =>
+        key == Player.commonSaveID || Enumerable.Range(0, Player.storiesCount).Any(id => key == Player.GetStorySaveID(id));
+
+    /// <summary>On builds that keep every save in one bundle, the store's repair of the bundle is a repair of all it holds.</summary>
+    void TakeBundle(From source)
+    {
+        var keys = Enumerable.Range(0, Player.storiesCount).Select(Player.GetStorySaveID).Prepend(Player.commonSaveID);
+        var held = keys.Where(SaveWrapper.HasKey).ToList();
+        held.ForEach(key => Add(key, source));
+        other |= held.Count == 0;
+    }
+}

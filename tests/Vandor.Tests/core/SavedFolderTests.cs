@@ -1,0 +1,51 @@
+using Microsoft.Data.Sqlite;
+
+namespace Vandor.Tests;
+
+/// <summary>
+/// Data folders as earlier builds left them, after two stories were played: one from before the stores had digests, whose copy
+/// was made at every start without reading it, and one with digests. In both, the save of story 15 is cut short in the file and
+/// in its copy alike, so that its reader refuses it; story 31 is sound.
+/// </summary>
+public sealed class SavedFolderTests
+{
+    const int Damaged = 15, Sound = 31;
+
+    [Theory]
+    [InlineData("before digests")]
+    [InlineData("with digests")]
+    public void A_story_refused_in_a_folder_of_an_earlier_build_starts_over_once_told_and_the_rest_stands(string made)
+    {
+        using var folder = new TempFolder();
+        var saved = Path.Combine(AppContext.BaseDirectory, "core", "saved folders", made.Replace(' ', '-'));
+        foreach (var file in Directory.GetFiles(saved))
+            File.Copy(file, folder[Path.GetFileName(file)]);
+        var (common, sound) = (Stored(folder, Player.commonSaveID), Stored(folder, Player.GetStorySaveID(Sound)));
+
+        using var game = new Driver(new() { DataFolder = folder.Path });
+        for (var start = 1; start <= 3; start++)
+        {
+            if (start > 1)
+                game.Restart();
+            Player.Init();
+            Assert.Equal((common, sound), (SaveStore.GetString(Player.commonSaveID), SaveStore.GetString(Player.GetStorySaveID(Sound))));
+            Assert.False(SaveStore.HasKey(Player.GetStorySaveID(Damaged)));
+            Player.SetStoryID(Damaged);
+            Assert.Equal(Story.Template(Damaged).startGold, Player.GetGold());
+            string[] told = [$"{Trl.GetFormat("tStorage_StoriesFromStart", SaveRepairs.StoryName(Damaged))} {Trl.Get("tStorage_RestStands")}"];
+            Assert.Equal(start == 1 ? told : [], StorageNotices.Waiting);
+            Assert.Empty(Storage.Notices);
+        }
+        Assert.Empty(Directory.GetFiles(folder.Path, "*damaged*"));
+    }
+
+    static string? Stored(TempFolder folder, string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={folder[StoreFolder.FileName]};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM saves WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() as string;
+    }
+}
