@@ -40,9 +40,11 @@ public sealed class Message : Component
     /// <summary>The bubble stands in a place found for it, away from its own.</summary>
     bool away;
 
-    /// <summary>Its words are broken into narrower lines for the room beside a window, and for which windows.</summary>
+    /// <summary>Its words are broken into narrower lines for the room beside a window.</summary>
     bool narrowed;
-    int narrowedFor;
+
+    /// <summary>The windows for which the words were last broken narrower, or found to have no room at all.</summary>
+    int? settledFor;
 
     /// <summary>Every dimmer of the interface, found when a text is shown.</summary>
     List<Node> dimmers = [];
@@ -79,7 +81,7 @@ public sealed class Message : Component
         {
             inst.savedText = inst.text.Text = t;
             inst.timeLeft = delay;
-            inst.narrowed = false;
+            (inst.narrowed, inst.settledFor) = (false, null);
         }
         inst.dimmers = [.. inst.Node.Root.Tree().Where(node => node.Name == "Blocker")];
         inst.spokenOf = windows is null
@@ -165,8 +167,9 @@ public sealed class Message : Component
     /// </summary>
     bool FindClearPlace()
     {
-        if (narrowed && narrowedFor == WindowsUp())
-            return true;
+        // Breaking the words anew, or finding again that there is no room, is left until other windows are up.
+        if ((narrowed || tucked) && settledFor == WindowsUp())
+            return narrowed;
         ComeHome();
         if (!CoversAWindow(strict: false))
             return true;
@@ -175,6 +178,7 @@ public sealed class Message : Component
         var view = screen.Snapshot();
         if (TryPlaces(view))
             return true;
+        settledFor = WindowsUp();
         if (TryNarrowBeside(view))
             return true;
         ComeHome();
@@ -235,7 +239,7 @@ public sealed class Message : Component
             FitGround();
             if (TryPlaces(view))
             {
-                (narrowed, narrowedFor) = (true, WindowsUp());
+                narrowed = true;
                 return true;
             }
             text.Text = savedText;
