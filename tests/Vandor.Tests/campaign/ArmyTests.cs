@@ -5,7 +5,7 @@ public sealed class ArmyTests : CampaignTest
     public ArmyTests() => Start(TutorialStory);
 
     [Fact]
-    public void A_battle_promotes_the_busy_and_the_camp_followers_and_buries_the_dead()
+    public void ABattlePromotesTheBusyAndTheCampFollowersAndBuriesTheDead()
     {
         var (veteran, shirker, fallen, geisha) = (Army.units[1], Army.units[2], Army.units[3], Station(13, "Unit_Geisha"));
         foreach (var attacker in new[] { veteran, veteran, veteran, shirker, shirker, fallen, fallen, fallen })
@@ -23,7 +23,7 @@ public sealed class ArmyTests : CampaignTest
     [InlineData(24, 0)]
     [InlineData(10, -28)]
     [InlineData(-20, -68)]
-    public void Healing_costs_double_for_the_gold_that_is_missing(int gold, int after)
+    public void HealingCostsDoubleForTheGoldThatIsMissing(int gold, int after)
     {
         var general = Station(13);
         (general.level, general.hpPercent) = (5, 50);
@@ -34,7 +34,7 @@ public sealed class ArmyTests : CampaignTest
     }
 
     [Fact]
-    public void An_army_marches_one_step_or_two_through_its_own_land()
+    public void AnArmyMarchesOneStepOrTwoThroughItsOwnLand()
     {
         const int Owari = 29, Shima = 50;
         Army.SelectArmy(Shinano);
@@ -46,7 +46,7 @@ public sealed class ArmyTests : CampaignTest
     }
 
     [Fact]
-    public void An_enemy_army_is_the_same_all_month_and_leaves_the_dice_alone()
+    public void AnEnemyArmyIsTheSameAllMonthAndLeavesTheDiceAlone()
     {
         var dice = Dice.State;
         var army = Muster();
@@ -72,7 +72,7 @@ public sealed class ArmyTests : CampaignTest
     [InlineData(3, false, "323123")]
     [InlineData(3, true, "434234")]
     [InlineData(5, true, "534523")]
-    public void Enemy_levels_are_spread_about_the_armys(int level, bool sandbox, string levels)
+    public void EnemyLevelsAreSpreadAboutTheArmys(int level, bool sandbox, string levels)
     {
         Story.sandboxMode = sandbox;
         Assert.Equal(levels, string.Concat(Enumerable.Range(0, 6).Select(place => Army.GetEnemyUnitLevel(level, place))));
@@ -82,7 +82,7 @@ public sealed class ArmyTests : CampaignTest
     [InlineData(18, eRegionType.port, "Unit_Katana_Ashigaru", 12)]
     [InlineData(19, eRegionType.port, "Unit_Rocket_Ashigaru", 12)]
     [InlineData(31, eRegionType.village, "Unit_Ronin", 9)]
-    public void Computer_clans_hire_better_troops_as_the_story_goes_on(int turn, eRegionType type, string first, int count)
+    public void ComputerClansHireBetterTroopsAsTheStoryGoesOn(int turn, eRegionType type, string first, int count)
     {
         const int UesugiPort = 51;
         (Campaign.turn, Campaign.regionLevel[UesugiPort]) = (turn, 3);
@@ -95,7 +95,7 @@ public sealed class ArmyTests : CampaignTest
     [InlineData("2147483647", 100)]
     [InlineData("-5", 0)]
     [InlineData("40", 40)]
-    public void A_stored_units_strength_is_held_to_a_percentage(string stored, int percent)
+    public void AStoredUnitsStrengthIsHeldToAPercentage(string stored, int percent)
     {
         // Above it, the army's average overflowed on the map.
         Assert.Equal(percent, ArmyUnit.LoadFromString($"U|Unit_Bow_Ashigaru|0|0|0|{stored}|3|")!.hpPercent);

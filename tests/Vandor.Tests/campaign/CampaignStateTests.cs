@@ -9,14 +9,14 @@ public sealed class CampaignStateTests : CampaignTest
     [InlineData(6, 12, 0)]
     [InlineData(7, 1, 1)]
     [InlineData(30, 12, 2)]
-    public void A_turn_is_a_month_and_the_first_is_june(int turn, int month, int yearsOn)
+    public void ATurnIsAMonthAndTheFirstIsJune(int turn, int month, int yearsOn)
     {
         Campaign.turn = turn;
         Assert.Equal((month, Player.GetStory().startYear + yearsOn), (Campaign.GetMonth(), Campaign.GetYear()));
     }
 
     [Fact]
-    public void A_region_is_demolished_once_and_rebuilt_from_anywhere_in_the_list()
+    public void ARegionIsDemolishedOnceAndRebuiltFromAnywhereInTheList()
     {
         const int Kii = 0, Iwashiro = 4, Ugo = 1;
         Campaign.regionLevel[Iwashiro] = 4;
@@ -38,7 +38,7 @@ public sealed class CampaignStateTests : CampaignTest
     }
 
     [Fact]
-    public void The_list_helpers_take_no_list_as_an_empty_one()
+    public void TheListHelpersTakeNoListAsAnEmptyOne()
     {
         Assert.Equal([3], Campaign.IntArrayAdd(null, 3, allowDuplicates: false));
         Assert.Equal([3, 3], Campaign.IntArrayAdd([3], 3, allowDuplicates: true));
@@ -49,7 +49,7 @@ public sealed class CampaignStateTests : CampaignTest
     }
 
     [Fact]
-    public void A_neighbour_that_is_no_number_stands_as_region_0_and_is_told_once()
+    public void ANeighbourThatIsNoNumberStandsAsRegion0AndIsToldOnce()
     {
         game.ExpectError("Wrong previousIDs in region: Odd");
         game.LoadYaml("- {name: Odd, use: World/Province, with: {id: 7, key: tKii, neighbours: '3,x,5'}}");
@@ -60,7 +60,7 @@ public sealed class CampaignStateTests : CampaignTest
     }
 
     [Fact]
-    public void An_empty_recruit_pool_yields_no_one_and_a_pool_of_swordsmen_no_archer()
+    public void AnEmptyRecruitPoolYieldsNoOneAndAPoolOfSwordsmenNoArcher()
     {
         var pool = new Recruits();
         var dice = Dice.State;
@@ -73,7 +73,7 @@ public sealed class CampaignStateTests : CampaignTest
     }
 
     [Fact]
-    public void The_clans_colours_are_read_once_and_outlive_their_scene()
+    public void TheClansColoursAreReadOnceAndOutliveTheirScene()
     {
         var colours = ClanColorManager.Init();
         game.Load("map");

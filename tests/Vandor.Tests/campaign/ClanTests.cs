@@ -17,7 +17,7 @@ public sealed class ClanTests : CampaignTest
     [InlineData(eRelation.ally, 50, eRelation.trade)]
     [InlineData(eRelation.trade, 95, eRelation.neutral)]
     [InlineData(eRelation.war, 50, eRelation.neutral)]
-    public void Neighbours_deal_with_each_other_by_their_honour(eRelation before, int otherHonour, eRelation after)
+    public void NeighboursDealWithEachOtherByTheirHonour(eRelation before, int otherHonour, eRelation after)
     {
         (Takeda.honor, Takeda.gold, ClanAI.GetClan(eClan.eHoujou).honor) = (50, 2000, otherHonour);
         Relations.SetRelation(eClan.eHoujou, eClan.eTakeda, before);
@@ -29,7 +29,7 @@ public sealed class ClanTests : CampaignTest
     [Theory]
     [InlineData(3, 1)]
     [InlineData(20, 2)]
-    public void The_larger_army_takes_a_region_and_no_level_falls_below_zero(int defenders, int regionsLeft)
+    public void TheLargerArmyTakesARegionAndNoLevelFallsBelowZero(int defenders, int regionsLeft)
     {
         var houjou = ClanAI.GetClan(eClan.eHoujou);
         (Takeda.honor, Takeda.armySize, Takeda.armyLevel, houjou.honor, houjou.armySize) = (0, 9, 0, 100, defenders);
@@ -43,7 +43,7 @@ public sealed class ClanTests : CampaignTest
     [InlineData(4, false, eRelation.war)]
     [InlineData(5, false, eRelation.neutral)]
     [InlineData(4, true, eRelation.neutral)]
-    public void Wealth_provokes_war_unless_a_treaty_is_fresh_or_there_was_news(int treatyTurn, bool news, eRelation after)
+    public void WealthProvokesWarUnlessATreatyIsFreshOrThereWasNews(int treatyTurn, bool news, eRelation after)
     {
         Player.SetGold(1001);
         Takeda.lastAllianceTurn = treatyTurn;
@@ -53,7 +53,7 @@ public sealed class ClanTests : CampaignTest
     }
 
     [Fact]
-    public void A_dead_clans_record_is_freed_and_used_again()
+    public void ADeadClansRecordIsFreedAndUsedAgain()
     {
         Relations.SetRelation(eClan.eAsai, eClan.eToyotomi, eRelation.trade);
         Give(eClan.eOda, Clan.GetStartRegions(eClan.eAsai));

@@ -9,7 +9,7 @@ public sealed class EconomyTests : CampaignTest
     [InlineData(eRegionType.village, 3, 10, "gold 3, rice 20, upgrade 120, buy 272, reward 95")]
     [InlineData(eRegionType.town, 5, 20, "gold 30, rice 30, upgrade 0, buy 680, reward 225")]
     [InlineData(eRegionType.castle, 2, 20, "gold 2, rice 2, upgrade 240, buy 368, reward 179")]
-    public void A_regions_kind_and_level_set_its_yield_and_prices(eRegionType type, int level, int tax, string expected)
+    public void ARegionsKindAndLevelSetItsYieldAndPrices(eRegionType type, int level, int tax, string expected)
     {
         var region = WorldMap.GetRegionByID(Totomi)!;
         (region.type, region.incomeMul, Campaign.regionLevel[Totomi], Taxes.taxVillage) = (type, 1, level, tax);
@@ -23,7 +23,7 @@ public sealed class EconomyTests : CampaignTest
     }
 
     [Fact]
-    public void Trade_pays_by_the_smaller_partner_and_by_skill()
+    public void TradePaysByTheSmallerPartnerAndBySkill()
     {
         Relations.SetRelation(eClan.eDate, eClan.eUesugi, eRelation.trade);
         Relations.SetRelation(eClan.eUesugi, eClan.eTakeda, eRelation.trade);
@@ -34,7 +34,7 @@ public sealed class EconomyTests : CampaignTest
     }
 
     [Fact]
-    public void Rice_prices_follow_the_months_and_feeding_drives_them_up()
+    public void RicePricesFollowTheMonthsAndFeedingDrivesThemUp()
     {
         var prices = Enumerable.Range(7, 12).Select(turn =>
         {
@@ -53,7 +53,7 @@ public sealed class EconomyTests : CampaignTest
     }
 
     [Fact]
-    public void The_tax_window_rounds_its_sliders_and_finds_the_highest_safe_rates()
+    public void TheTaxWindowRoundsItsSlidersAndFindsTheHighestSafeRates()
     {
         Give(eClan.eUesugi, 2, 6, 11);
         Player.SetHonor(60);
@@ -74,7 +74,7 @@ public sealed class EconomyTests : CampaignTest
     [InlineData("20|2147483647|20", false, "20|20|20")]
     [InlineData("-1|20|20", false, "20|20|20")]
     [InlineData("12|20", false, "20|20|20")]
-    public void Stored_tax_rates_beyond_the_sliders_leave_the_full_rates(string stored, bool read, string rates)
+    public void StoredTaxRatesBeyondTheSlidersLeaveTheFullRates(string stored, bool read, string rates)
     {
         Taxes.Init();
         Assert.Equal(read, Taxes.LoadFromString(stored));

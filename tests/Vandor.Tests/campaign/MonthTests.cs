@@ -3,7 +3,7 @@ namespace Vandor.Tests;
 public sealed class MonthTests : CampaignTest
 {
     [Fact]
-    public void A_month_is_booked_and_saved_once_however_often_it_is_ended()
+    public void AMonthIsBookedAndSavedOnceHoweverOftenItIsEnded()
     {
         Start(TutorialStory);
         var gold = Player.GetGold() + Campaign.GetClanGoldIncome(eClan.eTakeda);
@@ -22,7 +22,7 @@ public sealed class MonthTests : CampaignTest
     [InlineData(-5, false, 1, 5)]
     [InlineData(-900, false, 1, 3)]
     [InlineData(-5, true, 0, 6)]
-    public void Hunger_sends_the_player_to_market_or_units_away(int rice, bool toMarket, int turn, int fewestUnits)
+    public void HungerSendsThePlayerToMarketOrUnitsAway(int rice, bool toMarket, int turn, int fewestUnits)
     {
         Start(TutorialStory);
         Player.SetRice(rice);
@@ -38,7 +38,7 @@ public sealed class MonthTests : CampaignTest
     [InlineData(3, 30, 1, 0)]
     [InlineData(4, 1500, 2, 1300)]
     [InlineData(5, -40, 2, -40)]
-    public void A_rebellion_takes_levels_and_gold(int level, int goldLeft, int levelAfter, int goldAfter)
+    public void ARebellionTakesLevelsAndGold(int level, int goldLeft, int levelAfter, int goldAfter)
     {
         const int Mine = 17;
         Start(TutorialStory);
@@ -51,7 +51,7 @@ public sealed class MonthTests : CampaignTest
     }
 
     [Fact]
-    public void Seven_quiet_months_cost_a_fifth_of_the_honour()
+    public void SevenQuietMonthsCostAFifthOfTheHonour()
     {
         Start(TutorialStory);
         Idle(6);
@@ -61,7 +61,7 @@ public sealed class MonthTests : CampaignTest
     }
 
     [Fact]
-    public void A_region_that_no_army_reaches_falls_without_a_battle()
+    public void ARegionThatNoArmyReachesFallsWithoutABattle()
     {
         StartMaedaAtWar();
         Army.units.ForEach(unit => unit.region = 27);
@@ -75,7 +75,7 @@ public sealed class MonthTests : CampaignTest
     }
 
     [Fact]
-    public void A_stale_warning_never_costs_a_guarded_region()
+    public void AStaleWarningNeverCostsAGuardedRegion()
     {
         StartMaedaAtWar();
         WorldMap.GetRegionByID(Totomi)!.warningLevel = Region.Threatened;
@@ -86,7 +86,7 @@ public sealed class MonthTests : CampaignTest
     }
 
     [Fact]
-    public void An_invasion_is_fought_on_the_regions_field_and_a_victory_wins_it_back()
+    public void AnInvasionIsFoughtOnTheRegionsFieldAndAVictoryWinsItBack()
     {
         StartMaedaAtWar();
         Player.SetRice(1900);

@@ -9,7 +9,7 @@ public sealed class SettlementTests : CampaignTest
     [Theory]
     [InlineData(Totomi, 1, 0)]
     [InlineData(Campaign.KyotoRegionID, 3, 15 + 10)]
-    public void A_conquest_pays_for_the_level_it_found(int region, int levelAfter, int honour)
+    public void AConquestPaysForTheLevelItFound(int region, int levelAfter, int honour)
     {
         Give(eClan.eOda, 7, 9, 26, 0);
         Relations.SetRelation(eClan.eTokugawa, eClan.eTakeda, eRelation.war);
@@ -26,7 +26,7 @@ public sealed class SettlementTests : CampaignTest
     }
 
     [Fact]
-    public void A_save_made_while_the_conquest_is_reported_holds_the_whole_of_it()
+    public void ASaveMadeWhileTheConquestIsReportedHoldsTheWholeOfIt()
     {
         Give(eClan.eOda, 7, 9, 26, 0);
         Campaign.regionLevel[Campaign.KyotoRegionID] = 3;
@@ -53,7 +53,7 @@ public sealed class SettlementTests : CampaignTest
     [InlineData(1, 0, "Units lost: 1.")]
     [InlineData(0, 1, "Units promoted: 1.")]
     [InlineData(0, 0, null)]
-    public void The_report_leaves_out_a_count_of_none(int lost, int promoted, string? tail)
+    public void TheReportLeavesOutACountOfNone(int lost, int promoted, string? tail)
     {
         var army = Army.units.Where(unit => unit.region == Shinano && !unit.IsGeneral()).ToList();
         for (int i = 0; i < lost; i++)
@@ -71,7 +71,7 @@ public sealed class SettlementTests : CampaignTest
     [Theory]
     [InlineData(15, 13)]
     [InlineData(55, 50)]
-    public void A_retreat_costs_honour_and_the_months_move(int honour, int after)
+    public void ARetreatCostsHonourAndTheMonthsMove(int honour, int after)
     {
         Player.SetHonor(honour);
         Fight(eMission.attack, Totomi, army: Shinano, won: false);
@@ -97,7 +97,7 @@ public sealed class SettlementTests : CampaignTest
     }
 
     [Fact]
-    public void An_army_found_abroad_takes_that_region_and_its_plunder()
+    public void AnArmyFoundAbroadTakesThatRegionAndItsPlunder()
     {
         Campaign.regionLevel[Mikawa] = 4;
         Station(Mikawa);
@@ -108,7 +108,7 @@ public sealed class SettlementTests : CampaignTest
     }
 
     [Fact]
-    public void A_demolished_castle_stays_a_village_until_it_is_rebuilt()
+    public void ADemolishedCastleStaysAVillageUntilItIsRebuilt()
     {
         Campaign.Demolish(Campaign.KyotoRegionID);
         OpenMap();

@@ -6,7 +6,7 @@ public sealed class WholeStoryTests : CampaignTest
     const float WatchDelay = 17, WatchPeriod = 1;
 
     [Fact]
-    public void An_idle_player_loses_every_story_while_the_other_clans_play_on()
+    public void AnIdlePlayerLosesEveryStoryWhileTheOtherClansPlayOn()
     {
         Reseed(1, watched: true);
         var reports = new HashSet<string>();
@@ -34,7 +34,7 @@ public sealed class WholeStoryTests : CampaignTest
     }
 
     [Fact]
-    public void One_seed_gives_one_history()
+    public void OneSeedGivesOneHistory()
     {
         Assert.Equal(History(seed: 7), History(seed: 7));
         Assert.NotEqual(History(seed: 7), History(seed: 8));
@@ -53,7 +53,7 @@ public sealed class WholeStoryTests : CampaignTest
     [InlineData(0, 0)]
     [InlineData(44, 0)]
     [InlineData(30, 80)]
-    public void A_restart_gives_back_the_same_saves(int story, int months)
+    public void ARestartGivesBackTheSameSaves(int story, int months)
     {
         Start(story);
         Idle(months);

@@ -3,7 +3,7 @@ namespace Vandor.Tests;
 public sealed class ZoomMapTests
 {
     [Fact]
-    public void The_camera_keeps_to_its_limits_and_settles_on_its_target()
+    public void TheCameraKeepsToItsLimitsAndSettlesOnItsTarget()
     {
         using var game = new Driver();
         game.LoadYaml("""

@@ -35,7 +35,7 @@ public sealed class DamagedSaveTests : IDisposable
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_story_refused_in_the_file_and_its_copy_alone_starts_over_and_is_told_once(bool withoutDigest, bool bundled)
+    public void AStoryRefusedInTheFileAndItsCopyAloneStartsOverAndIsToldOnce(bool withoutDigest, bool bundled)
     {
         if (bundled)
         {
@@ -67,7 +67,7 @@ public sealed class DamagedSaveTests : IDisposable
 
     // An import reads the profile again in the same run; what the store mended at the start has been told already.
     [Fact]
-    public void A_repair_is_told_once_even_when_an_import_reads_the_profile_again()
+    public void ARepairIsToldOnceEvenWhenAnImportReadsTheProfileAgain()
     {
         Play(A, 111);
         Restart();
@@ -86,7 +86,7 @@ public sealed class DamagedSaveTests : IDisposable
     [Theory]
     [InlineData(A, "")]
     [InlineData(B, Battle)]
-    public void A_battle_save_goes_when_its_story_was_taken_back(int damaged, string battleAfter)
+    public void ABattleSaveGoesWhenItsStoryWasTakenBack(int damaged, string battleAfter)
     {
         Play(A, 111);
         Play(B, 222);
@@ -110,7 +110,7 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     [Fact]
-    public void Looking_at_an_unreadable_copy_leaves_the_profile_and_every_other_story_as_they_were()
+    public void LookingAtAnUnreadableCopyLeavesTheProfileAndEveryOtherStoryAsTheyWere()
     {
         Play(A, 111);
         Play(B, 222);
@@ -135,7 +135,7 @@ public sealed class DamagedSaveTests : IDisposable
     [InlineData("common", false)]
     [InlineData("setting", true)]
     [InlineData("setting", false)]
-    public void A_changed_value_is_taken_back_alone_and_told(string changed, bool withCopy)
+    public void AChangedValueIsTakenBackAloneAndTold(string changed, bool withCopy)
     {
         Player.Init();
         PrefsStore.SetString(Setting, "first");
@@ -181,7 +181,7 @@ public sealed class DamagedSaveTests : IDisposable
     [InlineData("older file")]
     [InlineData("another profile")]
     [InlineData("imported")]
-    public void An_older_file_than_its_copy_gives_way_to_the_copy_and_is_kept(string how)
+    public void AnOlderFileThanItsCopyGivesWayToTheCopyAndIsKept(string how)
     {
         Play(A, 111);
         Restart();
@@ -220,7 +220,7 @@ public sealed class DamagedSaveTests : IDisposable
     // When the newer copy cannot be put in place, the start plays on from the older file, but that file must never become the
     // copy: the next start that can write goes on from the newer state.
     [Fact]
-    public void A_newer_copy_that_cannot_be_put_in_place_outlasts_the_start()
+    public void ANewerCopyThatCannotBePutInPlaceOutlastsTheStart()
     {
         Play(A, 111);
         Restart();
@@ -246,7 +246,7 @@ public sealed class DamagedSaveTests : IDisposable
 
     // After every save was deleted the copy still holds the profile before; its stories are no part of the new one.
     [Fact]
-    public void A_refused_story_is_never_taken_from_the_copy_of_another_profile()
+    public void ARefusedStoryIsNeverTakenFromTheCopyOfAnotherProfile()
     {
         Play(A, 111);
         Restart();

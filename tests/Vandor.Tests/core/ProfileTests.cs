@@ -6,7 +6,7 @@ namespace Vandor.Tests;
 public sealed class ProfileTests : CampaignTest
 {
     [Fact]
-    public void The_stored_formats_are_fixed()
+    public void TheStoredFormatsAreFixed()
     {
         Player.SetStoryID(TutorialStory);
         Relations.SetRelation(eClan.eOda, eClan.eDate, eRelation.trade);
@@ -25,7 +25,7 @@ public sealed class ProfileTests : CampaignTest
     }
 
     [Fact]
-    public void Mangled_saves_load_and_can_be_played()
+    public void MangledSavesLoadAndCanBePlayed()
     {
         Start(16);
         Idle(8);
@@ -88,7 +88,7 @@ public sealed class ProfileTests : CampaignTest
     [InlineData("taxes", "3|x|3")]
     [InlineData("story", "s|0|1|0|-1|0|0|50")]
     [InlineData("army", null)]
-    public void A_refused_text_leaves_the_start_state(string member, string? text)
+    public void ARefusedTextLeavesTheStartState(string member, string? text)
     {
         Player.Init();
         var dice = Dice.State;
@@ -107,7 +107,7 @@ public sealed class ProfileTests : CampaignTest
     [InlineData("""{"storyID":"21"}""", 0)]
     [InlineData("""{"storyID":21,"storyID":22}""", 0)]
     [InlineData("""{"storyID":21,"startApp":"\ud800"}""", 0)]
-    public void A_common_save_without_a_story_save_starts_the_story_it_names(string common, int story)
+    public void ACommonSaveWithoutAStorySaveStartsTheStoryItNames(string common, int story)
     {
         Player.StoreCommonSave(common);
         Player.Init();
@@ -118,7 +118,7 @@ public sealed class ProfileTests : CampaignTest
     }
 
     [Fact]
-    public void The_change_counter_counts_writes_that_change_something()
+    public void TheChangeCounterCountsWritesThatChangeSomething()
     {
         Player.SaveToDisk();
         Player.SaveToDisk();
@@ -133,7 +133,7 @@ public sealed class ProfileTests : CampaignTest
     }
 
     [Fact]
-    public void An_import_replaces_every_save_unless_it_is_no_record()
+    public void AnImportReplacesEverySaveUnlessItIsNoRecord()
     {
         Assert.StartsWith("""{"uid":0,""", Player.ExportCloudSave());
         Player.SetStoryID(5);
@@ -159,11 +159,11 @@ public sealed class ProfileTests : CampaignTest
     [InlineData("""{"uid":0,"changesCounter":9}""", """{"uid":7}""", CompareSaveResult.Worse)]
     [InlineData("""{"uid":4000000000}""", "garbage", CompareSaveResult.Better)]
     [InlineData("""{"uid":7,"changesCounter":9}""", """{"uid":9}""", CompareSaveResult.Conflict)]
-    public void Saves_are_compared_by_id_and_then_by_changes(string first, string second, CompareSaveResult result) =>
+    public void SavesAreComparedByIdAndThenByChanges(string first, string second, CompareSaveResult result) =>
         Assert.Equal(result, Player.CompareSave(first, second));
 
     [Fact]
-    public void A_win_joins_the_stored_wins_and_keeps_the_best_time()
+    public void AWinJoinsTheStoredWinsAndKeepsTheBestTime()
     {
         StorySaveLoadManager.FinishStory(0, 40);
         game.Restart();

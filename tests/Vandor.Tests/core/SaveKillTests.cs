@@ -11,7 +11,7 @@ public sealed class SaveKillTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_kill_after_any_write_leaves_the_story_and_the_common_save_of_the_same_save(int flushes)
+    public void AKillAfterAnyWriteLeavesTheStoryAndTheCommonSaveOfTheSameSave(int flushes)
     {
         using (var saving = new SavingProcess(folder.Path))
             saving.KillAfterFlush(flushes);

@@ -14,7 +14,7 @@ public sealed class SavedFolderTests
     [Theory]
     [InlineData("before digests")]
     [InlineData("with digests")]
-    public void A_story_refused_in_a_folder_of_an_earlier_build_starts_over_once_told_and_the_rest_stands(string made)
+    public void AStoryRefusedInAFolderOfAnEarlierBuildStartsOverOnceToldAndTheRestStands(string made)
     {
         using var folder = new TempFolder();
         var saved = Path.Combine(AppContext.BaseDirectory, "core", "saved folders", made.Replace(' ', '-'));

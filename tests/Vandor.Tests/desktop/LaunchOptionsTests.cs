@@ -11,7 +11,7 @@ public sealed class LaunchOptionsTests
     [InlineData("M_Castle_3", "The scene 'M_Castle_3' is a battlefield: a battle begins only from a story's map.")]
     [InlineData("loading", "The scene 'loading' opens only from within the game.")]
     [InlineData("CloudSave", "The scene 'CloudSave' opens only from within the game.")]
-    public void A_scene_that_cannot_begin_on_its_own_is_refused_with_one_line_and_code_1(string scene, string error)
+    public void ASceneThatCannotBeginOnItsOwnIsRefusedWithOneLineAndCode1(string scene, string error)
     {
         var (code, started, errors) = Launch("--scene", scene);
 
@@ -24,7 +24,7 @@ public sealed class LaunchOptionsTests
     [InlineData("start")]
     [InlineData("map")]
     [InlineData("chooseClan")]
-    public void A_scene_that_can_begin_on_its_own_is_launched(string scene)
+    public void ASceneThatCanBeginOnItsOwnIsLaunched(string scene)
     {
         var (code, started, errors) = Launch("--scene", scene);
 

@@ -10,7 +10,7 @@ public sealed class LimiterTests
     [Theory]
     [InlineData(0.3f)]
     [InlineData(0.88f)]
-    public void A_mix_below_the_ceiling_passes_unchanged(float amplitude)
+    public void AMixBelowTheCeilingPassesUnchanged(float amplitude)
     {
         var samples = Tone(amplitude, 4800);
         var expected = (float[])samples.Clone();
@@ -24,7 +24,7 @@ public sealed class LimiterTests
     [InlineData(1.0f)]
     [InlineData(2.5f)]
     [InlineData(12f)]
-    public void A_mix_above_full_scale_never_reaches_it_and_keeps_its_shape(float amplitude)
+    public void AMixAboveFullScaleNeverReachesItAndKeepsItsShape(float amplitude)
     {
         var samples = Tone(amplitude, 4800);
         var original = (float[])samples.Clone();
@@ -38,7 +38,7 @@ public sealed class LimiterTests
     }
 
     [Fact]
-    public void After_a_loud_moment_the_quiet_comes_back_to_its_own_level()
+    public void AfterALoudMomentTheQuietComesBackToItsOwnLevel()
     {
         var limiter = new Limiter();
         limiter.Apply(Tone(4, 480), channels: 2);
@@ -52,7 +52,7 @@ public sealed class LimiterTests
     }
 
     [Fact]
-    public void One_loud_channel_turns_both_down_alike()
+    public void OneLoudChannelTurnsBothDownAlike()
     {
         float[] frame = [3f, 0.5f];
 

@@ -17,7 +17,7 @@ public sealed class ChoiceTests : IDisposable
     [InlineData(true, false, "Resume")]
     [InlineData(true, true, "PlayOn")]
     [InlineData(false, true, "Begin")]
-    public void The_chosen_story_shows_its_start_or_its_save_and_offers_one_way_on(bool saved, bool won, string way)
+    public void TheChosenStoryShowsItsStartOrItsSaveAndOffersOneWayOn(bool saved, bool won, string way)
     {
         var story = Story.Template(Houjou);
         var (clan, home, army) = (story.playerClan, Clan.GetStartRegions(story.playerClan), story.startingUnits.Length + 1);
@@ -64,7 +64,7 @@ public sealed class ChoiceTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(12)]
-    public void A_continued_story_shows_the_portraits_of_the_army_that_its_save_holds(int recruits)
+    public void AContinuedStoryShowsThePortraitsOfTheArmyThatItsSaveHolds(int recruits)
     {
         Player.SetStoryID(Houjou);
         var home = Army.units[0].region;
@@ -111,7 +111,7 @@ public sealed class ChoiceTests : IDisposable
     [InlineData(Oda, "tD_DifficultyMediun")]
     [InlineData(Toyotomi, "tD_DifficultyHard")]
     [InlineData(Houjou, "tD_DifficultyUltra")]
-    public void A_new_story_asks_about_its_difficulty_and_back_starts_nothing(int story, string question)
+    public void ANewStoryAsksAboutItsDifficultyAndBackStartsNothing(int story, string question)
     {
         game.Load(LoadingLevel.levelchooseClan);
         game.ChooseStory(story);
@@ -127,7 +127,7 @@ public sealed class ChoiceTests : IDisposable
     }
 
     [Fact]
-    public void A_story_file_beyond_the_known_ones_is_reported_and_the_screen_keeps_its_fifteen_slots()
+    public void AStoryFileBeyondTheKnownOnesIsReportedAndTheScreenKeepsItsFifteenSlots()
     {
         // The count asks only whether each file is there, so a file that could not even be read as a story still counts.
         game.Supply("_STORY/Story_45.yaml", "Story: {playerClan: eNobody}");
@@ -154,7 +154,7 @@ public sealed class ChoiceTests : IDisposable
     }
 
     [Fact]
-    public void A_slot_shows_whether_its_story_was_won_and_how_far_its_save_has_come()
+    public void ASlotShowsWhetherItsStoryWasWonAndHowFarItsSaveHasCome()
     {
         StorySaveLoadManager.FinishStory(Oda, 20);
         Player.SetStoryID(Toyotomi);
@@ -181,7 +181,7 @@ public sealed class ChoiceTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(800, 600)]
-    public void The_map_follows_a_drag_and_the_wheel_within_the_table_and_every_story_stays_within_reach(int width, int height)
+    public void TheMapFollowsADragAndTheWheelWithinTheTableAndEveryStoryStaysWithinReach(int width, int height)
     {
         game.Host.Size = new Resolution(width, height);
         game.Load(LoadingLevel.levelchooseClan);
@@ -265,7 +265,7 @@ public sealed class ChoiceTests : IDisposable
     [InlineData(1280, 720, Asai, 0, 0)]
     [InlineData(800, 600, Takeda, 0, -1)]
     [InlineData(1920, 1080, Tokugawa, 0, 1)]
-    public void A_story_chosen_on_an_enlarged_map_is_brought_whole_between_the_title_and_its_window(
+    public void AStoryChosenOnAnEnlargedMapIsBroughtWholeBetweenTheTitleAndItsWindow(
         int width, int height, int story, int edgeX, int edgeY)
     {
         game.Host.Size = new Resolution(width, height);
@@ -342,7 +342,7 @@ public sealed class ChoiceTests : IDisposable
     [InlineData(800, 600)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void No_card_is_drawn_under_the_title_at_any_zoom_or_drag_and_each_comes_back_clear_of_it(int width, int height)
+    public void NoCardIsDrawnUnderTheTitleAtAnyZoomOrDragAndEachComesBackClearOfIt(int width, int height)
     {
         game.Host.Size = new Resolution(width, height);
         Trl.SetLanguage("RU");
@@ -402,7 +402,7 @@ public sealed class ChoiceTests : IDisposable
     [InlineData(800, 600, "RU")]
     [InlineData(1280, 720, "EN")]
     [InlineData(1280, 720, "RU")]
-    public void Choosing_a_story_on_the_map_at_rest_takes_no_other_card_out_of_sight(int width, int height, string language)
+    public void ChoosingAStoryOnTheMapAtRestTakesNoOtherCardOutOfSight(int width, int height, string language)
     {
         game.Host.Size = new Resolution(width, height);
         Trl.SetLanguage(language);
@@ -429,7 +429,7 @@ public sealed class ChoiceTests : IDisposable
     }
 
     [Fact]
-    public void Slots_made_anew_on_an_enlarged_and_moved_map_stand_where_they_stood_on_it()
+    public void SlotsMadeAnewOnAnEnlargedAndMovedMapStandWhereTheyStoodOnIt()
     {
         game.Load(LoadingLevel.levelchooseClan);
         game.AwaitScene(LoadingLevel.levelchooseClan);
@@ -461,6 +461,6 @@ public sealed class ChoiceTests : IDisposable
     [InlineData(0.5f, 3)]
     [InlineData(0.99f, 6)]
     [InlineData(1f, 7)]
-    public void Progress_shows_in_whole_sevenths_and_any_real_start_as_one(float progress, int sevenths) =>
+    public void ProgressShowsInWholeSeventhsAndAnyRealStartAsOne(float progress, int sevenths) =>
         Assert.Equal(sevenths / 7f, ClanInfoTag.InSteps(progress));
 }

@@ -8,7 +8,7 @@ public sealed class SceneHelperTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void Objects_are_switched_on_so_many_frames_and_then_so_many_seconds_after_the_start()
+    public void ObjectsAreSwitchedOnSoManyFramesAndThenSoManySecondsAfterTheStart()
     {
         game.LoadYaml("""
             - {name: Soon, active: false}
@@ -30,7 +30,7 @@ public sealed class SceneHelperTests : IDisposable
     }
 
     [Fact]
-    public void A_marker_moves_its_parent_to_itself_after_its_delay_and_goes()
+    public void AMarkerMovesItsParentToItselfAfterItsDelayAndGoes()
     {
         game.LoadYaml("""
             - name: Holder

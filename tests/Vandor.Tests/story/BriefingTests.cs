@@ -5,7 +5,7 @@ public sealed class BriefingTests
     [Theory]
     [InlineData(false, "EN", "conquer")]
     [InlineData(true, "JP", "protect")]
-    public void Four_lines_are_spoken_with_subtitles_and_the_briefing_leaves(bool defending, string language, string aim)
+    public void FourLinesAreSpokenWithSubtitlesAndTheBriefingLeaves(bool defending, string language, string aim)
     {
         using var game = new Driver();
         VoiceManager.SetVoicesLanguage(language);
@@ -38,7 +38,7 @@ public sealed class BriefingTests
     }
 
     [Fact]
-    public void The_briefing_waits_for_the_fade_and_is_not_given_in_a_later_turn()
+    public void TheBriefingWaitsForTheFadeAndIsNotGivenInALaterTurn()
     {
         using var game = new Driver();
         var setup = new BattleSetup();

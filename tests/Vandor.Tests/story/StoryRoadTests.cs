@@ -12,7 +12,7 @@ public sealed class StoryRoadTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_new_story_is_told_in_four_lines_greets_the_player_and_can_be_continued()
+    public void ANewStoryIsToldInFourLinesGreetsThePlayerAndCanBeContinued()
     {
         game.BeginStory(MarchOfTheOda);
         Assert.False(game.IsActive("Skip"));
@@ -47,7 +47,7 @@ public sealed class StoryRoadTests : IDisposable
 
     // The first day of a story may be lived more than once: after a new start of the program, or after a battle fought on it.
     [Fact]
-    public void A_greeting_once_read_is_not_given_again_after_a_relaunch_nor_after_another_story()
+    public void AGreetingOnceReadIsNotGivenAgainAfterARelaunchNorAfterAnotherStory()
     {
         Greeted(MarchOfTheOda, "Oda");
         ResumeAfterARelaunch(MarchOfTheOda);
@@ -85,7 +85,7 @@ public sealed class StoryRoadTests : IDisposable
     }
 
     [Fact]
-    public void A_new_user_rules_a_year_by_clicks_comes_back_to_it_and_is_rewarded_by_the_emperor()
+    public void ANewUserRulesAYearByClicksComesBackToItAndIsRewardedByTheEmperor()
     {
         game.BeginStory(RiseOfTheTokugawa);
         game.AwaitScene(LoadingLevel.levelMap);
@@ -180,7 +180,7 @@ public sealed class StoryRoadTests : IDisposable
     [Theory]
     [InlineData(true, LoadingLevel.levelMap)]
     [InlineData(false, LoadingLevel.levelchooseClan)]
-    public void A_won_story_leads_through_the_outro_and_shows_as_finished(bool playOn, string scene)
+    public void AWonStoryLeadsThroughTheOutroAndShowsAsFinished(bool playOn, string scene)
     {
         game.OpenMap(0, () =>
         {
@@ -208,7 +208,7 @@ public sealed class StoryRoadTests : IDisposable
     [InlineData(15, "EN")]
     [InlineData(44, "RU")]
     [InlineData(30, "EN")]
-    public void Every_mode_has_its_lines_and_a_picture_that_fills_the_frame_for_as_long_as_it_drifts(int story, string voices)
+    public void EveryModeHasItsLinesAndAPictureThatFillsTheFrameForAsLongAsItDrifts(int story, string voices)
     {
         Player.SetStoryID(story);
         VoiceManager.SetVoicesLanguage(voices);
@@ -239,7 +239,7 @@ public sealed class StoryRoadTests : IDisposable
     }
 
     [Fact]
-    public void Restarting_deletes_one_story_and_the_title_deletes_them_all()
+    public void RestartingDeletesOneStoryAndTheTitleDeletesThemAll()
     {
         foreach (var story in new[] { 2, 1 })
         {
@@ -262,7 +262,7 @@ public sealed class StoryRoadTests : IDisposable
     }
 
     [Fact]
-    public void The_chosen_story_closes_on_a_second_tap_and_on_a_change_of_mode()
+    public void TheChosenStoryClosesOnASecondTapAndOnAChangeOfMode()
     {
         game.Load(LoadingLevel.levelchooseClan);
         foreach (var story in Enumerable.Range(0, Player.storiesCountInGameMode))
@@ -279,7 +279,7 @@ public sealed class StoryRoadTests : IDisposable
     }
 
     [Fact]
-    public void Going_back_starts_nothing_and_a_click_during_the_fade_does_not_change_the_story()
+    public void GoingBackStartsNothingAndAClickDuringTheFadeDoesNotChangeTheStory()
     {
         game.Load(LoadingLevel.levelchooseClan);
         game.Clicks("Story_3/Card", "Begin", "Dialogue/Back");

@@ -5,7 +5,7 @@ public sealed class StoryTaskTests : CampaignTest
     public StoryTaskTests() => Start(TutorialStory);
 
     [Fact]
-    public void The_tutorial_is_won_when_all_three_goals_hold()
+    public void TheTutorialIsWonWhenAllThreeGoalsHold()
     {
         var story = Player.GetStory();
         Give(eClan.eTakeda, Totomi, Mikawa);
@@ -23,7 +23,7 @@ public sealed class StoryTaskTests : CampaignTest
     [InlineData(eStoryTask.haveXCavalry5, 4, 0.25f, " (1/4)")]
     [InlineData(eStoryTask.haveXArtillery5, 2, 0.5f, " (1/2)")]
     [InlineData(eStoryTask.haveXGenerals5, 1, 1, "")]
-    public void Counting_goals_show_how_far_they_have_come(eStoryTask kind, int param, float progress, string suffix)
+    public void CountingGoalsShowHowFarTheyHaveCome(eStoryTask kind, int param, float progress, string suffix)
     {
         Player.SetRice(-50);
         foreach (var unit in new[] { "Unit_General_1", "Unit_Light_Cavalry", "Unit_Cannon" })
@@ -49,7 +49,7 @@ public sealed class StoryTaskTests : CampaignTest
     [InlineData("RU", eStoryTask.haveXCavalry5, 111, "Довести 111 конных отрядов до 5-го уровня")]
     [InlineData("RU", eStoryTask.haveXGenerals5, 1, "Довести одного из наших генералов до 5-го уровня")]
     [InlineData("RU", eStoryTask.haveXGenerals5, 3, "Довести 3 из наших генералов до 5-го уровня")]
-    public void A_goal_that_counts_is_worded_for_its_number(string language, eStoryTask kind, int param, string text)
+    public void AGoalThatCountsIsWordedForItsNumber(string language, eStoryTask kind, int param, string text)
     {
         Trl.SetLanguage(language);
         Assert.Equal(text, new StoryTask { task = kind, param = param }.GetText(withProgress: false));
@@ -58,7 +58,7 @@ public sealed class StoryTaskTests : CampaignTest
     [Theory]
     [InlineData("DE")]
     [InlineData("RU")]
-    public void No_goal_reads_as_a_tally(string language)
+    public void NoGoalReadsAsATally(string language)
     {
         Trl.SetLanguage(language);
         var goals =
@@ -69,7 +69,7 @@ public sealed class StoryTaskTests : CampaignTest
     }
 
     [Fact]
-    public void The_emperor_asks_for_what_is_not_yet_so_and_never_crosses_the_story()
+    public void TheEmperorAsksForWhatIsNotYetSoAndNeverCrossesTheStory()
     {
         Player.SetHonor(60);
         Player.SetRice(534);
@@ -101,7 +101,7 @@ public sealed class StoryTaskTests : CampaignTest
     [InlineData(10, eClan.eMouri, eClan.eDate, eClan.eDate)]
     [InlineData(TutorialStory, eClan.eMaeda, eClan.eDate, eClan.eMaeda)]
     [InlineData(5, eClan.eTakeda, eClan.eUesugi, eClan.eUesugi, eStoryTask.declareWarToClan)]
-    public void The_emperor_never_asks_to_destroy_a_clan_that_a_goal_needs(
+    public void TheEmperorNeverAsksToDestroyAClanThatAGoalNeeds(
         int story, eClan named, eClan other, eClan victim, eStoryTask onlyGoal = eStoryTask.none)
     {
         Start(story);
@@ -126,7 +126,7 @@ public sealed class StoryTaskTests : CampaignTest
     [InlineData("s|0|0|3|-1|2|1|185", "s|0|0|3|-1|2|1|185")]
     [InlineData("s|1|8|0|0|300|0", "s|1")]
     [InlineData("x|1", "s|0")]
-    public void The_story_text_keeps_what_it_can(string stored, string kept)
+    public void TheStoryTextKeepsWhatItCan(string stored, string kept)
     {
         Story.LoadFromString(stored);
         Assert.Equal(kept, Story.GetSaveString());

@@ -9,7 +9,7 @@ public sealed class StoryWindowTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void Each_goal_has_a_mark_that_shows_whether_it_is_met()
+    public void EachGoalHasAMarkThatShowsWhetherItIsMet()
     {
         game.OpenMap(0, () => Campaign.UpgradeRegion(3));
         game.Click("OpenGoals");
@@ -27,7 +27,7 @@ public sealed class StoryWindowTests : IDisposable
     [InlineData(eStoryTask.eliminateClan, eClan.eOda, true, true)]
     [InlineData(eStoryTask.eliminateClan, eClan.eShimazu, true, false)]
     [InlineData(eStoryTask.riseGoldTo, eClan.eOda, false, false)]
-    public void A_task_with_a_place_can_be_shown_on_the_map(eStoryTask kind, eClan clan, bool offered, bool shown)
+    public void ATaskWithAPlaceCanBeShownOnTheMap(eStoryTask kind, eClan clan, bool offered, bool shown)
     {
         game.OpenMap(MarchOfTheTakeda, () => Story.LoadFromString($"s|0|{(int)kind}|{(int)clan}|{Owari}|9000|0|100"));
         game.Click("OpenTask");
@@ -39,7 +39,7 @@ public sealed class StoryWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_overview_lists_related_clans_before_destroyed_ones_and_anew_each_time()
+    public void TheOverviewListsRelatedClansBeforeDestroyedOnesAndAnewEachTime()
     {
         game.OpenMap(MarchOfTheTakeda, () =>
         {
@@ -56,7 +56,7 @@ public sealed class StoryWindowTests : IDisposable
     [Theory]
     [InlineData(499, 499, 2)]
     [InlineData(500, 0, 3)]
-    public void A_skill_rises_for_its_price_up_to_the_last_level(int gold, int goldLeft, int level)
+    public void ASkillRisesForItsPriceUpToTheLastLevel(int gold, int goldLeft, int level)
     {
         game.OpenMap(MarchOfTheTakeda, () => Player.SetGold(gold));
         game.Clicks("OpenClan", "Skill_0/Improve/Button");

@@ -6,7 +6,7 @@ public sealed class TutorialTests
     [InlineData(1, 1280, 720)]
     [InlineData(2, 1024, 768)]
     [InlineData(3, 2560, 1080)]
-    public void Clicking_only_where_the_arrow_points_wins_the_first_story(int seed, int width, int height)
+    public void ClickingOnlyWhereTheArrowPointsWinsTheFirstStory(int seed, int width, int height)
     {
         using var game = new Driver(new() { Seed = seed, Host = new() { Size = new(width, height) } });
         game.BeginStory(0);
@@ -19,7 +19,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void A_player_with_an_empty_purse_is_given_what_each_hint_asks_for()
+    public void APlayerWithAnEmptyPurseIsGivenWhatEachHintAsksFor()
     {
         using var game = new Driver();
         game.OpenMap(0);
@@ -38,7 +38,7 @@ public sealed class TutorialTests
     [Theory]
     [InlineData(1, false)]
     [InlineData(4.5f, true)]
-    public void The_hint_on_the_army_brings_it_clear_of_the_tool_bar_and_leaves_an_army_in_view_where_it_is(
+    public void TheHintOnTheArmyBringsItClearOfTheToolBarAndLeavesAnArmyInViewWhereItIs(
         float north, bool moves)
     {
         using var game = new Driver();
@@ -66,7 +66,7 @@ public sealed class TutorialTests
     [Theory]
     [InlineData(eTutorialStep.attackFirst, true)]
     [InlineData(eTutorialStep.healArmy, false)]
-    public void The_army_windows_hint_waits_while_one_of_its_units_or_recruits_is_open(eTutorialStep step, bool recruit)
+    public void TheArmyWindowsHintWaitsWhileOneOfItsUnitsOrRecruitsIsOpen(eTutorialStep step, bool recruit)
     {
         using var game = new Driver();
         game.OpenMap(0);
@@ -106,7 +106,7 @@ public sealed class TutorialTests
     /// take it away.
     /// </summary>
     [Fact]
-    public void A_hint_that_stays_on_a_healthy_armys_page_comes_back_after_a_wait()
+    public void AHintThatStaysOnAHealthyArmysPageComesBackAfterAWait()
     {
         using var game = new Driver();
         game.OpenMap(0);
@@ -132,7 +132,7 @@ public sealed class TutorialTests
 
     /// <summary>A hint speaks of what lies under a popup, so it waits while one is open, and comes back once it is closed.</summary>
     [Fact]
-    public void The_hint_waits_while_a_message_lies_over_the_window_it_speaks_of()
+    public void TheHintWaitsWhileAMessageLiesOverTheWindowItSpeaksOf()
     {
         using var game = new Driver();
         game.OpenMap(0);
@@ -176,7 +176,7 @@ public sealed class TutorialTests
     [InlineData(eTutorialStep.closeMonth, "ReadReport", null, 1280, 720, "EN", true)]
     [InlineData(eTutorialStep.closeMonth, "ReadReport", null, 1024, 768, "EN", true)]
     [InlineData(eTutorialStep.closeMonth, "ReadReport", null, 800, 600, "RU", true)]
-    public void The_hint_shows_its_words_clear_of_the_cards_of_a_window_opened_from_the_one_it_speaks_of_or_else_pulses(
+    public void TheHintShowsItsWordsClearOfTheCardsOfAWindowOpenedFromTheOneItSpeaksOfOrElsePulses(
         eTutorialStep step, string opens, string? arrowCloses, int width, int height, string language, bool words)
     {
         using var game = new Driver(new() { Host = new() { Size = new(width, height) } });
@@ -250,7 +250,7 @@ public sealed class TutorialTests
 
     /// <summary>A window that the hint does not speak of puts it out of sight, where it would be cut through, until it closes.</summary>
     [Fact]
-    public void The_hint_waits_out_of_sight_under_a_window_it_does_not_speak_of()
+    public void TheHintWaitsOutOfSightUnderAWindowItDoesNotSpeakOf()
     {
         using var game = new Driver();
         game.OpenMap(0);
@@ -269,7 +269,7 @@ public sealed class TutorialTests
     [Theory]
     [InlineData(150, 200)]
     [InlineData(250, 250)]
-    public void A_player_without_units_is_led_to_a_new_army_and_can_pay_its_general(int gold, int funded)
+    public void APlayerWithoutUnitsIsLedToANewArmyAndCanPayItsGeneral(int gold, int funded)
     {
         using var game = new Driver();
         game.OpenMap(0, () =>

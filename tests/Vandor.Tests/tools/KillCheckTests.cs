@@ -25,7 +25,7 @@ public sealed class KillCheckTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_told_deletion_lets_the_profile_go_and_nothing_else_does(
+    public void AToldDeletionLetsTheProfileGoAndNothingElseDoes(
         KillVictim.Saved told, KillVictim.Saved found, string? fault)
     {
         string? compared = KillVictim.Compare(told, found);

@@ -80,7 +80,7 @@ public sealed class BubbleOverWindowsTests : KitTest
     }
 
     [Fact]
-    public void A_bubble_hidden_while_out_of_sight_shows_whole_with_its_next_text()
+    public void ABubbleHiddenWhileOutOfSightShowsWholeWithItsNextText()
     {
         Message.Show("Click the marker of Totomi.");
         game.Step();
