@@ -79,8 +79,17 @@ public static class Storage
     /// </summary>
     public static bool Vouch()
     {
-        if (file is null || files is null || lastFlushFailed)
+        if (file is null || files is null)
             return false;
+        if (lastFlushFailed)
+        {
+            // The file still holds what the readers refused, since their mends never reached it: kept as the copy at the close,
+            // it would leave no sound state of those values anywhere. The copy from before this start stays instead.
+            if (pendingCopy)
+                Try(files.DropPending);
+            pendingCopy = false;
+            return false;
+        }
         var vouched = Try(() =>
         {
             if (!digestedTheRest)

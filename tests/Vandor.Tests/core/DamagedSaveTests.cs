@@ -65,6 +65,29 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(bundled, SaveWrapper.IsUseWrapper());
     }
 
+    // The file as this start found it refuses a story that its copy holds. When the repair cannot be written (a full disk),
+    // that file must not become the copy at the close: the copy is then the one place where the story is still sound.
+    [Fact]
+    public void A_repair_that_could_not_be_written_leaves_the_copy_that_holds_the_story()
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Player.SetStoryID(A);
+        Player.StoreStorySave("no record");
+        Storage.Close();
+
+        game.Restart();
+        var obstacle = Directory.CreateDirectory(StorePath + StoreFile.JournalSuffix);
+        Player.Init();
+        Assert.Equal(111, GoldOf(A));
+        Storage.Close();
+        obstacle.Delete();
+
+        Restart();
+        Assert.Equal((111, 222), (GoldOf(A), GoldOf(B)));
+    }
+
     // An import reads the profile again in the same run; what the store mended at the start has been told already.
     [Fact]
     public void A_repair_is_told_once_even_when_an_import_reads_the_profile_again()
