@@ -54,6 +54,10 @@ public static class Storage
             file = files.Open(copy, repairs);
         });
         folder = fullPath;
+        // A folder that may not be written stops the open before the copy is read; the copy is read all the same, since it is
+        // what a damaged value there comes back from.
+        if (!opened && copy is null)
+            Try(() => copy = files?.ReadCopy());
         Copy = copy is null ? null : new StoredCopy(copy, Saves, Prefs);
 
         if (!opened)

@@ -88,6 +88,31 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal((111, 222), (GoldOf(A), GoldOf(B)));
     }
 
+    // A folder that cannot be written (here its lock cannot be made) still reads the copy: a damaged story comes back from
+    // it, and a file that a kill left with its journal, which cannot be played back there, gives way to it whole.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_that_cannot_be_written_still_takes_back_from_the_copy(bool journalLeft)
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, Marker);
+        Storage.Close();
+        if (journalLeft)
+            LeaveJournalOfAFlushCutShort();
+        else
+            ChangeByteOf($"{Marker}");
+        Directory.CreateDirectory(folder[FolderLock.FileName]);
+
+        Restart();
+        Assert.Equal((111, 222), (GoldOf(A), GoldOf(B)));
+        Assert.Contains(StorageTrouble.Unwritable, Storage.Notices);
+        if (!journalLeft)
+            Assert.Equal([Story.Told(A, "tStorage_StoriesFromCopy")], Told());
+    }
+
     // An import reads the profile again in the same run; what the store mended at the start has been told already.
     [Fact]
     public void A_repair_is_told_once_even_when_an_import_reads_the_profile_again()
@@ -273,6 +298,33 @@ public sealed class DamagedSaveTests : IDisposable
         for (int at; (at = bytes.AsSpan().IndexOf(pattern)) >= 0;)
             bytes[at + 2] = (byte)'7';
         File.WriteAllBytes(StorePath, bytes);
+    }
+
+    /// <summary>Leaves the file as a kill in the middle of a flush does, when the flush had begun to write into it.</summary>
+    void LeaveJournalOfAFlushCutShort()
+    {
+        var (journal, atKill) = (StorePath + StoreFile.JournalSuffix, StorePath + ".at-kill");
+        using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA cache_size = 1; BEGIN";
+            command.ExecuteNonQuery();
+            command.CommandText = "INSERT OR REPLACE INTO prefs (key, value) VALUES ($key, $value)";
+            var (key, value) = (command.Parameters.Add("$key", SqliteType.Text), command.Parameters.AddWithValue("$value", new string('x', 200)));
+            for (var row = 0; row < 200; row++)
+            {
+                key.Value = $"spill{row}";
+                command.ExecuteNonQuery();
+            }
+            File.Copy(StorePath, atKill);
+            File.Copy(journal, atKill + StoreFile.JournalSuffix);
+            command.CommandText = "ROLLBACK";
+            command.ExecuteNonQuery();
+        }
+        Assert.True(new FileInfo(atKill + StoreFile.JournalSuffix).Length > 0);
+        File.Move(atKill, StorePath, overwrite: true);
+        File.Move(atKill + StoreFile.JournalSuffix, journal, overwrite: true);
     }
 
     static void ForgetDigest(string path, string key)
