@@ -129,6 +129,29 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(111, GoldOf(A));
     }
 
+    // The start took the common save back from the copy; a cloud copy taken later in the run, with a battle in progress, is
+    // what the player chose: the start's repair has nothing to say about the ties of its battle.
+    [Fact]
+    public void A_cloud_copy_taken_after_a_repaired_start_keeps_its_battle()
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Player.SetStoryID(B);
+        var battle = $"b#7#3@0#{B}##0#";
+        Player.SetMissionSave(battle);
+        var cloud = Player.ExportCloudSave();
+        Restart();
+        Player.AddCommonGold(Marker);
+        Player.SaveToDisk();
+        Storage.Close();
+        ChangeByteOf($"{Marker}");
+
+        Restart();
+        Assert.Equal("", Player.GetMissionSave());
+        Player.ImportCloudSave(cloud);
+        Assert.Equal((battle, 222), (Player.GetMissionSave(), GoldOf(B)));
+    }
+
     // A battle save belongs with the story save written in the same flush: with that story taken back, it would restart into
     // armies that are no longer there. The battle of another story than the damaged one stays.
     [Theory]
