@@ -152,6 +152,33 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal((battle, 222), (Player.GetMissionSave(), GoldOf(B)));
     }
 
+    // The common save taken back from the copy carries the copy's lower change counter. A cloud copy uploaded since must not
+    // now read as the newer one, or the cloud would be taken in over the session that the store kept. A new profile still
+    // counts from its own start.
+    [Fact]
+    public void A_common_save_taken_from_the_copy_stays_ahead_of_what_was_uploaded_since()
+    {
+        Play(A, 111);
+        Restart();
+        Player.AddCommonGold(Marker);
+        Play(A, 222);
+        Play(B, 333);
+        var uploaded = Player.ExportCloudSave();
+        Storage.Close();
+        ChangeByteOf($"{Marker}");
+
+        Restart();
+        Assert.Equal((222, 333), (GoldOf(A), GoldOf(B)));
+        Assert.Equal(CloudSave_GameInterface.CompareSaveResult.Better, Player.CompareSave(Player.ExportCloudSave(), uploaded));
+        Restart();
+        Play(B, 444);
+        Assert.Equal(CloudSave_GameInterface.CompareSaveResult.Better, Player.CompareSave(Player.ExportCloudSave(), uploaded));
+
+        Player.ClearSave(deleteOnCloud: false);
+        Player.SaveToDisk();
+        Assert.Equal(2, Player.changesCounter);
+    }
+
     // A battle save belongs with the story save written in the same flush: with that story taken back, it would restart into
     // armies that are no longer there. The battle of another story than the damaged one stays.
     [Theory]

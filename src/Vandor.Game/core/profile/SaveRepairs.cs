@@ -43,7 +43,7 @@ sealed class SaveRepairs
                 Add(repair.Key, source);
             else if (repair.Key == SaveWrapper.wrapperSaveName)
                 TakeBundle(source);
-            else if (repair.Key != "allSavesMD5")
+            else if (repair.Key is not ("allSavesMD5" or Player.HighestCounterKey))
                 other = true;
         }
     }
