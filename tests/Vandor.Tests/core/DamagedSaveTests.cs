@@ -179,6 +179,36 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(2, Player.changesCounter);
     }
 
+    // A file that fails its own check through a broken page of its key index, while every row still reads: what the player
+    // deleted since the copy was kept (one story, or every save) stays deleted, and nothing is told.
+    [Theory]
+    [InlineData("one story")]
+    [InlineData("every save")]
+    public void A_file_that_fails_its_check_brings_back_no_deleted_story_while_every_row_reads(string deleted)
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        if (deleted == "one story")
+        {
+            Player.SetStoryID(A);
+            Player.ClearStorySave();
+        }
+        else
+        {
+            Player.ClearSave(deleteOnCloud: false);
+        }
+        Play(B, 333);
+        var uid = Player.saveUID;
+        Storage.Close();
+        BreakPageOfKeyIndex();
+
+        Restart();
+        Assert.Equal((uid, 333), (Player.saveUID, GoldOf(B)));
+        Assert.False(Storage.Saves.HasKey(Player.GetStorySaveID(A)));
+        Assert.Empty(Told());
+    }
+
     // A battle save belongs with the story save written in the same flush: with that story taken back, it would restart into
     // armies that are no longer there. The battle of another story than the damaged one stays.
     [Theory]
@@ -375,6 +405,24 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.True(new FileInfo(atKill + StoreFile.JournalSuffix).Length > 0);
         File.Move(atKill, StorePath, overwrite: true);
         File.Move(atKill + StoreFile.JournalSuffix, journal, overwrite: true);
+    }
+
+    /// <summary>Breaks the first page of the index of the saves' keys, which the file's own check then fails on.</summary>
+    void BreakPageOfKeyIndex()
+    {
+        long root, pageSize;
+        using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT rootpage FROM sqlite_master WHERE name = 'sqlite_autoindex_saves_1'";
+            root = (long)command.ExecuteScalar()!;
+            command.CommandText = "PRAGMA page_size";
+            pageSize = (long)command.ExecuteScalar()!;
+        }
+        using var file = File.Open(StorePath, FileMode.Open, FileAccess.ReadWrite);
+        file.Position = (root - 1) * pageSize;
+        file.Write([0x0D, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF]);
     }
 
     static void ForgetDigest(string path, string key)
