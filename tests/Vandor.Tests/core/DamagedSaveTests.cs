@@ -209,6 +209,42 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Empty(Told());
     }
 
+    // A build for the store that keeps every save in one bundle: a bundle its reader refuses (as a build before digests can
+    // leave it) comes back from a copy that reads, story by story as told; a damaged bundle with no copy, as in a first
+    // session, is told plainly as everything beginning again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bundle_that_cannot_be_read_comes_from_a_copy_that_reads_or_is_told_as_lost(bool withCopy)
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Storage.Close();
+        if (withCopy)
+        {
+            SetUndigested(SaveWrapper.wrapperSaveName, "{\"Common_x\":broken");
+        }
+        else
+        {
+            File.Delete(CopyPath);
+            ChangeCharacterOf(SaveWrapper.wrapperSaveName);
+        }
+
+        Restart();
+        Assert.Equal(withCopy ? (111, 222) : (StartGold(A), StartGold(B)), (GoldOf(A), GoldOf(B)));
+        string[] told = withCopy
+            ? [$"{Trl.GetFormat("tStorage_StoriesFromCopy", $"{SaveRepairs.StoryName(A)}, {SaveRepairs.StoryName(B)}")} {Trl.Get("tStorage_ProfileFromCopy")} {Trl.Get("tStorage_RestStands")}"]
+            : [Trl.Get("tStorage_Lost")];
+        Assert.Equal(told, StorageNotices.Waiting);
+        Restart();
+        Assert.Equal(withCopy ? (111, 222) : (StartGold(A), StartGold(B)), (GoldOf(A), GoldOf(B)));
+        Assert.Empty(StorageNotices.Waiting);
+    }
+
     // A battle save belongs with the story save written in the same flush: with that story taken back, it would restart into
     // armies that are no longer there. The battle of another story than the damaged one stays.
     [Theory]
@@ -423,6 +459,34 @@ public sealed class DamagedSaveTests : IDisposable
         using var file = File.Open(StorePath, FileMode.Open, FileAccess.ReadWrite);
         file.Position = (root - 1) * pageSize;
         file.Write([0x0D, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF]);
+    }
+
+    /// <summary>Changes one character in the middle of a stored text and leaves its digest as it was.</summary>
+    void ChangeCharacterOf(string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            UPDATE saves SET value = substr(value, 1, length(value) / 2)
+                || (CASE substr(value, length(value) / 2 + 1, 1) WHEN 'A' THEN 'B' ELSE 'A' END)
+                || substr(value, length(value) / 2 + 2)
+            WHERE key = $key
+            """;
+        command.Parameters.AddWithValue("$key", key);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    /// <summary>A value as a build from before the digests could have left it.</summary>
+    void SetUndigested(string key, string text)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE saves SET value = $value, digest = NULL WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        command.Parameters.AddWithValue("$value", text);
+        Assert.Equal(1, command.ExecuteNonQuery());
     }
 
     static void ForgetDigest(string path, string key)
