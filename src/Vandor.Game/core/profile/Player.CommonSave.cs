@@ -13,7 +13,7 @@ public static partial class Player
     /// The profile's id and the highest change counter it ever wrote. A common save taken back from an older copy carries a
     /// lower counter than a cloud copy uploaded since; counting on from here keeps the profile on the disk the newer of the two.
     /// </summary>
-    internal const string HighestCounterKey = "changesCounterHighest";
+    public const string HighestCounterKey = "changesCounterHighest";
 
     public static uint saveUID { get; private set; }
     public static int changesCounter { get; private set; } = 1;
