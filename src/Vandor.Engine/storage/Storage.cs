@@ -39,6 +39,9 @@ public static class Storage
     static bool digestedTheRest;
     static bool pendingCopy;
 
+    /// <summary>The copy holds a newer state than the file, which could not be put in its place.</summary>
+    static bool copyIsNewer;
+
     /// <exception cref="FolderInUseException">Another copy of the game has the folder open.</exception>
     public static void Open(string dataFolder)
     {
@@ -83,7 +86,7 @@ public static class Storage
     /// </summary>
     public static bool Vouch()
     {
-        if (file is null || files is null)
+        if (file is null || files is null || copyIsNewer)
             return false;
         if (lastFlushFailed)
         {
@@ -126,8 +129,11 @@ public static class Storage
             pendingCopy = !Try(files.DropPending);
         if (!Try(() => file = files.GoOnFrom(from)))
         {
-            // The older file is still in its place, and so the stores go on from it as before.
+            // The older file is still in its place, and so the stores go on from it as before; but it must never become the copy,
+            // which holds the newer state, so nothing is vouched for until the folder is opened again.
+            copyIsNewer = true;
             Try(() => file = files.Open(copy, repairs));
+            Report(StorageTrouble.WriteFailed, folder!);
             return false;
         }
         Report(StorageTrouble.OlderThanCopy, folder!);
@@ -158,12 +164,12 @@ public static class Storage
     public static void Close()
     {
         Flush();
-        if (pendingCopy)
+        if (pendingCopy && !copyIsNewer)
             Try(() => files?.PromotePending());
         file?.Dispose();
         folderLock?.Dispose();
-        (folder, folderLock, files, file, copy, lastFlushFailed, digestedTheRest, pendingCopy) =
-            (null, null, null, null, null, false, false, false);
+        (folder, folderLock, files, file, copy, lastFlushFailed, digestedTheRest, pendingCopy, copyIsNewer) =
+            (null, null, null, null, null, false, false, false, false);
         Copy = null;
         repairs.Clear();
         Array.ForEach(Stores, store => store.Clear());

@@ -88,6 +88,57 @@ public sealed class BattleTipTests : PlayedBattleTest
         Assert.Equal(1, ground.Opacity);
     }
 
+    // A squad's footprint is wider than the squad. One under the hint's middle outweighs another whose footprint the lower place
+    // only grazes: the hint goes down off the first, and keeps its words unfaded over the corner of the second.
+    [Theory]
+    [InlineData(800, 600, "RU")]
+    [InlineData(1280, 720, "EN")]
+    public void TheHintLeavesASquadUnderItsMiddleForOneThatItsLowerPlaceOnlyGrazes(int width, int height, string language)
+    {
+        game.Host.Size = new Resolution(width, height);
+        Trl.SetLanguage(language);
+        var samurai = SquadUnderTheHint();
+        var (screen, world) = (MUI_Input.GetCamera()!, CameraMove.t!.Require<Camera>());
+        var own = screen.Snapshot().Around(Message.inst!.bkg.Require<Collider>().Bounds);
+        game.Pass(0.5f);
+        var clear = Stage.First<HintClearOfUnits>()!;
+        Assert.Equal(clear.lowerY, clear.Node.LocalPosition.Y);
+        var lower = screen.Snapshot().Around(Message.inst.bkg.Require<Collider>().Bounds);
+
+        var riders = Own("Yari_Cavalry");
+        foreach (var bystander in UnitManager.GetAllUnits()!.OfType<Unit>().Where(unit => unit != samurai && unit != riders))
+            Assert.True(Place(bystander, footprint => Share(footprint, lower) == 0 && Share(footprint, own) == 0));
+        Assert.True(Place(riders, footprint => Share(footprint, lower) is > 0.02f and < 0.2f && Share(footprint, own) == 0));
+        game.Pass(0.5f);
+
+        Assert.Equal(clear.lowerY, clear.Node.LocalPosition.Y);
+        Assert.Equal(1, Message.inst.text.Opacity);
+
+        bool Place(Unit squad, Func<Rect, bool> fits)
+        {
+            var start = squad.GetPos();
+            foreach (var column in Enumerable.Range(-8, 17))
+            {
+                foreach (var row in Enumerable.Range(-8, 17))
+                {
+                    var hex = start + Map.Hex(column, row);
+                    if (!Map.IsValid(hex) || UnitManager.GetUnitAt(hex).OrNull() is { } other && other != squad)
+                        continue;
+                    squad.TeleportTo(hex);
+                    if (fits(world.Snapshot().Around(squad.Require<Collider>().Bounds)))
+                        return true;
+                }
+            }
+            return false;
+        }
+
+        static float Share(Rect footprint, Rect place)
+        {
+            var overlap = Vector2.Max(Vector2.Min(footprint.Max, place.Max) - Vector2.Max(footprint.Min, place.Min), Vector2.Zero);
+            return overlap.X * overlap.Y / (footprint.Size.X * footprint.Size.Y);
+        }
+    }
+
     [Fact]
     public void TheHintAndTheCardKeepingClearOfSquadsAllocateNothingInAFrame()
     {

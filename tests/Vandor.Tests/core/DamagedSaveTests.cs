@@ -381,6 +381,48 @@ public sealed class DamagedSaveTests : IDisposable
             Assert.Equal(older, File.ReadAllBytes($"{StorePath}.older-1"));
     }
 
+    // When the newer copy cannot be put in place, the start plays on from the older file, but that file must never become the
+    // copy: the next start that can write goes on from the newer state.
+    [Fact]
+    public void A_newer_copy_that_cannot_be_put_in_place_outlasts_the_start()
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Restart();
+        Play(A, 333);
+        Storage.Close();
+        var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
+        File.WriteAllBytes(StorePath, older);
+        File.WriteAllBytes(CopyPath, newer);
+
+        var obstacle = Directory.CreateDirectory(StorePath + StoreFolder.DraftSuffix);
+        Restart();
+        Assert.Equal(222, GoldOf(A));
+        Assert.Equal([StorageTrouble.WriteFailed], Storage.Notices);
+        Storage.Close();
+        obstacle.Delete();
+
+        Restart();
+        Assert.Equal(333, GoldOf(A));
+        Assert.Equal([StorageTrouble.OlderThanCopy], Storage.Notices);
+    }
+
+    // After every save was deleted the copy still holds the profile before; its stories are no part of the new one.
+    [Fact]
+    public void A_refused_story_is_never_taken_from_the_copy_of_another_profile()
+    {
+        Play(A, 111);
+        Restart();
+        Player.ClearSave(deleteOnCloud: false);
+        Play(A, 50);
+        Player.StoreStorySave("no record");
+
+        Restart();
+        Assert.Equal(StartGold(A), GoldOf(A));
+        Assert.Equal([Story.Told(A, "tStorage_StoriesFromStart")], Told());
+    }
+
     void Restart()
     {
         game.Restart();

@@ -388,8 +388,43 @@ public sealed class ChoiceTests : IDisposable
                 {
                     hidden.Add(card);
                     Assert.False(card.Require<Collider>().Enabled);
+                    // Its cord goes with it rather than run up to nothing.
+                    Assert.Equal(Vector2.Zero, Drawn(card.Parent!.Find("Cord")!).Size);
                 }
             }
+        }
+    }
+
+    // Choosing a southern story moves the map up so that its card clears the story's window; on the map at rest no card that
+    // showed before the choice may go under the title for that, nor after the question that Begin asks.
+    [Theory]
+    [InlineData(800, 600, "EN")]
+    [InlineData(800, 600, "RU")]
+    [InlineData(1280, 720, "EN")]
+    [InlineData(1280, 720, "RU")]
+    public void Choosing_a_story_on_the_map_at_rest_takes_no_other_card_out_of_sight(int width, int height, string language)
+    {
+        game.Host.Size = new Resolution(width, height);
+        Trl.SetLanguage(language);
+        game.Load(LoadingLevel.levelchooseClan);
+        game.AwaitScene(LoadingLevel.levelchooseClan);
+        game.Step(2);
+        var slots = Stage.All<ClanInfoTag>().ToArray();
+        var shown = slots.Where(slot => Drawn(slot.card).Size != Vector2.Zero).Select(slot => slot.clan).ToHashSet();
+        Assert.Equal(slots.Length, shown.Count);
+
+        foreach (var clicks in new[] { ["Story_0/Card"], new[] { "Story_0/Card", "Begin" } })
+        {
+            game.Load(LoadingLevel.levelchooseClan);
+            game.AwaitScene(LoadingLevel.levelchooseClan);
+            game.Step(2);
+            foreach (var click in clicks)
+            {
+                game.Click(click);
+                game.Step(30);
+            }
+            var gone = Stage.All<ClanInfoTag>().Where(slot => Drawn(slot.card).Size == Vector2.Zero).Select(slot => slot.clan);
+            Assert.Empty(gone);
         }
     }
 

@@ -91,11 +91,15 @@ public sealed class TutorialTests
 
         game.Click("UnitWindow/Close");
         game.Pass(1);
-        // Back over the recruits, whose cards it would cover, the hint keeps to its button.
-        Assert.Equal((true, step, !recruit), (UI_ArmyWindow.IsVisible(), Tutorial.step, Message.IsVisible()));
-        Assert.Equal(recruit, Message.inst.buttonUnfold.ActiveInScene);
-        Assert.Equal(hint, Message.inst.text.Text);
+        // Back over the recruits, whose cards its own place would cover, the hint shows its words beside them.
+        Assert.Equal((true, step, true), (UI_ArmyWindow.IsVisible(), Tutorial.step, Message.IsVisible()));
+        Assert.False(Message.inst.buttonUnfold.ActiveInScene);
+        if (recruit)
+            Assert.Empty(CoveredCards(UI_ArmyWindow.instance!.windowShop));
+        Assert.Equal(Letters(hint), Letters(Message.inst.text.Text));
     }
+
+    static string Letters(string text) => string.Concat(text.Where(char.IsLetterOrDigit));
 
     /// <summary>
     /// On a healthy army's page, while another army is wounded, the hint stays as it was; a window that it waited for does not
@@ -161,18 +165,22 @@ public sealed class TutorialTests
 
     /// <summary>
     /// The recruits that the army's page opens over itself, and the report that the month's window opens, fill the screen with
-    /// cards that are not what the hint's words are about: over them it keeps to its button, which the player may press to read
-    /// it, and it comes back whole once they are closed. Its arrow leads on meanwhile where it can.
+    /// cards that the hint's own place would cover: it shows its words beside or below them, in narrower lines where it must,
+    /// and keeps to a pulsing button only where the screen leaves no room, which the player may press to read it. It comes back
+    /// whole in its own place once they are closed, and its arrow leads on meanwhile where it can.
     /// </summary>
     [Theory]
-    [InlineData(eTutorialStep.closeArmy, "FreePlace", "ShopPage", 1280, 720)]
-    [InlineData(eTutorialStep.closeArmy, "FreePlace", "ShopPage", 1024, 768)]
-    [InlineData(eTutorialStep.closeMonth, "ReadReport", null, 1280, 720)]
-    [InlineData(eTutorialStep.closeMonth, "ReadReport", null, 1024, 768)]
-    public void The_hint_keeps_to_its_button_over_the_cards_of_a_window_opened_from_the_one_it_speaks_of(
-        eTutorialStep step, string opens, string? arrowCloses, int width, int height)
+    [InlineData(eTutorialStep.closeArmy, "FreePlace", "ShopPage", 1280, 720, "EN", true)]
+    [InlineData(eTutorialStep.closeArmy, "FreePlace", "ShopPage", 1024, 768, "EN", false)]
+    [InlineData(eTutorialStep.closeArmy, "FreePlace", "ShopPage", 800, 600, "RU", false)]
+    [InlineData(eTutorialStep.closeMonth, "ReadReport", null, 1280, 720, "EN", true)]
+    [InlineData(eTutorialStep.closeMonth, "ReadReport", null, 1024, 768, "EN", true)]
+    [InlineData(eTutorialStep.closeMonth, "ReadReport", null, 800, 600, "RU", true)]
+    public void The_hint_shows_its_words_clear_of_the_cards_of_a_window_opened_from_the_one_it_speaks_of_or_else_pulses(
+        eTutorialStep step, string opens, string? arrowCloses, int width, int height, string language, bool words)
     {
         using var game = new Driver(new() { Host = new() { Size = new(width, height) } });
+        Trl.SetLanguage(language);
         game.OpenMap(0);
         game.FollowHints(until: step);
         var window = opens == "FreePlace" ? UI_ArmyWindow.instance!.windowShop : Report.instance!.window;
@@ -180,13 +188,32 @@ public sealed class TutorialTests
         game.Click(opens);
         game.Pass(1);
         var unfold = Message.inst!.buttonUnfold;
-        Assert.Equal((step, false, true), (Tutorial.step, Message.IsVisible(), unfold.ActiveInScene));
+        var hint = Trl.Get($"tTutorial_{(int)step}");
+        Assert.Equal((step, words, !words), (Tutorial.step, Message.IsVisible(), unfold.ActiveInScene));
         Assert.Empty(CoveredCards(window));
+        if (words)
+        {
+            Assert.Equal(Letters(hint), Letters(Message.inst.text.Text));
+            var shown = MUI_Input.GetCamera()!.Snapshot().Around(Message.inst.bkg.Require<Collider>().Bounds);
+            Assert.True(shown.Min.X >= 0 && shown.Min.Y >= 0 && shown.Max.X <= width && shown.Max.Y <= height, $"{shown}");
+            Assert.True(ReachesTheHint());
+        }
+        else
+        {
+            // The button says that it holds words by growing and shrinking.
+            var sizes = new HashSet<float>();
+            for (int frame = 0; frame < 30; frame++)
+            {
+                game.Step();
+                sizes.Add(MathF.Round(unfold.LocalScale.X, 3));
+            }
+            Assert.True(sizes.Count > 3, $"The folded hint's button keeps one size: {string.Join(", ", sizes)}");
 
-        game.Click(unfold);
-        Assert.Equal((true, Trl.Get($"tTutorial_{(int)step}")), (Message.IsVisible(), Message.inst.text.Text));
-        game.Click(Message.inst.bkg);
-        Assert.False(Message.IsVisible());
+            game.Click(unfold);
+            Assert.Equal((true, hint), (Message.IsVisible(), Message.inst.text.Text));
+            game.Click(Message.inst.bkg);
+            Assert.False(Message.IsVisible());
+        }
 
         if (arrowCloses is null)
         {
@@ -199,6 +226,7 @@ public sealed class TutorialTests
         }
         game.Pass(1);
         Assert.Equal((false, step, wholeBefore), (window.ActiveInScene, Tutorial.step, ReachesTheHint()));
+        Assert.Equal(hint, Message.inst.text.Text);
     }
 
     /// <summary>

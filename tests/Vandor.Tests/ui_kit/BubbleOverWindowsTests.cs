@@ -13,15 +13,17 @@ public sealed class BubbleOverWindowsTests : KitTest
           children:
             - {name: Hint, Label: {anchor: UpperLeft}}
             - {name: Frame, Picture: {}, BoxCollider: {size: [1, 1, 0.1]}}
-            - {name: Unfold}
-        # The offer is a window that the diplomacy opens over itself.
-        - each: [{id: Menu, z: 50}, {id: Diplomacy, z: 50}, {id: Offer, z: 45}]
+            - {name: Unfold, MUI_effect_Pulse: {time: 1, startPulsing: false, scale: [[0, 1], [0.5, 1.2], [1, 1]]}}
+        # The offer is a window that the diplomacy opens over itself, and lays a card where the bubble stands; its panel leaves
+        # the bubble no room on the screen.
+        - each: [{id: Menu, z: 50, card: 1000}, {id: Diplomacy, z: 50, card: 1000}, {id: Offer, z: 45, card: 0}]
           name: $id
           pos: [0, 0, $z]
           active: false
           children:
-            - {name: Panel, pos: [0, 0, 1], scale: [30, 20, 1], Picture: {}, BoxCollider: {size: [1, 1, 0.1]}}
+            - {name: Panel, pos: [0, 0, 1], scale: [120, 40, 1], Picture: {}, BoxCollider: {size: [1, 1, 0.1]}}
             - {name: Blocker, pos: [0, 0, 2], scale: [120, 40, 1], Picture: {}, BoxCollider: {size: [1, 1, 0.1]}}
+            - {name: Card, pos: [$card, 0, 0.5], scale: [10, 10, 1], Picture: {}}
         """);
 
     /// <summary>What a tap at the middle of the bubble's frame reaches.</summary>
@@ -62,6 +64,14 @@ public sealed class BubbleOverWindowsTests : KitTest
         // Under a window that it does not speak of, the bubble is out of sight whole, its button too.
         if (reached != "Menu/Panel")
             Assert.Equal(reached == "Offer/Panel", Find("Bubble/Unfold").ActiveInScene);
+        // Folded for want of room, the button pulses, as it does not for a bubble out of sight or shown whole.
+        var sizes = new HashSet<float>();
+        for (int frame = 0; frame < 20; frame++)
+        {
+            game.Step();
+            sizes.Add(MathF.Round(Find("Bubble/Unfold").LocalScale.X, 3));
+        }
+        Assert.Equal(reached == "Offer/Panel", sizes.Count > 3);
 
         Open([.. openAtShow, .. openedLater], false);
         game.Step();

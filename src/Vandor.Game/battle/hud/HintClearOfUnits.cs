@@ -2,7 +2,8 @@ namespace Vandor.Game;
 
 /// <summary>
 /// On the battle's hint bubble. A squad that walks under the hint would be hidden by it, so the bubble goes down to its second
-/// place while fewer squads stand under that, and comes back as soon as its own place is clear. Over a squad that it still
+/// place while that covers less of the squads, weighed by how much of each it takes in, and comes back as soon as its own place
+/// covers no more than that. Counting squads alone would keep it over the middle of one for the corner of another below. Over a squad that it still
 /// covers it fades, and lets a click through, by the panels' own <see cref="SeeThroughOverUnits"/> beside it.
 /// </summary>
 public sealed class HintClearOfUnits : Component
@@ -22,8 +23,8 @@ public sealed class HintClearOfUnits : Component
         // On a tie the bubble keeps to its own place.
         float here = Node.LocalPosition.Y;
         var view = screen.Snapshot();
-        int ownCovers = SquadFootprints.Under(PlaceOf(ground, view, ownY - here));
-        int lowerCovers = SquadFootprints.Under(PlaceOf(ground, view, lowerY - here));
+        float ownCovers = SquadFootprints.Covered(PlaceOf(ground, view, ownY - here));
+        float lowerCovers = SquadFootprints.Covered(PlaceOf(ground, view, lowerY - here));
         Node.LocalPosition = Node.LocalPosition with { Y = lowerCovers < ownCovers ? lowerY : ownY };
     }
 

@@ -14,6 +14,12 @@ public sealed class SeeThroughOverUnits : MUI_ClickThrough
     /// <summary>How much of this panel shows over a squad. A card that is read for its numbers keeps more of itself.</summary>
     public float seeThrough = SeeThrough;
 
+    /// <summary>
+    /// How much of a squad's footprint, which is wider than the squad, the panel must cover before it fades: a panel whose text
+    /// is its point keeps it for a squad that it only grazes.
+    /// </summary>
+    public float leastShare;
+
     // Opacity lost and won in a second: it clears out of the way in about a tenth of a second, and comes back a little slower.
     const float FadeRate = 7;
     const float ReturnRate = 4;
@@ -57,6 +63,6 @@ public sealed class SeeThroughOverUnits : MUI_ClickThrough
             if (bounds.Size.XY() != Vector2.Zero)
                 (shown, area) = (true, shown ? area.Enclosing(bounds) : bounds);
         }
-        return shown && SquadFootprints.Under(screen.Snapshot().Around(area)) > 0;
+        return shown && SquadFootprints.Under(screen.Snapshot().Around(area), leastShare) > 0;
     }
 }

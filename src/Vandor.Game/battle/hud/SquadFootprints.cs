@@ -10,16 +10,40 @@ public static class SquadFootprints
     static readonly List<Rect> footprints = [];
     static int frame = -1;
 
-    /// <summary>How many squads a rectangle of the screen, in pixels, would cover.</summary>
-    public static int Under(Rect place)
+    /// <summary>
+    /// How many squads a rectangle of the screen, in pixels, would cover: of each, more than the share given of its footprint.
+    /// </summary>
+    public static int Under(Rect place, float leastShare = 0)
     {
         int count = 0;
         foreach (var footprint in Current())
         {
-            if (Overlaps(footprint, place))
+            if (Overlaps(footprint, place) && ShareCovered(footprint, place) > leastShare)
                 count++;
         }
         return count;
+    }
+
+    /// <summary>
+    /// How much of the squads a rectangle of the screen would cover, as the shares of their footprints added up: a place that
+    /// takes in the corner of one squad's footprint covers less than one over the middle of another.
+    /// </summary>
+    public static float Covered(Rect place)
+    {
+        float covered = 0;
+        foreach (var footprint in Current())
+        {
+            if (Overlaps(footprint, place))
+                covered += ShareCovered(footprint, place);
+        }
+        return covered;
+    }
+
+    static float ShareCovered(Rect footprint, Rect place)
+    {
+        var overlap = Vector2.Min(footprint.Max, place.Max) - Vector2.Max(footprint.Min, place.Min);
+        var whole = footprint.Size.X * footprint.Size.Y;
+        return whole > 0 ? overlap.X * overlap.Y / whole : 1;
     }
 
     /// <summary>

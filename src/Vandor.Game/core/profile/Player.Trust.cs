@@ -72,6 +72,13 @@ public static partial class Player
         return copy.Member("changesCounter", int.MinValue) > live.Member("changesCounter", int.MaxValue);
     }
 
+    /// <summary>The copy's common save has the id of the one in use, so that its stories belong to the same profile.</summary>
+    static bool CopyIsOfThisProfile()
+    {
+        var uid = SaveJson.Parse(LoadCommonSave()).Member("uid", 0u);
+        return uid != 0 && SaveWrapper.GetStringOfCopy(commonSaveID) is { } text && SaveJson.Parse(text).Member("uid", 0u) == uid;
+    }
+
     /// <summary>Leaves the chance and the current story as they were.</summary>
     static void ReadEverySave(SaveRepairs repairs)
     {
@@ -83,12 +90,16 @@ public static partial class Player
                 var fromCopy = SaveWrapper.GetStringOfCopy(commonSaveID) is { } copied && SaveJson.Parse(copied) is not null;
                 TakeBack(commonSaveID, fromCopy, repairs);
             }
+            // A story of another profile, one that the player deleted or that a cloud copy replaced, is no part of this one.
+            var sameProfile = CopyIsOfThisProfile();
             foreach (var id in Enumerable.Range(0, storiesCount))
             {
                 storyID = id;
                 if (LoadStorySave() is not { Length: > 0 } text || ReadStorySave(text))
                     continue;
-                var fromCopy = SaveWrapper.GetStringOfCopy(GetStorySaveID()) is { Length: > 0 } copied && ReadStorySave(copied);
+                var fromCopy = sameProfile
+                    && SaveWrapper.GetStringOfCopy(GetStorySaveID()) is { Length: > 0 } copied
+                    && ReadStorySave(copied);
                 TakeBack(GetStorySaveID(), fromCopy, repairs);
             }
         }

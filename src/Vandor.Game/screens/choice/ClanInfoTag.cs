@@ -35,6 +35,7 @@ public sealed class ClanInfoTag : Component
     readonly List<Renderer> cardParts = [];
     readonly List<Collider> cardColliders = [];
     readonly List<Renderer> titleParts = [];
+    readonly List<Renderer> cordParts = [];
 
     /// <summary>What the title bar has put out of sight, to be put back when the card comes clear of it.</summary>
     readonly List<Component> putAway = [];
@@ -84,24 +85,40 @@ public sealed class ClanInfoTag : Component
         PutAway.Parts(cardParts, putAway);
         card.AllInChildren(cardColliders, inactiveToo: true);
         PutAway.Parts(cardColliders, putAway);
+        // The cord would otherwise run up from the pin to nothing.
+        cord.AllInChildren(cordParts, inactiveToo: true);
+        PutAway.Parts(cordParts, putAway);
     }
 
     protected override void OnDestroyed() => BringBack();
 
-    bool IsUnderTitleBar()
+    bool IsUnderTitleBar() =>
+        OnScreen() is var (onScreen, bar)
+        && onScreen.Min.X < bar.Max.X && bar.Min.X < onScreen.Max.X && onScreen.Min.Y < bar.Max.Y && bar.Min.Y < onScreen.Max.Y;
+
+    /// <summary>
+    /// How many pixels the map can rise before this card, clear of the title bar, comes under it; a card that is under it
+    /// already, or out of its reach to either side, sets no such limit.
+    /// </summary>
+    float RoomBelowTitleBar() =>
+        OnScreen() is var (onScreen, bar) && onScreen.Min.X < bar.Max.X && bar.Min.X < onScreen.Max.X && onScreen.Max.Y <= bar.Min.Y
+            ? bar.Min.Y - onScreen.Max.Y
+            : float.PositiveInfinity;
+
+    /// <summary>Where the card and the title bar show, in the screen's pixels, upwards.</summary>
+    (Rect Card, Rect Bar)? OnScreen()
     {
         if (Node.GetInParents<MUI_Scroll>().OrNull() is not { camera: { } mapCamera, titleBarOver: { } plaque }
             || MUI_Input.GetCamera().OrNull() is not { } screen)
-            return false;
+            return null;
         card.AllInChildren(cardParts, inactiveToo: true);
         if (Drawn(cardParts, putAway) is not { } cardBox)
-            return false;
+            return null;
         // The bar is the plaque and what stands on it or beside it in its row: the title and the buttons that change the mode.
         (plaque.Parent.OrNull() ?? plaque).AllInChildren(titleParts);
         if (Drawn(titleParts, []) is not { } barBox)
-            return false;
-        var (onScreen, bar) = (mapCamera.Snapshot().Around(cardBox), screen.Snapshot().Around(barBox));
-        return onScreen.Min.X < bar.Max.X && bar.Min.X < onScreen.Max.X && onScreen.Min.Y < bar.Max.Y && bar.Min.Y < onScreen.Max.Y;
+            return null;
+        return (mapCamera.Snapshot().Around(cardBox), screen.Snapshot().Around(barBox));
     }
 
     /// <summary>What these parts take up in the world as they are drawn, or would be but for being put away.</summary>
@@ -131,7 +148,8 @@ public sealed class ClanInfoTag : Component
 
     /// <summary>
     /// Moves an enlarged or moved map just far enough that the chosen card shows whole, below the title and above the story's
-    /// window, which would otherwise hide the very card that opened it.
+    /// window, which would otherwise hide the very card that opened it. The margin round it is given up before the map rises
+    /// far enough to take another card under the title.
     /// </summary>
     void BringIntoView()
     {
@@ -142,9 +160,13 @@ public sealed class ClanInfoTag : Component
             .Where(renderer => renderer.Enabled)
             .Select(renderer => renderer.Bounds)
             .Aggregate((all, bounds) => all.Enclosing(bounds));
-        drawn = drawn with { Size = drawn.Size + new Vector3(2 * ChosenMargin * card.WorldScale.X) };
-        view.EnsureVisible(drawn.Min);
-        view.EnsureVisible(drawn.Max);
+        var mostRise = float.PositiveInfinity;
+        foreach (var other in view.Node.AllInChildren<ClanInfoTag>())
+        {
+            if (other != this)
+                mostRise = Math.Min(mostRise, other.RoomBelowTitleBar());
+        }
+        view.EnsureVisible(drawn with { Size = drawn.Size + new Vector3(2 * ChosenMargin * card.WorldScale.X) }, drawn, mostRise);
     }
 
     internal static float InSteps(float share) =>

@@ -49,7 +49,8 @@ public sealed class MUI_effect_Pulse : Component
             renderer.Enabled = set;
     }
 
-    protected override void OnStart() => (localScale, pulse) = (Node.LocalScale, startPulsing);
+    // A pulse asked for before the node first showed is kept.
+    protected override void OnStart() => (localScale, pulse) = (Node.LocalScale, pulse || startPulsing);
 
     protected override void OnFrame()
     {

@@ -28,6 +28,24 @@ public sealed class Message : Component
     /// <summary>The parts of a window that frame it rather than show anything: the bubble may lie over these.</summary>
     static readonly string[] WindowFrame = ["Blocker", "Panel", "Plaque", "Title", "Close"];
 
+    /// <summary>The parts of a window that are only its ground, which a place found for the bubble may lie over.</summary>
+    static readonly string[] WindowGround = ["Blocker", "Panel"];
+
+    /// <summary>Between a place found for the bubble and the edge of the panel it keeps clear of, in the interface's units.</summary>
+    const float PlaceGap = 0.15f;
+
+    /// <summary>Where the bubble was laid out, to which it comes back from any other place.</summary>
+    Vector3 home;
+
+    /// <summary>The bubble stands in a place found for it, away from its own.</summary>
+    bool away;
+
+    /// <summary>Its words are broken into narrower lines for the room beside a window.</summary>
+    bool narrowed;
+
+    /// <summary>The windows for which the words were last broken narrower, or found to have no room at all.</summary>
+    int? settledFor;
+
     /// <summary>Every dimmer of the interface, found when a text is shown.</summary>
     List<Node> dimmers = [];
 
@@ -63,6 +81,7 @@ public sealed class Message : Component
         {
             inst.savedText = inst.text.Text = t;
             inst.timeLeft = delay;
+            (inst.narrowed, inst.settledFor) = (false, null);
         }
         inst.dimmers = [.. inst.Node.Root.Tree().Where(node => node.Name == "Blocker")];
         inst.spokenOf = windows is null
@@ -121,6 +140,7 @@ public sealed class Message : Component
     {
         bkg.Active = text.Node.Active = buttonUnfold.Active = false;
         (timeLeft, savedText, updateBkg, tucked, openedOverWindow) = (0, null, false, false, false);
+        ComeHome();
         BringBack();
     }
 
@@ -132,7 +152,7 @@ public sealed class Message : Component
     /// </summary>
     void TuckOverWindows()
     {
-        bool covers = CoversAWindow();
+        bool covers = !FindClearPlace();
         if (covers == tucked)
             return;
         tucked = covers;
@@ -140,8 +160,129 @@ public sealed class Message : Component
         ShowFolding();
     }
 
+    /// <summary>
+    /// Leaves the bubble in its own place if that covers nothing that an open window shows; else moves it to the first place
+    /// beside, below or above a window's panel, or just inside its edge, that lies on the screen and clear of every window's
+    /// cards, its title and its close button. False when there is no such place: the bubble is back in its own.
+    /// </summary>
+    bool FindClearPlace()
+    {
+        // Breaking the words anew, or finding again that there is no room, is left until other windows are up.
+        if ((narrowed || tucked) && settledFor == WindowsUp())
+            return narrowed;
+        ComeHome();
+        if (!CoversAWindow(strict: false))
+            return true;
+        if (MUI_Input.GetCamera().OrNull() is not { } screen)
+            return false;
+        var view = screen.Snapshot();
+        if (TryPlaces(view))
+            return true;
+        settledFor = WindowsUp();
+        if (TryNarrowBeside(view))
+            return true;
+        ComeHome();
+        return false;
+    }
+
+    /// <summary>The first of the places round the open windows' panels that lies on the screen and clear of them.</summary>
+    bool TryPlaces(ScreenView view)
+    {
+        var half = new Vector3(MathF.Abs(bkg.WorldScale.X), MathF.Abs(bkg.WorldScale.Y), 0) / 2;
+        float gap = PlaceGap * MUI_data.scale;
+        foreach (var dimmer in dimmers)
+        {
+            if (!dimmer.ActiveInScene || dimmer.Parent.OrNull()?.Find("Panel").OrNull()?.Get<Renderer>() is not { } panel)
+                continue;
+            var (min, max) = (panel.Bounds.Min, panel.Bounds.Max);
+            float left = min.X + half.X + gap, top = max.Y - half.Y - gap;
+            ReadOnlySpan<Vector2> places =
+            [
+                new(left, min.Y - half.Y - gap),
+                new(min.X - half.X - gap, top),
+                new(max.X + half.X + gap, top),
+                new(left, max.Y + half.Y + gap),
+                new(left, min.Y + half.Y + gap),
+            ];
+            foreach (var place in places)
+            {
+                if (!away)
+                    (home, away) = (Node.LocalPosition, true);
+                Node.Position += new Vector3(place - bkg.Position.XY(), 0);
+                if (OnScreen(view) && !CoversAWindow(strict: true))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Breaks the words into lines narrow enough for the room beside a window's panel, where they fit as they are nowhere else;
+    /// the lines are the bubble's own until it comes home.
+    /// </summary>
+    bool TryNarrowBeside(ScreenView view)
+    {
+        if (savedText is null)
+            return false;
+        foreach (var dimmer in dimmers)
+        {
+            if (!dimmer.ActiveInScene || dimmer.Parent.OrNull()?.Find("Panel").OrNull()?.Get<Renderer>() is not { } panel)
+                continue;
+            var shown = view.Around(panel.Bounds);
+            float beside = Math.Max(shown.Min.X, Display.Width - shown.Max.X);
+            // What the room holds in the world: the pixels over the screen's width, less the gaps and the ground's margins.
+            float perPixel = MUI_Scroll.GetFrustrumSizeAt(MUI_Input.GetCamera()!).X / Display.Width;
+            float room = beside * perPixel - 2 * PlaceGap * MUI_data.scale - Padding.X * MathF.Abs(Node.WorldScale.X);
+            if (room <= 0)
+                continue;
+            new TextSize(text).FitToWidth(room / MathF.Abs(text.Node.WorldScale.X), false, true, 0, false);
+            FitGround();
+            if (TryPlaces(view))
+            {
+                narrowed = true;
+                return true;
+            }
+            text.Text = savedText;
+            FitGround();
+        }
+        return false;
+    }
+
+    /// <summary>Which windows are up, and the screen's size, as one number: what a narrowed bubble was placed for.</summary>
+    int WindowsUp()
+    {
+        int up = HashCode.Combine(Display.Width, Display.Height);
+        foreach (var dimmer in dimmers)
+            up = HashCode.Combine(up, dimmer.ActiveInScene);
+        return up;
+    }
+
+    void ComeHome()
+    {
+        if (away)
+            (Node.LocalPosition, away) = (home, false);
+        if (!narrowed)
+            return;
+        narrowed = false;
+        if (savedText is not null)
+        {
+            text.Text = savedText;
+            FitGround();
+        }
+    }
+
+    bool OnScreen(ScreenView view)
+    {
+        var shown = view.Around(new Box(bkg.Position, new Vector3(MathF.Abs(bkg.WorldScale.X), MathF.Abs(bkg.WorldScale.Y), 0)));
+        return shown.Min.X >= 0 && shown.Min.Y >= 0 && shown.Max.X <= Display.Width && shown.Max.Y <= Display.Height;
+    }
+
+    /// <summary>
+    /// Whether the bubble's ground, where it lies now, covers what an open window shows. Its own place may lie over a window's
+    /// title and close button, as it was laid out to; a place looked for elsewhere may not.
+    /// </summary>
     // Asked every frame, so written without a closure, which would be made anew each time.
-    bool CoversAWindow()
+    bool CoversAWindow(bool strict)
     {
         // Where the ground lies when shown, whether or not it is shown now: a unit square scaled to the text.
         var (centre, half) = (bkg.Position, new Vector3(MathF.Abs(bkg.WorldScale.X), MathF.Abs(bkg.WorldScale.Y), 0) / 2);
@@ -149,13 +290,10 @@ public sealed class Message : Component
         {
             if (!dimmer.ActiveInScene || dimmer.Parent.OrNull() is not { } window)
                 continue;
-            // A window opened over one that the text speaks of, as the report over the month, is not what the words are about.
-            if (!spokenOf.Contains(dimmer))
-                return true;
             window.AllInChildren(windowParts);
             foreach (var part in windowParts)
             {
-                if (!part.IsShown || IsFrameOf(part.Node, window))
+                if (!part.IsShown || IsFrameOf(part.Node, window, strict ? WindowGround : WindowFrame))
                     continue;
                 var bounds = part.Bounds;
                 if (bounds.Max.X > centre.X - half.X && bounds.Min.X < centre.X + half.X
@@ -166,11 +304,11 @@ public sealed class Message : Component
         return false;
     }
 
-    static bool IsFrameOf(Node part, Node window)
+    static bool IsFrameOf(Node part, Node window, string[] frame)
     {
         for (var node = part; node.Exists() && node != window; node = node.Parent)
         {
-            if (node.Parent == window && Array.IndexOf(WindowFrame, node.Name) >= 0)
+            if (node.Parent == window && Array.IndexOf(frame, node.Name) >= 0)
                 return true;
         }
         return false;
@@ -181,6 +319,14 @@ public sealed class Message : Component
         bool shut = folded || (tucked && !openedOverWindow);
         bkg.Active = text.Node.Active = !shut;
         buttonUnfold.Active = shut;
+        // Folded by the game rather than the player, the button pulses: it holds words not yet read.
+        if (buttonUnfold.Get<MUI_effect_Pulse>().OrNull() is { } pulse)
+        {
+            if (shut && tucked)
+                pulse.StartPulse();
+            else
+                pulse.StopPulse();
+        }
     }
 
     /// <summary>
@@ -240,6 +386,11 @@ public sealed class Message : Component
         updateBkg = false;
         ShowFolding();
 
+        FitGround();
+    }
+
+    void FitGround()
+    {
         var size = text.SizeInParent();
         bkg.LocalPosition = text.Node.LocalPosition + new Vector3((upperLeft ? size.X : -size.X) / 2, -size.Y / 2, 1);
         bkg.ResizePanel(size + Padding);

@@ -151,19 +151,39 @@ public sealed class MUI_Scroll : Component
         ResetScroll();
     }
 
-    /// <summary>Moves the view just far enough to bring a world point onto the screen.</summary>
-    public void EnsureVisible(Vector3 point)
+    /// <summary>
+    /// Moves the view just far enough to bring a world box onto the screen, below the title bar. The view rises by no more than
+    /// <paramref name="mostRise"/> screen pixels for that, unless it must to show <paramref name="least"/>, the part of the box
+    /// that has to show whatever else it costs.
+    /// </summary>
+    public void EnsureVisible(Box wanted, Box least, float mostRise = float.PositiveInfinity)
     {
-        var (min, max) = ScreenCorners();
-        if (titleBarOver.OrNull()?.Get<Renderer>() is { } titleBar)
-            max.Y = Math.Min(max.Y, InView(titleBar.Bounds.Min));
-
-        var seen = Vector3.Transform(point, ViewCamera.View).XY();
-        var move = (Vector2.Clamp(seen, min, max) - seen) / Node.ParentScale.XY();
+        var move = MoveToShow(wanted);
+        if (move.Y > 0)
+        {
+            float most = Math.Max(mostRise / Display.Height * GetFrustrumSizeAt(ViewCamera).Y, 0);
+            move.Y = Math.Max(Math.Min(move.Y, most), MoveToShow(least).Y);
+        }
+        move /= Node.ParentScale.XY();
         var target = Offset + move;
         if (move.Y < 0 && target.Y - Lowest.Y < SnapToTop)
             target.Y = Lowest.Y;
         MoveTo(target);
+    }
+
+    /// <summary>
+    /// How far, in the view camera's units, the view moves to bring the box onto the screen, below the title bar. A box larger
+    /// than the screen keeps its upper right in sight.
+    /// </summary>
+    Vector2 MoveToShow(Box box)
+    {
+        var (min, max) = ScreenCorners();
+        if (titleBarOver.OrNull()?.Get<Renderer>() is { } titleBar)
+            max.Y = Math.Min(max.Y, InView(titleBar.Bounds.Min));
+        var seen = Rect.Of(box.Transformed(ViewCamera.View));
+        var low = Vector2.Clamp(seen.Min, min, max) - seen.Min;
+        var high = Vector2.Clamp(seen.Max, min, max) - seen.Max;
+        return new Vector2(high.X != 0 ? high.X : low.X, high.Y != 0 ? high.Y : low.Y);
     }
 
     protected override void OnCreated() => DoInit();
