@@ -57,6 +57,10 @@ public static class Storage
             file = files.Open(copy, repairs);
         });
         folder = fullPath;
+        // A folder that may not be written stops the open before the copy is read; the copy is read all the same, since it is
+        // what a damaged value there comes back from.
+        if (!opened && copy is null)
+            Try(() => copy = files?.ReadCopy());
         Copy = copy is null ? null : new StoredCopy(copy, Saves, Prefs);
 
         if (!opened)
@@ -82,8 +86,17 @@ public static class Storage
     /// </summary>
     public static bool Vouch()
     {
-        if (file is null || files is null || lastFlushFailed || copyIsNewer)
+        if (file is null || files is null || copyIsNewer)
             return false;
+        if (lastFlushFailed)
+        {
+            // The file still holds what the readers refused, since their mends never reached it: kept as the copy at the close,
+            // it would leave no sound state of those values anywhere. The copy from before this start stays instead.
+            if (pendingCopy)
+                Try(files.DropPending);
+            pendingCopy = false;
+            return false;
+        }
         var vouched = Try(() =>
         {
             if (!digestedTheRest)

@@ -168,6 +168,8 @@ sealed class StoreFile : IDisposable
         var (sound, damaged) = (snapshot.SoundOf(table), snapshot.DamagedOf(table));
 
         var whole = TryEach(select, rows => Take(rows, expectedKey: null));
+        if (!whole)
+            snapshot.MayLackRows.Add(table);
         if (whole && snapshot.IntegrityHeld)
         {
             sound.Keys.Where(damaged.Contains).ToList().ForEach(key => sound.Remove(key));
@@ -182,6 +184,8 @@ sealed class StoreFile : IDisposable
         });
         foreach (var (key, rowid) in index.Where(entry => rowids.GetValueOrDefault(entry.Rowid) != entry.Key))
         {
+            if (!rowids.ContainsKey(rowid))
+                snapshot.MayLackRows.Add(table);
             var found = false;
             var read = TryEach($"{select} WHERE rowid = {rowid.ToString(CultureInfo.InvariantCulture)}", rows => found = Take(rows, key));
             if (!read || !found)

@@ -81,14 +81,16 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
 
     /// <summary>
     /// The sound values of a damaged file, with each damaged one taken from the copy where the copy's is sound. When the file
-    /// failed its own check, a key that it lacks may have been on a lost page, so the copy's value comes back for it too.
+    /// failed its own check and the rows of a table could not all be met, a key that it lacks may have been on a lost page, so
+    /// the copy's value comes back for it too; where every row was met, a key it lacks was deleted and stays so.
     /// </summary>
     StoreSnapshot Mend(StoreSnapshot read, StoreSnapshot? copy, List<StorageRepair> repairs)
     {
         foreach (var store in stores)
         {
             var (rows, copied) = (read.SoundOf(store.Table), copy?.SoundOf(store.Table) ?? []);
-            var lost = read.IntegrityHeld ? read.DamagedOf(store.Table) : [.. read.DamagedOf(store.Table), .. copied.Keys];
+            var mayHaveLost = !read.IntegrityHeld && read.MayLackRows.Contains(store.Table);
+            var lost = mayHaveLost ? [.. read.DamagedOf(store.Table), .. copied.Keys] : read.DamagedOf(store.Table);
             foreach (var key in lost.Where(key => !rows.ContainsKey(key)).Order(StringComparer.Ordinal))
             {
                 if (copied.TryGetValue(key, out var row))

@@ -16,6 +16,12 @@ sealed class StoreSnapshot
     /// <summary>The file's own check of its structure passed, so a key that is not in it was deleted, not lost.</summary>
     public bool IntegrityHeld { get; set; }
 
+    /// <summary>
+    /// The tables whose rows may not all have been met: the scan of their rows broke off, or their key index names a row that
+    /// the scan did not meet. Only there can a key that the file lacks have been lost rather than deleted.
+    /// </summary>
+    public HashSet<string> MayLackRows { get; } = [];
+
     /// <summary>Some tables had no digest column: the file comes from before there were digests.</summary>
     public bool LacksDigestColumn { get; set; }
 

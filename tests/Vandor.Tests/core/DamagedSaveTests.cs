@@ -65,6 +65,54 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(bundled, SaveWrapper.IsUseWrapper());
     }
 
+    // The file as this start found it refuses a story that its copy holds. When the repair cannot be written (a full disk),
+    // that file must not become the copy at the close: the copy is then the one place where the story is still sound.
+    [Fact]
+    public void A_repair_that_could_not_be_written_leaves_the_copy_that_holds_the_story()
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Player.SetStoryID(A);
+        Player.StoreStorySave("no record");
+        Storage.Close();
+
+        game.Restart();
+        var obstacle = Directory.CreateDirectory(StorePath + StoreFile.JournalSuffix);
+        Player.Init();
+        Assert.Equal(111, GoldOf(A));
+        Storage.Close();
+        obstacle.Delete();
+
+        Restart();
+        Assert.Equal((111, 222), (GoldOf(A), GoldOf(B)));
+    }
+
+    // A folder that cannot be written (here its lock cannot be made) still reads the copy: a damaged story comes back from
+    // it, and a file that a kill left with its journal, which cannot be played back there, gives way to it whole.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_that_cannot_be_written_still_takes_back_from_the_copy(bool journalLeft)
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, Marker);
+        Storage.Close();
+        if (journalLeft)
+            LeaveJournalOfAFlushCutShort();
+        else
+            ChangeByteOf($"{Marker}");
+        Directory.CreateDirectory(folder[FolderLock.FileName]);
+
+        Restart();
+        Assert.Equal((111, 222), (GoldOf(A), GoldOf(B)));
+        Assert.Contains(StorageTrouble.Unwritable, Storage.Notices);
+        if (!journalLeft)
+            Assert.Equal([Story.Told(A, "tStorage_StoriesFromCopy")], Told());
+    }
+
     // An import reads the profile again in the same run; what the store mended at the start has been told already.
     [Fact]
     public void ARepairIsToldOnceEvenWhenAnImportReadsTheProfileAgain()
@@ -79,6 +127,122 @@ public sealed class DamagedSaveTests : IDisposable
         Player.ImportCloudSave(Player.ExportCloudSave());
         Assert.Equal([Story.Told(A, "tStorage_StoriesFromCopy")], Told());
         Assert.Equal(111, GoldOf(A));
+    }
+
+    // The start took the common save back from the copy; a cloud copy taken later in the run, with a battle in progress, is
+    // what the player chose: the start's repair has nothing to say about the ties of its battle.
+    [Fact]
+    public void A_cloud_copy_taken_after_a_repaired_start_keeps_its_battle()
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Player.SetStoryID(B);
+        var battle = $"b#7#3@0#{B}##0#";
+        Player.SetMissionSave(battle);
+        var cloud = Player.ExportCloudSave();
+        Restart();
+        Player.AddCommonGold(Marker);
+        Player.SaveToDisk();
+        Storage.Close();
+        ChangeByteOf($"{Marker}");
+
+        Restart();
+        Assert.Equal("", Player.GetMissionSave());
+        Player.ImportCloudSave(cloud);
+        Assert.Equal((battle, 222), (Player.GetMissionSave(), GoldOf(B)));
+    }
+
+    // The common save taken back from the copy carries the copy's lower change counter. A cloud copy uploaded since must not
+    // now read as the newer one, or the cloud would be taken in over the session that the store kept. A new profile still
+    // counts from its own start.
+    [Fact]
+    public void A_common_save_taken_from_the_copy_stays_ahead_of_what_was_uploaded_since()
+    {
+        Play(A, 111);
+        Restart();
+        Player.AddCommonGold(Marker);
+        Play(A, 222);
+        Play(B, 333);
+        var uploaded = Player.ExportCloudSave();
+        Storage.Close();
+        ChangeByteOf($"{Marker}");
+
+        Restart();
+        Assert.Equal((222, 333), (GoldOf(A), GoldOf(B)));
+        Assert.Equal(CloudSave_GameInterface.CompareSaveResult.Better, Player.CompareSave(Player.ExportCloudSave(), uploaded));
+        Restart();
+        Play(B, 444);
+        Assert.Equal(CloudSave_GameInterface.CompareSaveResult.Better, Player.CompareSave(Player.ExportCloudSave(), uploaded));
+
+        Player.ClearSave(deleteOnCloud: false);
+        Player.SaveToDisk();
+        Assert.Equal(2, Player.changesCounter);
+    }
+
+    // A file that fails its own check through a broken page of its key index, while every row still reads: what the player
+    // deleted since the copy was kept (one story, or every save) stays deleted, and nothing is told.
+    [Theory]
+    [InlineData("one story")]
+    [InlineData("every save")]
+    public void A_file_that_fails_its_check_brings_back_no_deleted_story_while_every_row_reads(string deleted)
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        if (deleted == "one story")
+        {
+            Player.SetStoryID(A);
+            Player.ClearStorySave();
+        }
+        else
+        {
+            Player.ClearSave(deleteOnCloud: false);
+        }
+        Play(B, 333);
+        var uid = Player.saveUID;
+        Storage.Close();
+        BreakPageOfKeyIndex();
+
+        Restart();
+        Assert.Equal((uid, 333), (Player.saveUID, GoldOf(B)));
+        Assert.False(Storage.Saves.HasKey(Player.GetStorySaveID(A)));
+        Assert.Empty(Told());
+    }
+
+    // A build for the store that keeps every save in one bundle: a bundle its reader refuses (as a build before digests can
+    // leave it) comes back from a copy that reads, story by story as told; a damaged bundle with no copy, as in a first
+    // session, is told plainly as everything beginning again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bundle_that_cannot_be_read_comes_from_a_copy_that_reads_or_is_told_as_lost(bool withCopy)
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Storage.Close();
+        if (withCopy)
+        {
+            SetUndigested(SaveWrapper.wrapperSaveName, "{\"Common_x\":broken");
+        }
+        else
+        {
+            File.Delete(CopyPath);
+            ChangeCharacterOf(SaveWrapper.wrapperSaveName);
+        }
+
+        Restart();
+        Assert.Equal(withCopy ? (111, 222) : (StartGold(A), StartGold(B)), (GoldOf(A), GoldOf(B)));
+        string[] told = withCopy
+            ? [$"{Trl.GetFormat("tStorage_StoriesFromCopy", $"{SaveRepairs.StoryName(A)}, {SaveRepairs.StoryName(B)}")} {Trl.Get("tStorage_ProfileFromCopy")} {Trl.Get("tStorage_RestStands")}"]
+            : [Trl.Get("tStorage_Lost")];
+        Assert.Equal(told, StorageNotices.Waiting);
+        Restart();
+        Assert.Equal(withCopy ? (111, 222) : (StartGold(A), StartGold(B)), (GoldOf(A), GoldOf(B)));
+        Assert.Empty(StorageNotices.Waiting);
     }
 
     // A battle save belongs with the story save written in the same flush: with that story taken back, it would restart into
@@ -292,6 +456,79 @@ public sealed class DamagedSaveTests : IDisposable
         for (int at; (at = bytes.AsSpan().IndexOf(pattern)) >= 0;)
             bytes[at + 2] = (byte)'7';
         File.WriteAllBytes(StorePath, bytes);
+    }
+
+    /// <summary>Leaves the file as a kill in the middle of a flush does, when the flush had begun to write into it.</summary>
+    void LeaveJournalOfAFlushCutShort()
+    {
+        var (journal, atKill) = (StorePath + StoreFile.JournalSuffix, StorePath + ".at-kill");
+        using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA cache_size = 1; BEGIN";
+            command.ExecuteNonQuery();
+            command.CommandText = "INSERT OR REPLACE INTO prefs (key, value) VALUES ($key, $value)";
+            var (key, value) = (command.Parameters.Add("$key", SqliteType.Text), command.Parameters.AddWithValue("$value", new string('x', 200)));
+            for (var row = 0; row < 200; row++)
+            {
+                key.Value = $"spill{row}";
+                command.ExecuteNonQuery();
+            }
+            File.Copy(StorePath, atKill);
+            File.Copy(journal, atKill + StoreFile.JournalSuffix);
+            command.CommandText = "ROLLBACK";
+            command.ExecuteNonQuery();
+        }
+        Assert.True(new FileInfo(atKill + StoreFile.JournalSuffix).Length > 0);
+        File.Move(atKill, StorePath, overwrite: true);
+        File.Move(atKill + StoreFile.JournalSuffix, journal, overwrite: true);
+    }
+
+    /// <summary>Breaks the first page of the index of the saves' keys, which the file's own check then fails on.</summary>
+    void BreakPageOfKeyIndex()
+    {
+        long root, pageSize;
+        using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT rootpage FROM sqlite_master WHERE name = 'sqlite_autoindex_saves_1'";
+            root = (long)command.ExecuteScalar()!;
+            command.CommandText = "PRAGMA page_size";
+            pageSize = (long)command.ExecuteScalar()!;
+        }
+        using var file = File.Open(StorePath, FileMode.Open, FileAccess.ReadWrite);
+        file.Position = (root - 1) * pageSize;
+        file.Write([0x0D, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF]);
+    }
+
+    /// <summary>Changes one character in the middle of a stored text and leaves its digest as it was.</summary>
+    void ChangeCharacterOf(string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            UPDATE saves SET value = substr(value, 1, length(value) / 2)
+                || (CASE substr(value, length(value) / 2 + 1, 1) WHEN 'A' THEN 'B' ELSE 'A' END)
+                || substr(value, length(value) / 2 + 2)
+            WHERE key = $key
+            """;
+        command.Parameters.AddWithValue("$key", key);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    /// <summary>A value as a build from before the digests could have left it.</summary>
+    void SetUndigested(string key, string text)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE saves SET value = $value, digest = NULL WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        command.Parameters.AddWithValue("$value", text);
+        Assert.Equal(1, command.ExecuteNonQuery());
     }
 
     static void ForgetDigest(string path, string key)

@@ -71,22 +71,28 @@ internal static class FlipRun
             var wholeCopy = Storage.Notices.Contains(StorageTrouble.Restored);
             var differing = Differing(wholeCopy ? played.OlderSaves : played.NewerSaves, saves);
             var digest = Values.Name(Storage.Saves, "allSavesMD5");
+            var common = Values.Name(Storage.Saves, Player.commonSaveID);
+            // A common save taken back is written again at once, so that its counter counts on from the highest written.
+            var commonWritten = Storage.Repairs.Any(repair => repair.Store == Storage.Saves && repair.Key == Player.commonSaveID && repair.FromCopy);
 
             // The digest of the last write is no save: taken back or dropped, it only makes the next write count a change.
-            if (saves.GetValueOrDefault(digest) is { } kept && kept != played.OlderSaves.GetValueOrDefault(digest) && kept != played.NewerSaves.GetValueOrDefault(digest))
+            if (!commonWritten && saves.GetValueOrDefault(digest) is { } kept && kept != played.OlderSaves.GetValueOrDefault(digest) && kept != played.NewerSaves.GetValueOrDefault(digest))
                 throw new DriverException($"The digest of the last write is neither the copy's nor the file's");
-            differing.Remove(digest);
+            // Nor is the highest counter written: taken back or dropped, the next write counts on from the common save's own.
+            differing.RemoveAll(key => key == digest || key == Values.Name(Storage.Saves, Player.HighestCounterKey));
             foreach (var key in differing)
             {
                 var repair = Storage.Repairs.FirstOrDefault(repair => Values.Name(repair.Store, repair.Key) == key);
                 var older = played.OlderSaves.GetValueOrDefault(key);
                 var fine = repair is not null
-                    ? saves.GetValueOrDefault(key) == (repair.FromCopy ? older : null)
+                    ? (key == common && commonWritten
+                        ? WithoutBattle(saves.GetValueOrDefault(key)) == WithoutBattle(older)
+                        : saves.GetValueOrDefault(key) == (repair.FromCopy ? older : null))
                     : Follows(key, played, saves);
                 if (!fine || told == 0)
                     throw new DriverException($"A value was lost: {key}, told of {told}; differing {string.Join(", ", differing)}; repaired {string.Join(", ", Storage.Repairs)}");
             }
-            if (differing.Count == 0 && !wholeCopy && told > 0 && Storage.Repairs.All(repair => repair.Key == "allSavesMD5"))
+            if (differing.Count == 0 && !wholeCopy && told > 0 && Storage.Repairs.All(repair => repair.Key is "allSavesMD5" or Player.HighestCounterKey))
                 throw new DriverException($"Told of damage where there was none: {string.Join(", ", Storage.Notices)}");
             if (Player.HasStorySave() && Player.LoadStorySave() != Player.GetStorySaveString())
                 throw new DriverException("The story loads differently");
@@ -122,15 +128,16 @@ internal static class FlipRun
         if (key != Values.Name(Storage.Saves, Player.commonSaveID))
             return false;
         return WithoutBattle(played.NewerSaves.GetValueOrDefault(key)) == WithoutBattle(saves.GetValueOrDefault(key));
+    }
 
-        static string? WithoutBattle(string? printed)
-        {
-            if (printed is null || System.Text.Json.Nodes.JsonNode.Parse(printed["text ".Length..]) is not System.Text.Json.Nodes.JsonObject common)
-                return printed;
-            common.Remove("MissionSave");
-            common.Remove("changesCounter");
-            return common.ToJsonString();
-        }
+    /// <summary>The common save without what a repair of it or of its battle's story may change.</summary>
+    static string? WithoutBattle(string? printed)
+    {
+        if (printed is null || System.Text.Json.Nodes.JsonNode.Parse(printed["text ".Length..]) is not System.Text.Json.Nodes.JsonObject common)
+            return printed;
+        common.Remove("MissionSave");
+        common.Remove("changesCounter");
+        return common.ToJsonString();
     }
 
     /// <summary>A store file after some play, and the copy that the start before its last session kept.</summary>

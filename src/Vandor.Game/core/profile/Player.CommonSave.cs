@@ -9,6 +9,12 @@ public static partial class Player
     public const string commonSaveID = "Common_x";
     const string DigestKey = "allSavesMD5";
 
+    /// <summary>
+    /// The profile's id and the highest change counter it ever wrote. A common save taken back from an older copy carries a
+    /// lower counter than a cloud copy uploaded since; counting on from here keeps the profile on the disk the newer of the two.
+    /// </summary>
+    public const string HighestCounterKey = "changesCounterHighest";
+
     public static uint saveUID { get; private set; }
     public static int changesCounter { get; private set; } = 1;
     public static string startGameAppVersion { get; private set; } = "";
@@ -100,9 +106,19 @@ public static partial class Player
         var stories = string.Concat(StorySaveKeys().Select(key => SaveWrapper.GetString(key)));
         if (Digest() == SaveStore.GetString(DigestKey))
             return;
-        record["changesCounter"] = ++changesCounter;
+        changesCounter = Math.Max(changesCounter, HighestCounterWritten()) + 1;
+        record["changesCounter"] = changesCounter;
         SaveStore.SetString(DigestKey, Digest());
+        SaveStore.SetString(HighestCounterKey, $"{saveUID} {changesCounter}");
 
         string Digest() => CloudSave_Utils.MD5_encrypt(record.Print() + stories);
+    }
+
+    /// <summary>The highest counter written for this profile's id; 0 for another profile or none.</summary>
+    static int HighestCounterWritten()
+    {
+        var fields = SaveStore.GetString(HighestCounterKey).Split(' ');
+        return fields.Length == 2 && uint.TryParse(fields[0], CultureInfo.InvariantCulture, out var uid) && uid == saveUID
+            && int.TryParse(fields[1], CultureInfo.InvariantCulture, out var counter) ? counter : 0;
     }
 }

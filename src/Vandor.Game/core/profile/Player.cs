@@ -35,11 +35,13 @@ public static partial class Player
         var repairs = TrustSaves();
         LoadFromDisk();
         // A battle saved beside another state of its story than the one now stored would restart into the wrong armies.
-        if (repairs.BattleUntied && missionSave.Length > 0)
-        {
+        var untied = repairs.BattleUntied && missionSave.Length > 0;
+        if (untied)
             missionSave = "";
+        // A common save taken back carries an older counter than the one last written. Written again now, it counts on above
+        // every counter that the profile wrote, so that a cloud copy uploaded before the damage cannot read as the newer one.
+        if (untied || (repairs.Source(commonSaveID) != SaveRepairs.From.Live && HasCommonSave()))
             SaveCommonToDisk();
-        }
         VouchForSaves(repairs);
     }
 

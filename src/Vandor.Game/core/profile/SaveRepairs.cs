@@ -11,7 +11,7 @@ sealed class SaveRepairs
     }
 
     readonly Dictionary<string, From> saves = [];
-    bool settings, other;
+    bool settings, other, everything;
 
     /// <summary>A save key of the common save or of a story was taken back.</summary>
     public bool AnySave => saves.Count > 0;
@@ -34,6 +34,8 @@ sealed class SaveRepairs
     /// <summary>The values that the store found damaged when it opened the folder.</summary>
     public void TakeStoreRepairs()
     {
+        if (SaveWrapper.TakeBundleFromCopy())
+            TakeBundle(From.Copy);
         foreach (var repair in Storage.Repairs)
         {
             var source = repair.FromCopy ? From.Copy : From.Start;
@@ -43,7 +45,7 @@ sealed class SaveRepairs
                 Add(repair.Key, source);
             else if (repair.Key == SaveWrapper.wrapperSaveName)
                 TakeBundle(source);
-            else if (repair.Key != "allSavesMD5")
+            else if (repair.Key is not ("allSavesMD5" or Player.HighestCounterKey))
                 other = true;
         }
     }
@@ -51,9 +53,18 @@ sealed class SaveRepairs
     /// <summary>Tells the player, in one notice, what was taken back.</summary>
     public void Tell()
     {
-        if (saves.Count == 0 && !settings && !other)
+        if (saves.Count == 0 && !settings && !other && !everything)
             return;
         List<string> told = [];
+        if (everything)
+        {
+            // Every save was in the one bundle that is gone: nothing of the profile stands to be told of.
+            told.Add(Trl.Get("tStorage_Lost"));
+            if (settings)
+                told.Add(Trl.Get("tStorage_SettingsReset"));
+            StorageNotices.PostText(string.Join(' ', told));
+            return;
+        }
         TellStories(From.Copy, "tStorage_StoriesFromCopy");
         TellStories(From.Start, "tStorage_StoriesFromStart");
         if (saves.ContainsKey(Player.commonSaveID))
@@ -86,6 +97,8 @@ sealed class SaveRepairs
         var keys = Enumerable.Range(0, Player.storiesCount).Select(Player.GetStorySaveID).Prepend(Player.commonSaveID);
         var held = keys.Where(SaveWrapper.HasKey).ToList();
         held.ForEach(key => Add(key, source));
-        other |= held.Count == 0;
+        // A bundle dropped with no copy to fill it leaves no save at all: the profile and every story begin again.
+        everything |= held.Count == 0 && source == From.Start;
+        other |= held.Count == 0 && source == From.Copy;
     }
 }

@@ -122,10 +122,36 @@ public sealed class SaveWrapper : Component
             .Select(number => $"{wrapperSaveName}_damaged_{number}")
             .First(key => !SaveStore.HasKey(key));
         SaveStore.SetString(aside, text);
-        SaveStore.DeleteKey(wrapperSaveName);
+        // The copy of the last good start holds every save as it was then, read by the same reader.
+        var copied = Storage.Copy?.Saves.GetString(wrapperSaveName) ?? "";
+        var fromCopy = copied.Length > 0 ? SaveBundle.Parse(copied) : null;
+        if (fromCopy is null)
+            SaveStore.DeleteKey(wrapperSaveName);
+        else
+            SaveStore.SetString(wrapperSaveName, copied);
         SaveStore.Save();
-        Log.Error($"SaveWrapper: \"{wrapperSaveName}\" is damaged and was set aside as \"{aside}\"");
-        Storage.Report(StorageTrouble.Lost, wrapperSaveName);
-        return new SaveBundle([]);
+        var message = $"SaveWrapper: \"{wrapperSaveName}\" is damaged and was set aside as \"{aside}\"";
+        if (fromCopy is null)
+        {
+            Log.Error(message);
+            Storage.Report(StorageTrouble.Lost, wrapperSaveName);
+        }
+        else
+        {
+            Log.Warning($"{message}; the copy's is taken");
+            bundleFromCopy = true;
+        }
+        return fromCopy ?? new SaveBundle([]);
+    }
+
+    /// <summary>A refused bundle was replaced by the copy's since this was last asked.</summary>
+    static bool bundleFromCopy;
+
+    /// <summary>Says once that a refused bundle came back from the copy, so that the profile can name what it holds.</summary>
+    public static bool TakeBundleFromCopy()
+    {
+        var taken = bundleFromCopy;
+        bundleFromCopy = false;
+        return taken;
     }
 }
