@@ -68,7 +68,7 @@ public sealed class DamagedSaveTests : IDisposable
     // The file as this start found it refuses a story that its copy holds. When the repair cannot be written (a full disk),
     // that file must not become the copy at the close: the copy is then the one place where the story is still sound.
     [Fact]
-    public void A_repair_that_could_not_be_written_leaves_the_copy_that_holds_the_story()
+    public void ARepairThatCouldNotBeWrittenLeavesTheCopyThatHoldsTheStory()
     {
         Play(A, 111);
         Play(B, 222);
@@ -93,7 +93,7 @@ public sealed class DamagedSaveTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_folder_that_cannot_be_written_still_takes_back_from_the_copy(bool journalLeft)
+    public void AFolderThatCannotBeWrittenStillTakesBackFromTheCopy(bool journalLeft)
     {
         Play(A, 111);
         Play(B, 222);
@@ -132,7 +132,7 @@ public sealed class DamagedSaveTests : IDisposable
     // The start took the common save back from the copy; a cloud copy taken later in the run, with a battle in progress, is
     // what the player chose: the start's repair has nothing to say about the ties of its battle.
     [Fact]
-    public void A_cloud_copy_taken_after_a_repaired_start_keeps_its_battle()
+    public void ACloudCopyTakenAfterARepairedStartKeepsItsBattle()
     {
         Play(A, 111);
         Play(B, 222);
@@ -156,7 +156,7 @@ public sealed class DamagedSaveTests : IDisposable
     // now read as the newer one, or the cloud would be taken in over the session that the store kept. A new profile still
     // counts from its own start.
     [Fact]
-    public void A_common_save_taken_from_the_copy_stays_ahead_of_what_was_uploaded_since()
+    public void ACommonSaveTakenFromTheCopyStaysAheadOfWhatWasUploadedSince()
     {
         Play(A, 111);
         Restart();
@@ -184,7 +184,7 @@ public sealed class DamagedSaveTests : IDisposable
     [Theory]
     [InlineData("one story")]
     [InlineData("every save")]
-    public void A_file_that_fails_its_check_brings_back_no_deleted_story_while_every_row_reads(string deleted)
+    public void AFileThatFailsItsCheckBringsBackNoDeletedStoryWhileEveryRowReads(string deleted)
     {
         Play(A, 111);
         Play(B, 222);
@@ -215,7 +215,7 @@ public sealed class DamagedSaveTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_bundle_that_cannot_be_read_comes_from_a_copy_that_reads_or_is_told_as_lost(bool withCopy)
+    public void ABundleThatCannotBeReadComesFromACopyThatReadsOrIsToldAsLost(bool withCopy)
     {
         game.Dispose();
         game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
