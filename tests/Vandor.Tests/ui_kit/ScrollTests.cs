@@ -116,6 +116,25 @@ public sealed class ScrollTests : KitTest
         Assert.Equal([-3, 1.5f, 3], [Find("View").Position.Y, Find("Zoomed").LocalScale.X, Find("Zoomed").Position.X], Close);
     }
 
+    // A point below the screen's bottom edge comes up just onto it, and one already in sight leaves the view where it is.
+    [Theory]
+    [InlineData(-6, -5)]
+    [InlineData(-2, -2)]
+    public void APointIsBroughtJustIntoView(float y, float seenAt)
+    {
+        Load("""
+            - name: View
+              MUI_Scroll: {autoCalcSize: true}
+              children:
+                - {name: Sheet, pos: [0, 0], scale: [30, 30, 1], Picture: {}}
+                - {name: Far, pos: [0, 0]}
+            """);
+        Find("Far").LocalPosition = new Vector3(0, y, 0);
+        Find("View").Get<MUI_Scroll>()!.EnsureVisible(Find("Far").Position);
+        game.Step();
+        Assert.Equal(seenAt, Find("Far").Position.Y, Close);
+    }
+
     static bool Close(float a, float b) => Math.Abs(a - b) < 1e-3f;
 
     void LoadList(int rows, string window = "pos: [0, 0]", string background = "~") => Load($$"""

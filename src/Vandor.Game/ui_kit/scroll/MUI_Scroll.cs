@@ -151,6 +151,9 @@ public sealed class MUI_Scroll : Component
         ResetScroll();
     }
 
+    /// <summary>Moves the view just far enough to bring a world point onto the screen, below the title bar.</summary>
+    public void EnsureVisible(Vector3 point) => EnsureVisible(new Box(point, Vector3.Zero), new Box(point, Vector3.Zero));
+
     /// <summary>
     /// Moves the view just far enough to bring a world box onto the screen, below the title bar. The view rises by no more than
     /// <paramref name="mostRise"/> screen pixels for that, unless it must to show <paramref name="least"/>, the part of the box
