@@ -57,7 +57,7 @@ public sealed class DamagedSaveTests : IDisposable
         {
             Restart();
             Assert.Equal((uid, StartGold(A), start == 1 ? 222 : 333), (Player.saveUID, GoldOf(A), GoldOf(B)));
-            Assert.Equal(start == 1 ? [Story.Told(A, "tStorage_StoriesFromStart")] : [], Told());
+            Assert.Equal(start == 1 ? [Story.Told(A, "tStorage_StoryFromStart")] : [], Told());
             if (start == 1)
                 Play(B, 333);
         }
@@ -110,7 +110,7 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal((111, 222), (GoldOf(A), GoldOf(B)));
         Assert.Contains(StorageTrouble.Unwritable, Storage.Notices);
         if (!journalLeft)
-            Assert.Equal([Story.Told(A, "tStorage_StoriesFromCopy")], Told());
+            Assert.Equal([Story.Told(A, "tStorage_StoryFromCopy")], Told());
     }
 
     // An import reads the profile again in the same run; what the store mended at the start has been told already.
@@ -125,7 +125,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         Restart();
         Player.ImportCloudSave(Player.ExportCloudSave());
-        Assert.Equal([Story.Told(A, "tStorage_StoriesFromCopy")], Told());
+        Assert.Equal([Story.Told(A, "tStorage_StoryFromCopy")], Told());
         Assert.Equal(111, GoldOf(A));
     }
 
@@ -330,7 +330,7 @@ public sealed class DamagedSaveTests : IDisposable
 
             string[] told = changed switch
             {
-                "story" => [Story.Told(A, withCopy ? "tStorage_StoriesFromCopy" : "tStorage_StoriesFromStart")],
+                "story" => [Story.Told(A, withCopy ? "tStorage_StoryFromCopy" : "tStorage_StoryFromStart")],
                 "common" => [Trl.Get(withCopy ? "tStorage_ProfileFromCopy" : "tStorage_ProfileFromStart")],
                 _ => [Trl.Get("tStorage_SettingsReset")],
             };
@@ -420,7 +420,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         Restart();
         Assert.Equal(StartGold(A), GoldOf(A));
-        Assert.Equal([Story.Told(A, "tStorage_StoriesFromStart")], Told());
+        Assert.Equal([Story.Told(A, "tStorage_StoryFromStart")], Told());
     }
 
     void Restart()

@@ -32,7 +32,7 @@ public sealed class SavedFolderTests
             Assert.False(SaveStore.HasKey(Player.GetStorySaveID(Damaged)));
             Player.SetStoryID(Damaged);
             Assert.Equal(Story.Template(Damaged).startGold, Player.GetGold());
-            string[] told = [$"{Trl.GetFormat("tStorage_StoriesFromStart", SaveRepairs.StoryName(Damaged))} {Trl.Get("tStorage_RestStands")}"];
+            string[] told = [$"{Trl.GetFormat("tStorage_StoryFromStart", SaveRepairs.StoryName(Damaged))} {Trl.Get("tStorage_RestStands")}"];
             Assert.Equal(start == 1 ? told : [], StorageNotices.Waiting);
             Assert.Empty(Storage.Notices);
         }

@@ -46,7 +46,7 @@ public sealed class StorageNoticesTests
         game.Until(MessageBox.IsVisible);
         // The box wraps its text where it likes.
         Assert.StartsWith(
-            Trl.GetFormat("tStorage_StoriesFromCopy", SaveRepairs.StoryName(Story)).Replace('\n', ' '),
+            Trl.GetFormat("tStorage_StoryFromCopy", SaveRepairs.StoryName(Story)).Replace('\n', ' '),
             MessageBox.instance!.text.Text.Replace('\n', ' '));
     }
 

@@ -65,8 +65,8 @@ sealed class SaveRepairs
             StorageNotices.PostText(string.Join(' ', told));
             return;
         }
-        TellStories(From.Copy, "tStorage_StoriesFromCopy");
-        TellStories(From.Start, "tStorage_StoriesFromStart");
+        TellStories(From.Copy, "tStorage_StoryFromCopy", "tStorage_StoriesFromCopy");
+        TellStories(From.Start, "tStorage_StoryFromStart", "tStorage_StoriesFromStart");
         if (saves.ContainsKey(Player.commonSaveID))
             told.Add(Trl.Get(Source(Player.commonSaveID) == From.Copy ? "tStorage_ProfileFromCopy" : "tStorage_ProfileFromStart"));
         if (settings)
@@ -76,11 +76,12 @@ sealed class SaveRepairs
         told.Add(Trl.Get("tStorage_RestStands"));
         StorageNotices.PostText(string.Join(' ', told));
 
-        void TellStories(From source, string key)
+        // One story is told of in the singular, so that a player who lost one does not look for the others.
+        void TellStories(From source, string one, string several)
         {
             var ids = Enumerable.Range(0, Player.storiesCount).Where(id => Source(Player.GetStorySaveID(id)) == source).ToList();
             if (ids.Count > 0)
-                told.Add(Trl.GetFormat(key, string.Join(", ", ids.Select(StoryName))));
+                told.Add(Trl.GetFormat(ids.Count == 1 ? one : several, string.Join(", ", ids.Select(StoryName))));
         }
     }
 
