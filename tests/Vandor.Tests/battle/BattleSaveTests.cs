@@ -144,6 +144,8 @@ public sealed class BattleSaveTests : PlayedBattleTest
         Assert.Equal(sound, SaveLoadManager.LoadLastMissionFromMainMenu());
         Assert.Equal(sound ? save : "", MissionSaveRecord.Read(Player.GetMissionSave())?.ToString() ?? Player.GetMissionSave());
         Assert.Equal(sound, !game.Lines.Exists(line => line.Contains("damaged", StringComparison.Ordinal)));
+        // The player is told which story's battle is gone, even where the save is too broken to name it.
+        Assert.Equal(sound, !StorageNotices.Waiting.Any(text => text.Contains(SaveRepairs.StoryName(1), StringComparison.Ordinal)));
         Assert.Equal(story, Player.LoadStorySave());
     }
 }

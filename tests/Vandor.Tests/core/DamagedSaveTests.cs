@@ -237,7 +237,7 @@ public sealed class DamagedSaveTests : IDisposable
         Restart();
         Assert.Equal(withCopy ? (111, 222) : (StartGold(A), StartGold(B)), (GoldOf(A), GoldOf(B)));
         string[] told = withCopy
-            ? [$"{Trl.GetFormat("tStorage_StoriesFromCopy", $"{SaveRepairs.StoryName(A)}, {SaveRepairs.StoryName(B)}")} {Trl.Get("tStorage_ProfileFromCopy")} {Trl.Get("tStorage_RestStands")}"]
+            ? [$"{Trl.GetFormat("tStorage_StoriesFromCopy", $"{SaveRepairs.StoryName(A)} {Trl.Get("tStorage_And")} {SaveRepairs.StoryName(B)}")} {Trl.Get("tStorage_ProfileFromCopy")} {Trl.Get("tStorage_RestStands")}"]
             : [Trl.Get("tStorage_Lost")];
         Assert.Equal(told, StorageNotices.Waiting);
         Restart();

@@ -79,4 +79,166 @@ public sealed class StorageNoticesTests
         Player.SetStoryID(1);
         Assert.Equal(222, Player.GetGold());
     }
+
+    const int A = 1, B = 16, Marker = 123456;
+
+    // Region 7, battle turn 3, no gold, story A, no gates, no units.
+    const string Battle = "b#7#3@0#1##0#";
+
+    // What the player is told after a start that found the saves damaged: one notice, cause first, each story place named
+    // once, a battle cleared with its story, and a long list cut short.
+    [Theory]
+    [InlineData("older file, a story begun again")]
+    [InlineData("a story from the copy, another begun again")]
+    [InlineData("many stories from each")]
+    [InlineData("a battle whose story came from the copy")]
+    public void TheNoticeOfADamagedStartSaysWhatHappenedInOrderInOneBox(string how)
+    {
+        using var folder = new TempFolder();
+        var told = Damage(folder, how);
+        using var game = new Driver(new() { DataFolder = folder.Path });
+        Player.Init();
+        Assert.Equal([told], StorageNotices.Waiting.Select(text => text.Replace('\n', ' ')));
+        Assert.Empty(Storage.Notices);
+    }
+
+    // The notice is shown at the size the box was drawn for and above the line under it, the box growing as far as it must,
+    // in every language, on the smallest screen and the common one.
+    [Theory]
+    [InlineData("DE", 800, 600, "a story from the copy, another begun again")]
+    [InlineData("RU", 1280, 720, "a story from the copy, another begun again")]
+    [InlineData("EN", 800, 600, "many stories from each")]
+    [InlineData("DE", 800, 600, "many stories from each")]
+    [InlineData("RU", 800, 600, "many stories from each")]
+    [InlineData("RU", 1280, 720, "many stories from each")]
+    public void TheNoticeFitsItsBoxAndTheBoxTheScreen(string language, int width, int height, string how)
+    {
+        using var folder = new TempFolder();
+        Damage(folder, how);
+        using var game = new Driver(new() { DataFolder = folder.Path });
+        game.Host.Size = new Resolution(width, height);
+        Trl.SetLanguage(language);
+        game.Supply("scenes/mainmenu.yaml", "- {name: Title, LoadPlayerTemplate: {}}");
+        game.Load(LoadingLevel.levelStart);
+        game.Until(MessageBox.IsVisible);
+        game.Step();
+
+        var box = MessageBox.instance!;
+        var words = box.text;
+        Assert.Contains(SaveRepairs.StoryName(how.StartsWith("many", StringComparison.Ordinal) ? 20 : B), words.Text.Replace('\n', ' '));
+        Assert.Equal(words.Get<MUI_setup_TextArea>()!.FullScale, words.Node.LocalScale);
+        Assert.True(words.Bounds.Min.Y > box.divider!.Get<Renderer>()!.Bounds.Max.Y);
+        var camera = MUI_Input.GetCamera()!;
+        var paper = box.panel!.Get<Renderer>()!.Bounds;
+        var centre = camera.Node.Position.Y;
+        Assert.InRange(paper.Min.Y, centre - camera.Size, paper.Max.Y);
+        Assert.InRange(paper.Max.Y, paper.Min.Y, centre + camera.Size);
+        Assert.True(box.buttonClose!.Get<Collider>()!.Bounds.Min.Y > paper.Min.Y);
+    }
+
+    // A failed write may be of a setting alone, so it is the game that could not save, not the player's progress; a folder
+    // that cannot be written, from the start or later, is called read-only in both notices; the copy that the game goes on
+    // from is named as such.
+    [Theory]
+    [InlineData("EN", StorageTrouble.WriteFailed, "The game could not save.")]
+    [InlineData("EN", StorageTrouble.DiskFull, "The game could not save: the disk is full.")]
+    [InlineData("EN", StorageTrouble.ReadOnly, "The game could not save: its data folder is read-only.")]
+    [InlineData("EN", StorageTrouble.Unwritable, "The game's data folder is read-only.")]
+    [InlineData("EN", StorageTrouble.OlderThanCopy, "so the game goes on from that copy.")]
+    [InlineData("DE", StorageTrouble.WriteFailed, "Das Spiel konnte nicht speichern.")]
+    [InlineData("DE", StorageTrouble.DiskFull, "Das Spiel konnte nicht speichern: Der Datenträger ist voll.")]
+    [InlineData("DE", StorageTrouble.ReadOnly, "Das Spiel konnte nicht speichern: Sein Datenordner ist schreibgeschützt.")]
+    [InlineData("DE", StorageTrouble.Unwritable, "Der Datenordner des Spiels ist schreibgeschützt.")]
+    [InlineData("DE", StorageTrouble.OlderThanCopy, "daher geht das Spiel von dieser Kopie weiter.")]
+    [InlineData("RU", StorageTrouble.WriteFailed, "Игра не смогла сохранить данные.")]
+    [InlineData("RU", StorageTrouble.DiskFull, "Игра не смогла сохранить данные: диск заполнен.")]
+    [InlineData("RU", StorageTrouble.ReadOnly, "Игра не смогла сохранить данные: папка данных доступна только для чтения.")]
+    [InlineData("RU", StorageTrouble.Unwritable, "Папка данных игры доступна только для чтения.")]
+    [InlineData("RU", StorageTrouble.OlderThanCopy, "поэтому игра продолжится из этой копии.")]
+    public void TheStoresNoticesSayPlainlyWhatFailedAndWhereTheGameGoesOnFrom(string language, StorageTrouble trouble, string said)
+    {
+        using var game = new Driver();
+        Trl.SetLanguage(language);
+        Assert.Contains(said, StorageNotices.TextOf(trouble).Replace('\n', ' '), StringComparison.Ordinal);
+    }
+
+    /// <summary>Leaves the folder damaged as the case says, and returns what the next start tells of it in English.</summary>
+    static string Damage(TempFolder folder, string how)
+    {
+        using var game = new Driver(new() { DataFolder = folder.Path });
+        void Restart()
+        {
+            game.Restart();
+            Player.Init();
+        }
+        string Name(int id) => SaveRepairs.StoryName(id);
+        string Names(IEnumerable<int> ids) => string.Join(", ", ids.Select(Name));
+        const string FromCopy = "go on from the copy made when you last started the game";
+        const string Rest = "Everything else is as you left it.";
+
+        switch (how)
+        {
+            case "older file, a story begun again":
+                Play(A, 111);
+                Restart();
+                Play(A, 222);
+                Refuse(B);
+                Storage.Close();
+                var (older, newer) = (File.ReadAllBytes(folder[StoreFolder.BackupName]), File.ReadAllBytes(folder[StoreFolder.FileName]));
+                File.WriteAllBytes(folder[StoreFolder.FileName], older);
+                File.WriteAllBytes(folder[StoreFolder.BackupName], newer);
+                return "Your saves were older than the copy made when you last started the game, so the game goes on from that "
+                    + "copy. The older saves have been set aside, not deleted. "
+                    + $"This story was damaged beyond repair and begins again: {Name(B)}.";
+            case "a story from the copy, another begun again":
+                Play(A, 111);
+                Restart();
+                Refuse(A);
+                Refuse(B);
+                return $"Some stories were damaged: {Name(A)} goes on from the copy made when you last started the game, while "
+                    + $"{Name(B)} could not be repaired and begins again. {Rest}";
+            case "many stories from each":
+                var (early, late) = (Enumerable.Range(0, 7).ToList(), Enumerable.Range(20, 7).ToList());
+                early.ForEach(id => Play(id, 111));
+                Restart();
+                early.Concat(late).ToList().ForEach(Refuse);
+                return $"Some stories were damaged: {Names(early[..4])} and 3 more {FromCopy}, while {Names(late[..4])} and 3 more "
+                    + $"could not be repaired and begin again. {Rest}";
+            default:
+                Play(A, 111);
+                Play(B, 222);
+                Restart();
+                Player.SetStoryID(A);
+                Player.SetGold(Marker);
+                Player.SaveToDisk(Battle);
+                Storage.Close();
+                ChangeByteOf(folder[StoreFolder.FileName], $"{Marker}");
+                return $"This story was damaged and goes on from the copy made when you last started the game: {Name(A)}. "
+                    + $"The battle in progress in {Name(A)} has been cleared, since it no longer matched that story's save. {Rest}";
+        }
+
+        static void Play(int story, int gold)
+        {
+            Player.SetStoryID(story);
+            Player.SetGold(gold);
+            Player.SaveToDisk();
+        }
+
+        // Written in full, and yet refused by its reader, as a save of another build can be.
+        static void Refuse(int story)
+        {
+            Player.SetStoryID(story);
+            Player.StoreStorySave("no record");
+        }
+    }
+
+    /// <summary>Changes one digit of the text wherever the file holds it, so that only the value's digest tells.</summary>
+    static void ChangeByteOf(string path, string text)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var pattern = System.Text.Encoding.UTF8.GetBytes(text);
+        for (int at; (at = bytes.AsSpan().IndexOf(pattern)) >= 0;)
+            bytes[at + 2] = (byte)'7';
+        File.WriteAllBytes(path, bytes);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vandor.Game;
 
 /// <summary>Writes, restores and clears the battle save, which serves both to resume a battle and to restart its turn.</summary>
@@ -112,10 +114,15 @@ public sealed class SaveLoadManager : Component
         if (MissionSaveRecord.Read(Player.GetMissionSave()) is { } save)
             return save;
         Log.Warning("The battle save is damaged and has been cleared.");
-        StorageNotices.Post("tStorage_BattleLost");
+        StorageNotices.PostText(Trl.GetFormat("tStorage_BattleLost", SaveRepairs.StoryName(StoryOfDamagedSave())));
         ClearSave();
         return null;
     }
+
+    /// <summary>The story that a save too damaged to read names, or else the one being played, in which it was written.</summary>
+    static int StoryOfDamagedSave() =>
+        Player.GetMissionSave().Split('#') is [_, _, _, var story, ..] && int.TryParse(story, CultureInfo.InvariantCulture, out var id)
+        && id is >= 0 and < Player.storiesCount ? id : Player.GetStoryID();
 
     static void LoadSceneOf(MissionSaveRecord save, float fadeOutTime)
     {

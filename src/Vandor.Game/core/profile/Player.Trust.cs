@@ -42,7 +42,6 @@ public static partial class Player
             // The stored digest is of what was written before the repair: the next common write must count a change.
             SaveStore.DeleteKey(DigestKey);
         }
-        repairs.Tell();
         repairs.BattleUntied = repairs.Source(commonSaveID) != repairs.Source(GetStorySaveID(BattleSaveStory()));
         return repairs;
     }

@@ -37,7 +37,11 @@ public static partial class Player
         // A battle saved beside another state of its story than the one now stored would restart into the wrong armies.
         var untied = repairs.BattleUntied && missionSave.Length > 0;
         if (untied)
+        {
+            repairs.BattleCleared = BattleSaveStory() is >= 0 and var story ? story : storyID;
             missionSave = "";
+        }
+        repairs.Tell();
         // A common save taken back carries an older counter than the one last written. Written again now, it counts on above
         // every counter that the profile wrote, so that a cloud copy uploaded before the damage cannot read as the newer one.
         if (untied || (repairs.Source(commonSaveID) != SaveRepairs.From.Live && HasCommonSave()))

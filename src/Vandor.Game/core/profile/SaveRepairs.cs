@@ -3,6 +3,9 @@ namespace Vandor.Game;
 /// <summary>What the start of the profile took back, and from where, so that the player hears it in one notice.</summary>
 sealed class SaveRepairs
 {
+    /// <summary>At most this many stories are named in one list; the rest are counted.</summary>
+    public const int MostNamed = 5;
+
     public enum From
     {
         Live,
@@ -19,17 +22,15 @@ sealed class SaveRepairs
     /// <summary>The common save and the story of its battle save now come from different places.</summary>
     public bool BattleUntied { get; set; }
 
+    /// <summary>The story of a battle save that was cleared, since it no longer matched the saves of its story; -1 when none.</summary>
+    public int BattleCleared { get; set; } = -1;
+
     public From Source(string key) => saves.GetValueOrDefault(key, From.Live);
 
     public void Add(string key, From source) => saves[key] = source;
 
     /// <summary>The store's notice of repairs is told by the profile instead, naming the stories.</summary>
-    public static void SilenceStoreNotice()
-    {
-        var rest = Storage.Notices.Where(trouble => trouble != StorageTrouble.Repaired).ToList();
-        Storage.Notices.Clear();
-        rest.ForEach(Storage.Notices.Enqueue);
-    }
+    public static void SilenceStoreNotice() => TakeStoreNotices(trouble => trouble == StorageTrouble.Repaired);
 
     /// <summary>The values that the store found damaged when it opened the folder.</summary>
     public void TakeStoreRepairs()
@@ -53,9 +54,12 @@ sealed class SaveRepairs
     /// <summary>Tells the player, in one notice, what was taken back.</summary>
     public void Tell()
     {
-        if (saves.Count == 0 && !settings && !other && !everything)
+        if (saves.Count == 0 && !settings && !other && !everything && BattleCleared < 0)
             return;
-        List<string> told = [];
+        // What the store did to the whole file is the cause of what follows, so it comes first, in the same notice; and then
+        // it says itself how the rest stands.
+        List<string> told = [.. TakeStoreNotices(IsCause).Select(StorageNotices.TextOf)];
+        var causeTold = told.Count > 0;
         if (everything)
         {
             // Every save was in the one bundle that is gone: nothing of the profile stands to be told of.
@@ -65,24 +69,66 @@ sealed class SaveRepairs
             StorageNotices.PostText(string.Join(' ', told));
             return;
         }
-        TellStories(From.Copy, "tStorage_StoryFromCopy", "tStorage_StoriesFromCopy");
-        TellStories(From.Start, "tStorage_StoryFromStart", "tStorage_StoriesFromStart");
+        TellStories();
+        if (BattleCleared >= 0)
+            told.Add(Trl.GetFormat("tStorage_BattleUntied", StoryName(BattleCleared)));
         if (saves.ContainsKey(Player.commonSaveID))
             told.Add(Trl.Get(Source(Player.commonSaveID) == From.Copy ? "tStorage_ProfileFromCopy" : "tStorage_ProfileFromStart"));
         if (settings)
             told.Add(Trl.Get("tStorage_SettingsReset"));
         if (other)
             told.Add(Trl.Get("tStorage_OtherTakenBack"));
-        told.Add(Trl.Get("tStorage_RestStands"));
+        if (!causeTold)
+            told.Add(Trl.Get("tStorage_RestStands"));
         StorageNotices.PostText(string.Join(' ', told));
 
-        // One story is told of in the singular, so that a player who lost one does not look for the others.
-        void TellStories(From source, string one, string several)
+        // One story is told of in the singular, so that a player who lost one does not look for the others; stories from both
+        // places are told in one sentence, which names the damage once.
+        void TellStories()
         {
-            var ids = Enumerable.Range(0, Player.storiesCount).Where(id => Source(Player.GetStorySaveID(id)) == source).ToList();
-            if (ids.Count > 0)
-                told.Add(Trl.GetFormat(ids.Count == 1 ? one : several, string.Join(", ", ids.Select(StoryName))));
+            var (fromCopy, fromStart) = (StoriesFrom(From.Copy), StoriesFrom(From.Start));
+            if (fromCopy.Count > 0 && fromStart.Count > 0)
+            {
+                var (copied, begun) = (Named(fromCopy, "tStorage_MixedFromCopy1", "tStorage_MixedFromCopyN"),
+                    Named(fromStart, "tStorage_MixedFromStart1", "tStorage_MixedFromStartN"));
+                told.Add(Trl.GetFormat("tStorage_StoriesMixed", copied, begun));
+            }
+            else if (fromCopy.Count > 0)
+            {
+                told.Add(Named(fromCopy, "tStorage_StoryFromCopy", "tStorage_StoriesFromCopy"));
+            }
+            else if (fromStart.Count > 0)
+            {
+                told.Add(Named(fromStart, "tStorage_StoryFromStart", "tStorage_StoriesFromStart"));
+            }
         }
+
+        static string Named(List<int> ids, string one, string several) => Trl.GetFormat(ids.Count == 1 ? one : several, ListOf(ids));
+    }
+
+    List<int> StoriesFrom(From source) =>
+        [.. Enumerable.Range(0, Player.storiesCount).Where(id => Source(Player.GetStorySaveID(id)) == source)];
+
+    /// <summary>Names the stories, "A, B and C", and beyond a few only counts the others, so that a long list fits its box.</summary>
+    static string ListOf(List<int> ids)
+    {
+        var named = ids.Count <= MostNamed ? ids : ids[..(MostNamed - 1)];
+        List<string> names = [.. named.Select(StoryName)];
+        if (named.Count < ids.Count)
+            names.Add(Trl.GetFormat("tStorage_More", ids.Count - named.Count));
+        return names.Count == 1 ? names[0] : $"{string.Join(", ", names[..^1])} {Trl.Get("tStorage_And")} {names[^1]}";
+    }
+
+    /// <summary>The file gave way to its copy, or could not be read at all: the store's notice of it.</summary>
+    static bool IsCause(StorageTrouble trouble) => trouble is StorageTrouble.OlderThanCopy or StorageTrouble.Restored;
+
+    /// <summary>Takes the picked notices out of the store's queue, leaving the others there in their order.</summary>
+    static List<StorageTrouble> TakeStoreNotices(Func<StorageTrouble, bool> picked)
+    {
+        var all = Storage.Notices.ToList();
+        Storage.Notices.Clear();
+        all.Where(trouble => !picked(trouble)).ToList().ForEach(Storage.Notices.Enqueue);
+        return [.. all.Where(picked)];
     }
 
     /// <summary>The story as the choice of stories shows it: its clan, in its game mode.</summary>

@@ -45,7 +45,10 @@ public sealed class StorageNotices : Component
             Message.Show(TakeText(), BubbleSeconds);
     }
 
-    static string TakeText() => posted.TryDequeue(out var text) ? text : Trl.Get(Storage.Notices.Dequeue() switch
+    static string TakeText() => posted.TryDequeue(out var text) ? text : TextOf(Storage.Notices.Dequeue());
+
+    /// <summary>The words of one of the store's notices.</summary>
+    public static string TextOf(StorageTrouble trouble) => Trl.Get(trouble switch
     {
         StorageTrouble.Restored => "tStorage_Restored",
         StorageTrouble.Lost => "tStorage_Lost",

@@ -14,7 +14,20 @@ public sealed class MessageBox : Component
     public Node? buttonYesR;
     public Node? buttonNoR;
 
+    /// <summary>The paper and the line under the text, which move apart for a text longer than the box was drawn for.</summary>
+    public Node? panel;
+    public Node? divider;
+
+    /// <summary>Kept clear between the grown box and the screen's top and bottom, in the box's units.</summary>
+    const float ScreenMargin = 0.3f;
+
     Action<bool>? callback;
+
+    /// <summary>The box as it is drawn for a short text: the paper's size, the text's room, and where each part below it sits.</summary>
+    (Vector3 Panel, float Room, (Node Part, Vector3 At)[] Below)? drawn;
+
+    /// <summary>How much taller than drawn the box is for its current text, in its own units.</summary>
+    public float Grown { get; private set; }
 
     public static bool IsVisible() => instance != null && instance.Node.Active;
 
@@ -57,7 +70,32 @@ public sealed class MessageBox : Component
         buttonYesR.SetShown(yesno && yesnoreplaced);
         buttonNoR.SetShown(yesno && yesnoreplaced);
         text.ChangeText(t);
+        FitToText();
     }
+
+    /// <summary>
+    /// Lets the box grow, down and up alike, to hold every line of its text at the size it was drawn for, as far as the screen
+    /// has room; only a text still too long for that is made smaller.
+    /// </summary>
+    void FitToText()
+    {
+        if (!panel.Exists() || text.Get<MUI_setup_TextArea>().OrNull() is not { } area)
+            return;
+        drawn ??= (panel.LocalScale, area.H, [.. new[] { divider, buttonClose, buttonYes, buttonNo, buttonYesR, buttonNoR }
+            .Where(part => part.Exists()).Select(part => (part!, part!.LocalPosition))]);
+        var (paper, room, below) = drawn.Value;
+        var needed = text.LocalBounds.Size.Y * area.FullScale.Y;
+        Grown = Math.Clamp(needed - room, 0, Math.Max(0, ScreenHeight() - 2 * ScreenMargin - paper.Y));
+        panel.ResizePanel(new Vector2(paper.X, paper.Y + Grown));
+        area.H = room + Grown;
+        area.Calculate();
+        foreach (var (part, at) in below)
+            part.LocalPosition = at - new Vector3(0, Grown / 2, 0);
+    }
+
+    /// <summary>The height of the screen in the box's own units; unbounded without an interface camera.</summary>
+    float ScreenHeight() =>
+        MUI_Input.GetCamera().OrNull() is { } camera ? 2 * camera.Size / MathF.Abs(Node.WorldScale.Y) : float.PositiveInfinity;
 
     // The box is put away first, since the callback may ask the next question with it.
     void Answer(bool yes)
