@@ -107,6 +107,7 @@ public sealed class StorageNoticesTests
     [Theory]
     [InlineData("DE", 800, 600, "a story from the copy, another begun again")]
     [InlineData("RU", 1280, 720, "a story from the copy, another begun again")]
+    [InlineData("DE", 800, 600, "a battle whose story came from the copy")]
     [InlineData("EN", 800, 600, "many stories from each")]
     [InlineData("DE", 800, 600, "many stories from each")]
     [InlineData("RU", 800, 600, "many stories from each")]
@@ -125,9 +126,11 @@ public sealed class StorageNoticesTests
 
         var box = MessageBox.instance!;
         var words = box.text;
-        Assert.Contains(SaveRepairs.StoryName(how.StartsWith("many", StringComparison.Ordinal) ? 20 : B), words.Text.Replace('\n', ' '));
+        var named = how.StartsWith("many", StringComparison.Ordinal) ? 20 : how.StartsWith("a battle", StringComparison.Ordinal) ? A : B;
+        Assert.Contains(SaveRepairs.StoryName(named), words.Text.Replace('\n', ' '));
         Assert.Equal(words.Get<MUI_setup_TextArea>()!.FullScale, words.Node.LocalScale);
-        Assert.True(words.Bounds.Min.Y > box.divider!.Get<Renderer>()!.Bounds.Max.Y);
+        var gap = words.Bounds.Min.Y - box.divider!.Get<Renderer>()!.Bounds.Max.Y;
+        Assert.True(gap > MessageBox.Clearance / 2 * box.Node.WorldScale.Y, $"The last line is {gap} above the line under it");
         var camera = MUI_Input.GetCamera()!;
         var paper = box.panel!.Get<Renderer>()!.Bounds;
         var centre = camera.Node.Position.Y;

@@ -21,6 +21,9 @@ public sealed class MessageBox : Component
     /// <summary>Kept clear between the grown box and the screen's top and bottom, in the box's units.</summary>
     const float ScreenMargin = 0.3f;
 
+    /// <summary>Kept clear between the last line and the line under the text, in the box's units.</summary>
+    public const float Clearance = 0.25f;
+
     Action<bool>? callback;
 
     /// <summary>The box as it is drawn for a short text: the paper's size, the text's room, and where each part below it sits.</summary>
@@ -85,7 +88,7 @@ public sealed class MessageBox : Component
             .Where(part => part.Exists()).Select(part => (part!, part!.LocalPosition))]);
         var (paper, room, below) = drawn.Value;
         var needed = text.LocalBounds.Size.Y * area.FullScale.Y;
-        Grown = Math.Clamp(needed - room, 0, Math.Max(0, ScreenHeight() - 2 * ScreenMargin - paper.Y));
+        Grown = Math.Clamp(needed + Clearance - room, 0, Math.Max(0, ScreenHeight() - 2 * ScreenMargin - paper.Y));
         panel.ResizePanel(new Vector2(paper.X, paper.Y + Grown));
         area.H = room + Grown;
         area.Calculate();
