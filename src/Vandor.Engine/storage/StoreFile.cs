@@ -56,7 +56,9 @@ sealed class StoreFile : IDisposable
             // An empty file opens as a database without tables: nothing of ours was ever in it.
             if (!tables.Any(existing.Contains))
                 return null;
-            var snapshot = new StoreSnapshot { IntegrityHeld = file.PassesIntegrityCheck() };
+            var listed = file.Column<string>(
+                "SELECT type || ' ' || name || ' ' || tbl_name || ' ' || rootpage || ' ' || ifnull(sql, '') FROM sqlite_master ORDER BY rowid");
+            var snapshot = new StoreSnapshot { IntegrityHeld = file.PassesIntegrityCheck(), ListsTheStores = ListsTheStores(listed, tables) };
             foreach (var table in tables)
             {
                 if (existing.Contains(table))
@@ -72,6 +74,25 @@ sealed class StoreFile : IDisposable
             return null;
         }
     }
+
+    /// <summary>
+    /// The list of tables is one that the stores make: each of their tables, with or without the column of digests that came
+    /// later, and its key index. A new file makes them in one go in this order, each table on the page after the one before and
+    /// its index on the page after it, and a file only ever gained the column, so they are on those pages in every file.
+    /// </summary>
+    static bool ListsTheStores(List<string> listed, IEnumerable<string> tables)
+    {
+        var expected = tables.SelectMany((table, at) => new[]
+        {
+            (Table: $"table {table} {table} {2 + 2 * at} ", Sql: (string?)TableSql(table, digested: true), Older: TableSql(table, digested: false)),
+            (Table: $"index sqlite_autoindex_{table}_1 {table} {3 + 2 * at} ", Sql: null, Older: null),
+        }).ToList();
+        return listed.Count == expected.Count && listed.Zip(expected).All(pair =>
+            pair.First == pair.Second.Table + pair.Second.Sql || (pair.Second.Older is { } older && pair.First == pair.Second.Table + older));
+    }
+
+    static string TableSql(string table, bool digested) =>
+        $"CREATE TABLE {table} (key TEXT PRIMARY KEY NOT NULL, value{(digested ? $", {DigestColumn} INTEGER" : "")})";
 
     /// <summary>Opens a file that has been read, to write the stores' changes to, with the rows it holds from before digests.</summary>
     public static StoreFile Open(string path, KeyValueStore[] stores, StoreSnapshot read)
@@ -101,7 +122,7 @@ sealed class StoreFile : IDisposable
         using var transaction = file.connection.BeginTransaction();
         foreach (var store in stores)
         {
-            file.Execute($"CREATE TABLE {store.Table} (key TEXT PRIMARY KEY NOT NULL, value, {DigestColumn} INTEGER)");
+            file.Execute(TableSql(store.Table, digested: true));
             foreach (var (key, row) in rows?.SoundOf(store.Table) ?? [])
                 file.Insert(store.Table, key, row.Column, row.Digested);
         }

@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using Microsoft.Data.Sqlite;
+
 namespace Vandor.Engine;
 
 /// <summary>
@@ -18,7 +21,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     IEnumerable<string> Tables => stores.Select(store => store.Table);
 
     /// <summary>The copy as it reads now, or null when there is none that is a database.</summary>
-    public StoreSnapshot? ReadCopy() => StoreFile.Read(backup, writable: false, Tables);
+    public StoreSnapshot? ReadCopy() => Read(backup, writable: false);
 
     /// <summary>
     /// Fills the stores and gives the file to flush them to, mending the folder first where it needs that: a damaged value
@@ -26,7 +29,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     public StoreFile Open(StoreSnapshot? copy, List<StorageRepair> repairs)
     {
-        var read = StoreFile.Read(path, writable: true, Tables) ?? ReadUnderTheCopysHeader();
+        var read = Read(path, writable: true);
         if (read is null)
             return Rebuild(copy);
         if (!read.IsWhole)
@@ -43,7 +46,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// <summary>Fills the stores with the best that can be read without changing the folder.</summary>
     public void ReadOnly(StoreSnapshot? copy, List<StorageRepair> repairs)
     {
-        if (StoreFile.Read(path, writable: false, Tables) is { } read)
+        if (Read(path, writable: false) is { } read)
         {
             read = read.IsWhole ? read : Mend(read, copy, repairs);
             Array.ForEach(stores, read.Fill);
@@ -105,39 +108,104 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     }
 
     /// <summary>
-    /// A file whose header alone is damaged no longer opens, though every page behind it is sound. The fields of the header
-    /// that never change after a file is made are taken from the copy's, and the file is read again under it, as one that
-    /// failed its check, so that nothing of it is trusted unread.
+    /// Reads a file, and where it does not read whole, or its first page is not as the stores make it, reads it once more under
+    /// a first page made anew and takes the better of the two. A file with a journal beside it is in the middle of a flush
+    /// that only the journal can undo: its pages are not to be read without it.
     /// </summary>
-    StoreSnapshot? ReadUnderTheCopysHeader()
+    StoreSnapshot? Read(string file, bool writable)
     {
-        if (!File.Exists(path) || !File.Exists(backup))
-            return null;
-        var (file, header) = (File.ReadAllBytes(path), File.ReadAllBytes(backup));
-        if (file.Length < HeaderSize || header.Length < HeaderSize)
-            return null;
-        foreach (var (from, to) in FixedHeaderFields)
-            header.AsSpan(from, to - from).CopyTo(file.AsSpan(from));
-        var mended = path + MendedSuffix;
+        var read = StoreFile.Read(file, writable, Tables);
+        if (read is { IsWhole: true, ListsTheStores: true } || !File.Exists(file) || File.Exists(file + StoreFile.JournalSuffix))
+            return read;
+        if (ReadUnderAFirstPageMadeAnew(file) is not { } rebuilt)
+            return read;
+        if (read is not null)
+        {
+            // A file that passed its own check and read whole under a list of another form is taken as it is, unless the list
+            // made anew passes the check too: freed pages may still hold rows of old values, whose digests match.
+            if (read.IsWhole && !rebuilt.IntegrityHeld)
+                return read;
+            var ahead = Worth(read).CompareTo(Worth(rebuilt));
+            if (ahead > 0 || (ahead == 0 && read.ListsTheStores))
+                return read;
+        }
+        rebuilt.IntegrityHeld = false;
+        return rebuilt;
+
+        // Rows whose digests match count first: a wrong list of tables can read rows, but never make a digest match.
+        (int Digested, int Sound) Worth(StoreSnapshot snapshot) => (
+            snapshot.Sound.Values.Sum(rows => rows.Values.Count(row => row.Digested)),
+            snapshot.Sound.Values.Sum(rows => rows.Count));
+    }
+
+    /// <summary>
+    /// The first page holds the header of the file and the list of its tables: the same in every file of the stores, but for
+    /// the counts that change with use. A byte changed there keeps the whole file from opening, or has its tables read from the
+    /// wrong pages, though every page behind it is sound. So the first page of a new file of the same tables is put in its
+    /// place, with those counts taken from the damaged one where they can be right, and the file is read again so; taken, it
+    /// counts as one that failed its check, so nothing of it is trusted unread. All of this on a copy in a place of its own; the
+    /// file stays as it is.
+    /// </summary>
+    StoreSnapshot? ReadUnderAFirstPageMadeAnew(string file)
+    {
+        var place = (DirectoryInfo?)null;
         try
         {
-            File.WriteAllBytes(mended, file);
+            place = Directory.CreateTempSubdirectory("stores-");
+            var (fresh, mended) = (Path.Combine(place.FullName, "new.db"), Path.Combine(place.FullName, "mended.db"));
+            StoreFile.Create(fresh, stores);
+            var page = File.ReadAllBytes(fresh);
+            var damaged = File.ReadAllBytes(file);
+            var size = BinaryPrimitives.ReadUInt16BigEndian(page.AsSpan(PageSizeAt));
+            var pages = (damaged.Length + size - 1) / size;
+            // A file of no more than its first page holds no rows to read.
+            if (pages < 2 || page.Length < size)
+                return null;
+            var whole = new byte[pages * size];
+            damaged.CopyTo(whole, 0);
+            page.AsSpan(0, size).CopyTo(whole);
+            TakeCounts(damaged, whole, pages);
+            File.WriteAllBytes(mended, whole);
             var read = StoreFile.Read(mended, writable: false, Tables);
-            read?.IntegrityHeld = false;
+            if (read is null || (read.Sound.Values.All(rows => rows.Count == 0) && read.Damaged.Values.All(keys => keys.Count == 0)))
+                return null;
+            Log.Warning($"Storage: {file} read under a first page made anew");
             return read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            Log.Warning($"Storage: the first page of {file} could not be made anew: {e.Message}");
+            return null;
         }
         finally
         {
-            File.Delete(mended);
+            place?.Delete(recursive: true);
         }
     }
 
-    const string MendedSuffix = ".header";
-    const int HeaderSize = 100;
+    /// <summary>
+    /// Takes the fields of the header that change with use from the damaged file into the page made anew: the count of changes
+    /// (and the one the size is valid for, the same), the size in pages from the length of the file, and the list of free pages
+    /// where it points into the file, else none. A free page left out of the list costs no row.
+    /// </summary>
+    static void TakeCounts(byte[] damaged, byte[] whole, int pages)
+    {
+        if (damaged.Length < HeaderSize)
+            return;
+        var changes = BinaryPrimitives.ReadUInt32BigEndian(damaged.AsSpan(ChangeCounterAt));
+        var (trunk, free) = (BinaryPrimitives.ReadUInt32BigEndian(damaged.AsSpan(FreeTrunkAt)), BinaryPrimitives.ReadUInt32BigEndian(damaged.AsSpan(FreeCountAt)));
+        var plausible = trunk == 0 ? free == 0 : trunk >= 2 && trunk <= pages && free >= 1 && free < pages;
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(ChangeCounterAt), changes);
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(ValidForAt), changes);
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(SizeInPagesAt), (uint)pages);
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(FreeTrunkAt), plausible ? trunk : 0);
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(FreeCountAt), plausible ? free : 0);
+        damaged.AsSpan(SchemaCookieAt, 4).CopyTo(whole.AsSpan(SchemaCookieAt));
+    }
 
-    // The name and format of the file, its page size and the room kept on each page, the format of its schema and its text
-    // encoding: set when the file is made and the same in every file of the stores.
-    static readonly (int From, int To)[] FixedHeaderFields = [(0, 24), (44, 48), (56, 60)];
+    // Where the header of the file keeps what is read of it here, by its own published layout.
+    const int HeaderSize = 100, PageSizeAt = 16, ChangeCounterAt = 24, SizeInPagesAt = 28, FreeTrunkAt = 32, FreeCountAt = 36;
+    const int SchemaCookieAt = 40, ValidForAt = 92;
 
     /// <summary>For a file that is gone or no database: the copy's sound values, else a new file.</summary>
     StoreFile Rebuild(StoreSnapshot? copy)

@@ -338,6 +338,37 @@ public sealed class DamagedSaveTests : IDisposable
         }
     }
 
+    // The first page holds the file's header and the list of its tables: the same in every file of the stores but for a few
+    // counts that change with use. A byte changed there holds no value of the player's, so the session since the last start
+    // stands for every story, with a copy or without one, as in a new player's first session.
+    [Theory]
+    [InlineData("number of tables", true)]
+    [InlineData("number of tables", false)]
+    [InlineData("a table's columns", true)]
+    [InlineData("a table's columns", false)]
+    [InlineData("name of the format", false)]
+    [InlineData("size of a page", false)]
+    public void AChangedByteOfTheFirstPageCostsNoStory(string where, bool withCopy)
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        Storage.Close();
+        ChangeFirstPage(StorePath, where);
+        if (!withCopy)
+            File.Delete(CopyPath);
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal((333, 444), (GoldOf(A), GoldOf(B)));
+            Assert.Equal([], Told());
+            Assert.Empty(Storage.Notices);
+        }
+    }
+
     // The file is an older state of the profile than its copy, as a folder brought back from elsewhere or a sync tool leaves
     // it. A profile of another id is no older state: it is the player's choice, and stands; so does an older state of the
     // same profile that the player took from the cloud.
@@ -456,6 +487,25 @@ public sealed class DamagedSaveTests : IDisposable
         for (int at; (at = bytes.AsSpan().IndexOf(pattern)) >= 0;)
             bytes[at + 2] = (byte)'7';
         File.WriteAllBytes(StorePath, bytes);
+    }
+
+    /// <summary>
+    /// Changes a byte of the first page: of the header, or of the list of tables that follows it, where the count of its entries
+    /// comes after the 100 bytes of the header and its first kind of page byte, first free block and high byte of the count.
+    /// </summary>
+    internal static void ChangeFirstPage(string path, string where)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var columns = bytes.AsSpan(0, 4096).LastIndexOf("CREATE TABLE saves"u8) + "CREATE TABLE saves (key TEXT PRIMARY KEY ".Length;
+        var (at, bits) = where switch
+        {
+            "name of the format" => (0, 0x20),
+            "size of a page" => (16, 0x30),
+            "number of tables" => (104, 0x01),
+            _ => (columns, 0x80),
+        };
+        bytes[at] ^= (byte)bits;
+        File.WriteAllBytes(path, bytes);
     }
 
     /// <summary>Leaves the file as a kill in the middle of a flush does, when the flush had begun to write into it.</summary>
