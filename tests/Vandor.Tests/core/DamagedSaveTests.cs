@@ -369,6 +369,24 @@ public sealed class DamagedSaveTests : IDisposable
         }
     }
 
+    // The copy's first page is the same as the file's, and a byte changed there leaves its values to be taken back all the same.
+    [Fact]
+    public void ACopyWithAChangedByteOfItsFirstPageStillGivesBackAChangedValue()
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, Marker);
+        Play(B, 333);
+        Storage.Close();
+        ChangeByteOf($"{Marker}");
+        ChangeFirstPage(CopyPath, "number of tables");
+
+        Restart();
+        Assert.Equal((111, 333), (GoldOf(A), GoldOf(B)));
+        Assert.Equal([Story.Told(A, "tStorage_StoryFromCopy")], Told());
+    }
+
     // The file is an older state of the profile than its copy, as a folder brought back from elsewhere or a sync tool leaves
     // it. A profile of another id is no older state: it is the player's choice, and stands; so does an older state of the
     // same profile that the player took from the cloud.
