@@ -58,7 +58,11 @@ sealed class StoreFile : IDisposable
                 return null;
             var listed = file.Column<string>(
                 "SELECT type || ' ' || name || ' ' || tbl_name || ' ' || rootpage || ' ' || ifnull(sql, '') FROM sqlite_master ORDER BY rowid");
-            var snapshot = new StoreSnapshot { IntegrityHeld = file.PassesIntegrityCheck(), ListsTheStores = ListsTheStores(listed, tables) };
+            var snapshot = new StoreSnapshot
+            {
+                IntegrityHeld = file.PassesIntegrityCheck() && file.IsAsLongAsItSays(path),
+                ListsTheStores = ListsTheStores(listed, tables),
+            };
             foreach (var table in tables)
             {
                 if (existing.Contains(table))
@@ -162,6 +166,27 @@ sealed class StoreFile : IDisposable
     }
 
     public void Dispose() => connection.Dispose();
+
+    /// <summary>
+    /// The size in pages that the header gives, where it counts, is the file's own. Read here with the leave to pass it by, a
+    /// file that says it is longer than it is, as a cut tail or a changed byte of the header leaves it, passes its check; but
+    /// every later opening refuses it. The size counts where it is not 0 and was written with the last change: the header
+    /// keeps the count of changes for which it is valid beside the count of changes.
+    /// </summary>
+    bool IsAsLongAsItSays(string path)
+    {
+        var header = new byte[HeaderSize];
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        stream.ReadExactly(header);
+        var (changes, pages, validFor) = (Field(ChangeCounterAt), Field(SizeInPagesAt), Field(ValidForAt));
+        return pages == 0 || changes != validFor || (Execute("PRAGMA page_size") is long size && pages * size == stream.Length);
+
+        long Field(int at) => System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(at));
+    }
+
+    // Where the header of the file keeps what is read of it here, by its own published layout.
+    internal const int HeaderSize = 100, PageSizeAt = 16, ChangeCounterAt = 24, SizeInPagesAt = 28, FreeTrunkAt = 32, FreeCountAt = 36;
+    internal const int SchemaCookieAt = 40, ValidForAt = 92;
 
     bool PassesIntegrityCheck()
     {

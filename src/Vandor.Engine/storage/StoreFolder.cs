@@ -156,7 +156,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             StoreFile.Create(fresh, stores);
             var page = File.ReadAllBytes(fresh);
             var damaged = File.ReadAllBytes(file);
-            var size = BinaryPrimitives.ReadUInt16BigEndian(page.AsSpan(PageSizeAt));
+            var size = BinaryPrimitives.ReadUInt16BigEndian(page.AsSpan(StoreFile.PageSizeAt));
             var pages = (damaged.Length + size - 1) / size;
             // A file of no more than its first page holds no rows to read.
             if (pages < 2 || page.Length < size)
@@ -190,22 +190,18 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     static void TakeCounts(byte[] damaged, byte[] whole, int pages)
     {
-        if (damaged.Length < HeaderSize)
+        if (damaged.Length < StoreFile.HeaderSize)
             return;
-        var changes = BinaryPrimitives.ReadUInt32BigEndian(damaged.AsSpan(ChangeCounterAt));
-        var (trunk, free) = (BinaryPrimitives.ReadUInt32BigEndian(damaged.AsSpan(FreeTrunkAt)), BinaryPrimitives.ReadUInt32BigEndian(damaged.AsSpan(FreeCountAt)));
+        var changes = BinaryPrimitives.ReadUInt32BigEndian(damaged.AsSpan(StoreFile.ChangeCounterAt));
+        var (trunk, free) = (BinaryPrimitives.ReadUInt32BigEndian(damaged.AsSpan(StoreFile.FreeTrunkAt)), BinaryPrimitives.ReadUInt32BigEndian(damaged.AsSpan(StoreFile.FreeCountAt)));
         var plausible = trunk == 0 ? free == 0 : trunk >= 2 && trunk <= pages && free >= 1 && free < pages;
-        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(ChangeCounterAt), changes);
-        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(ValidForAt), changes);
-        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(SizeInPagesAt), (uint)pages);
-        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(FreeTrunkAt), plausible ? trunk : 0);
-        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(FreeCountAt), plausible ? free : 0);
-        damaged.AsSpan(SchemaCookieAt, 4).CopyTo(whole.AsSpan(SchemaCookieAt));
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(StoreFile.ChangeCounterAt), changes);
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(StoreFile.ValidForAt), changes);
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(StoreFile.SizeInPagesAt), (uint)pages);
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(StoreFile.FreeTrunkAt), plausible ? trunk : 0);
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(StoreFile.FreeCountAt), plausible ? free : 0);
+        damaged.AsSpan(StoreFile.SchemaCookieAt, 4).CopyTo(whole.AsSpan(StoreFile.SchemaCookieAt));
     }
-
-    // Where the header of the file keeps what is read of it here, by its own published layout.
-    const int HeaderSize = 100, PageSizeAt = 16, ChangeCounterAt = 24, SizeInPagesAt = 28, FreeTrunkAt = 32, FreeCountAt = 36;
-    const int SchemaCookieAt = 40, ValidForAt = 92;
 
     /// <summary>For a file that is gone or no database: the copy's sound values, else a new file.</summary>
     StoreFile Rebuild(StoreSnapshot? copy)

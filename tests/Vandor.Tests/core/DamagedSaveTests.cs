@@ -348,6 +348,7 @@ public sealed class DamagedSaveTests : IDisposable
     [InlineData("a table's columns", false)]
     [InlineData("name of the format", false)]
     [InlineData("size of a page", false)]
+    [InlineData("size of the file", true)]
     public void AChangedByteOfTheFirstPageCostsNoStory(string where, bool withCopy)
     {
         Play(A, 111);
@@ -519,6 +520,7 @@ public sealed class DamagedSaveTests : IDisposable
         {
             "name of the format" => (0, 0x20),
             "size of a page" => (16, 0x30),
+            "size of the file" => (28, 0x48),
             "number of tables" => (104, 0x01),
             _ => (columns, 0x80),
         };
