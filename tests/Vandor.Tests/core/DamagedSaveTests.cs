@@ -509,8 +509,8 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     /// <summary>
-    /// Changes a byte of the first page: of the header, or of the list of tables that follows it, where the count of its entries
-    /// comes after the 100 bytes of the header and its first kind of page byte, first free block and high byte of the count.
+    /// Changes a byte of the first page: of the 100 bytes of the header, or of the list of tables that follows it, whose count
+    /// of entries has its low byte at 104, or of a table's definition in that list.
     /// </summary>
     internal static void ChangeFirstPage(string path, string where)
     {
