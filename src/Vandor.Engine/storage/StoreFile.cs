@@ -88,12 +88,15 @@ sealed class StoreFile : IDisposable
     {
         var expected = tables.SelectMany((table, at) => new[]
         {
-            (Table: $"table {table} {table} {2 + 2 * at} ", Sql: (string?)TableSql(table, digested: true), Older: TableSql(table, digested: false)),
-            (Table: $"index sqlite_autoindex_{table}_1 {table} {3 + 2 * at} ", Sql: null, Older: null),
+            (Table: $"table {table} {table} {RootPageOf(at)} ", Sql: (string?)TableSql(table, digested: true), Older: TableSql(table, digested: false)),
+            (Table: $"index sqlite_autoindex_{table}_1 {table} {RootPageOf(at) + 1} ", Sql: null, Older: null),
         }).ToList();
         return listed.Count == expected.Count && listed.Zip(expected).All(pair =>
             pair.First == pair.Second.Table + pair.Second.Sql || (pair.Second.Older is { } older && pair.First == pair.Second.Table + older));
     }
+
+    /// <summary>The first page of the table of the store at this place in the list, in every file of the stores.</summary>
+    public static int RootPageOf(int at) => 2 + 2 * at;
 
     static string TableSql(string table, bool digested) =>
         $"CREATE TABLE {table} (key TEXT PRIMARY KEY NOT NULL, value{(digested ? $", {DigestColumn} INTEGER" : "")})";

@@ -119,24 +119,47 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             return read;
         if (ReadUnderAFirstPageMadeAnew(file) is not { } rebuilt)
             return read;
+        var best = rebuilt;
         if (read is not null)
         {
             // A file that passed its own check and read whole under a list of another form is taken as it is, unless the list
             // made anew passes the check too: freed pages may still hold rows of old values, whose digests match.
             if (read.IsWhole && !rebuilt.IntegrityHeld)
                 return read;
-            var ahead = Worth(read).CompareTo(Worth(rebuilt));
+            var ahead = Worth(read, Tables).CompareTo(Worth(rebuilt, Tables));
             if (ahead > 0 || (ahead == 0 && read.ListsTheStores))
-                return read;
+                best = read;
         }
-        rebuilt.IntegrityHeld = false;
-        return rebuilt;
-
-        // Rows whose digests match count first: a wrong list of tables can read rows, but never make a digest match.
-        (int Digested, int Sound) Worth(StoreSnapshot snapshot) => (
-            snapshot.Sound.Values.Sum(rows => rows.Values.Count(row => row.Digested)),
-            snapshot.Sound.Values.Sum(rows => rows.Count));
+        best.IntegrityHeld = false;
+        TakeRootsAsLeaves(file, best);
+        return best;
     }
+
+    /// <summary>
+    /// The first page of a table holds its rows itself while they are few, as in a new player's first sessions. A byte changed
+    /// in its kind leaves it no kind at all, and every row on it unread. Where a table's rows could not all be met and its
+    /// first page is of no kind that a table's can be, the table is read again with that page taken for one that holds rows:
+    /// its rows are the ones it lists, each still checked against its digest, and the table's rows come from that reading
+    /// where it gives more that are sound.
+    /// </summary>
+    void TakeRootsAsLeaves(string file, StoreSnapshot best)
+    {
+        foreach (var (table, at) in Tables.Select((table, at) => (table, at)))
+        {
+            if (!best.MayLackRows.Contains(table) || ReadUnderAFirstPageMadeAnew(file, StoreFile.RootPageOf(at)) is not { } leaf)
+                continue;
+            if (Worth(leaf, [table]).CompareTo(Worth(best, [table])) <= 0)
+                continue;
+            (best.Sound[table], best.Damaged[table]) = (leaf.SoundOf(table), leaf.DamagedOf(table));
+            if (!leaf.MayLackRows.Contains(table))
+                best.MayLackRows.Remove(table);
+        }
+    }
+
+    // Rows whose digests match count first: a wrong list of tables can read rows, but never make a digest match.
+    static (int Digested, int Sound) Worth(StoreSnapshot snapshot, IEnumerable<string> tables) => (
+        tables.Sum(table => snapshot.SoundOf(table).Values.Count(row => row.Digested)),
+        tables.Sum(table => snapshot.SoundOf(table).Count));
 
     /// <summary>
     /// The first page holds the header of the file and the list of its tables: the same in every file of the stores, but for
@@ -146,7 +169,8 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// counts as one that failed its check, so nothing of it is trusted unread. All of this on a copy in a place of its own; the
     /// file stays as it is.
     /// </summary>
-    StoreSnapshot? ReadUnderAFirstPageMadeAnew(string file)
+    /// <param name="asLeaf">A table's first page to take for one that holds rows, where it is of no kind a table's can be.</param>
+    StoreSnapshot? ReadUnderAFirstPageMadeAnew(string file, int? asLeaf = null)
     {
         var place = (DirectoryInfo?)null;
         try
@@ -165,11 +189,18 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             damaged.CopyTo(whole, 0);
             page.AsSpan(0, size).CopyTo(whole);
             TakeCounts(damaged, whole, pages);
+            if (asLeaf is { } root)
+            {
+                var kind = (root - 1) * size;
+                if (root > pages || whole[kind] is TableLeaf or TableInterior)
+                    return null;
+                whole[kind] = TableLeaf;
+            }
             File.WriteAllBytes(mended, whole);
             var read = StoreFile.Read(mended, writable: false, Tables);
             if (read is null || (read.Sound.Values.All(rows => rows.Count == 0) && read.Damaged.Values.All(keys => keys.Count == 0)))
                 return null;
-            Log.Warning($"Storage: {file} read under a first page made anew");
+            Log.Warning($"Storage: {file} read under a first page made anew{(asLeaf is null ? "" : $", page {asLeaf} taken for one of rows")}");
             return read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
@@ -182,6 +213,10 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             place?.Delete(recursive: true);
         }
     }
+
+    // The kinds of page that a table's first page can be, by the first byte of the page's own header: one that holds rows,
+    // and one that points to others.
+    const byte TableLeaf = 13, TableInterior = 5;
 
     /// <summary>
     /// Takes the fields of the header that change with use from the damaged file into the page made anew: the count of changes

@@ -370,6 +370,35 @@ public sealed class DamagedSaveTests : IDisposable
         }
     }
 
+    // While they are few, the saves are all on the first page of their table, as in a new player's first sessions: a byte
+    // changed in the kind of that page holds no value, and costs none.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AChangedKindOfThePageThatHoldsEverySaveCostsNoStory(bool withCopy)
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        Storage.Close();
+        var bytes = File.ReadAllBytes(StorePath);
+        const int kindOfSecondPage = 4096, rowsHeldHere = 13;
+        Assert.Equal(rowsHeldHere, bytes[kindOfSecondPage]);
+        bytes[kindOfSecondPage] = 110;
+        File.WriteAllBytes(StorePath, bytes);
+        if (!withCopy)
+            File.Delete(CopyPath);
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal((333, 444), (GoldOf(A), GoldOf(B)));
+            Assert.Equal([], Told());
+        }
+    }
+
     // The copy's first page is the same as the file's, and a byte changed there leaves its values to be taken back all the same.
     [Fact]
     public void ACopyWithAChangedByteOfItsFirstPageStillGivesBackAChangedValue()
