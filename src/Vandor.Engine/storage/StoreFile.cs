@@ -56,7 +56,13 @@ sealed class StoreFile : IDisposable
             // An empty file opens as a database without tables: nothing of ours was ever in it.
             if (!tables.Any(existing.Contains))
                 return null;
-            var snapshot = new StoreSnapshot { IntegrityHeld = file.PassesIntegrityCheck() };
+            var listed = file.Column<string>(
+                "SELECT type || ' ' || name || ' ' || tbl_name || ' ' || rootpage || ' ' || ifnull(sql, '') FROM sqlite_master ORDER BY rowid");
+            var snapshot = new StoreSnapshot
+            {
+                IntegrityHeld = file.PassesIntegrityCheck() && file.IsAsLongAsItSays(path),
+                ListsTheStores = ListsTheStores(listed, tables),
+            };
             foreach (var table in tables)
             {
                 if (existing.Contains(table))
@@ -72,6 +78,28 @@ sealed class StoreFile : IDisposable
             return null;
         }
     }
+
+    /// <summary>
+    /// The list of tables is one that the stores make: each of their tables, with or without the column of digests that came
+    /// later, and its key index. A new file makes them in one go in this order, each table on the page after the one before and
+    /// its index on the page after it, and a file only ever gained the column, so they are on those pages in every file.
+    /// </summary>
+    static bool ListsTheStores(List<string> listed, IEnumerable<string> tables)
+    {
+        var expected = tables.SelectMany((table, at) => new[]
+        {
+            (Table: $"table {table} {table} {RootPageOf(at)} ", Sql: (string?)TableSql(table, digested: true), Older: TableSql(table, digested: false)),
+            (Table: $"index sqlite_autoindex_{table}_1 {table} {RootPageOf(at) + 1} ", Sql: null, Older: null),
+        }).ToList();
+        return listed.Count == expected.Count && listed.Zip(expected).All(pair =>
+            pair.First == pair.Second.Table + pair.Second.Sql || (pair.Second.Older is { } older && pair.First == pair.Second.Table + older));
+    }
+
+    /// <summary>The first page of the table of the store at this place in the list, in every file of the stores.</summary>
+    public static int RootPageOf(int at) => 2 + 2 * at;
+
+    static string TableSql(string table, bool digested) =>
+        $"CREATE TABLE {table} (key TEXT PRIMARY KEY NOT NULL, value{(digested ? $", {DigestColumn} INTEGER" : "")})";
 
     /// <summary>Opens a file that has been read, to write the stores' changes to, with the rows it holds from before digests.</summary>
     public static StoreFile Open(string path, KeyValueStore[] stores, StoreSnapshot read)
@@ -101,7 +129,7 @@ sealed class StoreFile : IDisposable
         using var transaction = file.connection.BeginTransaction();
         foreach (var store in stores)
         {
-            file.Execute($"CREATE TABLE {store.Table} (key TEXT PRIMARY KEY NOT NULL, value, {DigestColumn} INTEGER)");
+            file.Execute(TableSql(store.Table, digested: true));
             foreach (var (key, row) in rows?.SoundOf(store.Table) ?? [])
                 file.Insert(store.Table, key, row.Column, row.Digested);
         }
@@ -141,6 +169,27 @@ sealed class StoreFile : IDisposable
     }
 
     public void Dispose() => connection.Dispose();
+
+    /// <summary>
+    /// The size in pages that the header gives, where it counts, is the file's own. Read here with the leave to pass it by, a
+    /// file that says it is longer than it is, as a cut tail or a changed byte of the header leaves it, passes its check; but
+    /// every later opening refuses it. The size counts where it is not 0 and was written with the last change: the header
+    /// keeps the count of changes for which it is valid beside the count of changes.
+    /// </summary>
+    bool IsAsLongAsItSays(string path)
+    {
+        var header = new byte[HeaderSize];
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        stream.ReadExactly(header);
+        var (changes, pages, validFor) = (Field(ChangeCounterAt), Field(SizeInPagesAt), Field(ValidForAt));
+        return pages == 0 || changes != validFor || (Execute("PRAGMA page_size") is long size && pages * size == stream.Length);
+
+        long Field(int at) => System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(at));
+    }
+
+    // Where the header of the file keeps what is read of it here, by its own published layout.
+    internal const int HeaderSize = 100, PageSizeAt = 16, ChangeCounterAt = 24, SizeInPagesAt = 28, FreeTrunkAt = 32, FreeCountAt = 36;
+    internal const int SchemaCookieAt = 40, ValidForAt = 92;
 
     bool PassesIntegrityCheck()
     {

@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using Microsoft.Data.Sqlite;
+
 namespace Vandor.Engine;
 
 /// <summary>
@@ -18,7 +21,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     IEnumerable<string> Tables => stores.Select(store => store.Table);
 
     /// <summary>The copy as it reads now, or null when there is none that is a database.</summary>
-    public StoreSnapshot? ReadCopy() => StoreFile.Read(backup, writable: false, Tables);
+    public StoreSnapshot? ReadCopy() => Read(backup, writable: false);
 
     /// <summary>
     /// Fills the stores and gives the file to flush them to, mending the folder first where it needs that: a damaged value
@@ -26,7 +29,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     public StoreFile Open(StoreSnapshot? copy, List<StorageRepair> repairs)
     {
-        var read = StoreFile.Read(path, writable: true, Tables) ?? ReadUnderTheCopysHeader();
+        var read = Read(path, writable: true);
         if (read is null)
             return Rebuild(copy);
         if (!read.IsWhole)
@@ -43,7 +46,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// <summary>Fills the stores with the best that can be read without changing the folder.</summary>
     public void ReadOnly(StoreSnapshot? copy, List<StorageRepair> repairs)
     {
-        if (StoreFile.Read(path, writable: false, Tables) is { } read)
+        if (Read(path, writable: false) is { } read)
         {
             read = read.IsWhole ? read : Mend(read, copy, repairs);
             Array.ForEach(stores, read.Fill);
@@ -105,39 +108,135 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     }
 
     /// <summary>
-    /// A file whose header alone is damaged no longer opens, though every page behind it is sound. The fields of the header
-    /// that never change after a file is made are taken from the copy's, and the file is read again under it, as one that
-    /// failed its check, so that nothing of it is trusted unread.
+    /// Reads a file, and where it does not read whole, or its first page is not as the stores make it, reads it once more under
+    /// a first page made anew and takes the better of the two. A file with a journal beside it is in the middle of a flush
+    /// that only the journal can undo: its pages are not to be read without it.
     /// </summary>
-    StoreSnapshot? ReadUnderTheCopysHeader()
+    StoreSnapshot? Read(string file, bool writable)
     {
-        if (!File.Exists(path) || !File.Exists(backup))
-            return null;
-        var (file, header) = (File.ReadAllBytes(path), File.ReadAllBytes(backup));
-        if (file.Length < HeaderSize || header.Length < HeaderSize)
-            return null;
-        foreach (var (from, to) in FixedHeaderFields)
-            header.AsSpan(from, to - from).CopyTo(file.AsSpan(from));
-        var mended = path + MendedSuffix;
-        try
-        {
-            File.WriteAllBytes(mended, file);
-            var read = StoreFile.Read(mended, writable: false, Tables);
-            read?.IntegrityHeld = false;
+        var read = StoreFile.Read(file, writable, Tables);
+        if (read is { IsWhole: true, ListsTheStores: true } || !File.Exists(file) || File.Exists(file + StoreFile.JournalSuffix))
             return read;
-        }
-        finally
+        if (ReadUnderAFirstPageMadeAnew(file) is not { } rebuilt)
+            return read;
+        var best = rebuilt;
+        if (read is not null)
         {
-            File.Delete(mended);
+            // A file that passed its own check and read whole under a list of another form is taken as it is, unless the list
+            // made anew passes the check too: freed pages may still hold rows of old values, whose digests match.
+            if (read.IsWhole && !rebuilt.IntegrityHeld)
+                return read;
+            var ahead = Worth(read, Tables).CompareTo(Worth(rebuilt, Tables));
+            if (ahead > 0 || (ahead == 0 && read.ListsTheStores))
+                best = read;
+        }
+        best.IntegrityHeld = false;
+        TakeRootsAsLeaves(file, best);
+        return best;
+    }
+
+    /// <summary>
+    /// The first page of a table holds its rows itself while they are few, as in a new player's first sessions. A byte changed
+    /// in its kind leaves it no kind at all, and every row on it unread. Where a table's rows could not all be met and its
+    /// first page is of no kind that a table's can be, the table is read again with that page taken for one that holds rows:
+    /// its rows are the ones it lists, each still checked against its digest, and the table's rows come from that reading
+    /// where it gives more that are sound.
+    /// </summary>
+    void TakeRootsAsLeaves(string file, StoreSnapshot best)
+    {
+        foreach (var (table, at) in Tables.Select((table, at) => (table, at)))
+        {
+            if (!best.MayLackRows.Contains(table) || ReadUnderAFirstPageMadeAnew(file, StoreFile.RootPageOf(at)) is not { } leaf)
+                continue;
+            if (Worth(leaf, [table]).CompareTo(Worth(best, [table])) <= 0)
+                continue;
+            (best.Sound[table], best.Damaged[table]) = (leaf.SoundOf(table), leaf.DamagedOf(table));
+            if (!leaf.MayLackRows.Contains(table))
+                best.MayLackRows.Remove(table);
         }
     }
 
-    const string MendedSuffix = ".header";
-    const int HeaderSize = 100;
+    // Rows whose digests match count first: a wrong list of tables can read rows, but never make a digest match.
+    static (int Digested, int Sound) Worth(StoreSnapshot snapshot, IEnumerable<string> tables) => (
+        tables.Sum(table => snapshot.SoundOf(table).Values.Count(row => row.Digested)),
+        tables.Sum(table => snapshot.SoundOf(table).Count));
 
-    // The name and format of the file, its page size and the room kept on each page, the format of its schema and its text
-    // encoding: set when the file is made and the same in every file of the stores.
-    static readonly (int From, int To)[] FixedHeaderFields = [(0, 24), (44, 48), (56, 60)];
+    /// <summary>
+    /// The first page holds the header of the file and the list of its tables: the same in every file of the stores, but for
+    /// the counts that change with use. A byte changed there keeps the whole file from opening, or has its tables read from the
+    /// wrong pages, though every page behind it is sound. So the first page of a new file of the same tables is put in its
+    /// place, with those counts taken from the damaged one where they can be right, and the file is read again so; taken, it
+    /// counts as one that failed its check, so nothing of it is trusted unread. All of this on a copy in a place of its own; the
+    /// file stays as it is.
+    /// </summary>
+    /// <param name="asLeaf">A table's first page to take for one that holds rows, where it is of no kind a table's can be.</param>
+    StoreSnapshot? ReadUnderAFirstPageMadeAnew(string file, int? asLeaf = null)
+    {
+        var place = (DirectoryInfo?)null;
+        try
+        {
+            place = Directory.CreateTempSubdirectory("stores-");
+            var (fresh, mended) = (Path.Combine(place.FullName, "new.db"), Path.Combine(place.FullName, "mended.db"));
+            StoreFile.Create(fresh, stores);
+            var page = File.ReadAllBytes(fresh);
+            var damaged = File.ReadAllBytes(file);
+            var size = BinaryPrimitives.ReadUInt16BigEndian(page.AsSpan(StoreFile.PageSizeAt));
+            var pages = (damaged.Length + size - 1) / size;
+            // A file of no more than its first page holds no rows to read.
+            if (pages < 2 || page.Length < size)
+                return null;
+            var whole = new byte[pages * size];
+            damaged.CopyTo(whole, 0);
+            page.AsSpan(0, size).CopyTo(whole);
+            TakeCounts(damaged, whole, pages);
+            if (asLeaf is { } root)
+            {
+                var kind = (root - 1) * size;
+                if (root > pages || whole[kind] is TableLeaf or TableInterior)
+                    return null;
+                whole[kind] = TableLeaf;
+            }
+            File.WriteAllBytes(mended, whole);
+            var read = StoreFile.Read(mended, writable: false, Tables);
+            if (read is null || (read.Sound.Values.All(rows => rows.Count == 0) && read.Damaged.Values.All(keys => keys.Count == 0)))
+                return null;
+            Log.Warning($"Storage: {file} read under a first page made anew{(asLeaf is null ? "" : $", page {asLeaf} taken for one of rows")}");
+            return read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            Log.Warning($"Storage: the first page of {file} could not be made anew: {e.Message}");
+            return null;
+        }
+        finally
+        {
+            place?.Delete(recursive: true);
+        }
+    }
+
+    // The kinds of page that a table's first page can be, by the first byte of the page's own header: one that holds rows,
+    // and one that points to others.
+    const byte TableLeaf = 13, TableInterior = 5;
+
+    /// <summary>
+    /// Takes the fields of the header that change with use from the damaged file into the page made anew: the count of changes
+    /// (and the one the size is valid for, the same), the size in pages from the length of the file, and the list of free pages
+    /// where it points into the file, else none. A free page left out of the list costs no row.
+    /// </summary>
+    static void TakeCounts(byte[] damaged, byte[] whole, int pages)
+    {
+        if (damaged.Length < StoreFile.HeaderSize)
+            return;
+        var changes = BinaryPrimitives.ReadUInt32BigEndian(damaged.AsSpan(StoreFile.ChangeCounterAt));
+        var (trunk, free) = (BinaryPrimitives.ReadUInt32BigEndian(damaged.AsSpan(StoreFile.FreeTrunkAt)), BinaryPrimitives.ReadUInt32BigEndian(damaged.AsSpan(StoreFile.FreeCountAt)));
+        var plausible = trunk == 0 ? free == 0 : trunk >= 2 && trunk <= pages && free >= 1 && free < pages;
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(StoreFile.ChangeCounterAt), changes);
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(StoreFile.ValidForAt), changes);
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(StoreFile.SizeInPagesAt), (uint)pages);
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(StoreFile.FreeTrunkAt), plausible ? trunk : 0);
+        BinaryPrimitives.WriteUInt32BigEndian(whole.AsSpan(StoreFile.FreeCountAt), plausible ? free : 0);
+        damaged.AsSpan(StoreFile.SchemaCookieAt, 4).CopyTo(whole.AsSpan(StoreFile.SchemaCookieAt));
+    }
 
     /// <summary>For a file that is gone or no database: the copy's sound values, else a new file.</summary>
     StoreFile Rebuild(StoreSnapshot? copy)

@@ -22,6 +22,12 @@ sealed class StoreSnapshot
     /// </summary>
     public HashSet<string> MayLackRows { get; } = [];
 
+    /// <summary>
+    /// The file lists the tables of the stores as the stores make them, and nothing else: where it does not, the first page that
+    /// holds the list was damaged, and the tables may have been read from the wrong pages or as the wrong columns.
+    /// </summary>
+    public bool ListsTheStores { get; set; }
+
     /// <summary>Some tables had no digest column: the file comes from before there were digests.</summary>
     public bool LacksDigestColumn { get; set; }
 

@@ -338,6 +338,85 @@ public sealed class DamagedSaveTests : IDisposable
         }
     }
 
+    // The first page holds the file's header and the list of its tables: the same in every file of the stores but for a few
+    // counts that change with use. A byte changed there holds no value of the player's, so the session since the last start
+    // stands for every story, with a copy or without one, as in a new player's first session.
+    [Theory]
+    [InlineData("number of tables", true)]
+    [InlineData("number of tables", false)]
+    [InlineData("a table's columns", true)]
+    [InlineData("a table's columns", false)]
+    [InlineData("name of the format", false)]
+    [InlineData("size of a page", false)]
+    [InlineData("size of the file", true)]
+    public void AChangedByteOfTheFirstPageCostsNoStory(string where, bool withCopy)
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        Storage.Close();
+        ChangeFirstPage(StorePath, where);
+        if (!withCopy)
+            File.Delete(CopyPath);
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal((333, 444), (GoldOf(A), GoldOf(B)));
+            Assert.Equal([], Told());
+            Assert.Empty(Storage.Notices);
+        }
+    }
+
+    // While they are few, the saves are all on the first page of their table, as in a new player's first sessions: a byte
+    // changed in the kind of that page holds no value, and costs none.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AChangedKindOfThePageThatHoldsEverySaveCostsNoStory(bool withCopy)
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        Storage.Close();
+        var bytes = File.ReadAllBytes(StorePath);
+        const int kindOfSecondPage = 4096, rowsHeldHere = 13;
+        Assert.Equal(rowsHeldHere, bytes[kindOfSecondPage]);
+        bytes[kindOfSecondPage] = 110;
+        File.WriteAllBytes(StorePath, bytes);
+        if (!withCopy)
+            File.Delete(CopyPath);
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal((333, 444), (GoldOf(A), GoldOf(B)));
+            Assert.Equal([], Told());
+        }
+    }
+
+    // The copy's first page is the same as the file's, and a byte changed there leaves its values to be taken back all the same.
+    [Fact]
+    public void ACopyWithAChangedByteOfItsFirstPageStillGivesBackAChangedValue()
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, Marker);
+        Play(B, 333);
+        Storage.Close();
+        ChangeByteOf($"{Marker}");
+        ChangeFirstPage(CopyPath, "number of tables");
+
+        Restart();
+        Assert.Equal((111, 333), (GoldOf(A), GoldOf(B)));
+        Assert.Equal([Story.Told(A, "tStorage_StoryFromCopy")], Told());
+    }
+
     // The file is an older state of the profile than its copy, as a folder brought back from elsewhere or a sync tool leaves
     // it. A profile of another id is no older state: it is the player's choice, and stands; so does an older state of the
     // same profile that the player took from the cloud.
@@ -456,6 +535,26 @@ public sealed class DamagedSaveTests : IDisposable
         for (int at; (at = bytes.AsSpan().IndexOf(pattern)) >= 0;)
             bytes[at + 2] = (byte)'7';
         File.WriteAllBytes(StorePath, bytes);
+    }
+
+    /// <summary>
+    /// Changes a byte of the first page: of the 100 bytes of the header, or of the list of tables that follows it, whose count
+    /// of entries has its low byte at 104, or of a table's definition in that list.
+    /// </summary>
+    internal static void ChangeFirstPage(string path, string where)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var columns = bytes.AsSpan(0, 4096).LastIndexOf("CREATE TABLE saves"u8) + "CREATE TABLE saves (key TEXT PRIMARY KEY ".Length;
+        var (at, bits) = where switch
+        {
+            "name of the format" => (0, 0x20),
+            "size of a page" => (16, 0x30),
+            "size of the file" => (28, 0x48),
+            "number of tables" => (104, 0x01),
+            _ => (columns, 0x80),
+        };
+        bytes[at] ^= (byte)bits;
+        File.WriteAllBytes(path, bytes);
     }
 
     /// <summary>Leaves the file as a kill in the middle of a flush does, when the flush had begun to write into it.</summary>

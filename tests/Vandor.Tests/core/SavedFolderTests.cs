@@ -11,16 +11,22 @@ public sealed class SavedFolderTests
 {
     const int Damaged = 15, Sound = 31;
 
+    // A byte changed in the list of tables of the file costs nothing either: the list of a file from before digests is not the
+    // one that a new file has, and its rows carry none.
     [Theory]
-    [InlineData("before digests")]
-    [InlineData("with digests")]
-    public void AStoryRefusedInAFolderOfAnEarlierBuildStartsOverOnceToldAndTheRestStands(string made)
+    [InlineData("before digests", false)]
+    [InlineData("with digests", false)]
+    [InlineData("before digests", true)]
+    [InlineData("with digests", true)]
+    public void AStoryRefusedInAFolderOfAnEarlierBuildStartsOverOnceToldAndTheRestStands(string made, bool listOfTablesChanged)
     {
         using var folder = new TempFolder();
         var saved = Path.Combine(AppContext.BaseDirectory, "core", "saved folders", made.Replace(' ', '-'));
         foreach (var file in Directory.GetFiles(saved))
             File.Copy(file, folder[Path.GetFileName(file)]);
         var (common, sound) = (Stored(folder, Player.commonSaveID), Stored(folder, Player.GetStorySaveID(Sound)));
+        if (listOfTablesChanged)
+            DamagedSaveTests.ChangeFirstPage(folder[StoreFolder.FileName], "a table's columns");
 
         using var game = new Driver(new() { DataFolder = folder.Path });
         for (var start = 1; start <= 3; start++)
@@ -36,7 +42,8 @@ public sealed class SavedFolderTests
             Assert.Equal(start == 1 ? told : [], StorageNotices.Waiting);
             Assert.Empty(Storage.Notices);
         }
-        Assert.Empty(Directory.GetFiles(folder.Path, "*damaged*"));
+        // The file as it was is kept aside before it is written again in a sound form.
+        Assert.Equal(listOfTablesChanged ? 1 : 0, Directory.GetFiles(folder.Path, "*damaged*").Length);
     }
 
     static string? Stored(TempFolder folder, string key)

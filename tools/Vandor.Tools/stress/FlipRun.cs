@@ -35,10 +35,17 @@ internal static class FlipRun
                 () =>
                 {
                     var (outcome, values) = Start(played, file => file[offset] = changed);
-                    outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
+                    outcomes[outcome.Kind] = outcomes.GetValueOrDefault(outcome.Kind) + 1;
                     takenBack += values;
-                    if (outcome is Outcome.SeveralValues or Outcome.WholeCopy)
+                    // A byte belongs to one value or to the file's structure, which holds none: nothing else may go with it.
+                    if (outcome.Kind is Outcome.SeveralValues or Outcome.WholeCopy)
+                    {
                         beyond.Add(seed);
+                        throw new DriverException(
+                            $"Byte {offset} made {changed}, was {played.Newer[offset]}, cost more than one value: " +
+                            $"{(outcome.Kind is Outcome.WholeCopy ? "the whole copy came back" : $"{values} values")} " +
+                            $"({string.Join(", ", outcome.Lost)}); told {string.Join(", ", outcome.Told)}");
+                    }
                 },
                 () => [$"byte {offset} of {played.Newer.Length} made {changed}, was {played.Newer[offset]}"]);
         }
@@ -49,12 +56,15 @@ internal static class FlipRun
             $"several ({takenBack} values in all), each from the copy or its start, and told; " +
             $"{outcomes.GetValueOrDefault(Outcome.WholeCopy)} were no database any more, and went on from the whole copy, told");
         if (beyond.Count > 0)
-            Console.WriteLine($"Damage beyond one value, where a byte of the file's structure changed: seeds {string.Join(", ", beyond)}");
+            Console.WriteLine($"Damage beyond one value: seeds {string.Join(", ", beyond)}");
         return trials.Finish();
     }
 
+    /// <summary>How a start took the damage: the values that differ from the file's, and what the player was told.</summary>
+    sealed record Taken(Outcome Kind, IReadOnlyList<string> Lost, IReadOnlyList<string> Told);
+
     /// <summary>How the start took the damage, and how many values it took back.</summary>
-    static (Outcome, int) Start(Played played, Action<byte[]> damage)
+    static (Taken, int) Start(Played played, Action<byte[]> damage)
     {
         var folder = Directory.CreateTempSubdirectory("vandor-");
         try
@@ -67,6 +77,7 @@ internal static class FlipRun
             using var game = new Driver(new() { DataFolder = folder.FullName });
             Player.Init();
             var saves = Values.Now();
+            string[] toldOf = [.. StorageNotices.Waiting, .. Storage.Notices.Select(trouble => trouble.ToString())];
             var told = StorageNotices.Waiting.Count + Storage.Notices.Count(trouble => trouble != StorageTrouble.Repaired);
             var wholeCopy = Storage.Notices.Contains(StorageTrouble.Restored);
             var differing = Differing(wholeCopy ? played.OlderSaves : played.NewerSaves, saves);
@@ -104,11 +115,10 @@ internal static class FlipRun
                 throw new DriverException($"The start after it found {string.Join(", ", Storage.Notices)}");
 
             var values = differing.Count;
-            if (wholeCopy)
-                return (Outcome.WholeCopy, values);
-            if (values == 0 && Storage.Repairs.Count > 0)
-                return (Outcome.DigestOnly, 0);
-            return (values == 0 ? Outcome.Harmless : values == 1 ? Outcome.OneValue : Outcome.SeveralValues, values);
+            var kind = wholeCopy ? Outcome.WholeCopy
+                : values == 0 && Storage.Repairs.Count > 0 ? Outcome.DigestOnly
+                : values == 0 ? Outcome.Harmless : values == 1 ? Outcome.OneValue : Outcome.SeveralValues;
+            return (new Taken(kind, differing, toldOf), kind is Outcome.DigestOnly ? 0 : values);
         }
         finally
         {
