@@ -35,7 +35,7 @@ public static partial class Player
         // Every kind of unit, since a save may hold any of them; then the stories, of which the profile is first cleared to
         // the first.
         foreach (var file in DataFiles.All.Where(IsUnitTemplate))
-            templatesToRead.Enqueue(() => Assets.Find<Unit>(file[..^TemplateEnding.Length]));
+            templatesToRead.Enqueue(() => Assets.Find<Node>(file[..^TemplateEnding.Length]));
         foreach (var id in Enumerable.Range(0, storiesCount).Where(id => id == 0 || SaveWrapper.HasKey(GetStorySaveID(id))))
             templatesToRead.Enqueue(() => Story.FindTemplate(id));
     }
