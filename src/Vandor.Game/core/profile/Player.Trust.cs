@@ -11,6 +11,57 @@ public static partial class Player
     /// <summary>The opening of the folder whose repairs by the store have been told, which is done once for each.</summary>
     static int toldOpening;
 
+    const string UnitTemplates = "Units/Unit_", TemplateEnding = ".yaml";
+
+    /// <summary>The templates to be read before the profile is, one in each of the frames to come.</summary>
+    static readonly Queue<Func<object?>> templatesToRead = [];
+
+    /// <summary>The game has begun to read the profile over its first frames, and has not yet done so.</summary>
+    static bool readingSoon;
+
+    /// <summary>
+    /// Begins to read the profile as the game starts, so that many played stories cost no long frame. Reading a story's save
+    /// takes little; most of the time goes to the first reading of the templates that it starts from and of every unit that
+    /// those or the save name. <see cref="InitSoonStep"/> reads one of them in each frame, and then the profile as
+    /// <see cref="Init"/> does. Until then no story has been read, and whatever uses the profile first calls Init, which reads
+    /// it all at once.
+    /// </summary>
+    public static void InitSoon()
+    {
+        templatesToRead.Clear();
+        readingSoon = !initialized;
+        if (!readingSoon)
+            return;
+        // Every kind of unit, since a save may hold any of them; then the stories, of which the profile is first cleared to
+        // the first.
+        foreach (var file in DataFiles.All.Where(IsUnitTemplate))
+            templatesToRead.Enqueue(() => Assets.Find<Node>(file[..^TemplateEnding.Length]));
+        foreach (var id in Enumerable.Range(0, storiesCount).Where(id => id == 0 || SaveWrapper.HasKey(GetStorySaveID(id))))
+            templatesToRead.Enqueue(() => Story.FindTemplate(id));
+    }
+
+    /// <summary>One frame's share of <see cref="InitSoon"/>: the profile is read once nothing is left to prepare.</summary>
+    public static void InitSoonStep()
+    {
+        if (readingSoon && !initialized && templatesToRead.TryDequeue(out var read))
+            read();
+        else
+            FinishReadingSoon();
+    }
+
+    /// <summary>Reads the profile now if <see cref="InitSoon"/> has begun to and it has not yet been read.</summary>
+    public static void FinishReadingSoon()
+    {
+        if (readingSoon)
+            Init();
+        readingSoon = false;
+        templatesToRead.Clear();
+    }
+
+    static bool IsUnitTemplate(string file) =>
+        file.StartsWith(UnitTemplates, StringComparison.Ordinal) && file.EndsWith(TemplateEnding, StringComparison.Ordinal)
+        && !file.AsSpan(UnitTemplates.Length).Contains('/');
+
     /// <summary>
     /// Reads every stored save before any is used. A refused one is taken from the copy of the last good start where the copy's
     /// reads, and otherwise goes to its start: the story whole. Goes on from the copy instead when the saves are an older state

@@ -16,13 +16,7 @@ public sealed class StorageNotices : Component
     /// <summary>Adds a notice of the game's own, already put in words.</summary>
     public static void PostText(string text) => posted.Enqueue(text);
 
-    protected override void OnCreated()
-    {
-        Node.Keep();
-        // The profile is read as the game starts, not first when the player goes on from the title: a start that ends there
-        // would otherwise let a file older than its copy become the copy, and leave a damaged story untold.
-        Player.Init();
-    }
+    protected override void OnCreated() => Node.Keep();
 
     protected override void OnFrame()
     {
