@@ -13,6 +13,8 @@ public static class Predecoder
     // By the scene that is coming in; the renderer knows it only from its first frame.
     static readonly HashSet<Texture> namedInThisFrame = [];
 
+    static int framesInScene;
+
     /// <summary>
     /// Icons take little memory, and a backdrop much time. What lies between is mostly the illustrations of closed windows: a scene
     /// has dozens and shows few, and one is decoded in the time of two frames, so those wait until they are drawn.
@@ -45,8 +47,21 @@ public static class Predecoder
         return Task.Run(() => job.Levels.Value);
     }
 
-    /// <summary>Forgets what the last scene named and never drew.</summary>
-    internal static void DropOld()
+    /// <summary>
+    /// Before each frame is drawn. A new scene forgets what the last one named and never drew. Once it has drawn its first frame,
+    /// it has drawn what it shows at once, and what it only named, the pictures of its closed windows, is forgotten too: a window
+    /// that opens decodes its own side by side, and they are not held in memory for as long as the scene lasts.
+    /// </summary>
+    internal static void BeginFrame(bool sceneBegins)
+    {
+        framesInScene = sceneBegins ? 0 : framesInScene + 1;
+        if (framesInScene <= 1)
+            DropUnnamed();
+        namedInThisFrame.Clear();
+    }
+
+    /// <summary>Forgets what was not named since the last frame.</summary>
+    static void DropUnnamed()
     {
         foreach (var (texture, job) in jobs)
         {
@@ -54,8 +69,6 @@ public static class Predecoder
                 job.IsDropped = jobs.Remove(texture);
         }
     }
-
-    internal static void EndFrame() => namedInThisFrame.Clear();
 
     static List<MipChain.Level> Decode(Texture texture)
     {

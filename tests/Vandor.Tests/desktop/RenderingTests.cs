@@ -23,6 +23,35 @@ public sealed class RenderingTests
         Assert.Single(chain[0].Pixels, pixel => pixel.A != 0);
     }
 
+    // A scene names the pictures of all its windows as it loads; those it has not drawn by its second frame wait for their window.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public async Task APictureThatTheNewSceneNamedAndDidNotDrawIsDecodedAgainWhenItIsDrawn(bool namedSinceFirstFrame, bool kept)
+    {
+        var decoded = new List<Pixel[]>();
+        var ready = new SemaphoreSlim(0);
+        var picture = new Texture(4, 4, () =>
+        {
+            var pixels = new Pixel[16];
+            lock (decoded)
+                decoded.Add(pixels);
+            ready.Release();
+            return pixels;
+        });
+
+        Predecoder.Consider(picture);
+        Assert.True(await ready.WaitAsync(TimeSpan.FromSeconds(10)));
+        Predecoder.BeginFrame(sceneBegins: true);
+        if (namedSinceFirstFrame)
+            Predecoder.Consider(picture);
+        Predecoder.BeginFrame(sceneBegins: false);
+        var drawn = (await Predecoder.Take(picture))[0].Pixels;
+
+        Assert.Equal(kept, drawn == decoded[0]);
+        Assert.Equal(kept ? 1 : 2, decoded.Count);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

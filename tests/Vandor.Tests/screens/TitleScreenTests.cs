@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vandor.Tests;
 
 public class TitleScreenTests
@@ -134,4 +136,25 @@ public class TitleScreenTests
         Assert.Equal("/secret", Assert.Single(game.Host.OpenedAddresses).AbsolutePath);
         Assert.DoesNotContain(game.Lines, line => line.Contains("secret"));
     }
+
+    [Fact]
+    public void TheTitleIsLetGoOfOnceTheGameHasLeftIt()
+    {
+        using var game = TitleDriver.Boot();
+        var title = Weakly(MainMenu.instance!);
+
+        game.Click("Menu/Start");
+        game.AwaitScene(LoadingLevel.levelchooseClan);
+        game.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Null(MainMenu.instance);
+        Assert.False(title.IsAlive);
+    }
+
+    // Apart, so that no local of the test itself still holds it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference Weakly(object target) => new(target);
 }

@@ -71,13 +71,14 @@ sealed class Uploads
 
     public void BeginFrame()
     {
-        if (currentScene != (Stage.SceneName, Stage.LoadTime))
+        bool sceneBegins = currentScene != (Stage.SceneName, Stage.LoadTime);
+        Predecoder.BeginFrame(sceneBegins);
+        if (sceneBegins)
             BeginScene();
         else if (++framesInScene == 1)
             Memory.GiveBack();
         if (--framesToSweep <= 0)
             Sweep();
-        Predecoder.EndFrame();
     }
 
     static GpuTexture Plain(Pixel texel)
@@ -99,7 +100,6 @@ sealed class Uploads
     {
         (currentScene, scenes, framesToSweep) = ((Stage.SceneName, Stage.LoadTime), scenes + 1, FramesBetweenSweeps);
         framesInScene = 0;
-        Predecoder.DropOld();
 
         // What the load and the scene before it left behind goes before this scene's copies are made, not beneath them.
         Memory.GiveBack();

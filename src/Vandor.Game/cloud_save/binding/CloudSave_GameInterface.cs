@@ -8,7 +8,9 @@ public abstract class CloudSave_GameInterface : Component
 
     public enum SoundType { ClickButton }
 
-    public static CloudSave_GameInterface? instance { get => field.OrNull(); private set; }
+    static CloudSave_GameInterface? current;
+
+    public static CloudSave_GameInterface? instance => current.OrNull();
 
     /// <summary>For code that runs only after the first scene has brought the instance.</summary>
     public static CloudSave_GameInterface Current =>
@@ -61,13 +63,13 @@ public abstract class CloudSave_GameInterface : Component
     {
         if (!KeepIfFirst(instance))
             return;
-        instance = this;
+        current = this;
         MUI_Hooks.TranslateText = TranslateText;
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
-            (instance, MUI_Hooks.TranslateText) = (null, null);
+        if (current == this)
+            (current, MUI_Hooks.TranslateText) = (null, null);
     }
 }

@@ -16,7 +16,9 @@ public sealed partial class CloudSave_Controller : Component
     bool showConflictMessageAfterLoadLevel;
     Node? statusLineObject;
 
-    public static CloudSave_Controller? instance { get => field.OrNull(); private set; }
+    static CloudSave_Controller? current;
+
+    public static CloudSave_Controller? instance => current.OrNull();
 
     public static CloudSave_Controller Instance =>
         instance != null ? instance : new Node(nameof(CloudSave_Controller)).Add<CloudSave_Controller>();
@@ -38,7 +40,7 @@ public sealed partial class CloudSave_Controller : Component
             Node.Destroy();
             return;
         }
-        instance = this;
+        current = this;
         Node.Keep();
         Stage.Loaded += OnLevelLoaded;
         StartFirstScreen();
@@ -56,9 +58,9 @@ public sealed partial class CloudSave_Controller : Component
 
     protected override void OnDestroyed()
     {
-        if (instance != this)
+        if (current != this)
             return;
-        instance = null;
+        current = null;
         Stage.Loaded -= OnLevelLoaded;
     }
 

@@ -32,7 +32,9 @@ public sealed class MusicManager : Component
     /// <summary>The volume before the fade.</summary>
     float level;
 
-    public static MusicManager? instance { get => field.OrNull(); private set; }
+    static MusicManager? current;
+
+    public static MusicManager? instance => current.OrNull();
 
     SoundSource a => Node.Require<SoundSource>();
 
@@ -86,15 +88,15 @@ public sealed class MusicManager : Component
     protected override void OnCreated()
     {
         if (KeepIfFirst(instance))
-            instance = this;
+            current = this;
     }
 
     protected override void OnStart() => Run(KeepPlayingYielded());
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
-            instance = null;
+        if (current == this)
+            current = null;
     }
 
     void PlaySong()

@@ -33,7 +33,9 @@ public sealed class LoadingLevel : Component
 
     bool isLoading;
 
-    public static LoadingLevel? instance { get => field.OrNull(); private set; }
+    static LoadingLevel? current;
+
+    public static LoadingLevel? instance => current.OrNull();
 
     public static LoadingLevel GetInstance() => instance != null ? instance : new Node(nameof(LoadingLevel)).Add<LoadingLevel>();
 
@@ -55,13 +57,13 @@ public sealed class LoadingLevel : Component
     protected override void OnCreated()
     {
         if (KeepIfFirst(instance))
-            instance = this;
+            current = this;
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
-            instance = null;
+        if (current == this)
+            current = null;
     }
 
     IEnumerator<Wait> FadeThenLoadYielded(string level, bool inBackground, float fadeOutTime, float fadeInTime)

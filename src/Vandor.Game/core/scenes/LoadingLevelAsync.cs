@@ -5,7 +5,9 @@ public sealed class LoadingLevelAsync : Component
 {
     public Renderer? progressBar;
 
-    static LoadingLevelAsync? instance { get => field.OrNull(); set; }
+    static LoadingLevelAsync? current;
+
+    static LoadingLevelAsync? instance => current.OrNull();
     static string levelToLoad = "";
     static float fadeInTime;
 
@@ -23,7 +25,7 @@ public sealed class LoadingLevelAsync : Component
     protected override void OnCreated()
     {
         if (instance == null)
-            instance = this;
+            current = this;
     }
 
     protected override void OnFrame()
@@ -35,8 +37,8 @@ public sealed class LoadingLevelAsync : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
-            instance = null;
+        if (current == this)
+            current = null;
         if (loading is not null && fadeInTime > 0)
             MUI_Fade.In(fadeInTime);
     }

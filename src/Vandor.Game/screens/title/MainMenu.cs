@@ -22,7 +22,10 @@ public sealed partial class MainMenu : Component
 
     bool lastCloudLogged;
 
-    public static MainMenu? instance { get => field.OrNull(); private set; }
+    // Read through OrNull, so that a destroyed one reads as none; its own OnDestroyed asks of this field whether it is the one.
+    static MainMenu? current;
+
+    public static MainMenu? instance => current.OrNull();
 
     static bool IsBusy => CloudSave_Controller.Instance.IsLoggingIn() || LoadingLevel.IsLoading();
 
@@ -47,7 +50,7 @@ public sealed partial class MainMenu : Component
     protected override void OnCreated()
     {
         if (instance == null)
-            instance = this;
+            current = this;
         GamesPromoConfig.Init(
             Trl.GetCurrentLanguageCode,
             ServerWWW.SetNewsletterSettingVoid,
@@ -84,8 +87,8 @@ public sealed partial class MainMenu : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
-            instance = null;
+        if (current == this)
+            current = null;
     }
 
     static void Load(string scene, LoadingLevel.eType type) =>
