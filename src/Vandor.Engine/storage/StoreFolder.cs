@@ -57,12 +57,35 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         }
     }
 
-    /// <summary>Sets the file in use aside as older, kept, and goes on from the copy.</summary>
-    public StoreFile GoOnFrom(StoreSnapshot copy)
+    /// <summary>The file in use as it reads now, apart from the stores.</summary>
+    public StoreSnapshot? ReadInUse() => StoreFile.Read(path, writable: false, Tables);
+
+    /// <summary>
+    /// Sets the file in use aside as older, kept, and goes on from the copy. A value that the copy holds damaged is taken from
+    /// the older file where that one's is sound, else dropped; a key that the copy deleted stays deleted.
+    /// </summary>
+    public StoreFile GoOnFrom(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
     {
+        var onFrom = new StoreSnapshot { IntegrityHeld = true };
+        foreach (var store in stores)
+        {
+            var (rows, kept, damaged) = (onFrom.SoundOf(store.Table), older?.SoundOf(store.Table) ?? [], copy.DamagedOf(store.Table));
+            foreach (var (key, row) in copy.SoundOf(store.Table))
+                rows[key] = row;
+            // As in a mend: only where the copy's rows could not all be met may a key that it lacks have been lost.
+            var mayHaveLost = !copy.IntegrityHeld && copy.MayLackRows.Contains(store.Table);
+            var lost = mayHaveLost ? [.. damaged, .. kept.Keys] : damaged;
+            foreach (var key in lost.Where(key => !rows.ContainsKey(key)).Distinct().Order(StringComparer.Ordinal))
+            {
+                if (kept.TryGetValue(key, out var row))
+                    rows[key] = row;
+                if (row is not null || damaged.Contains(key))
+                    repairs.Add(new StorageRepair(store, key, FromCopy: false, FromOlder: row is not null));
+            }
+        }
         SetAside(path, "older", move: false);
-        WriteWhole(path, draft => StoreFile.Create(draft, stores, copy));
-        return Fill(copy);
+        WriteWhole(path, draft => StoreFile.Create(draft, stores, onFrom));
+        return Fill(onFrom);
     }
 
     public void KeepBackup() => WriteWhole(backup, draft => File.Copy(path, draft));

@@ -381,6 +381,42 @@ public sealed class DamagedSaveTests : IDisposable
             Assert.Equal(older, File.ReadAllBytes($"{StorePath}.older-1"));
     }
 
+    // The file swapped with its copy, and a story of the newer copy damaged (a changed byte) or refused by its reader (a value
+    // from before the digests that no longer reads). The older file holds that story sound: the start goes on from the copy
+    // with that one story from the older file, named, while a story that the copy deleted stays deleted.
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("refused")]
+    public void GoingOnFromANewerCopyTakesWhatTheCopyLostFromTheOlderFile(string how)
+    {
+        const int Deleted = 30;
+        Play(A, 111);
+        Play(B, 222);
+        Play(Deleted, 50);
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        SaveWrapper.DeleteKey(Player.GetStorySaveID(Deleted));
+        SaveWrapper.Save();
+        Storage.Close();
+        var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
+        File.WriteAllBytes(StorePath, older);
+        File.WriteAllBytes(CopyPath, newer);
+        if (how == "damaged")
+            ChangeCharacterOf(Player.GetStorySaveID(B), CopyPath);
+        else
+            SetUndigested(Player.GetStorySaveID(B), "no record", CopyPath);
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal((333, 222, StartGold(Deleted)), (GoldOf(A), GoldOf(B), GoldOf(Deleted)));
+            Assert.Equal(start == 1 ? [Story.Told(B, "tStorage_StoryFromOlder")] : [], Told());
+            Assert.Equal(start == 1 ? [StorageTrouble.OlderThanCopy] : [], Storage.Notices);
+        }
+        Assert.Equal(older, File.ReadAllBytes($"{StorePath}.older-1"));
+    }
+
     // When the newer copy cannot be put in place, the start plays on from the older file, but that file must never become the
     // copy: the next start that can write goes on from the newer state.
     [Fact]
@@ -504,9 +540,9 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     /// <summary>Changes one character in the middle of a stored text and leaves its digest as it was.</summary>
-    void ChangeCharacterOf(string key)
+    void ChangeCharacterOf(string key, string? path = null)
     {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={path ?? StorePath};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = """
@@ -520,9 +556,9 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     /// <summary>A value as a build from before the digests could have left it.</summary>
-    void SetUndigested(string key, string text)
+    void SetUndigested(string key, string text, string? path = null)
     {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={path ?? StorePath};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE saves SET value = $value, digest = NULL WHERE key = $key";

@@ -8,6 +8,9 @@ sealed class SaveRepairs
         Live,
         Copy,
         Start,
+
+        /// <summary>From the older file that the start set aside to go on from its newer copy.</summary>
+        Older,
     }
 
     readonly Dictionary<string, From> saves = [];
@@ -38,7 +41,7 @@ sealed class SaveRepairs
             TakeBundle(From.Copy);
         foreach (var repair in Storage.Repairs)
         {
-            var source = repair.FromCopy ? From.Copy : From.Start;
+            var source = repair.FromOlder ? From.Older : repair.FromCopy ? From.Copy : From.Start;
             if (repair.Store == Storage.Prefs)
                 settings = true;
             else if (IsSave(repair.Key))
@@ -67,6 +70,7 @@ sealed class SaveRepairs
         }
         TellStories(From.Copy, "tStorage_StoryFromCopy", "tStorage_StoriesFromCopy");
         TellStories(From.Start, "tStorage_StoryFromStart", "tStorage_StoriesFromStart");
+        TellStories(From.Older, "tStorage_StoryFromOlder", "tStorage_StoriesFromOlder");
         if (saves.ContainsKey(Player.commonSaveID))
             told.Add(Trl.Get(Source(Player.commonSaveID) == From.Copy ? "tStorage_ProfileFromCopy" : "tStorage_ProfileFromStart"));
         if (settings)
