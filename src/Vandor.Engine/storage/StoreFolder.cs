@@ -32,7 +32,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         if (!read.IsWhole)
         {
             read = Mend(read, copy, repairs);
-            SetAside(path, "damaged", move: false);
+            SetAside(path, "damaged");
             WriteWhole(path, draft => StoreFile.Create(draft, stores, read));
             if (repairs.Count > 0)
                 Storage.Report(StorageTrouble.Repaired, folder);
@@ -83,7 +83,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
                     repairs.Add(new StorageRepair(store, key, FromCopy: false, FromOlder: row is not null));
             }
         }
-        SetAside(path, "older", move: false);
+        SetAside(path, "older");
         WriteWhole(path, draft => StoreFile.Create(draft, stores, onFrom));
         return Fill(onFrom);
     }
@@ -162,13 +162,17 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     // encoding: set when the file is made and the same in every file of the stores.
     static readonly (int From, int To)[] FixedHeaderFields = [(0, 24), (44, 48), (56, 60)];
 
-    /// <summary>For a file that is gone or no database: the copy's sound values, else a new file.</summary>
+    /// <summary>
+    /// For a file that is gone or no database: the copy's sound values, else a new file. The damaged files are copied aside and
+    /// stay in place until the new file is renamed over the old, so that a kill before then leaves the damage to be found and
+    /// told again; a backup that is no database either is replaced at the next vouch.
+    /// </summary>
     StoreFile Rebuild(StoreSnapshot? copy)
     {
         var hadData = File.Exists(path) || File.Exists(backup);
-        SetAside(path, "damaged", move: true);
+        SetAside(path, "damaged");
         if (copy is null)
-            SetAside(backup, "damaged", move: true);
+            SetAside(backup, "damaged");
         WriteWhole(path, draft => StoreFile.Create(draft, stores, copy));
         if (copy is not null)
             Storage.Report(StorageTrouble.Restored, folder);
@@ -185,10 +189,10 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     }
 
     /// <summary>
-    /// Keeps the file under a name of its own before anything is put in its place. A journal beside it belongs to it alone: left
-    /// behind, SQLite would play it back into the new file.
+    /// Keeps a copy of the file under a name of its own before anything is put in its place. A journal beside it belongs to it
+    /// alone: left behind, SQLite would play it back into the new file.
     /// </summary>
-    static void SetAside(string file, string why, bool move)
+    static void SetAside(string file, string why)
     {
         if (!File.Exists(file) && !File.Exists(file + StoreFile.JournalSuffix))
             return;
@@ -196,12 +200,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             .Select(number => $"{file}.{why}-{number}")
             .First(name => !File.Exists(name) && !File.Exists(name + StoreFile.JournalSuffix));
         if (File.Exists(file))
-        {
-            if (move)
-                File.Move(file, aside);
-            else
-                WriteWhole(aside, draft => File.Copy(file, draft));
-        }
+            WriteWhole(aside, draft => File.Copy(file, draft));
         if (File.Exists(file + StoreFile.JournalSuffix))
             File.Move(file + StoreFile.JournalSuffix, aside + StoreFile.JournalSuffix);
     }

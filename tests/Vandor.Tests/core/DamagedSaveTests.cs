@@ -417,6 +417,35 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(older, File.ReadAllBytes($"{StorePath}.older-1"));
     }
 
+    // A start that finds the file no database is cut short before its new file is in place: a write that fails there leaves
+    // the folder as a kill would. The next start must find the damage again and tell of it, with or without a sound copy,
+    // and the damaged file stays kept.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARepairCutShortBeforeItsNewFileIsToldAtTheNextStart(bool withCopy)
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Storage.Close();
+        var damaged = NoDatabase();
+        File.WriteAllBytes(StorePath, damaged);
+        if (!withCopy)
+            File.WriteAllBytes(CopyPath, damaged);
+
+        var cut = Directory.CreateDirectory(StorePath + StoreFolder.DraftSuffix);
+        Restart();
+        Assert.Contains(StorageTrouble.Unwritable, Storage.Notices);
+        Storage.Close();
+        cut.Delete();
+
+        Restart();
+        Assert.Equal(withCopy ? 111 : StartGold(A), GoldOf(A));
+        Assert.Equal([withCopy ? StorageTrouble.Restored : StorageTrouble.Lost], Storage.Notices);
+        Assert.Contains(Directory.GetFiles(folder.Path, "saves.db.damaged-*"), aside => File.ReadAllBytes(aside).SequenceEqual(damaged));
+    }
+
     // When the newer copy cannot be put in place, the start plays on from the older file, but that file must never become the
     // copy: the next start that can write goes on from the newer state.
     [Fact]
@@ -482,6 +511,8 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     static int StartGold(int story) => Vandor.Game.Story.Template(story).startGold;
+
+    static byte[] NoDatabase() => System.Text.Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("no database here. ", 40)));
 
     /// <summary>Changes the text wherever the file holds it, in freed pages too, since which of them is in use is not known.</summary>
     void ChangeByteOf(string text)
