@@ -26,7 +26,10 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     public StoreFile Open(StoreSnapshot? copy, List<StorageRepair> repairs)
     {
-        var read = StoreFile.Read(path, writable: true, Tables) ?? ReadUnderTheCopysHeader();
+        var read = StoreFile.Read(path, writable: true, Tables);
+        if (read is not null)
+            DropEmptyJournal();
+        read ??= ReadUnderTheCopysHeader();
         if (read is null)
             return Rebuild(copy);
         if (!read.IsWhole)
@@ -194,15 +197,48 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     static void SetAside(string file, string why)
     {
-        if (!File.Exists(file) && !File.Exists(file + StoreFile.JournalSuffix))
+        var journal = file + StoreFile.JournalSuffix;
+        if (!File.Exists(file) && !File.Exists(journal))
             return;
-        var aside = Enumerable.Range(1, int.MaxValue)
-            .Select(number => $"{file}.{why}-{number}")
-            .First(name => !File.Exists(name) && !File.Exists(name + StoreFile.JournalSuffix));
-        if (File.Exists(file))
-            WriteWhole(aside, draft => File.Copy(file, draft));
-        if (File.Exists(file + StoreFile.JournalSuffix))
-            File.Move(file + StoreFile.JournalSuffix, aside + StoreFile.JournalSuffix);
+        var names = Enumerable.Range(1, int.MaxValue).Select(number => $"{file}.{why}-{number}");
+        bool Taken(string name) => File.Exists(name) || File.Exists(name + StoreFile.JournalSuffix);
+
+        // A start cut short after it had set the file aside finds the same file again: what it kept then is kept already.
+        var aside = names.TakeWhile(Taken).FirstOrDefault(name => File.Exists(file) && SameBytes(file, name)
+            && (!File.Exists(journal) || !File.Exists(name + StoreFile.JournalSuffix) || SameBytes(journal, name + StoreFile.JournalSuffix)));
+        if (aside is null)
+        {
+            aside = names.First(name => !Taken(name));
+            if (File.Exists(file))
+                WriteWhole(aside, draft => File.Copy(file, draft));
+        }
+        if (!File.Exists(journal))
+            return;
+        if (File.Exists(aside + StoreFile.JournalSuffix))
+            File.Delete(journal); // the same journal is kept beside the same file
+        else
+            File.Move(journal, aside + StoreFile.JournalSuffix);
+    }
+
+    static bool SameBytes(string one, string other) =>
+        new FileInfo(one).Length == new FileInfo(other).Length && File.ReadAllBytes(one).AsSpan().SequenceEqual(File.ReadAllBytes(other));
+
+    /// <summary>
+    /// A kill as a flush begins can leave a journal with nothing written into it yet. SQLite does not play back a journal
+    /// whose first byte is naught, nor delete it, so it would stay beside the file until the next flush; one that holds a flush
+    /// was played back and deleted by the open for writing before this.
+    /// </summary>
+    void DropEmptyJournal()
+    {
+        var journal = path + StoreFile.JournalSuffix;
+        if (!File.Exists(journal))
+            return;
+        using (var stream = File.OpenRead(journal))
+        {
+            if (stream.ReadByte() > 0)
+                return;
+        }
+        File.Delete(journal);
     }
 
     /// <summary>

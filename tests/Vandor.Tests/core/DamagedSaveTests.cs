@@ -446,6 +446,56 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Contains(Directory.GetFiles(folder.Path, "saves.db.damaged-*"), aside => File.ReadAllBytes(aside).SequenceEqual(damaged));
     }
 
+    // A repair cut short, twice, before its new file was in place (a write that fails leaves what a kill would): the file
+    // that it set aside the first time is the one it finds again, and it is kept once.
+    [Theory]
+    [InlineData("no database")]
+    [InlineData("damaged value")]
+    public void ARepairCutShortTwiceSetsTheDamagedFileAsideOnce(string damage)
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Storage.Close();
+        if (damage == "no database")
+            File.WriteAllBytes(StorePath, NoDatabase());
+        else
+            ChangeCharacterOf(Player.GetStorySaveID(A));
+
+        var cut = Directory.CreateDirectory(StorePath + StoreFolder.DraftSuffix);
+        Restart();
+        Restart();
+        Storage.Close();
+        cut.Delete();
+        Restart();
+        Assert.Equal(111, GoldOf(A));
+        Assert.Equal(["saves.db.damaged-1"], Directory.GetFiles(folder.Path, "saves.db.damaged-*").Select(Path.GetFileName));
+    }
+
+    // A kill as a flush begins can leave a journal that holds nothing yet, which SQLite ignores rather than plays back and so
+    // never deletes; a journal of a flush cut short midway is played back. Neither outlasts a start that writes nothing.
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("of a flush cut short")]
+    public void NoJournalOutlastsACleanStart(string journal)
+    {
+        Play(A, 111);
+        Storage.Close();
+        if (journal == "empty")
+            File.WriteAllBytes(StorePath + StoreFile.JournalSuffix, []);
+        else
+            LeaveJournalOfAFlushCutShort();
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal(111, GoldOf(A));
+            Assert.Empty(Storage.Notices);
+            Storage.Close();
+            Assert.Empty(Directory.GetFiles(folder.Path, "*" + StoreFile.JournalSuffix));
+        }
+    }
+
     // When the newer copy cannot be put in place, the start plays on from the older file, but that file must never become the
     // copy: the next start that can write goes on from the newer state.
     [Fact]
