@@ -179,6 +179,33 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(2, Player.changesCounter);
     }
 
+    // A file that is no database comes back whole from the copy of the last start, and with it that start's change counter,
+    // below the one of a cloud copy uploaded since. Nothing of the lost session is on the disk any more: the cloud copy is the
+    // newest state of this profile, so the comparison rightly calls it the better and the cloud takes it in. Taken, it leaves
+    // the profile counting on above the upload, so that the next upload goes.
+    [Fact]
+    public void AProfileRestoredWholeFromTheCopyTakesTheSessionItLostBackFromTheCloud()
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Play(B, 333);
+        var uploaded = Player.ExportCloudSave();
+        Storage.Close();
+        File.WriteAllBytes(StorePath, NoDatabase());
+
+        Restart();
+        Assert.Equal([StorageTrouble.Restored], Storage.Notices);
+        Assert.Equal((111, StartGold(B)), (GoldOf(A), GoldOf(B)));
+        Assert.Equal(CloudSave_GameInterface.CompareSaveResult.Better, Player.CompareSave(uploaded, Player.ExportCloudSave()));
+        Player.ImportCloudSave(uploaded);
+        Assert.Equal((222, 333), (GoldOf(A), GoldOf(B)));
+        Play(A, 444);
+        Assert.Equal(CloudSave_GameInterface.CompareSaveResult.Better, Player.CompareSave(Player.ExportCloudSave(), uploaded));
+        Restart();
+        Assert.Equal((444, 333), (GoldOf(A), GoldOf(B)));
+    }
+
     // A file that fails its own check through a broken page of its key index, while every row still reads: what the player
     // deleted since the copy was kept (one story, or every save) stays deleted, and nothing is told.
     [Theory]
