@@ -92,6 +92,9 @@ public static class Storage
     /// </summary>
     public static bool Vouch()
     {
+        // The game has read what the opening repaired, and tells of it.
+        if (files is not null)
+            Try(files.DropUntold);
         if (file is null || files is null || copyIsNewer)
             return false;
         if (lastFlushFailed)
@@ -148,7 +151,8 @@ public static class Storage
         repairs.Clear();
         repairs.AddRange(filled);
         Older = older is null ? null : new StoredCopy(older, Saves, Prefs);
-        Report(StorageTrouble.OlderThanCopy, folder!);
+        if (!Notices.Contains(StorageTrouble.OlderThanCopy))
+            Report(StorageTrouble.OlderThanCopy, folder!);
         return true;
     }
 
@@ -178,6 +182,8 @@ public static class Storage
         Flush();
         if (pendingCopy && !copyIsNewer)
             Try(() => files?.PromotePending());
+        // A run that ends well has had its chance to tell.
+        Try(() => files?.DropUntold());
         file?.Dispose();
         folderLock?.Dispose();
         (folder, folderLock, files, file, copy, lastFlushFailed, digestedTheRest, pendingCopy, copyIsNewer) =

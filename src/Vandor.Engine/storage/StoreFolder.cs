@@ -11,9 +11,13 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     public const string PendingName = "saves.pending.db";
     public const string DraftSuffix = ".new";
 
+    /// <summary>What a start repaired, until the game has read the saves or the run has ended well.</summary>
+    public const string UntoldName = "saves.untold";
+
     readonly string path = Path.Combine(folder, FileName);
     readonly string backup = Path.Combine(folder, BackupName);
     readonly string pending = Path.Combine(folder, PendingName);
+    readonly string untold = Path.Combine(folder, UntoldName);
 
     IEnumerable<string> Tables => stores.Select(store => store.Table);
 
@@ -26,6 +30,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     public StoreFile Open(StoreSnapshot? copy, List<StorageRepair> repairs)
     {
+        TellUntold(repairs);
         var read = StoreFile.Read(path, writable: true, Tables);
         if (read is not null)
             DropEmptyJournal();
@@ -36,9 +41,10 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         {
             read = Mend(read, copy, repairs);
             SetAside(path, "damaged");
+            StorageTrouble[] troubles = repairs.Count > 0 ? [StorageTrouble.Repaired] : [];
+            KeepUntold(troubles, repairs);
             WriteWhole(path, draft => StoreFile.Create(draft, stores, read));
-            if (repairs.Count > 0)
-                Storage.Report(StorageTrouble.Repaired, folder);
+            Array.ForEach(troubles, Tell);
         }
         return Fill(read);
     }
@@ -87,7 +93,17 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             }
         }
         SetAside(path, "older");
-        WriteWhole(path, draft => StoreFile.Create(draft, stores, onFrom));
+        // What the older file had repaired is gone with it; but while it stays in place, its start has nothing of this to tell.
+        KeepUntold([StorageTrouble.OlderThanCopy], repairs);
+        try
+        {
+            WriteWhole(path, draft => StoreFile.Create(draft, stores, onFrom));
+        }
+        catch
+        {
+            DropUntold();
+            throw;
+        }
         return Fill(onFrom);
     }
 
@@ -176,12 +192,45 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         SetAside(path, "damaged");
         if (copy is null)
             SetAside(backup, "damaged");
+        StorageTrouble[] troubles = copy is not null ? [StorageTrouble.Restored] : hadData ? [StorageTrouble.Lost] : [];
+        KeepUntold(troubles, []);
         WriteWhole(path, draft => StoreFile.Create(draft, stores, copy));
-        if (copy is not null)
-            Storage.Report(StorageTrouble.Restored, folder);
-        else if (hadData)
-            Storage.Report(StorageTrouble.Lost, folder);
+        Array.ForEach(troubles, Tell);
         return Fill(copy ?? new StoreSnapshot { IntegrityHeld = true });
+    }
+
+    /// <summary>
+    /// Keeps what this start repaired, and the notice of it, beside the file before the repair is put in place: a kill after
+    /// that and before the game has read the saves leaves a file that reads as sound, and the next start tells from here.
+    /// </summary>
+    void KeepUntold(StorageTrouble[] troubles, List<StorageRepair> repairs)
+    {
+        var lines = troubles.Select(trouble => $"{trouble}")
+            .Concat(repairs.Select(repair => string.Join('\t', repair.Store.Table, repair.FromCopy, repair.FromOlder, Uri.EscapeDataString(repair.Key))));
+        WriteWhole(untold, draft => File.WriteAllLines(draft, lines));
+    }
+
+    public void DropUntold() => File.Delete(untold);
+
+    /// <summary>What a start that ended before the game had read its saves repaired: told again, and listed again.</summary>
+    void TellUntold(List<StorageRepair> repairs)
+    {
+        if (!File.Exists(untold))
+            return;
+        foreach (var fields in File.ReadAllLines(untold).Select(line => line.Split('\t')))
+        {
+            if (fields is [var name] && Enum.TryParse<StorageTrouble>(name, out var trouble))
+                Tell(trouble);
+            else if (fields is [var table, var fromCopy, var fromOlder, var key] && stores.FirstOrDefault(store => store.Table == table) is { } store)
+                repairs.Add(new StorageRepair(store, Uri.UnescapeDataString(key), fromCopy == $"{true}", fromOlder == $"{true}"));
+        }
+    }
+
+    /// <summary>Once: a start that finds again what the one before it repaired tells it once.</summary>
+    void Tell(StorageTrouble trouble)
+    {
+        if (!Storage.Notices.Contains(trouble))
+            Storage.Report(trouble, folder);
     }
 
     StoreFile Fill(StoreSnapshot read)

@@ -473,6 +473,41 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Contains(Directory.GetFiles(folder.Path, "saves.db.damaged-*"), aside => File.ReadAllBytes(aside).SequenceEqual(damaged));
     }
 
+    // A kill after the repair is in place, before the start has read the saves and told of it: the next start finds a file
+    // that reads, and must still tell what the one before could not.
+    [Theory]
+    [InlineData("no database")]
+    [InlineData("damaged value")]
+    public void ARepairWhoseStartEndedBeforeItWasToldIsToldAtTheNextStart(string damage)
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Play(B, 333);
+        Storage.Close();
+        if (damage == "no database")
+            File.WriteAllBytes(StorePath, NoDatabase());
+        else
+            ChangeCharacterOf(Player.GetStorySaveID(A));
+
+        // The files as a kill leaves them, which a close would tidy.
+        Storage.Open(folder.Path);
+        var killed = Directory.GetFiles(folder.Path, "saves.*").ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
+        Storage.Close();
+        Array.ForEach(Directory.GetFiles(folder.Path), File.Delete);
+        foreach (var (name, bytes) in killed)
+            File.WriteAllBytes(Path.Combine(folder.Path, name), bytes);
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal((111, damage == "no database" ? StartGold(B) : 333), (GoldOf(A), GoldOf(B)));
+            if (damage == "no database")
+                Assert.Equal(start == 1 ? [StorageTrouble.Restored] : [], Storage.Notices);
+            else
+                Assert.Equal(start == 1 ? [Story.Told(A, "tStorage_StoryFromCopy")] : [], Told());
+        }
+    }
+
     // A repair cut short, twice, before its new file was in place (a write that fails leaves what a kill would): the file
     // that it set aside the first time is the one it finds again, and it is kept once.
     [Theory]
