@@ -14,9 +14,13 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     public const string PendingName = "saves.pending.db";
     public const string DraftSuffix = ".new";
 
+    /// <summary>What a start repaired, until the game has read the saves or the run has ended well.</summary>
+    public const string UntoldName = "saves.untold";
+
     readonly string path = Path.Combine(folder, FileName);
     readonly string backup = Path.Combine(folder, BackupName);
     readonly string pending = Path.Combine(folder, PendingName);
+    readonly string untold = Path.Combine(folder, UntoldName);
 
     IEnumerable<string> Tables => stores.Select(store => store.Table);
 
@@ -29,16 +33,19 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     public StoreFile Open(StoreSnapshot? copy, List<StorageRepair> repairs)
     {
+        TellUntold(repairs);
         var read = Read(path, writable: true);
         if (read is null)
             return Rebuild(copy);
+        DropEmptyJournal();
         if (!read.IsWhole)
         {
             read = Mend(read, copy, repairs);
-            SetAside(path, "damaged", move: false);
+            SetAside(path, "damaged");
+            StorageTrouble[] troubles = repairs.Count > 0 ? [StorageTrouble.Repaired] : [];
+            KeepUntold(troubles, repairs);
             WriteWhole(path, draft => StoreFile.Create(draft, stores, read));
-            if (repairs.Count > 0)
-                Storage.Report(StorageTrouble.Repaired, folder);
+            Array.ForEach(troubles, Tell);
         }
         return Fill(read);
     }
@@ -60,12 +67,45 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         }
     }
 
-    /// <summary>Sets the file in use aside as older, kept, and goes on from the copy.</summary>
-    public StoreFile GoOnFrom(StoreSnapshot copy)
+    /// <summary>The file in use as it reads now, apart from the stores.</summary>
+    public StoreSnapshot? ReadInUse() => Read(path, writable: false);
+
+    /// <summary>
+    /// Sets the file in use aside as older, kept, and goes on from the copy. A value that the copy holds damaged is taken from
+    /// the older file where that one's is sound, else dropped; a key that the copy deleted stays deleted.
+    /// </summary>
+    public StoreFile GoOnFrom(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
     {
-        SetAside(path, "older", move: false);
-        WriteWhole(path, draft => StoreFile.Create(draft, stores, copy));
-        return Fill(copy);
+        var onFrom = new StoreSnapshot { IntegrityHeld = true };
+        foreach (var store in stores)
+        {
+            var (rows, kept, damaged) = (onFrom.SoundOf(store.Table), older?.SoundOf(store.Table) ?? [], copy.DamagedOf(store.Table));
+            foreach (var (key, row) in copy.SoundOf(store.Table))
+                rows[key] = row;
+            // As in a mend: only where the copy's rows could not all be met may a key that it lacks have been lost.
+            var mayHaveLost = !copy.IntegrityHeld && copy.MayLackRows.Contains(store.Table);
+            var lost = mayHaveLost ? [.. damaged, .. kept.Keys] : damaged;
+            foreach (var key in lost.Where(key => !rows.ContainsKey(key)).Distinct().Order(StringComparer.Ordinal))
+            {
+                if (kept.TryGetValue(key, out var row))
+                    rows[key] = row;
+                if (row is not null || damaged.Contains(key))
+                    repairs.Add(new StorageRepair(store, key, FromCopy: false, FromOlder: row is not null));
+            }
+        }
+        SetAside(path, "older");
+        // What the older file had repaired is gone with it; but while it stays in place, its start has nothing of this to tell.
+        KeepUntold([StorageTrouble.OlderThanCopy], repairs);
+        try
+        {
+            WriteWhole(path, draft => StoreFile.Create(draft, stores, onFrom));
+        }
+        catch
+        {
+            DropUntold();
+            throw;
+        }
+        return Fill(onFrom);
     }
 
     public void KeepBackup() => WriteWhole(backup, draft => File.Copy(path, draft));
@@ -238,19 +278,56 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         damaged.AsSpan(StoreFile.SchemaCookieAt, 4).CopyTo(whole.AsSpan(StoreFile.SchemaCookieAt));
     }
 
-    /// <summary>For a file that is gone or no database: the copy's sound values, else a new file.</summary>
+    /// <summary>
+    /// For a file that is gone or no database: the copy's sound values, else a new file. The damaged files are copied aside and
+    /// stay in place until the new file is renamed over the old, so that a kill before then leaves the damage to be found and
+    /// told again; a backup that is no database either is replaced at the next vouch.
+    /// </summary>
     StoreFile Rebuild(StoreSnapshot? copy)
     {
         var hadData = File.Exists(path) || File.Exists(backup);
-        SetAside(path, "damaged", move: true);
+        SetAside(path, "damaged");
         if (copy is null)
-            SetAside(backup, "damaged", move: true);
+            SetAside(backup, "damaged");
+        StorageTrouble[] troubles = copy is not null ? [StorageTrouble.Restored] : hadData ? [StorageTrouble.Lost] : [];
+        KeepUntold(troubles, []);
         WriteWhole(path, draft => StoreFile.Create(draft, stores, copy));
-        if (copy is not null)
-            Storage.Report(StorageTrouble.Restored, folder);
-        else if (hadData)
-            Storage.Report(StorageTrouble.Lost, folder);
+        Array.ForEach(troubles, Tell);
         return Fill(copy ?? new StoreSnapshot { IntegrityHeld = true });
+    }
+
+    /// <summary>
+    /// Keeps what this start repaired, and the notice of it, beside the file before the repair is put in place: a kill after
+    /// that and before the game has read the saves leaves a file that reads as sound, and the next start tells from here.
+    /// </summary>
+    void KeepUntold(StorageTrouble[] troubles, List<StorageRepair> repairs)
+    {
+        var lines = troubles.Select(trouble => $"{trouble}")
+            .Concat(repairs.Select(repair => string.Join('\t', repair.Store.Table, repair.FromCopy, repair.FromOlder, Uri.EscapeDataString(repair.Key))));
+        WriteWhole(untold, draft => File.WriteAllLines(draft, lines));
+    }
+
+    public void DropUntold() => File.Delete(untold);
+
+    /// <summary>What a start that ended before the game had read its saves repaired: told again, and listed again.</summary>
+    void TellUntold(List<StorageRepair> repairs)
+    {
+        if (!File.Exists(untold))
+            return;
+        foreach (var fields in File.ReadAllLines(untold).Select(line => line.Split('\t')))
+        {
+            if (fields is [var name] && Enum.TryParse<StorageTrouble>(name, out var trouble))
+                Tell(trouble);
+            else if (fields is [var table, var fromCopy, var fromOlder, var key] && stores.FirstOrDefault(store => store.Table == table) is { } store)
+                repairs.Add(new StorageRepair(store, Uri.UnescapeDataString(key), fromCopy == $"{true}", fromOlder == $"{true}"));
+        }
+    }
+
+    /// <summary>Once: a start that finds again what the one before it repaired tells it once.</summary>
+    void Tell(StorageTrouble trouble)
+    {
+        if (!Storage.Notices.Contains(trouble))
+            Storage.Report(trouble, folder);
     }
 
     StoreFile Fill(StoreSnapshot read)
@@ -261,25 +338,53 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     }
 
     /// <summary>
-    /// Keeps the file under a name of its own before anything is put in its place. A journal beside it belongs to it alone: left
-    /// behind, SQLite would play it back into the new file.
+    /// Keeps a copy of the file under a name of its own before anything is put in its place. A journal beside it belongs to it
+    /// alone: left behind, SQLite would play it back into the new file.
     /// </summary>
-    static void SetAside(string file, string why, bool move)
+    static void SetAside(string file, string why)
     {
-        if (!File.Exists(file) && !File.Exists(file + StoreFile.JournalSuffix))
+        var journal = file + StoreFile.JournalSuffix;
+        if (!File.Exists(file) && !File.Exists(journal))
             return;
-        var aside = Enumerable.Range(1, int.MaxValue)
-            .Select(number => $"{file}.{why}-{number}")
-            .First(name => !File.Exists(name) && !File.Exists(name + StoreFile.JournalSuffix));
-        if (File.Exists(file))
+        var names = Enumerable.Range(1, int.MaxValue).Select(number => $"{file}.{why}-{number}");
+        bool Taken(string name) => File.Exists(name) || File.Exists(name + StoreFile.JournalSuffix);
+
+        // A start cut short after it had set the file aside finds the same file again: what it kept then is kept already.
+        var aside = names.TakeWhile(Taken).FirstOrDefault(name => File.Exists(file) && SameBytes(file, name)
+            && (!File.Exists(journal) || !File.Exists(name + StoreFile.JournalSuffix) || SameBytes(journal, name + StoreFile.JournalSuffix)));
+        if (aside is null)
         {
-            if (move)
-                File.Move(file, aside);
-            else
+            aside = names.First(name => !Taken(name));
+            if (File.Exists(file))
                 WriteWhole(aside, draft => File.Copy(file, draft));
         }
-        if (File.Exists(file + StoreFile.JournalSuffix))
-            File.Move(file + StoreFile.JournalSuffix, aside + StoreFile.JournalSuffix);
+        if (!File.Exists(journal))
+            return;
+        if (File.Exists(aside + StoreFile.JournalSuffix))
+            File.Delete(journal); // the same journal is kept beside the same file
+        else
+            File.Move(journal, aside + StoreFile.JournalSuffix);
+    }
+
+    static bool SameBytes(string one, string other) =>
+        new FileInfo(one).Length == new FileInfo(other).Length && File.ReadAllBytes(one).AsSpan().SequenceEqual(File.ReadAllBytes(other));
+
+    /// <summary>
+    /// A kill as a flush begins can leave a journal with nothing written into it yet. SQLite does not play back a journal
+    /// whose first byte is naught, nor delete it, so it would stay beside the file until the next flush; one that holds a flush
+    /// was played back and deleted by the open for writing before this.
+    /// </summary>
+    void DropEmptyJournal()
+    {
+        var journal = path + StoreFile.JournalSuffix;
+        if (!File.Exists(journal))
+            return;
+        using (var stream = File.OpenRead(journal))
+        {
+            if (stream.ReadByte() > 0)
+                return;
+        }
+        File.Delete(journal);
     }
 
     /// <summary>
