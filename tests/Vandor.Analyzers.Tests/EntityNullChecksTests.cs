@@ -25,10 +25,24 @@ public sealed class EntityNullChecksTests
             public Campaign? Keeper(bool any) => any ? other.OrNull() : null;
         }
 
+        // A kind with an OrNull of its own, which is not the engine's and hands back whatever it is given.
+        public class Hold : Component
+        {
+            public int gold;
+            public static Hold? kept;
+            public static Hold? Current => kept.OrNull();
+        }
+
+        public static class HoldExtensions
+        {
+            public static Hold? OrNull(this Hold? hold) => hold;
+        }
+
         public class Probe : Component
         {
             Node? held;
             Campaign? campaign;
+            Hold? hold;
             object? anything;
 
             MEMBER
@@ -100,6 +114,9 @@ public sealed class EntityNullChecksTests
     [InlineData("int? M() => Require<Campaign>().Far?.gold;", "?.")]
     [InlineData("int? M() => Require<Campaign>().Bent?.gold;", "?.")]
     [InlineData("int? M() => Require<Campaign>().Keeper(true)?.gold;", null)]
+    [InlineData("int? M() => hold.OrNull()?.gold;", "?.")]
+    [InlineData("int? M() => Hold.Current?.gold;", "?.")]
+    [InlineData("int? M() => EntityExtensions.OrNull(hold)?.gold;", null)]
     public void KnowsWhatGivesOnlyLiveOnes(string member, string? shown) =>
         Assert.Equal(Expected(shown), Messages(member).Select(ToComponent).ToList());
 

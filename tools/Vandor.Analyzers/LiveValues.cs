@@ -26,7 +26,6 @@ namespace Vandor.Analyzers;
 sealed class LiveValues(SemanticModel model, CancellationToken cancel, ConcurrentDictionary<ISymbol, bool> getters)
 {
     const string Engine = "Vandor.Engine";
-    const string Sanctioned = "OrNull";
 
     static readonly HashSet<string> LiveCallbacks = ["OnCreated", "OnShown", "OnStart", "OnFrame", "OnLateFrame"];
     static readonly HashSet<string> Destroying = ["Destroy", "Remove", "KeepIfFirst"];
@@ -61,14 +60,13 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
 
     bool IsLiveCall(InvocationExpressionSyntax call)
     {
-        var name = CalledName(call.Expression);
-        if (name == Sanctioned && call.ArgumentList.Arguments.Count == 0)
-            return true;
         if (model.GetSymbolInfo(call, cancel).Symbol is not IMethodSymbol { ContainingType: var type } method)
             return false;
-        if (type.ContainingNamespace?.ToDisplayString() != Engine)
+        if (IsSanctioned(method))
+            return true;
+        if (!IsEngine(type))
             return getters.GetOrAdd(method.OriginalDefinition, _ => EndsInOrNull(method));
-        return (type.Name, name) switch
+        return (type.Name, CalledName(call.Expression)) switch
         {
             ("Stage", "Find") or ("Node", "Find") => true,
             ("Node" or "Component", "Get" or "Require") => ReceiverIsLive(call.Expression),
@@ -97,7 +95,7 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
         switch (symbol)
         {
             case IPropertySymbol { Name: "Node", ContainingType: { Name: "Component" } owner }
-                when owner.ContainingNamespace?.ToDisplayString() == Engine:
+                when IsEngine(owner):
                 return name switch
                 {
                     MemberAccessExpressionSyntax access => IsLive(access.Expression),
@@ -113,10 +111,10 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
         }
     }
 
-    static bool GetterEndsInOrNull(IPropertySymbol property) => property.GetMethod is { } getter && EndsInOrNull(getter);
+    bool GetterEndsInOrNull(IPropertySymbol property) => property.GetMethod is { } getter && EndsInOrNull(getter);
 
     // Only a body that no override can replace.
-    static bool EndsInOrNull(IMethodSymbol method)
+    bool EndsInOrNull(IMethodSymbol method)
     {
         if (method.IsVirtual || method.IsAbstract || method.IsOverride && !method.IsSealed && !method.ContainingType.IsSealed
             || method.DeclaringSyntaxReferences is not { Length: 1 } references)
@@ -135,22 +133,36 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
             LocalFunctionStatementSyntax { Body: { } body } => Returns(body),
             _ => [],
         };
-        return results.Count > 0 && results.All(IsOrNullOrNothing);
+        // The body may stand in another file, which the model of this one does not cover.
+        var tree = references[0].SyntaxTree;
+        var bodyModel = tree == model.SyntaxTree ? model : model.Compilation.GetSemanticModel(tree);
+        return results.Count > 0 && results.All(result => IsOrNullOrNothing(result, bodyModel));
     }
 
     static List<ExpressionSyntax?> Returns(BlockSyntax body) =>
         [.. body.DescendantNodes(node => !IsFunction(node)).OfType<ReturnStatementSyntax>().Select(each => each.Expression)];
 
-    static bool IsOrNullOrNothing(ExpressionSyntax? result) => Unwrap(result!) switch
+    bool IsOrNullOrNothing(ExpressionSyntax? result, SemanticModel bodyModel) => Unwrap(result!) switch
     {
-        InvocationExpressionSyntax
-        {
-            Expression: MemberAccessExpressionSyntax { Name.Identifier.Text: Sanctioned }, ArgumentList.Arguments.Count: 0,
-        } => true,
-        ConditionalAccessExpressionSyntax access => IsOrNullOrNothing(access.WhenNotNull),
-        ConditionalExpressionSyntax choice => IsOrNullOrNothing(choice.WhenTrue) && IsOrNullOrNothing(choice.WhenFalse),
+        InvocationExpressionSyntax call =>
+            bodyModel.GetSymbolInfo(call, cancel).Symbol is IMethodSymbol method && IsSanctioned(method),
+        ConditionalAccessExpressionSyntax access => IsOrNullOrNothing(access.WhenNotNull, bodyModel),
+        ConditionalExpressionSyntax choice =>
+            IsOrNullOrNothing(choice.WhenTrue, bodyModel) && IsOrNullOrNothing(choice.WhenFalse, bodyModel),
         var other => other.IsKind(SyntaxKind.NullLiteralExpression),
     };
+
+    /// <summary>
+    /// The engine's own <c>OrNull()</c>, known by where it is declared: any other method may take its name, and one of the
+    /// game's that hands back what it is given would pass for it.
+    /// </summary>
+    static bool IsSanctioned(IMethodSymbol method) =>
+        (method.ReducedFrom ?? method).OriginalDefinition is { Name: "OrNull", ContainingType: { Name: "EntityExtensions" } type }
+        && IsEngine(type);
+
+    /// <summary>A type of the engine itself: in its namespace and its own assembly.</summary>
+    static bool IsEngine(INamedTypeSymbol type) =>
+        type.ContainingNamespace?.ToDisplayString() == Engine && type.ContainingAssembly?.Name == Engine;
 
     bool LocalIsLive(ILocalSymbol local, ExpressionSyntax use)
     {
@@ -198,7 +210,7 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
     {
         while (method.OverriddenMethod is { } overridden)
             method = overridden;
-        return method.ContainingType is { Name: "Component" } type && type.ContainingNamespace?.ToDisplayString() == Engine;
+        return method.ContainingType is { Name: "Component" } type && IsEngine(type);
     }
 
     bool DestroysAnything(SyntaxNode function) =>
@@ -219,7 +231,7 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
     {
         for (var type = method.ContainingType; type != null; type = type.BaseType)
         {
-            if (type.Name is "Node" or "Component" && type.ContainingNamespace?.ToDisplayString() == Engine)
+            if (type.Name is "Node" or "Component" && IsEngine(type))
                 return true;
         }
         return false;
