@@ -45,6 +45,12 @@ public sealed class EntityNullChecksTests
             Hold? hold;
             object? anything;
 
+            // Destroys what it is a part of, through another; or only counts; or may be bent to destroy.
+            void Kill() => Node.Destroy();
+            void Deep(int n) { if (n > 0) Deep(n - 1); else Kill(); }
+            void Count() => campaign = null;
+            protected virtual void Bend() { }
+
             MEMBER
         }
         """;
@@ -135,6 +141,15 @@ public sealed class EntityNullChecksTests
     [InlineData("protected override void OnFrame() { held?.Destroy(); held = Get<Campaign>()?.Node; }", "?. | ?.")]
     [InlineData("protected override void OnFrame() { Get<Campaign>()?.Remove(); }", "?.")]
     [InlineData("protected override void OnStart() { if (KeepIfFirst(Campaign.instance)) held = Get<Campaign>()?.Node; }", "?.")]
+    [InlineData("protected override void OnStart() { Kill(); if (Get<Campaign>() is { } c) c.gold++; }", "is { }")]
+    [InlineData("protected override void OnStart() { Count(); if (Get<Campaign>() is { } c) c.gold++; }", null)]
+    [InlineData("protected override void OnStart() { if (Get<Campaign>() is { } c) c.gold++; Kill(); }", null)]
+    [InlineData("protected override void OnFrame() { while (held != null) { if (Get<Campaign>() is { } c) c.gold++; Kill(); } }",
+        "!= null | is { }")]
+    [InlineData("void M() { var found = Stage.Find(\"a\"); Kill(); if (found != null) held = found; }", "!= null")]
+    [InlineData("void M() { var found = Stage.Find(\"a\"); Deep(3); if (found != null) held = found; }", "!= null")]
+    [InlineData("void M() { var found = Stage.Find(\"a\"); Bend(); if (found != null) held = found; }", "!= null")]
+    [InlineData("void M(Action later) { var found = Stage.Find(\"a\"); later(); if (found != null) held = found; }", "!= null")]
     public void KnowsTheCallbacksOfALiveComponent(string member, string? shown) =>
         Assert.Equal(Expected(shown), Messages(member).Select(ToComponent).ToList());
 

@@ -19,16 +19,23 @@ namespace Vandor.Analyzers;
 /// holder of the one live instance of a kind is written <c>{ get =&gt; field.OrNull(); set; }</c> for this;</item>
 /// <item>a local taken from one of these and never written again, read in the same frame.</item>
 /// </list>
-/// What a method that it calls destroys meanwhile is out of its sight, as it is after a passed <c>Exists()</c>; but a function
-/// that destroys or removes anything itself, or waits (a routine), keeps no knowledge of its locals or of <c>this</c>, and a
-/// lambda, which may run later, none of the locals around it.
+/// A function that destroys or removes anything itself, or waits (a routine), keeps no knowledge of its locals or of
+/// <c>this</c>, nor one that first calls a method of the game that may destroy, through however many others; a call that may be
+/// overridden, of an interface or of a delegate may do anything. A lambda, which may run later, keeps none of the locals around
+/// it. What the engine's own methods set off in the game (a message, a callback) is out of its sight, as it is after a passed
+/// <c>Exists()</c>, and so are the bodies of another assembly's methods.
 /// </summary>
-sealed class LiveValues(SemanticModel model, CancellationToken cancel, ConcurrentDictionary<ISymbol, bool> getters)
+sealed class LiveValues(
+    SemanticModel model, CancellationToken cancel, ConcurrentDictionary<ISymbol, bool> getters,
+    ConcurrentDictionary<ISymbol, bool> destroyers)
 {
     const string Engine = "Vandor.Engine";
 
     static readonly HashSet<string> LiveCallbacks = ["OnCreated", "OnShown", "OnStart", "OnFrame", "OnLateFrame"];
     static readonly HashSet<string> Destroying = ["Destroy", "Remove", "KeepIfFirst"];
+
+    /// <summary>How often the search for what may destroy met a method that it had met before.</summary>
+    int metAgain;
 
     public bool IsLive(ExpressionSyntax expression)
     {
@@ -180,7 +187,7 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
         };
         if (!taken || Function(declaration) is not { } function || Function(use) != function)
             return false;
-        return !Waits(function) && !DestroysAnything(function) && !IsWrittenAgain(local, function, declaration);
+        return !Waits(function) && !DestroysBefore(function, use) && !IsWrittenAgain(local, function, declaration);
     }
 
     // "x is { } found" and "x is T found" hold what x held.
@@ -203,7 +210,7 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
         {
             return false;
         }
-        return !DestroysAnything(method);
+        return !DestroysBefore(method, at);
     }
 
     static bool OverridesEngine(IMethodSymbol method)
@@ -213,11 +220,68 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
         return method.ContainingType is { Name: "Component" } type && IsEngine(type);
     }
 
-    bool DestroysAnything(SyntaxNode function) =>
+    /// <summary>
+    /// Whether the function may have destroyed anything when it reaches the use: by destroying or removing anything itself,
+    /// wherever that stands, or by a call to the game that may destroy and stands before the use, in a loop around both, or in
+    /// a lambda or local function within, which may run at any time.
+    /// </summary>
+    bool DestroysBefore(SyntaxNode function, SyntaxNode use)
+    {
+        var seen = new HashSet<ISymbol>(SymbolEqualityComparer.Default);
+        return function.DescendantNodes().OfType<InvocationExpressionSyntax>().Any(call =>
+            model.GetSymbolInfo(call, cancel).Symbol is IMethodSymbol method
+            && (Destroying.Contains(method.Name) && IsEntityMethod(method)
+                || (call.SpanStart < use.SpanStart || Function(call) != function || InOneLoop(call, use, function))
+                && CallMayDestroy(method, seen)));
+    }
+
+    static bool InOneLoop(SyntaxNode call, SyntaxNode use, SyntaxNode function) =>
+        call.Ancestors().TakeWhile(node => node != function).Any(node =>
+            node is ForStatementSyntax or CommonForEachStatementSyntax or WhileStatementSyntax or DoStatementSyntax
+            && node.Span.Contains(use.Span));
+
+    /// <summary>
+    /// Whether the body destroys or removes anything, itself or through a method of the game that it calls, however deep. A call
+    /// whose body cannot be read here (one that may be overridden, of an interface, or of a delegate) may destroy anything.
+    /// </summary>
+    bool MayDestroy(SyntaxNode function, SemanticModel bodyModel, HashSet<ISymbol> seen) =>
         function.DescendantNodes().OfType<InvocationExpressionSyntax>().Any(call =>
-            Destroying.Contains(CalledName(call.Expression))
-            && model.GetSymbolInfo(call, cancel).Symbol is IMethodSymbol method
-            && IsEntityMethod(method));
+            bodyModel.GetSymbolInfo(call, cancel).Symbol is IMethodSymbol method && CallMayDestroy(method, seen));
+
+    bool CallMayDestroy(IMethodSymbol method, HashSet<ISymbol> seen)
+    {
+        if (Destroying.Contains(method.Name) && IsEntityMethod(method))
+            return true;
+        if (method.MethodKind == MethodKind.DelegateInvoke)
+            return true;
+        method = (method.ReducedFrom ?? method).OriginalDefinition;
+        if (method.DeclaringSyntaxReferences.IsEmpty)
+            return false;
+        if (destroyers.TryGetValue(method, out bool known))
+            return known;
+        if (method.IsVirtual || method.IsAbstract || method.IsOverride && !method.IsSealed && !method.ContainingType.IsSealed
+            || method.ContainingType.TypeKind == TypeKind.Interface)
+        {
+            return destroyers[method] = true;
+        }
+        // Met again: what it does is being read already, or was read and found harmless.
+        if (!seen.Add(method))
+        {
+            metAgain++;
+            return false;
+        }
+        int before = metAgain;
+        bool destroys = method.DeclaringSyntaxReferences.Any(reference =>
+        {
+            var body = reference.GetSyntax(cancel);
+            var tree = body.SyntaxTree;
+            return MayDestroy(body, tree == model.SyntaxTree ? model : model.Compilation.GetSemanticModel(tree), seen);
+        });
+        // A "no" that leaned on a method met again may have leaned on one still being read: it is not sure enough to keep.
+        if (destroys || metAgain == before)
+            destroyers[method] = destroys;
+        return destroys;
+    }
 
     static string CalledName(ExpressionSyntax callee) => callee switch
     {
