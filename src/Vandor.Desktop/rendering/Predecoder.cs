@@ -33,8 +33,9 @@ public static class Predecoder
             return;
         var job = jobs[texture] = new Job(texture);
 
+        // A backdrop is the longest wait of a scene's first frame, so it goes first and never waits behind the icons.
         // A damaged file is reported when it is drawn.
-        workers.StartNew(() => job.IsDropped ? null : job.Levels.Value);
+        (IsBackdrop(texture) ? Task.Factory : workers).StartNew(() => job.IsDropped ? null : job.Levels.Value);
     }
 
     /// <summary>The levels to upload. What still waits for its turn is begun at once.</summary>

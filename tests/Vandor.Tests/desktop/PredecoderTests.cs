@@ -1,0 +1,41 @@
+using Vandor.Desktop;
+
+namespace Vandor.Tests;
+
+public sealed class PredecoderTests
+{
+    const int IconSide = 64;
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    /// <summary>A scene names dozens of icons before its backdrop, and the backdrop is what its first frame waits for longest.</summary>
+    [Fact]
+    public void ABackdropBeginsAtOnceWhileIconsHoldEveryWorker()
+    {
+        using var iconsMayEnd = new ManualResetEventSlim();
+        using var backdropBegun = new ManualResetEventSlim();
+        var icons = Enumerable.Range(0, Environment.ProcessorCount + 2).Select(i => new Texture(IconSide, IconSide, () =>
+        {
+            iconsMayEnd.Wait(Patience);
+            return new Pixel[IconSide * IconSide];
+        })
+        { Path = $"test/icon{i}" }).ToArray();
+        var backdrop = new Texture(2048, 1024, () =>
+        {
+            backdropBegun.Set();
+            return new Pixel[2048 * 1024];
+        })
+        { Path = "test/backdrop" };
+
+        try
+        {
+            Array.ForEach(icons, Predecoder.Add);
+            Predecoder.Add(backdrop);
+            Assert.True(backdropBegun.Wait(Patience), "The backdrop waited behind the icons.");
+        }
+        finally
+        {
+            iconsMayEnd.Set();
+            Predecoder.DropOld();
+        }
+    }
+}
