@@ -38,4 +38,39 @@ public sealed class PredecoderTests
             Predecoder.DropOld();
         }
     }
+
+    /// <summary>Its first frame shows few of the icons that a scene names, and decodes those at once.</summary>
+    [Fact]
+    public void IconsNamedWhileASceneComesInWaitForItsFirstFrameUnlessItDrawsThem()
+    {
+        using var closedBegun = new ManualResetEventSlim();
+        using var shownBegun = new ManualResetEventSlim();
+        var closed = Icon("test/closed", closedBegun.Set);
+        var shown = Icon("test/shown", shownBegun.Set);
+
+        try
+        {
+            Predecoder.Hold();
+            Predecoder.Add(closed);
+            Predecoder.Add(shown);
+            _ = Predecoder.Take(shown);
+            Assert.True(shownBegun.Wait(Patience), "A drawn icon waited.");
+            Assert.False(closedBegun.Wait(TimeSpan.FromMilliseconds(200)), "An icon of a closed window was decoded during the load.");
+
+            Predecoder.Release();
+            Assert.True(closedBegun.Wait(Patience), "An icon of a closed window was never decoded.");
+        }
+        finally
+        {
+            Predecoder.Release();
+            Predecoder.DropOld();
+        }
+    }
+
+    static Texture Icon(string path, Action decoding) => new(IconSide, IconSide, () =>
+    {
+        decoding();
+        return new Pixel[IconSide * IconSide];
+    })
+    { Path = path };
 }

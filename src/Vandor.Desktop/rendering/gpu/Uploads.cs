@@ -14,7 +14,11 @@ sealed class Uploads
     int framesToSweep;
     int framesInScene;
 
-    public Uploads() => Stage.Leaving += FreeBackdrops;
+    public Uploads()
+    {
+        Stage.Leaving += FreeBackdrops;
+        Stage.Leaving += Predecoder.Hold;
+    }
 
     public GpuMesh Of(Mesh mesh)
     {
@@ -72,9 +76,15 @@ sealed class Uploads
     public void BeginFrame()
     {
         if (currentScene != (Stage.SceneName, Stage.LoadTime))
+        {
             BeginScene();
-        else if (++framesInScene == 1)
-            Memory.GiveBack();
+        }
+        else
+        {
+            if (++framesInScene == 1)
+                Memory.GiveBack();
+            Predecoder.Release();
+        }
         if (--framesToSweep <= 0)
             Sweep();
         Predecoder.EndFrame();
