@@ -517,8 +517,9 @@ public sealed class DamagedSaveTests : IDisposable
         {
             Restart();
             Assert.Equal((333, 222, StartGold(Deleted)), (GoldOf(A), GoldOf(B), GoldOf(Deleted)));
-            Assert.Equal(start == 1 ? [Story.Told(B, "tStorage_StoryFromOlder")] : [], Told());
-            Assert.Equal(start == 1 ? [StorageTrouble.OlderThanCopy] : [], Storage.Notices);
+            // The older file is the cause, told first in the same notice that names the story taken from it.
+            Assert.Equal(start == 1 ? [$"{Trl.Get("tStorage_Older")} {Story.Told(B, "tStorage_StoryFromOlder")}"] : [], Told());
+            Assert.Empty(Storage.Notices);
         }
         Assert.Equal(older, File.ReadAllBytes($"{StorePath}.older-1"));
     }
