@@ -176,25 +176,33 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     }
 
     /// <summary>
-    /// The first page of a table holds its rows itself while they are few, as in a new player's first sessions. A byte changed
-    /// in its kind leaves it no kind at all, and every row on it unread. Where a table's rows could not all be met and its
-    /// first page is of no kind that a table's can be, the table is read again with that page taken for one that holds rows:
-    /// its rows are the ones it lists, each still checked against its digest, and the table's rows come from that reading
+    /// The first page of a table holds its rows itself while they are few, as in a new player's first sessions, and a byte
+    /// changed in its header leaves every row on it unread: one in its kind leaves it no kind at all, one in its count of rows
+    /// has the list of their places run past the page. Where a table's rows could not all be met and its first page is not one
+    /// that points to others, the table is read again with that page taken for one that holds rows, and as many of them as its
+    /// key index has entries: the index lies on pages of its own and holds one for each row of the table. Only a row whose key
+    /// and place the index holds, and whose digest matches, is taken, so that a cell left on the page by a deleted row, or by
+    /// an older value of its key, which had another place, never comes back. Where the index itself could not be read, the
+    /// page keeps its own count and every row met is taken that its digest allows. The table's rows come from that reading
     /// where it gives more that are sound.
     /// </summary>
     void TakeRootsAsLeaves(string file, StoreSnapshot best)
     {
         foreach (var (table, at) in Tables.Select((table, at) => (table, at)))
         {
-            if (!best.MayLackRows.Contains(table) || ReadUnderAFirstPageMadeAnew(file, StoreFile.RootPageOf(at)) is not { } leaf)
+            if (!best.MayLackRows.Contains(table))
                 continue;
-            if (Worth(leaf, [table]).CompareTo(Worth(best, [table])) <= 0)
+            var root = new LeafRoot(table, StoreFile.RootPageOf(at), best.Indexed.GetValueOrDefault(table));
+            if (ReadUnderAFirstPageMadeAnew(file, root) is not { } leaf || Worth(leaf, [table]).CompareTo(Worth(best, [table])) <= 0)
                 continue;
             (best.Sound[table], best.Damaged[table]) = (leaf.SoundOf(table), leaf.DamagedOf(table));
             if (!leaf.MayLackRows.Contains(table))
                 best.MayLackRows.Remove(table);
         }
     }
+
+    /// <summary>A table's first page to read as one that holds rows, with the entries of the table's key index where it read.</summary>
+    sealed record LeafRoot(string Table, int Page, HashSet<(string Key, long Rowid)>? Indexed);
 
     // Rows whose digests match count first: a wrong list of tables can read rows, but never make a digest match.
     static (int Digested, int Sound) Worth(StoreSnapshot snapshot, IEnumerable<string> tables) => (
@@ -209,8 +217,8 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// counts as one that failed its check, so nothing of it is trusted unread. All of this on a copy in a place of its own; the
     /// file stays as it is.
     /// </summary>
-    /// <param name="asLeaf">A table's first page to take for one that holds rows, where it is of no kind a table's can be.</param>
-    StoreSnapshot? ReadUnderAFirstPageMadeAnew(string file, int? asLeaf = null)
+    /// <param name="asLeaf">A table's first page to take for one that holds rows, as many as its key index has entries.</param>
+    StoreSnapshot? ReadUnderAFirstPageMadeAnew(string file, LeafRoot? asLeaf = null)
     {
         var place = (DirectoryInfo?)null;
         try
@@ -229,18 +237,14 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             damaged.CopyTo(whole, 0);
             page.AsSpan(0, size).CopyTo(whole);
             TakeCounts(damaged, whole, pages);
-            if (asLeaf is { } root)
-            {
-                var kind = (root - 1) * size;
-                if (root > pages || whole[kind] is TableLeaf or TableInterior)
-                    return null;
-                whole[kind] = TableLeaf;
-            }
+            if (asLeaf is not null && !TakeForLeaf(whole, (asLeaf.Page - 1) * size, size, asLeaf.Indexed?.Count))
+                return null;
             File.WriteAllBytes(mended, whole);
-            var read = StoreFile.Read(mended, writable: false, Tables);
+            var onlyIndexed = asLeaf?.Indexed is { } indexed ? new Dictionary<string, HashSet<(string, long)>> { [asLeaf.Table] = indexed } : null;
+            var read = StoreFile.Read(mended, writable: false, Tables, onlyIndexed);
             if (read is null || (read.Sound.Values.All(rows => rows.Count == 0) && read.Damaged.Values.All(keys => keys.Count == 0)))
                 return null;
-            Log.Warning($"Storage: {file} read under a first page made anew{(asLeaf is null ? "" : $", page {asLeaf} taken for one of rows")}");
+            Log.Warning($"Storage: {file} read under a first page made anew{(asLeaf is null ? "" : $", page {asLeaf.Page} taken for one of rows")}");
             return read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
@@ -254,9 +258,64 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         }
     }
 
-    // The kinds of page that a table's first page can be, by the first byte of the page's own header: one that holds rows,
-    // and one that points to others.
+    /// <summary>
+    /// Makes the page at this place one that holds rows, as many as given where that is known; false where that changes
+    /// nothing, the page is one that points to others, or the places of that many rows are not all where a row can lie.
+    /// </summary>
+    static bool TakeForLeaf(byte[] whole, int at, int size, int? rows)
+    {
+        if (at + size > whole.Length || whole[at] == TableInterior)
+            return false;
+        var page = whole.AsSpan(at, size);
+        var changed = page[0] != TableLeaf;
+        page[0] = TableLeaf;
+        var count = page.Slice(CountOfCellsAt, 2);
+        if (rows is { } given && given != BinaryPrimitives.ReadUInt16BigEndian(count))
+        {
+            BinaryPrimitives.WriteUInt16BigEndian(count, (ushort)Math.Min(given, ushort.MaxValue));
+            changed = true;
+        }
+        return changed && RowsLieWhereTheyCan(page);
+    }
+
+    /// <summary>
+    /// A row of a page lies in the area of its cells, which begins after the list of their places, and in no free block. A
+    /// deleted row whose cell is still whole lies before that area, where its room was given back, or in a free block: the
+    /// count of a damaged index can name one, and its digest still matches.
+    /// </summary>
+    static bool RowsLieWhereTheyCan(ReadOnlySpan<byte> page)
+    {
+        var count = BinaryPrimitives.ReadUInt16BigEndian(page[CountOfCellsAt..]);
+        var area = BinaryPrimitives.ReadUInt16BigEndian(page[CellAreaAt..]) is var start and not 0 ? start : 65536;
+        if (LeafHeaderSize + 2 * count > Math.Min(area, page.Length))
+            return false;
+        var free = new List<(int From, int To)>();
+        for (int block = BinaryPrimitives.ReadUInt16BigEndian(page[FirstFreeBlockAt..]); block != 0 && free.Count < page.Length / 4;)
+        {
+            // A list of free blocks that runs out of order or off the page is no guide: the rows are taken by their places alone.
+            if (block < area || block + 4 > page.Length || (free.Count > 0 && block < free[^1].To))
+            {
+                free.Clear();
+                break;
+            }
+            free.Add((block, block + BinaryPrimitives.ReadUInt16BigEndian(page[(block + 2)..])));
+            block = BinaryPrimitives.ReadUInt16BigEndian(page[block..]);
+        }
+        for (var cell = 0; cell < count; cell++)
+        {
+            var place = BinaryPrimitives.ReadUInt16BigEndian(page[(LeafHeaderSize + 2 * cell)..]);
+            if (place < area || place >= page.Length || free.Any(block => place >= block.From && place < block.To))
+                return false;
+        }
+        return true;
+    }
+
+    // The header of a page of a table, by its published layout: its kind, one that holds rows or one that points to others,
+    // in its first byte, then the place of its first free block, its count of cells and where the area of its cells begins
+    // (0 for the end of a page of 65536 bytes). A page that holds rows has a header of 8 bytes, and the list of the places of
+    // its cells, two bytes each, follows it.
     const byte TableLeaf = 13, TableInterior = 5;
+    const int FirstFreeBlockAt = 1, CountOfCellsAt = 3, CellAreaAt = 5, LeafHeaderSize = 8;
 
     /// <summary>
     /// Takes the fields of the header that change with use from the damaged file into the page made anew: the count of changes

@@ -398,11 +398,14 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     // While they are few, the saves are all on the first page of their table, as in a new player's first sessions: a byte
-    // changed in the kind of that page holds no value, and costs none.
+    // changed in the kind of that page, or in its count of rows, holds no value, and costs none. The count's high byte makes
+    // the list of the rows' places run far past the page.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AChangedKindOfThePageThatHoldsEverySaveCostsNoStory(bool withCopy)
+    [InlineData("kind of page", true)]
+    [InlineData("kind of page", false)]
+    [InlineData("count of rows", true)]
+    [InlineData("count of rows", false)]
+    public void AChangedByteOfThePageThatHoldsEverySaveCostsNoStory(string where, bool withCopy)
     {
         Play(A, 111);
         Play(B, 222);
@@ -411,9 +414,11 @@ public sealed class DamagedSaveTests : IDisposable
         Play(B, 444);
         Storage.Close();
         var bytes = File.ReadAllBytes(StorePath);
-        const int kindOfSecondPage = 4096, rowsHeldHere = 13;
-        Assert.Equal(rowsHeldHere, bytes[kindOfSecondPage]);
-        bytes[kindOfSecondPage] = 110;
+        const int secondPage = 4096, rowsHeldHere = 13;
+        Assert.Equal(rowsHeldHere, bytes[secondPage]);
+        var (at, value) = where == "kind of page" ? (secondPage, 110) : (secondPage + 3, 238);
+        Assert.NotEqual(value, bytes[at]);
+        bytes[at] = (byte)value;
         File.WriteAllBytes(StorePath, bytes);
         if (!withCopy)
             File.Delete(CopyPath);
