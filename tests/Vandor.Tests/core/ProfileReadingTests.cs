@@ -1,8 +1,8 @@
 namespace Vandor.Tests;
 
 /// <summary>
-/// The start reads the profile over its first frames. Every stored story is still read in full before any is used, so that a
-/// save that only the whole reading refuses comes back from the copy at the start, and not when the player opens that story.
+/// The start reads a player's saves in its first scene, in full, so that a save that only the whole reading refuses comes back
+/// from the copy before the title can be used, and the player hears of it there. A new player's set-up waits for the title.
 /// </summary>
 public sealed class ProfileReadingTests : IDisposable
 {
@@ -30,11 +30,9 @@ public sealed class ProfileReadingTests : IDisposable
     // Each text is sound JSON with every member and field in place; only the readers of the models see the fault: an army of a
     // unit kind that no template has, or a story task whose kind is no number.
     [Theory]
-    [InlineData("|Unit_Bow_Ashigaru|", "|Unit_Bow_Nobody|", true)]
-    [InlineData("|Unit_Bow_Ashigaru|", "|Unit_Bow_Nobody|", false)]
-    [InlineData("\"story\":\"s|0\"", "\"story\":\"s|x\"", true)]
-    [InlineData("\"story\":\"s|0\"", "\"story\":\"s|x\"", false)]
-    public void AStoryThatOnlyItsWholeReadingRefusesComesBackFromTheCopyAtTheStart(string sound, string damaged, bool usedAtOnce)
+    [InlineData("|Unit_Bow_Ashigaru|", "|Unit_Bow_Nobody|")]
+    [InlineData("\"story\":\"s|0\"", "\"story\":\"s|x\"")]
+    public void AStoryThatOnlyItsWholeReadingRefusesComesBackFromTheCopyBeforeTheTitle(string sound, string damaged)
     {
         Player.SetStoryID(A);
         Player.SetGold(444);
@@ -44,9 +42,9 @@ public sealed class ProfileReadingTests : IDisposable
         Player.StoreStorySave(text.Replace(sound, damaged));
 
         Boot();
-        Assert.False(Player.initialized);
-        if (!usedAtOnce)
-            game.Until(() => Player.initialized);
+        // Read in the first scene, and waiting to be told before the title is there to be used.
+        Assert.True(Player.initialized);
+        Assert.NotEmpty(StorageNotices.Waiting);
         Assert.Equal((111, 222), (GoldOf(A), GoldOf(B)));
         // Told once, in a box that wraps its text where it likes.
         game.Until(MessageBox.IsVisible);
@@ -54,19 +52,21 @@ public sealed class ProfileReadingTests : IDisposable
         Assert.Empty(StorageNotices.Waiting);
     }
 
-    // The player quits before the title has read everything: what the start found must still be read before the stores close,
-    // or the file that holds the damaged story becomes the copy, and the story is lost with the copy's sound one.
+    // A new player has nothing to check, and the launch does not wait for the first story to be set up: the title's first frames
+    // do that, unless something uses the profile before then.
     [Fact]
-    public void AQuitBeforeTheProfileIsReadStillTakesTheStoryBack()
+    public void ANewPlayersProfileIsSetUpOverTheTitlesFirstFrames()
     {
-        Player.SetStoryID(A);
-        Player.StoreStorySave("no record");
+        foreach (var key in Enumerable.Range(0, Player.storiesCount).Select(Player.GetStorySaveID).Prepend(Player.commonSaveID))
+            SaveWrapper.DeleteKey(key);
+        SaveWrapper.Save();
 
         Boot();
         Assert.False(Player.initialized);
-        game.Restart();
-        Player.Init();
-        Assert.Equal((111, 222), (GoldOf(A), GoldOf(B)));
+        game.Until(() => Player.initialized);
+        Assert.Equal(LoadingLevel.levelMainMenu, Stage.SceneName);
+        Assert.Equal(0, Player.GetStoryID());
+        Assert.Empty(StorageNotices.Waiting);
     }
 
     /// <summary>Starts the game again as a player does, and runs only its first frames.</summary>

@@ -20,24 +20,30 @@ public static partial class Player
     static bool readingSoon;
 
     /// <summary>
-    /// Begins to read the profile as the game starts, so that many played stories cost no long frame. Reading a story's save
-    /// takes little; most of the time goes to the first reading of the templates that it starts from and of every unit that
-    /// those or the save name. <see cref="InitSoonStep"/> reads one of them in each frame, and then the profile as
-    /// <see cref="Init"/> does. Until then no story has been read, and whatever uses the profile first calls Init, which reads
-    /// it all at once.
+    /// Reads the profile as the game starts. A player who has saves hears what was wrong with them before the title can be used,
+    /// so theirs is read at once, in the first scene. A new player's holds nothing to check: its set-up, the first story's
+    /// template and the units it names, waits for the title's first frames, read one template to a frame, so that the launch
+    /// does not wait for it. <see cref="InitSoonStep"/> reads one of them in each frame, and then the profile as
+    /// <see cref="Init"/> does. Until then nothing uses the profile, and whatever does first calls Init, which reads it at once.
     /// </summary>
-    public static void InitSoon()
+    public static void InitAtStart()
+    {
+        if (SaveWrapper.HasKey(commonSaveID) || Enumerable.Range(0, storiesCount).Any(id => SaveWrapper.HasKey(GetStorySaveID(id))))
+            Init();
+        else
+            InitSoon();
+    }
+
+    static void InitSoon()
     {
         templatesToRead.Clear();
         readingSoon = !initialized;
         if (!readingSoon)
             return;
-        // Every kind of unit, since a save may hold any of them; then the stories, of which the profile is first cleared to
-        // the first.
+        // Every kind of unit, each read the first time at some cost, and then the first story, to which a new profile is set.
         foreach (var file in DataFiles.All.Where(IsUnitTemplate))
             templatesToRead.Enqueue(() => Assets.Find<Node>(file[..^TemplateEnding.Length]));
-        foreach (var id in Enumerable.Range(0, storiesCount).Where(id => id == 0 || SaveWrapper.HasKey(GetStorySaveID(id))))
-            templatesToRead.Enqueue(() => Story.FindTemplate(id));
+        templatesToRead.Enqueue(() => Story.FindTemplate(0));
     }
 
     /// <summary>One frame's share of <see cref="InitSoon"/>: the profile is read once nothing is left to prepare.</summary>

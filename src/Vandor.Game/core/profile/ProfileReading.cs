@@ -1,6 +1,6 @@
 namespace Vandor.Game;
 
-/// <summary>Reads the profile over the first frames of the game, as <see cref="Player.InitSoon"/> describes.</summary>
+/// <summary>Reads the profile as the game starts, as <see cref="Player.InitAtStart"/> describes.</summary>
 public sealed class ProfileReading : Component
 {
     string firstScene = "";
@@ -11,7 +11,7 @@ public sealed class ProfileReading : Component
         // The profile is read as the game starts, not first when the player goes on from the title: a start that ends there
         // would otherwise let a file older than its copy become the copy, and leave a damaged story untold.
         firstScene = Stage.SceneName;
-        Player.InitSoon();
+        Player.InitAtStart();
     }
 
     protected override void OnFrame()
