@@ -147,12 +147,12 @@ public sealed class StorageNoticesTests
     [InlineData("EN", StorageTrouble.DiskFull, "The game could not save: the disk is full.")]
     [InlineData("EN", StorageTrouble.ReadOnly, "The game could not save: its data folder is read-only.")]
     [InlineData("EN", StorageTrouble.Unwritable, "The game's data folder is read-only.")]
-    [InlineData("EN", StorageTrouble.OlderThanCopy, "so the game goes on from that copy.")]
+    [InlineData("EN", StorageTrouble.OlderThanCopy, "so the game goes on from the backup.")]
     [InlineData("DE", StorageTrouble.WriteFailed, "Das Spiel konnte nicht speichern.")]
     [InlineData("DE", StorageTrouble.DiskFull, "Das Spiel konnte nicht speichern: Der Datenträger ist voll.")]
-    [InlineData("DE", StorageTrouble.ReadOnly, "Das Spiel konnte nicht speichern: Sein Datenordner ist schreibgeschützt.")]
+    [InlineData("DE", StorageTrouble.ReadOnly, "Das Spiel konnte nicht speichern: Der Datenordner ist schreibgeschützt.")]
     [InlineData("DE", StorageTrouble.Unwritable, "Der Datenordner des Spiels ist schreibgeschützt.")]
-    [InlineData("DE", StorageTrouble.OlderThanCopy, "daher geht das Spiel von dieser Kopie weiter.")]
+    [InlineData("DE", StorageTrouble.OlderThanCopy, "daher wird das Spiel aus der Sicherung fortgesetzt.")]
     [InlineData("RU", StorageTrouble.WriteFailed, "Игра не смогла сохранить данные.")]
     [InlineData("RU", StorageTrouble.DiskFull, "Игра не смогла сохранить данные: диск заполнен.")]
     [InlineData("RU", StorageTrouble.ReadOnly, "Игра не смогла сохранить данные: папка данных доступна только для чтения.")]
@@ -176,7 +176,7 @@ public sealed class StorageNoticesTests
         }
         string Name(int id) => SaveRepairs.StoryName(id);
         string Names(IEnumerable<int> ids) => string.Join(", ", ids.Select(Name));
-        const string FromCopy = "go on from the copy made when you last started the game";
+        const string FromCopy = "go on from the backup of your last start";
         const string Rest = "Everything else is as you left it.";
 
         switch (how)
@@ -190,15 +190,15 @@ public sealed class StorageNoticesTests
                 var (older, newer) = (File.ReadAllBytes(folder[StoreFolder.BackupName]), File.ReadAllBytes(folder[StoreFolder.FileName]));
                 File.WriteAllBytes(folder[StoreFolder.FileName], older);
                 File.WriteAllBytes(folder[StoreFolder.BackupName], newer);
-                return "Your saves were older than the copy made when you last started the game, so the game goes on from that "
-                    + "copy. The older saves have been set aside, not deleted. "
+                return "Your saves were older than the backup of your last start, as saves brought back from elsewhere can be, so "
+                    + "the game goes on from the backup. The older saves are kept in the data folder, not deleted. "
                     + $"This story was damaged beyond repair and begins again: {Name(B)}.";
             case "a story from the copy, another begun again":
                 Play(A, 111);
                 Restart();
                 Refuse(A);
                 Refuse(B);
-                return $"Some stories were damaged: {Name(A)} goes on from the copy made when you last started the game, while "
+                return $"Some stories were damaged: {Name(A)} goes on from the backup of your last start, while "
                     + $"{Name(B)} could not be repaired and begins again. {Rest}";
             case "many stories from each":
                 var (early, late) = (Enumerable.Range(0, 7).ToList(), Enumerable.Range(20, 7).ToList());
@@ -216,8 +216,8 @@ public sealed class StorageNoticesTests
                 Player.SaveToDisk(Battle);
                 Storage.Close();
                 ChangeByteOf(folder[StoreFolder.FileName], $"{Marker}");
-                return $"This story was damaged and goes on from the copy made when you last started the game: {Name(A)}. "
-                    + $"The battle in progress in {Name(A)} has been cleared, since it no longer matched that story's save. {Rest}";
+                return $"This story was damaged and goes on from the backup of your last start: {Name(A)}. "
+                    + $"The battle in progress in {Name(A)} has been cleared, since it no longer matched its story. {Rest}";
         }
 
         static void Play(int story, int gold)
