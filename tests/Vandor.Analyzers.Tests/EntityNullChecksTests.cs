@@ -25,11 +25,31 @@ public sealed class EntityNullChecksTests
             public Campaign? Keeper(bool any) => any ? other.OrNull() : null;
         }
 
+        // A kind with an OrNull of its own, which is not the engine's and hands back whatever it is given.
+        public class Hold : Component
+        {
+            public int gold;
+            public static Hold? kept;
+            public static Hold? Current => kept.OrNull();
+        }
+
+        public static class HoldExtensions
+        {
+            public static Hold? OrNull(this Hold? hold) => hold;
+        }
+
         public class Probe : Component
         {
             Node? held;
             Campaign? campaign;
+            Hold? hold;
             object? anything;
+
+            // Destroys what it is a part of, through another; or only counts; or may be bent to destroy.
+            void Kill() => Node.Destroy();
+            void Deep(int n) { if (n > 0) Deep(n - 1); else Kill(); }
+            void Count() => campaign = null;
+            protected virtual void Bend() { }
 
             MEMBER
         }
@@ -100,6 +120,9 @@ public sealed class EntityNullChecksTests
     [InlineData("int? M() => Require<Campaign>().Far?.gold;", "?.")]
     [InlineData("int? M() => Require<Campaign>().Bent?.gold;", "?.")]
     [InlineData("int? M() => Require<Campaign>().Keeper(true)?.gold;", null)]
+    [InlineData("int? M() => hold.OrNull()?.gold;", "?.")]
+    [InlineData("int? M() => Hold.Current?.gold;", "?.")]
+    [InlineData("int? M() => EntityExtensions.OrNull(hold)?.gold;", null)]
     public void KnowsWhatGivesOnlyLiveOnes(string member, string? shown) =>
         Assert.Equal(Expected(shown), Messages(member).Select(ToComponent).ToList());
 
@@ -118,6 +141,15 @@ public sealed class EntityNullChecksTests
     [InlineData("protected override void OnFrame() { held?.Destroy(); held = Get<Campaign>()?.Node; }", "?. | ?.")]
     [InlineData("protected override void OnFrame() { Get<Campaign>()?.Remove(); }", "?.")]
     [InlineData("protected override void OnStart() { if (KeepIfFirst(Campaign.instance)) held = Get<Campaign>()?.Node; }", "?.")]
+    [InlineData("protected override void OnStart() { Kill(); if (Get<Campaign>() is { } c) c.gold++; }", "is { }")]
+    [InlineData("protected override void OnStart() { Count(); if (Get<Campaign>() is { } c) c.gold++; }", null)]
+    [InlineData("protected override void OnStart() { if (Get<Campaign>() is { } c) c.gold++; Kill(); }", null)]
+    [InlineData("protected override void OnFrame() { while (held != null) { if (Get<Campaign>() is { } c) c.gold++; Kill(); } }",
+        "!= null | is { }")]
+    [InlineData("void M() { var found = Stage.Find(\"a\"); Kill(); if (found != null) held = found; }", "!= null")]
+    [InlineData("void M() { var found = Stage.Find(\"a\"); Deep(3); if (found != null) held = found; }", "!= null")]
+    [InlineData("void M() { var found = Stage.Find(\"a\"); Bend(); if (found != null) held = found; }", "!= null")]
+    [InlineData("void M(Action later) { var found = Stage.Find(\"a\"); later(); if (found != null) held = found; }", "!= null")]
     public void KnowsTheCallbacksOfALiveComponent(string member, string? shown) =>
         Assert.Equal(Expected(shown), Messages(member).Select(ToComponent).ToList());
 

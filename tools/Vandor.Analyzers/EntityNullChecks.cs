@@ -56,6 +56,9 @@ public sealed class EntityNullChecks : DiagnosticAnalyzer
         // Whether a getter gives only live ones is read once for each property.
         readonly ConcurrentDictionary<ISymbol, bool> getters = new(SymbolEqualityComparer.Default);
 
+        // And whether a method of the game may destroy anything.
+        readonly ConcurrentDictionary<ISymbol, bool> destroyers = new(SymbolEqualityComparer.Default);
+
         public void ConditionalAccess(SyntaxNodeAnalysisContext context)
         {
             var access = (ConditionalAccessExpressionSyntax)context.Node;
@@ -155,7 +158,7 @@ public sealed class EntityNullChecks : DiagnosticAnalyzer
         {
             var held = context.SemanticModel.GetTypeInfo(LiveValues.Unwrap(subject), context.CancellationToken).Type;
             var kind = (held != null ? kinds.KindOf(held) : null) ?? (tested != null ? kinds.KindOf(tested) : null);
-            if (kind == null || new LiveValues(context.SemanticModel, context.CancellationToken, getters).IsLive(subject))
+            if (kind == null || new LiveValues(context.SemanticModel, context.CancellationToken, getters, destroyers).IsLive(subject))
                 return;
             context.ReportDiagnostic(Diagnostic.Create(Rule, at.GetLocation(), shown, kind));
         }

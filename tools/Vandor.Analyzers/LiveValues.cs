@@ -19,17 +19,23 @@ namespace Vandor.Analyzers;
 /// holder of the one live instance of a kind is written <c>{ get =&gt; field.OrNull(); set; }</c> for this;</item>
 /// <item>a local taken from one of these and never written again, read in the same frame.</item>
 /// </list>
-/// What a method that it calls destroys meanwhile is out of its sight, as it is after a passed <c>Exists()</c>; but a function
-/// that destroys or removes anything itself, or waits (a routine), keeps no knowledge of its locals or of <c>this</c>, and a
-/// lambda, which may run later, none of the locals around it.
+/// A function that destroys or removes anything itself, or waits (a routine), keeps no knowledge of its locals or of
+/// <c>this</c>, nor one that first calls a method of the game that may destroy, through however many others; a call that may be
+/// overridden, of an interface or of a delegate may do anything. A lambda, which may run later, keeps none of the locals around
+/// it. What the engine's own methods set off in the game (a message, a callback) is out of its sight, as it is after a passed
+/// <c>Exists()</c>, and so are the bodies of another assembly's methods.
 /// </summary>
-sealed class LiveValues(SemanticModel model, CancellationToken cancel, ConcurrentDictionary<ISymbol, bool> getters)
+sealed class LiveValues(
+    SemanticModel model, CancellationToken cancel, ConcurrentDictionary<ISymbol, bool> getters,
+    ConcurrentDictionary<ISymbol, bool> destroyers)
 {
     const string Engine = "Vandor.Engine";
-    const string Sanctioned = "OrNull";
 
     static readonly HashSet<string> LiveCallbacks = ["OnCreated", "OnShown", "OnStart", "OnFrame", "OnLateFrame"];
     static readonly HashSet<string> Destroying = ["Destroy", "Remove", "KeepIfFirst"];
+
+    /// <summary>How often the search for what may destroy met a method that it had met before.</summary>
+    int metAgain;
 
     public bool IsLive(ExpressionSyntax expression)
     {
@@ -61,14 +67,13 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
 
     bool IsLiveCall(InvocationExpressionSyntax call)
     {
-        var name = CalledName(call.Expression);
-        if (name == Sanctioned && call.ArgumentList.Arguments.Count == 0)
-            return true;
         if (model.GetSymbolInfo(call, cancel).Symbol is not IMethodSymbol { ContainingType: var type } method)
             return false;
-        if (type.ContainingNamespace?.ToDisplayString() != Engine)
+        if (IsSanctioned(method))
+            return true;
+        if (!IsEngine(type))
             return getters.GetOrAdd(method.OriginalDefinition, _ => EndsInOrNull(method));
-        return (type.Name, name) switch
+        return (type.Name, CalledName(call.Expression)) switch
         {
             ("Stage", "Find") or ("Node", "Find") => true,
             ("Node" or "Component", "Get" or "Require") => ReceiverIsLive(call.Expression),
@@ -97,7 +102,7 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
         switch (symbol)
         {
             case IPropertySymbol { Name: "Node", ContainingType: { Name: "Component" } owner }
-                when owner.ContainingNamespace?.ToDisplayString() == Engine:
+                when IsEngine(owner):
                 return name switch
                 {
                     MemberAccessExpressionSyntax access => IsLive(access.Expression),
@@ -113,10 +118,10 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
         }
     }
 
-    static bool GetterEndsInOrNull(IPropertySymbol property) => property.GetMethod is { } getter && EndsInOrNull(getter);
+    bool GetterEndsInOrNull(IPropertySymbol property) => property.GetMethod is { } getter && EndsInOrNull(getter);
 
     // Only a body that no override can replace.
-    static bool EndsInOrNull(IMethodSymbol method)
+    bool EndsInOrNull(IMethodSymbol method)
     {
         if (method.IsVirtual || method.IsAbstract || method.IsOverride && !method.IsSealed && !method.ContainingType.IsSealed
             || method.DeclaringSyntaxReferences is not { Length: 1 } references)
@@ -135,22 +140,36 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
             LocalFunctionStatementSyntax { Body: { } body } => Returns(body),
             _ => [],
         };
-        return results.Count > 0 && results.All(IsOrNullOrNothing);
+        // The body may stand in another file, which the model of this one does not cover.
+        var tree = references[0].SyntaxTree;
+        var bodyModel = tree == model.SyntaxTree ? model : model.Compilation.GetSemanticModel(tree);
+        return results.Count > 0 && results.All(result => IsOrNullOrNothing(result, bodyModel));
     }
 
     static List<ExpressionSyntax?> Returns(BlockSyntax body) =>
         [.. body.DescendantNodes(node => !IsFunction(node)).OfType<ReturnStatementSyntax>().Select(each => each.Expression)];
 
-    static bool IsOrNullOrNothing(ExpressionSyntax? result) => Unwrap(result!) switch
+    bool IsOrNullOrNothing(ExpressionSyntax? result, SemanticModel bodyModel) => Unwrap(result!) switch
     {
-        InvocationExpressionSyntax
-        {
-            Expression: MemberAccessExpressionSyntax { Name.Identifier.Text: Sanctioned }, ArgumentList.Arguments.Count: 0,
-        } => true,
-        ConditionalAccessExpressionSyntax access => IsOrNullOrNothing(access.WhenNotNull),
-        ConditionalExpressionSyntax choice => IsOrNullOrNothing(choice.WhenTrue) && IsOrNullOrNothing(choice.WhenFalse),
+        InvocationExpressionSyntax call =>
+            bodyModel.GetSymbolInfo(call, cancel).Symbol is IMethodSymbol method && IsSanctioned(method),
+        ConditionalAccessExpressionSyntax access => IsOrNullOrNothing(access.WhenNotNull, bodyModel),
+        ConditionalExpressionSyntax choice =>
+            IsOrNullOrNothing(choice.WhenTrue, bodyModel) && IsOrNullOrNothing(choice.WhenFalse, bodyModel),
         var other => other.IsKind(SyntaxKind.NullLiteralExpression),
     };
+
+    /// <summary>
+    /// The engine's own <c>OrNull()</c>, known by where it is declared: any other method may take its name, and one of the
+    /// game's that hands back what it is given would pass for it.
+    /// </summary>
+    static bool IsSanctioned(IMethodSymbol method) =>
+        (method.ReducedFrom ?? method).OriginalDefinition is { Name: "OrNull", ContainingType: { Name: "EntityExtensions" } type }
+        && IsEngine(type);
+
+    /// <summary>A type of the engine itself: in its namespace and its own assembly.</summary>
+    static bool IsEngine(INamedTypeSymbol type) =>
+        type.ContainingNamespace?.ToDisplayString() == Engine && type.ContainingAssembly?.Name == Engine;
 
     bool LocalIsLive(ILocalSymbol local, ExpressionSyntax use)
     {
@@ -168,7 +187,7 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
         };
         if (!taken || Function(declaration) is not { } function || Function(use) != function)
             return false;
-        return !Waits(function) && !DestroysAnything(function) && !IsWrittenAgain(local, function, declaration);
+        return !Waits(function) && !DestroysBefore(function, use) && !IsWrittenAgain(local, function, declaration);
     }
 
     // "x is { } found" and "x is T found" hold what x held.
@@ -191,21 +210,78 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
         {
             return false;
         }
-        return !DestroysAnything(method);
+        return !DestroysBefore(method, at);
     }
 
     static bool OverridesEngine(IMethodSymbol method)
     {
         while (method.OverriddenMethod is { } overridden)
             method = overridden;
-        return method.ContainingType is { Name: "Component" } type && type.ContainingNamespace?.ToDisplayString() == Engine;
+        return method.ContainingType is { Name: "Component" } type && IsEngine(type);
     }
 
-    bool DestroysAnything(SyntaxNode function) =>
+    /// <summary>
+    /// Whether the function may have destroyed anything when it reaches the use: by destroying or removing anything itself,
+    /// wherever that stands, or by a call to the game that may destroy and stands before the use, in a loop around both, or in
+    /// a lambda or local function within, which may run at any time.
+    /// </summary>
+    bool DestroysBefore(SyntaxNode function, SyntaxNode use)
+    {
+        var seen = new HashSet<ISymbol>(SymbolEqualityComparer.Default);
+        return function.DescendantNodes().OfType<InvocationExpressionSyntax>().Any(call =>
+            model.GetSymbolInfo(call, cancel).Symbol is IMethodSymbol method
+            && (Destroying.Contains(method.Name) && IsEntityMethod(method)
+                || (call.SpanStart < use.SpanStart || Function(call) != function || InOneLoop(call, use, function))
+                && CallMayDestroy(method, seen)));
+    }
+
+    static bool InOneLoop(SyntaxNode call, SyntaxNode use, SyntaxNode function) =>
+        call.Ancestors().TakeWhile(node => node != function).Any(node =>
+            node is ForStatementSyntax or CommonForEachStatementSyntax or WhileStatementSyntax or DoStatementSyntax
+            && node.Span.Contains(use.Span));
+
+    /// <summary>
+    /// Whether the body destroys or removes anything, itself or through a method of the game that it calls, however deep. A call
+    /// whose body cannot be read here (one that may be overridden, of an interface, or of a delegate) may destroy anything.
+    /// </summary>
+    bool MayDestroy(SyntaxNode function, SemanticModel bodyModel, HashSet<ISymbol> seen) =>
         function.DescendantNodes().OfType<InvocationExpressionSyntax>().Any(call =>
-            Destroying.Contains(CalledName(call.Expression))
-            && model.GetSymbolInfo(call, cancel).Symbol is IMethodSymbol method
-            && IsEntityMethod(method));
+            bodyModel.GetSymbolInfo(call, cancel).Symbol is IMethodSymbol method && CallMayDestroy(method, seen));
+
+    bool CallMayDestroy(IMethodSymbol method, HashSet<ISymbol> seen)
+    {
+        if (Destroying.Contains(method.Name) && IsEntityMethod(method))
+            return true;
+        if (method.MethodKind == MethodKind.DelegateInvoke)
+            return true;
+        method = (method.ReducedFrom ?? method).OriginalDefinition;
+        if (method.DeclaringSyntaxReferences.IsEmpty)
+            return false;
+        if (destroyers.TryGetValue(method, out bool known))
+            return known;
+        if (method.IsVirtual || method.IsAbstract || method.IsOverride && !method.IsSealed && !method.ContainingType.IsSealed
+            || method.ContainingType.TypeKind == TypeKind.Interface)
+        {
+            return destroyers[method] = true;
+        }
+        // Met again: what it does is being read already, or was read and found harmless.
+        if (!seen.Add(method))
+        {
+            metAgain++;
+            return false;
+        }
+        int before = metAgain;
+        bool destroys = method.DeclaringSyntaxReferences.Any(reference =>
+        {
+            var body = reference.GetSyntax(cancel);
+            var tree = body.SyntaxTree;
+            return MayDestroy(body, tree == model.SyntaxTree ? model : model.Compilation.GetSemanticModel(tree), seen);
+        });
+        // A "no" that leaned on a method met again may have leaned on one still being read: it is not sure enough to keep.
+        if (destroys || metAgain == before)
+            destroyers[method] = destroys;
+        return destroys;
+    }
 
     static string CalledName(ExpressionSyntax callee) => callee switch
     {
@@ -219,7 +295,7 @@ sealed class LiveValues(SemanticModel model, CancellationToken cancel, Concurren
     {
         for (var type = method.ContainingType; type != null; type = type.BaseType)
         {
-            if (type.Name is "Node" or "Component" && type.ContainingNamespace?.ToDisplayString() == Engine)
+            if (type.Name is "Node" or "Component" && IsEngine(type))
                 return true;
         }
         return false;

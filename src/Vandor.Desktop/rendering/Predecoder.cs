@@ -13,6 +13,11 @@ public static class Predecoder
     // By the scene that is coming in; the renderer knows it only from its first frame.
     static readonly HashSet<Texture> namedInThisFrame = [];
 
+    // Icons named while a scene comes in. Its first frame shows few of them, and on a busy machine the rest would take the cores
+    // from the scene's build and from the pictures that frame waits for.
+    static readonly List<Texture> held = [];
+    static bool holding;
+
     static int framesInScene;
 
     /// <summary>
@@ -35,8 +40,29 @@ public static class Predecoder
             return;
         var job = jobs[texture] = new Job(texture);
 
-        // A damaged file is reported when it is drawn.
-        workers.StartNew(() => job.IsDropped ? null : job.Levels.Value);
+        // A backdrop is the longest wait of a scene's first frame, so it goes first and never waits behind the icons.
+        if (IsBackdrop(texture))
+            Begin(Task.Factory, job);
+        else if (holding)
+            held.Add(texture);
+        else
+            Begin(workers, job);
+    }
+
+    /// <summary>A scene is being built: the icons that it names wait for <see cref="Release"/>, unless they are drawn first.</summary>
+    internal static void Hold() => holding = true;
+
+    /// <summary>The scene's first frame has been drawn.</summary>
+    internal static void Release()
+    {
+        holding = false;
+        // What was drawn or dropped meanwhile has left the jobs.
+        foreach (var texture in held)
+        {
+            if (jobs.TryGetValue(texture, out var job))
+                Begin(workers, job);
+        }
+        held.Clear();
     }
 
     /// <summary>The levels to upload. What still waits for its turn is begun at once.</summary>
@@ -59,6 +85,9 @@ public static class Predecoder
             DropUnnamed();
         namedInThisFrame.Clear();
     }
+
+    // A damaged file is reported when it is drawn.
+    static void Begin(TaskFactory factory, Job job) => factory.StartNew(() => job.IsDropped ? null : job.Levels.Value);
 
     /// <summary>Forgets what was not named since the last frame.</summary>
     static void DropUnnamed()

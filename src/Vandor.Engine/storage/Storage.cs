@@ -24,6 +24,12 @@ public static class Storage
     /// </summary>
     public static StoredCopy? Copy { get; private set; }
 
+    /// <summary>
+    /// The older file that this opening set aside to go on from its newer copy, read apart from the stores, so that a reader
+    /// of the game can take back from it what the copy holds refused. Null when the opening did not go on from the copy.
+    /// </summary>
+    public static StoredCopy? Older { get; private set; }
+
     /// <summary>Counts the openings of a folder, so that what is done once per opening can tell a new one.</summary>
     public static int Openings { get; private set; }
 
@@ -86,6 +92,9 @@ public static class Storage
     /// </summary>
     public static bool Vouch()
     {
+        // The game has read what the opening repaired, and tells of it.
+        if (files is not null)
+            Try(files.DropUntold);
         if (file is null || files is null || copyIsNewer)
             return false;
         if (lastFlushFailed)
@@ -127,7 +136,9 @@ public static class Storage
         file = null;
         if (pendingCopy)
             pendingCopy = !Try(files.DropPending);
-        if (!Try(() => file = files.GoOnFrom(from)))
+        StoreSnapshot? older = null;
+        List<StorageRepair> filled = [];
+        if (!Try(() => older = files.ReadInUse()) || !Try(() => file = files.GoOnFrom(from, older, filled)))
         {
             // The older file is still in its place, and so the stores go on from it as before; but it must never become the copy,
             // which holds the newer state, so nothing is vouched for until the folder is opened again.
@@ -136,7 +147,12 @@ public static class Storage
             Report(StorageTrouble.WriteFailed, folder!);
             return false;
         }
-        Report(StorageTrouble.OlderThanCopy, folder!);
+        // What the open mended in the older file is gone with it; what the copy lacked and the older file gave is told instead.
+        repairs.Clear();
+        repairs.AddRange(filled);
+        Older = older is null ? null : new StoredCopy(older, Saves, Prefs);
+        if (!Notices.Contains(StorageTrouble.OlderThanCopy))
+            Report(StorageTrouble.OlderThanCopy, folder!);
         return true;
     }
 
@@ -166,11 +182,13 @@ public static class Storage
         Flush();
         if (pendingCopy && !copyIsNewer)
             Try(() => files?.PromotePending());
+        // A run that ends well has had its chance to tell.
+        Try(() => files?.DropUntold());
         file?.Dispose();
         folderLock?.Dispose();
         (folder, folderLock, files, file, copy, lastFlushFailed, digestedTheRest, pendingCopy, copyIsNewer) =
             (null, null, null, null, null, false, false, false, false);
-        Copy = null;
+        (Copy, Older) = (null, null);
         repairs.Clear();
         Array.ForEach(Stores, store => store.Clear());
         Notices.Clear();

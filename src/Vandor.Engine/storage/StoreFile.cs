@@ -42,7 +42,11 @@ sealed class StoreFile : IDisposable
     /// Reads what the file holds without touching the stores. Null when there is no file or it is no database at all. Opened
     /// for writing, SQLite first undoes a flush that a kill cut short, from the journal beside it.
     /// </summary>
-    public static StoreSnapshot? Read(string path, bool writable, IEnumerable<string> tables)
+    /// <param name="onlyIndexed">
+    /// For some tables, the entries of their key index as read before: only a row whose key and place are among them is taken.
+    /// </param>
+    public static StoreSnapshot? Read(
+        string path, bool writable, IEnumerable<string> tables, IReadOnlyDictionary<string, HashSet<(string Key, long Rowid)>>? onlyIndexed = null)
     {
         if (!File.Exists(path))
             return null;
@@ -66,7 +70,7 @@ sealed class StoreFile : IDisposable
             foreach (var table in tables)
             {
                 if (existing.Contains(table))
-                    file.Salvage(table, snapshot);
+                    file.Salvage(table, snapshot, onlyIndexed?.GetValueOrDefault(table));
                 else
                     snapshot.IntegrityHeld = false;
             }
@@ -206,9 +210,10 @@ sealed class StoreFile : IDisposable
     /// <summary>
     /// Reads a table row by row in the order of the file, and where that breaks off, or where the file failed its own check,
     /// once more through the index of the keys, which lies on other pages: a key found there whose row cannot be read is
-    /// damaged, not gone.
+    /// damaged, not gone. Where the entries of the index are given, a row met that is not one of them is taken for no row of
+    /// the table's: a deleted one, or an older value of its key, whose cell is still on the page.
     /// </summary>
-    void Salvage(string table, StoreSnapshot snapshot)
+    void Salvage(string table, StoreSnapshot snapshot, HashSet<(string Key, long Rowid)>? onlyIndexed)
     {
         var digested = Column<string>($"SELECT name FROM pragma_table_info('{table}')").Contains(DigestColumn);
         snapshot.LacksDigestColumn |= !digested;
@@ -226,11 +231,13 @@ sealed class StoreFile : IDisposable
         }
 
         var index = new List<(string Key, long Rowid)>();
-        TryEach($"SELECT key, rowid FROM {table} INDEXED BY sqlite_autoindex_{table}_1 ORDER BY key", rows =>
+        var indexRead = TryEach($"SELECT key, rowid FROM {table} INDEXED BY sqlite_autoindex_{table}_1 ORDER BY key", rows =>
         {
             if (rows.GetValue(0) is string key)
                 index.Add((key, rows.GetInt64(1)));
         });
+        if (indexRead)
+            snapshot.Indexed[table] = [.. index];
         foreach (var (key, rowid) in index.Where(entry => rowids.GetValueOrDefault(entry.Rowid) != entry.Key))
         {
             if (!rowids.ContainsKey(rowid))
@@ -249,6 +256,15 @@ sealed class StoreFile : IDisposable
             var rowid = rows.GetInt64(0);
             if (rows.GetValue(1) is not string key)
                 return false;
+            if (onlyIndexed is not null && !onlyIndexed.Contains((key, rowid)))
+            {
+                // Of a key that the index holds elsewhere, the row it names is read in its turn. A key that it lacks may be one
+                // the index lost rather than one deleted, so the table may lack it.
+                Log.Warning($"Storage: a row of \"{key}\" in {table} that its key index does not hold is passed by");
+                if (!onlyIndexed.Any(entry => entry.Key == key))
+                    snapshot.MayLackRows.Add(table);
+                return false;
+            }
             if (expectedKey is not null && key != expectedKey)
             {
                 damaged.Add(key);

@@ -14,9 +14,13 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     public const string PendingName = "saves.pending.db";
     public const string DraftSuffix = ".new";
 
+    /// <summary>What a start repaired, until the game has read the saves or the run has ended well.</summary>
+    public const string UntoldName = "saves.untold";
+
     readonly string path = Path.Combine(folder, FileName);
     readonly string backup = Path.Combine(folder, BackupName);
     readonly string pending = Path.Combine(folder, PendingName);
+    readonly string untold = Path.Combine(folder, UntoldName);
 
     IEnumerable<string> Tables => stores.Select(store => store.Table);
 
@@ -29,16 +33,19 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     public StoreFile Open(StoreSnapshot? copy, List<StorageRepair> repairs)
     {
+        TellUntold(repairs);
         var read = Read(path, writable: true);
         if (read is null)
             return Rebuild(copy);
+        DropEmptyJournal();
         if (!read.IsWhole)
         {
             read = Mend(read, copy, repairs);
-            SetAside(path, "damaged", move: false);
+            SetAside(path, "damaged");
+            StorageTrouble[] troubles = repairs.Count > 0 ? [StorageTrouble.Repaired] : [];
+            KeepUntold(troubles, repairs);
             WriteWhole(path, draft => StoreFile.Create(draft, stores, read));
-            if (repairs.Count > 0)
-                Storage.Report(StorageTrouble.Repaired, folder);
+            Array.ForEach(troubles, Tell);
         }
         return Fill(read);
     }
@@ -60,12 +67,45 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         }
     }
 
-    /// <summary>Sets the file in use aside as older, kept, and goes on from the copy.</summary>
-    public StoreFile GoOnFrom(StoreSnapshot copy)
+    /// <summary>The file in use as it reads now, apart from the stores.</summary>
+    public StoreSnapshot? ReadInUse() => Read(path, writable: false);
+
+    /// <summary>
+    /// Sets the file in use aside as older, kept, and goes on from the copy. A value that the copy holds damaged is taken from
+    /// the older file where that one's is sound, else dropped; a key that the copy deleted stays deleted.
+    /// </summary>
+    public StoreFile GoOnFrom(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
     {
-        SetAside(path, "older", move: false);
-        WriteWhole(path, draft => StoreFile.Create(draft, stores, copy));
-        return Fill(copy);
+        var onFrom = new StoreSnapshot { IntegrityHeld = true };
+        foreach (var store in stores)
+        {
+            var (rows, kept, damaged) = (onFrom.SoundOf(store.Table), older?.SoundOf(store.Table) ?? [], copy.DamagedOf(store.Table));
+            foreach (var (key, row) in copy.SoundOf(store.Table))
+                rows[key] = row;
+            // As in a mend: only where the copy's rows could not all be met may a key that it lacks have been lost.
+            var mayHaveLost = !copy.IntegrityHeld && copy.MayLackRows.Contains(store.Table);
+            var lost = mayHaveLost ? [.. damaged, .. kept.Keys] : damaged;
+            foreach (var key in lost.Where(key => !rows.ContainsKey(key)).Distinct().Order(StringComparer.Ordinal))
+            {
+                if (kept.TryGetValue(key, out var row))
+                    rows[key] = row;
+                if (row is not null || damaged.Contains(key))
+                    repairs.Add(new StorageRepair(store, key, FromCopy: false, FromOlder: row is not null));
+            }
+        }
+        SetAside(path, "older");
+        // What the older file had repaired is gone with it; but while it stays in place, its start has nothing of this to tell.
+        KeepUntold([StorageTrouble.OlderThanCopy], repairs);
+        try
+        {
+            WriteWhole(path, draft => StoreFile.Create(draft, stores, onFrom));
+        }
+        catch
+        {
+            DropUntold();
+            throw;
+        }
+        return Fill(onFrom);
     }
 
     public void KeepBackup() => WriteWhole(backup, draft => File.Copy(path, draft));
@@ -136,25 +176,33 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     }
 
     /// <summary>
-    /// The first page of a table holds its rows itself while they are few, as in a new player's first sessions. A byte changed
-    /// in its kind leaves it no kind at all, and every row on it unread. Where a table's rows could not all be met and its
-    /// first page is of no kind that a table's can be, the table is read again with that page taken for one that holds rows:
-    /// its rows are the ones it lists, each still checked against its digest, and the table's rows come from that reading
+    /// The first page of a table holds its rows itself while they are few, as in a new player's first sessions, and a byte
+    /// changed in its header leaves every row on it unread: one in its kind leaves it no kind at all, one in its count of rows
+    /// has the list of their places run past the page. Where a table's rows could not all be met and its first page is not one
+    /// that points to others, the table is read again with that page taken for one that holds rows, and as many of them as its
+    /// key index has entries: the index lies on pages of its own and holds one for each row of the table. Only a row whose key
+    /// and place the index holds, and whose digest matches, is taken, so that a cell left on the page by a deleted row, or by
+    /// an older value of its key, which had another place, never comes back. Where the index itself could not be read, the
+    /// page keeps its own count and every row met is taken that its digest allows. The table's rows come from that reading
     /// where it gives more that are sound.
     /// </summary>
     void TakeRootsAsLeaves(string file, StoreSnapshot best)
     {
         foreach (var (table, at) in Tables.Select((table, at) => (table, at)))
         {
-            if (!best.MayLackRows.Contains(table) || ReadUnderAFirstPageMadeAnew(file, StoreFile.RootPageOf(at)) is not { } leaf)
+            if (!best.MayLackRows.Contains(table))
                 continue;
-            if (Worth(leaf, [table]).CompareTo(Worth(best, [table])) <= 0)
+            var root = new LeafRoot(table, StoreFile.RootPageOf(at), best.Indexed.GetValueOrDefault(table));
+            if (ReadUnderAFirstPageMadeAnew(file, root) is not { } leaf || Worth(leaf, [table]).CompareTo(Worth(best, [table])) <= 0)
                 continue;
             (best.Sound[table], best.Damaged[table]) = (leaf.SoundOf(table), leaf.DamagedOf(table));
             if (!leaf.MayLackRows.Contains(table))
                 best.MayLackRows.Remove(table);
         }
     }
+
+    /// <summary>A table's first page to read as one that holds rows, with the entries of the table's key index where it read.</summary>
+    sealed record LeafRoot(string Table, int Page, HashSet<(string Key, long Rowid)>? Indexed);
 
     // Rows whose digests match count first: a wrong list of tables can read rows, but never make a digest match.
     static (int Digested, int Sound) Worth(StoreSnapshot snapshot, IEnumerable<string> tables) => (
@@ -169,8 +217,8 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// counts as one that failed its check, so nothing of it is trusted unread. All of this on a copy in a place of its own; the
     /// file stays as it is.
     /// </summary>
-    /// <param name="asLeaf">A table's first page to take for one that holds rows, where it is of no kind a table's can be.</param>
-    StoreSnapshot? ReadUnderAFirstPageMadeAnew(string file, int? asLeaf = null)
+    /// <param name="asLeaf">A table's first page to take for one that holds rows, as many as its key index has entries.</param>
+    StoreSnapshot? ReadUnderAFirstPageMadeAnew(string file, LeafRoot? asLeaf = null)
     {
         var place = (DirectoryInfo?)null;
         try
@@ -189,18 +237,14 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             damaged.CopyTo(whole, 0);
             page.AsSpan(0, size).CopyTo(whole);
             TakeCounts(damaged, whole, pages);
-            if (asLeaf is { } root)
-            {
-                var kind = (root - 1) * size;
-                if (root > pages || whole[kind] is TableLeaf or TableInterior)
-                    return null;
-                whole[kind] = TableLeaf;
-            }
+            if (asLeaf is not null && !TakeForLeaf(whole, (asLeaf.Page - 1) * size, size, asLeaf.Indexed?.Count))
+                return null;
             File.WriteAllBytes(mended, whole);
-            var read = StoreFile.Read(mended, writable: false, Tables);
+            var onlyIndexed = asLeaf?.Indexed is { } indexed ? new Dictionary<string, HashSet<(string, long)>> { [asLeaf.Table] = indexed } : null;
+            var read = StoreFile.Read(mended, writable: false, Tables, onlyIndexed);
             if (read is null || (read.Sound.Values.All(rows => rows.Count == 0) && read.Damaged.Values.All(keys => keys.Count == 0)))
                 return null;
-            Log.Warning($"Storage: {file} read under a first page made anew{(asLeaf is null ? "" : $", page {asLeaf} taken for one of rows")}");
+            Log.Warning($"Storage: {file} read under a first page made anew{(asLeaf is null ? "" : $", page {asLeaf.Page} taken for one of rows")}");
             return read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
@@ -214,9 +258,64 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         }
     }
 
-    // The kinds of page that a table's first page can be, by the first byte of the page's own header: one that holds rows,
-    // and one that points to others.
+    /// <summary>
+    /// Makes the page at this place one that holds rows, as many as given where that is known; false where that changes
+    /// nothing, the page is one that points to others, or the places of that many rows are not all where a row can lie.
+    /// </summary>
+    static bool TakeForLeaf(byte[] whole, int at, int size, int? rows)
+    {
+        if (at + size > whole.Length || whole[at] == TableInterior)
+            return false;
+        var page = whole.AsSpan(at, size);
+        var changed = page[0] != TableLeaf;
+        page[0] = TableLeaf;
+        var count = page.Slice(CountOfCellsAt, 2);
+        if (rows is { } given && given != BinaryPrimitives.ReadUInt16BigEndian(count))
+        {
+            BinaryPrimitives.WriteUInt16BigEndian(count, (ushort)Math.Min(given, ushort.MaxValue));
+            changed = true;
+        }
+        return changed && RowsLieWhereTheyCan(page);
+    }
+
+    /// <summary>
+    /// A row of a page lies in the area of its cells, which begins after the list of their places, and in no free block. A
+    /// deleted row whose cell is still whole lies before that area, where its room was given back, or in a free block: the
+    /// count of a damaged index can name one, and its digest still matches.
+    /// </summary>
+    static bool RowsLieWhereTheyCan(ReadOnlySpan<byte> page)
+    {
+        var count = BinaryPrimitives.ReadUInt16BigEndian(page[CountOfCellsAt..]);
+        var area = BinaryPrimitives.ReadUInt16BigEndian(page[CellAreaAt..]) is var start and not 0 ? start : 65536;
+        if (LeafHeaderSize + 2 * count > Math.Min(area, page.Length))
+            return false;
+        var free = new List<(int From, int To)>();
+        for (int block = BinaryPrimitives.ReadUInt16BigEndian(page[FirstFreeBlockAt..]); block != 0 && free.Count < page.Length / 4;)
+        {
+            // A list of free blocks that runs out of order or off the page is no guide: the rows are taken by their places alone.
+            if (block < area || block + 4 > page.Length || (free.Count > 0 && block < free[^1].To))
+            {
+                free.Clear();
+                break;
+            }
+            free.Add((block, block + BinaryPrimitives.ReadUInt16BigEndian(page[(block + 2)..])));
+            block = BinaryPrimitives.ReadUInt16BigEndian(page[block..]);
+        }
+        for (var cell = 0; cell < count; cell++)
+        {
+            var place = BinaryPrimitives.ReadUInt16BigEndian(page[(LeafHeaderSize + 2 * cell)..]);
+            if (place < area || place >= page.Length || free.Any(block => place >= block.From && place < block.To))
+                return false;
+        }
+        return true;
+    }
+
+    // The header of a page of a table, by its published layout: its kind, one that holds rows or one that points to others,
+    // in its first byte, then the place of its first free block, its count of cells and where the area of its cells begins
+    // (0 for the end of a page of 65536 bytes). A page that holds rows has a header of 8 bytes, and the list of the places of
+    // its cells, two bytes each, follows it.
     const byte TableLeaf = 13, TableInterior = 5;
+    const int FirstFreeBlockAt = 1, CountOfCellsAt = 3, CellAreaAt = 5, LeafHeaderSize = 8;
 
     /// <summary>
     /// Takes the fields of the header that change with use from the damaged file into the page made anew: the count of changes
@@ -238,19 +337,56 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         damaged.AsSpan(StoreFile.SchemaCookieAt, 4).CopyTo(whole.AsSpan(StoreFile.SchemaCookieAt));
     }
 
-    /// <summary>For a file that is gone or no database: the copy's sound values, else a new file.</summary>
+    /// <summary>
+    /// For a file that is gone or no database: the copy's sound values, else a new file. The damaged files are copied aside and
+    /// stay in place until the new file is renamed over the old, so that a kill before then leaves the damage to be found and
+    /// told again; a backup that is no database either is replaced at the next vouch.
+    /// </summary>
     StoreFile Rebuild(StoreSnapshot? copy)
     {
         var hadData = File.Exists(path) || File.Exists(backup);
-        SetAside(path, "damaged", move: true);
+        SetAside(path, "damaged");
         if (copy is null)
-            SetAside(backup, "damaged", move: true);
+            SetAside(backup, "damaged");
+        StorageTrouble[] troubles = copy is not null ? [StorageTrouble.Restored] : hadData ? [StorageTrouble.Lost] : [];
+        KeepUntold(troubles, []);
         WriteWhole(path, draft => StoreFile.Create(draft, stores, copy));
-        if (copy is not null)
-            Storage.Report(StorageTrouble.Restored, folder);
-        else if (hadData)
-            Storage.Report(StorageTrouble.Lost, folder);
+        Array.ForEach(troubles, Tell);
         return Fill(copy ?? new StoreSnapshot { IntegrityHeld = true });
+    }
+
+    /// <summary>
+    /// Keeps what this start repaired, and the notice of it, beside the file before the repair is put in place: a kill after
+    /// that and before the game has read the saves leaves a file that reads as sound, and the next start tells from here.
+    /// </summary>
+    void KeepUntold(StorageTrouble[] troubles, List<StorageRepair> repairs)
+    {
+        var lines = troubles.Select(trouble => $"{trouble}")
+            .Concat(repairs.Select(repair => string.Join('\t', repair.Store.Table, repair.FromCopy, repair.FromOlder, Uri.EscapeDataString(repair.Key))));
+        WriteWhole(untold, draft => File.WriteAllLines(draft, lines));
+    }
+
+    public void DropUntold() => File.Delete(untold);
+
+    /// <summary>What a start that ended before the game had read its saves repaired: told again, and listed again.</summary>
+    void TellUntold(List<StorageRepair> repairs)
+    {
+        if (!File.Exists(untold))
+            return;
+        foreach (var fields in File.ReadAllLines(untold).Select(line => line.Split('\t')))
+        {
+            if (fields is [var name] && Enum.TryParse<StorageTrouble>(name, out var trouble))
+                Tell(trouble);
+            else if (fields is [var table, var fromCopy, var fromOlder, var key] && stores.FirstOrDefault(store => store.Table == table) is { } store)
+                repairs.Add(new StorageRepair(store, Uri.UnescapeDataString(key), fromCopy == $"{true}", fromOlder == $"{true}"));
+        }
+    }
+
+    /// <summary>Once: a start that finds again what the one before it repaired tells it once.</summary>
+    void Tell(StorageTrouble trouble)
+    {
+        if (!Storage.Notices.Contains(trouble))
+            Storage.Report(trouble, folder);
     }
 
     StoreFile Fill(StoreSnapshot read)
@@ -261,25 +397,53 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     }
 
     /// <summary>
-    /// Keeps the file under a name of its own before anything is put in its place. A journal beside it belongs to it alone: left
-    /// behind, SQLite would play it back into the new file.
+    /// Keeps a copy of the file under a name of its own before anything is put in its place. A journal beside it belongs to it
+    /// alone: left behind, SQLite would play it back into the new file.
     /// </summary>
-    static void SetAside(string file, string why, bool move)
+    static void SetAside(string file, string why)
     {
-        if (!File.Exists(file) && !File.Exists(file + StoreFile.JournalSuffix))
+        var journal = file + StoreFile.JournalSuffix;
+        if (!File.Exists(file) && !File.Exists(journal))
             return;
-        var aside = Enumerable.Range(1, int.MaxValue)
-            .Select(number => $"{file}.{why}-{number}")
-            .First(name => !File.Exists(name) && !File.Exists(name + StoreFile.JournalSuffix));
-        if (File.Exists(file))
+        var names = Enumerable.Range(1, int.MaxValue).Select(number => $"{file}.{why}-{number}");
+        bool Taken(string name) => File.Exists(name) || File.Exists(name + StoreFile.JournalSuffix);
+
+        // A start cut short after it had set the file aside finds the same file again: what it kept then is kept already.
+        var aside = names.TakeWhile(Taken).FirstOrDefault(name => File.Exists(file) && SameBytes(file, name)
+            && (!File.Exists(journal) || !File.Exists(name + StoreFile.JournalSuffix) || SameBytes(journal, name + StoreFile.JournalSuffix)));
+        if (aside is null)
         {
-            if (move)
-                File.Move(file, aside);
-            else
+            aside = names.First(name => !Taken(name));
+            if (File.Exists(file))
                 WriteWhole(aside, draft => File.Copy(file, draft));
         }
-        if (File.Exists(file + StoreFile.JournalSuffix))
-            File.Move(file + StoreFile.JournalSuffix, aside + StoreFile.JournalSuffix);
+        if (!File.Exists(journal))
+            return;
+        if (File.Exists(aside + StoreFile.JournalSuffix))
+            File.Delete(journal); // the same journal is kept beside the same file
+        else
+            File.Move(journal, aside + StoreFile.JournalSuffix);
+    }
+
+    static bool SameBytes(string one, string other) =>
+        new FileInfo(one).Length == new FileInfo(other).Length && File.ReadAllBytes(one).AsSpan().SequenceEqual(File.ReadAllBytes(other));
+
+    /// <summary>
+    /// A kill as a flush begins can leave a journal with nothing written into it yet. SQLite does not play back a journal
+    /// whose first byte is naught, nor delete it, so it would stay beside the file until the next flush; one that holds a flush
+    /// was played back and deleted by the open for writing before this.
+    /// </summary>
+    void DropEmptyJournal()
+    {
+        var journal = path + StoreFile.JournalSuffix;
+        if (!File.Exists(journal))
+            return;
+        using (var stream = File.OpenRead(journal))
+        {
+            if (stream.ReadByte() > 0)
+                return;
+        }
+        File.Delete(journal);
     }
 
     /// <summary>

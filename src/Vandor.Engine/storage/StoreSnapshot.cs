@@ -23,6 +23,12 @@ sealed class StoreSnapshot
     public HashSet<string> MayLackRows { get; } = [];
 
     /// <summary>
+    /// The entries of each table's key index, where it read through to the end: one for each row that the table holds, with
+    /// the key and the place of its row.
+    /// </summary>
+    public Dictionary<string, HashSet<(string Key, long Rowid)>> Indexed { get; } = [];
+
+    /// <summary>
     /// The file lists the tables of the stores as the stores make them, and nothing else: where it does not, the first page that
     /// holds the list was damaged, and the tables may have been read from the wrong pages or as the wrong columns.
     /// </summary>

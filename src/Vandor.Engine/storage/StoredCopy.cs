@@ -31,5 +31,8 @@ public sealed class ReadOnlyStore
     T Get<T>(string key, T fallback) => rows.GetValueOrDefault(key)?.Value is T value ? value : fallback;
 }
 
-/// <summary>A value that the start found damaged: it came from the copy, or, with none there, it is gone.</summary>
-public sealed record StorageRepair(KeyValueStore Store, string Key, bool FromCopy);
+/// <summary>
+/// A value that the start found damaged: it came from the copy, or, with none there, it is gone. When the start went on from a
+/// newer copy, a value damaged in that copy came instead from the older file where that one's is sound.
+/// </summary>
+public sealed record StorageRepair(KeyValueStore Store, string Key, bool FromCopy, bool FromOlder = false);

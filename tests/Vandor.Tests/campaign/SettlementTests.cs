@@ -85,7 +85,7 @@ public sealed class SettlementTests : CampaignTest
     [InlineData(new[] { FarWest, 13 }, new[] { 13 }, FarWest)]
     [InlineData(new[] { FarNorth, 13 }, new[] { FarNorth, 13 }, 13)]
     [InlineData(new int[0], new int[0], Shinano)]
-    public void A_beaten_army_always_has_somewhere_to_go(int[] owned, int[] garrisoned, int refuge)
+    public void ABeatenArmyAlwaysHasSomewhereToGo(int[] owned, int[] garrisoned, int refuge)
     {
         var general = Army.units[0];
         Give(eClan.eMaeda, Clan.GetStartRegions(eClan.eTakeda));

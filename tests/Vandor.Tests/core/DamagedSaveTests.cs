@@ -179,6 +179,33 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(2, Player.changesCounter);
     }
 
+    // A file that is no database comes back whole from the copy of the last start, and with it that start's change counter,
+    // below the one of a cloud copy uploaded since. Nothing of the lost session is on the disk any more: the cloud copy is the
+    // newest state of this profile, so the comparison rightly calls it the better and the cloud takes it in. Taken, it leaves
+    // the profile counting on above the upload, so that the next upload goes.
+    [Fact]
+    public void AProfileRestoredWholeFromTheCopyTakesTheSessionItLostBackFromTheCloud()
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Play(B, 333);
+        var uploaded = Player.ExportCloudSave();
+        Storage.Close();
+        File.WriteAllBytes(StorePath, NoDatabase());
+
+        Restart();
+        Assert.Equal([StorageTrouble.Restored], Storage.Notices);
+        Assert.Equal((111, StartGold(B)), (GoldOf(A), GoldOf(B)));
+        Assert.Equal(CloudSave_GameInterface.CompareSaveResult.Better, Player.CompareSave(uploaded, Player.ExportCloudSave()));
+        Player.ImportCloudSave(uploaded);
+        Assert.Equal((222, 333), (GoldOf(A), GoldOf(B)));
+        Play(A, 444);
+        Assert.Equal(CloudSave_GameInterface.CompareSaveResult.Better, Player.CompareSave(Player.ExportCloudSave(), uploaded));
+        Restart();
+        Assert.Equal((444, 333), (GoldOf(A), GoldOf(B)));
+    }
+
     // A file that fails its own check through a broken page of its key index, while every row still reads: what the player
     // deleted since the copy was kept (one story, or every save) stays deleted, and nothing is told.
     [Theory]
@@ -371,11 +398,14 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     // While they are few, the saves are all on the first page of their table, as in a new player's first sessions: a byte
-    // changed in the kind of that page holds no value, and costs none.
+    // changed in the kind of that page, or in its count of rows, holds no value, and costs none. The count's high byte makes
+    // the list of the rows' places run far past the page.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AChangedKindOfThePageThatHoldsEverySaveCostsNoStory(bool withCopy)
+    [InlineData("kind of page", true)]
+    [InlineData("kind of page", false)]
+    [InlineData("count of rows", true)]
+    [InlineData("count of rows", false)]
+    public void AChangedByteOfThePageThatHoldsEverySaveCostsNoStory(string where, bool withCopy)
     {
         Play(A, 111);
         Play(B, 222);
@@ -384,9 +414,11 @@ public sealed class DamagedSaveTests : IDisposable
         Play(B, 444);
         Storage.Close();
         var bytes = File.ReadAllBytes(StorePath);
-        const int kindOfSecondPage = 4096, rowsHeldHere = 13;
-        Assert.Equal(rowsHeldHere, bytes[kindOfSecondPage]);
-        bytes[kindOfSecondPage] = 110;
+        const int secondPage = 4096, rowsHeldHere = 13;
+        Assert.Equal(rowsHeldHere, bytes[secondPage]);
+        var (at, value) = where == "kind of page" ? (secondPage, 110) : (secondPage + 3, 238);
+        Assert.NotEqual(value, bytes[at]);
+        bytes[at] = (byte)value;
         File.WriteAllBytes(StorePath, bytes);
         if (!withCopy)
             File.Delete(CopyPath);
@@ -460,6 +492,157 @@ public sealed class DamagedSaveTests : IDisposable
             Assert.Equal(older, File.ReadAllBytes($"{StorePath}.older-1"));
     }
 
+    // The file swapped with its copy, and a story of the newer copy damaged (a changed byte) or refused by its reader (a value
+    // from before the digests that no longer reads). The older file holds that story sound: the start goes on from the copy
+    // with that one story from the older file, named, while a story that the copy deleted stays deleted.
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("refused")]
+    public void GoingOnFromANewerCopyTakesWhatTheCopyLostFromTheOlderFile(string how)
+    {
+        const int Deleted = 30;
+        Play(A, 111);
+        Play(B, 222);
+        Play(Deleted, 50);
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        SaveWrapper.DeleteKey(Player.GetStorySaveID(Deleted));
+        SaveWrapper.Save();
+        Storage.Close();
+        var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
+        File.WriteAllBytes(StorePath, older);
+        File.WriteAllBytes(CopyPath, newer);
+        if (how == "damaged")
+            ChangeCharacterOf(Player.GetStorySaveID(B), CopyPath);
+        else
+            SetUndigested(Player.GetStorySaveID(B), "no record", CopyPath);
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal((333, 222, StartGold(Deleted)), (GoldOf(A), GoldOf(B), GoldOf(Deleted)));
+            // The older file is the cause, told first in the same notice that names the story taken from it.
+            Assert.Equal(start == 1 ? [$"{Trl.Get("tStorage_Older")} {Story.Told(B, "tStorage_StoryFromOlder")}"] : [], Told());
+            Assert.Empty(Storage.Notices);
+        }
+        Assert.Equal(older, File.ReadAllBytes($"{StorePath}.older-1"));
+    }
+
+    // A start that finds the file no database is cut short before its new file is in place: a write that fails there leaves
+    // the folder as a kill would. The next start must find the damage again and tell of it, with or without a sound copy,
+    // and the damaged file stays kept.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARepairCutShortBeforeItsNewFileIsToldAtTheNextStart(bool withCopy)
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Storage.Close();
+        var damaged = NoDatabase();
+        File.WriteAllBytes(StorePath, damaged);
+        if (!withCopy)
+            File.WriteAllBytes(CopyPath, damaged);
+
+        var cut = Directory.CreateDirectory(StorePath + StoreFolder.DraftSuffix);
+        Restart();
+        Assert.Contains(StorageTrouble.Unwritable, Storage.Notices);
+        Storage.Close();
+        cut.Delete();
+
+        Restart();
+        Assert.Equal(withCopy ? 111 : StartGold(A), GoldOf(A));
+        Assert.Equal([withCopy ? StorageTrouble.Restored : StorageTrouble.Lost], Storage.Notices);
+        Assert.Contains(Directory.GetFiles(folder.Path, "saves.db.damaged-*"), aside => File.ReadAllBytes(aside).SequenceEqual(damaged));
+    }
+
+    // A kill after the repair is in place, before the start has read the saves and told of it: the next start finds a file
+    // that reads, and must still tell what the one before could not.
+    [Theory]
+    [InlineData("no database")]
+    [InlineData("damaged value")]
+    public void ARepairWhoseStartEndedBeforeItWasToldIsToldAtTheNextStart(string damage)
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Play(B, 333);
+        Storage.Close();
+        if (damage == "no database")
+            File.WriteAllBytes(StorePath, NoDatabase());
+        else
+            ChangeCharacterOf(Player.GetStorySaveID(A));
+
+        // The files as a kill leaves them, which a close would tidy.
+        Storage.Open(folder.Path);
+        var killed = Directory.GetFiles(folder.Path, "saves.*").ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
+        Storage.Close();
+        Array.ForEach(Directory.GetFiles(folder.Path), File.Delete);
+        foreach (var (name, bytes) in killed)
+            File.WriteAllBytes(Path.Combine(folder.Path, name), bytes);
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal((111, damage == "no database" ? StartGold(B) : 333), (GoldOf(A), GoldOf(B)));
+            if (damage == "no database")
+                Assert.Equal(start == 1 ? [StorageTrouble.Restored] : [], Storage.Notices);
+            else
+                Assert.Equal(start == 1 ? [Story.Told(A, "tStorage_StoryFromCopy")] : [], Told());
+        }
+    }
+
+    // A repair cut short, twice, before its new file was in place (a write that fails leaves what a kill would): the file
+    // that it set aside the first time is the one it finds again, and it is kept once.
+    [Theory]
+    [InlineData("no database")]
+    [InlineData("damaged value")]
+    public void ARepairCutShortTwiceSetsTheDamagedFileAsideOnce(string damage)
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Storage.Close();
+        if (damage == "no database")
+            File.WriteAllBytes(StorePath, NoDatabase());
+        else
+            ChangeCharacterOf(Player.GetStorySaveID(A));
+
+        var cut = Directory.CreateDirectory(StorePath + StoreFolder.DraftSuffix);
+        Restart();
+        Restart();
+        Storage.Close();
+        cut.Delete();
+        Restart();
+        Assert.Equal(111, GoldOf(A));
+        Assert.Equal(["saves.db.damaged-1"], Directory.GetFiles(folder.Path, "saves.db.damaged-*").Select(Path.GetFileName));
+    }
+
+    // A kill as a flush begins can leave a journal that holds nothing yet, which SQLite ignores rather than plays back and so
+    // never deletes; a journal of a flush cut short midway is played back. Neither outlasts a start that writes nothing.
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("of a flush cut short")]
+    public void NoJournalOutlastsACleanStart(string journal)
+    {
+        Play(A, 111);
+        Storage.Close();
+        if (journal == "empty")
+            File.WriteAllBytes(StorePath + StoreFile.JournalSuffix, []);
+        else
+            LeaveJournalOfAFlushCutShort();
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal(111, GoldOf(A));
+            Assert.Empty(Storage.Notices);
+            Storage.Close();
+            Assert.Empty(Directory.GetFiles(folder.Path, "*" + StoreFile.JournalSuffix));
+        }
+    }
+
     // When the newer copy cannot be put in place, the start plays on from the older file, but that file must never become the
     // copy: the next start that can write goes on from the newer state.
     [Fact]
@@ -525,6 +708,8 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     static int StartGold(int story) => Vandor.Game.Story.Template(story).startGold;
+
+    static byte[] NoDatabase() => System.Text.Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("no database here. ", 40)));
 
     /// <summary>Changes the text wherever the file holds it, in freed pages too, since which of them is in use is not known.</summary>
     void ChangeByteOf(string text)
@@ -603,9 +788,9 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     /// <summary>Changes one character in the middle of a stored text and leaves its digest as it was.</summary>
-    void ChangeCharacterOf(string key)
+    void ChangeCharacterOf(string key, string? path = null)
     {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={path ?? StorePath};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = """
@@ -619,9 +804,9 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     /// <summary>A value as a build from before the digests could have left it.</summary>
-    void SetUndigested(string key, string text)
+    void SetUndigested(string key, string text, string? path = null)
     {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={path ?? StorePath};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE saves SET value = $value, digest = NULL WHERE key = $key";

@@ -148,7 +148,9 @@ public sealed class StorageTests : IDisposable
             Restart();
             Assert.Equal("older", Storage.Saves.GetString("progress"));
             Assert.Equal([StorageTrouble.Restored], Storage.Notices);
-            Assert.Equal(damaged, File.ReadAllBytes($"{StorePath}.damaged-{time}"));
+            // The same damage found again is kept once: those bytes are aside already.
+            Assert.Equal([$"{StorePath}.damaged-1"], Directory.GetFiles(folder.Path, $"{StoreFolder.FileName}.damaged-*"));
+            Assert.Equal(damaged, File.ReadAllBytes($"{StorePath}.damaged-1"));
             Storage.Close();
         }
         Restart();

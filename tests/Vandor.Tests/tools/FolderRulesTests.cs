@@ -31,6 +31,8 @@ public sealed class FolderRulesTests
     [InlineData("story", "screens", "RegionWindow ClanWindow UI_MonthWindow UI_ArmyWindow ARMYUNIT_WINDOW TargetFramer RegionTag ArmyTag")]
     [InlineData("core", "screens", "KbdShortcut KeyboardShortcuts RegionTag ArmyTag")]
     [InlineData("core", "battle", "eParty Unit FightManager UI_Victory LockCameraMove")]
+    [InlineData("campaign", "battle", "Unit eUnitType LockCameraMove SaveLoadManager")]
+    [InlineData("story", "battle", "Mission ClanPicture Unit")]
     [InlineData("core", "ads", "AdsManager")]
     [InlineData("battle", "screens", "UnitCard")]
     [InlineData("cloud_save", "screens", "MainMenu")]
@@ -40,6 +42,22 @@ public sealed class FolderRulesTests
         var allowed = through.Split(' ').ToHashSet();
         var others = GameFolders.Sources.Uses(user, used).Where(use => !allowed.Contains(use.Type)).Take(10).ToList();
         Assert.True(others.Count == 0, $"{user} reaches {used} through more than {through}:\n{string.Join('\n', others)}");
+    }
+
+    // The battle's windows (by the game's names for windows, "UI_…" and "…Window") are the battle's own: the rules and the stories
+    // know a battle by its models, and a window that one of them needed would be a line of the table, with its reason, and an
+    // entry here.
+    [Theory]
+    [InlineData("campaign", "")]
+    [InlineData("story", "")]
+    public void NoModelCallsABattleWindowThatTheTableDoesNotName(string user, string named)
+    {
+        var allowed = named.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToHashSet();
+        var windows = GameFolders.Sources.Uses(user, "battle")
+            .Where(use => (use.Type.StartsWith("UI_", StringComparison.Ordinal) || use.Type.EndsWith("Window", StringComparison.Ordinal))
+                && !allowed.Contains(use.Type))
+            .Take(10).ToList();
+        Assert.True(windows.Count == 0, $"{user} calls a window of the battle:\n{string.Join('\n', windows)}");
     }
 
     // Of the core, only the tester's tools, the voices and the scene loader know the battle's objects; the sides of a battle are

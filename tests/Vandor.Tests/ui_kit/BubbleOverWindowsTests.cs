@@ -47,7 +47,7 @@ public sealed class BubbleOverWindowsTests : KitTest
     [InlineData(new[] { "Menu" }, new[] { "Diplomacy" }, new string[0], "Menu/Panel")]
     [InlineData(new string[0], new[] { "Diplomacy" }, new[] { "Diplomacy", "Offer" }, "Offer/Panel")]
     [InlineData(new string[0], new[] { "Diplomacy" }, new[] { "Menu" }, "Menu/Panel")]
-    public void The_bubble_stands_over_the_windows_it_speaks_of_and_waits_under_any_other(
+    public void TheBubbleStandsOverTheWindowsItSpeaksOfAndWaitsUnderAnyOther(
         string[] openAtShow, string[]? named, string[] openedLater, string reached)
     {
         Open(openAtShow, true);

@@ -14,7 +14,11 @@ sealed class Uploads
     int framesToSweep;
     int framesInScene;
 
-    public Uploads() => Stage.Leaving += FreeBackdrops;
+    public Uploads()
+    {
+        Stage.Leaving += FreeBackdrops;
+        Stage.Leaving += Predecoder.Hold;
+    }
 
     public GpuMesh Of(Mesh mesh)
     {
@@ -74,9 +78,15 @@ sealed class Uploads
         bool sceneBegins = currentScene != (Stage.SceneName, Stage.LoadTime);
         Predecoder.BeginFrame(sceneBegins);
         if (sceneBegins)
+        {
             BeginScene();
-        else if (++framesInScene == 1)
-            Memory.GiveBack();
+        }
+        else
+        {
+            if (++framesInScene == 1)
+                Memory.GiveBack();
+            Predecoder.Release();
+        }
         if (--framesToSweep <= 0)
             Sweep();
     }

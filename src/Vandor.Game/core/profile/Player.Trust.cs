@@ -79,15 +79,14 @@ public static partial class Player
             if (wentOn)
                 SaveWrapper.Forget();
         }
-        // What the store mended in a file that has since given way to its copy is gone with that file.
+        // Having gone on from the copy, the store holds only what the copy lacked and the older file gave.
         if (Storage.Openings != toldOpening)
         {
             toldOpening = Storage.Openings;
-            if (!wentOn)
-                repairs.TakeStoreRepairs();
+            repairs.TakeStoreRepairs();
         }
 
-        ReadEverySave(repairs);
+        ReadEverySave(repairs, wentOn);
         if (repairs.AnySave)
         {
             // The stored digest is of what was written before the repair: the next common write must count a change.
@@ -129,8 +128,11 @@ public static partial class Player
         return uid != 0 && SaveWrapper.GetStringOfCopy(commonSaveID) is { } text && SaveJson.Parse(text).Member("uid", 0u) == uid;
     }
 
-    /// <summary>Leaves the chance and the current story as they were.</summary>
-    static void ReadEverySave(SaveRepairs repairs)
+    /// <summary>
+    /// Leaves the chance and the current story as they were. Having just gone on from the copy, a story that the copy holds
+    /// refused comes from the older file set aside, where that one's reads.
+    /// </summary>
+    static void ReadEverySave(SaveRepairs repairs, bool wentOn)
     {
         var (dice, current) = (Dice.State, storyID);
         try
@@ -138,7 +140,7 @@ public static partial class Player
             if (LoadCommonSave() is { Length: > 0 } common && SaveJson.Parse(common) is null)
             {
                 var fromCopy = SaveWrapper.GetStringOfCopy(commonSaveID) is { } copied && SaveJson.Parse(copied) is not null;
-                TakeBack(commonSaveID, fromCopy, repairs);
+                TakeBack(commonSaveID, fromCopy ? SaveRepairs.From.Copy : SaveRepairs.From.Start, repairs);
             }
             // A story of another profile, one that the player deleted or that a cloud copy replaced, is no part of this one.
             var sameProfile = CopyIsOfThisProfile();
@@ -147,10 +149,10 @@ public static partial class Player
                 storyID = id;
                 if (LoadStorySave() is not { Length: > 0 } text || ReadStorySave(text))
                     continue;
-                var fromCopy = sameProfile
-                    && SaveWrapper.GetStringOfCopy(GetStorySaveID()) is { Length: > 0 } copied
-                    && ReadStorySave(copied);
-                TakeBack(GetStorySaveID(), fromCopy, repairs);
+                var source = sameProfile && Reads(SaveWrapper.GetStringOfCopy(GetStorySaveID())) ? SaveRepairs.From.Copy
+                    : wentOn && Reads(SaveWrapper.GetStringOfOlder(GetStorySaveID())) ? SaveRepairs.From.Older
+                    : SaveRepairs.From.Start;
+                TakeBack(GetStorySaveID(), source, repairs);
             }
         }
         finally
@@ -161,14 +163,22 @@ public static partial class Player
         }
     }
 
-    static void TakeBack(string key, bool fromCopy, SaveRepairs repairs)
+    static bool Reads(string? story) => story is { Length: > 0 } && ReadStorySave(story);
+
+    static void TakeBack(string key, SaveRepairs.From source, SaveRepairs repairs)
     {
-        Log.Warning($"Player: the save \"{key}\" is refused; {(fromCopy ? "the copy's is taken" : "it starts over")}");
-        if (fromCopy)
-            SaveWrapper.SetString(key, SaveWrapper.GetStringOfCopy(key)!);
-        else
+        Log.Warning($"Player: the save \"{key}\" is refused; it is taken from {source}");
+        var text = source switch
+        {
+            SaveRepairs.From.Copy => SaveWrapper.GetStringOfCopy(key),
+            SaveRepairs.From.Older => SaveWrapper.GetStringOfOlder(key),
+            _ => null,
+        };
+        if (text is null)
             SaveWrapper.DeleteKey(key);
-        repairs.Add(key, fromCopy ? SaveRepairs.From.Copy : SaveRepairs.From.Start);
+        else
+            SaveWrapper.SetString(key, text);
+        repairs.Add(key, source);
     }
 
     /// <summary>The story of the stored battle save, or -1 when there is none.</summary>

@@ -11,6 +11,9 @@ sealed class SaveRepairs
         Live,
         Copy,
         Start,
+
+        /// <summary>From the older file that the start set aside to go on from its newer copy.</summary>
+        Older,
     }
 
     readonly Dictionary<string, From> saves = [];
@@ -39,7 +42,7 @@ sealed class SaveRepairs
             TakeBundle(From.Copy);
         foreach (var repair in Storage.Repairs)
         {
-            var source = repair.FromCopy ? From.Copy : From.Start;
+            var source = repair.FromOlder ? From.Older : repair.FromCopy ? From.Copy : From.Start;
             if (repair.Store == Storage.Prefs)
                 settings = true;
             else if (IsSave(repair.Key))
@@ -72,6 +75,8 @@ sealed class SaveRepairs
         TellStories();
         if (BattleCleared >= 0)
             told.Add(Trl.GetFormat("tStorage_BattleUntied", StoryName(BattleCleared)));
+        if (StoriesFrom(From.Older) is { Count: > 0 } older)
+            told.Add(Named(older, "tStorage_StoryFromOlder", "tStorage_StoriesFromOlder"));
         if (saves.ContainsKey(Player.commonSaveID))
             told.Add(Trl.Get(Source(Player.commonSaveID) == From.Copy ? "tStorage_ProfileFromCopy" : "tStorage_ProfileFromStart"));
         if (settings)

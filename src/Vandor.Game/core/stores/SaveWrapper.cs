@@ -33,9 +33,14 @@ public sealed class SaveWrapper : Component
     /// The text that the copy of the last good start holds under the key, read the way this build reads its own saves; null
     /// when the copy lacks it or there is no copy.
     /// </summary>
-    public static string? GetStringOfCopy(string key)
+    public static string? GetStringOfCopy(string key) => GetStringOf(Storage.Copy, key);
+
+    /// <summary>The same of the older file that this opening gave way to its newer copy.</summary>
+    public static string? GetStringOfOlder(string key) => GetStringOf(Storage.Older, key);
+
+    static string? GetStringOf(StoredCopy? copy, string key)
     {
-        if (Storage.Copy is not { } copy)
+        if (copy is null)
             return null;
         if (!IsUseWrapper())
             return copy.Saves.HasKey(key) ? copy.Saves.GetString(key, null!) : null;

@@ -192,7 +192,7 @@ public sealed class Message : Component
         float gap = PlaceGap * MUI_data.scale;
         foreach (var dimmer in dimmers)
         {
-            if (!dimmer.ActiveInScene || dimmer.Parent.OrNull()?.Find("Panel").OrNull()?.Get<Renderer>() is not { } panel)
+            if (!dimmer.ActiveInScene || dimmer.Parent.OrNull()?.Find("Panel")?.Get<Renderer>() is not { } panel)
                 continue;
             var (min, max) = (panel.Bounds.Min, panel.Bounds.Max);
             float left = min.X + half.X + gap, top = max.Y - half.Y - gap;
@@ -226,7 +226,7 @@ public sealed class Message : Component
             return false;
         foreach (var dimmer in dimmers)
         {
-            if (!dimmer.ActiveInScene || dimmer.Parent.OrNull()?.Find("Panel").OrNull()?.Get<Renderer>() is not { } panel)
+            if (!dimmer.ActiveInScene || dimmer.Parent.OrNull()?.Find("Panel")?.Get<Renderer>() is not { } panel)
                 continue;
             var shown = view.Around(panel.Bounds);
             float beside = Math.Max(shown.Min.X, Display.Width - shown.Max.X);

@@ -1,0 +1,76 @@
+using Vandor.Desktop;
+
+namespace Vandor.Tests;
+
+public sealed class PredecoderTests
+{
+    const int IconSide = 64;
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    /// <summary>A scene names dozens of icons before its backdrop, and the backdrop is what its first frame waits for longest.</summary>
+    [Fact]
+    public void ABackdropBeginsAtOnceWhileIconsHoldEveryWorker()
+    {
+        using var iconsMayEnd = new ManualResetEventSlim();
+        using var backdropBegun = new ManualResetEventSlim();
+        var icons = Enumerable.Range(0, Environment.ProcessorCount + 2).Select(i => new Texture(IconSide, IconSide, () =>
+        {
+            iconsMayEnd.Wait(Patience);
+            return new Pixel[IconSide * IconSide];
+        })
+        { Path = $"test/icon{i}" }).ToArray();
+        var backdrop = new Texture(2048, 1024, () =>
+        {
+            backdropBegun.Set();
+            return new Pixel[2048 * 1024];
+        })
+        { Path = "test/backdrop" };
+
+        try
+        {
+            Array.ForEach(icons, Predecoder.Add);
+            Predecoder.Add(backdrop);
+            Assert.True(backdropBegun.Wait(Patience), "The backdrop waited behind the icons.");
+        }
+        finally
+        {
+            iconsMayEnd.Set();
+            Predecoder.BeginFrame(sceneBegins: true);
+        }
+    }
+
+    /// <summary>Its first frame shows few of the icons that a scene names, and decodes those at once.</summary>
+    [Fact]
+    public void IconsNamedWhileASceneComesInWaitForItsFirstFrameUnlessItDrawsThem()
+    {
+        using var closedBegun = new ManualResetEventSlim();
+        using var shownBegun = new ManualResetEventSlim();
+        var closed = Icon("test/closed", closedBegun.Set);
+        var shown = Icon("test/shown", shownBegun.Set);
+
+        try
+        {
+            Predecoder.Hold();
+            Predecoder.Add(closed);
+            Predecoder.Add(shown);
+            _ = Predecoder.Take(shown);
+            Assert.True(shownBegun.Wait(Patience), "A drawn icon waited.");
+            Assert.False(closedBegun.Wait(TimeSpan.FromMilliseconds(200)), "An icon of a closed window was decoded during the load.");
+
+            Predecoder.Release();
+            Assert.True(closedBegun.Wait(Patience), "An icon of a closed window was never decoded.");
+        }
+        finally
+        {
+            Predecoder.Release();
+            Predecoder.BeginFrame(sceneBegins: true);
+        }
+    }
+
+    static Texture Icon(string path, Action decoding) => new(IconSide, IconSide, () =>
+    {
+        decoding();
+        return new Pixel[IconSide * IconSide];
+    })
+    { Path = path };
+}
