@@ -16,7 +16,8 @@ namespace Vandor.Analyzers;
 /// <item>the node of a live component, and <c>this</c> in the created, shown, start and per-frame callbacks, which the engine
 /// never calls on a destroyed component;</item>
 /// <item>a property or method whose every result is an <c>OrNull()</c> or null, in a body that no override replaces; a static
-/// holder of the one live instance of a kind is written <c>{ get =&gt; field.OrNull(); set; }</c> for this;</item>
+/// holder of the one live instance of a kind is written <c>{ get =&gt; field.OrNull(); set; }</c> for this, and the engine
+/// empties its field once that instance is destroyed, so that it keeps no dead scene;</item>
 /// <item>a local taken from one of these and never written again, read in the same frame.</item>
 /// </list>
 /// A function that destroys or removes anything itself, or waits (a routine), keeps no knowledge of its locals or of

@@ -41,6 +41,7 @@ public static class Runtime
         Shader.Globals.Clear();
         Assets.Reset();
         ComponentTypes.Scan([typeof(Runtime).Assembly, .. options.Assemblies]);
+        StaticHolders.Scan([typeof(Runtime).Assembly, .. options.Assemblies]);
     }
 
     /// <summary>

@@ -118,6 +118,8 @@ public static class Stage
 
     static void Sweep()
     {
+        if (buried.Count == 0)
+            return;
         while (buried.Count > 0)
         {
             Entity[] batch = [.. buried];
@@ -130,6 +132,7 @@ public static class Stage
             foreach (var entity in batch)
                 Remove(entity);
         }
+        StaticHolders.LetGoOfTheDestroyed();
     }
 
     static IEnumerable<Component> ComponentsOf(Entity entity) =>

@@ -48,6 +48,26 @@ public sealed class MapAndBattleTests : IDisposable
         Assert.True(Campaign.IsPlayerRegion(invaded));
     }
 
+    [Fact]
+    public void TheMapIsLetGoOfInABattleEnteredFromIt()
+    {
+        game.OpenMap(MarchOfTheTakeda, () => Muster(foe: Campaign.GetClanInRegion(Totomi)));
+        var map = Weakly(Stage.Roots.Where(root => !root.Kept));
+        game.TapArmy(Army.units[0].region);
+        game.TapRegion(Totomi);
+        AwaitBattle();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Empty(map.Where(root => root.Node.IsAlive).Select(root => root.Name));
+    }
+
+    // Apart, so that no local of the test itself still holds the map's nodes.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static List<(string Name, WeakReference Node)> Weakly(IEnumerable<Node> roots) =>
+        [.. roots.Select(root => (root.Name, new WeakReference(root)))];
+
     static void Muster(eClan foe)
     {
         Relations.SetRelation(Player.GetClan(), foe, eRelation.war);

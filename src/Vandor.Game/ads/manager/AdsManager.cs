@@ -81,7 +81,6 @@ public sealed partial class AdsManager : Component
 
     protected override void OnDestroyed()
     {
-        instance = null;
         GameConfig.UnregisterConfigValuesDownloadedCallback(InitFromConfig);
         if (secondNetworkInitialized)
             SecondNetwork.Detach();

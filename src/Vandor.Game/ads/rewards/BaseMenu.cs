@@ -33,8 +33,6 @@ public sealed class BaseMenu : Component
 
     protected override void OnCreated() => instance = this;
 
-    protected override void OnDestroyed() => instance = null;
-
     void Answer(bool yes)
     {
         rewardWindow.Active = false;

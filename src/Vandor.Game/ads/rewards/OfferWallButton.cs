@@ -19,8 +19,6 @@ public sealed class OfferWallButton : RewardButton
 
     protected override void OnCreated() => instance = this;
 
-    protected override void OnDestroyed() => instance = null;
-
     protected override void Poll()
     {
         base.Poll();

@@ -8,9 +8,7 @@ public abstract class CloudSave_GameInterface : Component
 
     public enum SoundType { ClickButton }
 
-    static CloudSave_GameInterface? current;
-
-    public static CloudSave_GameInterface? instance => current.OrNull();
+    public static CloudSave_GameInterface? instance { get => field.OrNull(); private set; }
 
     /// <summary>For code that runs only after the first scene has brought the instance.</summary>
     public static CloudSave_GameInterface Current =>
@@ -63,13 +61,14 @@ public abstract class CloudSave_GameInterface : Component
     {
         if (!KeepIfFirst(instance))
             return;
-        current = this;
+        instance = this;
         MUI_Hooks.TranslateText = TranslateText;
     }
 
+    // Only the one that was kept set the hook: a second one, which found it, leaves it be.
     protected override void OnDestroyed()
     {
-        if (current == this)
-            (current, MUI_Hooks.TranslateText) = (null, null);
+        if (MUI_Hooks.TranslateText?.Target == this)
+            MUI_Hooks.TranslateText = null;
     }
 }

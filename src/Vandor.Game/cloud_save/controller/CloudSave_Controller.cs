@@ -16,9 +16,7 @@ public sealed partial class CloudSave_Controller : Component
     bool showConflictMessageAfterLoadLevel;
     Node? statusLineObject;
 
-    static CloudSave_Controller? current;
-
-    public static CloudSave_Controller? instance => current.OrNull();
+    public static CloudSave_Controller? instance { get => field.OrNull(); private set; }
 
     public static CloudSave_Controller Instance =>
         instance != null ? instance : new Node(nameof(CloudSave_Controller)).Add<CloudSave_Controller>();
@@ -40,7 +38,7 @@ public sealed partial class CloudSave_Controller : Component
             Node.Destroy();
             return;
         }
-        current = this;
+        instance = this;
         Node.Keep();
         Stage.Loaded += OnLevelLoaded;
         StartFirstScreen();
@@ -56,13 +54,8 @@ public sealed partial class CloudSave_Controller : Component
         AbandonSlowRequests();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (current != this)
-            return;
-        current = null;
-        Stage.Loaded -= OnLevelLoaded;
-    }
+    // A second one, which found the first and destroyed itself, never listened.
+    protected override void OnDestroyed() => Stage.Loaded -= OnLevelLoaded;
 
     void OnLevelLoaded(string scene)
     {

@@ -32,9 +32,7 @@ public sealed class MusicManager : Component
     /// <summary>The volume before the fade.</summary>
     float level;
 
-    static MusicManager? current;
-
-    public static MusicManager? instance => current.OrNull();
+    public static MusicManager? instance { get => field.OrNull(); private set; }
 
     SoundSource a => Node.Require<SoundSource>();
 
@@ -88,16 +86,10 @@ public sealed class MusicManager : Component
     protected override void OnCreated()
     {
         if (KeepIfFirst(instance))
-            current = this;
+            instance = this;
     }
 
     protected override void OnStart() => Run(KeepPlayingYielded());
-
-    protected override void OnDestroyed()
-    {
-        if (current == this)
-            current = null;
-    }
 
     void PlaySong()
     {

@@ -33,9 +33,7 @@ public sealed class LoadingLevel : Component
 
     bool isLoading;
 
-    static LoadingLevel? current;
-
-    public static LoadingLevel? instance => current.OrNull();
+    public static LoadingLevel? instance { get => field.OrNull(); private set; }
 
     public static LoadingLevel GetInstance() => instance != null ? instance : new Node(nameof(LoadingLevel)).Add<LoadingLevel>();
 
@@ -57,13 +55,7 @@ public sealed class LoadingLevel : Component
     protected override void OnCreated()
     {
         if (KeepIfFirst(instance))
-            current = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (current == this)
-            current = null;
+            instance = this;
     }
 
     IEnumerator<Wait> FadeThenLoadYielded(string level, bool inBackground, float fadeOutTime, float fadeInTime)

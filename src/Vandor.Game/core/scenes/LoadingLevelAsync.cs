@@ -5,9 +5,7 @@ public sealed class LoadingLevelAsync : Component
 {
     public Renderer? progressBar;
 
-    static LoadingLevelAsync? current;
-
-    static LoadingLevelAsync? instance => current.OrNull();
+    static LoadingLevelAsync? instance { get => field.OrNull(); set; }
     static string levelToLoad = "";
     static float fadeInTime;
 
@@ -25,7 +23,7 @@ public sealed class LoadingLevelAsync : Component
     protected override void OnCreated()
     {
         if (instance == null)
-            current = this;
+            instance = this;
     }
 
     protected override void OnFrame()
@@ -37,8 +35,6 @@ public sealed class LoadingLevelAsync : Component
 
     protected override void OnDestroyed()
     {
-        if (current == this)
-            current = null;
         if (loading is not null && fadeInTime > 0)
             MUI_Fade.In(fadeInTime);
     }

@@ -22,10 +22,7 @@ public sealed partial class MainMenu : Component
 
     bool lastCloudLogged;
 
-    // Read through OrNull, so that a destroyed one reads as none; its own OnDestroyed asks of this field whether it is the one.
-    static MainMenu? current;
-
-    public static MainMenu? instance => current.OrNull();
+    public static MainMenu? instance { get => field.OrNull(); private set; }
 
     static bool IsBusy => CloudSave_Controller.Instance.IsLoggingIn() || LoadingLevel.IsLoading();
 
@@ -50,7 +47,7 @@ public sealed partial class MainMenu : Component
     protected override void OnCreated()
     {
         if (instance == null)
-            current = this;
+            instance = this;
         GamesPromoConfig.Init(
             Trl.GetCurrentLanguageCode,
             ServerWWW.SetNewsletterSettingVoid,
@@ -83,12 +80,6 @@ public sealed partial class MainMenu : Component
             OfferNewLanguage();
         if (mainScreen.Active && AdsManager.IsWaitingForConsentEdit())
             OpenAdsConsentWindow();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (current == this)
-            current = null;
     }
 
     static void Load(string scene, LoadingLevel.eType type) =>

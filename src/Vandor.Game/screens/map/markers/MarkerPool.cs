@@ -1,9 +1,10 @@
 namespace Vandor.Game;
 
 /// <summary>
-/// The copies of one family's template. They are made on demand, hidden at every redraw, and go with their scene.
+/// The copies of one family's template. They are made on demand, hidden at every redraw, and go with their scene: the pool
+/// lets go of them when they are destroyed, so that a later scene does not keep the map's tree through them.
 /// </summary>
-public sealed class MarkerPool<T>(int slots) where T : Component
+public sealed class MarkerPool<T>(int slots) : IHoldsEntities where T : Component
 {
     readonly T?[] markers = new T?[slots];
     T? template;
@@ -35,6 +36,13 @@ public sealed class MarkerPool<T>(int slots) where T : Component
         Array.FindIndex(markers, marker => !marker.Exists() || !marker.Node.Active) is >= 0 and var free
             ? Show(free, anchor: null, parent: null)
             : null;
+
+    public void LetGoOfTheDestroyed()
+    {
+        template = template.OrNull();
+        for (int i = 0; i < markers.Length; i++)
+            markers[i] = markers[i].OrNull();
+    }
 
     public void Hide()
     {
