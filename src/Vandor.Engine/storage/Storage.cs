@@ -54,7 +54,7 @@ public static class Storage
         Close();
         Openings++;
         var fullPath = Path.GetFullPath(dataFolder);
-        var opened = Try(() =>
+        var failure = Attempt(() =>
         {
             files = new StoreFolder(fullPath, Stores);
             Directory.CreateDirectory(fullPath);
@@ -62,6 +62,7 @@ public static class Storage
             copy = files.ReadCopy();
             file = files.Open(copy, repairs);
         });
+        var opened = failure is null;
         folder = fullPath;
         // A folder that may not be written stops the open before the copy is read; the copy is read all the same, since it is
         // what a damaged value there comes back from.
@@ -73,7 +74,9 @@ public static class Storage
         {
             repairs.Clear();
             Try(() => files?.ReadOnly(copy, repairs));
-            Report(StorageTrouble.Unwritable, folder);
+            // A repair may need room for the file it sets aside and the one it writes: a disk that has none is not a folder
+            // that may not be written, and wants another remedy.
+            Report(WhyNotWritten(failure!, folder) == StorageTrouble.DiskFull ? StorageTrouble.FullAtStart : StorageTrouble.Unwritable, folder);
         }
         else if (file!.IsVerified)
         {

@@ -50,6 +50,7 @@ public sealed class StorageNotices : Component
         StorageTrouble.OlderThanCopy => "tStorage_Older",
         StorageTrouble.ReadOnly => "tStorage_ReadOnly",
         StorageTrouble.DiskFull => "tStorage_DiskFull",
+        StorageTrouble.FullAtStart => "tStorage_FullAtStart",
         StorageTrouble.Repaired => "tStorage_OtherTakenBack",
         _ => "tStorage_WriteFailed",
     });
