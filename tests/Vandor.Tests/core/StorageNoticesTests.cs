@@ -50,6 +50,45 @@ public sealed class StorageNoticesTests
             MessageBox.instance!.text.Text.Replace('\n', ' '));
     }
 
+    // The profile is read in the first scene, and its notice waits for the title. A quit in the frames between leaves it for
+    // the next start; one that was on the screen is not told again.
+    [Fact]
+    public void ANoticeIsToldAtEveryStartUntilItHasBeenOnTheScreen()
+    {
+        using var folder = new TempFolder();
+        var options = new DriverOptions { DataFolder = folder.Path };
+        const int Story = 16;
+        using (new Driver(options))
+        {
+            Player.SetStoryID(Story);
+            Player.SaveToDisk();
+        }
+        using (new Driver(options))
+            Player.Init();
+        var bytes = File.ReadAllBytes(folder[StoreFolder.FileName]);
+        bytes[bytes.AsSpan().IndexOf("\"army\""u8) + 1] = (byte)'A';
+        File.WriteAllBytes(folder[StoreFolder.FileName], bytes);
+        var told = Trl.GetFormat("tStorage_StoryFromCopy", SaveRepairs.StoryName(Story)).Replace('\n', ' ');
+
+        for (var start = 1; start <= 2; start++)
+        {
+            using var game = new Driver(options);
+            game.Supply("scenes/mainmenu.yaml", "- {name: Title, LoadPlayerTemplate: {}}");
+            game.Load(LoadingLevel.levelStart);
+            Assert.StartsWith(told, string.Join(' ', StorageNotices.Waiting).Replace('\n', ' '));
+            if (start == 2)
+            {
+                game.Until(MessageBox.IsVisible);
+                game.Step();
+            }
+        }
+        using (new Driver(options))
+        {
+            Player.Init();
+            Assert.Empty(StorageNotices.Waiting);
+        }
+    }
+
     // A start that goes no further than the title still reads the profile: an older file than its copy would otherwise be
     // copied over the newer copy when the game ends.
     [Fact]
