@@ -395,6 +395,12 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
 
     void WriteUntold()
     {
+        // A new folder's first start has nothing to tell.
+        if (untoldTroubles.Count + untoldRepairs.Count + untoldOfGame.Count == 0)
+        {
+            DropUntold();
+            return;
+        }
         var lines = untoldTroubles.Select(trouble => $"{trouble}")
             .Concat(untoldRepairs.Select(repair => string.Join('\t', repair.Store.Table, repair.FromCopy, repair.FromOlder, Uri.EscapeDataString(repair.Key))))
             .Concat(untoldOfGame.Select(taken => string.Join('\t', OfGame, Uri.EscapeDataString(taken.Key), Uri.EscapeDataString(taken.Source))));

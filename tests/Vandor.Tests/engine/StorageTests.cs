@@ -26,6 +26,19 @@ public sealed class StorageTests : IDisposable
         Storage.Close();
     }
 
+    // Nothing that a start has to tell is kept for a new folder, nor for a sound one, whether or not the game shows its notices.
+    [Fact]
+    public void AStartWithNothingToTellKeepsNoRecordOfIt()
+    {
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Storage.Saves.SetString("progress", $"{start}");
+            Storage.Close();
+            Assert.False(File.Exists(folder[StoreFolder.UntoldName]));
+        }
+    }
+
     [Fact]
     public void ValuesKeepTheirKindAndTheirStoreAcrossARestart()
     {
