@@ -54,7 +54,7 @@ public static class Storage
         Close();
         Openings++;
         var fullPath = Path.GetFullPath(dataFolder);
-        var opened = Try(() =>
+        var failure = Attempt(() =>
         {
             files = new StoreFolder(fullPath, Stores);
             Directory.CreateDirectory(fullPath);
@@ -62,6 +62,7 @@ public static class Storage
             copy = files.ReadCopy();
             file = files.Open(copy, repairs);
         });
+        var opened = failure is null;
         folder = fullPath;
         // A folder that may not be written stops the open before the copy is read; the copy is read all the same, since it is
         // what a damaged value there comes back from.
@@ -73,7 +74,9 @@ public static class Storage
         {
             repairs.Clear();
             Try(() => files?.ReadOnly(copy, repairs));
-            Report(StorageTrouble.Unwritable, folder);
+            // A repair may need room for the file it sets aside and the one it writes: a disk that has none is not a folder
+            // that may not be written, and wants another remedy.
+            Report(WhyNotWritten(failure!, folder) == StorageTrouble.DiskFull ? StorageTrouble.FullAtStart : StorageTrouble.Unwritable, folder);
         }
         else if (file!.IsVerified)
         {
@@ -92,9 +95,6 @@ public static class Storage
     /// </summary>
     public static bool Vouch()
     {
-        // The game has read what the opening repaired, and tells of it.
-        if (files is not null)
-            Try(files.DropUntold);
         if (file is null || files is null || copyIsNewer)
             return false;
         if (lastFlushFailed)
@@ -121,6 +121,30 @@ public static class Storage
             Copy = copy is null ? null : new StoredCopy(copy, Saves, Prefs);
         }
         return vouched;
+    }
+
+    /// <summary>
+    /// What the game took back itself at a start that ended before the player was shown it, by key and by where each came
+    /// from, in the game's own words: for this start to tell again. Empty when the player has been shown everything.
+    /// </summary>
+    public static IReadOnlyList<(string Key, string Source)> UntoldOfGame => files?.UntoldOfGame ?? [];
+
+    /// <summary>
+    /// Keeps what the game took back itself beside the file, by key and by where from, with what the store repaired: until
+    /// <see cref="Told"/>, each later start finds it in <see cref="UntoldOfGame"/>. Kept before the repair is written, so that
+    /// a kill after that write cannot leave a sound file and nothing told of it.
+    /// </summary>
+    public static void KeepUntold(IEnumerable<(string Key, string Source)> takenBack)
+    {
+        if (files is not null && file is not null)
+            Try(() => files.KeepUntoldOfGame(takenBack));
+    }
+
+    /// <summary>The player has been shown every notice of the repairs: the record of them goes, and no later start tells them.</summary>
+    public static void Told()
+    {
+        if (files is { HasUntold: true })
+            Try(files.DropUntold);
     }
 
     /// <summary>
@@ -182,8 +206,7 @@ public static class Storage
         Flush();
         if (pendingCopy && !copyIsNewer)
             Try(() => files?.PromotePending());
-        // A run that ends well has had its chance to tell.
-        Try(() => files?.DropUntold());
+        // What the player was not shown stays kept, for the next start to tell.
         file?.Dispose();
         folderLock?.Dispose();
         (folder, folderLock, files, file, copy, lastFlushFailed, digestedTheRest, pendingCopy, copyIsNewer) =

@@ -26,4 +26,7 @@ public enum StorageTrouble
 
     /// <summary>A flush failed because the disk is full.</summary>
     DiskFull,
+
+    /// <summary>The disk had no room for what the start had to write: nothing will be stored in this run.</summary>
+    FullAtStart,
 }

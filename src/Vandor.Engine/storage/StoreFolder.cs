@@ -22,6 +22,20 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     readonly string pending = Path.Combine(folder, PendingName);
     readonly string untold = Path.Combine(folder, UntoldName);
 
+    /// <summary>The mark of a line of the record that the game kept, not the store.</summary>
+    const string OfGame = "game";
+
+    // What the record of what is untold holds: the store's notices, its repairs, and what the game took back itself.
+    List<StorageTrouble> untoldTroubles = [];
+    List<StorageRepair> untoldRepairs = [];
+    List<(string Key, string Source)> untoldOfGame = [];
+
+    /// <summary>The record of what is untold is there, read at the opening or written since.</summary>
+    public bool HasUntold { get; private set; }
+
+    /// <summary>What the game took back itself at a start whose player was not shown it, by key and where from.</summary>
+    public IReadOnlyList<(string Key, string Source)> UntoldOfGame => untoldOfGame;
+
     IEnumerable<string> Tables => stores.Select(store => store.Table);
 
     /// <summary>The copy as it reads now, or null when there is none that is a database.</summary>
@@ -95,7 +109,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         }
         SetAside(path, "older");
         // What the older file had repaired is gone with it; but while it stays in place, its start has nothing of this to tell.
-        KeepUntold([StorageTrouble.OlderThanCopy], repairs);
+        KeepUntold([StorageTrouble.OlderThanCopy], repairs, instead: true);
         try
         {
             WriteWhole(path, draft => StoreFile.Create(draft, stores, onFrom));
@@ -356,30 +370,74 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     }
 
     /// <summary>
-    /// Keeps what this start repaired, and the notice of it, beside the file before the repair is put in place: a kill after
-    /// that and before the game has read the saves leaves a file that reads as sound, and the next start tells from here.
+    /// Keeps what this start repaired, and the notice of it, beside the file before the repair is put in place, with what an
+    /// earlier start left untold: a kill or a quit after that and before the player has been shown it leaves a file that reads
+    /// as sound, and the next start tells from here. Going on from the copy leaves nothing of the older file to tell.
     /// </summary>
-    void KeepUntold(StorageTrouble[] troubles, List<StorageRepair> repairs)
+    void KeepUntold(StorageTrouble[] troubles, List<StorageRepair> repairs, bool instead = false)
     {
-        var lines = troubles.Select(trouble => $"{trouble}")
-            .Concat(repairs.Select(repair => string.Join('\t', repair.Store.Table, repair.FromCopy, repair.FromOlder, Uri.EscapeDataString(repair.Key))));
+        if (instead)
+            (untoldTroubles, untoldRepairs, untoldOfGame) = ([], [], []);
+        untoldTroubles = [.. untoldTroubles.Union(troubles)];
+        untoldRepairs = [.. untoldRepairs.Union(repairs)];
+        WriteUntold();
+    }
+
+    /// <summary>Adds what the game took back itself, by key and where from in its own words, to what is kept untold.</summary>
+    public void KeepUntoldOfGame(IEnumerable<(string Key, string Source)> takenBack)
+    {
+        var taken = takenBack.ToList();
+        if (taken.Count == 0)
+            return;
+        untoldOfGame = [.. untoldOfGame.Where(kept => !taken.Exists(one => one.Key == kept.Key)), .. taken];
+        WriteUntold();
+    }
+
+    void WriteUntold()
+    {
+        // A new folder's first start has nothing to tell.
+        if (untoldTroubles.Count + untoldRepairs.Count + untoldOfGame.Count == 0)
+        {
+            DropUntold();
+            return;
+        }
+        var lines = untoldTroubles.Select(trouble => $"{trouble}")
+            .Concat(untoldRepairs.Select(repair => string.Join('\t', repair.Store.Table, repair.FromCopy, repair.FromOlder, Uri.EscapeDataString(repair.Key))))
+            .Concat(untoldOfGame.Select(taken => string.Join('\t', OfGame, Uri.EscapeDataString(taken.Key), Uri.EscapeDataString(taken.Source))));
+        HasUntold = true;
         WriteWhole(untold, draft => File.WriteAllLines(draft, lines));
     }
 
-    public void DropUntold() => File.Delete(untold);
+    /// <summary>The player has been shown what was kept untold.</summary>
+    public void DropUntold()
+    {
+        File.Delete(untold);
+        (untoldTroubles, untoldRepairs, untoldOfGame, HasUntold) = ([], [], [], false);
+    }
 
-    /// <summary>What a start that ended before the game had read its saves repaired: told again, and listed again.</summary>
+    /// <summary>What a start that ended before the player was shown its repairs kept: told again, and listed again.</summary>
     void TellUntold(List<StorageRepair> repairs)
     {
         if (!File.Exists(untold))
             return;
+        HasUntold = true;
         foreach (var fields in File.ReadAllLines(untold).Select(line => line.Split('\t')))
         {
             if (fields is [var name] && Enum.TryParse<StorageTrouble>(name, out var trouble))
+            {
+                untoldTroubles.Add(trouble);
                 Tell(trouble);
+            }
             else if (fields is [var table, var fromCopy, var fromOlder, var key] && stores.FirstOrDefault(store => store.Table == table) is { } store)
-                repairs.Add(new StorageRepair(store, Uri.UnescapeDataString(key), fromCopy == $"{true}", fromOlder == $"{true}"));
+            {
+                untoldRepairs.Add(new StorageRepair(store, Uri.UnescapeDataString(key), fromCopy == $"{true}", fromOlder == $"{true}"));
+            }
+            else if (fields is [OfGame, var takenKey, var source])
+            {
+                untoldOfGame.Add((Uri.UnescapeDataString(takenKey), Uri.UnescapeDataString(source)));
+            }
         }
+        repairs.AddRange(untoldRepairs);
     }
 
     /// <summary>Once: a start that finds again what the one before it repaired tells it once.</summary>

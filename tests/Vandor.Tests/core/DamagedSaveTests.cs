@@ -593,6 +593,62 @@ public sealed class DamagedSaveTests : IDisposable
         }
     }
 
+    // The profile is read, and what was taken back put in words, long before the title can show them. A quit or a kill before
+    // the player has seen them leaves them for the next start, which tells them once and in the same words, even where it
+    // finds the same damage again itself (the repair could not be written); once seen, no later start tells them.
+    [Theory]
+    [InlineData("damaged value", "quit")]
+    [InlineData("damaged value", "kill")]
+    [InlineData("no database", "kill")]
+    [InlineData("refused by its reader", "quit")]
+    [InlineData("refused by its reader", "kill")]
+    [InlineData("refused, its repair not written", "quit")]
+    [InlineData("battle cleared", "kill")]
+    public void WhatAStartTookBackIsToldUntilThePlayerHasSeenIt(string damage, string end)
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(B, 333);
+        Player.SetStoryID(A);
+        Player.SetGold(Marker);
+        Player.SaveToDisk(damage == "battle cleared" ? Battle : "");
+        if (damage.StartsWith("refused", StringComparison.Ordinal))
+            Player.StoreStorySave("no record");
+        Storage.Close();
+        if (damage is "damaged value" or "battle cleared")
+            ChangeByteOf($"{Marker}");
+        else if (damage == "no database")
+            File.WriteAllBytes(StorePath, NoDatabase());
+
+        game.Restart();
+        var obstacle = damage.EndsWith("not written", StringComparison.Ordinal) ? Directory.CreateDirectory(StorePath + StoreFile.JournalSuffix) : null;
+        Player.Init();
+        var told = Said();
+        Assert.NotEmpty(told);
+        var left = Directory.GetFiles(folder.Path, "saves.*").ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
+        Storage.Close();
+        if (end == "kill")
+        {
+            // The files as the kill left them, which the close has tidied since.
+            Array.ForEach(Directory.GetFiles(folder.Path), File.Delete);
+            foreach (var (name, bytes) in left)
+                File.WriteAllBytes(Path.Combine(folder.Path, name), bytes);
+        }
+        obstacle?.Delete();
+
+        game.Restart();
+        Player.Init();
+        Assert.Equal(told, Said());
+        Assert.Equal((111, damage == "no database" ? 222 : 333, ""), (GoldOf(A), GoldOf(B), Player.GetMissionSave()));
+        Restart();
+        Assert.Equal([], Said());
+
+        // In the words the player would read, the store's notices of what it took back after the profile's; not a failed save.
+        static List<string> Said() => [.. StorageNotices.Waiting,
+            .. Storage.Notices.Where(trouble => trouble is StorageTrouble.Restored or StorageTrouble.Lost).Select(StorageNotices.TextOf)];
+    }
+
     // A repair cut short, twice, before its new file was in place (a write that fails leaves what a kill would): the file
     // that it set aside the first time is the one it finds again, and it is kept once.
     [Theory]
@@ -685,8 +741,10 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal([Story.Told(A, "tStorage_StoryFromStart")], Told());
     }
 
+    /// <summary>Reads what the start told, as a player does before playing on, and starts again.</summary>
     void Restart()
     {
+        game.ReadStorageNotices();
         game.Restart();
         Player.Init();
     }

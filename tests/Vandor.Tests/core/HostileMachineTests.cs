@@ -86,6 +86,53 @@ public sealed class HostileMachineTests
         Assert.Empty(Directory.GetFiles(folder.Path, $"*{StoreFolder.DraftSuffix}*"));
     }
 
+    // A start that must repair a damaged story needs room for the file it sets aside. A disk without it is told as full,
+    // not as a folder that may not be written, which would send the player to fix the wrong thing. A small disk of its own
+    // is made for this, where the machine allows it.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(40)]
+    public void AFullDiskAtTheStartIsToldAsFullNotAsReadOnly(int kilobytesFree)
+    {
+        using var folder = new TempFolder();
+        using (var game = new Driver(new() { DataFolder = folder.Path }))
+        {
+            foreach (var (story, gold) in new[] { (1, 111), (16, 222), (1, 333) })
+            {
+                Player.Init();
+                Player.SetStoryID(story);
+                Player.SetGold(gold);
+                Player.SaveToDisk();
+                game.Restart();
+            }
+        }
+        var bytes = File.ReadAllBytes(folder[StoreFolder.FileName]);
+        bytes[bytes.AsSpan().IndexOf("\"army\""u8) + 1] = (byte)'A';
+        File.WriteAllBytes(folder[StoreFolder.FileName], bytes);
+
+        using var disk = SmallDisk.Mount(1024);
+        if (disk is null)
+            return;
+        var data = Directory.CreateDirectory(Path.Combine(disk.Path, "data")).FullName;
+        foreach (var file in Directory.GetFiles(folder.Path))
+            File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+        disk.FillUpTo(kilobytesFree);
+
+        using (new Driver(new() { DataFolder = data }))
+        {
+            Player.Init();
+            Assert.Contains(StorageTrouble.FullAtStart, Storage.Notices);
+            Assert.DoesNotContain(StorageTrouble.Unwritable, Storage.Notices);
+        }
+        disk.Free();
+        using (new Driver(new() { DataFolder = data }))
+        {
+            Player.Init();
+            Player.SetStoryID(16);
+            Assert.Equal(222, Player.GetGold());
+        }
+    }
+
     static List<string> StoredAfterPlay(string locale)
     {
         CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = new CultureInfo(locale);

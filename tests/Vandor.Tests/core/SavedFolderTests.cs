@@ -32,7 +32,10 @@ public sealed class SavedFolderTests
         for (var start = 1; start <= 3; start++)
         {
             if (start > 1)
+            {
+                game.ReadStorageNotices();
                 game.Restart();
+            }
             Player.Init();
             Assert.Equal((common, sound), (SaveStore.GetString(Player.commonSaveID), SaveStore.GetString(Player.GetStorySaveID(Sound))));
             Assert.False(SaveStore.HasKey(Player.GetStorySaveID(Damaged)));

@@ -50,6 +50,45 @@ public sealed class StorageNoticesTests
             MessageBox.instance!.text.Text.Replace('\n', ' '));
     }
 
+    // The profile is read in the first scene, and its notice waits for the title. A quit in the frames between leaves it for
+    // the next start; one that was on the screen is not told again.
+    [Fact]
+    public void ANoticeIsToldAtEveryStartUntilItHasBeenOnTheScreen()
+    {
+        using var folder = new TempFolder();
+        var options = new DriverOptions { DataFolder = folder.Path };
+        const int Story = 16;
+        using (new Driver(options))
+        {
+            Player.SetStoryID(Story);
+            Player.SaveToDisk();
+        }
+        using (new Driver(options))
+            Player.Init();
+        var bytes = File.ReadAllBytes(folder[StoreFolder.FileName]);
+        bytes[bytes.AsSpan().IndexOf("\"army\""u8) + 1] = (byte)'A';
+        File.WriteAllBytes(folder[StoreFolder.FileName], bytes);
+        var told = Trl.GetFormat("tStorage_StoryFromCopy", SaveRepairs.StoryName(Story)).Replace('\n', ' ');
+
+        for (var start = 1; start <= 2; start++)
+        {
+            using var game = new Driver(options);
+            game.Supply("scenes/mainmenu.yaml", "- {name: Title, LoadPlayerTemplate: {}}");
+            game.Load(LoadingLevel.levelStart);
+            Assert.StartsWith(told, string.Join(' ', StorageNotices.Waiting).Replace('\n', ' '));
+            if (start == 2)
+            {
+                game.Until(MessageBox.IsVisible);
+                game.Step();
+            }
+        }
+        using (new Driver(options))
+        {
+            Player.Init();
+            Assert.Empty(StorageNotices.Waiting);
+        }
+    }
+
     // A start that goes no further than the title still reads the profile: an older file than its copy would otherwise be
     // copied over the newer copy when the game ends.
     [Fact]
@@ -147,16 +186,19 @@ public sealed class StorageNoticesTests
     [InlineData("EN", StorageTrouble.DiskFull, "The game could not save: the disk is full.")]
     [InlineData("EN", StorageTrouble.ReadOnly, "The game could not save: its data folder is read-only.")]
     [InlineData("EN", StorageTrouble.Unwritable, "The game's data folder is read-only.")]
+    [InlineData("EN", StorageTrouble.FullAtStart, "The disk is full, so the game could not open its saves for writing.")]
     [InlineData("EN", StorageTrouble.OlderThanCopy, "so the game goes on from the backup.")]
     [InlineData("DE", StorageTrouble.WriteFailed, "Das Spiel konnte nicht speichern.")]
     [InlineData("DE", StorageTrouble.DiskFull, "Das Spiel konnte nicht speichern: Der Datenträger ist voll.")]
     [InlineData("DE", StorageTrouble.ReadOnly, "Das Spiel konnte nicht speichern: Der Datenordner ist schreibgeschützt.")]
     [InlineData("DE", StorageTrouble.Unwritable, "Der Datenordner des Spiels ist schreibgeschützt.")]
+    [InlineData("DE", StorageTrouble.FullAtStart, "Der Datenträger ist voll, daher konnte das Spiel seine Spielstände nicht zum Schreiben öffnen.")]
     [InlineData("DE", StorageTrouble.OlderThanCopy, "daher wird das Spiel aus der Sicherung fortgesetzt.")]
     [InlineData("RU", StorageTrouble.WriteFailed, "Игра не смогла сохранить данные.")]
     [InlineData("RU", StorageTrouble.DiskFull, "Игра не смогла сохранить данные: диск заполнен.")]
     [InlineData("RU", StorageTrouble.ReadOnly, "Игра не смогла сохранить данные: папка данных доступна только для чтения.")]
     [InlineData("RU", StorageTrouble.Unwritable, "Папка данных игры доступна только для чтения.")]
+    [InlineData("RU", StorageTrouble.FullAtStart, "Диск заполнен, и игра не смогла открыть сохранения для записи.")]
     [InlineData("RU", StorageTrouble.OlderThanCopy, "поэтому игра продолжится из этой копии.")]
     public void TheStoresNoticesSayPlainlyWhatFailedAndWhereTheGameGoesOnFrom(string language, StorageTrouble trouble, string said)
     {

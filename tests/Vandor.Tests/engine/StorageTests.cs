@@ -26,6 +26,19 @@ public sealed class StorageTests : IDisposable
         Storage.Close();
     }
 
+    // Nothing that a start has to tell is kept for a new folder, nor for a sound one, whether or not the game shows its notices.
+    [Fact]
+    public void AStartWithNothingToTellKeepsNoRecordOfIt()
+    {
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Storage.Saves.SetString("progress", $"{start}");
+            Storage.Close();
+            Assert.False(File.Exists(folder[StoreFolder.UntoldName]));
+        }
+    }
+
     [Fact]
     public void ValuesKeepTheirKindAndTheirStoreAcrossARestart()
     {
@@ -151,6 +164,8 @@ public sealed class StorageTests : IDisposable
             // The same damage found again is kept once: those bytes are aside already.
             Assert.Equal([$"{StorePath}.damaged-1"], Directory.GetFiles(folder.Path, $"{StoreFolder.FileName}.damaged-*"));
             Assert.Equal(damaged, File.ReadAllBytes($"{StorePath}.damaged-1"));
+            // The game has shown the player its notices, and so no later start tells them again.
+            Storage.Told();
             Storage.Close();
         }
         Restart();
@@ -209,6 +224,7 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(copyDamaged, repaired.Values.Any(repair => !repair.FromCopy));
 
         var mended = Storage.Saves.Keys.ToDictionary(key => key, key => Storage.Saves.GetString(key));
+        Storage.Told();
         Storage.Close();
         Restart();
         Assert.Empty(Storage.Notices);

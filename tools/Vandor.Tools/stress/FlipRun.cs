@@ -108,7 +108,8 @@ internal static class FlipRun
             if (Player.HasStorySave() && Player.LoadStorySave() != Player.GetStorySaveString())
                 throw new DriverException("The story loads differently");
 
-            // The next start goes on from what this one settled on, without another word.
+            // Once the player has read what it told, the next start goes on from what this one settled on, without another word.
+            game.ReadStorageNotices();
             game.Restart();
             Player.Init();
             if (Storage.Notices.Count + StorageNotices.Waiting.Count > 0 || Differing(saves, Values.Now()).Count > 0)

@@ -184,7 +184,7 @@ public static partial class Player
             SaveWrapper.DeleteKey(key);
         else
             SaveWrapper.SetString(key, text);
-        repairs.Add(key, source);
+        repairs.TakenBack(key, source);
     }
 
     /// <summary>The story of the stored battle save, or -1 when there is none.</summary>

@@ -41,6 +41,7 @@ public static partial class Player
             repairs.BattleCleared = BattleSaveStory() is >= 0 and var story ? story : storyID;
             missionSave = "";
         }
+        repairs.KeepUntilShown();
         repairs.Tell();
         // A common save taken back carries an older counter than the one last written. Written again now, it counts on above
         // every counter that the profile wrote, so that a cloud copy uploaded before the damage cannot read as the newer one.

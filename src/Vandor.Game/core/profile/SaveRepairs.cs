@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vandor.Game;
 
 /// <summary>What the start of the profile took back, and from where, so that the player hears it in one notice.</summary>
@@ -16,7 +18,13 @@ sealed class SaveRepairs
         Older,
     }
 
+    /// <summary>In the record of what is untold, the key under which a cleared battle names its story.</summary>
+    const string BattleKey = "battle";
+
     readonly Dictionary<string, From> saves = [];
+
+    /// <summary>What the profile's own readers took back, not the store: kept beside the file until the player is shown it.</summary>
+    readonly Dictionary<string, From> takenByReaders = [];
     bool settings, other, everything;
 
     /// <summary>A save key of the common save or of a story was taken back.</summary>
@@ -32,6 +40,23 @@ sealed class SaveRepairs
 
     public void Add(string key, From source) => saves[key] = source;
 
+    /// <summary>A save that its reader refused, taken back from here.</summary>
+    public void TakenBack(string key, From source)
+    {
+        Add(key, source);
+        takenByReaders[key] = source;
+    }
+
+    /// <summary>
+    /// Keeps what the readers took back, and a battle cleared, beside the file before any of it is written, so that a start
+    /// cut short before the player was shown it tells it again, in the same words, with what the store repaired.
+    /// </summary>
+    public void KeepUntilShown()
+    {
+        var battle = BattleCleared >= 0 ? [(BattleKey, BattleCleared.ToString(CultureInfo.InvariantCulture))] : Array.Empty<(string, string)>();
+        Storage.KeepUntold([.. takenByReaders.Select(taken => (taken.Key, $"{taken.Value}")), .. battle]);
+    }
+
     /// <summary>The store's notice of repairs is told by the profile instead, naming the stories.</summary>
     public static void SilenceStoreNotice() => TakeStoreNotices(trouble => trouble == StorageTrouble.Repaired);
 
@@ -39,7 +64,12 @@ sealed class SaveRepairs
     public void TakeStoreRepairs()
     {
         if (SaveWrapper.TakeBundleFromCopy())
+        {
+            // Its reader refused the bundle: all that it holds was taken back by the game, not the store.
             TakeBundle(From.Copy);
+            foreach (var (key, source) in saves)
+                takenByReaders[key] = source;
+        }
         foreach (var repair in Storage.Repairs)
         {
             var source = repair.FromOlder ? From.Older : repair.FromCopy ? From.Copy : From.Start;
@@ -51,6 +81,14 @@ sealed class SaveRepairs
                 TakeBundle(source);
             else if (repair.Key is not ("allSavesMD5" or Player.HighestCounterKey))
                 other = true;
+        }
+        // What the readers of a start that was cut short took back: said again as that start would have said it.
+        foreach (var (key, source) in Storage.UntoldOfGame)
+        {
+            if (key == BattleKey && int.TryParse(source, NumberStyles.Integer, CultureInfo.InvariantCulture, out var story) && story is >= 0 and < Player.storiesCount)
+                BattleCleared = story;
+            else if (IsSave(key) && Enum.TryParse<From>(source, out var from))
+                Add(key, from);
         }
     }
 

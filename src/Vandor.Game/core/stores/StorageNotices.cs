@@ -28,7 +28,13 @@ public sealed class StorageNotices : Component
             SaveRepairs.SilenceStoreNotice();
         }
         if (Storage.Notices.Count + posted.Count == 0)
+        {
+            // Every notice has been on the screen, the last one since the frame before: a kill or a quit from now on leaves
+            // nothing for the next start to tell again. Before the profile is read, its repairs are still to be told.
+            if (Player.initialized)
+                Storage.Told();
             return;
+        }
         // Behind a fade, the notice could be gone with its scene before anyone has read it.
         if (LoadingLevel.IsLoading() || MUI_Fade.IsFading() || MessageBox.IsVisible())
             return;
@@ -50,6 +56,7 @@ public sealed class StorageNotices : Component
         StorageTrouble.OlderThanCopy => "tStorage_Older",
         StorageTrouble.ReadOnly => "tStorage_ReadOnly",
         StorageTrouble.DiskFull => "tStorage_DiskFull",
+        StorageTrouble.FullAtStart => "tStorage_FullAtStart",
         StorageTrouble.Repaired => "tStorage_OtherTakenBack",
         _ => "tStorage_WriteFailed",
     });
