@@ -206,7 +206,8 @@ public static class Storage
         Flush();
         if (pendingCopy && !copyIsNewer)
             Try(() => files?.PromotePending());
-        // What the player was not shown stays kept, for the next start to tell.
+        // A run that ends by a quit has had its chance to tell; one that a kill ends leaves the record for the next start.
+        Try(() => files?.DropUntold());
         file?.Dispose();
         folderLock?.Dispose();
         (folder, folderLock, files, file, copy, lastFlushFailed, digestedTheRest, pendingCopy, copyIsNewer) =

@@ -593,9 +593,9 @@ public sealed class DamagedSaveTests : IDisposable
         }
     }
 
-    // The profile is read, and what was taken back put in words, long before the title can show them. A quit or a kill before
-    // the player has seen them leaves them for the next start, which tells them once and in the same words, even where it
-    // finds the same damage again itself (the repair could not be written); once seen, no later start tells them.
+    // The profile is read, and what was taken back put in words, long before the title can show them. A kill before the player
+    // has seen them leaves them for the next start, which tells them once and in the same words, even where it finds the same
+    // damage again itself (the repair could not be written); a run that ended by a quit had its chance to tell them.
     [Theory]
     [InlineData("damaged value", "quit")]
     [InlineData("damaged value", "kill")]
@@ -639,7 +639,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         game.Restart();
         Player.Init();
-        Assert.Equal(told, Said());
+        Assert.Equal(end == "kill" || obstacle is not null ? told : [], Said());
         Assert.Equal((111, damage == "no database" ? 222 : 333, ""), (GoldOf(A), GoldOf(B), Player.GetMissionSave()));
         Restart();
         Assert.Equal([], Said());

@@ -50,10 +50,10 @@ public sealed class StorageNoticesTests
             MessageBox.instance!.text.Text.Replace('\n', ' '));
     }
 
-    // The profile is read in the first scene, and its notice waits for the title. A quit in the frames between leaves it for
-    // the next start; one that was on the screen is not told again.
+    // The profile is read in the first scene, and its notice waits for the title; once it has been on the screen, no later
+    // start tells it again. (A kill before then leaves it for the next start: DamagedSaveTests.)
     [Fact]
-    public void ANoticeIsToldAtEveryStartUntilItHasBeenOnTheScreen()
+    public void ANoticeThatHasBeenOnTheScreenIsNotToldAgain()
     {
         using var folder = new TempFolder();
         var options = new DriverOptions { DataFolder = folder.Path };
@@ -70,17 +70,13 @@ public sealed class StorageNoticesTests
         File.WriteAllBytes(folder[StoreFolder.FileName], bytes);
         var told = Trl.GetFormat("tStorage_StoryFromCopy", SaveRepairs.StoryName(Story)).Replace('\n', ' ');
 
-        for (var start = 1; start <= 2; start++)
+        using (var game = new Driver(options))
         {
-            using var game = new Driver(options);
             game.Supply("scenes/mainmenu.yaml", "- {name: Title, LoadPlayerTemplate: {}}");
             game.Load(LoadingLevel.levelStart);
             Assert.StartsWith(told, string.Join(' ', StorageNotices.Waiting).Replace('\n', ' '));
-            if (start == 2)
-            {
-                game.Until(MessageBox.IsVisible);
-                game.Step();
-            }
+            game.Until(MessageBox.IsVisible);
+            game.Step();
         }
         using (new Driver(options))
         {
