@@ -141,7 +141,7 @@ public class TitleScreenTests
     public void TheTitleIsLetGoOfOnceTheGameHasLeftIt()
     {
         using var game = TitleDriver.Boot();
-        var title = Weakly(MainMenu.instance!);
+        var title = WeaklyTheTitle();
 
         game.Click("Menu/Start");
         game.AwaitScene(LoadingLevel.levelchooseClan);
@@ -154,7 +154,7 @@ public class TitleScreenTests
         Assert.False(title.IsAlive);
     }
 
-    // Apart, so that no local of the test itself still holds it.
+    // Read apart, so that no local or temporary of the test itself still holds it, as an unoptimised build keeps them.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    static WeakReference Weakly(object target) => new(target);
+    static WeakReference WeaklyTheTitle() => new(MainMenu.instance!);
 }
