@@ -85,6 +85,54 @@ public sealed class StorageNoticesTests
         }
     }
 
+    // A kill before the player has closed the notice, in the splash or with the box still waiting for its OK, leaves it for the
+    // next start to tell.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARepairWhoseNoticeWasNotClosedIsToldAfterAKill(bool boxShown)
+    {
+        using var folder = new TempFolder();
+        var options = new DriverOptions { DataFolder = folder.Path };
+        const int Story = 16;
+        using (new Driver(options))
+        {
+            Player.SetStoryID(Story);
+            Player.SaveToDisk();
+        }
+        using (new Driver(options))
+            Player.Init();
+        var bytes = File.ReadAllBytes(folder[StoreFolder.FileName]);
+        bytes[bytes.AsSpan().IndexOf("\"army\""u8) + 1] = (byte)'A';
+        File.WriteAllBytes(folder[StoreFolder.FileName], bytes);
+        var told = Trl.GetFormat("tStorage_StoryFromCopy", SaveRepairs.StoryName(Story)).Replace('\n', ' ');
+
+        Dictionary<string, byte[]> left;
+        using (var game = new Driver(options))
+        {
+            game.Supply("scenes/mainmenu.yaml", "- {name: Title, LoadPlayerTemplate: {}}");
+            game.Load(LoadingLevel.levelStart);
+            if (boxShown)
+            {
+                game.Until(MessageBox.IsVisible);
+                game.Step(3);
+                Assert.True(MessageBox.IsVisible());
+            }
+            // The files as a kill leaves them, before the close tidies them; the lock goes with the process.
+            left = Directory.GetFiles(folder.Path).Where(file => Path.GetFileName(file) != FolderLock.FileName)
+                .ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
+        }
+        Array.ForEach(Directory.GetFiles(folder.Path), File.Delete);
+        foreach (var (name, content) in left)
+            File.WriteAllBytes(Path.Combine(folder.Path, name), content);
+
+        using (new Driver(options))
+        {
+            Player.Init();
+            Assert.StartsWith(told, string.Join(' ', StorageNotices.Waiting).Replace('\n', ' '));
+        }
+    }
+
     // A start that goes no further than the title still reads the profile: an older file than its copy would otherwise be
     // copied over the newer copy when the game ends.
     [Fact]

@@ -29,9 +29,9 @@ public sealed class StorageNotices : Component
         }
         if (Storage.Notices.Count + posted.Count == 0)
         {
-            // Every notice has been on the screen, the last one since the frame before: a kill or a quit from now on leaves
-            // nothing for the next start to tell again. Before the profile is read, its repairs are still to be told.
-            if (Player.initialized)
+            // Every notice has been on the screen and the player has closed the last: a kill from now on leaves nothing for the
+            // next start to tell again. Before the profile is read, its repairs are still to be told.
+            if (Player.initialized && !MessageBox.IsVisible() && !Message.IsVisible())
                 Storage.Told();
             return;
         }
