@@ -26,19 +26,7 @@ public sealed class StorageNoticesTests
     public void ThePlayerIsToldOnTheTitleWhichStoryWasTakenBack()
     {
         using var folder = new TempFolder();
-        var options = new DriverOptions { DataFolder = folder.Path };
-        const int Story = 16;
-        using (new Driver(options))
-        {
-            Player.SetStoryID(Story);
-            Player.SaveToDisk();
-        }
-        using (new Driver(options))
-            Player.Init();
-        var bytes = File.ReadAllBytes(folder[StoreFolder.FileName]);
-        var at = bytes.AsSpan().IndexOf("\"army\""u8);
-        bytes[at + 1] = (byte)'A';
-        File.WriteAllBytes(folder[StoreFolder.FileName], bytes);
+        var options = WithOneStoryChanged(folder);
 
         using var game = new Driver(options);
         game.Supply("scenes/mainmenu.yaml", "- {name: Title, LoadPlayerTemplate: {}}");
@@ -56,18 +44,7 @@ public sealed class StorageNoticesTests
     public void ANoticeThatHasBeenOnTheScreenIsNotToldAgain()
     {
         using var folder = new TempFolder();
-        var options = new DriverOptions { DataFolder = folder.Path };
-        const int Story = 16;
-        using (new Driver(options))
-        {
-            Player.SetStoryID(Story);
-            Player.SaveToDisk();
-        }
-        using (new Driver(options))
-            Player.Init();
-        var bytes = File.ReadAllBytes(folder[StoreFolder.FileName]);
-        bytes[bytes.AsSpan().IndexOf("\"army\""u8) + 1] = (byte)'A';
-        File.WriteAllBytes(folder[StoreFolder.FileName], bytes);
+        var options = WithOneStoryChanged(folder);
         var told = Trl.GetFormat("tStorage_StoryFromCopy", SaveRepairs.StoryName(Story)).Replace('\n', ' ');
 
         using (var game = new Driver(options))
@@ -93,18 +70,7 @@ public sealed class StorageNoticesTests
     public void ARepairWhoseNoticeWasNotClosedIsToldAfterAKill(bool boxShown)
     {
         using var folder = new TempFolder();
-        var options = new DriverOptions { DataFolder = folder.Path };
-        const int Story = 16;
-        using (new Driver(options))
-        {
-            Player.SetStoryID(Story);
-            Player.SaveToDisk();
-        }
-        using (new Driver(options))
-            Player.Init();
-        var bytes = File.ReadAllBytes(folder[StoreFolder.FileName]);
-        bytes[bytes.AsSpan().IndexOf("\"army\""u8) + 1] = (byte)'A';
-        File.WriteAllBytes(folder[StoreFolder.FileName], bytes);
+        var options = WithOneStoryChanged(folder);
         var told = Trl.GetFormat("tStorage_StoryFromCopy", SaveRepairs.StoryName(Story)).Replace('\n', ' ');
 
         Dictionary<string, byte[]> left;
@@ -329,5 +295,24 @@ public sealed class StorageNoticesTests
         for (int at; (at = bytes.AsSpan().IndexOf(pattern)) >= 0;)
             bytes[at + 2] = (byte)'7';
         File.WriteAllBytes(path, bytes);
+    }
+
+    const int Story = 16;
+
+    /// <summary>A folder whose story has been played and read once, and then had a byte of its save changed.</summary>
+    static DriverOptions WithOneStoryChanged(TempFolder folder)
+    {
+        var options = new DriverOptions { DataFolder = folder.Path };
+        using (new Driver(options))
+        {
+            Player.SetStoryID(Story);
+            Player.SaveToDisk();
+        }
+        using (new Driver(options))
+            Player.Init();
+        var bytes = File.ReadAllBytes(folder[StoreFolder.FileName]);
+        bytes[bytes.AsSpan().IndexOf("\"army\""u8) + 1] = (byte)'A';
+        File.WriteAllBytes(folder[StoreFolder.FileName], bytes);
+        return options;
     }
 }
