@@ -151,8 +151,8 @@ public sealed class StorageNoticesTests
         Assert.Empty(Storage.Notices);
     }
 
-    // The notice is shown at the size the box was drawn for and above the line under it, the box growing as far as it must,
-    // in every language, on the smallest screen and the common one.
+    // The notice is shown at the size the box was drawn for, balanced above the line under it, the box growing as far as it
+    // must, in every language, on the smallest screen and the common one.
     [Theory]
     [InlineData("DE", 800, 600, "a story from the copy, another begun again")]
     [InlineData("RU", 1280, 720, "a story from the copy, another begun again")]
@@ -186,6 +186,7 @@ public sealed class StorageNoticesTests
         Assert.InRange(paper.Min.Y, centre - camera.Size, paper.Max.Y);
         Assert.InRange(paper.Max.Y, paper.Min.Y, centre + camera.Size);
         Assert.True(box.buttonClose!.Get<Collider>()!.Bounds.Min.Y > paper.Min.Y);
+        MessageBoxTests.AssertBalanced(box);
     }
 
     // A failed write may be of a setting alone, so it is the game that could not save, not the player's progress; a folder
