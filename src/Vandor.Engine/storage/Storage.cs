@@ -160,6 +160,18 @@ public static class Storage
     }
 
     /// <summary>
+    /// The game has put other values in place of these keys of the saves, as a copy brought in from elsewhere does: what the
+    /// record says of them is no longer true, and goes. With <paramref name="everySave"/>, the notices of the whole file go too.
+    /// What the player has been shown already stays as it is. Nothing changes when the values did not reach the file, which
+    /// the next start then reads as it was.
+    /// </summary>
+    public static void Replaced(IReadOnlyCollection<string> keys, bool everySave)
+    {
+        if (file is not null && files is { HasUntold: true } && !lastFlushFailed)
+            Try(() => files.ForgetUntold(Saves, keys, everySave));
+    }
+
+    /// <summary>
     /// For a file older than the copy, as a folder brought back from elsewhere can be: the file is kept aside as older, the copy
     /// takes its place, the stores are filled from it, and the player is told. False, with nothing changed, without a copy.
     /// </summary>
