@@ -531,7 +531,8 @@ public sealed class DamagedSaveTests : IDisposable
 
     // A start that finds the file no database is cut short before its new file is in place: a write that fails there leaves
     // the folder as a kill would. The next start must find the damage again and tell of it, with or without a sound copy,
-    // and the damaged file stays kept.
+    // and the damaged file stays kept. With a copy, an earlier start killed before it had told its repair of story A left
+    // a record, which the cut start must keep: the next start finds nothing of that repair by itself.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -541,6 +542,11 @@ public sealed class DamagedSaveTests : IDisposable
         Restart();
         Play(A, 222);
         Storage.Close();
+        if (withCopy)
+        {
+            ChangeCharacterOf(Player.GetStorySaveID(A));
+            AsAKillLeavesIt(() => Storage.Open(folder.Path));
+        }
         var damaged = NoDatabase();
         File.WriteAllBytes(StorePath, damaged);
         if (!withCopy)
@@ -554,7 +560,10 @@ public sealed class DamagedSaveTests : IDisposable
 
         Restart();
         Assert.Equal(withCopy ? 111 : StartGold(A), GoldOf(A));
-        Assert.Equal([withCopy ? StorageTrouble.Restored : StorageTrouble.Lost], Storage.Notices);
+        if (withCopy)
+            Assert.Equal([$"{Trl.Get("tStorage_Restored")} {Story.Told(A, "tStorage_StoryFromCopy")}"], Told());
+        else
+            Assert.Equal([StorageTrouble.Lost], Storage.Notices);
         Assert.Contains(Directory.GetFiles(folder.Path, "saves.db.damaged-*"), aside => File.ReadAllBytes(aside).SequenceEqual(damaged));
     }
 
