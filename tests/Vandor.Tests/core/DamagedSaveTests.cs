@@ -723,6 +723,39 @@ public sealed class DamagedSaveTests : IDisposable
         }
     }
 
+    // What the game's own reader took back at a killed start is kept through going on from a newer copy only where it is still
+    // true there: story A, refused in the file and its copy, began again; the newer copy holds A sound, so it does not.
+    [Fact]
+    public void AStoryBegunAgainAtAKilledStartIsNotToldSoWhereANewerCopyHoldsIt()
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        Storage.Close();
+        var refused = File.ReadAllBytes(StorePath);
+        game.Restart();
+        Play(B, 555);
+        Storage.Close();
+        var newer = File.ReadAllBytes(StorePath);
+        File.WriteAllBytes(StorePath, refused);
+        SetUndigested(Player.GetStorySaveID(A), "no record");
+        File.Copy(StorePath, CopyPath, overwrite: true);
+        AsAKillLeavesIt(() =>
+        {
+            game.Restart();
+            Player.Init();
+            Assert.Equal([Story.Told(A, "tStorage_StoryFromStart")], Told());
+        });
+        File.WriteAllBytes(CopyPath, newer);
+
+        Restart();
+        Assert.Equal((333, 555), (GoldOf(A), GoldOf(B)));
+        Assert.Empty(Told());
+        Assert.Equal([StorageTrouble.OlderThanCopy], Storage.Notices);
+    }
+
     // A repair cut short, twice, before its new file was in place (a write that fails leaves what a kill would): the file
     // that it set aside the first time is the one it finds again, and it is kept once.
     [Theory]
