@@ -81,7 +81,7 @@ public static class Runtime
         Stage.Clear();
         Scheduler.Clear();
         FrameLists.Clear();
-        Storage.Close();
+        Storage.Close(keepUnshown: Host.Watched);
     }
 
     // No stored text and no rule may depend on the player's locale.

@@ -531,7 +531,8 @@ public sealed class DamagedSaveTests : IDisposable
 
     // A start that finds the file no database is cut short before its new file is in place: a write that fails there leaves
     // the folder as a kill would. The next start must find the damage again and tell of it, with or without a sound copy,
-    // and the damaged file stays kept.
+    // and the damaged file stays kept. With a copy, an earlier start killed before it had told its repair of story A left
+    // a record, which the cut start must keep: the next start finds nothing of that repair by itself.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -541,6 +542,11 @@ public sealed class DamagedSaveTests : IDisposable
         Restart();
         Play(A, 222);
         Storage.Close();
+        if (withCopy)
+        {
+            ChangeCharacterOf(Player.GetStorySaveID(A));
+            AsAKillLeavesIt(() => Storage.Open(folder.Path));
+        }
         var damaged = NoDatabase();
         File.WriteAllBytes(StorePath, damaged);
         if (!withCopy)
@@ -554,7 +560,10 @@ public sealed class DamagedSaveTests : IDisposable
 
         Restart();
         Assert.Equal(withCopy ? 111 : StartGold(A), GoldOf(A));
-        Assert.Equal([withCopy ? StorageTrouble.Restored : StorageTrouble.Lost], Storage.Notices);
+        if (withCopy)
+            Assert.Equal([$"{Trl.Get("tStorage_Restored")} {Story.Told(A, "tStorage_StoryFromCopy")}"], Told());
+        else
+            Assert.Equal([StorageTrouble.Lost], Storage.Notices);
         Assert.Contains(Directory.GetFiles(folder.Path, "saves.db.damaged-*"), aside => File.ReadAllBytes(aside).SequenceEqual(damaged));
     }
 
@@ -649,6 +658,104 @@ public sealed class DamagedSaveTests : IDisposable
             .. Storage.Notices.Where(trouble => trouble is StorageTrouble.Restored or StorageTrouble.Lost).Select(StorageNotices.TextOf)];
     }
 
+    // A start killed after it had repaired story A from the copy, before the player was shown it, leaves the record. What a
+    // later start or the game does to the whole file keeps what the record says where it is still true of the new state: a
+    // copy put in place that holds A, a newer copy gone on from, a folder that may not be written, which tells it at every
+    // start since it cannot drop the record. A copy that lost A, or a cloud copy brought in over it, leaves nothing to tell of A.
+    [Theory]
+    [InlineData("no database")]
+    [InlineData("no database, the copy's A damaged")]
+    [InlineData("older than its copy")]
+    [InlineData("a cloud copy brought in")]
+    [InlineData("read-only")]
+    public void ARepairLeftUntoldIsToldWhereItIsStillTrue(string then)
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        var cloud = Player.ExportCloudSave();
+        Storage.Close();
+        ChangeCharacterOf(Player.GetStorySaveID(A));
+        AsAKillLeavesIt(() => Storage.Open(folder.Path));
+
+        var (gold, told, notices) = ((111, 444), new[] { Story.Told(A, "tStorage_StoryFromCopy") }, Array.Empty<StorageTrouble>());
+        switch (then)
+        {
+            case "no database":
+                File.WriteAllBytes(StorePath, NoDatabase());
+                (gold, told) = ((111, 222), [$"{Trl.Get("tStorage_Restored")} {told[0]}"]);
+                break;
+            case "no database, the copy's A damaged":
+                File.WriteAllBytes(StorePath, NoDatabase());
+                ChangeCharacterOf(Player.GetStorySaveID(A), CopyPath);
+                (gold, told, notices) = ((StartGold(A), 222), [], [StorageTrouble.Restored]);
+                break;
+            case "older than its copy":
+                var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
+                File.WriteAllBytes(StorePath, older);
+                File.WriteAllBytes(CopyPath, newer);
+                told = [$"{Trl.Get("tStorage_Older")} {told[0]}"];
+                break;
+            case "a cloud copy brought in":
+                AsAKillLeavesIt(() =>
+                {
+                    game.Restart();
+                    Player.Init();
+                    Assert.Equal(told, Told());
+                    Player.ImportCloudSave(cloud);
+                    Assert.Equal(told, Told());
+                });
+                (gold, told) = ((333, 444), []);
+                break;
+            case "read-only":
+                Directory.CreateDirectory(folder[FolderLock.FileName]);
+                notices = [StorageTrouble.Unwritable];
+                break;
+        }
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal(gold, (GoldOf(A), GoldOf(B)));
+            Assert.Equal(start == 1 || then == "read-only" ? told : [], Told());
+            Assert.Equal(start == 1 || then == "read-only" ? notices : [], Storage.Notices);
+        }
+    }
+
+    // What the game's own reader took back at a killed start is kept through going on from a newer copy only where it is still
+    // true there: story A, refused in the file and its copy, began again; the newer copy holds A sound, so it does not.
+    [Fact]
+    public void AStoryBegunAgainAtAKilledStartIsNotToldSoWhereANewerCopyHoldsIt()
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        Storage.Close();
+        var refused = File.ReadAllBytes(StorePath);
+        game.Restart();
+        Play(B, 555);
+        Storage.Close();
+        var newer = File.ReadAllBytes(StorePath);
+        File.WriteAllBytes(StorePath, refused);
+        SetUndigested(Player.GetStorySaveID(A), "no record");
+        File.Copy(StorePath, CopyPath, overwrite: true);
+        AsAKillLeavesIt(() =>
+        {
+            game.Restart();
+            Player.Init();
+            Assert.Equal([Story.Told(A, "tStorage_StoryFromStart")], Told());
+        });
+        File.WriteAllBytes(CopyPath, newer);
+
+        Restart();
+        Assert.Equal((333, 555), (GoldOf(A), GoldOf(B)));
+        Assert.Empty(Told());
+        Assert.Equal([StorageTrouble.OlderThanCopy], Storage.Notices);
+    }
+
     // A repair cut short, twice, before its new file was in place (a write that fails leaves what a kill would): the file
     // that it set aside the first time is the one it finds again, and it is kept once.
     [Theory]
@@ -739,6 +846,17 @@ public sealed class DamagedSaveTests : IDisposable
         Restart();
         Assert.Equal(StartGold(A), GoldOf(A));
         Assert.Equal([Story.Told(A, "tStorage_StoryFromStart")], Told());
+    }
+
+    /// <summary>Runs a start, and leaves the folder as a kill at its end would, before the close tidies it.</summary>
+    void AsAKillLeavesIt(Action start)
+    {
+        start();
+        var left = Directory.GetFiles(folder.Path, "saves.*").ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
+        Storage.Close();
+        Array.ForEach(Directory.GetFiles(folder.Path), File.Delete);
+        foreach (var (name, bytes) in left)
+            File.WriteAllBytes(Path.Combine(folder.Path, name), bytes);
     }
 
     /// <summary>Reads what the start told, as a player does before playing on, and starts again.</summary>

@@ -99,6 +99,51 @@ public sealed class StorageNoticesTests
         }
     }
 
+    // A quit, as a signal or a logout asks for, ends the run in order. Where a player watches the screen, it drops the record
+    // only once the notice has been on it, open or closed: a quit before the title's first frame leaves it for the next start.
+    // A run that no one watches has had its notices taken from the queues by its caller, and the next start is silent.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void AQuitBeforeAWatchedScreenShowedTheNoticeLeavesItForTheNextStart(bool watched, bool boxShown, bool toldAgain)
+    {
+        using var folder = new TempFolder();
+        var options = WithOneStoryChanged(folder);
+        var told = Trl.GetFormat("tStorage_StoryFromCopy", SaveRepairs.StoryName(Story)).Replace('\n', ' ');
+
+        using (var game = new Driver(options with { Host = watched ? new WatchedHost() : new Host() }))
+        {
+            game.Supply("scenes/mainmenu.yaml", "- {name: Title, LoadPlayerTemplate: {}}");
+            game.Load(LoadingLevel.levelStart);
+            Assert.StartsWith(told, string.Join(' ', StorageNotices.Waiting).Replace('\n', ' '));
+            if (boxShown)
+            {
+                game.Until(MessageBox.IsVisible);
+                game.Step();
+                Assert.True(MessageBox.IsVisible());
+            }
+        }
+        for (var start = 1; start <= 2; start++)
+        {
+            using (new Driver(options))
+            {
+                Player.Init();
+                var said = string.Join(' ', StorageNotices.Waiting).Replace('\n', ' ');
+                if (toldAgain && start == 1)
+                    Assert.StartsWith(told, said);
+                else
+                    Assert.Equal("", said);
+            }
+        }
+    }
+
+    /// <summary>A host as the window is, whose frames a player sees.</summary>
+    sealed class WatchedHost : Host
+    {
+        public override bool Watched => true;
+    }
+
     // A start that goes no further than the title still reads the profile: an older file than its copy would otherwise be
     // copied over the newer copy when the game ends.
     [Fact]

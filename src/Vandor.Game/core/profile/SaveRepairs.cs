@@ -82,15 +82,25 @@ sealed class SaveRepairs
             else if (repair.Key is not ("allSavesMD5" or Player.HighestCounterKey))
                 other = true;
         }
-        // What the readers of a start that was cut short took back: said again as that start would have said it.
+        // What the readers of a start that was cut short took back: said again as that start would have said it, where it is
+        // still true. A save taken back from somewhere is there, one begun again is not, unless the file has given way to
+        // another state since; what the readers refuse in that state they take back, and tell, again.
         foreach (var (key, source) in Storage.UntoldOfGame)
         {
             if (key == BattleKey && int.TryParse(source, NumberStyles.Integer, CultureInfo.InvariantCulture, out var story) && story is >= 0 and < Player.storiesCount)
                 BattleCleared = story;
-            else if (IsSave(key) && Enum.TryParse<From>(source, out var from))
+            else if (IsSave(key) && Enum.TryParse<From>(source, out var from) && SaveWrapper.HasKey(key) == (from != From.Start))
                 Add(key, from);
         }
     }
+
+    /// <summary>
+    /// A copy brought in from elsewhere has replaced every save: what a start cut short left to tell of them is not true of
+    /// these, and the next start does not tell it. What the player has been shown stays as it is.
+    /// </summary>
+    public static void ForgetReplaced() => Storage.Replaced(
+        [.. Enumerable.Range(0, Player.storiesCount).Select(Player.GetStorySaveID), Player.commonSaveID, SaveWrapper.wrapperSaveName, BattleKey],
+        everySave: true);
 
     /// <summary>Tells the player, in one notice, what was taken back.</summary>
     public void Tell()
