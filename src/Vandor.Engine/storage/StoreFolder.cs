@@ -90,6 +90,28 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     public StoreFile GoOnFrom(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
     {
+        var onFrom = Merge(copy, older, repairs);
+        SetAside(path, "older");
+        // What the older file had repaired is gone with it; but while it stays in place, its start has nothing of this to tell.
+        KeepUntold([StorageTrouble.OlderThanCopy], repairs, instead: true);
+        try
+        {
+            WriteWhole(path, draft => StoreFile.Create(draft, stores, onFrom));
+        }
+        catch
+        {
+            DropUntold();
+            throw;
+        }
+        return Fill(onFrom);
+    }
+
+    /// <summary>The same in a folder that may not be written: the stores go on from the copy, and the files stay as they are.</summary>
+    public void GoOnInMemory(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs) =>
+        Array.ForEach(stores, Merge(copy, older, repairs).Fill);
+
+    StoreSnapshot Merge(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
+    {
         var onFrom = new StoreSnapshot { IntegrityHeld = true };
         foreach (var store in stores)
         {
@@ -107,22 +129,16 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
                     repairs.Add(new StorageRepair(store, key, FromCopy: false, FromOlder: row is not null));
             }
         }
-        SetAside(path, "older");
-        // What the older file had repaired is gone with it; but while it stays in place, its start has nothing of this to tell.
-        KeepUntold([StorageTrouble.OlderThanCopy], repairs, instead: true);
-        try
-        {
-            WriteWhole(path, draft => StoreFile.Create(draft, stores, onFrom));
-        }
-        catch
-        {
-            DropUntold();
-            throw;
-        }
-        return Fill(onFrom);
+        return onFrom;
     }
 
-    public void KeepBackup() => WriteWhole(backup, draft => File.Copy(path, draft));
+    /// <summary>The file in use becomes the copy; the copy it replaces is first kept under a name of its own where asked.</summary>
+    public void KeepBackup(bool keepCopy)
+    {
+        if (keepCopy)
+            SetAside(backup, "kept");
+        WriteWhole(backup, draft => File.Copy(path, draft));
+    }
 
     /// <summary>Copies the file as it is now, to become the backup later if nothing refuses it before then.</summary>
     public void KeepPending() => WriteWhole(pending, draft => File.Copy(path, draft));
