@@ -91,6 +91,7 @@ public sealed class EndTraceTests : IDisposable
 
     [Theory]
     [InlineData(EndingProcess.End.ThreadFault, "Error: The game fails on the thread 'worker': System.InvalidOperationException: A fault far from the main loop")]
+    [InlineData(EndingProcess.End.ThreadFaultPastTheCap, "Error: The game fails on the thread 'worker': System.InvalidOperationException: A fault far from the main loop")]
     [InlineData(EndingProcess.End.LostTask, "Error: A task failed and nobody asked why: System.AggregateException")]
     public void AFaultOnAnyThreadIsLoggedWithItsStack(EndingProcess.End end, string line)
     {
@@ -113,6 +114,35 @@ public sealed class EndTraceTests : IDisposable
         Assert.Contains("Stack overflow", Read(LogFile.CrashedErrorStreamName), StringComparison.Ordinal);
         Assert.Contains("Started", Read(LogFile.CrashedName), StringComparison.Ordinal);
         Assert.Contains($"and what it wrote to its error stream in {LogFile.CrashedErrorStreamName}", Read(LogFile.Name), StringComparison.Ordinal);
+    }
+
+    // An error in every frame fills the log's share of ordinary lines in minutes. What comes after must still say how the run
+    // went and how it ended: every error, and every line from the moment the run begins to end.
+    [Fact]
+    public void ALogPastItsCapStillHoldsEveryErrorAndTheEndOfTheRun()
+    {
+        using (var log = new LogFile())
+        {
+            Storage.Open(folder.Path);
+            log.Open(folder.Path);
+            for (var line = 1; line <= LogFile.MostLines + 10; line++)
+                Log.Info($"ordinary line {line}");
+            Log.Error("a fault past the cap\n   at its stack");
+            Log.Warning("an ordinary warning past the cap");
+            log.RunEnds();
+            Log.Info("Quitting, asked by SIGTERM: saving");
+            Log.Info("Closed");
+            Storage.Close();
+        }
+        var written = Read(LogFile.Name);
+
+        Assert.Contains($"ordinary line {LogFile.MostLines - 10}\n", written, StringComparison.Ordinal);
+        Assert.DoesNotContain($"ordinary line {LogFile.MostLines + 1}\n", written, StringComparison.Ordinal);
+        Assert.DoesNotContain("an ordinary warning past the cap", written, StringComparison.Ordinal);
+        Assert.Contains("Error: a fault past the cap\n   at its stack", written, StringComparison.Ordinal);
+        Assert.Contains("Info: Quitting, asked by SIGTERM: saving", written, StringComparison.Ordinal);
+        Assert.EndsWith("Info: Closed\n", written, StringComparison.Ordinal);
+        Assert.Single(written.Split('\n'), line => line.Contains("ordinary lines are dropped", StringComparison.Ordinal));
     }
 
     static int Send(int process, string signal)
