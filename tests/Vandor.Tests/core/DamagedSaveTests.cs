@@ -500,6 +500,7 @@ public sealed class DamagedSaveTests : IDisposable
     [InlineData("file's refused")]
     [InlineData("copy's changed")]
     [InlineData("both sound")]
+    [InlineData("both sound, from before the record")]
     public void AnOlderFileGivesWayToItsCopyWhicheverCommonSaveIsDamaged(string damage)
     {
         Play(A, 111);
@@ -517,6 +518,8 @@ public sealed class DamagedSaveTests : IDisposable
             SetUndigested(Player.commonSaveID, "no record");
         else if (damage == "copy's changed")
             ChangeCharacterOf(Player.commonSaveID, CopyPath);
+        else if (damage != "both sound")
+            Array.ForEach([StorePath, CopyPath], path => DeleteRow(path, Player.HighestCounterKey));
 
         var copyLostItsOwn = damage == "copy's changed";
         for (var start = 1; start <= 2; start++)

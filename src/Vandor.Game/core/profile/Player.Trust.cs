@@ -168,7 +168,7 @@ public static partial class Player
     {
         (uint Uid, int Counter)? count = null;
         if (common is { Length: > 0 } && SaveJson.Parse(common) is { } record && record.Member("uid", 0u) is not 0 and var uid
-            && record.Member<int?>("changesCounter", null) is { } counter)
+            && record.Member("changesCounter", int.MinValue) is not int.MinValue and var counter)
             count = (uid, counter);
         if (highest?.Split(' ') is [var uidText, var counterText]
             && uint.TryParse(uidText, System.Globalization.CultureInfo.InvariantCulture, out var highestUid) && highestUid != 0
