@@ -27,7 +27,7 @@ static class Launcher
             var opening = Start(options, host);
             log.Open(options.DataFolder, takeErrorStream: true);
             Log.Info($"{Window.Title} {App.Version} on {window.GraphicsDriver}");
-            Play(window, host, opening);
+            Play(window, host, opening, log);
             Log.Info("Closed");
             return 0;
         }
@@ -80,7 +80,7 @@ static class Launcher
     }
 
     /// <exception cref="DataException">The first scene could not be built: the window would stay empty for good.</exception>
-    static void Play(Window window, DesktopHost host, SceneLoad opening)
+    static void Play(Window window, DesktopHost host, SceneLoad opening, LogFile log)
     {
         using var speakers = new Speakers();
         using var signals = new QuitSignals();
@@ -108,10 +108,12 @@ static class Launcher
                 if (shownScene != Stage.SceneName)
                     Log.Info($"Showing the scene {shownScene = Stage.SceneName}");
             }
+            log.RunEnds();
             Log.Info($"Quitting, asked by {quitBy}: saving");
         }
         finally
         {
+            log.RunEnds();
             Runtime.Stop();
         }
     }

@@ -93,7 +93,10 @@ public static class Storage
     /// earlier start stays, whatever this run writes. It may be said again, after the stores were filled anew; but only of a
     /// file that holds what the stores hold, so not while a flush fails.
     /// </summary>
-    public static bool Vouch()
+    /// <param name="keepCopy">
+    /// The copy may hold a later state than the file, or is of another profile: it is kept aside, once, rather than replaced.
+    /// </param>
+    public static bool Vouch(bool keepCopy = false)
     {
         if (file is null || files is null || copyIsNewer)
             return false;
@@ -111,7 +114,7 @@ public static class Storage
             if (!digestedTheRest)
                 file.DigestTheRest();
             digestedTheRest = true;
-            files.KeepBackup();
+            files.KeepBackup(keepCopy);
             files.DropPending();
         });
         if (vouched)
@@ -177,8 +180,10 @@ public static class Storage
     /// </summary>
     public static bool GoOnFromCopy()
     {
-        if (file is null || files is null || copy is null)
+        if (files is null || copy is null)
             return false;
+        if (file is null)
+            return GoOnFromCopyInMemory();
         var from = copy;
         file.Dispose();
         file = null;
@@ -196,6 +201,25 @@ public static class Storage
             return false;
         }
         // What the open mended in the older file is gone with it; what the copy lacked and the older file gave is told instead.
+        repairs.Clear();
+        repairs.AddRange(filled);
+        Older = older is null ? null : new StoredCopy(older, Saves, Prefs);
+        if (!Notices.Contains(StorageTrouble.OlderThanCopy))
+            Report(StorageTrouble.OlderThanCopy, folder!);
+        return true;
+    }
+
+    /// <summary>
+    /// In a folder that may not be written, which this run never writes to, the player plays on from the copy all the same,
+    /// and is told: the older file stays where it is.
+    /// </summary>
+    static bool GoOnFromCopyInMemory()
+    {
+        StoreSnapshot? older = null;
+        List<StorageRepair> filled = [];
+        if (!Try(() => older = files!.ReadInUse()))
+            return false;
+        files!.GoOnInMemory(copy!, older, filled);
         repairs.Clear();
         repairs.AddRange(filled);
         Older = older is null ? null : new StoredCopy(older, Saves, Prefs);

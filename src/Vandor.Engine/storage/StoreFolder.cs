@@ -30,6 +30,9 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     List<StorageRepair> untoldRepairs = [];
     List<(string Key, string Source)> untoldOfGame = [];
 
+    // The repairs that the record held when the folder was opened: those of earlier starts, not of this one.
+    List<StorageRepair> untoldBefore = [];
+
     /// <summary>The record of what is untold is there, read at the opening or written since.</summary>
     public bool HasUntold { get; private set; }
 
@@ -97,23 +100,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     public StoreFile GoOnFrom(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
     {
-        var onFrom = new StoreSnapshot { IntegrityHeld = true };
-        foreach (var store in stores)
-        {
-            var (rows, kept, damaged) = (onFrom.SoundOf(store.Table), older?.SoundOf(store.Table) ?? [], copy.DamagedOf(store.Table));
-            foreach (var (key, row) in copy.SoundOf(store.Table))
-                rows[key] = row;
-            // As in a mend: only where the copy's rows could not all be met may a key that it lacks have been lost.
-            var mayHaveLost = !copy.IntegrityHeld && copy.MayLackRows.Contains(store.Table);
-            var lost = mayHaveLost ? [.. damaged, .. kept.Keys] : damaged;
-            foreach (var key in lost.Where(key => !rows.ContainsKey(key)).Distinct().Order(StringComparer.Ordinal))
-            {
-                if (kept.TryGetValue(key, out var row))
-                    rows[key] = row;
-                if (row is not null || damaged.Contains(key))
-                    repairs.Add(new StorageRepair(store, key, FromCopy: false, FromOlder: row is not null));
-            }
-        }
+        var onFrom = Merge(copy, older, repairs);
         SetAside(path, "older");
         // What an earlier start repaired in the older file is told still where it is true of the copy; but while the older
         // file stays in place, its start has nothing of this to tell.
@@ -133,7 +120,39 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         return Fill(onFrom);
     }
 
-    public void KeepBackup() => WriteWhole(backup, draft => File.Copy(path, draft));
+    /// <summary>The same in a folder that may not be written: the stores go on from the copy, and the files stay as they are.</summary>
+    public void GoOnInMemory(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs) =>
+        Array.ForEach(stores, Merge(copy, older, repairs).Fill);
+
+    StoreSnapshot Merge(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
+    {
+        var onFrom = new StoreSnapshot { IntegrityHeld = true };
+        foreach (var store in stores)
+        {
+            var (rows, kept, damaged) = (onFrom.SoundOf(store.Table), older?.SoundOf(store.Table) ?? [], copy.DamagedOf(store.Table));
+            foreach (var (key, row) in copy.SoundOf(store.Table))
+                rows[key] = row;
+            // As in a mend: only where the copy's rows could not all be met may a key that it lacks have been lost.
+            var mayHaveLost = !copy.IntegrityHeld && copy.MayLackRows.Contains(store.Table);
+            var lost = mayHaveLost ? [.. damaged, .. kept.Keys] : damaged;
+            foreach (var key in lost.Where(key => !rows.ContainsKey(key)).Distinct().Order(StringComparer.Ordinal))
+            {
+                if (kept.TryGetValue(key, out var row))
+                    rows[key] = row;
+                if (row is not null || damaged.Contains(key))
+                    repairs.Add(new StorageRepair(store, key, FromCopy: false, FromOlder: row is not null));
+            }
+        }
+        return onFrom;
+    }
+
+    /// <summary>The file in use becomes the copy; the copy it replaces is first kept under a name of its own where asked.</summary>
+    public void KeepBackup(bool keepCopy)
+    {
+        if (keepCopy)
+            SetAside(backup, "kept");
+        WriteWhole(backup, draft => File.Copy(path, draft));
+    }
 
     /// <summary>Copies the file as it is now, to become the backup later if nothing refuses it before then.</summary>
     public void KeepPending() => WriteWhole(pending, draft => File.Copy(path, draft));
@@ -402,7 +421,9 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     void KeepWhatStillHolds(StoreSnapshot now, List<StorageRepair> repairs)
     {
-        untoldRepairs = [.. untoldRepairs.Where(repair => now.SoundOf(repair.Store.Table).ContainsKey(repair.Key) == (repair.FromCopy || repair.FromOlder))];
+        // What this start repaired in the file that the new state replaces is gone with that file.
+        untoldRepairs = [.. untoldRepairs.Where(repair => untoldBefore.Contains(repair)
+            && now.SoundOf(repair.Store.Table).ContainsKey(repair.Key) == (repair.FromCopy || repair.FromOlder))];
         if (untoldRepairs.Count == 0)
             untoldTroubles.Remove(StorageTrouble.Repaired);
         repairs.AddRange(untoldRepairs.Except(repairs));
@@ -458,7 +479,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// <summary>What a start that ended before the player was shown its repairs kept: told again, and listed again.</summary>
     void TellUntold(List<StorageRepair> repairs)
     {
-        (untoldTroubles, untoldRepairs, untoldOfGame, HasUntold) = ([], [], [], false);
+        (untoldTroubles, untoldRepairs, untoldOfGame, untoldBefore, HasUntold) = ([], [], [], [], false);
         if (!File.Exists(untold))
             return;
         HasUntold = true;
@@ -478,6 +499,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
                 untoldOfGame.Add((Uri.UnescapeDataString(takenKey), Uri.UnescapeDataString(source)));
             }
         }
+        untoldBefore = [.. untoldRepairs];
         repairs.AddRange(untoldRepairs);
     }
 

@@ -492,6 +492,109 @@ public sealed class DamagedSaveTests : IDisposable
             Assert.Equal(older, File.ReadAllBytes($"{StorePath}.older-1"));
     }
 
+    // The file is older than its copy, and one of the common saves that tell the two apart does not read as it was written:
+    // the file's, changed or refused by its reader, and so taken from the copy by the store or the profile, or the copy's.
+    // What each file wrote last also stands in its record of the highest counter, so the newer is still known and goes on.
+    [Theory]
+    [InlineData("file's changed")]
+    [InlineData("file's refused")]
+    [InlineData("copy's changed")]
+    [InlineData("both sound")]
+    [InlineData("both sound, from before the record")]
+    public void AnOlderFileGivesWayToItsCopyWhicheverCommonSaveIsDamaged(string damage)
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Restart();
+        Play(A, 333);
+        Storage.Close();
+        var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
+        File.WriteAllBytes(StorePath, older);
+        File.WriteAllBytes(CopyPath, newer);
+        if (damage == "file's changed")
+            ChangeCharacterOf(Player.commonSaveID);
+        else if (damage == "file's refused")
+            SetUndigested(Player.commonSaveID, "no record");
+        else if (damage == "copy's changed")
+            ChangeCharacterOf(Player.commonSaveID, CopyPath);
+        else if (damage != "both sound")
+            Array.ForEach([StorePath, CopyPath], path => DeleteRow(path, Player.HighestCounterKey));
+
+        var copyLostItsOwn = damage == "copy's changed";
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal(333, GoldOf(A));
+            Assert.Equal(start == 1 && copyLostItsOwn ? [$"{Trl.Get("tStorage_Older")} {Trl.Get("tStorage_ProfileFromOlder")}"] : [], Told());
+            Assert.Equal(start == 1 && !copyLostItsOwn ? [StorageTrouble.OlderThanCopy] : [], Storage.Notices);
+        }
+        Assert.True(File.Exists($"{StorePath}.older-1"));
+    }
+
+    // A folder that may not be written keeps the older file in place; the player still plays on from the newer copy, and is
+    // told so at every start, since nothing is written to tell it once.
+    [Fact]
+    public void AnOlderFileInAFolderThatCannotBeWrittenStillGivesWayToItsCopy()
+    {
+        Play(A, 222);
+        Restart();
+        Play(A, 333);
+        Storage.Close();
+        var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
+        File.WriteAllBytes(StorePath, older);
+        File.WriteAllBytes(CopyPath, newer);
+        Directory.CreateDirectory(folder[FolderLock.FileName]);
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal(333, GoldOf(A));
+            Assert.Equal([StorageTrouble.Unwritable, StorageTrouble.OlderThanCopy], Storage.Notices);
+        }
+        Assert.Equal(older, File.ReadAllBytes(StorePath));
+    }
+
+    // Where the two files cannot be put in order, the copy may hold the newer state, and where it is of another profile, that
+    // profile's last: the file goes on, but the copy it replaces is kept, once. A folder of a build from before the record of
+    // the highest counter, whose file's common save is damaged, cannot tell its order; the player hears that the copy is kept.
+    [Theory]
+    [InlineData("order unknown")]
+    [InlineData("another profile")]
+    public void ACopyThatMayHoldANewerStateOrAnotherProfileIsKeptOnceAsItIsReplaced(string how)
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Restart();
+        Play(A, 333);
+        if (how == "another profile")
+        {
+            Player.ClearSave(deleteOnCloud: false);
+            Play(A, 50);
+        }
+        Storage.Close();
+        if (how == "order unknown")
+        {
+            var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
+            File.WriteAllBytes(StorePath, older);
+            File.WriteAllBytes(CopyPath, newer);
+            Array.ForEach([StorePath, CopyPath], path => DeleteRow(path, Player.HighestCounterKey));
+            ChangeCharacterOf(Player.commonSaveID);
+        }
+        var copy = File.ReadAllBytes(CopyPath);
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal(how == "order unknown" ? 222 : 50, GoldOf(A));
+            // Nothing tells whether the rest stands as the player left it.
+            Assert.Equal(start == 1 && how == "order unknown" ? [$"{Trl.Get("tStorage_ProfileFromCopy")} {Trl.Get("tStorage_CopyKeptAside")}"] : [], StorageNotices.Waiting);
+        }
+        Assert.Equal([$"{CopyPath}.kept-1"], Directory.GetFiles(folder.Path, "*.kept-*"));
+        Assert.Equal(copy, File.ReadAllBytes($"{CopyPath}.kept-1"));
+    }
+
     // The file swapped with its copy, and a story of the newer copy damaged (a changed byte) or refused by its reader (a value
     // from before the digests that no longer reads). The older file holds that story sound: the start goes on from the copy
     // with that one story from the older file, named, while a story that the copy deleted stays deleted.
@@ -988,6 +1091,16 @@ public sealed class DamagedSaveTests : IDisposable
         command.CommandText = "UPDATE saves SET value = $value, digest = NULL WHERE key = $key";
         command.Parameters.AddWithValue("$key", key);
         command.Parameters.AddWithValue("$value", text);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    static void DeleteRow(string path, string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "DELETE FROM saves WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
         Assert.Equal(1, command.ExecuteNonQuery());
     }
 

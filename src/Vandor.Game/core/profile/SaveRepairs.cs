@@ -27,6 +27,12 @@ sealed class SaveRepairs
     readonly Dictionary<string, From> takenByReaders = [];
     bool settings, other, everything;
 
+    /// <summary>
+    /// The copy may hold a later state than the saves, which could not be put in order with it, and is kept aside: nothing
+    /// tells whether the rest stands as the player left it.
+    /// </summary>
+    public bool CopyKeptAside { get; set; }
+
     /// <summary>A save key of the common save or of a story was taken back.</summary>
     public bool AnySave => saves.Count > 0;
 
@@ -126,12 +132,21 @@ sealed class SaveRepairs
         if (StoriesFrom(From.Older) is { Count: > 0 } older)
             told.Add(Named(older, "tStorage_StoryFromOlder", "tStorage_StoriesFromOlder"));
         if (saves.ContainsKey(Player.commonSaveID))
-            told.Add(Trl.Get(Source(Player.commonSaveID) == From.Copy ? "tStorage_ProfileFromCopy" : "tStorage_ProfileFromStart"));
+        {
+            told.Add(Trl.Get(Source(Player.commonSaveID) switch
+            {
+                From.Copy => "tStorage_ProfileFromCopy",
+                From.Older => "tStorage_ProfileFromOlder",
+                _ => "tStorage_ProfileFromStart",
+            }));
+        }
         if (settings)
             told.Add(Trl.Get("tStorage_SettingsReset"));
         if (other)
             told.Add(Trl.Get("tStorage_OtherTakenBack"));
-        if (!causeTold)
+        if (CopyKeptAside)
+            told.Add(Trl.Get("tStorage_CopyKeptAside"));
+        else if (!causeTold)
             told.Add(Trl.Get("tStorage_RestStands"));
         StorageNotices.PostText(string.Join(' ', told));
 
