@@ -9,7 +9,8 @@ static class Launcher
     const int MinimisedFrameRate = 10;
     const string Icon = "App/icon";
 
-    static readonly string[] firstPictures = ["Art/Title/title", "Art/Title/logo", "UI/Panel"];
+    // What the first scene and the title draw at once; the panel is that of the title's notices.
+    static readonly string[] firstPictures = ["Art/Title/loading", "Art/Title/title", "Art/Title/logo", "UI/Panel"];
 
     /// <summary>The exit code of an end by a fault that the game did not foresee, which the log tells with its stack.</summary>
     public const int Failed = 70;
@@ -47,7 +48,7 @@ static class Launcher
     /// <summary>Opening the window is half of the launch, and leaves the other cores idle.</summary>
     static void PrepareTitle()
     {
-        Array.ForEach(firstPictures, path => Predecoder.Add(Assets.Load<Texture>(path)));
+        Array.ForEach(firstPictures, path => Predecoder.Foresee(Assets.Load<Texture>(path)));
         Runtime.Rehearse([GameAssembly.Value], LoadingLevel.levelStart, LoadingLevel.levelMainMenu);
         _ = Assets.Load<Texture>(Icon).Pixels;
     }

@@ -46,13 +46,13 @@ public static class Runtime
 
     /// <summary>
     /// Builds scenes and throws them away, so that their files and code are at hand when they are loaded in earnest. It may run on
-    /// another thread, but must have ended before the engine is used in any other way.
+    /// another thread, but must have ended before the engine is used in any other way. It names no picture.
     /// </summary>
     public static void Rehearse(IEnumerable<Assembly> assemblies, params string[] scenes)
     {
         ForgetLocale();
         ComponentTypes.Scan([typeof(Runtime).Assembly, .. assemblies]);
-        Array.ForEach(scenes, scene => SceneLoader.LoadScene(scene));
+        Array.ForEach(scenes, scene => Assets.Rehearsing(() => SceneLoader.LoadScene(scene)));
     }
 
     /// <summary>Runs one frame. What is then on the stage is what the window draws.</summary>
