@@ -23,9 +23,8 @@ static class Launcher
             Assets.TextureNamed += Predecoder.Consider;
             var preparing = Task.Run(PrepareTitle);
             using var window = new Window(options.Size ?? Window.Usual, followDisplayRefresh: true);
-            preparing.GetAwaiter().GetResult();
             var host = new DesktopHost(window);
-            var opening = Start(options, host);
+            var opening = Start(options, host, preparing);
             log.Open(options.DataFolder, takeErrorStream: true);
             Log.Info($"{Window.Title} {App.Version} on {window.GraphicsDriver}");
             Play(window, host, opening);
@@ -60,7 +59,7 @@ static class Launcher
         : null;
 
     /// <returns>The load of the first scene.</returns>
-    static SceneLoad Start(LaunchOptions options, DesktopHost host)
+    static SceneLoad Start(LaunchOptions options, DesktopHost host, Task preparing)
     {
         Runtime.Start(new RuntimeOptions
         {
@@ -68,6 +67,7 @@ static class Launcher
             Assemblies = [GameAssembly.Value],
             DataFolder = options.DataFolder,
             Seed = options.Seed ?? Environment.TickCount,
+            Rehearsal = preparing,
         });
 
         if (options.Platform != null)
