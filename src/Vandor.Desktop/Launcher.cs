@@ -9,7 +9,8 @@ static class Launcher
     const int MinimisedFrameRate = 10;
     const string Icon = "App/icon";
 
-    static readonly string[] firstPictures = ["Art/Title/title", "Art/Title/logo", "UI/Panel"];
+    // What the first scene and the title draw at once; the panel is that of the title's notices.
+    static readonly string[] firstPictures = ["Art/Title/loading", "Art/Title/title", "Art/Title/logo", "UI/Panel"];
 
     /// <summary>The exit code of an end by a fault that the game did not foresee, which the log tells with its stack.</summary>
     public const int Failed = 70;
@@ -22,9 +23,8 @@ static class Launcher
             Assets.TextureNamed += Predecoder.Consider;
             var preparing = Task.Run(PrepareTitle);
             using var window = new Window(options.Size ?? Window.Usual, followDisplayRefresh: true);
-            preparing.GetAwaiter().GetResult();
             var host = new DesktopHost(window);
-            var opening = Start(options, host);
+            var opening = Start(options, host, preparing);
             log.Open(options.DataFolder, takeErrorStream: true);
             Log.Info($"{Window.Title} {App.Version} on {window.GraphicsDriver}");
             Play(window, host, opening, log);
@@ -47,7 +47,7 @@ static class Launcher
     /// <summary>Opening the window is half of the launch, and leaves the other cores idle.</summary>
     static void PrepareTitle()
     {
-        Array.ForEach(firstPictures, path => Predecoder.Add(Assets.Load<Texture>(path)));
+        Array.ForEach(firstPictures, path => Predecoder.Foresee(Assets.Load<Texture>(path)));
         Runtime.Rehearse([GameAssembly.Value], LoadingLevel.levelStart, LoadingLevel.levelMainMenu);
         _ = Assets.Load<Texture>(Icon).Pixels;
     }
@@ -59,7 +59,7 @@ static class Launcher
         : null;
 
     /// <returns>The load of the first scene.</returns>
-    static SceneLoad Start(LaunchOptions options, DesktopHost host)
+    static SceneLoad Start(LaunchOptions options, DesktopHost host, Task preparing)
     {
         Runtime.Start(new RuntimeOptions
         {
@@ -67,6 +67,7 @@ static class Launcher
             Assemblies = [GameAssembly.Value],
             DataFolder = options.DataFolder,
             Seed = options.Seed ?? Environment.TickCount,
+            Rehearsal = preparing,
         });
 
         if (options.Platform != null)
