@@ -18,6 +18,9 @@ static class Launcher
     public static int Run(LaunchOptions options)
     {
         using var log = new LogFile();
+        // From the first moment: a request to end that comes while the window opens is an orderly quit as soon as the game
+        // runs, not the silent end that a signal's own action would be.
+        using var signals = new QuitSignals();
         try
         {
             Assets.TextureNamed += Predecoder.Consider;
@@ -27,7 +30,7 @@ static class Launcher
             var opening = Start(options, host, preparing);
             log.Open(options.DataFolder, takeErrorStream: true);
             Log.Info($"{Window.Title} {App.Version} on {window.GraphicsDriver}");
-            Play(window, host, opening, log);
+            Play(window, host, opening, log, signals);
             Log.Info("Closed");
             return 0;
         }
@@ -81,10 +84,9 @@ static class Launcher
     }
 
     /// <exception cref="DataException">The first scene could not be built: the window would stay empty for good.</exception>
-    static void Play(Window window, DesktopHost host, SceneLoad opening, LogFile log)
+    static void Play(Window window, DesktopHost host, SceneLoad opening, LogFile log, QuitSignals signals)
     {
         using var speakers = new Speakers();
-        using var signals = new QuitSignals();
         var (input, pacer, screenSaver) = (new InputPump(), new FramePacer(), new ScreenSaver());
         string shownScene = "";
         window.SetIcon(Assets.Load<Texture>(Icon));
