@@ -153,16 +153,6 @@ public static class Storage
     }
 
     /// <summary>
-    /// Every notice of the repairs is on the screen, though the player may not have closed the last: a quit from now on drops
-    /// the record, as he had it in front of him and chose to end. A kill still leaves it for the next start.
-    /// </summary>
-    public static void Shown()
-    {
-        if (files is { HasUntold: true })
-            files.Shown = true;
-    }
-
-    /// <summary>
     /// The game has put other values in place of these keys of the saves, as a copy brought in from elsewhere does: what the
     /// record says of them is no longer true, and goes. With <paramref name="everySave"/>, the notices of the whole file go too.
     /// What the player has been shown already stays as it is. Nothing changes when the values did not reach the file, which
@@ -249,16 +239,16 @@ public static class Storage
     }
 
     /// <summary>Flushes, lets go of the folder and empties the stores.</summary>
-    /// <param name="keepUnshown">A player watches the run, so that what was not yet on his screen is still to be told.</param>
+    /// <param name="keepUnshown">A player watches the run, so that what he has not answered is still to be told.</param>
     public static void Close(bool keepUnshown = false)
     {
         Flush();
         if (pendingCopy && !copyIsNewer)
             Try(() => files?.PromotePending());
-        // A run that ends by a quit has had its chance to tell, once the notice was on the screen, or where no one watched
-        // it and its caller took the notices from the queues. One that ends before a watched screen could show it, as one
-        // that a kill ends, leaves the record for the next start; and so does one that could not write the folder.
-        if (file is not null && files is { HasUntold: true } && (!keepUnshown || files.Shown))
+        // A run that no one watched has told by its queues, whose caller took the notices. Where a player watches, only his
+        // answer to the notice tells it (Told): a quit before then, the box still unanswered or not yet up, leaves the record
+        // for the next start, as a kill does; and so does a run that could not write the folder.
+        if (file is not null && files is { HasUntold: true } && !keepUnshown)
             Try(files.DropUntold);
         file?.Dispose();
         folderLock?.Dispose();

@@ -36,9 +36,6 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// <summary>The record of what is untold is there, read at the opening or written since.</summary>
     public bool HasUntold { get; private set; }
 
-    /// <summary>What the record holds has been on the screen since it was last written.</summary>
-    public bool Shown { get; set; }
-
     /// <summary>What the game took back itself at a start whose player was not shown it, by key and where from.</summary>
     public IReadOnlyList<(string Key, string Source)> UntoldOfGame => untoldOfGame;
 
@@ -465,7 +462,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         var lines = untoldTroubles.Select(trouble => $"{trouble}")
             .Concat(untoldRepairs.Select(repair => string.Join('\t', repair.Store.Table, repair.FromCopy, repair.FromOlder, Uri.EscapeDataString(repair.Key))))
             .Concat(untoldOfGame.Select(taken => string.Join('\t', OfGame, Uri.EscapeDataString(taken.Key), Uri.EscapeDataString(taken.Source))));
-        (HasUntold, Shown) = (true, false);
+        HasUntold = true;
         WriteWhole(untold, draft => File.WriteAllLines(draft, lines));
     }
 
@@ -473,7 +470,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     public void DropUntold()
     {
         File.Delete(untold);
-        (untoldTroubles, untoldRepairs, untoldOfGame, HasUntold, Shown) = ([], [], [], false, false);
+        (untoldTroubles, untoldRepairs, untoldOfGame, HasUntold) = ([], [], [], false);
     }
 
     /// <summary>What a start that ended before the player was shown its repairs kept: told again, and listed again.</summary>

@@ -100,13 +100,14 @@ public sealed class StorageNoticesTests
     }
 
     // A quit, as a signal or a logout asks for, ends the run in order. Where a player watches the screen, it drops the record
-    // only once the notice has been on it, open or closed: a quit before the title's first frame leaves it for the next start.
-    // A run that no one watches has had its notices taken from the queues by its caller, and the next start is silent.
+    // only once he has answered the notice: a quit before the title's first frame, or over the box he left unanswered, leaves
+    // it for the next start. A run that no one watches has had its notices taken from the queues by its caller, and the next
+    // start is silent.
     [Theory]
     [InlineData(true, false, true)]
-    [InlineData(true, true, false)]
+    [InlineData(true, true, true)]
     [InlineData(false, false, false)]
-    public void AQuitBeforeAWatchedScreenShowedTheNoticeLeavesItForTheNextStart(bool watched, bool boxShown, bool toldAgain)
+    public void AQuitBeforeAWatchedPlayerAnsweredTheNoticeLeavesItForTheNextStart(bool watched, bool boxShown, bool toldAgain)
     {
         using var folder = new TempFolder();
         var options = WithOneStoryChanged(folder);
