@@ -260,6 +260,14 @@ public static class Storage
         Notices.Clear();
     }
 
+    /// <summary>Takes back a notice not yet shown that what came after has made untrue.</summary>
+    internal static void Withdraw(StorageTrouble trouble)
+    {
+        var kept = Notices.Where(waiting => waiting != trouble).ToList();
+        Notices.Clear();
+        kept.ForEach(Notices.Enqueue);
+    }
+
     public static void Report(StorageTrouble trouble, string place)
     {
         Log.Warning($"Storage: {trouble} in {place}");

@@ -390,6 +390,15 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         if (copy is null)
             SetAside(backup, "damaged");
         StorageTrouble[] troubles = copy is not null ? [StorageTrouble.Restored] : hadData ? [StorageTrouble.Lost] : [];
+        // An earlier start that went on from the copy, and left that untold, said what is no longer so once the copy is gone too.
+        if (copy is null)
+        {
+            foreach (var untrue in (StorageTrouble[])[StorageTrouble.Restored, StorageTrouble.OlderThanCopy])
+            {
+                untoldTroubles.Remove(untrue);
+                Storage.Withdraw(untrue);
+            }
+        }
         // Nothing of the file read, so what the repairs hold so far is what the record told.
         KeepWhatStillHolds(copy ?? new StoreSnapshot(), repairs);
         repairs.RemoveAll(repair => !untoldRepairs.Contains(repair));
@@ -482,7 +491,8 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         HasUntold = true;
         foreach (var fields in File.ReadAllLines(untold).Select(line => line.Split('\t')))
         {
-            if (fields is [var name] && Enum.TryParse<StorageTrouble>(name, out var trouble))
+            // Only a name as this build writes it: the parser would also take a number, or several names joined by commas.
+            if (fields is [var name] && Enum.TryParse<StorageTrouble>(name, out var trouble) && Enum.IsDefined(trouble) && $"{trouble}" == name)
             {
                 untoldTroubles.Add(trouble);
                 Tell(trouble);

@@ -59,6 +59,8 @@ public static partial class Player
         foreach (var key in StorySaveKeys().Prepend(commonSaveID))
             SaveWrapper.DeleteKey(key);
         SaveWrapper.Save();
+        // What a start cut short left to tell of those saves is no longer true of any.
+        SaveRepairs.ForgetReplaced();
         CloudSave_Controller.ResetLastSendTime();
         if (deleteOnCloud)
             CloudSave_Controller.Instance.TrySendDeletedSave();

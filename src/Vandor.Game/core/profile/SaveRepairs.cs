@@ -101,8 +101,8 @@ sealed class SaveRepairs
     }
 
     /// <summary>
-    /// A copy brought in from elsewhere has replaced every save: what a start cut short left to tell of them is not true of
-    /// these, and the next start does not tell it. What the player has been shown stays as it is.
+    /// A copy brought in from elsewhere, or the player's deletion, has replaced every save: what a start cut short left to tell
+    /// of them is not true of these, and the next start does not tell it. What the player has been shown stays as it is.
     /// </summary>
     public static void ForgetReplaced() => Storage.Replaced(
         [.. Enumerable.Range(0, Player.storiesCount).Select(Player.GetStorySaveID), Player.commonSaveID, SaveWrapper.wrapperSaveName, BattleKey],
