@@ -284,6 +284,8 @@ sealed class StoreFile : IDisposable
             {
                 Log.Warning($"Storage: the value of \"{key}\" in {table} is not as it was written");
                 damaged.Add(key);
+                snapshot.AsRead.TryAdd(table, []);
+                snapshot.AsRead[table][key] = value;
             }
             else
             {

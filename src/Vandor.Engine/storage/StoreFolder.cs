@@ -38,6 +38,12 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
 
     IEnumerable<string> Tables => stores.Select(store => store.Table);
 
+    /// <summary>
+    /// The damaged values of the file that the stores were filled from, as they read before the repair put the copy's in their
+    /// place: per table, by key. Empty once the stores go on from another file.
+    /// </summary>
+    public Dictionary<string, Dictionary<string, object>> DamagedAsRead { get; private set; } = [];
+
     /// <summary>The copy as it reads now, or null when there is none that is a database.</summary>
     public StoreSnapshot? ReadCopy() => Read(backup, writable: false);
 
@@ -52,6 +58,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         if (read is null)
             return Rebuild(copy);
         DropEmptyJournal();
+        DamagedAsRead = read.AsRead;
         if (!read.IsWhole)
         {
             read = Mend(read, copy, repairs);
@@ -69,6 +76,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     {
         if (Read(path, writable: false) is { } read)
         {
+            DamagedAsRead = read.AsRead;
             read = read.IsWhole ? read : Mend(read, copy, repairs);
             Array.ForEach(stores, read.Fill);
             if (repairs.Count > 0)
@@ -108,6 +116,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             }
         }
         SetAside(path, "older");
+        DamagedAsRead = [];
         // What the older file had repaired is gone with it; but while it stays in place, its start has nothing of this to tell.
         KeepUntold([StorageTrouble.OlderThanCopy], repairs, instead: true);
         try
@@ -210,6 +219,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             if (ReadUnderAFirstPageMadeAnew(file, root) is not { } leaf || Worth(leaf, [table]).CompareTo(Worth(best, [table])) <= 0)
                 continue;
             (best.Sound[table], best.Damaged[table]) = (leaf.SoundOf(table), leaf.DamagedOf(table));
+            best.AsRead[table] = leaf.AsRead.GetValueOrDefault(table) ?? [];
             if (!leaf.MayLackRows.Contains(table))
                 best.MayLackRows.Remove(table);
         }
