@@ -279,6 +279,12 @@ sealed class StoreFile : IDisposable
             {
                 Log.Warning($"Storage: the row of \"{key}\" in {table} is met twice or holds no value of a known kind");
                 damaged.Add(key);
+                // A changed byte of the row's header can have its text read as bytes: they are still the text's own.
+                if (!sound.ContainsKey(key) && column is byte[] bytes)
+                {
+                    snapshot.AsRead.TryAdd(table, []);
+                    snapshot.AsRead[table][key] = Encoding.UTF8.GetString(bytes);
+                }
             }
             else if (digest is not DBNull && !Equals(digest, Digest(key, column)))
             {
