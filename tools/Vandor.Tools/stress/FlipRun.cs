@@ -87,7 +87,7 @@ internal static class FlipRun
             var common = Values.SaveName(Player.commonSaveID);
             // A common save taken back is written again at once, so that its counter counts on from the highest written.
             var commonWritten = Storage.Repairs.Any(repair => repair.Store == Storage.Saves && repair.Key == Player.commonSaveID && repair.FromCopy)
-                || Storage.UntoldOfGame.Contains((Player.commonSaveID, "Copy"));
+                || Values.MemberTakenBack(Values.SaveName(Player.commonSaveID)) is { FromCopy: true };
 
             // The digest of the last write is no save: taken back or dropped, it only makes the next write count a change.
             if (!commonWritten && saves.GetValueOrDefault(digest) is { } kept && kept != played.OlderSaves.GetValueOrDefault(digest) && kept != played.NewerSaves.GetValueOrDefault(digest))
@@ -242,9 +242,16 @@ internal static class FlipRun
         {
             if (!name.StartsWith(Member, StringComparison.Ordinal))
                 return null;
+            // Mended member by member, the start kept each member it took back; else the store took back the bundle whole.
             var key = name[Member.Length..];
-            return Storage.UntoldOfGame.LastOrDefault(taken => taken.Key == key) is { Key: not null } taken
-                ? new StorageRepair(Storage.Saves, key, FromCopy: taken.Source == "Copy")
+            if (Storage.UntoldOfGame.Any(taken => taken.Key == SaveWrapper.wrapperSaveName))
+            {
+                return Storage.UntoldOfGame.LastOrDefault(taken => taken.Key == key) is { Key: not null } taken
+                    ? new StorageRepair(Storage.Saves, key, FromCopy: taken.Source == "Copy")
+                    : null;
+            }
+            return Storage.Repairs.LastOrDefault(repair => repair.Store == Storage.Saves && repair.Key == SaveWrapper.wrapperSaveName) is { } whole
+                ? whole with { Key = key }
                 : null;
         }
 
