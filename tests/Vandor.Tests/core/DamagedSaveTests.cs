@@ -333,6 +333,28 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Empty(Storage.Notices);
     }
 
+    // The battle save is tied to its story in the bundle as in the file: with that story's member taken back, it goes.
+    [Fact]
+    public void ABattleSaveGoesWithTheBundledStoryItBelongsTo()
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        Play(A, 111);
+        Restart();
+        Player.SetStoryID(A);
+        Player.SetGold(333);
+        Player.SaveToDisk(Battle);
+        Storage.Close();
+        ChangeBundle(bundle => ChangeMember(bundle, Player.GetStorySaveID(A)));
+
+        Restart();
+        Assert.Equal(("", 111), (Player.GetMissionSave(), GoldOf(A)));
+        Assert.Equal([$"{Story.Told(A, "tStorage_StoryFromCopy")} {Trl.GetFormat("tStorage_BattleUntied", SaveRepairs.StoryName(A))}"], Told());
+        Restart();
+        Assert.Equal(("", 111), (Player.GetMissionSave(), GoldOf(A)));
+        Assert.Empty(Told());
+    }
+
     // Each refused bundle is kept in the store to look into, but only the last few: a bundle refused at every start must not
     // fill the store.
     [Fact]
