@@ -9,7 +9,8 @@ static class Launcher
     const int MinimisedFrameRate = 10;
     const string Icon = "App/icon";
 
-    static readonly string[] firstPictures = ["Art/Title/title", "Art/Title/logo", "UI/Panel"];
+    // What the first scene and the title draw at once; the panel is that of the title's notices.
+    static readonly string[] firstPictures = ["Art/Title/loading", "Art/Title/title", "Art/Title/logo", "UI/Panel"];
 
     /// <summary>The exit code of an end by a fault that the game did not foresee, which the log tells with its stack.</summary>
     public const int Failed = 70;
@@ -17,17 +18,19 @@ static class Launcher
     public static int Run(LaunchOptions options)
     {
         using var log = new LogFile();
+        // From the first moment: a request to end that comes while the window opens is an orderly quit as soon as the game
+        // runs, not the silent end that a signal's own action would be.
+        using var signals = new QuitSignals();
         try
         {
             Assets.TextureNamed += Predecoder.Consider;
             var preparing = Task.Run(PrepareTitle);
             using var window = new Window(options.Size ?? Window.Usual, followDisplayRefresh: true);
-            preparing.GetAwaiter().GetResult();
             var host = new DesktopHost(window);
-            var opening = Start(options, host);
+            var opening = Start(options, host, preparing);
             log.Open(options.DataFolder, takeErrorStream: true);
             Log.Info($"{Window.Title} {App.Version} on {window.GraphicsDriver}");
-            Play(window, host, opening);
+            Play(window, host, opening, log, signals);
             Log.Info("Closed");
             return 0;
         }
@@ -47,7 +50,7 @@ static class Launcher
     /// <summary>Opening the window is half of the launch, and leaves the other cores idle.</summary>
     static void PrepareTitle()
     {
-        Array.ForEach(firstPictures, path => Predecoder.Add(Assets.Load<Texture>(path)));
+        Array.ForEach(firstPictures, path => Predecoder.Foresee(Assets.Load<Texture>(path)));
         Runtime.Rehearse([GameAssembly.Value], LoadingLevel.levelStart, LoadingLevel.levelMainMenu);
         _ = Assets.Load<Texture>(Icon).Pixels;
     }
@@ -59,7 +62,7 @@ static class Launcher
         : null;
 
     /// <returns>The load of the first scene.</returns>
-    static SceneLoad Start(LaunchOptions options, DesktopHost host)
+    static SceneLoad Start(LaunchOptions options, DesktopHost host, Task preparing)
     {
         Runtime.Start(new RuntimeOptions
         {
@@ -67,6 +70,7 @@ static class Launcher
             Assemblies = [GameAssembly.Value],
             DataFolder = options.DataFolder,
             Seed = options.Seed ?? Environment.TickCount,
+            Rehearsal = preparing,
         });
 
         if (options.Platform != null)
@@ -80,10 +84,9 @@ static class Launcher
     }
 
     /// <exception cref="DataException">The first scene could not be built: the window would stay empty for good.</exception>
-    static void Play(Window window, DesktopHost host, SceneLoad opening)
+    static void Play(Window window, DesktopHost host, SceneLoad opening, LogFile log, QuitSignals signals)
     {
         using var speakers = new Speakers();
-        using var signals = new QuitSignals();
         var (input, pacer, screenSaver) = (new InputPump(), new FramePacer(), new ScreenSaver());
         string shownScene = "";
         window.SetIcon(Assets.Load<Texture>(Icon));
@@ -108,10 +111,12 @@ static class Launcher
                 if (shownScene != Stage.SceneName)
                     Log.Info($"Showing the scene {shownScene = Stage.SceneName}");
             }
+            log.RunEnds();
             Log.Info($"Quitting, asked by {quitBy}: saving");
         }
         finally
         {
+            log.RunEnds();
             Runtime.Stop();
         }
     }

@@ -18,15 +18,23 @@ sealed partial class LogFile : IDisposable
 
     public const string CrashedErrorStreamName = "stderr-crashed.txt";
 
-    // An error in every frame must not fill the disk.
-    const int MostLines = 20_000;
+    /// <summary>
+    /// The ordinary lines that a run writes at most: something logged in every frame must not fill the disk. Errors have a cap
+    /// of their own, so that a flood of ordinary lines never hides them, and the lines of the run's end, its fault with its stack
+    /// included, are always written: they are what tells how a run went wrong.
+    /// </summary>
+    internal const int MostLines = 20_000;
+
+    /// <summary>The errors that a run writes at most before its end: an error in every frame must not fill the disk either.</summary>
+    internal const int MostErrors = 2_000;
 
     const int ErrorStreamNumber = 2;
 
     readonly Lock gate = new();
-    readonly List<string> waiting = [];
+    readonly Queue<string> waiting = [];
     string? file;
-    int lines;
+    int lines, errors;
+    bool ending;
 
     public LogFile()
     {
@@ -82,9 +90,12 @@ sealed partial class LogFile : IDisposable
         TaskScheduler.UnobservedTaskException -= OnUnobserved;
     }
 
-    // The runtime ends the process when this returns; the line is written by then.
-    void OnUnhandled(object? sender, UnhandledExceptionEventArgs crash) =>
+    // The runtime ends the process when this returns; the line is written by then, whatever the caps.
+    void OnUnhandled(object? sender, UnhandledExceptionEventArgs crash)
+    {
+        RunEnds();
         Write(Severity.Error, $"The game fails on the thread '{Thread.CurrentThread.Name}': {crash.ExceptionObject}");
+    }
 
     void OnUnobserved(object? sender, UnobservedTaskExceptionEventArgs lost)
     {
@@ -92,21 +103,46 @@ sealed partial class LogFile : IDisposable
         lost.SetObserved();
     }
 
+    /// <summary>From here on the run ends: every line is written, whatever the cap, down to the last.</summary>
+    public void RunEnds()
+    {
+        lock (gate)
+            ending = true;
+    }
+
     void Write(Severity severity, string line)
     {
         lock (gate)
         {
-            if (++lines > MostLines)
+            if (!ending && severity != Severity.Error && ++lines > MostLines)
+            {
+                if (lines == MostLines + 1)
+                    Add(Severity.Warning, "The log is full: from here on its ordinary lines are dropped, and only errors and the end of the run are written");
                 return;
-            if (severity == Severity.Error)
-                Try(() => Terminal.WriteLine(line));
-            waiting.Add($"{DateTime.Now:HH:mm:ss.fff} {severity}: {line}");
-            if (file != null)
-                WriteWaiting();
+            }
+            if (!ending && severity == Severity.Error && ++errors > MostErrors)
+            {
+                if (errors == MostErrors + 1)
+                    Add(Severity.Warning, "The log holds as many errors as it takes: from here on only the end of the run is written");
+                return;
+            }
+            Add(severity, line);
         }
     }
 
-    // What cannot be written now waits for the next line, within the cap.
+    void Add(Severity severity, string line)
+    {
+        if (severity == Severity.Error)
+            Try(() => Terminal.WriteLine(line));
+        // What a disk that refuses the log leaves waiting is held within the cap too, the latest lines kept.
+        if (waiting.Count >= MostLines)
+            waiting.Dequeue();
+        waiting.Enqueue($"{DateTime.Now:HH:mm:ss.fff} {severity}: {line}");
+        if (file != null)
+            WriteWaiting();
+    }
+
+    // What cannot be written now waits for the next line.
     void WriteWaiting()
     {
         if (Try(() => File.AppendAllLines(file!, waiting)))

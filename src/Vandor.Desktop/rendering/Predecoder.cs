@@ -18,6 +18,9 @@ public static class Predecoder
     static readonly List<Texture> held = [];
     static bool holding;
 
+    // Decoded before the scene that shows them is built, while the window opens: the scenes before it do not name them.
+    static readonly HashSet<Texture> foreseen = [];
+
     static int framesInScene;
 
     /// <summary>
@@ -49,6 +52,17 @@ public static class Predecoder
             Begin(workers, job);
     }
 
+    /// <summary>
+    /// Decodes a picture that a scene to come draws in its first frame, and keeps it through the scenes before, until one names it.
+    /// </summary>
+    internal static void Foresee(Texture texture)
+    {
+        // Asking for it to foresee it says nothing of the scene that comes first.
+        namedInThisFrame.Remove(texture);
+        foreseen.Add(texture);
+        Add(texture);
+    }
+
     /// <summary>A scene is being built: the icons that it names wait for <see cref="Release"/>, unless they are drawn first.</summary>
     internal static void Hold() => holding = true;
 
@@ -68,6 +82,7 @@ public static class Predecoder
     /// <summary>The levels to upload. What still waits for its turn is begun at once.</summary>
     internal static Task<List<MipChain.Level>> Take(Texture texture)
     {
+        foreseen.Remove(texture);
         if (!jobs.Remove(texture, out var job) || job.Version != texture.Version)
             job = new Job(texture);
         return Task.Run(() => job.Levels.Value);
@@ -89,12 +104,14 @@ public static class Predecoder
     // A damaged file is reported when it is drawn.
     static void Begin(TaskFactory factory, Job job) => factory.StartNew(() => job.IsDropped ? null : job.Levels.Value);
 
-    /// <summary>Forgets what was not named since the last frame.</summary>
+    /// <summary>Forgets what was not named since the last frame, unless a scene to come is foreseen to draw it.</summary>
     static void DropUnnamed()
     {
         foreach (var (texture, job) in jobs)
         {
-            if (!namedInThisFrame.Contains(texture))
+            if (namedInThisFrame.Contains(texture))
+                foreseen.Remove(texture);
+            else if (!foreseen.Contains(texture))
                 job.IsDropped = jobs.Remove(texture);
         }
     }

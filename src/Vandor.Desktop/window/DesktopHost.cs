@@ -17,6 +17,8 @@ sealed class DesktopHost : DrawingHost
         Measure();
     }
 
+    public override bool Watched => true;
+
     /// <summary>Full screen keeps the display's own mode, and a smaller picture is scaled up to it.</summary>
     public override Resolution Size
     {

@@ -10,8 +10,14 @@ public static class Assets
 
     static readonly Dictionary<(Type Type, string Path), object?> loaded = [];
 
-    /// <summary>A picture file was asked for, by itself or with a material, and will probably be drawn soon.</summary>
+    /// <summary>
+    /// A picture file was asked for, by itself or with a material, and will probably be drawn soon. Not while a scene is
+    /// rehearsed: what a rehearsal builds is thrown away, and its scene names the pictures again when it comes in earnest.
+    /// </summary>
     public static event Action<Texture>? TextureNamed;
+
+    [ThreadStatic]
+    static bool rehearsing;
 
     public static T Load<T>(string path) where T : class =>
         Find<T>(path) ?? throw new DataException($"there is no {typeof(T).Name} at '{path}'");
@@ -25,11 +31,27 @@ public static class Assets
             return Find<Node>(path)?.Components.FirstOrDefault(type.IsInstanceOfType);
         if (!loaded.TryGetValue((type, path), out object? asset))
             asset = OpenAndKeep(type, path);
+        if (rehearsing)
+            return asset;
         if (asset is Texture texture)
             TextureNamed?.Invoke(texture);
         else if (asset is Material material)
             NameTextures(material);
         return asset;
+    }
+
+    /// <summary>Builds what a rehearsal builds, on this thread, without naming its pictures.</summary>
+    internal static T Rehearsing<T>(Func<T> build)
+    {
+        rehearsing = true;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            rehearsing = false;
+        }
     }
 
     /// <summary>Templates may refer to each other, so each is known before its fields are read.</summary>

@@ -11,6 +11,12 @@ public class Host
 
     public virtual int LargestTexture => 16384;
 
+    /// <summary>
+    /// A player watches the frames this host draws, so that a notice is in front of him only once a frame has shown it. A host
+    /// that no one watches, as in the tests and the tools, leaves the notices to whoever runs it.
+    /// </summary>
+    public virtual bool Watched => false;
+
     public virtual bool FullScreen { get; set; }
 
     /// <summary>The size of each connected display.</summary>

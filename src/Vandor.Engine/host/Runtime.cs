@@ -13,6 +13,12 @@ public sealed record RuntimeOptions
     /// <inheritdoc cref="App.DataFolder"/>
     public required string DataFolder { get; init; }
 
+    /// <summary>
+    /// A <see cref="Runtime.Rehearse"/> that may still be running on another thread. The start opens the stores meanwhile, and
+    /// waits for it before it touches anything else that the rehearsal uses.
+    /// </summary>
+    public Task? Rehearsal { get; init; }
+
     // A run that names no seed and no date takes the machine's: these feed Dice and Clock, which the rest of the game asks.
 #pragma warning disable RS0030
     public int Seed { get; init; } = Environment.TickCount;
@@ -31,6 +37,18 @@ public static class Runtime
     {
         ForgetLocale();
         Storage.Open(options.DataFolder);
+        // Reads only the types, as the rehearsal does.
+        StaticHolders.Scan([typeof(Runtime).Assembly, .. options.Assemblies]);
+        try
+        {
+            options.Rehearsal?.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // As if the start had never begun: the folder is not left marked as in use by a run that did not close.
+            Storage.Close();
+            throw;
+        }
         Host = options.Host;
         (App.DataFolder, App.IsQuitting) = (options.DataFolder, false);
         Atmosphere.Current = new();
@@ -41,18 +59,18 @@ public static class Runtime
         Shader.Globals.Clear();
         Assets.Reset();
         ComponentTypes.Scan([typeof(Runtime).Assembly, .. options.Assemblies]);
-        StaticHolders.Scan([typeof(Runtime).Assembly, .. options.Assemblies]);
     }
 
     /// <summary>
     /// Builds scenes and throws them away, so that their files and code are at hand when they are loaded in earnest. It may run on
-    /// another thread, but must have ended before the engine is used in any other way.
+    /// another thread, but must have ended before the engine is used in any other way than by a start that waits for it
+    /// (<see cref="RuntimeOptions.Rehearsal"/>). It names no picture.
     /// </summary>
     public static void Rehearse(IEnumerable<Assembly> assemblies, params string[] scenes)
     {
         ForgetLocale();
         ComponentTypes.Scan([typeof(Runtime).Assembly, .. assemblies]);
-        Array.ForEach(scenes, scene => SceneLoader.LoadScene(scene));
+        Array.ForEach(scenes, scene => Assets.Rehearsing(() => SceneLoader.LoadScene(scene)));
     }
 
     /// <summary>Runs one frame. What is then on the stage is what the window draws.</summary>
@@ -81,7 +99,7 @@ public static class Runtime
         Stage.Clear();
         Scheduler.Clear();
         FrameLists.Clear();
-        Storage.Close();
+        Storage.Close(keepUnshown: Host.Watched);
     }
 
     // No stored text and no rule may depend on the player's locale.

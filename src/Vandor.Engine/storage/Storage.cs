@@ -103,7 +103,10 @@ public static class Storage
     /// earlier start stays, whatever this run writes. It may be said again, after the stores were filled anew; but only of a
     /// file that holds what the stores hold, so not while a flush fails.
     /// </summary>
-    public static bool Vouch()
+    /// <param name="keepCopy">
+    /// The copy may hold a later state than the file, or is of another profile: it is kept aside, once, rather than replaced.
+    /// </param>
+    public static bool Vouch(bool keepCopy = false)
     {
         if (file is null || files is null || copyIsNewer)
             return false;
@@ -121,7 +124,7 @@ public static class Storage
             if (!digestedTheRest)
                 file.DigestTheRest();
             digestedTheRest = true;
-            files.KeepBackup();
+            files.KeepBackup(keepCopy);
             files.DropPending();
         });
         if (vouched)
@@ -153,8 +156,32 @@ public static class Storage
     /// <summary>The player has been shown every notice of the repairs: the record of them goes, and no later start tells them.</summary>
     public static void Told()
     {
-        if (files is { HasUntold: true })
+        // A folder that may not be written keeps its record: nothing of what it tells could be written either, and the next
+        // start tells it again.
+        if (file is not null && files is { HasUntold: true })
             Try(files.DropUntold);
+    }
+
+    /// <summary>
+    /// Every notice of the repairs is on the screen, though the player may not have closed the last: a quit from now on drops
+    /// the record, as he had it in front of him and chose to end. A kill still leaves it for the next start.
+    /// </summary>
+    public static void Shown()
+    {
+        if (files is { HasUntold: true })
+            files.Shown = true;
+    }
+
+    /// <summary>
+    /// The game has put other values in place of these keys of the saves, as a copy brought in from elsewhere does: what the
+    /// record says of them is no longer true, and goes. With <paramref name="everySave"/>, the notices of the whole file go too.
+    /// What the player has been shown already stays as it is. Nothing changes when the values did not reach the file, which
+    /// the next start then reads as it was.
+    /// </summary>
+    public static void Replaced(IReadOnlyCollection<string> keys, bool everySave)
+    {
+        if (file is not null && files is { HasUntold: true } && !lastFlushFailed)
+            Try(() => files.ForgetUntold(Saves, keys, everySave));
     }
 
     /// <summary>
@@ -163,8 +190,10 @@ public static class Storage
     /// </summary>
     public static bool GoOnFromCopy()
     {
-        if (file is null || files is null || copy is null)
+        if (files is null || copy is null)
             return false;
+        if (file is null)
+            return GoOnFromCopyInMemory();
         var from = copy;
         file.Dispose();
         file = null;
@@ -182,6 +211,25 @@ public static class Storage
             return false;
         }
         // What the open mended in the older file is gone with it; what the copy lacked and the older file gave is told instead.
+        repairs.Clear();
+        repairs.AddRange(filled);
+        Older = older is null ? null : new StoredCopy(older, Saves, Prefs);
+        if (!Notices.Contains(StorageTrouble.OlderThanCopy))
+            Report(StorageTrouble.OlderThanCopy, folder!);
+        return true;
+    }
+
+    /// <summary>
+    /// In a folder that may not be written, which this run never writes to, the player plays on from the copy all the same,
+    /// and is told: the older file stays where it is.
+    /// </summary>
+    static bool GoOnFromCopyInMemory()
+    {
+        StoreSnapshot? older = null;
+        List<StorageRepair> filled = [];
+        if (!Try(() => older = files!.ReadInUse()))
+            return false;
+        files!.GoOnInMemory(copy!, older, filled);
         repairs.Clear();
         repairs.AddRange(filled);
         Older = older is null ? null : new StoredCopy(older, Saves, Prefs);
@@ -211,13 +259,17 @@ public static class Storage
     }
 
     /// <summary>Flushes, lets go of the folder and empties the stores.</summary>
-    public static void Close()
+    /// <param name="keepUnshown">A player watches the run, so that what was not yet on his screen is still to be told.</param>
+    public static void Close(bool keepUnshown = false)
     {
         Flush();
         if (pendingCopy && !copyIsNewer)
             Try(() => files?.PromotePending());
-        // A run that ends by a quit has had its chance to tell; one that a kill ends leaves the record for the next start.
-        Try(() => files?.DropUntold());
+        // A run that ends by a quit has had its chance to tell, once the notice was on the screen, or where no one watched
+        // it and its caller took the notices from the queues. One that ends before a watched screen could show it, as one
+        // that a kill ends, leaves the record for the next start; and so does one that could not write the folder.
+        if (file is not null && files is { HasUntold: true } && (!keepUnshown || files.Shown))
+            Try(files.DropUntold);
         file?.Dispose();
         folderLock?.Dispose();
         (folder, folderLock, files, file, copy, lastFlushFailed, digestedTheRest, pendingCopy, copyIsNewer) =

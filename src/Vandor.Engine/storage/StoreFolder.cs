@@ -30,8 +30,14 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     List<StorageRepair> untoldRepairs = [];
     List<(string Key, string Source)> untoldOfGame = [];
 
+    // The repairs that the record held when the folder was opened: those of earlier starts, not of this one.
+    List<StorageRepair> untoldBefore = [];
+
     /// <summary>The record of what is untold is there, read at the opening or written since.</summary>
     public bool HasUntold { get; private set; }
+
+    /// <summary>What the record holds has been on the screen since it was last written.</summary>
+    public bool Shown { get; set; }
 
     /// <summary>What the game took back itself at a start whose player was not shown it, by key and where from.</summary>
     public IReadOnlyList<(string Key, string Source)> UntoldOfGame => untoldOfGame;
@@ -56,7 +62,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         TellUntold(repairs);
         var read = Read(path, writable: true);
         if (read is null)
-            return Rebuild(copy);
+            return Rebuild(copy, repairs);
         DropEmptyJournal();
         DamagedAsRead = read.AsRead;
         if (!read.IsWhole)
@@ -71,16 +77,20 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         return Fill(read);
     }
 
-    /// <summary>Fills the stores with the best that can be read without changing the folder.</summary>
+    /// <summary>
+    /// Fills the stores with the best that can be read without changing the folder, and tells what an earlier start left
+    /// untold. That record cannot be dropped here, so every start that finds the folder so tells it again, until one can write.
+    /// </summary>
     public void ReadOnly(StoreSnapshot? copy, List<StorageRepair> repairs)
     {
+        TellUntold(repairs);
         if (Read(path, writable: false) is { } read)
         {
             DamagedAsRead = read.AsRead;
             read = read.IsWhole ? read : Mend(read, copy, repairs);
             Array.ForEach(stores, read.Fill);
             if (repairs.Count > 0)
-                Storage.Report(StorageTrouble.Repaired, folder);
+                Tell(StorageTrouble.Repaired);
         }
         else if (copy is not null)
         {
@@ -97,6 +107,37 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// the older file where that one's is sound, else dropped; a key that the copy deleted stays deleted.
     /// </summary>
     public StoreFile GoOnFrom(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
+    {
+        var onFrom = Merge(copy, older, repairs);
+        SetAside(path, "older");
+        DamagedAsRead = [];
+        // What an earlier start repaired in the older file is told still where it is true of the copy; but while the older
+        // file stays in place, its start has nothing of this to tell.
+        var before = (untoldTroubles, untoldRepairs, untoldOfGame);
+        KeepWhatStillHolds(onFrom, repairs);
+        KeepUntold([StorageTrouble.OlderThanCopy], repairs);
+        try
+        {
+            WriteWhole(path, draft => StoreFile.Create(draft, stores, onFrom));
+        }
+        catch
+        {
+            (untoldTroubles, untoldRepairs, untoldOfGame) = before;
+            WriteUntold();
+            throw;
+        }
+        return Fill(onFrom);
+    }
+
+    /// <summary>The same in a folder that may not be written: the stores go on from the copy, and the files stay as they are.</summary>
+    public void GoOnInMemory(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
+    {
+        var onFrom = Merge(copy, older, repairs);
+        DamagedAsRead = [];
+        Array.ForEach(stores, onFrom.Fill);
+    }
+
+    StoreSnapshot Merge(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
     {
         var onFrom = new StoreSnapshot { IntegrityHeld = true };
         foreach (var store in stores)
@@ -115,23 +156,16 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
                     repairs.Add(new StorageRepair(store, key, FromCopy: false, FromOlder: row is not null));
             }
         }
-        SetAside(path, "older");
-        DamagedAsRead = [];
-        // What the older file had repaired is gone with it; but while it stays in place, its start has nothing of this to tell.
-        KeepUntold([StorageTrouble.OlderThanCopy], repairs, instead: true);
-        try
-        {
-            WriteWhole(path, draft => StoreFile.Create(draft, stores, onFrom));
-        }
-        catch
-        {
-            DropUntold();
-            throw;
-        }
-        return Fill(onFrom);
+        return onFrom;
     }
 
-    public void KeepBackup() => WriteWhole(backup, draft => File.Copy(path, draft));
+    /// <summary>The file in use becomes the copy; the copy it replaces is first kept under a name of its own where asked.</summary>
+    public void KeepBackup(bool keepCopy)
+    {
+        if (keepCopy)
+            SetAside(backup, "kept");
+        WriteWhole(backup, draft => File.Copy(path, draft));
+    }
 
     /// <summary>Copies the file as it is now, to become the backup later if nothing refuses it before then.</summary>
     public void KeepPending() => WriteWhole(pending, draft => File.Copy(path, draft));
@@ -366,13 +400,16 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// stay in place until the new file is renamed over the old, so that a kill before then leaves the damage to be found and
     /// told again; a backup that is no database either is replaced at the next vouch.
     /// </summary>
-    StoreFile Rebuild(StoreSnapshot? copy)
+    StoreFile Rebuild(StoreSnapshot? copy, List<StorageRepair> repairs)
     {
         var hadData = File.Exists(path) || File.Exists(backup);
         SetAside(path, "damaged");
         if (copy is null)
             SetAside(backup, "damaged");
         StorageTrouble[] troubles = copy is not null ? [StorageTrouble.Restored] : hadData ? [StorageTrouble.Lost] : [];
+        // Nothing of the file read, so what the repairs hold so far is what the record told.
+        KeepWhatStillHolds(copy ?? new StoreSnapshot(), repairs);
+        repairs.RemoveAll(repair => !untoldRepairs.Contains(repair));
         KeepUntold(troubles, []);
         WriteWhole(path, draft => StoreFile.Create(draft, stores, copy));
         Array.ForEach(troubles, Tell);
@@ -382,14 +419,42 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// <summary>
     /// Keeps what this start repaired, and the notice of it, beside the file before the repair is put in place, with what an
     /// earlier start left untold: a kill or a quit after that and before the player has been shown it leaves a file that reads
-    /// as sound, and the next start tells from here. Going on from the copy leaves nothing of the older file to tell.
+    /// as sound, and the next start tells from here.
     /// </summary>
-    void KeepUntold(StorageTrouble[] troubles, List<StorageRepair> repairs, bool instead = false)
+    void KeepUntold(StorageTrouble[] troubles, List<StorageRepair> repairs)
     {
-        if (instead)
-            (untoldTroubles, untoldRepairs, untoldOfGame) = ([], [], []);
         untoldTroubles = [.. untoldTroubles.Union(troubles)];
         untoldRepairs = [.. untoldRepairs.Union(repairs)];
+        WriteUntold();
+    }
+
+    /// <summary>
+    /// Before a whole other state takes the file's place: of the repairs that an earlier start left untold, those stay, and go
+    /// to <paramref name="repairs"/>, that are still true of the new state. One that gave a value back says that the key holds
+    /// one, one that dropped it that it holds none. What the game took back itself it judges again as it reads the new state.
+    /// </summary>
+    void KeepWhatStillHolds(StoreSnapshot now, List<StorageRepair> repairs)
+    {
+        // What this start repaired in the file that the new state replaces is gone with that file.
+        untoldRepairs = [.. untoldRepairs.Where(repair => untoldBefore.Contains(repair)
+            && now.SoundOf(repair.Store.Table).ContainsKey(repair.Key) == (repair.FromCopy || repair.FromOlder))];
+        if (untoldRepairs.Count == 0)
+            untoldTroubles.Remove(StorageTrouble.Repaired);
+        repairs.AddRange(untoldRepairs.Except(repairs));
+    }
+
+    /// <summary>
+    /// Drops what the record says of these keys of a store, and what the game kept under them; with <paramref name="everySave"/>
+    /// also the notices of the whole file, which spoke of values that are there no more.
+    /// </summary>
+    public void ForgetUntold(KeyValueStore store, IReadOnlyCollection<string> keys, bool everySave)
+    {
+        untoldRepairs = [.. untoldRepairs.Where(repair => repair.Store != store || !keys.Contains(repair.Key))];
+        untoldOfGame = [.. untoldOfGame.Where(taken => !keys.Contains(taken.Key))];
+        if (everySave)
+            untoldTroubles = [.. untoldTroubles.Where(trouble => trouble is not (StorageTrouble.Restored or StorageTrouble.Lost or StorageTrouble.OlderThanCopy))];
+        if (untoldRepairs.Count == 0)
+            untoldTroubles.Remove(StorageTrouble.Repaired);
         WriteUntold();
     }
 
@@ -414,7 +479,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         var lines = untoldTroubles.Select(trouble => $"{trouble}")
             .Concat(untoldRepairs.Select(repair => string.Join('\t', repair.Store.Table, repair.FromCopy, repair.FromOlder, Uri.EscapeDataString(repair.Key))))
             .Concat(untoldOfGame.Select(taken => string.Join('\t', OfGame, Uri.EscapeDataString(taken.Key), Uri.EscapeDataString(taken.Source))));
-        HasUntold = true;
+        (HasUntold, Shown) = (true, false);
         WriteWhole(untold, draft => File.WriteAllLines(draft, lines));
     }
 
@@ -422,12 +487,13 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     public void DropUntold()
     {
         File.Delete(untold);
-        (untoldTroubles, untoldRepairs, untoldOfGame, HasUntold) = ([], [], [], false);
+        (untoldTroubles, untoldRepairs, untoldOfGame, HasUntold, Shown) = ([], [], [], false, false);
     }
 
     /// <summary>What a start that ended before the player was shown its repairs kept: told again, and listed again.</summary>
     void TellUntold(List<StorageRepair> repairs)
     {
+        (untoldTroubles, untoldRepairs, untoldOfGame, untoldBefore, HasUntold) = ([], [], [], [], false);
         if (!File.Exists(untold))
             return;
         HasUntold = true;
@@ -447,6 +513,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
                 untoldOfGame.Add((Uri.UnescapeDataString(takenKey), Uri.UnescapeDataString(source)));
             }
         }
+        untoldBefore = [.. untoldRepairs];
         repairs.AddRange(untoldRepairs);
     }
 

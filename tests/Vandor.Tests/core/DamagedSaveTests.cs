@@ -596,6 +596,109 @@ public sealed class DamagedSaveTests : IDisposable
             Assert.Equal(older, File.ReadAllBytes($"{StorePath}.older-1"));
     }
 
+    // The file is older than its copy, and one of the common saves that tell the two apart does not read as it was written:
+    // the file's, changed or refused by its reader, and so taken from the copy by the store or the profile, or the copy's.
+    // What each file wrote last also stands in its record of the highest counter, so the newer is still known and goes on.
+    [Theory]
+    [InlineData("file's changed")]
+    [InlineData("file's refused")]
+    [InlineData("copy's changed")]
+    [InlineData("both sound")]
+    [InlineData("both sound, from before the record")]
+    public void AnOlderFileGivesWayToItsCopyWhicheverCommonSaveIsDamaged(string damage)
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Restart();
+        Play(A, 333);
+        Storage.Close();
+        var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
+        File.WriteAllBytes(StorePath, older);
+        File.WriteAllBytes(CopyPath, newer);
+        if (damage == "file's changed")
+            ChangeCharacterOf(Player.commonSaveID);
+        else if (damage == "file's refused")
+            SetUndigested(Player.commonSaveID, "no record");
+        else if (damage == "copy's changed")
+            ChangeCharacterOf(Player.commonSaveID, CopyPath);
+        else if (damage != "both sound")
+            Array.ForEach([StorePath, CopyPath], path => DeleteRow(path, Player.HighestCounterKey));
+
+        var copyLostItsOwn = damage == "copy's changed";
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal(333, GoldOf(A));
+            Assert.Equal(start == 1 && copyLostItsOwn ? [$"{Trl.Get("tStorage_Older")} {Trl.Get("tStorage_ProfileFromOlder")}"] : [], Told());
+            Assert.Equal(start == 1 && !copyLostItsOwn ? [StorageTrouble.OlderThanCopy] : [], Storage.Notices);
+        }
+        Assert.True(File.Exists($"{StorePath}.older-1"));
+    }
+
+    // A folder that may not be written keeps the older file in place; the player still plays on from the newer copy, and is
+    // told so at every start, since nothing is written to tell it once.
+    [Fact]
+    public void AnOlderFileInAFolderThatCannotBeWrittenStillGivesWayToItsCopy()
+    {
+        Play(A, 222);
+        Restart();
+        Play(A, 333);
+        Storage.Close();
+        var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
+        File.WriteAllBytes(StorePath, older);
+        File.WriteAllBytes(CopyPath, newer);
+        Directory.CreateDirectory(folder[FolderLock.FileName]);
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal(333, GoldOf(A));
+            Assert.Equal([StorageTrouble.Unwritable, StorageTrouble.OlderThanCopy], Storage.Notices);
+        }
+        Assert.Equal(older, File.ReadAllBytes(StorePath));
+    }
+
+    // Where the two files cannot be put in order, the copy may hold the newer state, and where it is of another profile, that
+    // profile's last: the file goes on, but the copy it replaces is kept, once. A folder of a build from before the record of
+    // the highest counter, whose file's common save is damaged, cannot tell its order; the player hears that the copy is kept.
+    [Theory]
+    [InlineData("order unknown")]
+    [InlineData("another profile")]
+    public void ACopyThatMayHoldANewerStateOrAnotherProfileIsKeptOnceAsItIsReplaced(string how)
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Restart();
+        Play(A, 333);
+        if (how == "another profile")
+        {
+            Player.ClearSave(deleteOnCloud: false);
+            Play(A, 50);
+        }
+        Storage.Close();
+        if (how == "order unknown")
+        {
+            var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
+            File.WriteAllBytes(StorePath, older);
+            File.WriteAllBytes(CopyPath, newer);
+            Array.ForEach([StorePath, CopyPath], path => DeleteRow(path, Player.HighestCounterKey));
+            ChangeCharacterOf(Player.commonSaveID);
+        }
+        var copy = File.ReadAllBytes(CopyPath);
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal(how == "order unknown" ? 222 : 50, GoldOf(A));
+            // Nothing tells whether the rest stands as the player left it.
+            Assert.Equal(start == 1 && how == "order unknown" ? [$"{Trl.Get("tStorage_ProfileFromCopy")} {Trl.Get("tStorage_CopyKeptAside")}"] : [], StorageNotices.Waiting);
+        }
+        Assert.Equal([$"{CopyPath}.kept-1"], Directory.GetFiles(folder.Path, "*.kept-*"));
+        Assert.Equal(copy, File.ReadAllBytes($"{CopyPath}.kept-1"));
+    }
+
     // The file swapped with its copy, and a story of the newer copy damaged (a changed byte) or refused by its reader (a value
     // from before the digests that no longer reads). The older file holds that story sound: the start goes on from the copy
     // with that one story from the older file, named, while a story that the copy deleted stays deleted.
@@ -635,7 +738,8 @@ public sealed class DamagedSaveTests : IDisposable
 
     // A start that finds the file no database is cut short before its new file is in place: a write that fails there leaves
     // the folder as a kill would. The next start must find the damage again and tell of it, with or without a sound copy,
-    // and the damaged file stays kept.
+    // and the damaged file stays kept. With a copy, an earlier start killed before it had told its repair of story A left
+    // a record, which the cut start must keep: the next start finds nothing of that repair by itself.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -645,6 +749,11 @@ public sealed class DamagedSaveTests : IDisposable
         Restart();
         Play(A, 222);
         Storage.Close();
+        if (withCopy)
+        {
+            ChangeCharacterOf(Player.GetStorySaveID(A));
+            AsAKillLeavesIt(() => Storage.Open(folder.Path));
+        }
         var damaged = NoDatabase();
         File.WriteAllBytes(StorePath, damaged);
         if (!withCopy)
@@ -658,7 +767,10 @@ public sealed class DamagedSaveTests : IDisposable
 
         Restart();
         Assert.Equal(withCopy ? 111 : StartGold(A), GoldOf(A));
-        Assert.Equal([withCopy ? StorageTrouble.Restored : StorageTrouble.Lost], Storage.Notices);
+        if (withCopy)
+            Assert.Equal([$"{Trl.Get("tStorage_Restored")} {Story.Told(A, "tStorage_StoryFromCopy")}"], Told());
+        else
+            Assert.Equal([StorageTrouble.Lost], Storage.Notices);
         Assert.Contains(Directory.GetFiles(folder.Path, "saves.db.damaged-*"), aside => File.ReadAllBytes(aside).SequenceEqual(damaged));
     }
 
@@ -753,6 +865,104 @@ public sealed class DamagedSaveTests : IDisposable
             .. Storage.Notices.Where(trouble => trouble is StorageTrouble.Restored or StorageTrouble.Lost).Select(StorageNotices.TextOf)];
     }
 
+    // A start killed after it had repaired story A from the copy, before the player was shown it, leaves the record. What a
+    // later start or the game does to the whole file keeps what the record says where it is still true of the new state: a
+    // copy put in place that holds A, a newer copy gone on from, a folder that may not be written, which tells it at every
+    // start since it cannot drop the record. A copy that lost A, or a cloud copy brought in over it, leaves nothing to tell of A.
+    [Theory]
+    [InlineData("no database")]
+    [InlineData("no database, the copy's A damaged")]
+    [InlineData("older than its copy")]
+    [InlineData("a cloud copy brought in")]
+    [InlineData("read-only")]
+    public void ARepairLeftUntoldIsToldWhereItIsStillTrue(string then)
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        var cloud = Player.ExportCloudSave();
+        Storage.Close();
+        ChangeCharacterOf(Player.GetStorySaveID(A));
+        AsAKillLeavesIt(() => Storage.Open(folder.Path));
+
+        var (gold, told, notices) = ((111, 444), new[] { Story.Told(A, "tStorage_StoryFromCopy") }, Array.Empty<StorageTrouble>());
+        switch (then)
+        {
+            case "no database":
+                File.WriteAllBytes(StorePath, NoDatabase());
+                (gold, told) = ((111, 222), [$"{Trl.Get("tStorage_Restored")} {told[0]}"]);
+                break;
+            case "no database, the copy's A damaged":
+                File.WriteAllBytes(StorePath, NoDatabase());
+                ChangeCharacterOf(Player.GetStorySaveID(A), CopyPath);
+                (gold, told, notices) = ((StartGold(A), 222), [], [StorageTrouble.Restored]);
+                break;
+            case "older than its copy":
+                var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
+                File.WriteAllBytes(StorePath, older);
+                File.WriteAllBytes(CopyPath, newer);
+                told = [$"{Trl.Get("tStorage_Older")} {told[0]}"];
+                break;
+            case "a cloud copy brought in":
+                AsAKillLeavesIt(() =>
+                {
+                    game.Restart();
+                    Player.Init();
+                    Assert.Equal(told, Told());
+                    Player.ImportCloudSave(cloud);
+                    Assert.Equal(told, Told());
+                });
+                (gold, told) = ((333, 444), []);
+                break;
+            case "read-only":
+                Directory.CreateDirectory(folder[FolderLock.FileName]);
+                notices = [StorageTrouble.Unwritable];
+                break;
+        }
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal(gold, (GoldOf(A), GoldOf(B)));
+            Assert.Equal(start == 1 || then == "read-only" ? told : [], Told());
+            Assert.Equal(start == 1 || then == "read-only" ? notices : [], Storage.Notices);
+        }
+    }
+
+    // What the game's own reader took back at a killed start is kept through going on from a newer copy only where it is still
+    // true there: story A, refused in the file and its copy, began again; the newer copy holds A sound, so it does not.
+    [Fact]
+    public void AStoryBegunAgainAtAKilledStartIsNotToldSoWhereANewerCopyHoldsIt()
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        Storage.Close();
+        var refused = File.ReadAllBytes(StorePath);
+        game.Restart();
+        Play(B, 555);
+        Storage.Close();
+        var newer = File.ReadAllBytes(StorePath);
+        File.WriteAllBytes(StorePath, refused);
+        SetUndigested(Player.GetStorySaveID(A), "no record");
+        File.Copy(StorePath, CopyPath, overwrite: true);
+        AsAKillLeavesIt(() =>
+        {
+            game.Restart();
+            Player.Init();
+            Assert.Equal([Story.Told(A, "tStorage_StoryFromStart")], Told());
+        });
+        File.WriteAllBytes(CopyPath, newer);
+
+        Restart();
+        Assert.Equal((333, 555), (GoldOf(A), GoldOf(B)));
+        Assert.Empty(Told());
+        Assert.Equal([StorageTrouble.OlderThanCopy], Storage.Notices);
+    }
+
     // A repair cut short, twice, before its new file was in place (a write that fails leaves what a kill would): the file
     // that it set aside the first time is the one it finds again, and it is kept once.
     [Theory]
@@ -843,6 +1053,17 @@ public sealed class DamagedSaveTests : IDisposable
         Restart();
         Assert.Equal(StartGold(A), GoldOf(A));
         Assert.Equal([Story.Told(A, "tStorage_StoryFromStart")], Told());
+    }
+
+    /// <summary>Runs a start, and leaves the folder as a kill at its end would, before the close tidies it.</summary>
+    void AsAKillLeavesIt(Action start)
+    {
+        start();
+        var left = Directory.GetFiles(folder.Path, "saves.*").ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
+        Storage.Close();
+        Array.ForEach(Directory.GetFiles(folder.Path), File.Delete);
+        foreach (var (name, bytes) in left)
+            File.WriteAllBytes(Path.Combine(folder.Path, name), bytes);
     }
 
     /// <summary>Reads what the start told, as a player does before playing on, and starts again.</summary>
@@ -1006,6 +1227,16 @@ public sealed class DamagedSaveTests : IDisposable
         command.CommandText = "UPDATE saves SET value = $value, digest = NULL WHERE key = $key";
         command.Parameters.AddWithValue("$key", key);
         command.Parameters.AddWithValue("$value", text);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    static void DeleteRow(string path, string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "DELETE FROM saves WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
         Assert.Equal(1, command.ExecuteNonQuery());
     }
 

@@ -99,6 +99,51 @@ public sealed class StorageNoticesTests
         }
     }
 
+    // A quit, as a signal or a logout asks for, ends the run in order. Where a player watches the screen, it drops the record
+    // only once the notice has been on it, open or closed: a quit before the title's first frame leaves it for the next start.
+    // A run that no one watches has had its notices taken from the queues by its caller, and the next start is silent.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void AQuitBeforeAWatchedScreenShowedTheNoticeLeavesItForTheNextStart(bool watched, bool boxShown, bool toldAgain)
+    {
+        using var folder = new TempFolder();
+        var options = WithOneStoryChanged(folder);
+        var told = Trl.GetFormat("tStorage_StoryFromCopy", SaveRepairs.StoryName(Story)).Replace('\n', ' ');
+
+        using (var game = new Driver(options with { Host = watched ? new WatchedHost() : new Host() }))
+        {
+            game.Supply("scenes/mainmenu.yaml", "- {name: Title, LoadPlayerTemplate: {}}");
+            game.Load(LoadingLevel.levelStart);
+            Assert.StartsWith(told, string.Join(' ', StorageNotices.Waiting).Replace('\n', ' '));
+            if (boxShown)
+            {
+                game.Until(MessageBox.IsVisible);
+                game.Step();
+                Assert.True(MessageBox.IsVisible());
+            }
+        }
+        for (var start = 1; start <= 2; start++)
+        {
+            using (new Driver(options))
+            {
+                Player.Init();
+                var said = string.Join(' ', StorageNotices.Waiting).Replace('\n', ' ');
+                if (toldAgain && start == 1)
+                    Assert.StartsWith(told, said);
+                else
+                    Assert.Equal("", said);
+            }
+        }
+    }
+
+    /// <summary>A host as the window is, whose frames a player sees.</summary>
+    sealed class WatchedHost : Host
+    {
+        public override bool Watched => true;
+    }
+
     // A start that goes no further than the title still reads the profile: an older file than its copy would otherwise be
     // copied over the newer copy when the game ends.
     [Fact]
@@ -151,8 +196,8 @@ public sealed class StorageNoticesTests
         Assert.Empty(Storage.Notices);
     }
 
-    // The notice is shown at the size the box was drawn for and above the line under it, the box growing as far as it must,
-    // in every language, on the smallest screen and the common one.
+    // The notice is shown at the size the box was drawn for, balanced above the line under it, the box growing as far as it
+    // must, in every language, on the smallest screen and the common one.
     [Theory]
     [InlineData("DE", 800, 600, "a story from the copy, another begun again")]
     [InlineData("RU", 1280, 720, "a story from the copy, another begun again")]
@@ -186,6 +231,7 @@ public sealed class StorageNoticesTests
         Assert.InRange(paper.Min.Y, centre - camera.Size, paper.Max.Y);
         Assert.InRange(paper.Max.Y, paper.Min.Y, centre + camera.Size);
         Assert.True(box.buttonClose!.Get<Collider>()!.Bounds.Min.Y > paper.Min.Y);
+        MessageBoxTests.AssertBalanced(box);
     }
 
     // A failed write may be of a setting alone, so it is the game that could not save, not the player's progress; a folder

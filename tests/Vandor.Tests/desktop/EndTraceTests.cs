@@ -91,6 +91,7 @@ public sealed class EndTraceTests : IDisposable
 
     [Theory]
     [InlineData(EndingProcess.End.ThreadFault, "Error: The game fails on the thread 'worker': System.InvalidOperationException: A fault far from the main loop")]
+    [InlineData(EndingProcess.End.ThreadFaultPastTheCap, "Error: The game fails on the thread 'worker': System.InvalidOperationException: A fault far from the main loop")]
     [InlineData(EndingProcess.End.LostTask, "Error: A task failed and nobody asked why: System.AggregateException")]
     public void AFaultOnAnyThreadIsLoggedWithItsStack(EndingProcess.End end, string line)
     {
@@ -113,6 +114,42 @@ public sealed class EndTraceTests : IDisposable
         Assert.Contains("Stack overflow", Read(LogFile.CrashedErrorStreamName), StringComparison.Ordinal);
         Assert.Contains("Started", Read(LogFile.CrashedName), StringComparison.Ordinal);
         Assert.Contains($"and what it wrote to its error stream in {LogFile.CrashedErrorStreamName}", Read(LogFile.Name), StringComparison.Ordinal);
+    }
+
+    // An info or an error in every frame fills its share of the log in minutes. What comes after must still say how the run went
+    // and how it ended: the errors before their own cap, and every line from the moment the run begins to end.
+    [Fact]
+    public void ALogPastItsCapStillHoldsItsErrorsAndTheEndOfTheRun()
+    {
+        using (var log = new LogFile())
+        {
+            Storage.Open(folder.Path);
+            log.Open(folder.Path);
+            for (var line = 1; line <= LogFile.MostLines + 10; line++)
+                Log.Info($"ordinary line {line}");
+            Log.Error("a fault past the cap\n   at its stack");
+            Log.Warning("an ordinary warning past the cap");
+            for (var line = 2; line <= LogFile.MostErrors + 10; line++)
+                Log.Error($"repeated error {line}");
+            log.RunEnds();
+            Log.Error("The game fails: the end's own fault");
+            Log.Info("Quitting, asked by SIGTERM: saving");
+            Log.Info("Closed");
+            Storage.Close();
+        }
+        var written = Read(LogFile.Name);
+
+        Assert.Contains($"ordinary line {LogFile.MostLines - 10}\n", written, StringComparison.Ordinal);
+        Assert.DoesNotContain($"ordinary line {LogFile.MostLines + 1}\n", written, StringComparison.Ordinal);
+        Assert.DoesNotContain("an ordinary warning past the cap", written, StringComparison.Ordinal);
+        Assert.Contains("Error: a fault past the cap\n   at its stack", written, StringComparison.Ordinal);
+        Assert.Contains($"repeated error {LogFile.MostErrors}\n", written, StringComparison.Ordinal);
+        Assert.DoesNotContain($"repeated error {LogFile.MostErrors + 1}\n", written, StringComparison.Ordinal);
+        Assert.Contains("Error: The game fails: the end's own fault", written, StringComparison.Ordinal);
+        Assert.Contains("Info: Quitting, asked by SIGTERM: saving", written, StringComparison.Ordinal);
+        Assert.EndsWith("Info: Closed\n", written, StringComparison.Ordinal);
+        Assert.Single(written.Split('\n'), line => line.Contains("ordinary lines are dropped", StringComparison.Ordinal));
+        Assert.Single(written.Split('\n'), line => line.Contains("as many errors as it takes", StringComparison.Ordinal));
     }
 
     static int Send(int process, string signal)

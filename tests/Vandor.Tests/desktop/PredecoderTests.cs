@@ -67,6 +67,49 @@ public sealed class PredecoderTests
         }
     }
 
+    /// <summary>
+    /// The title's backdrop is decoded while the window opens, and the first scene, which does not show it, comes before the title.
+    /// Once the title has named it, it is one of its pictures like any other: forgotten if the title does not draw it at once.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public async Task APictureForeseenForALaterSceneOutlastsTheScenesBeforeIt(bool drawnInTheFirstFrame, int decodings)
+    {
+        int decoded = 0;
+        using var begun = new ManualResetEventSlim();
+        var backdrop = new Texture(2048, 1024, () =>
+        {
+            Interlocked.Increment(ref decoded);
+            begun.Set();
+            return new Pixel[2048 * 1024];
+        })
+        { Path = "test/title" };
+
+        try
+        {
+            Predecoder.Foresee(backdrop);
+            Assert.True(begun.Wait(Patience), "The foreseen picture was not decoded ahead.");
+            for (int frame = 0; frame < 3; frame++)
+                Predecoder.BeginFrame(sceneBegins: frame == 0);
+
+            Predecoder.Consider(backdrop);
+            Predecoder.BeginFrame(sceneBegins: true);
+            if (!drawnInTheFirstFrame)
+            {
+                Predecoder.BeginFrame(sceneBegins: false);
+                Predecoder.BeginFrame(sceneBegins: false);
+            }
+            _ = await Predecoder.Take(backdrop).WaitAsync(Patience);
+
+            Assert.Equal(decodings, decoded);
+        }
+        finally
+        {
+            Predecoder.BeginFrame(sceneBegins: true);
+        }
+    }
+
     static Texture Icon(string path, Action decoding) => new(IconSide, IconSide, () =>
     {
         decoding();

@@ -20,6 +20,9 @@ public sealed class EndingProcess : IDisposable
         /// <summary>Throws on a thread of its own.</summary>
         ThreadFault,
 
+        /// <summary>The same, once the log holds all the ordinary lines it takes.</summary>
+        ThreadFaultPastTheCap,
+
         /// <summary>Leaves a failed task for the collector, then ends well.</summary>
         LostTask,
 
@@ -78,6 +81,12 @@ public sealed class EndingProcess : IDisposable
                     Console.WriteLine(signals.Received);
                 }
                 break;
+            case End.ThreadFaultPastTheCap:
+                for (var line = 0; line <= LogFile.MostLines; line++)
+                    Log.Info("an ordinary line");
+                for (var line = 0; line <= LogFile.MostErrors; line++)
+                    Log.Error("a repeated error");
+                goto case End.ThreadFault;
             case End.ThreadFault:
                 var worker = new Thread(() => throw new InvalidOperationException("A fault far from the main loop")) { Name = "worker" };
                 worker.Start();

@@ -22,9 +22,15 @@ public sealed class BattleBenchmark : IBenchmark
         foreach (var reading in bench.IdleFrame(game, "largest battle", quads: 20, draws: 250, triangles: 150_000))
             yield return reading;
 
+        // The budget is the game's own work in a step: a step that the machine left waiting while it ran other processes does not
+        // count that wait. The wall-clock figures are shown beside, as what this run's load made of them.
         var steps = TimeComputerTurns(game);
-        yield return new("largest battle: step, 99th percentile", Bench.Percentile(steps, 0.99), "ms", 2);
-        yield return new("largest battle: longest step of a computer turn", steps.Max(), "ms", 16);
+        List<double> own = [.. steps.Select(step => step.Own)], wall = [.. steps.Select(step => step.Wall)];
+        yield return new("largest battle: step, 99th percentile", Bench.Percentile(own, 0.99), "ms", 2);
+        yield return new("largest battle: longest step of a computer turn", own.Max(), "ms", 16);
+        yield return new("largest battle: steps that waited, timed whole", steps.Count(step => step.Waited), "");
+        yield return new("largest battle: step, 99th percentile, wall clock", Bench.Percentile(wall, 0.99), "ms");
+        yield return new("largest battle: longest step, wall clock", wall.Max(), "ms");
         // Shown only: the budget holds the program itself, without the tools (ResumedBattleBenchmark).
         yield return new("largest battle: peak memory of this process", memory.Megabytes, "MB");
     }
@@ -38,14 +44,14 @@ public sealed class BattleBenchmark : IBenchmark
         game.Watch(units.Aggregate(Vector3.Zero, (sum, unit) => sum + unit.Node.Position) / units.Count);
     }
 
-    static List<double> TimeComputerTurns(Driver game)
+    static List<WorkTime> TimeComputerTurns(Driver game)
     {
-        List<double> steps = [];
+        List<WorkTime> steps = [];
         for (int turn = 0; turn < TimedTurns && !UI_Victory.shown; turn++)
         {
             game.Click("AutoTurn");
             while (FightManager.instance!.busy)
-                steps.Add(Bench.Milliseconds(() => game.Step()));
+                steps.Add(WorkTime.Of(() => game.Step()));
         }
         return steps;
     }

@@ -42,6 +42,7 @@ public static partial class Player
         }
         // The only flush, so that a crash cannot leave half of each profile.
         StoreCommonSave(record.Print());
+        SaveRepairs.ForgetReplaced();
 
         if (!initialized)
             return;

@@ -81,9 +81,12 @@ public static partial class Player
         if (Storage.Openings != comparedOpening)
         {
             comparedOpening = Storage.Openings;
-            wentOn = CopyIsNewer() && Storage.GoOnFromCopy();
+            var copy = HowTheCopyStands();
+            wentOn = copy == CopyStands.Newer && Storage.GoOnFromCopy();
             if (wentOn)
                 SaveWrapper.Forget();
+            copyToKeep = copy is CopyStands.Unknown or CopyStands.OfAnotherProfile;
+            repairs.CopyKeptAside = copy == CopyStands.Unknown;
         }
         // Having gone on from the copy, the store holds only what the copy lacked and the older file gave.
         if (Storage.Openings != toldOpening)
@@ -105,27 +108,78 @@ public static partial class Player
     /// <summary>The saves of this opening of the folder are no longer to be held against its copy.</summary>
     static void ComparedWithCopy() => comparedOpening = Storage.Openings;
 
+    /// <summary>
+    /// The copy that the next vouch replaces may hold the profile's newer state, as far as the file said before it was
+    /// repaired, or holds another profile's last: it is kept aside rather than written over.
+    /// </summary>
+    static bool copyToKeep;
+
     /// <summary>Writes what the repairs changed, and lets the store keep the file as its copy once it holds what was read.</summary>
     static void VouchForSaves(SaveRepairs repairs)
     {
         if (repairs.AnySave)
             SaveWrapper.Save();
-        Storage.Vouch();
+        // Saves filled anew in this run, as from the cloud, are held against the copy as they now stand.
+        var keepCopy = copyToKeep || HowTheCopyStands(afterRepairs: true) != CopyStands.NotNewer;
+        if (Storage.Vouch(keepCopy))
+            copyToKeep = false;
+    }
+
+    enum CopyStands
+    {
+        /// <summary>The copy is an earlier or the same state of this profile, or holds no save at all.</summary>
+        NotNewer,
+
+        /// <summary>The copy holds a later state of this profile: the same id, and a higher change counter.</summary>
+        Newer,
+
+        /// <summary>One of the two says nothing sound of how far its profile had come.</summary>
+        Unknown,
+
+        /// <summary>The copy is of another id, as after every save was deleted or another profile taken from the cloud.</summary>
+        OfAnotherProfile,
     }
 
     /// <summary>
-    /// The copy holds a later state of the same profile: its common save has the same id and a higher change counter. Saves of
-    /// another id, after every save was deleted or another profile taken from the cloud, stand as they are.
+    /// How the copy stands against the file, each as it says itself, before anything was taken back: a value that the store
+    /// repaired is the copy's, and says nothing of the file. Saves of another id stand as they are: they are the player's.
     /// </summary>
-    static bool CopyIsNewer()
+    /// <param name="afterRepairs">Holds the saves as they stand now, repairs and all.</param>
+    static CopyStands HowTheCopyStands(bool afterRepairs = false)
     {
-        var live = SaveJson.Parse(LoadCommonSave());
-        var copy = SaveWrapper.GetStringOfCopy(commonSaveID) is { } text ? SaveJson.Parse(text) : null;
-        var uid = live.Member("uid", 0u);
-        if (live is null || copy is null || uid == 0 || uid != copy.Member("uid", 0u))
-            return false;
-        return copy.Member("changesCounter", int.MinValue) > live.Member("changesCounter", int.MaxValue);
+        var repaired = afterRepairs ? [] : Storage.Repairs.Where(repair => repair.Store == Storage.Saves).Select(repair => repair.Key).ToHashSet();
+        var commonRepaired = repaired.Contains(commonSaveID) || repaired.Contains(SaveWrapper.wrapperSaveName);
+        var file = CountOf(commonRepaired ? null : LoadCommonSave(), repaired.Contains(HighestCounterKey) ? null : SaveStore.GetString(HighestCounterKey));
+        var copy = CountOf(SaveWrapper.GetStringOfCopy(commonSaveID), Storage.Copy?.Saves.GetString(HighestCounterKey));
+        if (copy is null)
+            return CopyHoldsASave() ? CopyStands.Unknown : CopyStands.NotNewer;
+        if (file is null)
+            return CopyStands.Unknown;
+        if (file.Value.Uid != copy.Value.Uid)
+            return CopyStands.OfAnotherProfile;
+        return copy.Value.Counter > file.Value.Counter ? CopyStands.Newer : CopyStands.NotNewer;
     }
+
+    /// <summary>
+    /// What a file says of how far its profile had come: the id and change counter of its common save, and the highest counter
+    /// it wrote for that id, which outlasts a common save taken back from an older copy. Null where neither reads.
+    /// </summary>
+    static (uint Uid, int Counter)? CountOf(string? common, string? highest)
+    {
+        (uint Uid, int Counter)? count = null;
+        if (common is { Length: > 0 } && SaveJson.Parse(common) is { } record && record.Member("uid", 0u) is not 0 and var uid
+            && record.Member("changesCounter", int.MinValue) is not int.MinValue and var counter)
+            count = (uid, counter);
+        if (highest?.Split(' ') is [var uidText, var counterText]
+            && uint.TryParse(uidText, System.Globalization.CultureInfo.InvariantCulture, out var highestUid) && highestUid != 0
+            && int.TryParse(counterText, System.Globalization.CultureInfo.InvariantCulture, out var highestCounter)
+            && (count is null || count.Value.Uid == highestUid))
+            count = (highestUid, Math.Max(highestCounter, count?.Counter ?? int.MinValue));
+        return count;
+    }
+
+    static bool CopyHoldsASave() =>
+        Storage.Copy is { } copy && (copy.Saves.HasKey(SaveWrapper.wrapperSaveName) || StorySaveKeys().Prepend(commonSaveID).Any(copy.Saves.HasKey));
 
     /// <summary>The copy's common save has the id of the one in use, so that its stories belong to the same profile.</summary>
     static bool CopyIsOfThisProfile()

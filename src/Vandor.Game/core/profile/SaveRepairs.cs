@@ -27,6 +27,12 @@ sealed class SaveRepairs
     readonly Dictionary<string, From> takenByReaders = [];
     bool settings, other, everything;
 
+    /// <summary>
+    /// The copy may hold a later state than the saves, which could not be put in order with it, and is kept aside: nothing
+    /// tells whether the rest stands as the player left it.
+    /// </summary>
+    public bool CopyKeptAside { get; set; }
+
     /// <summary>A save key of the common save or of a story was taken back.</summary>
     public bool AnySave => saves.Count > 0;
 
@@ -92,15 +98,25 @@ sealed class SaveRepairs
             else if (repair.Key is not ("allSavesMD5" or Player.HighestCounterKey or SaveWrapper.wrapperSaveName or SaveWrapper.wrapperDigestsName))
                 other = true;
         }
-        // What the readers of a start that was cut short took back: said again as that start would have said it.
+        // What the readers of a start that was cut short took back: said again as that start would have said it, where it is
+        // still true. A save taken back from somewhere is there, one begun again is not, unless the file has given way to
+        // another state since; what the readers refuse in that state they take back, and tell, again.
         foreach (var (key, source) in Storage.UntoldOfGame)
         {
             if (key == BattleKey && int.TryParse(source, NumberStyles.Integer, CultureInfo.InvariantCulture, out var story) && story is >= 0 and < Player.storiesCount)
                 BattleCleared = story;
-            else if (IsSave(key) && Enum.TryParse<From>(source, out var from))
+            else if (IsSave(key) && Enum.TryParse<From>(source, out var from) && SaveWrapper.HasKey(key) == (from != From.Start))
                 Add(key, from);
         }
     }
+
+    /// <summary>
+    /// A copy brought in from elsewhere has replaced every save: what a start cut short left to tell of them is not true of
+    /// these, and the next start does not tell it. What the player has been shown stays as it is.
+    /// </summary>
+    public static void ForgetReplaced() => Storage.Replaced(
+        [.. Enumerable.Range(0, Player.storiesCount).Select(Player.GetStorySaveID), Player.commonSaveID, SaveWrapper.wrapperSaveName, BattleKey],
+        everySave: true);
 
     /// <summary>Tells the player, in one notice, what was taken back.</summary>
     public void Tell()
@@ -126,12 +142,21 @@ sealed class SaveRepairs
         if (StoriesFrom(From.Older) is { Count: > 0 } older)
             told.Add(Named(older, "tStorage_StoryFromOlder", "tStorage_StoriesFromOlder"));
         if (saves.ContainsKey(Player.commonSaveID))
-            told.Add(Trl.Get(Source(Player.commonSaveID) == From.Copy ? "tStorage_ProfileFromCopy" : "tStorage_ProfileFromStart"));
+        {
+            told.Add(Trl.Get(Source(Player.commonSaveID) switch
+            {
+                From.Copy => "tStorage_ProfileFromCopy",
+                From.Older => "tStorage_ProfileFromOlder",
+                _ => "tStorage_ProfileFromStart",
+            }));
+        }
         if (settings)
             told.Add(Trl.Get("tStorage_SettingsReset"));
         if (other)
             told.Add(Trl.Get("tStorage_OtherTakenBack"));
-        if (!causeTold)
+        if (CopyKeptAside)
+            told.Add(Trl.Get("tStorage_CopyKeptAside"));
+        else if (!causeTold)
             told.Add(Trl.Get("tStorage_RestStands"));
         StorageNotices.PostText(string.Join(' ', told));
 

@@ -30,8 +30,13 @@ public sealed class StorageNotices : Component
         if (Storage.Notices.Count + posted.Count == 0)
         {
             // Every notice has been on the screen and the player has closed the last: a kill from now on leaves nothing for the
-            // next start to tell again. Before the profile is read, its repairs are still to be told.
-            if (Player.initialized && !MessageBox.IsVisible() && !Message.IsVisible())
+            // next start to tell again. While the last is still open, it has been drawn since it was taken, a frame before this
+            // one: a quit then drops the record, a kill leaves it. Before the profile is read, its repairs are still to be told.
+            if (!Player.initialized)
+                return;
+            if (MessageBox.IsVisible() || Message.IsVisible())
+                Storage.Shown();
+            else
                 Storage.Told();
             return;
         }

@@ -61,7 +61,18 @@ public sealed class ClanMaterialManager : Component
         Node.Parent = null;
         Node.Keep();
 
-        // Decoding the pictures takes far longer than painting a clan, so it is done before anyone waits for it.
+        Run(DecodeYielded());
+    }
+
+    // Decoding the pictures takes far longer than painting a clan, so it is done before anyone waits for it: in the first scene,
+    // once the title has been drawn, since the title's own pictures are being decoded until then and no clan is painted there.
+    IEnumerator<Wait> DecodeYielded()
+    {
+        if (Stage.SceneName == LoadingLevel.levelStart)
+        {
+            yield return Wait.While(() => Stage.SceneName == LoadingLevel.levelStart);
+            yield return Wait.Frame;
+        }
         Task.Run(() => (baseTexture.Pixels, maskTexture.Pixels, symbolTexture.Pixels));
     }
 
