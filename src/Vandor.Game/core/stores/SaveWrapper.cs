@@ -211,6 +211,17 @@ public sealed class SaveWrapper : Component
         return aside;
     }
 
+    /// <summary>
+    /// Reads the bundle if nothing has yet. It is mended as it is first read, and what the mending took back is known only then:
+    /// the profile may not have read a save before it asks, as when the store repaired the bundle and so nothing in it is
+    /// taken to say how far the file had come.
+    /// </summary>
+    static void ReadBundle()
+    {
+        if (IsUseWrapper())
+            _ = Bundle;
+    }
+
     /// <summary>The members that the mending of a damaged bundle took back since this was last asked, each with whether from the copy.</summary>
     static List<(string Key, bool FromCopy)>? membersTakenBack;
 
@@ -220,6 +231,7 @@ public sealed class SaveWrapper : Component
     /// </summary>
     public static List<(string Key, bool FromCopy)>? TakeMembersTakenBack()
     {
+        ReadBundle();
         var taken = membersTakenBack;
         membersTakenBack = null;
         return taken;
@@ -231,6 +243,7 @@ public sealed class SaveWrapper : Component
     /// <summary>Says once that a refused bundle came back from the copy, so that the profile can name what it holds.</summary>
     public static bool TakeBundleFromCopy()
     {
+        ReadBundle();
         var taken = bundleFromCopy;
         bundleFromCopy = false;
         return taken;
