@@ -30,6 +30,16 @@ public static class Storage
     /// </summary>
     public static StoredCopy? Older { get; private set; }
 
+    /// <summary>The folder of the stores, while one is open.</summary>
+    public static string? Folder => folder;
+
+    /// <summary>
+    /// A value that the opening of the folder found damaged, as it read before the copy's took its place or it was dropped; null
+    /// when it could not be read at all. For a reader that can tell the sound parts of such a value from the others.
+    /// </summary>
+    public static object? DamagedAsRead(KeyValueStore store, string key) =>
+        files?.DamagedAsRead.GetValueOrDefault(store.Table)?.GetValueOrDefault(key);
+
     /// <summary>Counts the openings of a folder, so that what is done once per opening can tell a new one.</summary>
     public static int Openings { get; private set; }
 

@@ -223,10 +223,15 @@ sealed class StoreFile : IDisposable
 
         var whole = TryEach(select, rows => Take(rows, expectedKey: null));
         if (!whole)
+        {
             snapshot.MayLackRows.Add(table);
+            // The rows behind the one that broke the scan off are read from the other end, up to it: a cell whose header
+            // was changed can leave the rows around it unreachable by their places, though each of them is whole.
+            TryEach($"{select} ORDER BY rowid DESC", rows => Take(rows, expectedKey: null));
+        }
         if (whole && snapshot.IntegrityHeld)
         {
-            sound.Keys.Where(damaged.Contains).ToList().ForEach(key => sound.Remove(key));
+            sound.Keys.Where(damaged.Contains).ToList().ForEach(Drop);
             return;
         }
 
@@ -248,7 +253,14 @@ sealed class StoreFile : IDisposable
                 damaged.Add(key);
         }
         foreach (var key in damaged)
-            sound.Remove(key);
+            Drop(key);
+
+        // A row that read as written, held damaged for what another row or the index says of its key, is kept as it read.
+        void Drop(string key)
+        {
+            if (sound.Remove(key, out var row))
+                KeepAsRead(snapshot, table, key, row.Value);
+        }
 
         // True when the row's key is the one expected.
         bool Take(SqliteDataReader rows, string? expectedKey)
@@ -279,11 +291,15 @@ sealed class StoreFile : IDisposable
             {
                 Log.Warning($"Storage: the row of \"{key}\" in {table} is met twice or holds no value of a known kind");
                 damaged.Add(key);
+                // A changed byte of the row's header can have its text read as bytes: they are still the text's own.
+                if (!sound.ContainsKey(key) && column is byte[] bytes)
+                    KeepAsRead(snapshot, table, key, Encoding.UTF8.GetString(bytes));
             }
             else if (digest is not DBNull && !Equals(digest, Digest(key, column)))
             {
                 Log.Warning($"Storage: the value of \"{key}\" in {table} is not as it was written");
                 damaged.Add(key);
+                KeepAsRead(snapshot, table, key, value);
             }
             else
             {
@@ -291,6 +307,13 @@ sealed class StoreFile : IDisposable
             }
             return true;
         }
+    }
+
+    /// <summary>Keeps what a damaged row read as, the first reading of its key that gave anything.</summary>
+    static void KeepAsRead(StoreSnapshot snapshot, string table, string key, object value)
+    {
+        snapshot.AsRead.TryAdd(table, []);
+        snapshot.AsRead[table].TryAdd(key, value);
     }
 
     /// <summary>Runs the query over each row it yields; false when it broke off, keeping what the rows before gave.</summary>

@@ -41,6 +41,12 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
 
     IEnumerable<string> Tables => stores.Select(store => store.Table);
 
+    /// <summary>
+    /// The damaged values of the file that the stores were filled from, as they read before the repair put the copy's in their
+    /// place: per table, by key. Empty once the stores go on from another file.
+    /// </summary>
+    public Dictionary<string, Dictionary<string, object>> DamagedAsRead { get; private set; } = [];
+
     /// <summary>The copy as it reads now, or null when there is none that is a database.</summary>
     public StoreSnapshot? ReadCopy() => Read(backup, writable: false);
 
@@ -55,6 +61,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         if (read is null)
             return Rebuild(copy, repairs);
         DropEmptyJournal();
+        DamagedAsRead = read.AsRead;
         if (!read.IsWhole)
         {
             read = Mend(read, copy, repairs);
@@ -76,6 +83,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         TellUntold(repairs);
         if (Read(path, writable: false) is { } read)
         {
+            DamagedAsRead = read.AsRead;
             read = read.IsWhole ? read : Mend(read, copy, repairs);
             Array.ForEach(stores, read.Fill);
             if (repairs.Count > 0)
@@ -99,6 +107,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     {
         var onFrom = Merge(copy, older, repairs);
         SetAside(path, "older");
+        DamagedAsRead = [];
         // What an earlier start repaired in the older file is told still where it is true of the copy; but while the older
         // file stays in place, its start has nothing of this to tell.
         var before = (untoldTroubles, untoldRepairs, untoldOfGame);
@@ -118,8 +127,12 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     }
 
     /// <summary>The same in a folder that may not be written: the stores go on from the copy, and the files stay as they are.</summary>
-    public void GoOnInMemory(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs) =>
-        Array.ForEach(stores, Merge(copy, older, repairs).Fill);
+    public void GoOnInMemory(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
+    {
+        var onFrom = Merge(copy, older, repairs);
+        DamagedAsRead = [];
+        Array.ForEach(stores, onFrom.Fill);
+    }
 
     StoreSnapshot Merge(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
     {
@@ -237,6 +250,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             if (ReadUnderAFirstPageMadeAnew(file, root) is not { } leaf || Worth(leaf, [table]).CompareTo(Worth(best, [table])) <= 0)
                 continue;
             (best.Sound[table], best.Damaged[table]) = (leaf.SoundOf(table), leaf.DamagedOf(table));
+            best.AsRead[table] = leaf.AsRead.GetValueOrDefault(table) ?? [];
             if (!leaf.MayLackRows.Contains(table))
                 best.MayLackRows.Remove(table);
         }

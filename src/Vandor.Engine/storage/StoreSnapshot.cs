@@ -13,6 +13,12 @@ sealed class StoreSnapshot
     public Dictionary<string, Dictionary<string, StoredRow>> Sound { get; } = [];
     public Dictionary<string, HashSet<string>> Damaged { get; } = [];
 
+    /// <summary>
+    /// Of the damaged rows, those that still read, as they read now: per table, by key. Their bytes are not as they were
+    /// written, but a value that holds parts of its own may still hold some of them sound.
+    /// </summary>
+    public Dictionary<string, Dictionary<string, object>> AsRead { get; } = [];
+
     /// <summary>The file's own check of its structure passed, so a key that is not in it was deleted, not lost.</summary>
     public bool IntegrityHeld { get; set; }
 

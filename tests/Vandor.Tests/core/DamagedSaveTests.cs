@@ -257,7 +257,9 @@ public sealed class DamagedSaveTests : IDisposable
         }
         else
         {
+            // As a build before the digests of the members left it: nothing tells which of them the change touched.
             File.Delete(CopyPath);
+            DeleteRow(SaveWrapper.wrapperDigestsName);
             ChangeCharacterOf(SaveWrapper.wrapperSaveName);
         }
 
@@ -270,6 +272,108 @@ public sealed class DamagedSaveTests : IDisposable
         Restart();
         Assert.Equal(withCopy ? (111, 222) : (StartGold(A), StartGold(B)), (GoldOf(A), GoldOf(B)));
         Assert.Empty(StorageNotices.Waiting);
+    }
+
+    // A build for the store that keeps every save in one bundle: a changed byte of the bundle costs only the member it lay in,
+    // taken from the copy's bundle or begun again. A byte of its structure, which holds no member, costs nothing, though the
+    // bundle no longer parses; a bundle of which nothing is left costs every member, each told.
+    [Theory]
+    [InlineData("story", true)]
+    [InlineData("story", false)]
+    [InlineData("common", true)]
+    [InlineData("common", false)]
+    [InlineData("structure", true)]
+    [InlineData("structure", false)]
+    [InlineData("nothing left", true)]
+    [InlineData("nothing left", false)]
+    public void AChangedByteOfTheBundleCostsOnlyTheMemberItLayIn(string where, bool withCopy)
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(B, 444);
+        Play(A, 333);
+        var uid = Player.saveUID;
+        Storage.Close();
+        if (!withCopy)
+            File.Delete(CopyPath);
+        ChangeBundle(where switch
+        {
+            "story" => bundle => ChangeMember(bundle, Player.GetStorySaveID(A)),
+            "common" => bundle => ChangeMember(bundle, Player.commonSaveID),
+            "structure" => bundle => bundle[..^1] + "]",
+            _ => bundle => "{\"Common_x\":broken",
+        });
+
+        Restart();
+        var (a, b) = where switch
+        {
+            "story" => (withCopy ? 111 : StartGold(A), 444),
+            "nothing left" => withCopy ? (111, 222) : (StartGold(A), StartGold(B)),
+            _ => (333, 444),
+        };
+        Assert.Equal((a, b), (GoldOf(A), GoldOf(B)));
+        Assert.Equal(where == "common" && !withCopy || where == "nothing left" && !withCopy, Player.saveUID != uid);
+        var both = $"{SaveRepairs.StoryName(A)} {Trl.Get("tStorage_And")} {SaveRepairs.StoryName(B)}";
+        string[] told = (where, withCopy) switch
+        {
+            ("story", _) => [Story.Told(A, withCopy ? "tStorage_StoryFromCopy" : "tStorage_StoryFromStart")],
+            ("common", _) => [Trl.Get(withCopy ? "tStorage_ProfileFromCopy" : "tStorage_ProfileFromStart")],
+            ("nothing left", true) => [$"{Trl.GetFormat("tStorage_StoriesFromCopy", both)} {Trl.Get("tStorage_ProfileFromCopy")}"],
+            ("nothing left", false) => [$"{Trl.GetFormat("tStorage_StoriesFromStart", both)} {Trl.Get("tStorage_ProfileFromStart")}"],
+            _ => [],
+        };
+        Assert.Equal(told, Told());
+
+        Restart();
+        Assert.Equal((a, b), (GoldOf(A), GoldOf(B)));
+        Assert.Empty(StorageNotices.Waiting);
+        Assert.Empty(Storage.Notices);
+    }
+
+    // The battle save is tied to its story in the bundle as in the file: with that story's member taken back, it goes.
+    [Fact]
+    public void ABattleSaveGoesWithTheBundledStoryItBelongsTo()
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        Play(A, 111);
+        Restart();
+        Player.SetStoryID(A);
+        Player.SetGold(333);
+        Player.SaveToDisk(Battle);
+        Storage.Close();
+        ChangeBundle(bundle => ChangeMember(bundle, Player.GetStorySaveID(A)));
+
+        Restart();
+        Assert.Equal(("", 111), (Player.GetMissionSave(), GoldOf(A)));
+        Assert.Equal([$"{Story.Told(A, "tStorage_StoryFromCopy")} {Trl.GetFormat("tStorage_BattleUntied", SaveRepairs.StoryName(A))}"], Told());
+        Restart();
+        Assert.Equal(("", 111), (Player.GetMissionSave(), GoldOf(A)));
+        Assert.Empty(Told());
+    }
+
+    // Each refused bundle is kept in the store to look into, but only the last few: a bundle refused at every start must not
+    // fill the store.
+    [Fact]
+    public void OnlyTheLastFewRefusedBundlesAreKept()
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        Play(A, 111);
+        for (var start = 1; start <= 6; start++)
+        {
+            Restart();
+            Play(A, 111 + start);
+            Storage.Close();
+            SetUndigested(SaveWrapper.wrapperSaveName, $"{{\"Common_x\":broken {start}");
+        }
+        Restart();
+        var kept = Storage.Saves.Keys.Where(key => key.StartsWith($"{SaveWrapper.wrapperSaveName}_damaged_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, kept.Count);
+        Assert.Contains(kept, key => Storage.Saves.GetString(key) == "{\"Common_x\":broken 6");
     }
 
     // A battle save belongs with the story save written in the same flush: with that story taken back, it would restart into
@@ -1078,6 +1182,38 @@ public sealed class DamagedSaveTests : IDisposable
                 || substr(value, length(value) / 2 + 2)
             WHERE key = $key
             """;
+        command.Parameters.AddWithValue("$key", key);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    /// <summary>Changes the text of the bundle of saves and leaves the digest of its row as it was.</summary>
+    void ChangeBundle(Func<string, string> change)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM saves WHERE key = $key";
+        command.Parameters.AddWithValue("$key", SaveWrapper.wrapperSaveName);
+        var changed = change((string)command.ExecuteScalar()!);
+        command.CommandText = "UPDATE saves SET value = $value WHERE key = $key";
+        command.Parameters.AddWithValue("$value", changed);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    /// <summary>Changes one character in the middle of a member's Base64 text.</summary>
+    static string ChangeMember(string bundle, string member)
+    {
+        var start = bundle.IndexOf($"\"{member}\":\"", StringComparison.Ordinal) + member.Length + 4;
+        var middle = (start + bundle.IndexOf('"', start)) / 2;
+        return bundle[..middle] + (bundle[middle] == 'A' ? 'B' : 'A') + bundle[(middle + 1)..];
+    }
+
+    void DeleteRow(string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "DELETE FROM saves WHERE key = $key";
         command.Parameters.AddWithValue("$key", key);
         Assert.Equal(1, command.ExecuteNonQuery());
     }

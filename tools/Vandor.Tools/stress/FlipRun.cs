@@ -18,10 +18,12 @@ internal static class FlipRun
         WholeCopy,
     }
 
-    public static int Run(int firstSeed, int count)
+    /// <param name="platform">The build whose stores are played and flipped; null for the usual one.</param>
+    public static int Run(int firstSeed, int count, string? platform = null)
     {
         using var trials = new Trials();
-        var played = Played.Make();
+        Action? prepare = platform is null ? null : () => Platform.Select(platform);
+        var played = Played.Make(prepare);
         var outcomes = new Dictionary<Outcome, int>();
         var takenBack = 0;
         var beyond = new List<int>();
@@ -34,7 +36,7 @@ internal static class FlipRun
                 $"seed {seed}",
                 () =>
                 {
-                    var (outcome, values) = Start(played, file => file[offset] = changed);
+                    var (outcome, values) = Start(played, file => file[offset] = changed, prepare);
                     outcomes[outcome.Kind] = outcomes.GetValueOrDefault(outcome.Kind) + 1;
                     takenBack += values;
                     // A byte belongs to one value or to the file's structure, which holds none: nothing else may go with it.
@@ -50,7 +52,7 @@ internal static class FlipRun
                 () => [$"byte {offset} of {played.Newer.Length} made {changed}, was {played.Newer[offset]}"]);
         }
         Console.WriteLine(
-            $"{trials.Count} flips of a file with {played.NewerSaves.Count} values: {outcomes.GetValueOrDefault(Outcome.Harmless)} harmless; " +
+            $"{trials.Count} flips of a file with {played.NewerSaves.Count} values{(platform is null ? "" : $" as the build for {platform} keeps them")}: {outcomes.GetValueOrDefault(Outcome.Harmless)} harmless; " +
             $"{outcomes.GetValueOrDefault(Outcome.DigestOnly)} took back only the digest of the last write, unseen; " +
             $"{outcomes.GetValueOrDefault(Outcome.OneValue)} took one value back, {outcomes.GetValueOrDefault(Outcome.SeveralValues)} " +
             $"several ({takenBack} values in all), each from the copy or its start, and told; " +
@@ -64,7 +66,7 @@ internal static class FlipRun
     sealed record Taken(Outcome Kind, IReadOnlyList<string> Lost, IReadOnlyList<string> Told);
 
     /// <summary>How the start took the damage, and how many values it took back.</summary>
-    static (Taken, int) Start(Played played, Action<byte[]> damage)
+    static (Taken, int) Start(Played played, Action<byte[]> damage, Action? prepare)
     {
         var folder = Directory.CreateTempSubdirectory("vandor-");
         try
@@ -74,7 +76,7 @@ internal static class FlipRun
             File.WriteAllBytes(Path.Combine(folder.FullName, "saves.db"), file);
             File.WriteAllBytes(Path.Combine(folder.FullName, "saves.backup.db"), played.Older);
 
-            using var game = new Driver(new() { DataFolder = folder.FullName });
+            using var game = new Driver(new() { DataFolder = folder.FullName, Prepare = prepare });
             Player.Init();
             var saves = Values.Now();
             string[] toldOf = [.. StorageNotices.Waiting, .. Storage.Notices.Select(trouble => trouble.ToString())];
@@ -82,18 +84,19 @@ internal static class FlipRun
             var wholeCopy = Storage.Notices.Contains(StorageTrouble.Restored);
             var differing = Differing(wholeCopy ? played.OlderSaves : played.NewerSaves, saves);
             var digest = Values.Name(Storage.Saves, "allSavesMD5");
-            var common = Values.Name(Storage.Saves, Player.commonSaveID);
+            var common = Values.SaveName(Player.commonSaveID);
             // A common save taken back is written again at once, so that its counter counts on from the highest written.
-            var commonWritten = Storage.Repairs.Any(repair => repair.Store == Storage.Saves && repair.Key == Player.commonSaveID && repair.FromCopy);
+            var commonWritten = Storage.Repairs.Any(repair => repair.Store == Storage.Saves && repair.Key == Player.commonSaveID && repair.FromCopy)
+                || Values.MemberTakenBack(Values.SaveName(Player.commonSaveID)) is { FromCopy: true };
 
             // The digest of the last write is no save: taken back or dropped, it only makes the next write count a change.
             if (!commonWritten && saves.GetValueOrDefault(digest) is { } kept && kept != played.OlderSaves.GetValueOrDefault(digest) && kept != played.NewerSaves.GetValueOrDefault(digest))
-                throw new DriverException($"The digest of the last write is neither the copy's nor the file's");
+                throw new DriverException($"The digest of the last write is neither the copy's nor the file's; repaired {string.Join(", ", Storage.Repairs)}; untold {string.Join(", ", Storage.UntoldOfGame)}; told {string.Join(" | ", toldOf)}");
             // Nor is the highest counter written: taken back or dropped, the next write counts on from the common save's own.
             differing.RemoveAll(key => key == digest || key == Values.Name(Storage.Saves, Player.HighestCounterKey));
             foreach (var key in differing)
             {
-                var repair = Storage.Repairs.FirstOrDefault(repair => Values.Name(repair.Store, repair.Key) == key);
+                var repair = Storage.Repairs.FirstOrDefault(repair => Values.Name(repair.Store, repair.Key) == key) ?? Values.MemberTakenBack(key);
                 var older = played.OlderSaves.GetValueOrDefault(key);
                 var fine = repair is not null
                     ? (key == common && commonWritten
@@ -103,7 +106,7 @@ internal static class FlipRun
                 if (!fine || told == 0)
                     throw new DriverException($"A value was lost: {key}, told of {told}; differing {string.Join(", ", differing)}; repaired {string.Join(", ", Storage.Repairs)}");
             }
-            if (differing.Count == 0 && !wholeCopy && told > 0 && Storage.Repairs.All(repair => repair.Key is "allSavesMD5" or Player.HighestCounterKey))
+            if (differing.Count == 0 && !wholeCopy && told > 0 && Storage.Repairs.All(repair => repair.Key is "allSavesMD5" or Player.HighestCounterKey or SaveWrapper.wrapperDigestsName))
                 throw new DriverException($"Told of damage where there was none: {string.Join(", ", Storage.Notices)}");
             if (Player.HasStorySave() && Player.LoadStorySave() != Player.GetStorySaveString())
                 throw new DriverException("The story loads differently");
@@ -136,7 +139,7 @@ internal static class FlipRun
     /// </summary>
     static bool Follows(string key, Played played, SortedDictionary<string, string> saves)
     {
-        if (key != Values.Name(Storage.Saves, Player.commonSaveID))
+        if (key != Values.SaveName(Player.commonSaveID))
             return false;
         return WithoutBattle(played.NewerSaves.GetValueOrDefault(key)) == WithoutBattle(saves.GetValueOrDefault(key));
     }
@@ -154,12 +157,12 @@ internal static class FlipRun
     /// <summary>A store file after some play, and the copy that the start before its last session kept.</summary>
     sealed record Played(byte[] Older, byte[] Newer, SortedDictionary<string, string> OlderSaves, SortedDictionary<string, string> NewerSaves)
     {
-        public static Played Make()
+        public static Played Make(Action? prepare)
         {
             var folder = Directory.CreateTempSubdirectory("vandor-");
             try
             {
-                using (var game = new Driver(new() { DataFolder = folder.FullName }))
+                using (var game = new Driver(new() { DataFolder = folder.FullName, Prepare = prepare }))
                 {
                     var monkey = new Monkey(game, new Random(1));
                     game.GoToTitle();
@@ -208,12 +211,49 @@ internal static class FlipRun
     {
         const string NoText = "\0";
 
-        /// <summary>Every value of both stores, named by its store and printed with its kind.</summary>
+        const string Member = "bundle:";
+
+        /// <summary>
+        /// Every value of both stores, named by its store and printed with its kind. A bundle of saves counts as the saves it
+        /// holds, each a value of its own; its digests and the refused bundles kept aside follow from it.
+        /// </summary>
         public static SortedDictionary<string, string> Now() => new(new[] { Storage.Saves, Storage.Prefs }
-            .SelectMany(store => store.Keys.Select(key => (Name(store, key), Print(store, key))))
+            .SelectMany(store => store.Keys.SelectMany(key => store == Storage.Saves && key.StartsWith(SaveWrapper.wrapperSaveName, StringComparison.Ordinal)
+                ? Members(store, key)
+                : [(Name(store, key), Print(store, key))]))
             .ToDictionary(pair => pair.Item1, pair => pair.Item2));
 
         public static string Name(KeyValueStore store, string key) => $"{(store == Storage.Saves ? "saves" : "prefs")}:{key}";
+
+        /// <summary>The name of a save key's value: a member of the bundle on a build that bundles the saves.</summary>
+        public static string SaveName(string key) => SaveWrapper.IsUseWrapper() ? $"{Member}{key}" : Name(Storage.Saves, key);
+
+        static IEnumerable<(string, string)> Members(KeyValueStore store, string key)
+        {
+            if (key != SaveWrapper.wrapperSaveName)
+                return [];
+            if (System.Text.Json.Nodes.JsonNode.Parse(store.GetString(key)) is not System.Text.Json.Nodes.JsonObject bundle)
+                return [(Name(store, key), Print(store, key))];
+            return bundle.Select(member => ($"{Member}{member.Key}", $"text {CloudSave_Utils.DecodeBase64((string)member.Value!)}"));
+        }
+
+        /// <summary>The repair of a save of the bundle, as the start keeps it for the player to hear; null for another value.</summary>
+        public static StorageRepair? MemberTakenBack(string name)
+        {
+            if (!name.StartsWith(Member, StringComparison.Ordinal))
+                return null;
+            // Mended member by member, the start kept each member it took back; else the store took back the bundle whole.
+            var key = name[Member.Length..];
+            if (Storage.UntoldOfGame.Any(taken => taken.Key == SaveWrapper.wrapperSaveName))
+            {
+                return Storage.UntoldOfGame.LastOrDefault(taken => taken.Key == key) is { Key: not null } taken
+                    ? new StorageRepair(Storage.Saves, key, FromCopy: taken.Source == "Copy")
+                    : null;
+            }
+            return Storage.Repairs.LastOrDefault(repair => repair.Store == Storage.Saves && repair.Key == SaveWrapper.wrapperSaveName) is { } whole
+                ? whole with { Key = key }
+                : null;
+        }
 
         static string Print(KeyValueStore store, string key)
         {

@@ -9,7 +9,7 @@ internal static class StressVerb
         Bulk("monkey", "Random input, for so many frames in each of title, story choice, map and battle", 100_000, MonkeyRun.Run),
         Bulk("kills", "Kill a playing process so many times, and continue from what it saved", 200, KillRun.Run),
         Bulk("mutations", "Play on from so many damaged saves, settings, files and server replies", 10_000, MutationRun.Run),
-        Bulk("flips", "Start so many times from a played store file with one byte changed", 1000, FlipRun.Run),
+        Flips(),
         Victim(),
     };
 
@@ -21,6 +21,25 @@ internal static class StressVerb
         command.Hidden = true;
         command.SetAction(line =>
             KillVictim.Run(line.GetValue(seed), line.GetValue(folder)!, line.GetValue(lastSave)!, line.GetValue(won)!));
+        return command;
+    }
+
+    /// <summary>The flips, on the stores of the platform chosen: a build that bundles every save under one key is another file.</summary>
+    static Command Flips()
+    {
+        var platform = new Option<string?>("--platform") { Description = "The platform whose build plays and starts, as --platform of the game" };
+        var command = Bulk("flips", "Start so many times from a played store file with one byte changed", 1000, (seed, count) => 0);
+        command.Add(platform);
+        command.SetAction(line =>
+        {
+            var chosen = line.GetValue(platform);
+            if (chosen is not null && !Platform.Names.Contains(chosen))
+            {
+                Console.Error.WriteLine($"There is no platform '{chosen}'. Choose one of: {string.Join(", ", Platform.Names)}.");
+                return 2;
+            }
+            return FlipRun.Run(line.GetValue<int>("--seed"), line.GetValue<int>("--count"), chosen);
+        });
         return command;
     }
 

@@ -69,6 +69,16 @@ sealed class SaveRepairs
     /// <summary>The values that the store found damaged when it opened the folder.</summary>
     public void TakeStoreRepairs()
     {
+        // A damaged bundle mended member by member costs only the members it took back, here or at a start cut short.
+        var members = SaveWrapper.TakeMembersTakenBack();
+        foreach (var (key, fromCopy) in members ?? [])
+        {
+            if (IsSave(key))
+                TakenBack(key, fromCopy ? From.Copy : From.Start);
+            else
+                other = true;
+        }
+        var byMember = members is not null || Storage.UntoldOfGame.Any(taken => taken.Key == SaveWrapper.wrapperSaveName);
         if (SaveWrapper.TakeBundleFromCopy())
         {
             // Its reader refused the bundle: all that it holds was taken back by the game, not the store.
@@ -83,9 +93,9 @@ sealed class SaveRepairs
                 settings = true;
             else if (IsSave(repair.Key))
                 Add(repair.Key, source);
-            else if (repair.Key == SaveWrapper.wrapperSaveName)
+            else if (repair.Key == SaveWrapper.wrapperSaveName && !byMember)
                 TakeBundle(source);
-            else if (repair.Key is not ("allSavesMD5" or Player.HighestCounterKey))
+            else if (repair.Key is not ("allSavesMD5" or Player.HighestCounterKey or SaveWrapper.wrapperSaveName or SaveWrapper.wrapperDigestsName))
                 other = true;
         }
         // What the readers of a start that was cut short took back: said again as that start would have said it, where it is

@@ -1,4 +1,6 @@
 using System.Buffers.Text;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -25,6 +27,8 @@ sealed class SaveBundle(JsonObject members)
 
     public bool Has(string key) => members.ContainsKey(key);
 
+    JsonNode? Member(string key) => members[key];
+
     public double? GetNumber(string key) =>
         members[key]?.GetValueKind() == JsonValueKind.Number ? members[key].Deserialize<double>() : null;
 
@@ -42,6 +46,100 @@ sealed class SaveBundle(JsonObject members)
     public void Remove(string key) => members.Remove(key);
 
     public override string ToString() => members.ToJsonString();
+
+    /// <summary>
+    /// A digest of each member, in the bundle's order, as a JSON object of texts: kept beside the bundle, so that a bundle whose
+    /// bytes changed loses only the members that the change touched.
+    /// </summary>
+    public string Digests() => new JsonObject(members.Select(member =>
+        KeyValuePair.Create(member.Key, (JsonNode?)Digest(member.Key, member.Value!.ToJsonString())))).ToJsonString();
+
+    /// <summary>The digests as <see cref="Digests"/> printed them, by key in their order; null when the text is no such record.</summary>
+    public static List<(string Key, string Digest)>? ParseDigests(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text) is JsonObject digests && digests.All(entry => entry.Value?.GetValueKind() == JsonValueKind.String)
+                ? [.. digests.Select(entry => (entry.Key, (string)entry.Value!))]
+                : null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The bundle that the digests describe, out of a damaged text of it: each member found there whose digest holds, and of the
+    /// others the copy's where the copy has it; the rest are gone. The text need not parse as a whole: each member is looked for
+    /// by its key. Gives the members taken back, each with whether it came from the copy.
+    /// </summary>
+    public static SaveBundle Mend(string damaged, List<(string Key, string Digest)> digests, SaveBundle? copy, List<(string Key, bool FromCopy)> takenBack)
+    {
+        var mended = new JsonObject();
+        foreach (var (key, digest) in digests)
+        {
+            if (Found(damaged, key, digest) is { } sound)
+            {
+                mended[key] = sound;
+                continue;
+            }
+            var copied = copy?.Member(key);
+            if (copied is not null)
+                mended[key] = copied.DeepClone();
+            takenBack.Add((key, copied is not null));
+        }
+        return new SaveBundle(mended);
+    }
+
+    /// <summary>The member of the key in the damaged text whose digest is the one given; null when there is none.</summary>
+    static JsonNode? Found(string damaged, string key, string digest)
+    {
+        var name = $"{JsonSerializer.Serialize(key)}:";
+        for (var at = damaged.IndexOf(name, StringComparison.Ordinal); at >= 0; at = damaged.IndexOf(name, at + 1, StringComparison.Ordinal))
+        {
+            var start = at + name.Length;
+            var end = ValueEnd(damaged, start);
+            if (end <= start)
+                continue;
+            try
+            {
+                var value = JsonNode.Parse(damaged[start..end]);
+                if (value is not null && IsSound(value) && Digest(key, value.ToJsonString()) == digest)
+                    return value;
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException)
+            {
+                // Not this one: the damage lies in it.
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Where the value that begins here ends: a text at its closing quote, a number at its last digit.</summary>
+    static int ValueEnd(string text, int start)
+    {
+        if (start >= text.Length)
+            return start;
+        if (text[start] != '"')
+        {
+            var end = start;
+            while (end < text.Length && (char.IsAsciiDigit(text[end]) || text[end] is '-' or '+' or '.' or 'e' or 'E'))
+                end++;
+            return end;
+        }
+        for (var at = start + 1; at < text.Length; at++)
+        {
+            if (text[at] == '\\')
+                at++;
+            else if (text[at] == '"')
+                return at + 1;
+        }
+        return start;
+    }
+
+    static string Digest(string key, string printed) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{key}\0{printed}")).AsSpan(0, 8));
 
     static bool IsSound(JsonNode? member) => member?.GetValueKind() switch
     {

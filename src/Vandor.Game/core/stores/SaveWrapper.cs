@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vandor.Game;
 
 /// <summary>
@@ -59,7 +61,7 @@ public sealed class SaveWrapper : Component
     public static void DeleteKey(string key) => Change(bundle => bundle.Remove(key), () => SaveStore.DeleteKey(key));
 
     /// <summary>Drops the bundle in memory, for the store has been filled anew.</summary>
-    public static void Forget() => (jsonSave, saveChanged, saveChangedTime) = (null, false, null);
+    public static void Forget() => (jsonSave, saveChanged, saveChangedTime, membersTakenBack) = (null, false, null, null);
 
     public static void Save()
     {
@@ -68,6 +70,7 @@ public sealed class SaveWrapper : Component
             if (!saveChanged)
                 return;
             SaveStore.SetString(wrapperSaveName, Bundle.ToString());
+            SaveStore.SetString(wrapperDigestsName, Bundle.Digests());
             (saveChanged, saveChangedTime) = (false, null);
         }
         SaveStore.Save();
@@ -117,29 +120,46 @@ public sealed class SaveWrapper : Component
         }
     }
 
+    /// <summary>
+    /// The digest of each member of the bundle, kept in <see cref="SaveStore"/> beside it and written with it: a damaged bundle
+    /// then costs only the members that the damage touched. Builds before it neither wrote nor needed it.
+    /// </summary>
+    public const string wrapperDigestsName = "saveGameDigests";
+
+    /// <summary>Refused bundles kept in the store, the newest of them: enough to look into, never a store that fills up.</summary>
+    const int RefusedKept = 3;
+
+    /// <summary>In the record of what the game took back, the mark that the bundle was mended member by member.</summary>
+    public const string ByMember = "ByMember";
+
     static SaveBundle LoadBundle()
     {
         var text = SaveStore.GetString(wrapperSaveName);
-        if (SaveBundle.Parse(text) is { } bundle)
-            return bundle;
+        var stored = SaveBundle.Parse(text);
+        // Digests that the store took back or dropped are of another bundle than this: the next flush writes them anew.
+        saveChanged = Storage.Repairs.Any(repair => repair.Store == Storage.Saves && repair.Key == wrapperDigestsName);
 
-        var aside = Enumerable.Range(1, int.MaxValue)
-            .Select(number => $"{wrapperSaveName}_damaged_{number}")
-            .First(key => !SaveStore.HasKey(key));
-        SaveStore.SetString(aside, text);
-        // The copy of the last good start holds every save as it was then, read by the same reader.
-        var copied = Storage.Copy?.Saves.GetString(wrapperSaveName) ?? "";
-        var fromCopy = copied.Length > 0 ? SaveBundle.Parse(copied) : null;
+        // The store found the bundle's bytes changed and put the copy's in its place, or dropped it; or its reader refuses it.
+        var damaged = Storage.DamagedAsRead(Storage.Saves, wrapperSaveName) as string ?? (stored is null ? text : null);
+        if (damaged is not null && SaveBundle.ParseDigests(SaveStore.GetString(wrapperDigestsName)) is { } digests)
+            return Mended(damaged, digests, refused: stored is null);
+        if (stored is not null)
+            return stored;
+
+        // A refused bundle without digests, as a build before them wrote it: the copy's, whole, or none.
+        var aside = KeepRefused(text);
+        var fromCopy = BundleOfCopy();
         if (fromCopy is null)
             SaveStore.DeleteKey(wrapperSaveName);
         else
-            SaveStore.SetString(wrapperSaveName, copied);
+            SaveStore.SetString(wrapperSaveName, fromCopy.ToString());
+        SaveStore.SetString(wrapperDigestsName, (fromCopy ?? new SaveBundle([])).Digests());
         SaveStore.Save();
         var message = $"SaveWrapper: \"{wrapperSaveName}\" is damaged and was set aside as \"{aside}\"";
         if (fromCopy is null)
         {
             Log.Error(message);
-            Storage.Report(StorageTrouble.Lost, wrapperSaveName);
+            Storage.Report(StorageTrouble.Lost, Storage.Folder ?? wrapperSaveName);
         }
         else
         {
@@ -149,12 +169,81 @@ public sealed class SaveWrapper : Component
         return fromCopy ?? new SaveBundle([]);
     }
 
+    /// <summary>
+    /// Keeps of a damaged bundle every member whose digest holds, and takes the others from the copy's bundle where it has them;
+    /// the rest go, so that their stories begin again. Written at once, with what was taken back kept for the player to hear,
+    /// even from a start cut short after the write.
+    /// </summary>
+    static SaveBundle Mended(string damaged, List<(string Key, string Digest)> digests, bool refused)
+    {
+        if (refused)
+            KeepRefused(damaged);
+        List<(string Key, bool FromCopy)> taken = [];
+        var mended = SaveBundle.Mend(damaged, digests, BundleOfCopy(), taken);
+        SaveStore.SetString(wrapperSaveName, mended.ToString());
+        SaveStore.SetString(wrapperDigestsName, mended.Digests());
+        SaveStore.Save();
+        Storage.KeepUntold([(wrapperSaveName, ByMember), .. taken.Select(one => (one.Key, $"{(one.FromCopy ? SaveRepairs.From.Copy : SaveRepairs.From.Start)}"))]);
+        Log.Warning($"SaveWrapper: \"{wrapperSaveName}\" is damaged; of its members, {taken.Count} taken back: " +
+            string.Join(", ", taken.Select(one => $"{one.Key} from {(one.FromCopy ? "the copy" : "its start")}")));
+        membersTakenBack = taken;
+        saveChanged = false;
+        return mended;
+    }
+
+    static SaveBundle? BundleOfCopy() =>
+        Storage.Copy?.Saves.GetString(wrapperSaveName) is { Length: > 0 } copied ? SaveBundle.Parse(copied) : null;
+
+    /// <summary>Keeps a refused text under a key of its own, beside the last few kept before it; gives that key.</summary>
+    static string KeepRefused(string text)
+    {
+        string Key(int number) => $"{wrapperSaveName}_damaged_{number.ToString(CultureInfo.InvariantCulture)}";
+        var numbers = Storage.Saves.Keys.Select(key => key.StartsWith($"{wrapperSaveName}_damaged_", StringComparison.Ordinal)
+            && int.TryParse(key.AsSpan($"{wrapperSaveName}_damaged_".Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : 0)
+            .Where(number => number > 0).Order().ToList();
+        // A start cut short finds the same text again.
+        if (numbers.FirstOrDefault(number => SaveStore.GetString(Key(number)) == text) is > 0 and var same)
+            return Key(same);
+        foreach (var old in numbers.Take(Math.Max(0, numbers.Count - RefusedKept + 1)))
+            SaveStore.DeleteKey(Key(old));
+        var aside = Key(numbers.LastOrDefault() + 1);
+        SaveStore.SetString(aside, text);
+        return aside;
+    }
+
+    /// <summary>
+    /// Reads the bundle if nothing has yet. It is mended as it is first read, and what the mending took back is known only then:
+    /// the profile may not have read a save before it asks, as when the store repaired the bundle and so nothing in it is
+    /// taken to say how far the file had come.
+    /// </summary>
+    static void ReadBundle()
+    {
+        if (IsUseWrapper())
+            _ = Bundle;
+    }
+
+    /// <summary>The members that the mending of a damaged bundle took back since this was last asked, each with whether from the copy.</summary>
+    static List<(string Key, bool FromCopy)>? membersTakenBack;
+
+    /// <summary>
+    /// Says once what the mending of a damaged bundle took back, member by member, so that the profile can name the stories;
+    /// null when no bundle was mended so.
+    /// </summary>
+    public static List<(string Key, bool FromCopy)>? TakeMembersTakenBack()
+    {
+        ReadBundle();
+        var taken = membersTakenBack;
+        membersTakenBack = null;
+        return taken;
+    }
+
     /// <summary>A refused bundle was replaced by the copy's since this was last asked.</summary>
     static bool bundleFromCopy;
 
     /// <summary>Says once that a refused bundle came back from the copy, so that the profile can name what it holds.</summary>
     public static bool TakeBundleFromCopy()
     {
+        ReadBundle();
         var taken = bundleFromCopy;
         bundleFromCopy = false;
         return taken;
