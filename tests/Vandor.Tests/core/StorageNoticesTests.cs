@@ -235,24 +235,53 @@ public sealed class StorageNoticesTests
         MessageBoxTests.AssertBalanced(box);
     }
 
+    // A story's name stays whole on one line wherever the box breaks the text around it, spaced as it would be with ordinary
+    // spaces, and every name, the longest too, fits the box on the smallest screen.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("DE")]
+    [InlineData("RU")]
+    public void AStorysNameIsNeverBrokenAcrossLines(string language)
+    {
+        using var game = new Driver();
+        game.Host.Size = new Resolution(800, 600);
+        Trl.SetLanguage(language);
+        game.LoadYaml("- use: UI/Rig");
+        var box = MessageBox.instance!;
+        var measure = new TextSize(box.text);
+        var names = Enumerable.Range(0, Player.storiesCount).Select(SaveRepairs.StoryName).ToList();
+        foreach (var name in names)
+            Assert.Equal(measure.GetTextWidth(name.Replace(SaveRepairs.NoBreak, ' ')), measure.GetTextWidth(name), 0.001f);
+
+        // Each name is tried at every place in a line, behind a lead of short words.
+        foreach (var (name, lead) in names.Distinct().SelectMany(name => Enumerable.Range(0, 30).Select(words => (name, words))))
+        {
+            MessageBox.Show(Trl.GetFormat("tStorage_StoryFromStart", $"{string.Concat(Enumerable.Repeat("a ", lead))}{name}"));
+            game.Step();
+            Assert.Contains(name, box.text.Text, StringComparison.Ordinal);
+            var (paper, words) = (box.panel!.Get<Renderer>()!.Bounds, box.text.Bounds);
+            Assert.True(words.Min.X >= paper.Min.X && words.Max.X <= paper.Max.X, $"{name} runs out of its box");
+        }
+    }
+
     // A failed write may be of a setting alone, so it is the game that could not save, not the player's progress; a folder
     // that cannot be written, from the start or later, is called read-only in both notices; the copy that the game goes on
     // from is named as such.
     [Theory]
     [InlineData("EN", StorageTrouble.WriteFailed, "The game could not save.")]
-    [InlineData("EN", StorageTrouble.DiskFull, "The game could not save: the disk is full.")]
+    [InlineData("EN", StorageTrouble.DiskFull, "The disk is full, so the game cannot save.")]
     [InlineData("EN", StorageTrouble.ReadOnly, "The game could not save: its data folder is read-only.")]
     [InlineData("EN", StorageTrouble.Unwritable, "The game's data folder is read-only.")]
     [InlineData("EN", StorageTrouble.FullAtStart, "The disk is full, so the game could not open its saves for writing.")]
-    [InlineData("EN", StorageTrouble.OlderThanCopy, "so the game goes on from the backup.")]
+    [InlineData("EN", StorageTrouble.OlderThanCopy, "so the game goes on from that backup.")]
     [InlineData("DE", StorageTrouble.WriteFailed, "Das Spiel konnte nicht speichern.")]
-    [InlineData("DE", StorageTrouble.DiskFull, "Das Spiel konnte nicht speichern: Der Datenträger ist voll.")]
+    [InlineData("DE", StorageTrouble.DiskFull, "Der Datenträger ist voll, daher kann das Spiel nicht speichern.")]
     [InlineData("DE", StorageTrouble.ReadOnly, "Das Spiel konnte nicht speichern: Der Datenordner ist schreibgeschützt.")]
     [InlineData("DE", StorageTrouble.Unwritable, "Der Datenordner des Spiels ist schreibgeschützt.")]
     [InlineData("DE", StorageTrouble.FullAtStart, "Der Datenträger ist voll, daher konnte das Spiel seine Spielstände nicht zum Schreiben öffnen.")]
-    [InlineData("DE", StorageTrouble.OlderThanCopy, "daher wird das Spiel aus der Sicherung fortgesetzt.")]
+    [InlineData("DE", StorageTrouble.OlderThanCopy, "daher wird das Spiel aus dieser Sicherung fortgesetzt.")]
     [InlineData("RU", StorageTrouble.WriteFailed, "Игра не смогла сохранить данные.")]
-    [InlineData("RU", StorageTrouble.DiskFull, "Игра не смогла сохранить данные: диск заполнен.")]
+    [InlineData("RU", StorageTrouble.DiskFull, "Диск заполнен, поэтому игра не может сохранить данные.")]
     [InlineData("RU", StorageTrouble.ReadOnly, "Игра не смогла сохранить данные: папка данных доступна только для чтения.")]
     [InlineData("RU", StorageTrouble.Unwritable, "Папка данных игры доступна только для чтения.")]
     [InlineData("RU", StorageTrouble.FullAtStart, "Диск заполнен, и игра не смогла открыть сохранения для записи.")]
@@ -275,7 +304,7 @@ public sealed class StorageNoticesTests
         }
         string Name(int id) => SaveRepairs.StoryName(id);
         string Names(IEnumerable<int> ids) => string.Join(", ", ids.Select(Name));
-        const string FromCopy = "go on from the backup of your last start";
+        const string FromCopy = "go on from the backup the game made when it last started";
         const string Rest = "Everything else is as you left it.";
 
         switch (how)
@@ -289,15 +318,15 @@ public sealed class StorageNoticesTests
                 var (older, newer) = (File.ReadAllBytes(folder[StoreFolder.BackupName]), File.ReadAllBytes(folder[StoreFolder.FileName]));
                 File.WriteAllBytes(folder[StoreFolder.FileName], older);
                 File.WriteAllBytes(folder[StoreFolder.BackupName], newer);
-                return "Your saves were older than the backup of your last start, as saves brought back from elsewhere can be, so "
-                    + "the game goes on from the backup. The older saves are kept in the data folder, not deleted. "
-                    + $"This story was damaged beyond repair and begins again: {Name(B)}.";
+                return "Your saves were older than the backup the game made when it last started, so the game goes on from that "
+                    + "backup. The older saves are kept in the data folder, not deleted. "
+                    + $"The story {Name(B)} was damaged beyond repair and begins again.";
             case "a story from the copy, another begun again":
                 Play(A, 111);
                 Restart();
                 Refuse(A);
                 Refuse(B);
-                return $"Some stories were damaged: {Name(A)} goes on from the backup of your last start, while "
+                return $"Some stories were damaged: {Name(A)} goes on from the backup the game made when it last started, while "
                     + $"{Name(B)} could not be repaired and begins again. {Rest}";
             case "many stories from each":
                 var (early, late) = (Enumerable.Range(0, 7).ToList(), Enumerable.Range(20, 7).ToList());
@@ -315,8 +344,8 @@ public sealed class StorageNoticesTests
                 Player.SaveToDisk(Battle);
                 Storage.Close();
                 ChangeByteOf(folder[StoreFolder.FileName], $"{Marker}");
-                return $"This story was damaged and goes on from the backup of your last start: {Name(A)}. "
-                    + $"The battle in progress in {Name(A)} has been cleared, since it no longer matched its story. {Rest}";
+                return $"The story {Name(A)} was damaged and goes on from the backup the game made when it last started. "
+                    + $"Its unfinished battle has been cleared: it belonged to saves that were replaced. {Rest}";
         }
 
         static void Play(int story, int gold)

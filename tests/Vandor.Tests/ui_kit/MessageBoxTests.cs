@@ -45,6 +45,38 @@ public sealed class MessageBoxTests : IDisposable
         AssertBalanced(MessageBox.instance!);
     }
 
+    // The title behind an open box recedes under a dark layer from edge to edge, in front of all of it, so that a button
+    // half covered by the box reads as the background it is; and a click on that button does nothing.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void TheScreenBehindTheBoxRecedesAndTakesNoClick(int width, int height)
+    {
+        using var title = TitleDriver.Boot(host: new() { Size = new Resolution(width, height) });
+        title.Step();
+        var beneath = title.ScreenPoint(title.Find("OpenSettings"));
+        MessageBox.Show("The disk is full, so the game cannot save.");
+        title.Step();
+
+        var box = MessageBox.instance!.Node;
+        var scrim = box.Find("Blocker")!.Require<Picture>();
+        Assert.True(scrim.IsShown);
+        Assert.InRange(scrim.Tint.A, 0.75f, 0.9f);
+        var camera = MUI_Input.GetCamera()!;
+        var (view, cover) = (new Vector2(camera.Size * camera.Aspect, camera.Size), scrim.Bounds);
+        var centre = camera.Node.Position.XY();
+        Assert.True(Vector2.LessThanOrEqualAll(cover.Min.XY(), centre - view) && Vector2.GreaterThanOrEqualAll(cover.Max.XY(), centre + view),
+            $"The dark layer spans {cover.Min.XY()} to {cover.Max.XY()}, the screen {centre - view} to {centre + view}");
+        var before = Renderer.Shown.ToArray().Where(renderer => renderer.Node.Layer == box.Layer && !renderer.Node.IsWithin(box))
+            .Where(renderer => renderer.Bounds.Min.Z <= cover.Max.Z).Select(renderer => renderer.Node.Path).ToList();
+        Assert.Empty(before);
+
+        title.ClickAt(beneath);
+        title.Step(10);
+        Assert.True(MessageBox.IsVisible());
+        Assert.False(title.IsActive("SettingsWindow"));
+    }
+
     /// <summary>
     /// As much paper shows above the text as below it down to the buttons, and the line under the text lies halfway between its
     /// last line and the buttons, clear of both.

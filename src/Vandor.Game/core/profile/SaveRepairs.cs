@@ -137,10 +137,13 @@ sealed class SaveRepairs
             return;
         }
         TellStories();
-        if (BattleCleared >= 0)
-            told.Add(Trl.GetFormat("tStorage_BattleUntied", StoryName(BattleCleared)));
         if (StoriesFrom(From.Older) is { Count: > 0 } older)
             told.Add(Named(older, "tStorage_StoryFromOlder", "tStorage_StoriesFromOlder"));
+        // A battle of the one story just named is told of as that story's, so that its name is not said twice running.
+        if (BattleCleared >= 0 && StoriesNamed() is [var only] && only == BattleCleared)
+            told.Add(Trl.Get("tStorage_BattleUntiedThere"));
+        else if (BattleCleared >= 0)
+            told.Add(Trl.GetFormat("tStorage_BattleUntied", StoryName(BattleCleared)));
         if (saves.ContainsKey(Player.commonSaveID))
         {
             told.Add(Trl.Get(Source(Player.commonSaveID) switch
@@ -184,6 +187,8 @@ sealed class SaveRepairs
         static string Named(List<int> ids, string one, string several) => Trl.GetFormat(ids.Count == 1 ? one : several, ListOf(ids));
     }
 
+    List<int> StoriesNamed() => [.. new[] { From.Copy, From.Start, From.Older }.SelectMany(StoriesFrom)];
+
     List<int> StoriesFrom(From source) =>
         [.. Enumerable.Range(0, Player.storiesCount).Where(id => Source(Player.GetStorySaveID(id)) == source)];
 
@@ -209,9 +214,16 @@ sealed class SaveRepairs
         return [.. all.Where(picked)];
     }
 
-    /// <summary>The story as the choice of stories shows it: its clan, in its game mode.</summary>
+    /// <summary>
+    /// The story as the choice of stories shows it: its clan, in its game mode. Its spaces do not break, so that a notice never
+    /// parts the clan from its mode, nor the mode's own words.
+    /// </summary>
     public static string StoryName(int id) =>
-        $"{Trl.Get(Clan.GetClanName(Story.Template(id).playerClan))} ({Trl.Get($"tGameMode_{id / Player.storiesCountInGameMode}")})";
+        $"{Trl.Get(Clan.GetClanName(Story.Template(id).playerClan))} ({Trl.Get($"tGameMode_{id / Player.storiesCountInGameMode}")})"
+            .Replace(' ', NoBreak);
+
+    /// <summary>A space at which a line is never broken.</summary>
+    public const char NoBreak = '\u00A0';
 
     static bool IsSave(string key) =>
         key == Player.commonSaveID || Enumerable.Range(0, Player.storiesCount).Any(id => key == Player.GetStorySaveID(id));
