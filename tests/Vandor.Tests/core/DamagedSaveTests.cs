@@ -349,7 +349,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         Restart();
         Assert.Equal(("", 111), (Player.GetMissionSave(), GoldOf(A)));
-        Assert.Equal([$"{Story.Told(A, "tStorage_StoryFromCopy")} {Trl.GetFormat("tStorage_BattleUntied", SaveRepairs.StoryName(A))}"], Told());
+        Assert.Equal([$"{Story.Told(A, "tStorage_StoryFromCopy")} {Trl.Get("tStorage_BattleUntiedThere")}"], Told());
         Restart();
         Assert.Equal(("", 111), (Player.GetMissionSave(), GoldOf(A)));
         Assert.Empty(Told());
