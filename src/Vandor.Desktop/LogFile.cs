@@ -123,7 +123,7 @@ sealed partial class LogFile : IDisposable
             if (!ending && severity == Severity.Error && ++errors > MostErrors)
             {
                 if (errors == MostErrors + 1)
-                    Add(Severity.Warning, "The log holds as many errors as it takes: from here on only the end of the run is written");
+                    Add(Severity.Warning, "The log holds as many errors as it takes: from here on no more are written, but for the end of the run");
                 return;
             }
             Add(severity, line);
