@@ -20,6 +20,11 @@ public static class Predecoder
 
     static int framesInScene;
 
+    // Pictures that a scene which may come next draws at once, asked for by the scene that shows now. They are kept while it
+    // lasts and through the first frame of the next, which need not name them: it may take them from a material read earlier.
+    static readonly HashSet<Texture> foreseen = [];
+    static (string Name, float LoadTime) foreseenIn;
+
     /// <summary>
     /// Icons take little memory, and a backdrop much time. What lies between is mostly the illustrations of closed windows: a scene
     /// has dozens and shows few, and one is decoded in the time of two frames, so those wait until they are drawn.
@@ -29,6 +34,21 @@ public static class Predecoder
         namedInThisFrame.Add(texture);
         if (texture.Width * texture.Height <= MostPixelsOfIcon || IsBackdrop(texture))
             Add(texture);
+    }
+
+    /// <summary>
+    /// Decodes a picture of whatever size that the next scene will probably draw at once, and keeps it for as long as the scene
+    /// that asks for it lasts and through the next scene's first frame. What that frame did not draw goes after it.
+    /// </summary>
+    public static void Foresee(Texture texture)
+    {
+        if (foreseenIn != CurrentScene)
+        {
+            foreseen.Clear();
+            foreseenIn = CurrentScene;
+        }
+        foreseen.Add(texture);
+        Add(texture);
     }
 
     internal static bool IsBackdrop(Texture texture) =>
@@ -81,6 +101,8 @@ public static class Predecoder
     internal static void BeginFrame(bool sceneBegins)
     {
         framesInScene = sceneBegins ? 0 : framesInScene + 1;
+        if (framesInScene == 1 && foreseenIn != CurrentScene)
+            foreseen.Clear();
         if (framesInScene <= 1)
             DropUnnamed();
         namedInThisFrame.Clear();
@@ -94,10 +116,12 @@ public static class Predecoder
     {
         foreach (var (texture, job) in jobs)
         {
-            if (!namedInThisFrame.Contains(texture))
+            if (!namedInThisFrame.Contains(texture) && !foreseen.Contains(texture))
                 job.IsDropped = jobs.Remove(texture);
         }
     }
+
+    static (string Name, float LoadTime) CurrentScene => (Stage.SceneName, Stage.LoadTime);
 
     static List<MipChain.Level> Decode(Texture texture)
     {

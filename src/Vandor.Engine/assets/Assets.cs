@@ -13,6 +13,9 @@ public static class Assets
     /// <summary>A picture file was asked for, by itself or with a material, and will probably be drawn soon.</summary>
     public static event Action<Texture>? TextureNamed;
 
+    /// <summary>A picture that a scene which may come next draws at once, asked for by the scene that shows now.</summary>
+    public static event Action<Texture>? TextureForeseen;
+
     public static T Load<T>(string path) where T : class =>
         Find<T>(path) ?? throw new DataException($"there is no {typeof(T).Name} at '{path}'");
 
@@ -30,6 +33,16 @@ public static class Assets
         else if (asset is Material material)
             NameTextures(material);
         return asset;
+    }
+
+    /// <summary>
+    /// Names the pictures that a scene which may follow this one draws at once, so that they can be made ready while this one
+    /// shows, rather than be waited for in that scene's first frame.
+    /// </summary>
+    public static void Foresee(IEnumerable<string> paths)
+    {
+        foreach (string path in paths)
+            TextureForeseen?.Invoke(Load<Texture>(path));
     }
 
     /// <summary>Templates may refer to each other, so each is known before its fields are read.</summary>
