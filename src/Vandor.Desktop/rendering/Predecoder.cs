@@ -23,6 +23,11 @@ public static class Predecoder
 
     static int framesInScene;
 
+    // Pictures that a scene which may come next draws at once, asked for by the scene that shows now. They are kept while it
+    // lasts and through the first frame of the next, which need not name them: it may take them from a material read earlier.
+    static readonly HashSet<Texture> foreseenNext = [];
+    static (string Name, float LoadTime) foreseenIn;
+
     /// <summary>
     /// Icons take little memory, and a backdrop much time. What lies between is mostly the illustrations of closed windows: a scene
     /// has dozens and shows few, and one is decoded in the time of two frames, so those wait until they are drawn.
@@ -50,6 +55,21 @@ public static class Predecoder
             held.Add(texture);
         else
             Begin(workers, job);
+    }
+
+    /// <summary>
+    /// Decodes a picture of whatever size that the next scene will probably draw at once, and keeps it for as long as the scene
+    /// that asks for it lasts and through the next scene's first frame. What that frame did not draw goes after it.
+    /// </summary>
+    public static void ForeseeNext(Texture texture)
+    {
+        if (foreseenIn != CurrentScene)
+        {
+            foreseenNext.Clear();
+            foreseenIn = CurrentScene;
+        }
+        foreseenNext.Add(texture);
+        Add(texture);
     }
 
     /// <summary>
@@ -96,6 +116,8 @@ public static class Predecoder
     internal static void BeginFrame(bool sceneBegins)
     {
         framesInScene = sceneBegins ? 0 : framesInScene + 1;
+        if (framesInScene == 1 && foreseenIn != CurrentScene)
+            foreseenNext.Clear();
         if (framesInScene <= 1)
             DropUnnamed();
         namedInThisFrame.Clear();
@@ -111,10 +133,12 @@ public static class Predecoder
         {
             if (namedInThisFrame.Contains(texture))
                 foreseen.Remove(texture);
-            else if (!foreseen.Contains(texture))
+            else if (!foreseen.Contains(texture) && !foreseenNext.Contains(texture))
                 job.IsDropped = jobs.Remove(texture);
         }
     }
+
+    static (string Name, float LoadTime) CurrentScene => (Stage.SceneName, Stage.LoadTime);
 
     static List<MipChain.Level> Decode(Texture texture)
     {

@@ -19,6 +19,9 @@ public static class Assets
     [ThreadStatic]
     static bool rehearsing;
 
+    /// <summary>A picture that a scene which may come next draws at once, asked for by the scene that shows now.</summary>
+    public static event Action<Texture>? TextureForeseen;
+
     public static T Load<T>(string path) where T : class =>
         Find<T>(path) ?? throw new DataException($"there is no {typeof(T).Name} at '{path}'");
 
@@ -52,6 +55,16 @@ public static class Assets
         {
             rehearsing = false;
         }
+    }
+
+    /// <summary>
+    /// Names the pictures that a scene which may follow this one draws at once, so that they can be made ready while this one
+    /// shows, rather than be waited for in that scene's first frame.
+    /// </summary>
+    public static void Foresee(IEnumerable<string> paths)
+    {
+        foreach (string path in paths)
+            TextureForeseen?.Invoke(Load<Texture>(path));
     }
 
     /// <summary>Templates may refer to each other, so each is known before its fields are read.</summary>

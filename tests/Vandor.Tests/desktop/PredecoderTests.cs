@@ -110,6 +110,50 @@ public sealed class PredecoderTests
         }
     }
 
+    /// <summary>
+    /// The map asks for what a battle draws at once. The battle may take it from a material read long before, without naming it,
+    /// and what its first frame does not draw is let go after that frame.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public async Task AForeseenPictureIsKeptThroughItsSceneAndTheFirstFrameOfTheNext(bool drawnInFirstFrame, int decodings)
+    {
+        using var game = new Driver();
+        using var decoded = new SemaphoreSlim(0);
+        int count = 0;
+        var picture = new Texture(1024, 1024, () =>
+        {
+            Interlocked.Increment(ref count);
+            decoded.Release();
+            return new Pixel[1024 * 1024];
+        })
+        { Path = "test/foreseen" };
+
+        try
+        {
+            game.LoadYaml("[]", "before");
+            Predecoder.ForeseeNext(picture);
+            Predecoder.Release();
+            Assert.True(await decoded.WaitAsync(Patience), "A foreseen picture was not decoded.");
+            Predecoder.BeginFrame(sceneBegins: true);
+            Predecoder.BeginFrame(sceneBegins: false);
+            Predecoder.BeginFrame(sceneBegins: false);
+
+            game.LoadYaml("[]", "after");
+            Predecoder.BeginFrame(sceneBegins: true);
+            if (!drawnInFirstFrame)
+                Predecoder.BeginFrame(sceneBegins: false);
+            _ = await Predecoder.Take(picture).WaitAsync(Patience);
+
+            Assert.Equal(decodings, count);
+        }
+        finally
+        {
+            Predecoder.BeginFrame(sceneBegins: true);
+        }
+    }
+
     static Texture Icon(string path, Action decoding) => new(IconSide, IconSide, () =>
     {
         decoding();

@@ -18,6 +18,7 @@ sealed class Uploads
     {
         Stage.Leaving += FreeBackdrops;
         Stage.Leaving += Predecoder.Hold;
+        Assets.TextureForeseen += Predecoder.ForeseeNext;
     }
 
     public GpuMesh Of(Mesh mesh)

@@ -100,7 +100,12 @@ public sealed partial class Campaign : Component
         Player.Init();
     }
 
-    protected override void OnStart() => Run(StartYielded());
+    protected override void OnStart()
+    {
+        // Every battle is fought from here.
+        BattlePictures.Foresee();
+        Run(StartYielded());
+    }
 
     protected override void OnDestroyed() => Report.Reset();
 }

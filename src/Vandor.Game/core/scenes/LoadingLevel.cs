@@ -71,8 +71,12 @@ public sealed class LoadingLevel : Component
     static void Foresee(string level)
     {
         // A battle fills the memory: the next scene's pictures wait until its own have gone.
-        if (FightManager.instance == null && openingMaterials.TryGetValue(level, out var material))
+        if (FightManager.instance != null)
+            return;
+        if (openingMaterials.TryGetValue(level, out var material))
             _ = Assets.Find<Material>(material);
+        else if (Scenes.IsBattlefield(level))
+            BattlePictures.Foresee();
     }
 
     static void LoadNow(string level, bool inBackground, float fadeInTime)
