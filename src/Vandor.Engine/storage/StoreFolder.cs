@@ -164,6 +164,12 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         WriteWhole(backup, draft => File.Copy(path, draft));
     }
 
+    /// <summary>
+    /// Keeps the copy under a name of its own now, before anything of this start is written: a start killed before its vouch
+    /// leaves it kept. Kept once, however many starts ask for the same copy.
+    /// </summary>
+    public void KeepCopyAside() => SetAside(backup, "kept");
+
     /// <summary>Copies the file as it is now, to become the backup later if nothing refuses it before then.</summary>
     public void KeepPending() => WriteWhole(pending, draft => File.Copy(path, draft));
 

@@ -82,11 +82,21 @@ public static partial class Player
         {
             comparedOpening = Storage.Openings;
             var copy = HowTheCopyStands();
+            // A start cut short after it chose to keep the copy aside chose before it wrote anything, and what it wrote since,
+            // such as a counter above the copy's, says nothing of how far the file had come: its choice stands.
+            if (Enum.TryParse<CopyStands>(SaveRepairs.CopyKeptBefore, out var before) && before is CopyStands.Unknown or CopyStands.OfAnotherProfile)
+                copy = before;
             wentOn = copy == CopyStands.Newer && Storage.GoOnFromCopy();
             if (wentOn)
                 SaveWrapper.Forget();
             copyToKeep = copy is CopyStands.Unknown or CopyStands.OfAnotherProfile;
-            repairs.CopyKeptAside = copy == CopyStands.Unknown;
+            if (copyToKeep)
+            {
+                // Kept now, before anything of this start is written, and the choice recorded before its first flush.
+                Storage.KeepCopyAside();
+                repairs.CopyKept = $"{copy}";
+            }
+            repairs.CopyKeptAside = copy == CopyStands.Unknown || SaveRepairs.CopyKeptAsideBefore(nameof(CopyStands.Unknown));
         }
         // Having gone on from the copy, the store holds only what the copy lacked and the older file gave.
         if (Storage.Openings != toldOpening)
@@ -122,7 +132,10 @@ public static partial class Player
         // Saves filled anew in this run, as from the cloud, are held against the copy as they now stand.
         var keepCopy = copyToKeep || HowTheCopyStands(afterRepairs: true) != CopyStands.NotNewer;
         if (Storage.Vouch(keepCopy))
+        {
             copyToKeep = false;
+            repairs.CopyReplaced();
+        }
     }
 
     enum CopyStands

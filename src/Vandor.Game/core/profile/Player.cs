@@ -45,7 +45,9 @@ public static partial class Player
         repairs.Tell();
         // A common save taken back carries an older counter than the one last written. Written again now, it counts on above
         // every counter that the profile wrote, so that a cloud copy uploaded before the damage cannot read as the newer one.
-        if (untied || (repairs.Source(commonSaveID) != SaveRepairs.From.Live && HasCommonSave()))
+        // One begun again beside a copy kept aside is written at once, so that the file this start leaves as the copy says how
+        // far it has come, and the next start does not keep that one aside too.
+        if (untied || (repairs.Source(commonSaveID) != SaveRepairs.From.Live && (HasCommonSave() || copyToKeep)))
             SaveCommonToDisk();
         VouchForSaves(repairs);
     }

@@ -21,6 +21,12 @@ sealed class SaveRepairs
     /// <summary>In the record of what is untold, the key under which a cleared battle names its story.</summary>
     const string BattleKey = "battle";
 
+    /// <summary>
+    /// In the record of what is untold, the key under which a start says that it keeps the copy aside: with how it found the
+    /// copy to stand until the copy is replaced, and then with <see cref="CopyReplaced"/>.
+    /// </summary>
+    const string CopyKey = "copy", CopyReplacedSource = "Replaced";
+
     readonly Dictionary<string, From> saves = [];
 
     /// <summary>What the profile's own readers took back, not the store: kept beside the file until the player is shown it.</summary>
@@ -32,6 +38,34 @@ sealed class SaveRepairs
     /// tells whether the rest stands as the player left it.
     /// </summary>
     public bool CopyKeptAside { get; set; }
+
+    /// <summary>How this start found the copy to stand, where it keeps the copy aside for it; null where it keeps none.</summary>
+    public string? CopyKept { get; set; }
+
+    /// <summary>
+    /// How a start cut short before it replaced the copy found it to stand, where it decided to keep it aside: the same copy is
+    /// kept again, whatever that start wrote since. Null where none did, or the copy has been replaced since.
+    /// </summary>
+    public static string? CopyKeptBefore => KeptOfCopy() is { } source && source != CopyReplacedSource ? source : null;
+
+    /// <summary>A start cut short before the player was shown it kept the copy aside for a later state than the saves.</summary>
+    public static bool CopyKeptAsideBefore(string unknown) => KeptOfCopy() is { } source && (source == unknown || source == CopyReplacedSource);
+
+    static string? KeptOfCopy() => Storage.UntoldOfGame.Where(taken => taken.Key == CopyKey).Select(taken => taken.Source).FirstOrDefault();
+
+    /// <summary>
+    /// The copy kept aside has been replaced: the record says only that it is kept, for the notice, and no longer keeps the
+    /// next start from replacing the copy this one left. Nothing where the player has been shown it already.
+    /// </summary>
+    public void CopyReplaced()
+    {
+        if (KeptOfCopy() is null or CopyReplacedSource)
+            return;
+        if (CopyKeptAside)
+            Storage.KeepUntold([(CopyKey, CopyReplacedSource)]);
+        else
+            Storage.Replaced([CopyKey], everySave: false);
+    }
 
     /// <summary>A save key of the common save or of a story was taken back.</summary>
     public bool AnySave => saves.Count > 0;
@@ -60,7 +94,8 @@ sealed class SaveRepairs
     public void KeepUntilShown()
     {
         var battle = BattleCleared >= 0 ? [(BattleKey, BattleCleared.ToString(CultureInfo.InvariantCulture))] : Array.Empty<(string, string)>();
-        Storage.KeepUntold([.. takenByReaders.Select(taken => (taken.Key, $"{taken.Value}")), .. battle]);
+        var copy = CopyKept is { } stands ? [(CopyKey, stands)] : Array.Empty<(string, string)>();
+        Storage.KeepUntold([.. takenByReaders.Select(taken => (taken.Key, $"{taken.Value}")), .. battle, .. copy]);
     }
 
     /// <summary>The store's notice of repairs is told by the profile instead, naming the stories.</summary>
@@ -121,7 +156,7 @@ sealed class SaveRepairs
     /// <summary>Tells the player, in one notice, what was taken back.</summary>
     public void Tell()
     {
-        if (saves.Count == 0 && !settings && !other && !everything && BattleCleared < 0)
+        if (saves.Count == 0 && !settings && !other && !everything && BattleCleared < 0 && !CopyKeptAside)
             return;
         // What the store did to the whole file is the cause of what follows, so it comes first, in the same notice; and then
         // it says itself how the rest stands.
