@@ -3,12 +3,11 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 
 namespace Vandor.Game;
 
 /// <summary>Every save key in one JSON object: numbers as they are, texts as Base64 of their UTF-8 bytes.</summary>
-sealed partial class SaveBundle(JsonObject members)
+sealed class SaveBundle(JsonObject members)
 {
     /// <summary>Null when the text is damaged.</summary>
     public static SaveBundle? Parse(string text)
@@ -98,13 +97,22 @@ sealed partial class SaveBundle(JsonObject members)
         return new SaveBundle(mended);
     }
 
-    /// <summary>The names of the members that a damaged text of a bundle still shows, in their order.</summary>
-    static IEnumerable<string> KeysIn(string damaged) =>
-        MemberName().Matches(damaged).Select(match => match.Groups[1].Value);
-
-    /// <summary>A member's name as the bundle prints it, after the brace or comma before it: no member's text holds a quote.</summary>
-    [GeneratedRegex("""[{,]"([A-Za-z0-9_.\-]+)":""")]
-    private static partial Regex MemberName();
+    /// <summary>
+    /// The names of the members that a damaged text of a bundle still shows, in their order: a quoted name after the brace or
+    /// comma before it and followed by its colon. No member's value holds a quote, so a value is never taken for a name.
+    /// </summary>
+    static IEnumerable<string> KeysIn(string damaged)
+    {
+        for (var at = damaged.IndexOf('"'); at > 0; at = damaged.IndexOf('"', at + 1))
+        {
+            var end = damaged.IndexOf('"', at + 1);
+            if (end < 0)
+                yield break;
+            if (damaged[at - 1] is '{' or ',' && end > at + 1 && end + 1 < damaged.Length && damaged[end + 1] == ':'
+                && damaged[(at + 1)..end].All(letter => char.IsAsciiLetterOrDigit(letter) || letter is '_' or '.' or '-'))
+                yield return damaged[(at + 1)..end];
+        }
+    }
 
     /// <summary>The member of the key in the damaged text whose digest is one of those given; null when there is none.</summary>
     static JsonNode? Found(string damaged, string key, HashSet<string> digests)
