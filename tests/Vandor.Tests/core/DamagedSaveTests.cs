@@ -355,6 +355,99 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Empty(Told());
     }
 
+    // The bundle and its digests both damaged, or the digests left behind by an earlier build that wrote the bundle alone: the
+    // store holds digests of another bundle than the one read. A member that no digest vouches for is never dropped unseen: it
+    // is held against the digests as the file read too, and where none holds it comes from the copy or begins again, told.
+    [Theory]
+    [InlineData("digests damaged")]
+    [InlineData("digests stale")]
+    public void AMemberOfADamagedBundleThatNoDigestVouchesForIsTakenBackAndTold(string how)
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        Play(A, 111);
+        Restart();
+        Play(B, 222);
+        Storage.Close();
+        if (how == "digests damaged")
+            ChangeBundle(digests => ChangeMember(digests, Player.GetStorySaveID(A), hex: true), SaveWrapper.wrapperDigestsName);
+        else
+            CopyRow(CopyPath, StorePath, SaveWrapper.wrapperDigestsName);
+        ChangeBundle(bundle => ChangeMember(bundle, Player.GetStorySaveID(A)));
+
+        Restart();
+        var stale = how == "digests stale";
+        Assert.Equal((111, stale ? StartGold(B) : 222), (GoldOf(A), GoldOf(B)));
+        string[] told = stale
+            ? [$"{Trl.GetFormat("tStorage_StoriesMixed", Trl.GetFormat("tStorage_MixedFromCopy1", SaveRepairs.StoryName(A)), Trl.GetFormat("tStorage_MixedFromStart1", SaveRepairs.StoryName(B)))} {Trl.Get("tStorage_ProfileFromCopy")} {Trl.Get("tStorage_RestStands")}"]
+            : [$"{Story.Told(A, "tStorage_StoryFromCopy")} {Trl.Get("tStorage_RestStands")}"];
+        Assert.Equal(told, StorageNotices.Waiting);
+        Restart();
+        Assert.Equal((111, stale ? StartGold(B) : 222), (GoldOf(A), GoldOf(B)));
+        Assert.Empty(StorageNotices.Waiting);
+    }
+
+    // A kill right after the mended bundle reached the disk leaves a file that reads as sound: the next start still tells
+    // what the mending took back, member by member, and no more.
+    [Fact]
+    public void AStartKilledAfterTheMendedBundleWasWrittenStillTellsWhatItTookBack()
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Storage.Close();
+        ChangeBundle(bundle => ChangeMember(bundle, Player.GetStorySaveID(A)));
+
+        Dictionary<string, byte[]>? atKill = null;
+        void Kill() => atKill ??= Directory.GetFiles(folder.Path, "saves.*").ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
+        Storage.Flushed += Kill;
+        try
+        {
+            game.Restart();
+            Player.Init();
+        }
+        finally
+        {
+            Storage.Flushed -= Kill;
+        }
+        Storage.Close();
+        Array.ForEach(Directory.GetFiles(folder.Path), File.Delete);
+        foreach (var (name, bytes) in atKill!)
+            File.WriteAllBytes(Path.Combine(folder.Path, name), bytes);
+
+        game.Restart();
+        Player.Init();
+        Assert.Equal((111, 222), (GoldOf(A), GoldOf(B)));
+        Assert.Equal([$"{Story.Told(A, "tStorage_StoryFromCopy")} {Trl.Get("tStorage_RestStands")}"], StorageNotices.Waiting);
+    }
+
+    // After every save was deleted, the copy holds an empty bundle: no save of any profile, and so nothing to keep aside
+    // when the file's own count cannot be read, as with a copy from before the record of the highest counter.
+    [Fact]
+    public void ACopyWhoseBundleIsEmptyIsNoSaveToKeepAside()
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        Play(A, 111);
+        Restart();
+        Player.ClearSave(deleteOnCloud: false);
+        Restart();
+        Play(A, 50);
+        Play(B, 60);
+        Storage.Close();
+        DeleteRow(CopyPath, Player.HighestCounterKey);
+        ChangeBundle(bundle => ChangeMember(bundle, Player.GetStorySaveID(A)));
+        var kept = Directory.GetFiles(folder.Path, "*.kept-*");
+
+        Restart();
+        Assert.Equal((StartGold(A), 60), (GoldOf(A), GoldOf(B)));
+        Assert.Equal([$"{Story.Told(A, "tStorage_StoryFromStart")} {Trl.Get("tStorage_RestStands")}"], StorageNotices.Waiting);
+        Assert.Equal(kept, Directory.GetFiles(folder.Path, "*.kept-*"));
+    }
+
     // Each refused bundle is kept in the store to look into, but only the last few: a bundle refused at every start must not
     // fill the store.
     [Fact]
@@ -1187,25 +1280,37 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     /// <summary>Changes the text of the bundle of saves and leaves the digest of its row as it was.</summary>
-    void ChangeBundle(Func<string, string> change)
+    void ChangeBundle(Func<string, string> change, string key = SaveWrapper.wrapperSaveName)
     {
         using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT value FROM saves WHERE key = $key";
-        command.Parameters.AddWithValue("$key", SaveWrapper.wrapperSaveName);
+        command.Parameters.AddWithValue("$key", key);
         var changed = change((string)command.ExecuteScalar()!);
         command.CommandText = "UPDATE saves SET value = $value WHERE key = $key";
         command.Parameters.AddWithValue("$value", changed);
         Assert.Equal(1, command.ExecuteNonQuery());
     }
 
-    /// <summary>Changes one character in the middle of a member's Base64 text.</summary>
-    static string ChangeMember(string bundle, string member)
+    /// <summary>Changes one character in the middle of a member's Base64 text, or of its hexadecimal digest.</summary>
+    static string ChangeMember(string bundle, string member, bool hex = false)
     {
         var start = bundle.IndexOf($"\"{member}\":\"", StringComparison.Ordinal) + member.Length + 4;
         var middle = (start + bundle.IndexOf('"', start)) / 2;
-        return bundle[..middle] + (bundle[middle] == 'A' ? 'B' : 'A') + bundle[(middle + 1)..];
+        var (one, other) = hex ? ('a', 'b') : ('A', 'B');
+        return bundle[..middle] + (bundle[middle] == one ? other : one) + bundle[(middle + 1)..];
+    }
+
+    /// <summary>Puts a row of one file in another as it stands, its digest and all, as an earlier write of it.</summary>
+    static void CopyRow(string from, string to, string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={to};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"ATTACH DATABASE '{from}' AS other; UPDATE saves SET (value, digest) = (SELECT value, digest FROM other.saves WHERE key = $key) WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        Assert.Equal(1, command.ExecuteNonQuery());
     }
 
     void DeleteRow(string key)

@@ -191,8 +191,10 @@ public static partial class Player
         return count;
     }
 
+    /// <summary>The copy holds the common save or a story, on its own or in its bundle: an empty bundle holds no save.</summary>
     static bool CopyHoldsASave() =>
-        Storage.Copy is { } copy && (copy.Saves.HasKey(SaveWrapper.wrapperSaveName) || StorySaveKeys().Prepend(commonSaveID).Any(copy.Saves.HasKey));
+        Storage.Copy is { } copy && StorySaveKeys().Prepend(commonSaveID).ToList() is var keys
+        && (keys.Exists(copy.Saves.HasKey) || SaveWrapper.BundleOfCopyMayHold(keys));
 
     /// <summary>The copy's common save has the id of the one in use, so that its stories belong to the same profile.</summary>
     static bool CopyIsOfThisProfile()

@@ -70,21 +70,26 @@ sealed class SaveBundle(JsonObject members)
     }
 
     /// <summary>
-    /// The bundle that the digests describe, out of a damaged text of it: each member found there whose digest holds, and of the
-    /// others the copy's where the copy has it; the rest are gone. The text need not parse as a whole: each member is looked for
-    /// by its key. Gives the members taken back, each with whether it came from the copy.
+    /// The bundle out of a damaged text of it: each member found there whose digest holds in one of the records, or that is
+    /// the copy's as it stands, is kept; of the others the copy's is taken where the copy has it, and the rest go. A member
+    /// whose digest is missing, as one written after the digests it is held against, is no sounder than a damaged one: it too
+    /// is taken back, never dropped unseen. The text need not parse as a whole: each member is looked for by its key. Gives the
+    /// members taken back, each with whether it came from the copy.
     /// </summary>
-    public static SaveBundle Mend(string damaged, List<(string Key, string Digest)> digests, SaveBundle? copy, List<(string Key, bool FromCopy)> takenBack)
+    public static SaveBundle Mend(string damaged, IReadOnlyList<List<(string Key, string Digest)>> records, SaveBundle? copy, List<(string Key, bool FromCopy)> takenBack)
     {
         var mended = new JsonObject();
-        foreach (var (key, digest) in digests)
+        var keys = records.SelectMany(record => record.Select(entry => entry.Key)).Concat(KeysIn(damaged)).Distinct();
+        foreach (var key in keys)
         {
-            if (Found(damaged, key, digest) is { } sound)
+            var copied = copy?.Member(key);
+            var digests = records.SelectMany(record => record.Where(entry => entry.Key == key).Select(entry => entry.Digest))
+                .Append(copied is null ? null : Digest(key, copied.ToJsonString())).OfType<string>().ToHashSet();
+            if (Found(damaged, key, digests) is { } sound)
             {
                 mended[key] = sound;
                 continue;
             }
-            var copied = copy?.Member(key);
             if (copied is not null)
                 mended[key] = copied.DeepClone();
             takenBack.Add((key, copied is not null));
@@ -92,8 +97,25 @@ sealed class SaveBundle(JsonObject members)
         return new SaveBundle(mended);
     }
 
-    /// <summary>The member of the key in the damaged text whose digest is the one given; null when there is none.</summary>
-    static JsonNode? Found(string damaged, string key, string digest)
+    /// <summary>
+    /// The names of the members that a damaged text of a bundle still shows, in their order: a quoted name after the brace or
+    /// comma before it and followed by its colon. No member's value holds a quote, so a value is never taken for a name.
+    /// </summary>
+    static IEnumerable<string> KeysIn(string damaged)
+    {
+        for (var at = damaged.IndexOf('"'); at > 0; at = damaged.IndexOf('"', at + 1))
+        {
+            var end = damaged.IndexOf('"', at + 1);
+            if (end < 0)
+                yield break;
+            if (damaged[at - 1] is '{' or ',' && end > at + 1 && end + 1 < damaged.Length && damaged[end + 1] == ':'
+                && damaged[(at + 1)..end].All(letter => char.IsAsciiLetterOrDigit(letter) || letter is '_' or '.' or '-'))
+                yield return damaged[(at + 1)..end];
+        }
+    }
+
+    /// <summary>The member of the key in the damaged text whose digest is one of those given; null when there is none.</summary>
+    static JsonNode? Found(string damaged, string key, HashSet<string> digests)
     {
         var name = $"{JsonSerializer.Serialize(key)}:";
         for (var at = damaged.IndexOf(name, StringComparison.Ordinal); at >= 0; at = damaged.IndexOf(name, at + 1, StringComparison.Ordinal))
@@ -105,7 +127,7 @@ sealed class SaveBundle(JsonObject members)
             try
             {
                 var value = JsonNode.Parse(damaged[start..end]);
-                if (value is not null && IsSound(value) && Digest(key, value.ToJsonString()) == digest)
+                if (value is not null && IsSound(value) && digests.Contains(Digest(key, value.ToJsonString())))
                     return value;
             }
             catch (Exception e) when (e is JsonException or InvalidOperationException)

@@ -141,8 +141,8 @@ public sealed class SaveWrapper : Component
 
         // The store found the bundle's bytes changed and put the copy's in its place, or dropped it; or its reader refuses it.
         var damaged = Storage.DamagedAsRead(Storage.Saves, wrapperSaveName) as string ?? (stored is null ? text : null);
-        if (damaged is not null && SaveBundle.ParseDigests(SaveStore.GetString(wrapperDigestsName)) is { } digests)
-            return Mended(damaged, digests, refused: stored is null);
+        if (damaged is not null && DigestRecords() is { Count: > 0 } records)
+            return Mended(damaged, records, refused: stored is null);
         if (stored is not null)
             return stored;
 
@@ -170,26 +170,40 @@ public sealed class SaveWrapper : Component
     }
 
     /// <summary>
-    /// Keeps of a damaged bundle every member whose digest holds, and takes the others from the copy's bundle where it has them;
-    /// the rest go, so that their stories begin again. Written at once, with what was taken back kept for the player to hear,
-    /// even from a start cut short after the write.
+    /// The records of digests that a damaged bundle's members are held against: the one the store holds, which may be the copy's
+    /// or one that an earlier build left behind the bundle it wrote, and the file's own as it read when the store found it
+    /// damaged, which still holds for every member but the one the damage lay in.
     /// </summary>
-    static SaveBundle Mended(string damaged, List<(string Key, string Digest)> digests, bool refused)
+    static List<List<(string Key, string Digest)>> DigestRecords() =>
+        [.. new[] { SaveStore.GetString(wrapperDigestsName), Storage.DamagedAsRead(Storage.Saves, wrapperDigestsName) as string }
+            .Select(text => text is null ? null : SaveBundle.ParseDigests(text)).OfType<List<(string Key, string Digest)>>()];
+
+    /// <summary>
+    /// Keeps of a damaged bundle every member whose digest holds, and takes the others from the copy's bundle where it has them;
+    /// the rest go, so that their stories begin again. What was taken back is kept for the player to hear before the mended
+    /// bundle is written, so that a start cut short after the write still tells it.
+    /// </summary>
+    static SaveBundle Mended(string damaged, List<List<(string Key, string Digest)>> records, bool refused)
     {
         if (refused)
             KeepRefused(damaged);
         List<(string Key, bool FromCopy)> taken = [];
-        var mended = SaveBundle.Mend(damaged, digests, BundleOfCopy(), taken);
+        var mended = SaveBundle.Mend(damaged, records, BundleOfCopy(), taken);
+        Storage.KeepUntold([(wrapperSaveName, ByMember), .. taken.Select(one => (one.Key, $"{(one.FromCopy ? SaveRepairs.From.Copy : SaveRepairs.From.Start)}"))]);
         SaveStore.SetString(wrapperSaveName, mended.ToString());
         SaveStore.SetString(wrapperDigestsName, mended.Digests());
         SaveStore.Save();
-        Storage.KeepUntold([(wrapperSaveName, ByMember), .. taken.Select(one => (one.Key, $"{(one.FromCopy ? SaveRepairs.From.Copy : SaveRepairs.From.Start)}"))]);
         Log.Warning($"SaveWrapper: \"{wrapperSaveName}\" is damaged; of its members, {taken.Count} taken back: " +
             string.Join(", ", taken.Select(one => $"{one.Key} from {(one.FromCopy ? "the copy" : "its start")}")));
         membersTakenBack = taken;
         saveChanged = false;
         return mended;
     }
+
+    /// <summary>The copy has a bundle that holds one of the keys, or one that does not read, and so may.</summary>
+    public static bool BundleOfCopyMayHold(IEnumerable<string> keys) =>
+        Storage.Copy?.Saves.GetString(wrapperSaveName) is { Length: > 0 } copied
+        && (SaveBundle.Parse(copied) is not { } bundle || keys.Any(bundle.Has));
 
     static SaveBundle? BundleOfCopy() =>
         Storage.Copy?.Saves.GetString(wrapperSaveName) is { Length: > 0 } copied ? SaveBundle.Parse(copied) : null;
