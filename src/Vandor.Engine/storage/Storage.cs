@@ -140,11 +140,7 @@ public static class Storage
     /// Keeps the copy aside at once, as <see cref="Vouch"/> with keepCopy would, for a copy that may hold a later state than the
     /// file: so that nothing written from here on, nor a kill, can leave it replaced. Nothing in a folder that may not be written.
     /// </summary>
-    public static void KeepCopyAside()
-    {
-        if (file is not null && files is not null && copy is not null)
-            Try(files.KeepCopyAside);
-    }
+    public static bool KeepCopyAside() => file is not null && files is not null && copy is not null && Try(files.KeepCopyAside);
 
     /// <summary>
     /// What the game took back itself at a start that ended before the player was shown it, by key and by where each came

@@ -93,7 +93,7 @@ public static partial class Player
             if (copyToKeep)
             {
                 // Kept now, before anything of this start is written, and the choice recorded before its first flush.
-                Storage.KeepCopyAside();
+                copyKeptAside = Storage.KeepCopyAside();
                 repairs.CopyKept = $"{copy}";
             }
             repairs.CopyKeptAside = copy == CopyStands.Unknown || SaveRepairs.CopyKeptAsideBefore(nameof(CopyStands.Unknown));
@@ -124,6 +124,9 @@ public static partial class Player
     /// </summary>
     static bool copyToKeep;
 
+    /// <summary>The copy to keep is already kept aside, as it was when the start chose to keep it.</summary>
+    static bool copyKeptAside;
+
     /// <summary>Writes what the repairs changed, and lets the store keep the file as its copy once it holds what was read.</summary>
     static void VouchForSaves(SaveRepairs repairs)
     {
@@ -131,9 +134,13 @@ public static partial class Player
             SaveWrapper.Save();
         // Saves filled anew in this run, as from the cloud, are held against the copy as they now stand.
         var keepCopy = copyToKeep || HowTheCopyStands(afterRepairs: true) != CopyStands.NotNewer;
+        // With the copy safe aside, the record says so before the vouch replaces it: a kill in between must not make the next
+        // start keep aside the file that this one has just made its copy. Where it could not be kept, the vouch keeps it first.
+        if (copyToKeep && copyKeptAside)
+            repairs.CopyReplaced();
         if (Storage.Vouch(keepCopy))
         {
-            copyToKeep = false;
+            (copyToKeep, copyKeptAside) = (false, false);
             repairs.CopyReplaced();
         }
     }
@@ -164,8 +171,11 @@ public static partial class Player
         var commonRepaired = repaired.Contains(commonSaveID) || repaired.Contains(SaveWrapper.wrapperSaveName);
         var file = CountOf(commonRepaired ? null : LoadCommonSave(), repaired.Contains(HighestCounterKey) ? null : SaveStore.GetString(HighestCounterKey));
         var copy = CountOf(SaveWrapper.GetStringOfCopy(commonSaveID), Storage.Copy?.Saves.GetString(HighestCounterKey));
+        // A copy that holds no save, as after every save was deleted, has nothing to lose, whatever counter it still keeps.
+        if (!CopyHoldsASave())
+            return CopyStands.NotNewer;
         if (copy is null)
-            return CopyHoldsASave() ? CopyStands.Unknown : CopyStands.NotNewer;
+            return CopyStands.Unknown;
         if (file is null)
             return CopyStands.Unknown;
         if (file.Value.Uid != copy.Value.Uid)
