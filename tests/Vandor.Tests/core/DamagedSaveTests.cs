@@ -1264,20 +1264,7 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     /// <summary>Changes one character in the middle of a stored text and leaves its digest as it was.</summary>
-    void ChangeCharacterOf(string key, string? path = null)
-    {
-        using var connection = new SqliteConnection($"Data Source={path ?? StorePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = """
-            UPDATE saves SET value = substr(value, 1, length(value) / 2)
-                || (CASE substr(value, length(value) / 2 + 1, 1) WHEN 'A' THEN 'B' ELSE 'A' END)
-                || substr(value, length(value) / 2 + 2)
-            WHERE key = $key
-            """;
-        command.Parameters.AddWithValue("$key", key);
-        Assert.Equal(1, command.ExecuteNonQuery());
-    }
+    void ChangeCharacterOf(string key, string? path = null) => StoreRows.ChangeCharacterOf(path ?? StorePath, key);
 
     /// <summary>Changes the text of the bundle of saves and leaves the digest of its row as it was.</summary>
     void ChangeBundle(Func<string, string> change, string key = SaveWrapper.wrapperSaveName)
@@ -1313,37 +1300,12 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(1, command.ExecuteNonQuery());
     }
 
-    void DeleteRow(string key)
-    {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "DELETE FROM saves WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        Assert.Equal(1, command.ExecuteNonQuery());
-    }
+    void DeleteRow(string key) => StoreRows.DeleteRow(StorePath, key);
 
     /// <summary>A value as a build from before the digests could have left it.</summary>
-    void SetUndigested(string key, string text, string? path = null)
-    {
-        using var connection = new SqliteConnection($"Data Source={path ?? StorePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE saves SET value = $value, digest = NULL WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        command.Parameters.AddWithValue("$value", text);
-        Assert.Equal(1, command.ExecuteNonQuery());
-    }
+    void SetUndigested(string key, string text, string? path = null) => StoreRows.SetUndigested(path ?? StorePath, key, text);
 
-    static void DeleteRow(string path, string key)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "DELETE FROM saves WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        Assert.Equal(1, command.ExecuteNonQuery());
-    }
+    static void DeleteRow(string path, string key) => StoreRows.DeleteRow(path, key);
 
     static void ForgetDigest(string path, string key)
     {

@@ -28,16 +28,7 @@ public sealed class KeptAsideTests : IDisposable
     [Fact]
     public void ACopyKeptAsideIsStillToldAfterAKillBeforeTheBoxWasAnswered()
     {
-        Play(A, 111);
-        Restart();
-        Play(A, 222);
-        Restart();
-        Play(A, 333);
-        Storage.Close();
-        var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
-        File.WriteAllBytes(StorePath, older);
-        File.WriteAllBytes(CopyPath, newer);
-        Array.ForEach([StorePath, CopyPath], path => DeleteRow(path, Player.HighestCounterKey));
+        var (older, newer) = SwapOlderWithNewer();
         ChangeCharacterOf(Player.commonSaveID);
 
         Restart();
@@ -61,16 +52,7 @@ public sealed class KeptAsideTests : IDisposable
     [InlineData("refused")]
     public void AKillBetweenTheCommonSaveWrittenAgainAndTheVouchLosesNoNewerCopy(string how)
     {
-        Play(A, 111);
-        Restart();
-        Play(A, 222);
-        Restart();
-        Play(A, 333);
-        Storage.Close();
-        var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
-        File.WriteAllBytes(StorePath, older);
-        File.WriteAllBytes(CopyPath, newer);
-        Array.ForEach([StorePath, CopyPath], path => DeleteRow(path, Player.HighestCounterKey));
+        var (older, newer) = SwapOlderWithNewer();
         if (how == "changed")
             ChangeCharacterOf(Player.commonSaveID);
         else
@@ -117,16 +99,7 @@ public sealed class KeptAsideTests : IDisposable
     [Fact]
     public void ACopyKeptAsideWithNothingElseTakenBackIsTold()
     {
-        Play(A, 111);
-        Restart();
-        Play(A, 222);
-        Restart();
-        Play(A, 333);
-        Storage.Close();
-        var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
-        File.WriteAllBytes(StorePath, older);
-        File.WriteAllBytes(CopyPath, newer);
-        Array.ForEach([StorePath, CopyPath], path => DeleteRow(path, Player.HighestCounterKey));
+        var (older, newer) = SwapOlderWithNewer();
         ChangeCharacterOf(Player.commonSaveID, CopyPath);
 
         Restart();
@@ -174,6 +147,238 @@ public sealed class KeptAsideTests : IDisposable
         Assert.True(toldAgain.Count == 0, string.Join('\n', told));
     }
 
+    byte[] Swapped()
+    {
+        var (older, newer) = SwapOlderWithNewer();
+        ChangeCharacterOf(Player.commonSaveID);
+        return File.ReadAllBytes(CopyPath);
+    }
+
+    // Killed at the n-th flush of a start that keeps the copy aside, then started twice more and played: the newer copy's
+    // bytes must still be somewhere in the folder.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AKillAtAnyFlushLosesNoNewerCopy(int at)
+    {
+        var newer = Swapped();
+        game.ReadStorageNotices();
+        game.Restart();
+        Dictionary<string, byte[]>? left = null;
+        var flushes = 0;
+        void AtFlush()
+        {
+            if (++flushes == at)
+                left = Kill();
+        }
+        Storage.Flushed += AtFlush;
+        try
+        {
+            Player.Init();
+            Play(A, 444);
+        }
+        finally
+        {
+            Storage.Flushed -= AtFlush;
+        }
+        Assert.True(left is not null, $"only {flushes} flushes");
+        Restore(left);
+        for (var start = 0; start < 3; start++)
+        {
+            Restart();
+            Play(A, 500 + start);
+        }
+        Restart();
+        var files = Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order().ToList();
+        var keptCount = files.Count(name => name!.Contains(".kept-", StringComparison.Ordinal));
+        Assert.True(Directory.GetFiles(folder.Path).Where(path => Path.GetFileName(path) != FolderLock.FileName).Any(path => File.ReadAllBytes(path).AsSpan().SequenceEqual(newer)), string.Join('\n', files));
+        Assert.True(keptCount <= 1, string.Join('\n', files));
+    }
+
+    // Repeated starts, played between, after one that kept the copy aside: one kept file, told until answered, and then silent.
+    [Fact]
+    public void RepeatedStartsKeepOneCopyAndStopTelling()
+    {
+        Swapped();
+        List<string> told = [];
+        for (var start = 1; start <= 4; start++)
+        {
+            Restart();
+            told.Add($"{start}: {string.Join(' ', StorageNotices.Waiting)} | {string.Join(',', Storage.Notices)}");
+            Play(A, 600 + start);
+        }
+        var files = Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order().ToList();
+        Assert.True(files.Count(name => name!.Contains(".kept-", StringComparison.Ordinal)) == 1, string.Join('\n', [.. files, .. told]));
+        Assert.True(told.Skip(1).All(line => line.EndsWith(":  | ", StringComparison.Ordinal)), string.Join('\n', told));
+    }
+
+    // Every save deleted, then starts played: the file left by the deletion holds only the old profile's highest counter, and
+    // becomes a copy "of another profile" that the next start keeps aside, though it holds no save at all.
+    [Fact]
+    public void DeletingEverySaveKeepsNoCopyThatHoldsNoSave()
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Restart();
+        Player.DeleteGameSave(deleteOnCloud: false);
+        for (var start = 1; start <= 3; start++)
+        {
+            Restart();
+            Play(A, 700 + start);
+        }
+        foreach (var kept in Directory.GetFiles(folder.Path, "*.kept-*"))
+            Assert.True(Rows(kept).Contains(Player.commonSaveID, StringComparison.Ordinal), $"{Path.GetFileName(kept)} holds no save:\n{Rows(kept)}");
+    }
+
+    // The bundle mode: the older file swapped in over a newer copy, its common member changed, killed at the n-th flush (0: none),
+    // then started again: the newer copy is kept aside once, and the player hears so.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheBundleModeWithAnOlderFileLosesNoNewerCopy(int at)
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        var (older, newer) = SwapOlderWithNewer();
+        ChangeBundleMember(Player.commonSaveID);
+        newer = File.ReadAllBytes(CopyPath);
+
+        game.ReadStorageNotices();
+        game.Restart();
+        Dictionary<string, byte[]>? left = null;
+        var flushes = 0;
+        void AtFlush()
+        {
+            if (++flushes == at)
+                left = Kill();
+        }
+        Storage.Flushed += AtFlush;
+        string firstTold;
+        try
+        {
+            Player.Init();
+            firstTold = string.Join(' ', StorageNotices.Waiting.Concat(Storage.Notices.Select(StorageNotices.TextOf)));
+        }
+        finally
+        {
+            Storage.Flushed -= AtFlush;
+        }
+        List<string> told = [$"0: {firstTold} gold {GoldOf(A)}"];
+        if (at > 0)
+        {
+            Assert.True(left is not null, $"only {flushes} flushes");
+            Restore(left);
+        }
+        for (var start = 1; start <= 3; start++)
+        {
+            Restart();
+            told.Add($"{start}: {string.Join(' ', StorageNotices.Waiting.Concat(Storage.Notices.Select(StorageNotices.TextOf)))} gold {GoldOf(A)}");
+            Play(A, 500 + start);
+        }
+        var files = Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order().ToList();
+        var report = string.Join('\n', [.. files, .. told]);
+        Assert.True(Directory.GetFiles(folder.Path).Where(path => Path.GetFileName(path) != FolderLock.FileName)
+            .Any(path => File.ReadAllBytes(path).AsSpan().SequenceEqual(newer)), report);
+        Assert.True(files.Count(name => name!.Contains(".kept-", StringComparison.Ordinal)) == 1, report);
+        Assert.Contains(Trl.Get("tStorage_CopyKeptAside"), string.Join(' ', told));
+    }
+
+    void ChangeBundleMember(string member)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM saves WHERE key = $key";
+        command.Parameters.AddWithValue("$key", SaveWrapper.wrapperSaveName);
+        var bundle = (string)command.ExecuteScalar()!;
+        var start = bundle.IndexOf($"\"{member}\":\"", StringComparison.Ordinal) + member.Length + 4;
+        var middle = (start + bundle.IndexOf('"', start)) / 2;
+        bundle = bundle[..middle] + (bundle[middle] == 'A' ? 'B' : 'A') + bundle[(middle + 1)..];
+        command.CommandText = "UPDATE saves SET value = $value WHERE key = $key";
+        command.Parameters.AddWithValue("$value", bundle);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    // The copy is another profile's (brought in by a sync tool), and that profile is then imported from the cloud in the same
+    // run: the other copy is kept once, and later starts neither pile up copies nor tell again.
+    [Fact]
+    public void ACopyOfAnotherProfileThenACloudImport()
+    {
+        List<string> told = [];
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        var cloud = Player.ExportCloudSave();
+        Restart();
+        Storage.Close();
+        var other = File.ReadAllBytes(StorePath);
+        Restart();
+        Player.DeleteGameSave(deleteOnCloud: false);
+        Restart();
+        told.Add($"after delete: kept {Directory.GetFiles(folder.Path, "*.kept-*").Length}");
+        Play(A, 50);
+        Restart();
+        told.Add($"P2 start: kept {Directory.GetFiles(folder.Path, "*.kept-*").Length}");
+        Storage.Close();
+        File.WriteAllBytes(CopyPath, other);
+
+        for (var start = 1; start <= 4; start++)
+        {
+            Restart();
+            told.Add($"{start}: kept {Directory.GetFiles(folder.Path, "*.kept-*").Length} {string.Join(' ', StorageNotices.Waiting.Concat(Storage.Notices.Select(StorageNotices.TextOf)))} gold {GoldOf(A)}");
+            if (start == 1)
+            {
+                Player.ImportCloudSave(cloud);
+                told.Add($"imported: gold {GoldOf(A)} kept {Directory.GetFiles(folder.Path, "*.kept-*").Length}");
+            }
+            Play(A, 800 + start);
+        }
+        var files = Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order().ToList();
+        var report = string.Join('\n', [.. files, .. told]);
+        foreach (var kept in Directory.GetFiles(folder.Path, "*.kept-*").Order())
+            told.Add($"{Path.GetFileName(kept)}:\n{Rows(kept)}");
+        report = string.Join('\n', [.. files, .. told]);
+        Assert.True(Directory.GetFiles(folder.Path).Where(path => Path.GetFileName(path) != FolderLock.FileName)
+            .Any(path => File.ReadAllBytes(path).AsSpan().SequenceEqual(other)), report);
+        Assert.All(Directory.GetFiles(folder.Path, "*.kept-*"), kept => Assert.True(Rows(kept).Contains(Player.commonSaveID, StringComparison.Ordinal), report));
+    }
+
+    static string Rows(string path)
+    {
+        using var c = new SqliteConnection($"Data Source={path};Pooling=False;Mode=ReadOnly");
+        c.Open();
+        using var q = c.CreateCommand();
+        q.CommandText = "SELECT key, substr(value, 1, 90) FROM saves";
+        using var r = q.ExecuteReader();
+        var o = "";
+        while (r.Read())
+            o += $"  {r.GetString(0)}={(r.IsDBNull(1) ? "null" : r.GetString(1))}\n";
+        return o;
+    }
+
+    /// <summary>
+    /// Story A played to 111, 222 and 333 over three starts, then the file and its copy swapped, and the record of the highest
+    /// counter gone from both, as a folder from before that record would be: the order of the two cannot be told.
+    /// </summary>
+    (byte[] Older, byte[] Newer) SwapOlderWithNewer()
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Restart();
+        Play(A, 333);
+        Storage.Close();
+        var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
+        File.WriteAllBytes(StorePath, older);
+        File.WriteAllBytes(CopyPath, newer);
+        Array.ForEach([StorePath, CopyPath], path => DeleteRow(path, Player.HighestCounterKey));
+        return (older, newer);
+    }
+
     Dictionary<string, byte[]> Kill() =>
         Directory.GetFiles(folder.Path).Where(file => Path.GetFileName(file) != FolderLock.FileName)
             .ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
@@ -206,39 +411,9 @@ public sealed class KeptAsideTests : IDisposable
         return Player.GetGold();
     }
 
-    void ChangeCharacterOf(string key, string? path = null)
-    {
-        using var connection = new SqliteConnection($"Data Source={path ?? StorePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = """
-            UPDATE saves SET value = substr(value, 1, length(value) / 2)
-                || (CASE substr(value, length(value) / 2 + 1, 1) WHEN 'A' THEN 'B' ELSE 'A' END)
-                || substr(value, length(value) / 2 + 2)
-            WHERE key = $key
-            """;
-        command.Parameters.AddWithValue("$key", key);
-        Assert.Equal(1, command.ExecuteNonQuery());
-    }
+    void ChangeCharacterOf(string key, string? path = null) => StoreRows.ChangeCharacterOf(path ?? StorePath, key);
 
-    void SetUndigested(string key, string text, string? path = null)
-    {
-        using var connection = new SqliteConnection($"Data Source={path ?? StorePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE saves SET value = $value, digest = NULL WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        command.Parameters.AddWithValue("$value", text);
-        Assert.Equal(1, command.ExecuteNonQuery());
-    }
+    void SetUndigested(string key, string text, string? path = null) => StoreRows.SetUndigested(path ?? StorePath, key, text);
 
-    static void DeleteRow(string path, string key)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "DELETE FROM saves WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        Assert.Equal(1, command.ExecuteNonQuery());
-    }
+    static void DeleteRow(string path, string key) => StoreRows.DeleteRow(path, key);
 }
