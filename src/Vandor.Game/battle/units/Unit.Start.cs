@@ -6,7 +6,8 @@ public sealed partial class Unit
     const int FramesBeforeSetUp = 5;
     const int FramesBeforeReady = 2;
 
-    static Node? iconTemplate;
+    /// <summary>The template of every unit's badge: read once in the program's life and shared by all units since.</summary>
+    public static Node? iconPrefab { get; private set; }
 
     /// <summary>The health to start with, from the campaign or a battle save.</summary>
     internal int HPPercentFromLoad = 100;
@@ -68,8 +69,8 @@ public sealed partial class Unit
 
     void CreateBadge()
     {
-        iconTemplate = iconTemplate.OrNull() ?? Assets.Load<Node>("Units/Unit_Icon");
-        floatingIcon = iconTemplate.Copy(Node.Position, Quaternion.Identity);
+        iconPrefab = iconPrefab.OrNull() ?? Assets.Load<Node>("Units/Unit_Icon");
+        floatingIcon = iconPrefab.Copy(Node.Position, Quaternion.Identity);
         Badge.OrNull()?.InitUnit(this);
         floatingIcon.Active = false;
     }

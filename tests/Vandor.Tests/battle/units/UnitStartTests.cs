@@ -18,6 +18,22 @@ public class UnitStartTests : UnitTest
     }
 
     [Fact]
+    public void EveryBadgeIsACopyOfOneTemplateThatOutlivesTheUnits()
+    {
+        var first = Spawn(2, 2);
+        var template = Unit.iconPrefab;
+        Assert.Same(Assets.Find<Node>("Units/Unit_Icon"), template);
+        first.Node.Destroy();
+        game.Step();
+
+        var second = Spawn(4, 4);
+        Assert.Same(template, Unit.iconPrefab);
+        Assert.True(template.Exists() && second.floatingIcon.Exists());
+        Assert.NotSame(template, second.floatingIcon);
+        Assert.Equal(template.Name, second.floatingIcon.Name);
+    }
+
+    [Fact]
     public void TextsShowWhatIsLeftOfTheSquad()
     {
         var unit = Spawn(2, 2, change: u => (u.armor, u.attackRangeMin, u.attackRange) = (25, 2, 5));
