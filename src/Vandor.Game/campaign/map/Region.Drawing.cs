@@ -9,6 +9,13 @@ public sealed partial class Region
 
     public static eDisplay display = eDisplay.army;
 
+    /// <summary>
+    /// The regions' step in a new month, once its incomes are booked and the generals rested: their labels and markers are
+    /// drawn again, so that the armies stand ready to march and the upgrades that the new treasury affords are offered while the
+    /// month's window and whatever the month then brings are shown, rather than only once every clan has had its turn.
+    /// </summary>
+    public static void NewMonth() => WorldMap.UpdateRegions();
+
     public void UpdateText()
     {
         UpdateLabel();

@@ -105,6 +105,7 @@ public sealed partial class Campaign
         Player.AddRice(GetClanRiceIncome(Player.GetClan()) - Army.GetCost());
         Army.EndTurn();
         turn++;
+        Region.NewMonth();
         Player.IncreaseTurnsCounter();
         Report.Clear();
     }

@@ -123,6 +123,23 @@ public sealed class MarkerTests : MapTest
     }
 
     [Fact]
+    public void ANewMonthShowsTheMarchedArmyReadyWhileItsWindowRises()
+    {
+        Open();
+        game.TapArmy(Shinano);
+        game.TapRegion(Suruga);
+        game.Answer(yes: true);
+        game.Press(Key.Escape);
+        game.Step(2);
+        Assert.False(UI_ArmyWindow.IsVisible() || MapPlay.MarkerOf<ArmyTag>(Suruga)!.ready!.Active);
+
+        game.Click("Date/Calendar");
+        game.Until(() => Campaign.turn == 1, seconds: 3);
+        Assert.True(UI_MonthWindow.IsVisible() && Campaign.instance!.IsEndingTurn);
+        Assert.True(MapPlay.MarkerOf<ArmyTag>(Suruga)!.ready!.Active);
+    }
+
+    [Fact]
     public void AWarStaysDeclaredWhenTheWoundedAreSpared()
     {
         Open(() => Army.units[0].hpPercent = 50);
