@@ -21,7 +21,7 @@ public sealed class BattleSaveTests : PlayedBattleTest
         game.GoToTitle();
         AwaitReload(() => game.Click("Start"));
         Assert.Equal(turnStart, Describe());
-        Assert.All(Battle.Fighters(eParty.player), unit => Assert.Equal(unit.uName, unit.armyUnit?.GetUnit().uName));
+        Assert.All(Battle.Fighters(eParty.player), unit => Assert.Equal(unit.uName, unit.armyUnit?.GetUnit().OrNull()?.uName));
 
         static string Describe()
         {

@@ -91,6 +91,41 @@ public sealed class ArmyTests : CampaignTest
         Assert.Equal((first, count), (recruits[0].templateID, recruits.Length));
     }
 
+    [Fact]
+    public void ARecordLooksItsTemplateUpOnceAndKeepsIt()
+    {
+        var record = new ArmyUnit("Unit_Ninja");
+        var template = record.GetPrefab();
+        Assert.Same(Assets.Find<Node>("Units/Unit_Ninja"), template);
+
+        // A new run reads every template afresh; the record still holds the one that it found.
+        game.Restart();
+        Assert.NotSame(template, Assets.Find<Node>("Units/Unit_Ninja"));
+        Assert.Same(template, record.GetPrefab());
+        Assert.Same(template!.Get<Unit>(), record.GetUnit());
+    }
+
+    [Theory]
+    [InlineData("Unit_Nobody", false)]
+    [InlineData("Unit_Icon", true)]
+    [InlineData("../Units/Unit_Ninja", false)]
+    [InlineData("", false)]
+    public void ARecordOfNoUnitTemplateHasNoUnitCostsNothingAndJoinsNoArmy(string id, bool anotherTemplate)
+    {
+        game.ExpectError("There is no unit template");
+        var record = new ArmyUnit(id) { hpPercent = 50 };
+        Assert.Equal(anotherTemplate, record.GetPrefab().Exists());
+        Assert.Null(record.GetUnit());
+        Assert.Equal((0, 0, 0, 1f), (record.general, record.GetRecruitCost(), record.GetReinforceCost(), record.GetKeepUpMul()));
+        Assert.Equal(ArmyUnit.maxArmy[0], record.MaxArmySize());
+
+        List<ArmyUnit> before = [.. Army.units];
+        Army.AddUnit(record);
+        Assert.Equal(before, Army.units);
+        Assert.Contains(game.Lines, line => line.Contains($"There is no unit template {id}", StringComparison.Ordinal));
+        Assert.Null(ArmyUnit.LoadFromString($"U|{id}|0|0|0|100|3|"));
+    }
+
     [Theory]
     [InlineData("2147483647", 100)]
     [InlineData("-5", 0)]

@@ -75,7 +75,7 @@ public sealed class ChoiceTests : IDisposable
             Army.AddUnit(recruit % 2 == 0 ? "Unit_Ninja" : "Unit_Yari_Cavalry");
         Army.UnselectArmy();
         Player.SaveStoryToDisk();
-        Unit[] kept = [.. Army.units.Select(record => record.GetUnit())];
+        Unit[] kept = [.. Army.units.Select(record => record.GetUnit()!)];
         Player.SetStoryID(Oda);
 
         game.Load(LoadingLevel.levelchooseClan);

@@ -106,7 +106,7 @@ public sealed partial class Autoplayer
             Fill(Armies.Except(FieldArmies).First());
 
         var pupils = Pupils(_ => true).Where(unit => FieldArmies.Contains(unit.region));
-        while (pupils.MaxBy(unit => Strength.Of(unit.GetUnit()) / TrainingPrice(unit)) is { } pupil
+        while (pupils.MaxBy(unit => Strength.Of(unit) / TrainingPrice(unit)) is { } pupil
             && CanPay(TrainingPrice(pupil) + WarChest))
         {
             controls.Train(pupil);
@@ -145,7 +145,8 @@ public sealed partial class Autoplayer
     }
 
     static IEnumerable<ArmyUnit> Pupils(Func<Unit, bool> suits) =>
-        Army.units.Where(unit => unit.level < ArmyUnit.maxLevel && !unit.IsWounded() && suits(unit.GetUnit()));
+        Army.units.Where(unit =>
+            unit.level < ArmyUnit.maxLevel && !unit.IsWounded() && unit.GetUnit().OrNull() is { } kind && suits(kind));
 
     /// <summary>One step toward a number of units, of any level or of the highest. False when none can be afforded.</summary>
     bool AddToRanks(StoryTask goal)
@@ -153,7 +154,7 @@ public sealed partial class Autoplayer
         bool anyWillDo = goal.task == eStoryTask.haveXunits;
         bool Suits(Unit kind) => anyWillDo || Ambitions.Counts(goal, kind);
 
-        if (Army.units.Count(unit => Suits(unit.GetUnit())) >= goal.param)
+        if (Army.units.Count(unit => unit.GetUnit().OrNull() is { } kind && Suits(kind)) >= goal.param)
         {
             return Pupils(Suits).MaxBy(unit => unit.level) is { } pupil
                 && Spend(TrainingPrice(pupil), () => controls.Train(pupil));

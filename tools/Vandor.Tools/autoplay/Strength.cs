@@ -10,7 +10,8 @@ static class Strength
 
     public static float Of(Unit kind) => kind.notInBattle ? 0 : Of(kind, kind.HP * kind.count);
 
-    public static float Of(ArmyUnit record) => Of(record.GetUnit()) * (1 + GainPerLevel * record.level);
+    public static float Of(ArmyUnit record) =>
+        record.GetUnit().OrNull() is { } kind ? Of(kind) * (1 + GainPerLevel * record.level) : 0;
 
     /// <summary>On the field, a unit's numbers are those of the whole squad, with its level and its wounds.</summary>
     public static float Of(eParty side) => Battle.Fighters(side).Sum(unit => Of(unit, unit.HP));

@@ -73,7 +73,7 @@ public sealed record BattleSetup
     static ArmyUnit Record(string id, int region)
     {
         var record = new ArmyUnit("Unit_" + id) { region = region };
-        record.general = record.GetUnit().IsGeneral() ? 1 : 0;
+        record.general = record.GetUnit().OrNull() is { hero: true } ? 1 : 0;
         return record;
     }
 

@@ -22,10 +22,12 @@ public static partial class Army
 
     public static ArmyUnit[] GetPlayerArmyForSetup() => [.. In(battleArmy)];
 
-    public static Unit[] GetEnemyArmyForSetup() => [.. enemyUnits.Select(record => record.GetUnit())];
+    /// <summary>Every generated record is made from a template at hand, so none is left out here.</summary>
+    public static Unit[] GetEnemyArmyForSetup() => [.. enemyUnits.Select(record => record.GetUnit()).OfType<Unit>()];
 
     /// <summary>-1 when the army has none.</summary>
-    public static int GetBattleGeishaLevel() => In(battleArmy).FirstOrDefault(record => record.GetUnit().geisha)?.level ?? -1;
+    public static int GetBattleGeishaLevel() =>
+        In(battleArmy).FirstOrDefault(record => record.GetUnit() is { geisha: true })?.level ?? -1;
 
     /// <summary>The same question in the same turn gives the same army, so that a spy sees what an attack will meet.</summary>
     public static void GenerateEnemyArmy(eClan clan, eRegionType type, int size)
@@ -44,8 +46,8 @@ public static partial class Army
         };
         for (var place = 1; place < size; place++)
         {
-            if ((place < size / 2 ? pool.GetMeleeUnit() : pool.GetRangeUnit()) is { } recruit)
-                army.Add(new ArmyUnit(recruit.GetUnit()));
+            if ((place < size / 2 ? pool.GetMeleeUnit() : pool.GetRangeUnit())?.GetUnit() is { } recruit)
+                army.Add(new ArmyUnit(recruit));
         }
         SetEnemyArmy(clan, army);
         Dice.State = dice;

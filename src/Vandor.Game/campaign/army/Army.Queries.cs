@@ -11,6 +11,7 @@ public static partial class Army
     public static int GetAllUnitsCount(bool samurai, bool cavalry, bool general, bool artillery, int minLevel) => units
         .Where(record => record.level >= minLevel)
         .Select(record => record.GetUnit())
+        .OfType<Unit>()
         .Count(kind => (!samurai || kind.samurai) && (!general || kind.IsGeneral()) && (!artillery || kind.artillery)
             && (!cavalry || (kind.type == eUnitType.calvary && !kind.IsGeneral())));
 
@@ -30,7 +31,8 @@ public static partial class Army
     public static ArmyUnit? GetUnitByIndex(int index) => units.ElementAtOrDefault(index);
 
     /// <summary>Whether the selected army has a unit of the same kind.</summary>
-    public static bool HasUnitInArmy(ArmyUnit record) => In(selectedArmy).Any(own => own.GetUnit() == record.GetUnit());
+    public static bool HasUnitInArmy(ArmyUnit record) =>
+        record.GetUnit() is { } kind && In(selectedArmy).Any(own => own.GetUnit() == kind);
 
     public static int GetHPPercent() =>
         GetUnitsArray() is { Length: > 0 } army ? army.Sum(unit => unit.hpPercent) / army.Length : 100;
@@ -70,7 +72,7 @@ public static partial class Army
         {
             if (record.region != region)
                 continue;
-            rice += record.GetUnit().GetMonthlyCost(record.level);
+            rice += record.GetUnit()?.GetMonthlyCost(record.level) ?? 0;
             thrift *= record.GetKeepUpMul();
         }
         return (int)(thrift * ClanSkill.ArmyUpkeepMul() * rice);

@@ -31,9 +31,17 @@ public static partial class Army
         UnselectArmy();
     }
 
-    /// <summary>Adds a record to the selected army.</summary>
+    /// <summary>
+    /// Adds a record to the selected army. A record whose template the game lacks joins no army, since nothing could be shown or
+    /// fielded for it: the fault is logged and the record is handed back alone.
+    /// </summary>
     public static ArmyUnit AddUnit(ArmyUnit record)
     {
+        if (record.GetUnit() is null)
+        {
+            Log.Error($"There is no unit template {record.templateID}");
+            return record;
+        }
         record.region = selectedArmy;
         units.Add(record);
         Sort();
@@ -135,5 +143,5 @@ public static partial class Army
     }
 
     // Not a stable sort, on purpose: it settles the order of units of one kind.
-    static void Sort() => SwapSort.Sort(units, record => record.GetUnit().sortValue);
+    static void Sort() => SwapSort.Sort(units, record => record.GetUnit()?.sortValue ?? int.MaxValue);
 }

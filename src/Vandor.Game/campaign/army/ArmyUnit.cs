@@ -1,6 +1,9 @@
 namespace Vandor.Game;
 
-/// <summary>One unit as the campaign knows it. In a battle, a copy of its template stands for it.</summary>
+/// <summary>
+/// One unit as the campaign knows it. In a battle, a copy of its template stands for it. A record whose template is not among
+/// the game's files has no unit: it costs and weighs nothing, and nothing can be shown or fielded for it.
+/// </summary>
 public sealed class ArmyUnit
 {
     public const int maxLevel = 5;
@@ -30,26 +33,35 @@ public sealed class ArmyUnit
     /// <summary>An offer in the recruit shop, not a unit that the player owns.</summary>
     public bool shop;
 
-    readonly Unit template;
+    /// <summary>The name of the unit's template among the files under "Units/".</summary>
+    public readonly string templateID;
 
+    Node? prefab;
+    bool prefabSought;
+
+    /// <summary>A record of a template already at hand, which it keeps rather than look up again.</summary>
     public ArmyUnit(Unit template)
     {
-        this.template = template;
+        templateID = template.templatePath[(template.templatePath.LastIndexOf('/') + 1)..];
+        (prefab, prefabSought) = (template.Node, true);
         InitParams();
     }
 
-    public ArmyUnit(string templateID) : this(Assets.Load<Unit>(TemplatePath(templateID))) { }
-
-    ArmyUnit(Unit template, SaveReader save)
+    /// <summary>A record of a template by its name, which is looked up when first asked for: by the defaults, at once.</summary>
+    public ArmyUnit(string templateID)
     {
-        this.template = template;
+        this.templateID = templateID;
+        InitParams();
+    }
+
+    ArmyUnit(string templateID, SaveReader save)
+    {
+        this.templateID = templateID;
         level = Math.Clamp(save.Int(), 0, maxLevel);
         (attacksDone, icon, hpPercent, region) = (save.Int(), save.Int(min: 0), Math.Clamp(save.Int(), 0, 100), save.RegionID());
         if (save.Left > 1)
             (general, moves) = (save.Int(min: 0), save.Int());
     }
-
-    public string templateID => template.templatePath[(template.templatePath.LastIndexOf('/') + 1)..];
 
     /// <summary>
     /// A fresh recruit in region 0. A general gets the next free id and a banner; drawing them uses up random numbers.
@@ -57,7 +69,7 @@ public sealed class ArmyUnit
     public void InitParams()
     {
         (region, general, moves, level, attacksDone, icon, hpPercent) = (0, 0, FullMoves, 0, 0, 0, 100);
-        if (!template.hero)
+        if (GetUnit() is not { hero: true })
             return;
         general = Army.NextGeneralID();
         // The fifth banner is never dealt; the ninth takes its place.
@@ -69,20 +81,30 @@ public sealed class ArmyUnit
     {
         var save = new SaveReader(text, '|');
         _ = save.Text();
-        var id = save.Text();
-        var isPlainName = id.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_');
-        if (!isPlainName || Assets.Find<Unit>(TemplatePath(id)).OrNull() is not { } kind)
-            return null;
-        var record = new ArmyUnit(kind, save);
-        return save.Ok ? record : null;
+        var record = new ArmyUnit(save.Text(), save);
+        return save.Ok && record.GetUnit() is not null ? record : null;
     }
 
     public string GetSaveString() => SaveText.Closed('|', "U", templateID, level, attacksDone, icon, hpPercent, region)
         + (IsGeneral() ? SaveText.Closed('|', general, moves) : "");
 
-    public Node GetTemplate() => template.Node;
+    /// <summary>
+    /// The unit's template, looked up once and then kept; none when the game has no template of that name. Names come from
+    /// saves, so only a plain name is looked up: never a path into another folder.
+    /// </summary>
+    public Node? GetPrefab()
+    {
+        if (!prefabSought)
+        {
+            var isPlainName = templateID.Length > 0
+                && templateID.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_');
+            (prefab, prefabSought) = (isPlainName ? Assets.Find<Node>(TemplatePath(templateID)) : null, true);
+        }
+        return prefab.OrNull();
+    }
 
-    public Unit GetUnit() => template;
+    /// <summary>The unit of the template; none when the template is missing or is not a unit's.</summary>
+    public Unit? GetUnit() => GetPrefab()?.Get<Unit>().OrNull();
 
     public string GetName() => templateID;
 
@@ -90,24 +112,32 @@ public sealed class ArmyUnit
 
     public bool IsGeneral() => general > 0;
 
-    public bool IsSamurai() => template.samurai;
+    public bool IsSamurai() => GetUnit() is { samurai: true };
 
     public bool IsWounded() => hpPercent < 100;
 
     /// <summary>The level that the unit serves at. An offer of the shop would join at the start level that the clan's skills
     /// give it.</summary>
-    public int ServiceLevel => shop ? ClanSkill.StartLevel(template) : level;
+    public int ServiceLevel => shop && GetUnit() is { } template ? ClanSkill.StartLevel(template) : level;
 
     public int MaxArmySize() => MaxArmySizeAt(ServiceLevel);
 
-    public int MaxArmySizeAt(int generalLevel) => Math.Min(MaxArmy, maxArmy[generalLevel % maxArmy.Count] + template.addArmySize);
+    public int MaxArmySizeAt(int generalLevel) =>
+        Math.Min(MaxArmy, maxArmy[generalLevel % maxArmy.Count] + (GetUnit()?.addArmySize ?? 0));
 
-    public int GetRecruitCost() => (int)(template.recruitPrice * ClanSkill.RecruitMul());
+    public int GetRecruitCost() => (int)(RecruitPrice * ClanSkill.RecruitMul());
 
-    public int GetReinforceCost() => (int)(template.recruitPrice * (level + 5) * 0.2f * (100 - hpPercent) / 500);
+    public int GetReinforceCost() => (int)(RecruitPrice * (level + 5) * 0.2f * (100 - hpPercent) / 500);
 
     /// <summary>What this unit does to the upkeep of its whole army.</summary>
-    public float GetKeepUpMul() => template.econom ? 0.8f - 0.08f * level : (100 - template.reduceArmyUpkeepByPercent) * 0.01f;
+    public float GetKeepUpMul() => GetUnit() switch
+    {
+        { econom: true } => 0.8f - 0.08f * level,
+        { } template => (100 - template.reduceArmyUpkeepByPercent) * 0.01f,
+        null => 1,
+    };
+
+    int RecruitPrice => GetUnit()?.recruitPrice ?? 0;
 
     public void Reinforce() => hpPercent = 100;
 
@@ -136,7 +166,7 @@ public sealed class ArmyUnit
     {
         if (level >= maxLevel)
             return false;
-        if (template.geisha || template.econom)
+        if (GetUnit() is { geisha: true } or { econom: true })
             attacksDone += 2;
         if (hpPercent <= 0 || attacksDone < AttacksToPromote)
             return false;

@@ -20,6 +20,6 @@ public sealed class Recruits
             return null;
         var start = Dice.Range(0, units.Count);
         var rotated = units.Skip(start).Concat(units.Take(start));
-        return rotated.FirstOrDefault(unit => unit.GetUnit().attackRange < 2 ? ranged : melee);
+        return rotated.FirstOrDefault(unit => unit.GetUnit() is { } kind && (kind.attackRange < 2 ? ranged : melee));
     }
 }

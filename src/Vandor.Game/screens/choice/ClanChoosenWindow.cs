@@ -143,7 +143,7 @@ public sealed class ClanChoosenWindow : Component
     void CreateArmyIcons()
     {
         Array.ForEach(army, icon => icon.Node.Destroy());
-        var units = Army.units.Select(record => record.GetUnit()).ToArray();
+        var units = Army.units.Select(record => record.GetUnit()).OfType<Unit>().ToArray();
         if (units.Length == 0)
         {
             army = [];

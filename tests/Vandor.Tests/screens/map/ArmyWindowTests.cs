@@ -30,7 +30,7 @@ public sealed class ArmyWindowTests : IDisposable
     [Fact]
     public void ARecruitIsPaidForAndSaved()
     {
-        OpenArmy(gold: new ArmyUnit("Unit_Ninja").GetUnit().recruitPrice, () => General.level = 1);
+        OpenArmy(gold: new ArmyUnit("Unit_Ninja").GetUnit()!.recruitPrice, () => General.level = 1);
         game.Click("FreePlace");
         game.OpenOffer("Unit_Ninja");
         game.Order("Recruit");

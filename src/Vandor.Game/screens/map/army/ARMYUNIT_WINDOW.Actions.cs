@@ -35,15 +35,16 @@ public sealed partial class ARMYUNIT_WINDOW
     /// <summary>Only a general is hired on credit.</summary>
     public void Recruit()
     {
-        var unit = Record.GetUnit();
-        if (unit.IsGeneral() || Player.GetGold() >= price)
+        if (Record.GetUnit() is { } unit && (unit.IsGeneral() || Player.GetGold() >= price))
             this.PayOrBorrow(price, () => Conclude(() => Enlist(Record)));
     }
 
     /// <summary>The recruit joins as the shop showed it: at the level it named and, for a general, under the name it gave him.</summary>
     static void Enlist(ArmyUnit offer)
     {
-        var recruit = Army.AddUnit(offer.GetUnit());
+        if (offer.GetUnit() is not { } kind)
+            return;
+        var recruit = Army.AddUnit(kind);
         recruit.level = offer.ServiceLevel;
         if (offer.IsGeneral() && !Army.units.Exists(other => other != recruit && other.general == offer.general))
             recruit.general = offer.general;
@@ -67,7 +68,8 @@ public sealed partial class ARMYUNIT_WINDOW
     static void SendHome()
     {
         Player.AddHonor(DismissalHonor);
-        var returned = (int)(Record.GetUnit().GetMonthlyCost(Record.level) * MonthsOfRiceReturned * Record.GetKeepUpMul());
+        var upkeep = Record.GetUnit()?.GetMonthlyCost(Record.level) ?? 0;
+        var returned = (int)(upkeep * MonthsOfRiceReturned * Record.GetKeepUpMul());
         if (Player.GetRice() < 0)
             Player.SetRice(Math.Min(0, Player.GetRice() + returned));
         Army.RemoveUnit(Record);
@@ -99,9 +101,8 @@ public sealed partial class ARMYUNIT_WINDOW
     }
 
     /// <returns>What to add to the description.</returns>
-    string OfferRecruit(ArmyUnit offer)
+    string OfferRecruit(ArmyUnit offer, Unit unit)
     {
-        var unit = offer.GetUnit();
         buttonNext.Active = buttonPrevious.Active = true;
         if (!UI_ArmyWindow.IsUnitUnlocked(unit))
         {

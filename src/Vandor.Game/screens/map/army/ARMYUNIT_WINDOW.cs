@@ -74,9 +74,8 @@ public sealed partial class ARMYUNIT_WINDOW : Component
         return record;
     }
 
-    static string DescriptionOf(ArmyUnit record)
+    static string DescriptionOf(ArmyUnit record, Unit unit)
     {
-        var unit = record.GetUnit();
         if (!unit.IsGeneral())
             return unit.GetDescr();
 
@@ -95,32 +94,37 @@ public sealed partial class ARMYUNIT_WINDOW : Component
     {
         var live = FightManager.selected;
         var enemy = live?.party is eParty.enemy or eParty.eRetreat;
-        if (live == null || (enemy ? EnemyRecord(live) : live.armyUnit) is not { } record)
+        if (live == null || (enemy ? EnemyRecord(live) : live.armyUnit) is not { } record || record.GetUnit() is not { } unit)
         {
             Node.Active = false;
             return;
         }
-        Describe(record, enemy ? Army.GetEnemyClanID() : Player.GetClan(), note: "");
+        Describe(record, unit, enemy ? Army.GetEnemyClanID() : Player.GetClan(), note: "");
         foreach (var (label, text) in stats.Zip(live.GetTexts()[1..4]))
             label.ChangeText(text);
     }
 
+    /// <summary>A record whose template the game lacks has nothing to show, and the window closes.</summary>
     void ShowRecord(ArmyUnit record)
     {
-        stand.OrNull()?.Show(record.GetUnit());
-        var note = record.shop ? OfferRecruit(record) : OfferCare(record);
-        Describe(record, Player.GetClan(), note);
+        if (record.GetUnit() is not { } unit)
+        {
+            Node.Active = false;
+            return;
+        }
+        stand.OrNull()?.Show(unit);
+        var note = record.shop ? OfferRecruit(record, unit) : OfferCare(record);
+        Describe(record, unit, Player.GetClan(), note);
     }
 
     /// <summary>An offer is described as the unit that it would bring, at the level that it would join at.</summary>
-    void Describe(ArmyUnit record, eClan clan, string note)
+    void Describe(ArmyUnit record, Unit unit, eClan clan, string note)
     {
-        var unit = record.GetUnit();
         UnitCard.ShowPortrait(portrait, unit, clan);
         UnitCard.ShowLevel(levelGauge, record.ServiceLevel);
         level.ChangeText($"{record.ServiceLevel}");
         title.ChangeText(unit.IsGeneral() ? record.GetGeneralName() : unit.GetName());
-        description.ChangeText(DescriptionOf(record) + note);
+        description.ChangeText(DescriptionOf(record, unit) + note);
         foreach (var (label, text) in stats.Zip(unit.GetTextsMap(record.ServiceLevel, unit.count)))
             label.ChangeText(text);
     }

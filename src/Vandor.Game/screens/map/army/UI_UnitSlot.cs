@@ -25,11 +25,18 @@ public sealed class UI_UnitSlot : UnitCard
 
     public ArmyUnit aUnit { get; private set; } = null!;
 
-    public Unit unit => aUnit.GetUnit();
+    public Unit unit { get; private set; } = null!;
 
+    /// <summary>A record whose template the game lacks has nothing to show, and its slot stays empty.</summary>
     public void Setup(ArmyUnit au, bool shop)
     {
         (aUnit, au.shop) = (au, shop);
+        if (au.GetUnit() is not { } kind)
+        {
+            Node.Active = false;
+            return;
+        }
+        unit = kind;
         ShowUnit(unit, Player.GetClan(), au.ServiceLevel);
         progress.OrNull()?.ShowShare(au.hpPercent * 0.01f);
         woundedMark.SetShown(au.IsWounded());
