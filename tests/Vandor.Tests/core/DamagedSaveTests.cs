@@ -575,12 +575,7 @@ public sealed class DamagedSaveTests : IDisposable
     [InlineData("size of the file", true)]
     public void AChangedByteOfTheFirstPageCostsNoStory(string where, bool withCopy)
     {
-        Play(A, 111);
-        Play(B, 222);
-        Restart();
-        Play(A, 333);
-        Play(B, 444);
-        Storage.Close();
+        PlayTwoSessionsAndClose();
         ChangeFirstPage(StorePath, where);
         if (!withCopy)
             File.Delete(CopyPath);
@@ -604,12 +599,7 @@ public sealed class DamagedSaveTests : IDisposable
     [InlineData("count of rows", false)]
     public void AChangedByteOfThePageThatHoldsEverySaveCostsNoStory(string where, bool withCopy)
     {
-        Play(A, 111);
-        Play(B, 222);
-        Restart();
-        Play(A, 333);
-        Play(B, 444);
-        Storage.Close();
+        PlayTwoSessionsAndClose();
         var bytes = File.ReadAllBytes(StorePath);
         const int secondPage = 4096, rowsHeldHere = 13;
         Assert.Equal(rowsHeldHere, bytes[secondPage]);
@@ -1028,12 +1018,7 @@ public sealed class DamagedSaveTests : IDisposable
     [Fact]
     public void AStoryBegunAgainAtAKilledStartIsNotToldSoWhereANewerCopyHoldsIt()
     {
-        Play(A, 111);
-        Play(B, 222);
-        Restart();
-        Play(A, 333);
-        Play(B, 444);
-        Storage.Close();
+        PlayTwoSessionsAndClose();
         var refused = File.ReadAllBytes(StorePath);
         game.Restart();
         Play(B, 555);
@@ -1175,6 +1160,17 @@ public sealed class DamagedSaveTests : IDisposable
         Player.SetStoryID(story);
         Player.SetGold(gold);
         Player.SaveToDisk();
+    }
+
+    /// <summary>Both stories played over two sessions, which leave them with 333 and 444 gold in a closed file.</summary>
+    void PlayTwoSessionsAndClose()
+    {
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        Storage.Close();
     }
 
     static int GoldOf(int story)
