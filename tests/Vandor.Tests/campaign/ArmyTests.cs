@@ -95,13 +95,13 @@ public sealed class ArmyTests : CampaignTest
     public void ARecordLooksItsTemplateUpOnceAndKeepsIt()
     {
         var record = new ArmyUnit("Unit_Ninja");
-        var template = record.GetPrefab();
+        var template = record.GetTemplate();
         Assert.Same(Assets.Find<Node>("Units/Unit_Ninja"), template);
 
         // A new run reads every template afresh; the record still holds the one that it found.
         game.Restart();
         Assert.NotSame(template, Assets.Find<Node>("Units/Unit_Ninja"));
-        Assert.Same(template, record.GetPrefab());
+        Assert.Same(template, record.GetTemplate());
         Assert.Same(template!.Get<Unit>(), record.GetUnit());
     }
 
@@ -114,7 +114,7 @@ public sealed class ArmyTests : CampaignTest
     {
         game.ExpectError("There is no unit template");
         var record = new ArmyUnit(id) { hpPercent = 50 };
-        Assert.Equal(anotherTemplate, record.GetPrefab().Exists());
+        Assert.Equal(anotherTemplate, record.GetTemplate().Exists());
         Assert.Null(record.GetUnit());
         Assert.Equal((0, 0, 0, 1f), (record.general, record.GetRecruitCost(), record.GetReinforceCost(), record.GetKeepUpMul()));
         Assert.Equal(ArmyUnit.maxArmy[0], record.MaxArmySize());

@@ -36,14 +36,14 @@ public sealed class ArmyUnit
     /// <summary>The name of the unit's template among the files under "Units/".</summary>
     public readonly string templateID;
 
-    Node? prefab;
-    bool prefabSought;
+    Node? templateNode;
+    bool templateSought;
 
     /// <summary>A record of a template already at hand, which it keeps rather than look up again.</summary>
     public ArmyUnit(Unit template)
     {
         templateID = template.templatePath[(template.templatePath.LastIndexOf('/') + 1)..];
-        (prefab, prefabSought) = (template.Node, true);
+        (templateNode, templateSought) = (template.Node, true);
         InitParams();
     }
 
@@ -92,19 +92,19 @@ public sealed class ArmyUnit
     /// The unit's template, looked up once and then kept; none when the game has no template of that name. Names come from
     /// saves, so only a plain name is looked up: never a path into another folder.
     /// </summary>
-    public Node? GetPrefab()
+    public Node? GetTemplate()
     {
-        if (!prefabSought)
+        if (!templateSought)
         {
             var isPlainName = templateID.Length > 0
                 && templateID.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_');
-            (prefab, prefabSought) = (isPlainName ? Assets.Find<Node>(TemplatePath(templateID)) : null, true);
+            (templateNode, templateSought) = (isPlainName ? Assets.Find<Node>(TemplatePath(templateID)) : null, true);
         }
-        return prefab.OrNull();
+        return templateNode.OrNull();
     }
 
     /// <summary>The unit of the template; none when the template is missing or is not a unit's.</summary>
-    public Unit? GetUnit() => GetPrefab()?.Get<Unit>().OrNull();
+    public Unit? GetUnit() => GetTemplate()?.Get<Unit>().OrNull();
 
     public string GetName() => templateID;
 
