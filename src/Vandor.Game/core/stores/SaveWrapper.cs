@@ -200,10 +200,13 @@ public sealed class SaveWrapper : Component
         return mended;
     }
 
-    /// <summary>The copy has a bundle that holds one of the keys, or one that does not read, and so may.</summary>
+    /// <summary>
+    /// The copy has a bundle that holds one of the keys, or one that is damaged or does not read, and so may: its members cannot
+    /// be told from the text.
+    /// </summary>
     public static bool BundleOfCopyMayHold(IEnumerable<string> keys) =>
-        Storage.Copy?.Saves.GetString(wrapperSaveName) is { Length: > 0 } copied
-        && (SaveBundle.Parse(copied) is not { } bundle || keys.Any(bundle.Has));
+        Storage.Copy?.Saves is { } saves && (saves.IsDamaged(wrapperSaveName)
+            || (saves.GetString(wrapperSaveName) is { Length: > 0 } copied && (SaveBundle.Parse(copied) is not { } bundle || keys.Any(bundle.Has))));
 
     static SaveBundle? BundleOfCopy() =>
         Storage.Copy?.Saves.GetString(wrapperSaveName) is { Length: > 0 } copied ? SaveBundle.Parse(copied) : null;
