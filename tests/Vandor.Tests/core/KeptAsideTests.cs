@@ -377,6 +377,34 @@ public sealed class KeptAsideTests : IDisposable
         Assert.All(Directory.GetFiles(folder.Path, "*.kept-*"), kept => Assert.True(Rows(kept).Contains(Player.commonSaveID, StringComparison.Ordinal), report));
     }
 
+    // Two profiles taken from the cloud in turn, as a player who switches between two accounts does, each followed by a start:
+    // every import finds the copy to be of the other profile and keeps it aside. Only the newest few kept copies stay, and the
+    // one just kept is always among them.
+    [Fact]
+    public void SwitchingProfilesFromTheCloudKeepsOnlyTheNewestCopies()
+    {
+        Play(A, 111);
+        var first = Player.ExportCloudSave();
+        Player.DeleteGameSave(deleteOnCloud: false);
+        Restart();
+        Play(A, 222);
+        var second = Player.ExportCloudSave();
+
+        List<byte[]> copies = [];
+        for (var start = 1; start <= 6; start++)
+        {
+            // The first copy is of the start after the deletion, which holds no save and so is not kept.
+            if (start > 1)
+                copies.Add(File.ReadAllBytes(CopyPath));
+            Player.ImportCloudSave(start % 2 == 1 ? first : second);
+            Restart();
+            Assert.Equal(start % 2 == 1 ? 111 : 222, GoldOf(A));
+            var kept = Directory.GetFiles(folder.Path, "*.kept-*").Select(File.ReadAllBytes).ToList();
+            Assert.Equal(Math.Min(copies.Count, Storage.KeptAtMost), kept.Count);
+            Assert.All(copies.TakeLast(Storage.KeptAtMost), copy => Assert.Contains(kept, one => one.AsSpan().SequenceEqual(copy)));
+        }
+    }
+
     static string Rows(string path)
     {
         using var c = new SqliteConnection($"Data Source={path};Pooling=False;Mode=ReadOnly");
