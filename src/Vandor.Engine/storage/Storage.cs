@@ -12,6 +12,12 @@ public static class Storage
     public static KeyValueStore Prefs { get; } = new("prefs");
     public static Queue<StorageTrouble> Notices { get; } = new();
 
+    /// <summary>
+    /// How many of the things kept aside for the player to look into stay of each kind, the newest: copies kept rather than
+    /// replaced, texts refused as they were read. Enough to go back a little way, never a pile that fills the disk.
+    /// </summary>
+    public const int KeptAtMost = 3;
+
     /// <summary>After each flush that wrote something: the moment at which the kill tests stop a process.</summary>
     public static event Action? Flushed;
 

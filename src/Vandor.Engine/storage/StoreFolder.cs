@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Vandor.Engine;
@@ -160,15 +161,27 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     public void KeepBackup(bool keepCopy)
     {
         if (keepCopy)
-            SetAside(backup, "kept");
+            KeepCopyAside();
         WriteWhole(backup, draft => File.Copy(path, draft));
     }
 
     /// <summary>
     /// Keeps the copy under a name of its own now, before anything of this start is written: a start killed before its vouch
-    /// leaves it kept. Kept once, however many starts ask for the same copy.
+    /// leaves it kept. Kept once, however many starts ask for the same copy. Only the newest few copies kept so stay, as a
+    /// player who switches between two profiles would otherwise gain one at every switch; the one kept now is always among
+    /// them.
     /// </summary>
-    public void KeepCopyAside() => SetAside(backup, "kept");
+    public void KeepCopyAside()
+    {
+        const string Why = "kept";
+        var kept = SetAside(backup, Why);
+        var older = NumbersAside(backup, Why).Select(number => NameAside(backup, Why, number)).Where(name => name != kept).Reverse();
+        foreach (var name in older.Skip(kept is null ? Storage.KeptAtMost : Storage.KeptAtMost - 1))
+        {
+            File.Delete(name);
+            File.Delete(name + StoreFile.JournalSuffix);
+        }
+    }
 
     /// <summary>Copies the file as it is now, to become the backup later if nothing refuses it before then.</summary>
     public void KeepPending() => WriteWhole(pending, draft => File.Copy(path, draft));
@@ -545,32 +558,48 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     }
 
     /// <summary>
-    /// Keeps a copy of the file under a name of its own before anything is put in its place. A journal beside it belongs to it
-    /// alone: left behind, SQLite would play it back into the new file.
+    /// Keeps a copy of the file under a name of its own before anything is put in its place, and gives that name; null when
+    /// there is nothing to keep. A journal beside it belongs to it alone: left behind, SQLite would play it back into the new
+    /// file. Each copy is numbered one above the highest kept for the same reason, so that the numbers tell the newest.
     /// </summary>
-    static void SetAside(string file, string why)
+    static string? SetAside(string file, string why)
     {
         var journal = file + StoreFile.JournalSuffix;
         if (!File.Exists(file) && !File.Exists(journal))
-            return;
-        var names = Enumerable.Range(1, int.MaxValue).Select(number => $"{file}.{why}-{number}");
-        bool Taken(string name) => File.Exists(name) || File.Exists(name + StoreFile.JournalSuffix);
+            return null;
+        var numbers = NumbersAside(file, why);
 
         // A start cut short after it had set the file aside finds the same file again: what it kept then is kept already.
-        var aside = names.TakeWhile(Taken).FirstOrDefault(name => File.Exists(file) && SameBytes(file, name)
+        var aside = numbers.Select(number => NameAside(file, why, number)).FirstOrDefault(name => File.Exists(file) && File.Exists(name)
+            && SameBytes(file, name)
             && (!File.Exists(journal) || !File.Exists(name + StoreFile.JournalSuffix) || SameBytes(journal, name + StoreFile.JournalSuffix)));
         if (aside is null)
         {
-            aside = names.First(name => !Taken(name));
+            aside = NameAside(file, why, numbers.LastOrDefault() + 1);
             if (File.Exists(file))
                 WriteWhole(aside, draft => File.Copy(file, draft));
         }
-        if (!File.Exists(journal))
-            return;
-        if (File.Exists(aside + StoreFile.JournalSuffix))
-            File.Delete(journal); // the same journal is kept beside the same file
-        else
-            File.Move(journal, aside + StoreFile.JournalSuffix);
+        if (File.Exists(journal))
+        {
+            if (File.Exists(aside + StoreFile.JournalSuffix))
+                File.Delete(journal); // the same journal is kept beside the same file
+            else
+                File.Move(journal, aside + StoreFile.JournalSuffix);
+        }
+        return aside;
+    }
+
+    static string NameAside(string file, string why, int number) => $"{file}.{why}-{number.ToString(CultureInfo.InvariantCulture)}";
+
+    /// <summary>The numbers of the files set aside for this reason, a file or its journal alone, from the lowest.</summary>
+    static List<int> NumbersAside(string file, string why)
+    {
+        var prefix = $"{Path.GetFileName(file)}.{why}-";
+        return [.. Directory.EnumerateFiles(Path.GetDirectoryName(file)!, $"{prefix}*")
+            .Select(name => Path.GetFileName(name)[prefix.Length..])
+            .Select(number => number.EndsWith(StoreFile.JournalSuffix, StringComparison.Ordinal) ? number[..^StoreFile.JournalSuffix.Length] : number)
+            .Select(number => int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var parsed) && parsed > 0 ? parsed : 0)
+            .Where(number => number > 0).Distinct().Order()];
     }
 
     static bool SameBytes(string one, string other) =>

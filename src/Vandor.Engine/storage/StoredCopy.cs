@@ -5,24 +5,37 @@ public sealed class StoredCopy
 {
     internal StoredCopy(StoreSnapshot snapshot, KeyValueStore saves, KeyValueStore prefs)
     {
-        Saves = new ReadOnlyStore(snapshot.SoundOf(saves.Table));
-        Prefs = new ReadOnlyStore(snapshot.SoundOf(prefs.Table));
+        Saves = Of(snapshot, saves);
+        Prefs = Of(snapshot, prefs);
     }
+
+    static ReadOnlyStore Of(StoreSnapshot snapshot, KeyValueStore store) => new(snapshot.SoundOf(store.Table), [.. snapshot.DamagedOf(store.Table)]);
 
     public ReadOnlyStore Saves { get; }
     public ReadOnlyStore Prefs { get; }
 }
 
-/// <summary>One store of the copy. A getter answers its fallback when the key is absent or holds another kind of value.</summary>
+/// <summary>
+/// One store of the copy. Its values are the sound ones: a getter answers its fallback when the key is absent, holds another
+/// kind of value, or holds one that is damaged.
+/// </summary>
 public sealed class ReadOnlyStore
 {
     readonly Dictionary<string, StoredRow> rows;
+    readonly HashSet<string> damaged;
 
-    internal ReadOnlyStore(Dictionary<string, StoredRow> rows) => this.rows = rows;
+    internal ReadOnlyStore(Dictionary<string, StoredRow> rows, HashSet<string> damaged) => (this.rows, this.damaged) = (rows, damaged);
 
     public IReadOnlyCollection<string> Keys => rows.Keys;
 
+    /// <summary>The key holds a sound value.</summary>
     public bool HasKey(string key) => rows.ContainsKey(key);
+
+    /// <summary>The key holds a value whose bytes are not as they were written.</summary>
+    public bool IsDamaged(string key) => damaged.Contains(key);
+
+    /// <summary>The key holds a value, sound or damaged.</summary>
+    public bool HoldsRow(string key) => rows.ContainsKey(key) || damaged.Contains(key);
 
     public int GetInt(string key, int fallback = 0) => Get(key, fallback);
     public float GetFloat(string key, float fallback = 0) => Get(key, fallback);

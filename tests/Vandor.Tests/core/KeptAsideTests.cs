@@ -147,6 +147,36 @@ public sealed class KeptAsideTests : IDisposable
         Assert.True(toldAgain.Count == 0, string.Join('\n', told));
     }
 
+    // The older file swapped in over a newer copy in which every save is damaged: each save row, or the one bundle that holds
+    // them all. Such a copy still holds the player's saves, and may be the later state. With the record of the highest counter
+    // the start knows the copy for the newer and goes on from it, keeping the older file; without, it cannot order the two and
+    // keeps the copy aside. Either way the player hears it, and nothing is replaced unkept.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void ACopyWhoseEverySaveIsDamagedIsNotReplacedUnheard(bool bundle, bool counted)
+    {
+        if (bundle)
+        {
+            game.Dispose();
+            game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        }
+        var (older, _) = SwapOlderWithNewer(keepCounters: counted);
+        foreach (var key in bundle ? [SaveWrapper.wrapperSaveName] : (string[])[Player.commonSaveID, Player.GetStorySaveID(A)])
+            ChangeCharacterOf(key, CopyPath);
+        var damaged = File.ReadAllBytes(CopyPath);
+
+        Restart();
+        var told = string.Join(' ', StorageNotices.Waiting.Concat(Storage.Notices.Select(StorageNotices.TextOf)));
+        var (notice, keptAs, kept) = counted ? ("tStorage_Older", $"{StorePath}.older-1", older) : ("tStorage_CopyKeptAside", $"{CopyPath}.kept-1", damaged);
+        Assert.Contains(Trl.Get(notice), told);
+        Assert.True(File.Exists(keptAs) && File.ReadAllBytes(keptAs).AsSpan().SequenceEqual(kept), told);
+        // Story A's save is damaged in the copy: it comes from the older file, the only place where it reads.
+        Assert.Equal(222, GoldOf(A));
+    }
+
     byte[] Swapped()
     {
         var (older, newer) = SwapOlderWithNewer();
@@ -347,6 +377,34 @@ public sealed class KeptAsideTests : IDisposable
         Assert.All(Directory.GetFiles(folder.Path, "*.kept-*"), kept => Assert.True(Rows(kept).Contains(Player.commonSaveID, StringComparison.Ordinal), report));
     }
 
+    // Two profiles taken from the cloud in turn, as a player who switches between two accounts does, each followed by a start:
+    // every import finds the copy to be of the other profile and keeps it aside. Only the newest few kept copies stay, and the
+    // one just kept is always among them.
+    [Fact]
+    public void SwitchingProfilesFromTheCloudKeepsOnlyTheNewestCopies()
+    {
+        Play(A, 111);
+        var first = Player.ExportCloudSave();
+        Player.DeleteGameSave(deleteOnCloud: false);
+        Restart();
+        Play(A, 222);
+        var second = Player.ExportCloudSave();
+
+        List<byte[]> copies = [];
+        for (var start = 1; start <= 6; start++)
+        {
+            // The first copy is of the start after the deletion, which holds no save and so is not kept.
+            if (start > 1)
+                copies.Add(File.ReadAllBytes(CopyPath));
+            Player.ImportCloudSave(start % 2 == 1 ? first : second);
+            Restart();
+            Assert.Equal(start % 2 == 1 ? 111 : 222, GoldOf(A));
+            var kept = Directory.GetFiles(folder.Path, "*.kept-*").Select(File.ReadAllBytes).ToList();
+            Assert.Equal(Math.Min(copies.Count, Storage.KeptAtMost), kept.Count);
+            Assert.All(copies.TakeLast(Storage.KeptAtMost), copy => Assert.Contains(kept, one => one.AsSpan().SequenceEqual(copy)));
+        }
+    }
+
     static string Rows(string path)
     {
         using var c = new SqliteConnection($"Data Source={path};Pooling=False;Mode=ReadOnly");
@@ -364,7 +422,8 @@ public sealed class KeptAsideTests : IDisposable
     /// Story A played to 111, 222 and 333 over three starts, then the file and its copy swapped, and the record of the highest
     /// counter gone from both, as a folder from before that record would be: the order of the two cannot be told.
     /// </summary>
-    (byte[] Older, byte[] Newer) SwapOlderWithNewer()
+    /// <param name="keepCounters">Leaves that record in both, as this build writes it: the copy's then says it is the newer.</param>
+    (byte[] Older, byte[] Newer) SwapOlderWithNewer(bool keepCounters = false)
     {
         Play(A, 111);
         Restart();
@@ -375,7 +434,8 @@ public sealed class KeptAsideTests : IDisposable
         var (older, newer) = (File.ReadAllBytes(CopyPath), File.ReadAllBytes(StorePath));
         File.WriteAllBytes(StorePath, older);
         File.WriteAllBytes(CopyPath, newer);
-        Array.ForEach([StorePath, CopyPath], path => DeleteRow(path, Player.HighestCounterKey));
+        if (!keepCounters)
+            Array.ForEach([StorePath, CopyPath], path => DeleteRow(path, Player.HighestCounterKey));
         return (older, newer);
     }
 

@@ -201,10 +201,14 @@ public static partial class Player
         return count;
     }
 
-    /// <summary>The copy holds the common save or a story, on its own or in its bundle: an empty bundle holds no save.</summary>
+    /// <summary>
+    /// The copy holds the common save or a story, on its own or in its bundle, sound or damaged: a damaged save is still the
+    /// player's, and may be the newer. Only a copy with no save in it at all, as after every save was deleted, or one of
+    /// settings alone, has nothing to keep.
+    /// </summary>
     static bool CopyHoldsASave() =>
         Storage.Copy is { } copy && StorySaveKeys().Prepend(commonSaveID).ToList() is var keys
-        && (keys.Exists(copy.Saves.HasKey) || SaveWrapper.BundleOfCopyMayHold(keys));
+        && (keys.Exists(copy.Saves.HoldsRow) || SaveWrapper.BundleOfCopyMayHold(keys));
 
     /// <summary>The copy's common save has the id of the one in use, so that its stories belong to the same profile.</summary>
     static bool CopyIsOfThisProfile()

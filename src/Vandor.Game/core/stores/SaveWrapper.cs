@@ -126,9 +126,6 @@ public sealed class SaveWrapper : Component
     /// </summary>
     public const string wrapperDigestsName = "saveGameDigests";
 
-    /// <summary>Refused bundles kept in the store, the newest of them: enough to look into, never a store that fills up.</summary>
-    const int RefusedKept = 3;
-
     /// <summary>In the record of what the game took back, the mark that the bundle was mended member by member.</summary>
     public const string ByMember = "ByMember";
 
@@ -200,15 +197,21 @@ public sealed class SaveWrapper : Component
         return mended;
     }
 
-    /// <summary>The copy has a bundle that holds one of the keys, or one that does not read, and so may.</summary>
+    /// <summary>
+    /// The copy has a bundle that holds one of the keys, or one that is damaged or does not read, and so may: its members cannot
+    /// be told from the text.
+    /// </summary>
     public static bool BundleOfCopyMayHold(IEnumerable<string> keys) =>
-        Storage.Copy?.Saves.GetString(wrapperSaveName) is { Length: > 0 } copied
-        && (SaveBundle.Parse(copied) is not { } bundle || keys.Any(bundle.Has));
+        Storage.Copy?.Saves is { } saves && (saves.IsDamaged(wrapperSaveName)
+            || (saves.GetString(wrapperSaveName) is { Length: > 0 } copied && (SaveBundle.Parse(copied) is not { } bundle || keys.Any(bundle.Has))));
 
     static SaveBundle? BundleOfCopy() =>
         Storage.Copy?.Saves.GetString(wrapperSaveName) is { Length: > 0 } copied ? SaveBundle.Parse(copied) : null;
 
-    /// <summary>Keeps a refused text under a key of its own, beside the last few kept before it; gives that key.</summary>
+    /// <summary>
+    /// Keeps a refused text under a key of its own, beside the last few kept before it, no more than the store keeps of its
+    /// copies; gives that key.
+    /// </summary>
     static string KeepRefused(string text)
     {
         string Key(int number) => $"{wrapperSaveName}_damaged_{number.ToString(CultureInfo.InvariantCulture)}";
@@ -218,7 +221,7 @@ public sealed class SaveWrapper : Component
         // A start cut short finds the same text again.
         if (numbers.FirstOrDefault(number => SaveStore.GetString(Key(number)) == text) is > 0 and var same)
             return Key(same);
-        foreach (var old in numbers.Take(Math.Max(0, numbers.Count - RefusedKept + 1)))
+        foreach (var old in numbers.Take(Math.Max(0, numbers.Count - Storage.KeptAtMost + 1)))
             SaveStore.DeleteKey(Key(old));
         var aside = Key(numbers.LastOrDefault() + 1);
         SaveStore.SetString(aside, text);
