@@ -156,19 +156,22 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         return onFrom;
     }
 
-    /// <summary>The file in use becomes the copy; the copy it replaces is first kept under a name of its own where asked.</summary>
-    public void KeepBackup(bool keepCopy)
+    /// <summary>
+    /// The file in use becomes the copy; the copy it replaces is first kept under a name of its own where asked. Gives that
+    /// name, or null where nothing was kept.
+    /// </summary>
+    public string? KeepBackup(bool keepCopy)
     {
-        if (keepCopy)
-            SetAside(backup, "kept");
+        var kept = keepCopy ? SetAside(backup, "kept") : null;
         WriteWhole(backup, draft => File.Copy(path, draft));
+        return kept;
     }
 
     /// <summary>
     /// Keeps the copy under a name of its own now, before anything of this start is written: a start killed before its vouch
-    /// leaves it kept. Kept once, however many starts ask for the same copy.
+    /// leaves it kept. Kept once, however many starts ask for the same copy. Gives the name it is kept under.
     /// </summary>
-    public void KeepCopyAside() => SetAside(backup, "kept");
+    public string? KeepCopyAside() => SetAside(backup, "kept");
 
     /// <summary>Copies the file as it is now, to become the backup later if nothing refuses it before then.</summary>
     public void KeepPending() => WriteWhole(pending, draft => File.Copy(path, draft));
@@ -546,13 +549,14 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
 
     /// <summary>
     /// Keeps a copy of the file under a name of its own before anything is put in its place. A journal beside it belongs to it
-    /// alone: left behind, SQLite would play it back into the new file.
+    /// alone: left behind, SQLite would play it back into the new file. Gives the name, without its folder; null where there was
+    /// nothing to keep.
     /// </summary>
-    static void SetAside(string file, string why)
+    static string? SetAside(string file, string why)
     {
         var journal = file + StoreFile.JournalSuffix;
         if (!File.Exists(file) && !File.Exists(journal))
-            return;
+            return null;
         var names = Enumerable.Range(1, int.MaxValue).Select(number => $"{file}.{why}-{number}");
         bool Taken(string name) => File.Exists(name) || File.Exists(name + StoreFile.JournalSuffix);
 
@@ -565,12 +569,14 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             if (File.Exists(file))
                 WriteWhole(aside, draft => File.Copy(file, draft));
         }
-        if (!File.Exists(journal))
-            return;
-        if (File.Exists(aside + StoreFile.JournalSuffix))
-            File.Delete(journal); // the same journal is kept beside the same file
-        else
-            File.Move(journal, aside + StoreFile.JournalSuffix);
+        if (File.Exists(journal))
+        {
+            if (File.Exists(aside + StoreFile.JournalSuffix))
+                File.Delete(journal); // the same journal is kept beside the same file
+            else
+                File.Move(journal, aside + StoreFile.JournalSuffix);
+        }
+        return Path.GetFileName(aside);
     }
 
     static bool SameBytes(string one, string other) =>

@@ -27,6 +27,12 @@ sealed class SaveRepairs
     /// </summary>
     const string CopyKey = "copy", CopyReplacedSource = "Replaced";
 
+    /// <summary>
+    /// In the record of what is untold, the key under which a start says that it kept a copy of another profile aside, with the
+    /// name it is kept under: told until the player has answered, whatever becomes of the saves meanwhile.
+    /// </summary>
+    const string OtherCopyKey = "otherCopy";
+
     readonly Dictionary<string, From> saves = [];
 
     /// <summary>What the profile's own readers took back, not the store: kept beside the file until the player is shown it.</summary>
@@ -41,6 +47,9 @@ sealed class SaveRepairs
 
     /// <summary>How this start found the copy to stand, where it keeps the copy aside for it; null where it keeps none.</summary>
     public string? CopyKept { get; set; }
+
+    /// <summary>The name in the data folder of a copy of another profile that was kept aside; null where none was.</summary>
+    public string? OtherCopyKeptAs { get; set; }
 
     /// <summary>
     /// How a start cut short before it replaced the copy found it to stand, where it decided to keep it aside: the same copy is
@@ -95,7 +104,18 @@ sealed class SaveRepairs
     {
         var battle = BattleCleared >= 0 ? [(BattleKey, BattleCleared.ToString(CultureInfo.InvariantCulture))] : Array.Empty<(string, string)>();
         var copy = CopyKept is { } stands ? [(CopyKey, stands)] : Array.Empty<(string, string)>();
-        Storage.KeepUntold([.. takenByReaders.Select(taken => (taken.Key, $"{taken.Value}")), .. battle, .. copy]);
+        var other = OtherCopyKeptAs is { } name ? [(OtherCopyKey, name)] : Array.Empty<(string, string)>();
+        Storage.KeepUntold([.. takenByReaders.Select(taken => (taken.Key, $"{taken.Value}")), .. battle, .. copy, .. other]);
+    }
+
+    /// <summary>
+    /// A copy kept aside by the vouch itself, as after saves were filled anew from the cloud: kept in the record first, then
+    /// told in a notice of its own, since the notice of the start has been posted already.
+    /// </summary>
+    public static void TellKeptByVouch(string name, bool ofAnotherProfile)
+    {
+        Storage.KeepUntold([ofAnotherProfile ? (OtherCopyKey, name) : (CopyKey, CopyReplacedSource)]);
+        StorageNotices.PostText(ofAnotherProfile ? Trl.GetFormat("tStorage_OtherCopyKept", name) : Trl.Get("tStorage_CopyKeptAside"));
     }
 
     /// <summary>The store's notice of repairs is told by the profile instead, naming the stories.</summary>
@@ -140,6 +160,8 @@ sealed class SaveRepairs
         {
             if (key == BattleKey && int.TryParse(source, NumberStyles.Integer, CultureInfo.InvariantCulture, out var story) && story is >= 0 and < Player.storiesCount)
                 BattleCleared = story;
+            else if (key == OtherCopyKey && Storage.Folder is { } folder && File.Exists(Path.Combine(folder, source)))
+                OtherCopyKeptAs = source;
             else if (IsSave(key) && Enum.TryParse<From>(source, out var from) && SaveWrapper.HasKey(key) == (from != From.Start))
                 Add(key, from);
         }
@@ -156,7 +178,7 @@ sealed class SaveRepairs
     /// <summary>Tells the player, in one notice, what was taken back.</summary>
     public void Tell()
     {
-        if (saves.Count == 0 && !settings && !other && !everything && BattleCleared < 0 && !CopyKeptAside)
+        if (saves.Count == 0 && !settings && !other && !everything && BattleCleared < 0 && !CopyKeptAside && OtherCopyKeptAs is null)
             return;
         // What the store did to the whole file is the cause of what follows, so it comes first, in the same notice; and then
         // it says itself how the rest stands.
@@ -192,6 +214,8 @@ sealed class SaveRepairs
             told.Add(Trl.Get("tStorage_SettingsReset"));
         if (other)
             told.Add(Trl.Get("tStorage_OtherTakenBack"));
+        if (OtherCopyKeptAs is { } name)
+            told.Add(Trl.GetFormat("tStorage_OtherCopyKept", name));
         if (CopyKeptAside)
             told.Add(Trl.Get("tStorage_CopyKeptAside"));
         else if (!causeTold)
