@@ -169,6 +169,12 @@ public static class Storage
             Try(() => files.KeepUntoldOfGame(takenBack));
     }
 
+    /// <summary>
+    /// Of the lines that the game kept in the record, those it cannot read, as a later build's, leave <see cref="UntoldOfGame"/>:
+    /// they stay in the record as they are, never told, whatever this run keeps there or drops.
+    /// </summary>
+    public static void LeaveUnread(Func<(string Key, string Source), bool> reads) => files?.LeaveUnread(reads);
+
     /// <summary>The player has been shown every notice of the repairs: the record of them goes, and no later start tells them.</summary>
     public static void Told()
     {

@@ -77,6 +77,7 @@ public static partial class Player
     {
         var repairs = new SaveRepairs();
         SaveRepairs.SilenceStoreNotice();
+        Storage.LeaveUnread(taken => SaveRepairs.Reads(taken, Enum.GetNames<CopyStands>()));
         var wentOn = false;
         if (Storage.Openings != comparedOpening)
         {

@@ -60,6 +60,19 @@ sealed class SaveRepairs
     /// <summary>A start cut short before the player was shown it kept the copy aside for a later state than the saves.</summary>
     public static bool CopyKeptAsideBefore(string unknown) => KeptOfCopy() is { } source && (source == unknown || source == CopyReplacedSource);
 
+    /// <summary>
+    /// Whether this build reads a line that the game kept in the record of what is untold, whose copy stands by these names: a
+    /// later build's line, of a key or a source this one does not know, it leaves as it is.
+    /// </summary>
+    public static bool Reads((string Key, string Source) taken, IReadOnlyCollection<string> copyStands) => taken switch
+    {
+        (BattleKey, var story) => int.TryParse(story, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id is >= 0 and < Player.storiesCount,
+        (CopyKey, var stands) => stands == CopyReplacedSource || copyStands.Contains(stands),
+        (OtherCopyKey, var name) => name.Length > 0,
+        (SaveWrapper.wrapperSaveName, var how) => how == SaveWrapper.ByMember,
+        var (key, source) => IsSave(key) && Enum.TryParse<From>(source, out var from) && Enum.IsDefined(from) && $"{from}" == source,
+    };
+
     static string? KeptOfCopy() => Storage.UntoldOfGame.Where(taken => taken.Key == CopyKey).Select(taken => taken.Source).FirstOrDefault();
 
     /// <summary>
