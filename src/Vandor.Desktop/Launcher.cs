@@ -89,24 +89,27 @@ static class Launcher
         using var speakers = new Speakers();
         var (input, pacer, screenSaver) = (new InputPump(), new FramePacer(), new ScreenSaver());
         string shownScene = "";
+        bool seen = true;
         window.SetIcon(Assets.Load<Texture>(Icon));
         try
         {
             string? quitBy;
             while ((quitBy = QuitBy(signals)) == null)
             {
-                bool minimised = Raylib.IsWindowMinimized();
-                float seconds = pacer.Wait(minimised ? MinimisedFrameRate : Display.FrameRate);
+                float seconds = pacer.Wait(seen ? Display.FrameRate : MinimisedFrameRate);
                 input.Pump();
                 host.Measure();
+                // Out of sight, the window is not drawn and a bubble's time waits; the log says when, to explain either.
+                if (seen != host.Seen)
+                    Log.Info((seen = host.Seen) ? "The window can be seen again" : "The window cannot be seen: minimised or hidden");
                 host.FollowFocus();
                 Runtime.Step(seconds);
                 if (opening.Failed)
                     throw new DataException($"{Window.Title} cannot start: the scene '{opening.Name}' could not be built.");
                 speakers.Update();
-                if (host.KeepAwake && !minimised)
+                if (host.KeepAwake && seen)
                     screenSaver.PutOff();
-                if (!minimised)
+                if (seen)
                     window.Draw(host.TakeCaptureFile());
                 if (shownScene != Stage.SceneName)
                     Log.Info($"Showing the scene {shownScene = Stage.SceneName}");

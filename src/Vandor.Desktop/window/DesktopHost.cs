@@ -19,6 +19,10 @@ sealed class DesktopHost : DrawingHost
 
     public override bool Watched => true;
 
+    public override bool Seen => seen;
+
+    bool seen = true;
+
     /// <summary>Full screen keeps the display's own mode, and a smaller picture is scaled up to it.</summary>
     public override Resolution Size
     {
@@ -81,9 +85,10 @@ sealed class DesktopHost : DrawingHost
         return file;
     }
 
-    /// <summary>Reads the window's size, once a frame so that it cannot change within one.</summary>
+    /// <summary>Reads the window's size, and whether it can be seen, once a frame so that neither can change within one.</summary>
     public void Measure()
     {
+        seen = !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden();
         if (!Raylib.IsWindowMinimized())
             windowed = Display.PictureFor(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }

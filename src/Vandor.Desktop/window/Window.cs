@@ -25,7 +25,9 @@ public sealed class Window : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnLibraryWarning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (followDisplayRefresh ? ConfigFlags.VSyncHint : 0));
+        // Left to itself, the window library holds the whole loop still while the window is minimised, so that a signal to quit
+        // waits for the window to come back. The loop runs on at a low rate instead, and draws nothing.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (followDisplayRefresh ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(size.Width, size.Height, Title);
         // After the window library's start, which puts back whatever it finds when it borrows the handlers.
         if (OperatingSystem.IsLinux())

@@ -17,6 +17,12 @@ public class Host
     /// </summary>
     public virtual bool Watched => false;
 
+    /// <summary>
+    /// What this host draws can be seen: a window that is minimised or hidden cannot be. What is given a time to be read, such
+    /// as a bubble, waits meanwhile. A host without a window is always seen.
+    /// </summary>
+    public virtual bool Seen => true;
+
     public virtual bool FullScreen { get; set; }
 
     /// <summary>The size of each connected display.</summary>

@@ -130,7 +130,7 @@ public static class Storage
             if (!digestedTheRest)
                 file.DigestTheRest();
             digestedTheRest = true;
-            files.KeepBackup(keepCopy);
+            KeptAside = files.KeepBackup(keepCopy) ?? KeptAside;
             files.DropPending();
         });
         if (vouched)
@@ -146,7 +146,17 @@ public static class Storage
     /// Keeps the copy aside at once, as <see cref="Vouch"/> with keepCopy would, for a copy that may hold a later state than the
     /// file: so that nothing written from here on, nor a kill, can leave it replaced. Nothing in a folder that may not be written.
     /// </summary>
-    public static bool KeepCopyAside() => file is not null && files is not null && copy is not null && Try(files.KeepCopyAside);
+    public static bool KeepCopyAside()
+    {
+        string? kept = null;
+        if (file is null || files is null || copy is null || !Try(() => kept = files.KeepCopyAside()))
+            return false;
+        KeptAside = kept;
+        return true;
+    }
+
+    /// <summary>The name in the folder under which this opening last kept the copy aside; null where it kept none.</summary>
+    public static string? KeptAside { get; private set; }
 
     /// <summary>
     /// What the game took back itself at a start that ended before the player was shown it, by key and by where each came
@@ -164,6 +174,12 @@ public static class Storage
         if (files is not null && file is not null)
             Try(() => files.KeepUntoldOfGame(takenBack));
     }
+
+    /// <summary>
+    /// Of the lines that the game kept in the record, those it cannot read, as a later build's, leave <see cref="UntoldOfGame"/>:
+    /// they stay in the record as they are, never told, whatever this run keeps there or drops.
+    /// </summary>
+    public static void LeaveUnread(Func<(string Key, string Source), bool> reads) => files?.LeaveUnread(reads);
 
     /// <summary>The player has been shown every notice of the repairs: the record of them goes, and no later start tells them.</summary>
     public static void Told()
@@ -276,7 +292,7 @@ public static class Storage
         folderLock?.Dispose();
         (folder, folderLock, files, file, copy, lastFlushFailed, digestedTheRest, pendingCopy, copyIsNewer) =
             (null, null, null, null, null, false, false, false, false);
-        (Copy, Older) = (null, null);
+        (Copy, Older, KeptAside) = (null, null, null);
         repairs.Clear();
         Array.ForEach(Stores, store => store.Clear());
         Notices.Clear();

@@ -34,6 +34,10 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     // The repairs that the record held when the folder was opened: those of earlier starts, not of this one.
     List<StorageRepair> untoldBefore = [];
 
+    // Lines of the record that this build cannot read, though they have its form: a later build's, which wrote what it meant to
+    // tell in words this one does not know. They are never told, and stay as they are whatever this build writes or drops.
+    List<string> unread = [];
+
     /// <summary>The record of what is untold is there, read at the opening or written since.</summary>
     public bool HasUntold { get; private set; }
 
@@ -157,21 +161,24 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         return onFrom;
     }
 
-    /// <summary>The file in use becomes the copy; the copy it replaces is first kept under a name of its own where asked.</summary>
-    public void KeepBackup(bool keepCopy)
+    /// <summary>
+    /// The file in use becomes the copy; the copy it replaces is first kept under a name of its own where asked. Gives that
+    /// name, or null where nothing was kept.
+    /// </summary>
+    public string? KeepBackup(bool keepCopy)
     {
-        if (keepCopy)
-            KeepCopyAside();
+        var kept = keepCopy ? KeepCopyAside() : null;
         WriteWhole(backup, draft => File.Copy(path, draft));
+        return kept;
     }
 
     /// <summary>
     /// Keeps the copy under a name of its own now, before anything of this start is written: a start killed before its vouch
     /// leaves it kept. Kept once, however many starts ask for the same copy. Only the newest few copies kept so stay, as a
     /// player who switches between two profiles would otherwise gain one at every switch; the one kept now is always among
-    /// them.
+    /// them. Gives the name it is kept under, without its folder; null where there was no copy to keep.
     /// </summary>
-    public void KeepCopyAside()
+    public string? KeepCopyAside()
     {
         const string Why = "kept";
         var kept = SetAside(backup, Why);
@@ -181,6 +188,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             File.Delete(name);
             File.Delete(name + StoreFile.JournalSuffix);
         }
+        return kept is null ? null : Path.GetFileName(kept);
     }
 
     /// <summary>Copies the file as it is now, to become the backup later if nothing refuses it before then.</summary>
@@ -483,6 +491,23 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         WriteUntold();
     }
 
+    /// <summary>
+    /// Of what the game kept itself, the lines it cannot read, as a later build's: they stay in the record as they are, untold,
+    /// and no longer in <see cref="UntoldOfGame"/>.
+    /// </summary>
+    public void LeaveUnread(Func<(string Key, string Source), bool> reads)
+    {
+        var (known, unknown) = (untoldOfGame.Where(reads).ToList(), untoldOfGame.Where(taken => !reads(taken)).ToList());
+        if (unknown.Count == 0)
+            return;
+        untoldOfGame = known;
+        unread = [.. unread, .. unknown.Select(OfGameLine)];
+        HasUntold = untoldTroubles.Count + untoldRepairs.Count + untoldOfGame.Count > 0;
+    }
+
+    static string OfGameLine((string Key, string Source) taken) =>
+        string.Join('\t', OfGame, Uri.EscapeDataString(taken.Key), Uri.EscapeDataString(taken.Source));
+
     /// <summary>Adds what the game took back itself, by key and where from in its own words, to what is kept untold.</summary>
     public void KeepUntoldOfGame(IEnumerable<(string Key, string Source)> takenBack)
     {
@@ -503,27 +528,34 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         }
         var lines = untoldTroubles.Select(trouble => $"{trouble}")
             .Concat(untoldRepairs.Select(repair => string.Join('\t', repair.Store.Table, repair.FromCopy, repair.FromOlder, Uri.EscapeDataString(repair.Key))))
-            .Concat(untoldOfGame.Select(taken => string.Join('\t', OfGame, Uri.EscapeDataString(taken.Key), Uri.EscapeDataString(taken.Source))));
+            .Concat(untoldOfGame.Select(OfGameLine))
+            .Concat(unread);
         HasUntold = true;
         WriteWhole(untold, draft => File.WriteAllLines(draft, lines));
     }
 
-    /// <summary>The player has been shown what was kept untold.</summary>
+    /// <summary>
+    /// The player has been shown what was kept untold: it goes. What this build could not read stays, for the build that wrote
+    /// it, and the record with it.
+    /// </summary>
     public void DropUntold()
     {
-        File.Delete(untold);
         (untoldTroubles, untoldRepairs, untoldOfGame, HasUntold) = ([], [], [], false);
+        if (unread.Count == 0)
+            File.Delete(untold);
+        else if (!File.Exists(untold) || !File.ReadAllLines(untold).SequenceEqual(unread))
+            WriteWhole(untold, draft => File.WriteAllLines(draft, unread));
     }
 
     /// <summary>What a start that ended before the player was shown its repairs kept: told again, and listed again.</summary>
     void TellUntold(List<StorageRepair> repairs)
     {
-        (untoldTroubles, untoldRepairs, untoldOfGame, untoldBefore, HasUntold) = ([], [], [], [], false);
+        (untoldTroubles, untoldRepairs, untoldOfGame, untoldBefore, unread, HasUntold) = ([], [], [], [], [], false);
         if (!File.Exists(untold))
             return;
-        HasUntold = true;
-        foreach (var fields in File.ReadAllLines(untold).Select(line => line.Split('\t')))
+        foreach (var line in File.ReadAllLines(untold))
         {
+            var fields = line.Split('\t');
             // Only a name as this build writes it: the parser would also take a number, or several names joined by commas.
             if (fields is [var name] && Enum.TryParse<StorageTrouble>(name, out var trouble) && Enum.IsDefined(trouble) && $"{trouble}" == name)
             {
@@ -534,13 +566,50 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             {
                 untoldRepairs.Add(new StorageRepair(store, Uri.UnescapeDataString(key), fromCopy == $"{true}", fromOlder == $"{true}"));
             }
-            else if (fields is [OfGame, var takenKey, var source])
+            else if (fields is [OfGame, var takenKey, var source] && IsOfTheForm(line))
             {
                 untoldOfGame.Add((Uri.UnescapeDataString(takenKey), Uri.UnescapeDataString(source)));
             }
+            else if (IsOfTheForm(line))
+            {
+                unread.Add(line);
+            }
         }
+        // What is left of a record that held only lines this build cannot read is not this build's to tell, nor to drop.
+        HasUntold = untoldTroubles.Count + untoldRepairs.Count + untoldOfGame.Count > 0;
         untoldBefore = [.. untoldRepairs];
         repairs.AddRange(untoldRepairs);
+    }
+
+    /// <summary>
+    /// Whether a line has the form that every line of the record has, whichever build wrote it: fields parted by tabs, the first
+    /// a name, as a trouble, a table or the mark of the game's lines are, and each other one escaped, as keys and sources are.
+    /// A line of another form, as a changed byte leaves one, is damage, and may go.
+    /// </summary>
+    static bool IsOfTheForm(string line)
+    {
+        var fields = line.Split('\t');
+        return fields[0] is [>= 'A' and <= 'Z' or >= 'a' and <= 'z', ..] && fields[0].All(char.IsAsciiLetterOrDigit)
+            && fields.Skip(1).All(IsEscaped);
+    }
+
+    /// <summary>A field as an escaping of its text leaves it: letters, digits, "-._~", and '%' before two hexadecimal digits.</summary>
+    static bool IsEscaped(string field)
+    {
+        for (var at = 0; at < field.Length; at++)
+        {
+            if (field[at] == '%')
+            {
+                if (at + 2 >= field.Length || !char.IsAsciiHexDigitUpper(field[at + 1]) || !char.IsAsciiHexDigitUpper(field[at + 2]))
+                    return false;
+                at += 2;
+            }
+            else if (!char.IsAsciiLetterOrDigit(field[at]) && field[at] is not ('-' or '.' or '_' or '~'))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Once: a start that finds again what the one before it repaired tells it once.</summary>

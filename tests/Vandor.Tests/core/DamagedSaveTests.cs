@@ -207,7 +207,8 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     // A file that fails its own check through a broken page of its key index, while every row still reads: what the player
-    // deleted since the copy was kept (one story, or every save) stays deleted, and nothing is told.
+    // deleted since the copy was kept (one story, or every save) stays deleted, and nothing of it is told. The copy that holds
+    // the profile from before every save was deleted is kept aside, and that is told.
     [Theory]
     [InlineData("one story")]
     [InlineData("every save")]
@@ -233,7 +234,7 @@ public sealed class DamagedSaveTests : IDisposable
         Restart();
         Assert.Equal((uid, 333), (Player.saveUID, GoldOf(B)));
         Assert.False(Storage.Saves.HasKey(Player.GetStorySaveID(A)));
-        Assert.Empty(Told());
+        Assert.Equal(deleted == "one story" ? [] : [OtherCopyKept(1)], Told());
     }
 
     // A build for the store that keeps every save in one bundle: a bundle its reader refuses (as a build before digests can
@@ -775,8 +776,10 @@ public sealed class DamagedSaveTests : IDisposable
         {
             Restart();
             Assert.Equal(how == "order unknown" ? 222 : 50, GoldOf(A));
-            // Nothing tells whether the rest stands as the player left it.
-            Assert.Equal(start == 1 && how == "order unknown" ? [$"{Trl.Get("tStorage_ProfileFromCopy")} {Trl.Get("tStorage_CopyKeptAside")}"] : [], StorageNotices.Waiting);
+            // Nothing tells whether the rest stands as the player left it; a copy of another profile leaves the rest as it was.
+            string[] told = how == "order unknown" ? [$"{Trl.Get("tStorage_ProfileFromCopy")} {Trl.Get("tStorage_CopyKeptAside")}"]
+                : [$"{OtherCopyKept(1)} {Trl.Get("tStorage_RestStands")}"];
+            Assert.Equal(start == 1 ? told : [], StorageNotices.Waiting);
         }
         Assert.Equal([$"{CopyPath}.kept-1"], Directory.GetFiles(folder.Path, "*.kept-*"));
         Assert.Equal(copy, File.ReadAllBytes($"{CopyPath}.kept-1"));
@@ -1130,7 +1133,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         Restart();
         Assert.Equal(StartGold(A), GoldOf(A));
-        Assert.Equal([Story.Told(A, "tStorage_StoryFromStart")], Told());
+        Assert.Equal([$"{Story.Told(A, "tStorage_StoryFromStart")} {OtherCopyKept(1)}"], Told());
     }
 
     /// <summary>Runs a start, and leaves the folder as a kill at its end would, before the close tidies it.</summary>
@@ -1153,6 +1156,8 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     /// <summary>The game's notices waiting to be shown, each without the sentence that every notice of repairs ends with.</summary>
+    static string OtherCopyKept(int number) => Trl.GetFormat("tStorage_OtherCopyKept", $"{StoreFolder.BackupName}.kept-{number}");
+
     static IEnumerable<string> Told() => StorageNotices.Waiting.Select(text => text.Replace(Trl.Get("tStorage_RestStands"), "").Trim());
 
     static void Play(int story, int gold)

@@ -405,6 +405,73 @@ public sealed class KeptAsideTests : IDisposable
         }
     }
 
+    // The copy is another profile's, as a sync tool can leave it: the start keeps it aside and says under which name, again
+    // after a kill before the box was answered, and then no more.
+    [Fact]
+    public void ACopyOfAnotherProfileKeptAsideIsToldUntilAnswered()
+    {
+        var other = FolderOfAnotherProfileAsCopy();
+        string Told() => string.Join(' ', StorageNotices.Waiting.Concat(Storage.Notices.Select(StorageNotices.TextOf))).Replace('\n', ' ');
+        var text = Trl.GetFormat("tStorage_OtherCopyKept", $"{StoreFolder.BackupName}.kept-1").Replace('\n', ' ');
+
+        Restart();
+        Assert.Equal(other, File.ReadAllBytes($"{CopyPath}.kept-1"));
+        Assert.Contains(text, Told());
+        Assert.Equal(50, GoldOf(A));
+        var left = Kill();
+
+        Restore(left);
+        Restart();
+        Assert.Contains(text, Told());
+        Restart();
+        Assert.Equal("", Told());
+        Assert.Equal(other, File.ReadAllBytes($"{CopyPath}.kept-1"));
+    }
+
+    // Saves of another profile taken from the cloud: the vouch keeps the copy of the profile they replaced aside, and says so.
+    [Fact]
+    public void ACopyKeptAsideAfterACloudImportIsTold()
+    {
+        Play(A, 111);
+        Restart();
+        var cloud = Player.ExportCloudSave();
+        Player.DeleteGameSave(deleteOnCloud: false);
+        Restart();
+        Play(A, 50);
+        Restart();
+        Play(A, 60);
+        Restart();
+        var replaced = File.ReadAllBytes(CopyPath);
+
+        Player.ImportCloudSave(cloud);
+        var name = Directory.GetFiles(folder.Path, "*.kept-*").Select(Path.GetFileName).Single()!;
+        Assert.Equal(replaced, File.ReadAllBytes(folder[name]));
+        Assert.Contains(Trl.GetFormat("tStorage_OtherCopyKept", name), StorageNotices.Waiting);
+        Assert.Equal(111, GoldOf(A));
+    }
+
+    /// <summary>
+    /// A profile played to 111 and 222 in story A, every save then deleted and a new profile played to 50; the first one's
+    /// file put in place of the copy. Gives its bytes.
+    /// </summary>
+    byte[] FolderOfAnotherProfileAsCopy()
+    {
+        Play(A, 111);
+        Restart();
+        Play(A, 222);
+        Storage.Close();
+        var other = File.ReadAllBytes(StorePath);
+        Restart();
+        Player.DeleteGameSave(deleteOnCloud: false);
+        Restart();
+        Play(A, 50);
+        Restart();
+        Storage.Close();
+        File.WriteAllBytes(CopyPath, other);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.kept-*"));
+        return other;
+    }
+
     static string Rows(string path)
     {
         using var c = new SqliteConnection($"Data Source={path};Pooling=False;Mode=ReadOnly");

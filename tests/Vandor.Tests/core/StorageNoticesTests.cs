@@ -139,10 +139,68 @@ public sealed class StorageNoticesTests
         }
     }
 
-    /// <summary>A host as the window is, whose frames a player sees.</summary>
+    /// <summary>A host as the window is, whose frames a player sees, unless he has minimised it.</summary>
     sealed class WatchedHost : Host
     {
         public override bool Watched => true;
+
+        public bool Minimised { get; set; }
+
+        public override bool Seen => !Minimised;
+    }
+
+    /// <summary>A scene with the bubble and no box, as the first to tell a notice.</summary>
+    const string BubbleAlone = """
+        - name: MUI_Camera
+          layer: MUI
+          Camera: {orthographic: true, size: 5, near: 0.1, far: 100, depth: 10, mask: [MUI], clear: Depth}
+          MUI_Input: {}
+          children:
+            - {name: Bubble, use: UI/Bubble}
+        - {name: StorageNotices, StorageNotices: {}}
+        """;
+
+    // Where the bubble alone tells the notice, its time runs only while the window can be seen: a player who minimised the
+    // window as the game started finds it still up when he comes back, and a quit before then leaves it for the next start.
+    // Its time run out in sight, it is answered.
+    [Fact]
+    public void ABubblesTimeRunsOnlyWhileTheWindowCanBeSeen()
+    {
+        using var folder = new TempFolder();
+        var options = WithOneStoryChanged(folder);
+        var host = new WatchedHost { Minimised = true };
+        var told = Trl.GetFormat("tStorage_StoryFromCopy", SaveRepairs.StoryName(Story)).Replace('\n', ' ');
+        void ShowInTheBubble(Driver game)
+        {
+            game.LoadYaml(BubbleAlone, "notices");
+            Assert.True(Message.IsVisible());
+            Assert.StartsWith(told, Message.inst!.text.Text.Replace('\n', ' '));
+        }
+
+        using (var game = new Driver(options with { Host = host }))
+        {
+            ShowInTheBubble(game);
+            game.Pass(60);
+            Assert.True(Message.IsVisible());
+        }
+        Assert.True(File.Exists(folder[StoreFolder.UntoldName]));
+
+        using (var game = new Driver(options with { Host = host }))
+        {
+            ShowInTheBubble(game);
+            game.Pass(30);
+            host.Minimised = false;
+            game.Pass(19);
+            Assert.True(Message.IsVisible());
+            game.Pass(2);
+            Assert.False(Message.IsVisible());
+        }
+        Assert.False(File.Exists(folder[StoreFolder.UntoldName]));
+        using (new Driver(options))
+        {
+            Player.Init();
+            Assert.Empty(StorageNotices.Waiting);
+        }
     }
 
     // A start that goes no further than the title still reads the profile: an older file than its copy would otherwise be

@@ -91,3 +91,59 @@ public sealed class UntoldAfterDeletionTests
         }
     }
 }
+
+/// <summary>A record that a later build wrote, in lines this build cannot read, beside the lines of a repair it makes itself.</summary>
+public sealed class UntoldOfALaterBuildTests
+{
+    // Of a later build: a trouble, a repair line of more fields, a source and a key of the game's that this build does not know.
+    static readonly string[] Later =
+    [
+        "Quarantined",
+        "saves\tTrue\tFalse\tFalse\tStory_x_1",
+        "game\tStory_x_16\tCloud",
+        "game\tnotes%20of%20play\tFirst",
+    ];
+
+    // Damaged lines, as a changed byte leaves them: none of them has the record's form.
+    static readonly string[] Damaged = ["3", "Repa!red", "game\tStory_x_16\tSt art", "saves\tTrue\tFalse\tStory_x_%4"];
+
+    [Fact]
+    public void LinesOfALaterBuildStayUntoldWhileThisOneTellsAndDropsItsOwn()
+    {
+        using var folder = new TempFolder();
+        using var game = new Driver(new() { DataFolder = folder.Path });
+        const int A = 1, B = 16;
+        foreach (var story in (int[])[A, B])
+        {
+            Player.SetStoryID(story);
+            Player.SaveToDisk();
+        }
+        game.Restart();
+        Player.Init();
+        Storage.Close();
+        StoreRows.ChangeCharacterOf(folder[StoreFolder.FileName], Player.GetStorySaveID(A));
+        File.WriteAllLines(folder[StoreFolder.UntoldName], [.. Later, .. Damaged]);
+        // In whatever order: no line of the record depends on another's place.
+        string[] Record() => File.Exists(folder[StoreFolder.UntoldName]) ? [.. File.ReadAllLines(folder[StoreFolder.UntoldName]).Order(StringComparer.Ordinal)] : [];
+        var later = Later.Order(StringComparer.Ordinal).ToArray();
+
+        game.Restart();
+        Player.Init();
+        var told = string.Join(' ', StorageNotices.Waiting.Concat(Storage.Notices.Select(StorageNotices.TextOf)));
+        Assert.Contains(SaveRepairs.StoryName(A), told);
+        Assert.DoesNotContain(SaveRepairs.StoryName(B), told);
+        // Written again with the repair of story A, the later lines are there, the damaged ones gone.
+        Assert.Subset(Record().ToHashSet(), Later.ToHashSet());
+        Assert.Contains(Record(), line => line.EndsWith(Player.GetStorySaveID(A), StringComparison.Ordinal) && !Later.Contains(line));
+        Assert.DoesNotContain(Record(), Damaged.Contains);
+
+        game.ReadStorageNotices();
+        Assert.Equal(later, Record());
+        game.Restart();
+        Player.Init();
+        Assert.Empty(StorageNotices.Waiting);
+        Assert.Empty(Storage.Notices);
+        game.ReadStorageNotices();
+        Assert.Equal(later, Record());
+    }
+}

@@ -77,6 +77,7 @@ public static partial class Player
     {
         var repairs = new SaveRepairs();
         SaveRepairs.SilenceStoreNotice();
+        Storage.LeaveUnread(taken => SaveRepairs.Reads(taken, Enum.GetNames<CopyStands>()));
         var wentOn = false;
         if (Storage.Openings != comparedOpening)
         {
@@ -95,6 +96,8 @@ public static partial class Player
                 // Kept now, before anything of this start is written, and the choice recorded before its first flush.
                 copyKeptAside = Storage.KeepCopyAside();
                 repairs.CopyKept = $"{copy}";
+                if (copy == CopyStands.OfAnotherProfile && copyKeptAside)
+                    repairs.OtherCopyKeptAs = Storage.KeptAside;
             }
             repairs.CopyKeptAside = copy == CopyStands.Unknown || SaveRepairs.CopyKeptAsideBefore(nameof(CopyStands.Unknown));
         }
@@ -132,8 +135,12 @@ public static partial class Player
     {
         if (repairs.AnySave)
             SaveWrapper.Save();
-        // Saves filled anew in this run, as from the cloud, are held against the copy as they now stand.
-        var keepCopy = copyToKeep || HowTheCopyStands(afterRepairs: true) != CopyStands.NotNewer;
+        // Saves filled anew in this run, as from the cloud, are held against the copy as they now stand. A copy that they find
+        // to keep is kept aside before the vouch and told, as one that the start found is.
+        var stands = HowTheCopyStands(afterRepairs: true);
+        var keepCopy = copyToKeep || stands != CopyStands.NotNewer;
+        if (!copyToKeep && keepCopy && Storage.KeepCopyAside() && Storage.KeptAside is { } name)
+            SaveRepairs.TellKeptByVouch(name, stands == CopyStands.OfAnotherProfile);
         // With the copy safe aside, the record says so before the vouch replaces it: a kill in between must not make the next
         // start keep aside the file that this one has just made its copy. Where it could not be kept, the vouch keeps it first.
         if (copyToKeep && copyKeptAside)

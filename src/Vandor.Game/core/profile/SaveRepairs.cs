@@ -27,6 +27,12 @@ sealed class SaveRepairs
     /// </summary>
     const string CopyKey = "copy", CopyReplacedSource = "Replaced";
 
+    /// <summary>
+    /// In the record of what is untold, the key under which a start says that it kept a copy of another profile aside, with the
+    /// name it is kept under: told until the player has answered, whatever becomes of the saves meanwhile.
+    /// </summary>
+    const string OtherCopyKey = "otherCopy";
+
     readonly Dictionary<string, From> saves = [];
 
     /// <summary>What the profile's own readers took back, not the store: kept beside the file until the player is shown it.</summary>
@@ -42,6 +48,9 @@ sealed class SaveRepairs
     /// <summary>How this start found the copy to stand, where it keeps the copy aside for it; null where it keeps none.</summary>
     public string? CopyKept { get; set; }
 
+    /// <summary>The name in the data folder of a copy of another profile that was kept aside; null where none was.</summary>
+    public string? OtherCopyKeptAs { get; set; }
+
     /// <summary>
     /// How a start cut short before it replaced the copy found it to stand, where it decided to keep it aside: the same copy is
     /// kept again, whatever that start wrote since. Null where none did, or the copy has been replaced since.
@@ -50,6 +59,19 @@ sealed class SaveRepairs
 
     /// <summary>A start cut short before the player was shown it kept the copy aside for a later state than the saves.</summary>
     public static bool CopyKeptAsideBefore(string unknown) => KeptOfCopy() is { } source && (source == unknown || source == CopyReplacedSource);
+
+    /// <summary>
+    /// Whether this build reads a line that the game kept in the record of what is untold, whose copy stands by these names: a
+    /// later build's line, of a key or a source this one does not know, it leaves as it is.
+    /// </summary>
+    public static bool Reads((string Key, string Source) taken, IReadOnlyCollection<string> copyStands) => taken switch
+    {
+        (BattleKey, var story) => int.TryParse(story, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id is >= 0 and < Player.storiesCount,
+        (CopyKey, var stands) => stands == CopyReplacedSource || copyStands.Contains(stands),
+        (OtherCopyKey, var name) => name.Length > 0,
+        (SaveWrapper.wrapperSaveName, var how) => how == SaveWrapper.ByMember,
+        var (key, source) => IsSave(key) && Enum.TryParse<From>(source, out var from) && Enum.IsDefined(from) && $"{from}" == source,
+    };
 
     static string? KeptOfCopy() => Storage.UntoldOfGame.Where(taken => taken.Key == CopyKey).Select(taken => taken.Source).FirstOrDefault();
 
@@ -95,7 +117,18 @@ sealed class SaveRepairs
     {
         var battle = BattleCleared >= 0 ? [(BattleKey, BattleCleared.ToString(CultureInfo.InvariantCulture))] : Array.Empty<(string, string)>();
         var copy = CopyKept is { } stands ? [(CopyKey, stands)] : Array.Empty<(string, string)>();
-        Storage.KeepUntold([.. takenByReaders.Select(taken => (taken.Key, $"{taken.Value}")), .. battle, .. copy]);
+        var other = OtherCopyKeptAs is { } name ? [(OtherCopyKey, name)] : Array.Empty<(string, string)>();
+        Storage.KeepUntold([.. takenByReaders.Select(taken => (taken.Key, $"{taken.Value}")), .. battle, .. copy, .. other]);
+    }
+
+    /// <summary>
+    /// A copy kept aside by the vouch itself, as after saves were filled anew from the cloud: kept in the record first, then
+    /// told in a notice of its own, since the notice of the start has been posted already.
+    /// </summary>
+    public static void TellKeptByVouch(string name, bool ofAnotherProfile)
+    {
+        Storage.KeepUntold([ofAnotherProfile ? (OtherCopyKey, name) : (CopyKey, CopyReplacedSource)]);
+        StorageNotices.PostText(ofAnotherProfile ? Trl.GetFormat("tStorage_OtherCopyKept", name) : Trl.Get("tStorage_CopyKeptAside"));
     }
 
     /// <summary>The store's notice of repairs is told by the profile instead, naming the stories.</summary>
@@ -140,6 +173,8 @@ sealed class SaveRepairs
         {
             if (key == BattleKey && int.TryParse(source, NumberStyles.Integer, CultureInfo.InvariantCulture, out var story) && story is >= 0 and < Player.storiesCount)
                 BattleCleared = story;
+            else if (key == OtherCopyKey && Storage.Folder is { } folder && File.Exists(Path.Combine(folder, source)))
+                OtherCopyKeptAs = source;
             else if (IsSave(key) && Enum.TryParse<From>(source, out var from) && SaveWrapper.HasKey(key) == (from != From.Start))
                 Add(key, from);
         }
@@ -156,7 +191,7 @@ sealed class SaveRepairs
     /// <summary>Tells the player, in one notice, what was taken back.</summary>
     public void Tell()
     {
-        if (saves.Count == 0 && !settings && !other && !everything && BattleCleared < 0 && !CopyKeptAside)
+        if (saves.Count == 0 && !settings && !other && !everything && BattleCleared < 0 && !CopyKeptAside && OtherCopyKeptAs is null)
             return;
         // What the store did to the whole file is the cause of what follows, so it comes first, in the same notice; and then
         // it says itself how the rest stands.
@@ -192,6 +227,8 @@ sealed class SaveRepairs
             told.Add(Trl.Get("tStorage_SettingsReset"));
         if (other)
             told.Add(Trl.Get("tStorage_OtherTakenBack"));
+        if (OtherCopyKeptAs is { } name)
+            told.Add(Trl.GetFormat("tStorage_OtherCopyKept", name));
         if (CopyKeptAside)
             told.Add(Trl.Get("tStorage_CopyKeptAside"));
         else if (!causeTold)

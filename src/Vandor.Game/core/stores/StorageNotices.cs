@@ -30,9 +30,10 @@ public sealed class StorageNotices : Component
         if (Storage.Notices.Count + posted.Count == 0)
         {
             // Every notice has been on the screen and the player has closed the last: a kill or a quit from now on leaves
-            // nothing for the next start to tell again. While the last is still open, both leave it to be told again. Before the
-            // profile is read, its repairs are still to be told.
-            if (Player.initialized && !MessageBox.IsVisible() && !Message.IsVisible())
+            // nothing for the next start to tell again. While the last is still open, both leave it to be told again, and so
+            // they do while the window cannot be seen: a bubble's time waits for it. Before the profile is read, its repairs are
+            // still to be told.
+            if (Player.initialized && Runtime.Host.Seen && !MessageBox.IsVisible() && !Message.IsVisible())
                 Storage.Told();
             return;
         }

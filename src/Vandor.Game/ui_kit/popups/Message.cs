@@ -63,7 +63,8 @@ public sealed class Message : Component
     public static bool IsVisible() => inst != null && inst.bkg.Active;
 
     /// <summary>
-    /// Shows a text, or a text key. A delay above 0 hides it again; repeating the text does not prolong that. The text speaks of
+    /// Shows a text, or a text key. A delay above 0 hides it again, once it has been seen for so long; repeating the text does
+    /// not prolong that. The text speaks of
     /// the windows that are open now.
     /// </summary>
     public static void Show(string t, float delay = 0) => Show(t, delay, null);
@@ -129,7 +130,8 @@ public sealed class Message : Component
             KeepOutOfOtherWindows();
             TuckOverWindows();
         }
-        if (timeLeft <= 0)
+        // Its time is the player's to read it in: none passes while the window cannot be seen, as when he has minimised it.
+        if (timeLeft <= 0 || !Runtime.Host.Seen)
             return;
         timeLeft -= Clock.Delta;
         if (timeLeft <= 0)
