@@ -25,7 +25,10 @@ static class Launcher
         {
             Assets.TextureNamed += Predecoder.Consider;
             var preparing = Task.Run(PrepareTitle);
-            using var window = new Window(options.Size ?? Window.Usual, followDisplayRefresh: true);
+            using var window = new Window(
+                options.Size ?? Window.Usual,
+                followDisplayRefresh: true,
+                firstSceneIsPassage: options.Scene == LoadingLevel.levelStart);
             var host = new DesktopHost(window);
             var opening = Start(options, host, preparing);
             log.Open(options.DataFolder, takeErrorStream: true);

@@ -10,7 +10,7 @@ namespace Vandor.Desktop;
 sealed class FrameRenderer
 {
     readonly Viewpoint viewpoint = new();
-    readonly Uploads uploads = new();
+    readonly Uploads uploads;
     readonly List<Camera> cameras = [];
     readonly Precompiler precompiler = new();
 
@@ -22,8 +22,9 @@ sealed class FrameRenderer
     Picture? wash;
     Label? caption;
 
-    public FrameRenderer()
+    public FrameRenderer(bool firstSceneIsPassage)
     {
+        uploads = new Uploads(firstSceneIsPassage);
         pass = new Pass(viewpoint, uploads);
         Gl.PixelStore(GLEnum.UnpackAlignment, 1);
     }

@@ -14,8 +14,12 @@ public sealed class Window : IDisposable
 
     readonly FrameRenderer renderer;
 
+    /// <param name="firstSceneIsPassage">
+    /// The first scene only readies the game and hands on to the next within a few frames, so the memory that the start-up
+    /// leaves is given back as that next scene begins, not twice more on the way to it.
+    /// </param>
     /// <exception cref="NoDisplayException">There is no display.</exception>
-    public unsafe Window(Resolution size, bool followDisplayRefresh = false)
+    public unsafe Window(Resolution size, bool followDisplayRefresh = false, bool firstSceneIsPassage = false)
     {
         if (OperatingSystem.IsLinux() && !X11.CanConnect())
             throw new NoDisplayException("there is no display to open a window on (is DISPLAY set?)");
@@ -34,7 +38,7 @@ public sealed class Window : IDisposable
             X11.TellOfErrors();
         Raylib.SetWindowMinSize(Smallest.Width, Smallest.Height);
         Gpu.Connect();
-        renderer = new FrameRenderer();
+        renderer = new FrameRenderer(firstSceneIsPassage);
     }
 
     public string GraphicsDriver => Gpu.Name;

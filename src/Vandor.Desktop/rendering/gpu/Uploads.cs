@@ -9,13 +9,16 @@ sealed class Uploads
     readonly List<(WeakReference<GpuAsset> Asset, GpuCopy Copy)> copies = [];
     readonly Dictionary<Texture, Task<List<MipChain.Level>>> wanted = [];
     readonly GpuTexture white = Plain(new Pixel(255, 255, 255)), clear = Plain(default);
+    readonly bool firstSceneIsPassage;
     (string Name, float Time) currentScene;
     int scenes;
     int framesToSweep;
     int framesInScene;
 
-    public Uploads()
+    /// <param name="firstSceneIsPassage">Gives back no memory while the first scene shows.</param>
+    public Uploads(bool firstSceneIsPassage)
     {
+        this.firstSceneIsPassage = firstSceneIsPassage;
         Stage.Leaving += FreeBackdrops;
         Stage.Leaving += Predecoder.Hold;
         Assets.TextureForeseen += Predecoder.ForeseeNext;
@@ -84,7 +87,7 @@ sealed class Uploads
         }
         else
         {
-            if (++framesInScene == 1)
+            if (++framesInScene == 1 && GivesBack)
                 Memory.GiveBack();
             Predecoder.Release();
         }
@@ -113,8 +116,12 @@ sealed class Uploads
         framesInScene = 0;
 
         // What the load and the scene before it left behind goes before this scene's copies are made, not beneath them.
-        Memory.GiveBack();
+        if (GivesBack)
+            Memory.GiveBack();
     }
+
+    // A full collection costs a launch some 10 to 60 ms each. The scene that a passage hands on to takes what both left.
+    bool GivesBack => !(firstSceneIsPassage && scenes == 1);
 
     // At once, so that two scenes' largest pictures are never held together.
     void FreeBackdrops()
