@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -18,6 +19,10 @@ sealed class StoreFile : IDisposable
 
     readonly SqliteConnection connection;
     readonly KeyValueStore[] stores;
+    readonly string path;
+
+    /// <summary>The file's pages, read by hand once a row was met that the database cannot read.</summary>
+    TablePages? pages;
 
     /// <summary>
     /// The rows that were written before there were digests, with the value each held, so that only their readers can tell if
@@ -27,7 +32,7 @@ sealed class StoreFile : IDisposable
 
     StoreFile(string path, SqliteOpenMode mode, KeyValueStore[] stores)
     {
-        this.stores = stores;
+        (this.stores, this.path) = (stores, path);
 
         // A pooled connection would keep the file open after Dispose, and the default wait for a lock is half a minute.
         var settings = new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = 1 };
@@ -249,8 +254,11 @@ sealed class StoreFile : IDisposable
                 snapshot.MayLackRows.Add(table);
             var found = false;
             var read = TryEach($"{select} WHERE rowid = {rowid.ToString(CultureInfo.InvariantCulture)}", rows => found = Take(rows, key));
-            if (!read || !found)
-                damaged.Add(key);
+            if (read && found)
+                continue;
+            damaged.Add(key);
+            if (snapshot.AsRead.GetValueOrDefault(table)?.ContainsKey(key) != true && ReadByHand(table, rowid, key, digested) is { } text)
+                KeepAsRead(snapshot, table, key, text);
         }
         foreach (var key in damaged)
             Drop(key);
@@ -299,13 +307,68 @@ sealed class StoreFile : IDisposable
             {
                 Log.Warning($"Storage: the value of \"{key}\" in {table} is not as it was written");
                 damaged.Add(key);
-                KeepAsRead(snapshot, table, key, value);
+                // A changed size in the row's header has a text read shorter or longer than it was written: its cell holds it
+                // as it was, behind its key.
+                KeepAsRead(snapshot, table, key, value is string ? ReadByHand(table, rowid, key, digested) ?? value : value);
             }
             else
             {
                 sound[key] = new StoredRow(value, column, Digested: digest is not DBNull);
             }
             return true;
+        }
+    }
+
+    /// <summary>
+    /// The text of a row that the database cannot read, from its cell on the table's own pages. Where the header of its record
+    /// is damaged, what the table's columns and the size of the payload allow is taken: the key, known from the key index,
+    /// stands right after the header; the digest, where the table keeps them, fills the last eight bytes, or none for a row
+    /// written before there were digests; the value is all between. It is taken as a damaged row's reading, never as sound.
+    /// </summary>
+    string? ReadByHand(string table, long rowid, string key, bool digested)
+    {
+        pages ??= TablePages.Of(path);
+        if (pages is null || Execute($"SELECT rootpage FROM sqlite_master WHERE type = 'table' AND name = '{table}'") is not long root
+            || pages.PayloadOf(root, rowid) is not { } payload)
+            return null;
+        var name = Encoding.UTF8.GetBytes(key);
+        // A header holds its own size and the kinds of three columns, each in at most nine bytes.
+        for (var start = 3; start <= Math.Min(1 + 3 * 9, payload.Length - name.Length); start++)
+        {
+            if (!payload.AsSpan(start).StartsWith(name))
+                continue;
+            var from = start + name.Length;
+            // A digest that matches settles which it is; else the kind of the last column, where the header still says it.
+            int[] digestSizes = !digested ? [0] : payload[start - 1] == 0 ? [0, 8] : [8, 0];
+            string? first = null;
+            foreach (var size in digestSizes.Where(size => payload.Length - size >= from))
+            {
+                if (StrictText(payload.AsSpan(from, payload.Length - size - from)) is not { } text)
+                    continue;
+                if (size == 8 && BinaryPrimitives.ReadInt64BigEndian(payload.AsSpan(payload.Length - 8)) == Digest(key, text))
+                    return Found(text);
+                first ??= text;
+            }
+            return first is null ? null : Found(first);
+        }
+        return null;
+
+        string Found(string text)
+        {
+            Log.Warning($"Storage: the row of \"{key}\" in {table} was read from its cell by hand");
+            return text;
+        }
+    }
+
+    static string? StrictText(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
         }
     }
 

@@ -333,6 +333,53 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Empty(Storage.Notices);
     }
 
+    // A byte of the header of the bundle's row, which gives the kinds and sizes of its columns, can leave the database unable to
+    // read the row at all, or have it read the bundle shorter than it is, though every byte of the bundle is still where it
+    // was written: each member whose digest holds stands. The high bit set in a byte of a size makes it run on into the next.
+    // Played long enough, the bundle no longer fits its page, and the rest of it lies on a page of its own that the row names.
+    [Theory]
+    [InlineData("size of the value runs on", false)]
+    [InlineData("size of the value runs on", true)]
+    [InlineData("size of the value shrinks", false)]
+    [InlineData("size of the value shrinks", true)]
+    [InlineData("size of the header", false)]
+    [InlineData("size of the header", true)]
+    [InlineData("kind of the key", false)]
+    [InlineData("kind of the key", true)]
+    public void AChangedByteOfTheBundleRowsHeaderCostsNoMember(string where, bool spills)
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        int[] more = spills ? [2, 3, 17] : [];
+        Play(A, 111);
+        Play(B, 222);
+        Array.ForEach(more, story => Play(story, 500 + story));
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        Storage.Close();
+        const int mostOnItsPage = 4096 - 35;
+        var written = StoreRows.SizeOf(StorePath, SaveWrapper.wrapperSaveName);
+        Assert.Equal(spills, written > mostOnItsPage);
+        var (at, bits) = where switch
+        {
+            "size of the value runs on" => (3, 0x80),
+            "size of the value shrinks" => (2, 0x40),
+            "size of the header" => (0, 0x80),
+            _ => (1, 0x80),
+        };
+        ChangeHeaderOfBundleRow(at, (byte)bits);
+        Assert.NotEqual(written, ReadsAs(SaveWrapper.wrapperSaveName));
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal((333, 444), (GoldOf(A), GoldOf(B)));
+            Assert.Equal(more.Select(story => 500 + story), more.Select(GoldOf));
+            Assert.Equal([], Told());
+        }
+    }
+
     // The battle save is tied to its story in the bundle as in the file: with that story's member taken back, it goes.
     [Fact]
     public void ABattleSaveGoesWithTheBundledStoryItBelongsTo()
@@ -1265,6 +1312,41 @@ public sealed class DamagedSaveTests : IDisposable
 
     /// <summary>Changes one character in the middle of a stored text and leaves its digest as it was.</summary>
     void ChangeCharacterOf(string key, string? path = null) => StoreRows.ChangeCharacterOf(path ?? StorePath, key);
+
+    /// <summary>
+    /// Changes bits of a byte of the header of the bundle's row: its own size, the kind of the key, the two bytes of the
+    /// size of the value, then the kind of the digest, right before the key. Wherever the file holds the row, in freed room too.
+    /// </summary>
+    void ChangeHeaderOfBundleRow(int at, byte bits)
+    {
+        var bytes = File.ReadAllBytes(StorePath);
+        var row = System.Text.Encoding.UTF8.GetBytes($"{SaveWrapper.wrapperSaveName}{{");
+        var changed = 0;
+        for (var key = bytes.AsSpan().IndexOf(row); key >= 0; key = bytes.AsSpan(key + 1).IndexOf(row) is var next and >= 0 ? key + 1 + next : -1)
+        {
+            // Where it was written whole: its header's own size, and the kinds of a text key of its length and of a digest.
+            const int headerSize = 5, textOfKey = 13 + 2 * 8, digest = 6;
+            if (key < headerSize || (bytes[key - 5], bytes[key - 4], bytes[key - 1]) != (headerSize, textOfKey, digest))
+                continue;
+            bytes[key - headerSize + at] ^= bits;
+            changed++;
+        }
+        Assert.NotEqual(0, changed);
+        File.WriteAllBytes(StorePath, bytes);
+    }
+
+    /// <summary>The length of a row's value as the database reads it now; null where it finds none, -1 where it cannot read it.</summary>
+    long? ReadsAs(string key)
+    {
+        try
+        {
+            return StoreRows.SizeOf(StorePath, key);
+        }
+        catch (SqliteException)
+        {
+            return -1;
+        }
+    }
 
     /// <summary>Changes the text of the bundle of saves and leaves the digest of its row as it was.</summary>
     void ChangeBundle(Func<string, string> change, string key = SaveWrapper.wrapperSaveName)
