@@ -47,6 +47,9 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     public Dictionary<string, Dictionary<string, object>> DamagedAsRead { get; private set; } = [];
 
+    /// <summary>Of the damaged values of that file, those of which nothing could be read: per table, by key.</summary>
+    public Dictionary<string, HashSet<string>> DamagedUnread { get; private set; } = [];
+
     /// <summary>The copy as it reads now, or null when there is none that is a database.</summary>
     public StoreSnapshot? ReadCopy() => Read(backup, writable: false);
 
@@ -61,7 +64,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         if (read is null)
             return Rebuild(copy, repairs);
         DropEmptyJournal();
-        DamagedAsRead = read.AsRead;
+        KeepDamaged(read);
         if (!read.IsWhole)
         {
             read = Mend(read, copy, repairs);
@@ -83,7 +86,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         TellUntold(repairs);
         if (Read(path, writable: false) is { } read)
         {
-            DamagedAsRead = read.AsRead;
+            KeepDamaged(read);
             read = read.IsWhole ? read : Mend(read, copy, repairs);
             Array.ForEach(stores, read.Fill);
             if (repairs.Count > 0)
@@ -94,6 +97,14 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             Array.ForEach(stores, copy.Fill);
             Storage.Report(StorageTrouble.Restored, folder);
         }
+    }
+
+    /// <summary>What the damaged values of the file read as, before a mend puts others in their place.</summary>
+    void KeepDamaged(StoreSnapshot read)
+    {
+        DamagedAsRead = read.AsRead;
+        DamagedUnread = read.Damaged.ToDictionary(
+            table => table.Key, table => table.Value.Where(key => read.AsRead.GetValueOrDefault(table.Key)?.ContainsKey(key) != true).ToHashSet());
     }
 
     /// <summary>The file in use as it reads now, apart from the stores.</summary>
@@ -107,7 +118,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     {
         var onFrom = Merge(copy, older, repairs);
         SetAside(path, "older");
-        DamagedAsRead = [];
+        (DamagedAsRead, DamagedUnread) = ([], []);
         // What an earlier start repaired in the older file is told still where it is true of the copy; but while the older
         // file stays in place, its start has nothing of this to tell.
         var before = (untoldTroubles, untoldRepairs, untoldOfGame);
@@ -130,7 +141,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     public void GoOnInMemory(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
     {
         var onFrom = Merge(copy, older, repairs);
-        DamagedAsRead = [];
+        (DamagedAsRead, DamagedUnread) = ([], []);
         Array.ForEach(stores, onFrom.Fill);
     }
 

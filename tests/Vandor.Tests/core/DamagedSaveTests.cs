@@ -265,8 +265,9 @@ public sealed class DamagedSaveTests : IDisposable
 
         Restart();
         Assert.Equal(withCopy ? (111, 222) : (StartGold(A), StartGold(B)), (GoldOf(A), GoldOf(B)));
+        // Story B is in the copy as the file held it, by the file's own digests, and so was not taken back.
         string[] told = withCopy
-            ? [$"{Trl.GetFormat("tStorage_StoriesFromCopy", $"{SaveRepairs.StoryName(A)} {Trl.Get("tStorage_And")} {SaveRepairs.StoryName(B)}")} {Trl.Get("tStorage_ProfileFromCopy")} {Trl.Get("tStorage_RestStands")}"]
+            ? [$"{Story.Told(A, "tStorage_StoryFromCopy")} {Trl.Get("tStorage_ProfileFromCopy")} {Trl.Get("tStorage_RestStands")}"]
             : [Trl.Get("tStorage_Lost")];
         Assert.Equal(told, StorageNotices.Waiting);
         Restart();
@@ -378,6 +379,29 @@ public sealed class DamagedSaveTests : IDisposable
             Assert.Equal(more.Select(story => 500 + story), more.Select(GoldOf));
             Assert.Equal([], Told());
         }
+    }
+
+    // A bundle's row of which nothing reads, its header and its key both changed, comes from the copy; but a story that the
+    // copy holds as the file did, by the file's own digests beside the bundle, was never lost, and is not told of.
+    [Fact]
+    public void ABundleThatCannotBeReadAtAllTellsOnlyWhatTheCopyTookBack()
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Storage.Close();
+        ChangeHeaderOfBundleRow(0, 0x80, keyToo: true);
+        Assert.Equal(-1, ReadsAs(SaveWrapper.wrapperSaveName));
+
+        Restart();
+        Assert.Equal((111, 222), (GoldOf(A), GoldOf(B)));
+        Assert.Equal([$"{Story.Told(A, "tStorage_StoryFromCopy")} {Trl.Get("tStorage_ProfileFromCopy")}"], Told());
+        Restart();
+        Assert.Equal((111, 222), (GoldOf(A), GoldOf(B)));
+        Assert.Empty(StorageNotices.Waiting);
     }
 
     // The battle save is tied to its story in the bundle as in the file: with that story's member taken back, it goes.
@@ -1315,9 +1339,10 @@ public sealed class DamagedSaveTests : IDisposable
 
     /// <summary>
     /// Changes bits of a byte of the header of the bundle's row: its own size, the kind of the key, the two bytes of the
-    /// size of the value, then the kind of the digest, right before the key. Wherever the file holds the row, in freed room too.
+    /// size of the value, then the kind of the digest, right before the key; and where asked a letter of the key. Wherever the
+    /// file holds the row, in freed room too.
     /// </summary>
-    void ChangeHeaderOfBundleRow(int at, byte bits)
+    void ChangeHeaderOfBundleRow(int at, byte bits, bool keyToo = false)
     {
         var bytes = File.ReadAllBytes(StorePath);
         var row = System.Text.Encoding.UTF8.GetBytes($"{SaveWrapper.wrapperSaveName}{{");
@@ -1329,6 +1354,8 @@ public sealed class DamagedSaveTests : IDisposable
             if (key < headerSize || (bytes[key - 5], bytes[key - 4], bytes[key - 1]) != (headerSize, textOfKey, digest))
                 continue;
             bytes[key - headerSize + at] ^= bits;
+            if (keyToo)
+                bytes[key + 1] ^= 0x20;
             changed++;
         }
         Assert.NotEqual(0, changed);
