@@ -147,9 +147,12 @@ sealed class TablePages
 
     const long MaxFileSize = 64 << 20;
 
-    // Of the header of the file, the count of bytes that each page keeps to itself at its end; of the header of a page, as
-    // the first page made anew reads them: its kind, its count of cells, and on a page that points to others the page of
-    // its last child, after which the list of the places of its cells follows.
-    const int ReservedAt = 20, CountOfCellsAt = 3, RightmostAt = 8, LeafHeaderSize = 8, InteriorHeaderSize = 12;
-    const byte TableLeaf = 13, TableInterior = 5;
+    // The header of a page of a table, by its published layout: its kind, one that holds rows or one that points to others,
+    // in its first byte, then the place of its first free block, its count of cells and where the area of its cells begins
+    // (0 for the end of a page of 65536 bytes). A page that holds rows has a header of 8 bytes; one that points to others
+    // gives the page of its last child in four more. The list of the places of its cells, two bytes each, follows. The header
+    // of the file gives, beside the size of a page, the count of bytes that each page keeps to itself at its end.
+    internal const byte TableLeaf = 13, TableInterior = 5;
+    internal const int FirstFreeBlockAt = 1, CountOfCellsAt = 3, CellAreaAt = 5, RightmostAt = 8, LeafHeaderSize = 8, InteriorHeaderSize = 12;
+    const int ReservedAt = 20;
 }
