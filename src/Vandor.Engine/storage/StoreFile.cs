@@ -247,7 +247,14 @@ sealed class StoreFile : IDisposable
                 index.Add((key, rows.GetInt64(1)));
         });
         if (indexRead)
+        {
             snapshot.Indexed[table] = [.. index];
+            // A row met that did not read as written, of a key that the whole index lacks, is no row of the table: the bytes of
+            // a cell whose size or place was changed, read from the wrong place.
+            var strays = damaged.Where(key => !sound.ContainsKey(key) && !index.Exists(entry => entry.Key == key)).ToList();
+            strays.ForEach(key => Log.Warning($"Storage: \"{key}\" in {table}, which its key index does not hold, is no row of it"));
+            damaged.ExceptWith(strays);
+        }
         foreach (var (key, rowid) in index.Where(entry => rowids.GetValueOrDefault(entry.Rowid) != entry.Key))
         {
             if (!rowids.ContainsKey(rowid))
@@ -257,8 +264,8 @@ sealed class StoreFile : IDisposable
             if (read && found)
                 continue;
             damaged.Add(key);
-            if (snapshot.AsRead.GetValueOrDefault(table)?.ContainsKey(key) != true && ReadByHand(table, rowid, key, digested) is { } text)
-                KeepAsRead(snapshot, table, key, text);
+            if (snapshot.AsRead.GetValueOrDefault(table)?.ContainsKey(key) != true && ReadByHand(table, rowid, key, digested) is { } hand)
+                KeepAsRead(snapshot, table, key, hand.Text);
         }
         foreach (var key in damaged)
             Drop(key);
@@ -299,17 +306,18 @@ sealed class StoreFile : IDisposable
             {
                 Log.Warning($"Storage: the row of \"{key}\" in {table} is met twice or holds no value of a known kind");
                 damaged.Add(key);
-                // A changed byte of the row's header can have its text read as bytes: they are still the text's own.
-                if (!sound.ContainsKey(key) && column is byte[] bytes)
-                    KeepAsRead(snapshot, table, key, Encoding.UTF8.GetString(bytes));
+                // A changed byte of the row's header can have its text read as bytes, or as a number: the cell still holds it.
+                if (!sound.ContainsKey(key) && (ReadByHand(table, rowid, key, digested)?.Text ?? (column is byte[] bytes ? Encoding.UTF8.GetString(bytes) : null)) is { } text)
+                    KeepAsRead(snapshot, table, key, text);
             }
             else if (digest is not DBNull && !Equals(digest, Digest(key, column)))
             {
                 Log.Warning($"Storage: the value of \"{key}\" in {table} is not as it was written");
                 damaged.Add(key);
-                // A changed size in the row's header has a text read shorter or longer than it was written: its cell holds it
-                // as it was, behind its key.
-                KeepAsRead(snapshot, table, key, value is string ? ReadByHand(table, rowid, key, digested) ?? value : value);
+                // A changed byte of the row's header has a text read shorter or longer than it was written, or as a number:
+                // its cell holds it as it was, behind its key. Of a number, only a text whose digest holds is taken instead.
+                var hand = ReadByHand(table, rowid, key, digested);
+                KeepAsRead(snapshot, table, key, hand is { } found && (found.Verified || value is string) ? found.Text : value);
             }
             else
             {
@@ -323,14 +331,24 @@ sealed class StoreFile : IDisposable
     /// The text of a row that the database cannot read, from its cell on the table's own pages. Where the header of its record
     /// is damaged, what the table's columns and the size of the payload allow is taken: the key, known from the key index,
     /// stands right after the header; the digest, where the table keeps them, fills the last eight bytes, or none for a row
-    /// written before there were digests; the value is all between. It is taken as a damaged row's reading, never as sound.
+    /// written before there were digests; the value is all between. It is taken as a damaged row's reading, never as sound;
+    /// verified where the digest matches it. Of the readings of the cell, one whose digest matches comes first.
     /// </summary>
-    string? ReadByHand(string table, long rowid, string key, bool digested)
+    (string Text, bool Verified)? ReadByHand(string table, long rowid, string key, bool digested)
     {
         pages ??= TablePages.Of(path);
-        if (pages is null || Execute($"SELECT rootpage FROM sqlite_master WHERE type = 'table' AND name = '{table}'") is not long root
-            || pages.PayloadOf(root, rowid) is not { } payload)
+        if (pages is null || Execute($"SELECT rootpage FROM sqlite_master WHERE type = 'table' AND name = '{table}'") is not long root)
             return null;
+        var readings = pages.PayloadsOf(root, rowid, Encoding.UTF8.GetBytes(key)).Select(payload => TextOfCell(payload, key, digested))
+            .Where(reading => reading is not null).Select(reading => reading!.Value).ToList();
+        if (readings.Count == 0)
+            return null;
+        Log.Warning($"Storage: the row of \"{key}\" in {table} was read from its cell by hand");
+        return readings.Exists(reading => reading.Verified) ? readings.Find(reading => reading.Verified) : readings[0];
+    }
+
+    (string Text, bool Verified)? TextOfCell(byte[] payload, string key, bool digested)
+    {
         var name = Encoding.UTF8.GetBytes(key);
         // A header holds its own size and the kinds of three columns, each in at most nine bytes.
         for (var start = 3; start <= Math.Min(1 + 3 * 9, payload.Length - name.Length); start++)
@@ -346,18 +364,12 @@ sealed class StoreFile : IDisposable
                 if (StrictText(payload.AsSpan(from, payload.Length - size - from)) is not { } text)
                     continue;
                 if (size == 8 && BinaryPrimitives.ReadInt64BigEndian(payload.AsSpan(payload.Length - 8)) == Digest(key, text))
-                    return Found(text);
+                    return (text, true);
                 first ??= text;
             }
-            return first is null ? null : Found(first);
+            return first is null ? null : (first, false);
         }
         return null;
-
-        string Found(string text)
-        {
-            Log.Warning($"Storage: the row of \"{key}\" in {table} was read from its cell by hand");
-            return text;
-        }
     }
 
     static string? StrictText(ReadOnlySpan<byte> bytes)

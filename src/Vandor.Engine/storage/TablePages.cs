@@ -49,11 +49,14 @@ sealed class TablePages
 
     /// <summary>
     /// The payload of the cell of the table whose first page is given that holds the row of this place (its rowid): the bytes of
-    /// the row's record, its header and columns, with those on its overflow pages. Null where no page of the table leads to one
-    /// whole.
+    /// the row's record, its header and columns, with those on its overflow pages. Where the header of the record sums its
+    /// columns to another size than the cell gives, one of the two sizes is damaged, and the payload of that size follows.
+    /// Where no cell gives that place, a changed byte of a cell's size or place may have moved where it reads the place from:
+    /// a cell whose record, begun right after them, holds the key is the row's. None where no page leads to the row whole.
     /// </summary>
-    public byte[]? PayloadOf(long root, long rowid)
+    public IEnumerable<byte[]> PayloadsOf(long root, long rowid, byte[] key)
     {
+        var others = new List<(long Page, int Place)>();
         var seen = new HashSet<long>();
         var waiting = new Stack<long>([root]);
         while (waiting.TryPop(out var page))
@@ -74,20 +77,40 @@ sealed class TablePages
                 if (place < at + header + 2 * count || place + 4 > PageStart(page) + usable)
                     continue;
                 if (kind == TableInterior)
+                {
                     waiting.Push(BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(place)));
-                else if (CellOfRow(page, place, rowid) is { } payload)
-                    return payload;
+                    continue;
+                }
+                var end = PageStart(page) + usable;
+                if (Varint(place, end) is not (var size, var afterSize) || Varint(afterSize, end) is not (var found, var start) || found != rowid)
+                {
+                    others.Add((page, place));
+                    continue;
+                }
+                var summed = SumOfRecord(start, end)?.Size;
+                var readings = new[] { Payload(page, start, size), summed != size && summed is { } other ? Payload(page, start, other) : null }.OfType<byte[]>().ToList();
+                if (readings.Count > 0)
+                    return readings;
             }
         }
-        return null;
+        // A size and a place take at most nine bytes each.
+        foreach (var (page, place) in others)
+        {
+            var end = PageStart(page) + usable;
+            for (var start = place + 2; start <= Math.Min(place + 18, end - 1); start++)
+            {
+                if (SumOfRecord(start, end) is (var size, var header) && start + header + key.Length <= end
+                    && file.AsSpan(start + (int)header, key.Length).SequenceEqual(key) && Payload(page, start, size) is { } payload)
+                    return [payload];
+            }
+        }
+        return [];
     }
 
-    /// <summary>The payload of the leaf cell at this place in the file when it holds the row asked for, and reads whole.</summary>
-    byte[]? CellOfRow(long page, int place, long rowid)
+    /// <summary>The payload of this size whose cell begins it here, with the rest from its overflow pages; null where it is not whole.</summary>
+    byte[]? Payload(long page, int start, long size)
     {
         var end = PageStart(page) + usable;
-        if (Varint(place, end) is not (var size, var afterSize) || Varint(afterSize, end) is not (var found, var start) || found != rowid)
-            return null;
         if (size < 1 || size > (long)pages * usable)
             return null;
         var payload = new byte[size];
@@ -109,6 +132,25 @@ sealed class TablePages
             overflow = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(from));
         }
         return payload;
+    }
+
+    /// <summary>
+    /// The size of the record that begins here, as its header gives it: the header's own size, and that of each column by its
+    /// kind (a number of 0 to 8 bytes, a text or bytes of the length the kind holds); null where the header does not read.
+    /// </summary>
+    (long Size, long Header)? SumOfRecord(int start, int end)
+    {
+        if (Varint(start, end) is not (var header, var at) || header < 2 || header > MostHeader || start + header > end)
+            return null;
+        var sum = header;
+        while (at < start + header)
+        {
+            if (Varint(at, (int)(start + header)) is not (var kind, var next) || kind is 10 or 11)
+                return null;
+            sum += kind switch { < 5 => kind, 5 => 6, 6 or 7 => 8, 8 or 9 => 0, _ => (kind - 12) / 2 };
+            at = next;
+        }
+        return (sum, header);
     }
 
     /// <summary>
@@ -146,6 +188,9 @@ sealed class TablePages
     }
 
     const long MaxFileSize = 64 << 20;
+
+    // The stores' rows have three columns, and the header gives its own size and each column's kind in at most nine bytes each.
+    const int MostHeader = 4 * 9;
 
     // The header of a page of a table, by its published layout: its kind, one that holds rows or one that points to others,
     // in its first byte, then the place of its first free block, its count of cells and where the area of its cells begins

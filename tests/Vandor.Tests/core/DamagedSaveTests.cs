@@ -334,9 +334,10 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Empty(Storage.Notices);
     }
 
-    // A byte of the header of the bundle's row, which gives the kinds and sizes of its columns, can leave the database unable to
-    // read the row at all, or have it read the bundle shorter than it is, though every byte of the bundle is still where it
-    // was written: each member whose digest holds stands. The high bit set in a byte of a size makes it run on into the next.
+    // A byte of the header of the bundle's row, which gives the kinds and sizes of its columns, or of the size and place of the
+    // row that its cell gives before it, can leave the database unable to read the row at all, or have it read the bundle
+    // shorter than it is, though every byte of the bundle is still where it was written: each member whose digest holds
+    // stands. The high bit set in a byte of a number makes it run on into the next.
     // Played long enough, the bundle no longer fits its page, and the rest of it lies on a page of its own that the row names.
     [Theory]
     [InlineData("size of the value runs on", false)]
@@ -347,6 +348,10 @@ public sealed class DamagedSaveTests : IDisposable
     [InlineData("size of the header", true)]
     [InlineData("kind of the key", false)]
     [InlineData("kind of the key", true)]
+    [InlineData("size of the cell", false)]
+    [InlineData("size of the cell", true)]
+    [InlineData("place of the row", false)]
+    [InlineData("place of the row", true)]
     public void AChangedByteOfTheBundleRowsHeaderCostsNoMember(string where, bool spills)
     {
         game.Dispose();
@@ -367,7 +372,10 @@ public sealed class DamagedSaveTests : IDisposable
             "size of the value runs on" => (3, 0x80),
             "size of the value shrinks" => (2, 0x40),
             "size of the header" => (0, 0x80),
-            _ => (1, 0x80),
+            "kind of the key" => (1, 0x80),
+            // Before the header, the cell gives the size of the record in two bytes, and the row's place in one.
+            "size of the cell" => (-2, 0x80),
+            _ => (-1, 0x80),
         };
         ChangeHeaderOfBundleRow(at, (byte)bits);
         Assert.NotEqual(written, ReadsAs(SaveWrapper.wrapperSaveName));
@@ -1339,8 +1347,9 @@ public sealed class DamagedSaveTests : IDisposable
 
     /// <summary>
     /// Changes bits of a byte of the header of the bundle's row: its own size, the kind of the key, the two bytes of the
-    /// size of the value, then the kind of the digest, right before the key; and where asked a letter of the key. Wherever the
-    /// file holds the row, in freed room too.
+    /// size of the value, then the kind of the digest, right before the key; before the header (below 0), the last bytes of
+    /// the row's size and its place; and where asked a letter of the key. Wherever the file holds the row, in freed
+    /// room too.
     /// </summary>
     void ChangeHeaderOfBundleRow(int at, byte bits, bool keyToo = false)
     {
@@ -1353,6 +1362,7 @@ public sealed class DamagedSaveTests : IDisposable
             const int headerSize = 5, textOfKey = 13 + 2 * 8, digest = 6;
             if (key < headerSize || (bytes[key - 5], bytes[key - 4], bytes[key - 1]) != (headerSize, textOfKey, digest))
                 continue;
+            Assert.True(at >= 0 || bytes[key - headerSize + at] < 0x80);
             bytes[key - headerSize + at] ^= bits;
             if (keyToo)
                 bytes[key + 1] ^= 0x20;
