@@ -46,6 +46,10 @@ public static class Storage
     public static object? DamagedAsRead(KeyValueStore store, string key) =>
         files?.DamagedAsRead.GetValueOrDefault(store.Table)?.GetValueOrDefault(key);
 
+    /// <summary>The opening of the folder found the value damaged, and could read nothing of it.</summary>
+    public static bool DamagedUnread(KeyValueStore store, string key) =>
+        files?.DamagedUnread.GetValueOrDefault(store.Table)?.Contains(key) == true;
+
     /// <summary>Counts the openings of a folder, so that what is done once per opening can tell a new one.</summary>
     public static int Openings { get; private set; }
 

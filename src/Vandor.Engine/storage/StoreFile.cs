@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -18,6 +19,10 @@ sealed class StoreFile : IDisposable
 
     readonly SqliteConnection connection;
     readonly KeyValueStore[] stores;
+    readonly string path;
+
+    /// <summary>The file's pages, read by hand once a row was met that the database cannot read.</summary>
+    TablePages? pages;
 
     /// <summary>
     /// The rows that were written before there were digests, with the value each held, so that only their readers can tell if
@@ -27,7 +32,7 @@ sealed class StoreFile : IDisposable
 
     StoreFile(string path, SqliteOpenMode mode, KeyValueStore[] stores)
     {
-        this.stores = stores;
+        (this.stores, this.path) = (stores, path);
 
         // A pooled connection would keep the file open after Dispose, and the default wait for a lock is half a minute.
         var settings = new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = 1 };
@@ -242,15 +247,25 @@ sealed class StoreFile : IDisposable
                 index.Add((key, rows.GetInt64(1)));
         });
         if (indexRead)
+        {
             snapshot.Indexed[table] = [.. index];
+            // A row met that did not read as written, of a key that the whole index lacks, is no row of the table: the bytes of
+            // a cell whose size or place was changed, read from the wrong place.
+            var strays = damaged.Where(key => !sound.ContainsKey(key) && !index.Exists(entry => entry.Key == key)).ToList();
+            strays.ForEach(key => Log.Warning($"Storage: \"{key}\" in {table}, which its key index does not hold, is no row of it"));
+            damaged.ExceptWith(strays);
+        }
         foreach (var (key, rowid) in index.Where(entry => rowids.GetValueOrDefault(entry.Rowid) != entry.Key))
         {
             if (!rowids.ContainsKey(rowid))
                 snapshot.MayLackRows.Add(table);
             var found = false;
             var read = TryEach($"{select} WHERE rowid = {rowid.ToString(CultureInfo.InvariantCulture)}", rows => found = Take(rows, key));
-            if (!read || !found)
-                damaged.Add(key);
+            if (read && found)
+                continue;
+            damaged.Add(key);
+            if (snapshot.AsRead.GetValueOrDefault(table)?.ContainsKey(key) != true && ReadByHand(table, rowid, key, digested) is { } hand)
+                KeepAsRead(snapshot, table, key, hand.Text);
         }
         foreach (var key in damaged)
             Drop(key);
@@ -291,21 +306,81 @@ sealed class StoreFile : IDisposable
             {
                 Log.Warning($"Storage: the row of \"{key}\" in {table} is met twice or holds no value of a known kind");
                 damaged.Add(key);
-                // A changed byte of the row's header can have its text read as bytes: they are still the text's own.
-                if (!sound.ContainsKey(key) && column is byte[] bytes)
-                    KeepAsRead(snapshot, table, key, Encoding.UTF8.GetString(bytes));
+                // A changed byte of the row's header can have its text read as bytes, or as a number: the cell still holds it.
+                if (!sound.ContainsKey(key) && (ReadByHand(table, rowid, key, digested)?.Text ?? (column is byte[] bytes ? Encoding.UTF8.GetString(bytes) : null)) is { } text)
+                    KeepAsRead(snapshot, table, key, text);
             }
             else if (digest is not DBNull && !Equals(digest, Digest(key, column)))
             {
                 Log.Warning($"Storage: the value of \"{key}\" in {table} is not as it was written");
                 damaged.Add(key);
-                KeepAsRead(snapshot, table, key, value);
+                // A changed byte of the row's header has a text read shorter or longer than it was written, or as a number:
+                // its cell holds it as it was, behind its key. Of a number, only a text whose digest holds is taken instead.
+                var hand = ReadByHand(table, rowid, key, digested);
+                KeepAsRead(snapshot, table, key, hand is { } found && (found.Verified || value is string) ? found.Text : value);
             }
             else
             {
                 sound[key] = new StoredRow(value, column, Digested: digest is not DBNull);
             }
             return true;
+        }
+    }
+
+    /// <summary>
+    /// The text of a row that the database cannot read, from its cell on the table's own pages. Where the header of its record
+    /// is damaged, what the table's columns and the size of the payload allow is taken: the key, known from the key index,
+    /// stands right after the header; the digest, where the table keeps them, fills the last eight bytes, or none for a row
+    /// written before there were digests; the value is all between. It is taken as a damaged row's reading, never as sound;
+    /// verified where the digest matches it. Of the readings of the cell, one whose digest matches comes first.
+    /// </summary>
+    (string Text, bool Verified)? ReadByHand(string table, long rowid, string key, bool digested)
+    {
+        pages ??= TablePages.Of(path);
+        if (pages is null || Execute($"SELECT rootpage FROM sqlite_master WHERE type = 'table' AND name = '{table}'") is not long root)
+            return null;
+        var readings = pages.PayloadsOf(root, rowid, Encoding.UTF8.GetBytes(key)).Select(payload => TextOfCell(payload, key, digested))
+            .Where(reading => reading is not null).Select(reading => reading!.Value).ToList();
+        if (readings.Count == 0)
+            return null;
+        Log.Warning($"Storage: the row of \"{key}\" in {table} was read from its cell by hand");
+        return readings.Exists(reading => reading.Verified) ? readings.Find(reading => reading.Verified) : readings[0];
+    }
+
+    (string Text, bool Verified)? TextOfCell(byte[] payload, string key, bool digested)
+    {
+        var name = Encoding.UTF8.GetBytes(key);
+        // A header holds its own size and the kinds of three columns, each in at most nine bytes.
+        for (var start = 3; start <= Math.Min(1 + 3 * 9, payload.Length - name.Length); start++)
+        {
+            if (!payload.AsSpan(start).StartsWith(name))
+                continue;
+            var from = start + name.Length;
+            // A digest that matches settles which it is; else the kind of the last column, where the header still says it.
+            int[] digestSizes = !digested ? [0] : payload[start - 1] == 0 ? [0, 8] : [8, 0];
+            string? first = null;
+            foreach (var size in digestSizes.Where(size => payload.Length - size >= from))
+            {
+                if (StrictText(payload.AsSpan(from, payload.Length - size - from)) is not { } text)
+                    continue;
+                if (size == 8 && BinaryPrimitives.ReadInt64BigEndian(payload.AsSpan(payload.Length - 8)) == Digest(key, text))
+                    return (text, true);
+                first ??= text;
+            }
+            return first is null ? null : (first, false);
+        }
+        return null;
+    }
+
+    static string? StrictText(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
         }
     }
 

@@ -52,6 +52,9 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     public Dictionary<string, Dictionary<string, object>> DamagedAsRead { get; private set; } = [];
 
+    /// <summary>Of the damaged values of that file, those of which nothing could be read: per table, by key.</summary>
+    public Dictionary<string, HashSet<string>> DamagedUnread { get; private set; } = [];
+
     /// <summary>The copy as it reads now, or null when there is none that is a database.</summary>
     public StoreSnapshot? ReadCopy() => Read(backup, writable: false);
 
@@ -66,7 +69,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         if (read is null)
             return Rebuild(copy, repairs);
         DropEmptyJournal();
-        DamagedAsRead = read.AsRead;
+        KeepDamaged(read);
         if (!read.IsWhole)
         {
             read = Mend(read, copy, repairs);
@@ -88,7 +91,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         TellUntold(repairs);
         if (Read(path, writable: false) is { } read)
         {
-            DamagedAsRead = read.AsRead;
+            KeepDamaged(read);
             read = read.IsWhole ? read : Mend(read, copy, repairs);
             Array.ForEach(stores, read.Fill);
             if (repairs.Count > 0)
@@ -99,6 +102,14 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             Array.ForEach(stores, copy.Fill);
             Storage.Report(StorageTrouble.Restored, folder);
         }
+    }
+
+    /// <summary>What the damaged values of the file read as, before a mend puts others in their place.</summary>
+    void KeepDamaged(StoreSnapshot read)
+    {
+        DamagedAsRead = read.AsRead;
+        DamagedUnread = read.Damaged.ToDictionary(
+            table => table.Key, table => table.Value.Where(key => read.AsRead.GetValueOrDefault(table.Key)?.ContainsKey(key) != true).ToHashSet());
     }
 
     /// <summary>The file in use as it reads now, apart from the stores.</summary>
@@ -112,7 +123,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     {
         var onFrom = Merge(copy, older, repairs);
         SetAside(path, "older");
-        DamagedAsRead = [];
+        (DamagedAsRead, DamagedUnread) = ([], []);
         // What an earlier start repaired in the older file is told still where it is true of the copy; but while the older
         // file stays in place, its start has nothing of this to tell.
         var before = (untoldTroubles, untoldRepairs, untoldOfGame);
@@ -135,7 +146,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     public void GoOnInMemory(StoreSnapshot copy, StoreSnapshot? older, List<StorageRepair> repairs)
     {
         var onFrom = Merge(copy, older, repairs);
-        DamagedAsRead = [];
+        (DamagedAsRead, DamagedUnread) = ([], []);
         Array.ForEach(stores, onFrom.Fill);
     }
 
@@ -346,12 +357,12 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     static bool TakeForLeaf(byte[] whole, int at, int size, int? rows)
     {
-        if (at + size > whole.Length || whole[at] == TableInterior)
+        if (at + size > whole.Length || whole[at] == TablePages.TableInterior)
             return false;
         var page = whole.AsSpan(at, size);
-        var changed = page[0] != TableLeaf;
-        page[0] = TableLeaf;
-        var count = page.Slice(CountOfCellsAt, 2);
+        var changed = page[0] != TablePages.TableLeaf;
+        page[0] = TablePages.TableLeaf;
+        var count = page.Slice(TablePages.CountOfCellsAt, 2);
         if (rows is { } given && given != BinaryPrimitives.ReadUInt16BigEndian(count))
         {
             BinaryPrimitives.WriteUInt16BigEndian(count, (ushort)Math.Min(given, ushort.MaxValue));
@@ -367,12 +378,12 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// </summary>
     static bool RowsLieWhereTheyCan(ReadOnlySpan<byte> page)
     {
-        var count = BinaryPrimitives.ReadUInt16BigEndian(page[CountOfCellsAt..]);
-        var area = BinaryPrimitives.ReadUInt16BigEndian(page[CellAreaAt..]) is var start and not 0 ? start : 65536;
-        if (LeafHeaderSize + 2 * count > Math.Min(area, page.Length))
+        var count = BinaryPrimitives.ReadUInt16BigEndian(page[TablePages.CountOfCellsAt..]);
+        var area = BinaryPrimitives.ReadUInt16BigEndian(page[TablePages.CellAreaAt..]) is var start and not 0 ? start : 65536;
+        if (TablePages.LeafHeaderSize + 2 * count > Math.Min(area, page.Length))
             return false;
         var free = new List<(int From, int To)>();
-        for (int block = BinaryPrimitives.ReadUInt16BigEndian(page[FirstFreeBlockAt..]); block != 0 && free.Count < page.Length / 4;)
+        for (int block = BinaryPrimitives.ReadUInt16BigEndian(page[TablePages.FirstFreeBlockAt..]); block != 0 && free.Count < page.Length / 4;)
         {
             // A list of free blocks that runs out of order or off the page is no guide: the rows are taken by their places alone.
             if (block < area || block + 4 > page.Length || (free.Count > 0 && block < free[^1].To))
@@ -385,19 +396,12 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         }
         for (var cell = 0; cell < count; cell++)
         {
-            var place = BinaryPrimitives.ReadUInt16BigEndian(page[(LeafHeaderSize + 2 * cell)..]);
+            var place = BinaryPrimitives.ReadUInt16BigEndian(page[(TablePages.LeafHeaderSize + 2 * cell)..]);
             if (place < area || place >= page.Length || free.Any(block => place >= block.From && place < block.To))
                 return false;
         }
         return true;
     }
-
-    // The header of a page of a table, by its published layout: its kind, one that holds rows or one that points to others,
-    // in its first byte, then the place of its first free block, its count of cells and where the area of its cells begins
-    // (0 for the end of a page of 65536 bytes). A page that holds rows has a header of 8 bytes, and the list of the places of
-    // its cells, two bytes each, follows it.
-    const byte TableLeaf = 13, TableInterior = 5;
-    const int FirstFreeBlockAt = 1, CountOfCellsAt = 3, CellAreaAt = 5, LeafHeaderSize = 8;
 
     /// <summary>
     /// Takes the fields of the header that change with use from the damaged file into the page made anew: the count of changes

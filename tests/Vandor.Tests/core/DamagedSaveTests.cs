@@ -266,8 +266,9 @@ public sealed class DamagedSaveTests : IDisposable
 
         Restart();
         Assert.Equal(withCopy ? (111, 222) : (StartGold(A), StartGold(B)), (GoldOf(A), GoldOf(B)));
+        // Story B is in the copy as the file held it, by the file's own digests, and so was not taken back.
         string[] told = withCopy
-            ? [$"{Trl.GetFormat("tStorage_StoriesFromCopy", $"{SaveRepairs.StoryName(A)} {Trl.Get("tStorage_And")} {SaveRepairs.StoryName(B)}")} {Trl.Get("tStorage_ProfileFromCopy")} {Trl.Get("tStorage_RestStands")}"]
+            ? [$"{Story.Told(A, "tStorage_StoryFromCopy")} {Trl.Get("tStorage_ProfileFromCopy")} {Trl.Get("tStorage_RestStands")}"]
             : [Trl.Get("tStorage_Lost")];
         Assert.Equal(told, StorageNotices.Waiting);
         Restart();
@@ -332,6 +333,84 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal((a, b), (GoldOf(A), GoldOf(B)));
         Assert.Empty(StorageNotices.Waiting);
         Assert.Empty(Storage.Notices);
+    }
+
+    // A byte of the header of the bundle's row, which gives the kinds and sizes of its columns, or of the size and place of the
+    // row that its cell gives before it, can leave the database unable to read the row at all, or have it read the bundle
+    // shorter than it is, though every byte of the bundle is still where it was written: each member whose digest holds
+    // stands. The high bit set in a byte of a number makes it run on into the next.
+    // Played long enough, the bundle no longer fits its page, and the rest of it lies on a page of its own that the row names.
+    [Theory]
+    [InlineData("size of the value runs on", false)]
+    [InlineData("size of the value runs on", true)]
+    [InlineData("size of the value shrinks", false)]
+    [InlineData("size of the value shrinks", true)]
+    [InlineData("size of the header", false)]
+    [InlineData("size of the header", true)]
+    [InlineData("kind of the key", false)]
+    [InlineData("kind of the key", true)]
+    [InlineData("size of the cell", false)]
+    [InlineData("size of the cell", true)]
+    [InlineData("place of the row", false)]
+    [InlineData("place of the row", true)]
+    public void AChangedByteOfTheBundleRowsHeaderCostsNoMember(string where, bool spills)
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        int[] more = spills ? [2, 3, 17] : [];
+        Play(A, 111);
+        Play(B, 222);
+        Array.ForEach(more, story => Play(story, 500 + story));
+        Restart();
+        Play(A, 333);
+        Play(B, 444);
+        Storage.Close();
+        const int mostOnItsPage = 4096 - 35;
+        var written = StoreRows.SizeOf(StorePath, SaveWrapper.wrapperSaveName);
+        Assert.Equal(spills, written > mostOnItsPage);
+        var (at, bits) = where switch
+        {
+            "size of the value runs on" => (3, 0x80),
+            "size of the value shrinks" => (2, 0x40),
+            "size of the header" => (0, 0x80),
+            "kind of the key" => (1, 0x80),
+            // Before the header, the cell gives the size of the record in two bytes, and the row's place in one.
+            "size of the cell" => (-2, 0x80),
+            _ => (-1, 0x80),
+        };
+        ChangeHeaderOfBundleRow(at, (byte)bits);
+        Assert.NotEqual(written, ReadsAs(SaveWrapper.wrapperSaveName));
+
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            Assert.Equal((333, 444), (GoldOf(A), GoldOf(B)));
+            Assert.Equal(more.Select(story => 500 + story), more.Select(GoldOf));
+            Assert.Equal([], Told());
+        }
+    }
+
+    // A bundle's row of which nothing reads, its header and its key both changed, comes from the copy; but a story that the
+    // copy holds as the file did, by the file's own digests beside the bundle, was never lost, and is not told of.
+    [Fact]
+    public void ABundleThatCannotBeReadAtAllTellsOnlyWhatTheCopyTookBack()
+    {
+        game.Dispose();
+        game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        Play(A, 111);
+        Play(B, 222);
+        Restart();
+        Play(A, 333);
+        Storage.Close();
+        ChangeHeaderOfBundleRow(0, 0x80, keyToo: true);
+        Assert.Equal(-1, ReadsAs(SaveWrapper.wrapperSaveName));
+
+        Restart();
+        Assert.Equal((111, 222), (GoldOf(A), GoldOf(B)));
+        Assert.Equal([$"{Story.Told(A, "tStorage_StoryFromCopy")} {Trl.Get("tStorage_ProfileFromCopy")}"], Told());
+        Restart();
+        Assert.Equal((111, 222), (GoldOf(A), GoldOf(B)));
+        Assert.Empty(StorageNotices.Waiting);
     }
 
     // The battle save is tied to its story in the bundle as in the file: with that story's member taken back, it goes.
@@ -1266,6 +1345,46 @@ public sealed class DamagedSaveTests : IDisposable
 
     /// <summary>Changes one character in the middle of a stored text and leaves its digest as it was.</summary>
     void ChangeCharacterOf(string key, string? path = null) => StoreRows.ChangeCharacterOf(path ?? StorePath, key);
+
+    /// <summary>
+    /// Changes bits of a byte of the header of the bundle's row: its own size, the kind of the key, the two bytes of the
+    /// size of the value, then the kind of the digest, right before the key; before the header (below 0), the last bytes of
+    /// the row's size and its place; and where asked a letter of the key. Wherever the file holds the row, in freed
+    /// room too.
+    /// </summary>
+    void ChangeHeaderOfBundleRow(int at, byte bits, bool keyToo = false)
+    {
+        var bytes = File.ReadAllBytes(StorePath);
+        var row = System.Text.Encoding.UTF8.GetBytes($"{SaveWrapper.wrapperSaveName}{{");
+        var changed = 0;
+        for (var key = bytes.AsSpan().IndexOf(row); key >= 0; key = bytes.AsSpan(key + 1).IndexOf(row) is var next and >= 0 ? key + 1 + next : -1)
+        {
+            // Where it was written whole: its header's own size, and the kinds of a text key of its length and of a digest.
+            const int headerSize = 5, textOfKey = 13 + 2 * 8, digest = 6;
+            if (key < headerSize || (bytes[key - 5], bytes[key - 4], bytes[key - 1]) != (headerSize, textOfKey, digest))
+                continue;
+            Assert.True(at >= 0 || bytes[key - headerSize + at] < 0x80);
+            bytes[key - headerSize + at] ^= bits;
+            if (keyToo)
+                bytes[key + 1] ^= 0x20;
+            changed++;
+        }
+        Assert.NotEqual(0, changed);
+        File.WriteAllBytes(StorePath, bytes);
+    }
+
+    /// <summary>The length of a row's value as the database reads it now; null where it finds none, -1 where it cannot read it.</summary>
+    long? ReadsAs(string key)
+    {
+        try
+        {
+            return StoreRows.SizeOf(StorePath, key);
+        }
+        catch (SqliteException)
+        {
+            return -1;
+        }
+    }
 
     /// <summary>Changes the text of the bundle of saves and leaves the digest of its row as it was.</summary>
     void ChangeBundle(Func<string, string> change, string key = SaveWrapper.wrapperSaveName)

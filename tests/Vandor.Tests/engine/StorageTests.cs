@@ -306,6 +306,32 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(expected, Storage.WhyNotWritten(failure, folder.Path));
     }
 
+    // The rows that the database cannot read are looked for on the table's pages by hand, and a page that leads back to one
+    // already met is not followed again: here the first page of the table names itself as its last child. The start ends,
+    // and the rows behind that child come back from the copy.
+    [Fact]
+    public async Task APageThatLeadsBackToItselfStillLetsTheStartEnd()
+    {
+        const int rows = 150;
+        for (var start = 1; start <= 2; start++)
+        {
+            Restart();
+            for (var row = 0; row < rows; row++)
+                Storage.Saves.SetString($"row{row}", new string('r', 60));
+            Storage.Saves.SetString("progress", $"{start}");
+        }
+        Storage.Close();
+        const int pageSize = 4096, root = 2, kindAt = 0, lastChildAt = 8, pointsToOthers = 5;
+        var bytes = File.ReadAllBytes(StorePath);
+        Assert.Equal(pointsToOthers, bytes[(root - 1) * pageSize + kindAt]);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan((root - 1) * pageSize + lastChildAt), root);
+        File.WriteAllBytes(StorePath, bytes);
+
+        await Task.Run(Restart).WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.All(Enumerable.Range(0, rows), row => Assert.Equal(new string('r', 60), Storage.Saves.GetString($"row{row}")));
+        Assert.Equal("1", Storage.Saves.GetString("progress"));
+    }
+
     /// <summary>What a copy of the stores holds, read without opening the stores on it.</summary>
     sealed class StorageCopy(string path)
     {

@@ -17,6 +17,17 @@ static class StoreRows
     public static void SetUndigested(string path, string key, string text) =>
         Run(path, "UPDATE saves SET value = $value, digest = NULL WHERE key = $key", ("$key", key), ("$value", text));
 
+    /// <summary>The length of the value of a row, read through the database; null where it finds none.</summary>
+    public static long? SizeOf(string path, string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT length(value) FROM saves WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() as long?;
+    }
+
     public static void DeleteRow(string path, string key) => Run(path, "DELETE FROM saves WHERE key = $key", ("$key", key));
 
     static void Run(string path, string sql, params (string Name, string Value)[] parameters)

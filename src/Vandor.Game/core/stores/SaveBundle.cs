@@ -74,9 +74,12 @@ sealed class SaveBundle(JsonObject members)
     /// the copy's as it stands, is kept; of the others the copy's is taken where the copy has it, and the rest go. A member
     /// whose digest is missing, as one written after the digests it is held against, is no sounder than a damaged one: it too
     /// is taken back, never dropped unseen. The text need not parse as a whole: each member is looked for by its key. Gives the
-    /// members taken back, each with whether it came from the copy.
+    /// members taken back, each with whether it came from the copy. A member that comes from the copy as the file's own record
+    /// of digests says the file held it is the same value, and no member taken back.
     /// </summary>
-    public static SaveBundle Mend(string damaged, IReadOnlyList<List<(string Key, string Digest)>> records, SaveBundle? copy, List<(string Key, bool FromCopy)> takenBack)
+    public static SaveBundle Mend(
+        string damaged, IReadOnlyList<List<(string Key, string Digest)>> records, SaveBundle? copy, List<(string Key, bool FromCopy)> takenBack,
+        IReadOnlyList<List<(string Key, string Digest)>> ofTheFile)
     {
         var mended = new JsonObject();
         var keys = records.SelectMany(record => record.Select(entry => entry.Key)).Concat(KeysIn(damaged)).Distinct();
@@ -91,7 +94,12 @@ sealed class SaveBundle(JsonObject members)
                 continue;
             }
             if (copied is not null)
+            {
                 mended[key] = copied.DeepClone();
+                var asCopied = (key, Digest(key, copied.ToJsonString()));
+                if (ofTheFile.Any(record => record.Contains(asCopied)))
+                    continue;
+            }
             takenBack.Add((key, copied is not null));
         }
         return new SaveBundle(mended);

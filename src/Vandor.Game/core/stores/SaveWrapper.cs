@@ -137,7 +137,9 @@ public sealed class SaveWrapper : Component
         saveChanged = Storage.Repairs.Any(repair => repair.Store == Storage.Saves && repair.Key == wrapperDigestsName);
 
         // The store found the bundle's bytes changed and put the copy's in its place, or dropped it; or its reader refuses it.
-        var damaged = Storage.DamagedAsRead(Storage.Saves, wrapperSaveName) as string ?? (stored is null ? text : null);
+        // Where the store could read nothing of it, what the file held is known by its digests alone.
+        var unread = Storage.DamagedUnread(Storage.Saves, wrapperSaveName);
+        var damaged = Storage.DamagedAsRead(Storage.Saves, wrapperSaveName) as string ?? (stored is null ? text : unread ? "" : null);
         if (damaged is not null && DigestRecords() is { Count: > 0 } records)
             return Mended(damaged, records, refused: stored is null);
         if (stored is not null)
@@ -171,9 +173,26 @@ public sealed class SaveWrapper : Component
     /// or one that an earlier build left behind the bundle it wrote, and the file's own as it read when the store found it
     /// damaged, which still holds for every member but the one the damage lay in.
     /// </summary>
-    static List<List<(string Key, string Digest)>> DigestRecords() =>
-        [.. new[] { SaveStore.GetString(wrapperDigestsName), Storage.DamagedAsRead(Storage.Saves, wrapperDigestsName) as string }
-            .Select(text => text is null ? null : SaveBundle.ParseDigests(text)).OfType<List<(string Key, string Digest)>>()];
+    static List<List<(string Key, string Digest)>> DigestRecords() => Parsed(SaveStore.GetString(wrapperDigestsName), DamagedDigests());
+
+    /// <summary>
+    /// The records of digests that the file itself held beside its bundle, and that are of that bundle: as it read damaged, and
+    /// the store's where the store took nothing back for it, from the copy or an older file. A record the same as the copy's may
+    /// be one that a build before the digests left behind the bundles it wrote since, and is not taken to say what the file held.
+    /// </summary>
+    static List<List<(string Key, string Digest)>> DigestRecordsOfTheFile()
+    {
+        var ofCopy = Parsed(Storage.Copy?.Saves.GetString(wrapperDigestsName));
+        return [.. Parsed(
+            Storage.Older is null && !Storage.Repairs.Any(repair => repair.Store == Storage.Saves && repair.Key == wrapperDigestsName)
+                ? SaveStore.GetString(wrapperDigestsName) : null,
+            DamagedDigests()).Where(record => !ofCopy.Exists(copied => copied.SequenceEqual(record)))];
+    }
+
+    static string? DamagedDigests() => Storage.DamagedAsRead(Storage.Saves, wrapperDigestsName) as string;
+
+    static List<List<(string Key, string Digest)>> Parsed(params string?[] texts) =>
+        [.. texts.Select(text => text is null ? null : SaveBundle.ParseDigests(text)).OfType<List<(string Key, string Digest)>>()];
 
     /// <summary>
     /// Keeps of a damaged bundle every member whose digest holds, and takes the others from the copy's bundle where it has them;
@@ -185,7 +204,7 @@ public sealed class SaveWrapper : Component
         if (refused)
             KeepRefused(damaged);
         List<(string Key, bool FromCopy)> taken = [];
-        var mended = SaveBundle.Mend(damaged, records, BundleOfCopy(), taken);
+        var mended = SaveBundle.Mend(damaged, records, BundleOfCopy(), taken, DigestRecordsOfTheFile());
         Storage.KeepUntold([(wrapperSaveName, ByMember), .. taken.Select(one => (one.Key, $"{(one.FromCopy ? SaveRepairs.From.Copy : SaveRepairs.From.Start)}"))]);
         SaveStore.SetString(wrapperSaveName, mended.ToString());
         SaveStore.SetString(wrapperDigestsName, mended.Digests());
