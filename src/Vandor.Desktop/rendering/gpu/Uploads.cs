@@ -84,6 +84,8 @@ sealed class Uploads
         }
         else
         {
+            // Once, when the scene has been drawn: what the load and the scene before it left behind, and the decoded pictures
+            // just handed to the driver, go together, and the wait for it falls after the first picture, not before it.
             if (++framesInScene == 1)
                 Memory.GiveBack();
             Predecoder.Release();
@@ -111,9 +113,6 @@ sealed class Uploads
     {
         (currentScene, scenes, framesToSweep) = ((Stage.SceneName, Stage.LoadTime), scenes + 1, FramesBetweenSweeps);
         framesInScene = 0;
-
-        // What the load and the scene before it left behind goes before this scene's copies are made, not beneath them.
-        Memory.GiveBack();
     }
 
     // At once, so that two scenes' largest pictures are never held together.
