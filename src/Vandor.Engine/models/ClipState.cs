@@ -12,8 +12,9 @@ public sealed class ClipState
     {
         Length = Array.Find(layers, clip => clip.length > 0)?.length ?? 1;
         Loop = Array.Exists(layers, clip => clip.loop);
-        tracks = Array.ConvertAll(
-            skeleton, limb => layers.Select(clip => clip.TrackOf(limb.Name)).FirstOrDefault(t => t != null));
+        tracks = new Track?[skeleton.Length];
+        for (int limb = 0; limb < skeleton.Length; limb++)
+            tracks[limb] = TrackOf(layers, skeleton[limb].Name);
     }
 
     public float Length { get; }
@@ -43,6 +44,17 @@ public sealed class ClipState
     }
 
     internal bool IsOver => !Loop && Time >= Length;
+
+    // A battle starts clips for hundreds of figures at once, each with a few dozen limbs: no query with its delegates for each.
+    static Track? TrackOf(Clip[] layers, string limb)
+    {
+        foreach (var clip in layers)
+        {
+            if (clip.TrackOf(limb) is { } track)
+                return track;
+        }
+        return null;
+    }
 
     internal LimbPose Sample(int limb, float time) => tracks[limb]?.Sample(time / Length) ?? LimbPose.Rest;
 }

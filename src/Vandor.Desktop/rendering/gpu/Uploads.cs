@@ -87,6 +87,8 @@ sealed class Uploads
         }
         else
         {
+            // Once, when the scene has been drawn: what the load and the scene before it left behind, and the decoded pictures
+            // just handed to the driver, go together, and the wait for it falls after the first picture, not before it.
             if (++framesInScene == 1 && GivesBack)
                 Memory.GiveBack();
             Predecoder.Release();
@@ -114,10 +116,6 @@ sealed class Uploads
     {
         (currentScene, scenes, framesToSweep) = ((Stage.SceneName, Stage.LoadTime), scenes + 1, FramesBetweenSweeps);
         framesInScene = 0;
-
-        // What the load and the scene before it left behind goes before this scene's copies are made, not beneath them.
-        if (GivesBack)
-            Memory.GiveBack();
     }
 
     // A full collection costs a launch some 10 to 60 ms each. The scene that a passage hands on to takes what both left.
