@@ -47,7 +47,16 @@ public static class WayOn
                 monkey.ClickOneOf(Best(controls, yes: monkey.Toss()) is [_, ..] best ? best : controls);
         }
         string left = string.Join(", ", Target.Controls().Select(control => control.Node.Path));
-        throw new DriverException($"No way on in '{Stage.SceneName}'. What can be clicked: {left}");
+        throw new DriverException($"No way on in '{Stage.SceneName}'. What can be clicked: {left}. {OnTheScreen()}The last moves: {string.Join("; ", monkey.LastMoves)}");
+    }
+
+    /// <summary>The words of the bubble and the dialogue that are up, which the controls alone do not tell.</summary>
+    static string OnTheScreen()
+    {
+        string bubble = Message.IsVisible() ? $"The bubble says \"{Message.inst!.text.Text}\". " : "";
+        string dialogue = Dialogue.IsVisible() ? $"The dialogue says \"{Dialogue.instance!.text.Text}\". " : "";
+        string month = IsEndingMonth ? "The month is ending. " : "";
+        return (bubble + dialogue + month).ReplaceLineEndings(" ");
     }
 
     /// <summary>Boots the game and goes on with the saved battle, or else with a story.</summary>
