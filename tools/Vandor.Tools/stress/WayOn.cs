@@ -31,6 +31,9 @@ public static class WayOn
     public static void FindWayOn(this Driver game, Monkey monkey)
     {
         var start = Progress;
+        // A player follows each hint once. One that points again where it pointed before goes round in a circle, as it does
+        // for a player who went to war with the clan the hints would ally him with, and he tries what leads on instead.
+        var followed = new HashSet<eTutorialStep>();
         for (int click = 0; click < MostClicks; click++)
         {
             game.Pass(PauseSeconds);
@@ -41,7 +44,7 @@ public static class WayOn
             // Now and then anything, since what usually leads on may go round in a circle.
             if (click % 4 == 3)
                 monkey.ClickOneOf(controls);
-            else if (TutorialPlay.Arrow.Exists() && !Dialogue.IsVisible())
+            else if (TutorialPlay.Arrow.Exists() && !Dialogue.IsVisible() && followed.Add(Tutorial.step))
                 game.ClickTutorialArrow();
             else
                 monkey.ClickOneOf(Best(controls, yes: monkey.Toss()) is [_, ..] best ? best : controls);
