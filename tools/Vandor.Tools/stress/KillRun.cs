@@ -16,6 +16,7 @@ internal static class KillRun
     {
         using var trials = new Trials();
         var folder = Directory.CreateTempSubdirectory("vandor-");
+        var found = Directory.CreateTempSubdirectory("vandor-found-");
         var last = new Told("", "");
         int inWrites = 0, afterWrites = 0, afterVictories = 0, unsettled = 0;
         // One start more than kills, to look at what the last kill left.
@@ -23,7 +24,9 @@ internal static class KillRun
         {
             int failed = trials.Failed;
             Killed killed = new(last, false, false);
-            trials.Run($"seed {seed}", () => killed = StartAndKill(seed, folder.FullName, last), () => []);
+            var told = last;
+            CopyFolder(folder.FullName, found.FullName);
+            trials.Run($"seed {seed}", () => killed = StartAndKill(seed, folder.FullName, told), () => [KeepFound(found.FullName, seed, told)]);
 
             // Each start after a fault would find the same fault again, so the next goes on from what is there.
             last = trials.Failed > failed ? new Told("", "") : killed.Told;
@@ -38,7 +41,33 @@ internal static class KillRun
         Console.WriteLine($"{inWrites} kills fell in the middle of a write, {afterWrites} right after one");
         Console.WriteLine($"{afterVictories} kills came after a victory, {unsettled} of them before the map had settled it");
         folder.Delete(recursive: true);
+        found.Delete(recursive: true);
         return trials.Finish();
+    }
+
+    /// <summary>
+    /// A victim plays the same on the same folder with the same seed, whatever the machine's load, and only the moment of its
+    /// kill varies. So the folder as a failed victim found it is kept, and the command that plays that victim again is told.
+    /// </summary>
+    internal static string KeepFound(string found, int seed, Told told)
+    {
+        var kept = Directory.CreateTempSubdirectory($"vandor-seed{seed}-").FullName;
+        CopyFolder(found, kept);
+        return $"as found, kept in {kept}; played again by: stress {KillVictim.Verb} {seed} {kept} '{told.Save}' '{told.Won}'";
+    }
+
+    /// <summary>Makes the second folder hold what the first holds, and nothing else.</summary>
+    internal static void CopyFolder(string from, string to)
+    {
+        if (Directory.Exists(to))
+            Directory.Delete(to, recursive: true);
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
     }
 
     /// <summary>What a victim told of: its last save, and a battle that it won.</summary>

@@ -31,6 +31,9 @@ public static class WayOn
     public static void FindWayOn(this Driver game, Monkey monkey)
     {
         var start = Progress;
+        // A player follows each hint once. One that points again where it pointed before goes round in a circle, as it does
+        // for a player who went to war with the clan the hints would ally him with, and he tries what leads on instead.
+        var followed = new HashSet<eTutorialStep>();
         for (int click = 0; click < MostClicks; click++)
         {
             game.Pass(PauseSeconds);
@@ -41,13 +44,22 @@ public static class WayOn
             // Now and then anything, since what usually leads on may go round in a circle.
             if (click % 4 == 3)
                 monkey.ClickOneOf(controls);
-            else if (TutorialPlay.Arrow.Exists() && !Dialogue.IsVisible())
+            else if (TutorialPlay.Arrow.Exists() && !Dialogue.IsVisible() && followed.Add(Tutorial.step))
                 game.ClickTutorialArrow();
             else
                 monkey.ClickOneOf(Best(controls, yes: monkey.Toss()) is [_, ..] best ? best : controls);
         }
         string left = string.Join(", ", Target.Controls().Select(control => control.Node.Path));
-        throw new DriverException($"No way on in '{Stage.SceneName}'. What can be clicked: {left}");
+        throw new DriverException($"No way on in '{Stage.SceneName}'. What can be clicked: {left}. {OnTheScreen()}The last moves: {string.Join("; ", monkey.LastMoves)}");
+    }
+
+    /// <summary>The words of the bubble and the dialogue that are up, which the controls alone do not tell.</summary>
+    static string OnTheScreen()
+    {
+        string bubble = Message.IsVisible() ? $"The bubble says \"{Message.inst!.text.Text}\". " : "";
+        string dialogue = Dialogue.IsVisible() ? $"The dialogue says \"{Dialogue.instance!.text.Text}\". " : "";
+        string month = IsEndingMonth ? "The month is ending. " : "";
+        return (bubble + dialogue + month).ReplaceLineEndings(" ");
     }
 
     /// <summary>Boots the game and goes on with the saved battle, or else with a story.</summary>
