@@ -203,7 +203,7 @@ public static class Storage
     /// </summary>
     public static void Replaced(IReadOnlyCollection<string> keys, bool everySave)
     {
-        if (file is not null && files is { HasUntold: true } && !lastFlushFailed)
+        if (file is not null && files is { HasUntold: true } or { HoldsUnread: true } && !lastFlushFailed)
             Try(() => files.ForgetUntold(Saves, keys, everySave));
     }
 

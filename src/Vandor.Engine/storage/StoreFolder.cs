@@ -506,12 +506,29 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     {
         untoldRepairs = [.. untoldRepairs.Where(repair => repair.Store != store || !keys.Contains(repair.Key))];
         untoldOfGame = [.. untoldOfGame.Where(taken => !keys.Contains(taken.Key))];
+        // A later build's lines go where they plainly name a key replaced, and where every save is, all the game's: they spoke
+        // of saves that are gone. Its others stay, for it.
+        unread = [.. unread.Where(line => !(everySave && line.StartsWith($"{OfGame}\t", StringComparison.Ordinal)) && !Names(line, store, keys))];
         if (everySave)
             untoldTroubles = [.. untoldTroubles.Where(trouble => trouble is not (StorageTrouble.Restored or StorageTrouble.Lost or StorageTrouble.OlderThanCopy))];
         if (untoldRepairs.Count == 0)
             untoldTroubles.Remove(StorageTrouble.Repaired);
         WriteUntold();
     }
+
+    /// <summary>
+    /// Whether a line of the record names one of these keys of a store in a field of its own: a line of another store's table
+    /// speaks of that store's keys.
+    /// </summary>
+    bool Names(string line, KeyValueStore store, IReadOnlyCollection<string> keys)
+    {
+        var fields = line.Split('\t');
+        var ofAnotherStore = fields[0] != store.Table && stores.Any(other => other.Table == fields[0]);
+        return !ofAnotherStore && fields.Skip(1).Any(field => keys.Contains(Uri.UnescapeDataString(field)));
+    }
+
+    /// <summary>The record holds lines of a later build, which this one never tells.</summary>
+    public bool HoldsUnread => unread.Count > 0;
 
     /// <summary>
     /// Of what the game kept itself, the lines it cannot read, as a later build's: they stay in the record as they are, untold,
