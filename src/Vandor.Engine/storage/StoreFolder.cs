@@ -187,7 +187,8 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// Keeps the copy under a name of its own now, before anything of this start is written: a start killed before its vouch
     /// leaves it kept. Kept once, however many starts ask for the same copy. Only the newest few copies kept so stay, as a
     /// player who switches between two profiles would otherwise gain one at every switch; the one kept now is always among
-    /// them. Gives the name it is kept under, without its folder; null where there was no copy to keep.
+    /// them, and so is every one that the record of what is untold still names. Gives the name it is kept under, without its
+    /// folder; null where there was no copy to keep.
     /// </summary>
     public string? KeepCopyAside()
     {
