@@ -173,10 +173,11 @@ public static class Storage
     /// <see cref="Told"/>, each later start finds it in <see cref="UntoldOfGame"/>. Kept before the repair is written, so that
     /// a kill after that write cannot leave a sound file and nothing told of it.
     /// </summary>
-    public static void KeepUntold(IEnumerable<(string Key, string Source)> takenBack)
+    /// <param name="several">Keys under which each source is a line of its own, kept beside the others of the key.</param>
+    public static void KeepUntold(IEnumerable<(string Key, string Source)> takenBack, IReadOnlyCollection<string>? several = null)
     {
         if (files is not null && file is not null)
-            Try(() => files.KeepUntoldOfGame(takenBack));
+            Try(() => files.KeepUntoldOfGame(takenBack, several ?? []));
     }
 
     /// <summary>
@@ -202,7 +203,7 @@ public static class Storage
     /// </summary>
     public static void Replaced(IReadOnlyCollection<string> keys, bool everySave)
     {
-        if (file is not null && files is { HasUntold: true } && !lastFlushFailed)
+        if (file is not null && files is { HasUntold: true } or { HoldsUnread: true } && !lastFlushFailed)
             Try(() => files.ForgetUntold(Saves, keys, everySave));
     }
 

@@ -187,20 +187,39 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// Keeps the copy under a name of its own now, before anything of this start is written: a start killed before its vouch
     /// leaves it kept. Kept once, however many starts ask for the same copy. Only the newest few copies kept so stay, as a
     /// player who switches between two profiles would otherwise gain one at every switch; the one kept now is always among
-    /// them. Gives the name it is kept under, without its folder; null where there was no copy to keep.
+    /// them, and so is every one that the record of what is untold still names. Gives the name it is kept under, without its
+    /// folder; null where there was no copy to keep.
     /// </summary>
     public string? KeepCopyAside()
     {
         const string Why = "kept";
         var kept = SetAside(backup, Why);
         var older = NumbersAside(backup, Why).Select(number => NameAside(backup, Why, number)).Where(name => name != kept).Reverse();
-        foreach (var name in older.Skip(kept is null ? Storage.KeptAtMost : Storage.KeptAtMost - 1))
+        // A copy that a notice not yet answered names is the player's to look for: it goes only once he has been told of it.
+        var beyond = older.Skip(kept is null ? Storage.KeptAtMost : Storage.KeptAtMost - 1).Where(name => !NamedUntold(Path.GetFileName(name)));
+        foreach (var name in beyond)
         {
-            File.Delete(name);
-            File.Delete(name + StoreFile.JournalSuffix);
+            // Only room is at stake: a copy that will not go stays, and the keeping of this one stands.
+            try
+            {
+                File.Delete(name);
+                File.Delete(name + StoreFile.JournalSuffix);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Storage: the kept copy {name} stays: {e.Message}");
+            }
         }
         return kept is null ? null : Path.GetFileName(kept);
     }
+
+    /// <summary>
+    /// Whether the record of what is untold names a file of the folder: as the source of one of the game's lines, or as a field
+    /// of a line that this build cannot read.
+    /// </summary>
+    bool NamedUntold(string fileName) =>
+        untoldOfGame.Exists(taken => taken.Source == fileName)
+        || unread.Exists(line => line.Split('\t').Skip(1).Contains(Uri.EscapeDataString(fileName)));
 
     /// <summary>Copies the file as it is now, to become the backup later if nothing refuses it before then.</summary>
     public void KeepPending() => WriteWhole(pending, draft => File.Copy(path, draft));
@@ -488,12 +507,29 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     {
         untoldRepairs = [.. untoldRepairs.Where(repair => repair.Store != store || !keys.Contains(repair.Key))];
         untoldOfGame = [.. untoldOfGame.Where(taken => !keys.Contains(taken.Key))];
+        // A later build's lines go where they plainly name a key replaced, and where every save is, all the game's: they spoke
+        // of saves that are gone. Its others stay, for it.
+        unread = [.. unread.Where(line => !(everySave && line.StartsWith($"{OfGame}\t", StringComparison.Ordinal)) && !Names(line, store, keys))];
         if (everySave)
             untoldTroubles = [.. untoldTroubles.Where(trouble => trouble is not (StorageTrouble.Restored or StorageTrouble.Lost or StorageTrouble.OlderThanCopy))];
         if (untoldRepairs.Count == 0)
             untoldTroubles.Remove(StorageTrouble.Repaired);
         WriteUntold();
     }
+
+    /// <summary>
+    /// Whether a line of the record names one of these keys of a store in a field of its own: a line of another store's table
+    /// speaks of that store's keys.
+    /// </summary>
+    bool Names(string line, KeyValueStore store, IReadOnlyCollection<string> keys)
+    {
+        var fields = line.Split('\t');
+        var ofAnotherStore = fields[0] != store.Table && stores.Any(other => other.Table == fields[0]);
+        return !ofAnotherStore && fields.Skip(1).Any(field => keys.Contains(Uri.UnescapeDataString(field)));
+    }
+
+    /// <summary>The record holds lines of a later build, which this one never tells.</summary>
+    public bool HoldsUnread => unread.Count > 0;
 
     /// <summary>
     /// Of what the game kept itself, the lines it cannot read, as a later build's: they stay in the record as they are, untold,
@@ -512,13 +548,16 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     static string OfGameLine((string Key, string Source) taken) =>
         string.Join('\t', OfGame, Uri.EscapeDataString(taken.Key), Uri.EscapeDataString(taken.Source));
 
-    /// <summary>Adds what the game took back itself, by key and where from in its own words, to what is kept untold.</summary>
-    public void KeepUntoldOfGame(IEnumerable<(string Key, string Source)> takenBack)
+    /// <summary>
+    /// Adds what the game took back itself, by key and where from in its own words, to what is kept untold: in place of what
+    /// was kept under the same key, or, for a key of <paramref name="several"/>, beside it.
+    /// </summary>
+    public void KeepUntoldOfGame(IEnumerable<(string Key, string Source)> takenBack, IReadOnlyCollection<string> several)
     {
-        var taken = takenBack.ToList();
+        var taken = takenBack.Distinct().ToList();
         if (taken.Count == 0)
             return;
-        untoldOfGame = [.. untoldOfGame.Where(kept => !taken.Exists(one => one.Key == kept.Key)), .. taken];
+        untoldOfGame = [.. untoldOfGame.Where(kept => several.Contains(kept.Key) ? !taken.Contains(kept) : !taken.Exists(one => one.Key == kept.Key)), .. taken];
         WriteUntold();
     }
 
@@ -648,7 +687,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             && (!File.Exists(journal) || !File.Exists(name + StoreFile.JournalSuffix) || SameBytes(journal, name + StoreFile.JournalSuffix)));
         if (aside is null)
         {
-            aside = NameAside(file, why, numbers.LastOrDefault() + 1);
+            aside = NameAside(file, why, NextNumber(numbers));
             if (File.Exists(file))
                 WriteWhole(aside, draft => File.Copy(file, draft));
         }
@@ -662,16 +701,31 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         return aside;
     }
 
-    static string NameAside(string file, string why, int number) => $"{file}.{why}-{number.ToString(CultureInfo.InvariantCulture)}";
+    static string NameAside(string file, string why, long number) => $"{file}.{why}-{number.ToString(CultureInfo.InvariantCulture)}";
+
+    /// <summary>The highest number a file set aside is given; beyond it, numbers start again from the lowest free one.</summary>
+    const long HighestNumber = int.MaxValue;
+
+    /// <summary>One above the highest, so that the numbers tell the newest; the lowest free one once that would pass the bound.</summary>
+    static long NextNumber(List<long> numbers)
+    {
+        if (numbers.Count == 0 || numbers[^1] < HighestNumber)
+            return numbers.LastOrDefault() + 1;
+        var taken = numbers.ToHashSet();
+        var free = 1L;
+        while (taken.Contains(free))
+            free++;
+        return free;
+    }
 
     /// <summary>The numbers of the files set aside for this reason, a file or its journal alone, from the lowest.</summary>
-    static List<int> NumbersAside(string file, string why)
+    static List<long> NumbersAside(string file, string why)
     {
         var prefix = $"{Path.GetFileName(file)}.{why}-";
         return [.. Directory.EnumerateFiles(Path.GetDirectoryName(file)!, $"{prefix}*")
             .Select(name => Path.GetFileName(name)[prefix.Length..])
             .Select(number => number.EndsWith(StoreFile.JournalSuffix, StringComparison.Ordinal) ? number[..^StoreFile.JournalSuffix.Length] : number)
-            .Select(number => int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var parsed) && parsed > 0 ? parsed : 0)
+            .Select(number => long.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var parsed) && parsed > 0 ? parsed : 0)
             .Where(number => number > 0).Distinct().Order()];
     }
 

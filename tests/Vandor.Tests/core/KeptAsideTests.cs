@@ -450,6 +450,137 @@ public sealed class KeptAsideTests : IDisposable
         Assert.Equal(111, GoldOf(A));
     }
 
+    // A start keeps the copy of another profile aside and tells its name; in the same run a profile taken from the cloud makes
+    // the vouch keep the one it replaced. Killed before either notice was answered, the next start names both kept files.
+    [Fact]
+    public void TwoCopiesKeptInOneRunAreBothToldAfterAKill()
+    {
+        Play(A, 111);
+        var cloud = Player.ExportCloudSave();
+        FolderOfAnotherProfileAsCopy();
+        string Told() => string.Join(' ', StorageNotices.Waiting.Concat(Storage.Notices.Select(StorageNotices.TextOf))).Replace('\n', ' ');
+        string[] names = [$"{StoreFolder.BackupName}.kept-1", $"{StoreFolder.BackupName}.kept-2"];
+
+        Restart();
+        Player.ImportCloudSave(cloud);
+        Assert.All(names, name => Assert.True(File.Exists(folder[name]), name));
+        var left = Kill();
+
+        Restore(left);
+        Restart();
+        var told = Told();
+        Assert.All(names, name => Assert.Contains(name, told));
+        Assert.Contains(Trl.GetFormat("tStorage_OtherCopiesKept", $"{names[0]} {Trl.Get("tStorage_And")} {names[1]}").Replace('\n', ' '), told);
+        Restart();
+        Assert.Equal("", Told());
+        Assert.All(names, name => Assert.True(File.Exists(folder[name]), name));
+    }
+
+    // A copy kept aside and named by a notice not yet answered, whether of another profile or of a state that may be later than
+    // the saves, outlasts more copies kept than the cap, as a sync tool that puts another profile's file in place of the copy
+    // at every start leaves them, each start killed before its notice was answered. Once answered, the cap holds again.
+    [Theory]
+    [InlineData("another profile")]
+    [InlineData("maybe later")]
+    public void ACopyThatAnUnansweredNoticeNamesOutlastsTheCap(string first)
+    {
+        var others = StatesOfAnotherProfile(Storage.KeptAtMost + 2);
+        if (first == "another profile")
+        {
+            Play(A, 50);
+            Restart();
+            Storage.Close();
+            File.WriteAllBytes(CopyPath, others[0]);
+        }
+        else
+        {
+            Swapped();
+        }
+        var firstKept = File.ReadAllBytes(CopyPath);
+        string Told() => string.Join(' ', StorageNotices.Waiting.Concat(Storage.Notices.Select(StorageNotices.TextOf))).Replace('\n', ' ');
+        string Kept(int number) => folder[$"{StoreFolder.BackupName}.kept-{number}"];
+
+        var starts = Storage.KeptAtMost + 1;
+        for (var start = 1; start <= starts; start++)
+        {
+            if (start > 1)
+                File.WriteAllBytes(CopyPath, others[start - 1]);
+            game.ReadStorageNotices();
+            game.Restart();
+            Player.Init();
+            Assert.True(File.Exists(Kept(start)), $"start {start}: {Told()}");
+            if (start < starts)
+                Restore(Kill());
+        }
+        Assert.Equal(firstKept, File.ReadAllBytes(Kept(1)));
+        var told = Told();
+        Assert.All(Enumerable.Range(first == "another profile" ? 1 : 2, first == "another profile" ? starts : starts - 1),
+            number => Assert.Contains(Path.GetFileName(Kept(number)), told));
+        if (first == "maybe later")
+            Assert.Contains(Trl.Get("tStorage_CopyKeptAside").Replace('\n', ' '), told);
+
+        game.ReadStorageNotices();
+        Storage.Close();
+        File.WriteAllBytes(CopyPath, others[starts]);
+        Restart();
+        var kept = Directory.GetFiles(folder.Path, "*.kept-*").Select(Path.GetFileName).Order().ToList();
+        Assert.Equal([.. Enumerable.Range(starts + 2 - Storage.KeptAtMost, Storage.KeptAtMost).Select(number => Path.GetFileName(Kept(number)))], kept);
+    }
+
+    // Old kept copies that the cap would prune from a folder as left behind: one that cannot be deleted (here a folder in its
+    // name), or the numbers at their highest. Each start keeps the copy of another profile and still vouches, and no copy kept
+    // takes the place of another.
+    [Theory]
+    [InlineData("undeletable")]
+    [InlineData("highest number")]
+    public void KeepingACopyAsideSurvivesTheOldOnes(string left)
+    {
+        var others = StatesOfAnotherProfile(2);
+        Play(A, 50);
+        Restart();
+        Storage.Close();
+        if (left == "undeletable")
+        {
+            Directory.CreateDirectory($"{CopyPath}.kept-1");
+            File.WriteAllBytes($"{CopyPath}.kept-1{StoreFile.JournalSuffix}", [1]);
+            File.WriteAllBytes($"{CopyPath}.kept-2", [2]);
+            File.WriteAllBytes($"{CopyPath}.kept-3", [3]);
+        }
+        else
+        {
+            File.WriteAllBytes($"{CopyPath}.kept-{int.MaxValue}", [1]);
+        }
+
+        foreach (var other in others)
+        {
+            File.WriteAllBytes(CopyPath, other);
+            Restart();
+            var kept = Directory.GetFiles(folder.Path, "*.kept-*").ToList();
+            Assert.All(others.TakeWhile(one => one != other).Append(other),
+                one => Assert.Contains(kept, path => File.ReadAllBytes(path).AsSpan().SequenceEqual(one)));
+            // The vouch made the file of this start the copy.
+            Assert.NotEqual(other, File.ReadAllBytes(CopyPath));
+            Assert.All(kept, path => Assert.Matches(@"\.kept-[1-9][0-9]*(-journal)?$", path));
+        }
+    }
+
+    /// <summary>Files of a profile other than the next one, each a later state of it; the folder is empty afterwards.</summary>
+    List<byte[]> StatesOfAnotherProfile(int count)
+    {
+        List<byte[]> states = [];
+        for (var state = 0; state < count; state++)
+        {
+            Play(A, 111 + state);
+            Storage.Close();
+            states.Add(File.ReadAllBytes(StorePath));
+            Restart();
+        }
+        Storage.Close();
+        Array.ForEach(Directory.GetFiles(folder.Path), File.Delete);
+        Restart();
+        return states;
+    }
+
     /// <summary>
     /// A profile played to 111 and 222 in story A, every save then deleted and a new profile played to 50; the first one's
     /// file put in place of the copy. Gives its bytes.

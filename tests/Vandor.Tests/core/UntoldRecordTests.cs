@@ -146,4 +146,50 @@ public sealed class UntoldOfALaterBuildTests
         game.ReadStorageNotices();
         Assert.Equal(later, Record());
     }
+
+    // A later build's lines of the record speak of saves. Where every save is replaced, by a copy from the cloud or the
+    // player's deletion, its lines of the game's go, and any that names a save; where the copy alone is replaced, those that
+    // name the copy go. What speaks of nothing replaced stays.
+    [Theory]
+    [InlineData("cloud")]
+    [InlineData("deletion")]
+    [InlineData("copy")]
+    public void LinesOfALaterBuildGoWithTheSavesTheyNamed(string replaced)
+    {
+        using var folder = new TempFolder();
+        using var game = new Driver(new() { DataFolder = folder.Path });
+        const string OfTheCopy = "game\tcopy\tHalfKept";
+        Player.SetStoryID(1);
+        Player.SaveToDisk();
+        var cloud = Player.ExportCloudSave();
+        if (replaced == "copy")
+        {
+            // The copy is of another profile, which the start replaces once it has kept it aside.
+            game.Restart();
+            Player.Init();
+            Storage.Close();
+            var other = File.ReadAllBytes(folder[StoreFolder.FileName]);
+            game.Restart();
+            Player.DeleteGameSave(deleteOnCloud: false);
+            // Later, so that the new profile's id is another.
+            game.Restart(TimeSpan.FromSeconds(7));
+            Player.SaveToDisk();
+            game.Restart();
+            Player.Init();
+            Storage.Close();
+            File.WriteAllBytes(folder[StoreFolder.BackupName], other);
+        }
+        Storage.Close();
+        File.WriteAllLines(folder[StoreFolder.UntoldName], [.. Later, OfTheCopy]);
+        string[] Record() => File.Exists(folder[StoreFolder.UntoldName]) ? File.ReadAllLines(folder[StoreFolder.UntoldName]) : [];
+
+        game.Restart();
+        Player.Init();
+        if (replaced == "cloud")
+            Player.ImportCloudSave(cloud);
+        else if (replaced == "deletion")
+            Player.DeleteGameSave(deleteOnCloud: false);
+        string[] stays = replaced == "copy" ? Later : ["Quarantined"];
+        Assert.Equal(stays.Order(StringComparer.Ordinal), Record().Where(line => Later.Contains(line) || line == OfTheCopy).Order(StringComparer.Ordinal));
+    }
 }

@@ -96,8 +96,10 @@ public static partial class Player
                 // Kept now, before anything of this start is written, and the choice recorded before its first flush.
                 copyKeptAside = Storage.KeepCopyAside();
                 repairs.CopyKept = $"{copy}";
-                if (copy == CopyStands.OfAnotherProfile && copyKeptAside)
-                    repairs.OtherCopyKeptAs = Storage.KeptAside;
+                if (copy == CopyStands.OfAnotherProfile && copyKeptAside && Storage.KeptAside is { } keptAs)
+                    repairs.KeptOtherCopy(keptAs);
+                else if (copyKeptAside)
+                    repairs.CopyKeptAs = Storage.KeptAside;
             }
             repairs.CopyKeptAside = copy == CopyStands.Unknown || SaveRepairs.CopyKeptAsideBefore(nameof(CopyStands.Unknown));
         }

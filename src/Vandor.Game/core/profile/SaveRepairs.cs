@@ -33,6 +33,15 @@ sealed class SaveRepairs
     /// </summary>
     const string OtherCopyKey = "otherCopy";
 
+    /// <summary>
+    /// In the record of what is untold, the key under which a start names the file that it kept the copy aside as, for a later
+    /// state than the saves: the store keeps every file that the record names until the player has answered.
+    /// </summary>
+    const string KeptCopyKey = "keptCopy";
+
+    /// <summary>The keys of the record under which each kept file is a line of its own: several may wait for one answer.</summary>
+    static readonly string[] OneLineEach = [OtherCopyKey, KeptCopyKey];
+
     readonly Dictionary<string, From> saves = [];
 
     /// <summary>What the profile's own readers took back, not the store: kept beside the file until the player is shown it.</summary>
@@ -48,8 +57,11 @@ sealed class SaveRepairs
     /// <summary>How this start found the copy to stand, where it keeps the copy aside for it; null where it keeps none.</summary>
     public string? CopyKept { get; set; }
 
-    /// <summary>The name in the data folder of a copy of another profile that was kept aside; null where none was.</summary>
-    public string? OtherCopyKeptAs { get; set; }
+    /// <summary>The names in the data folder of the copies of another profile that were kept aside, and not yet told of.</summary>
+    public List<string> OtherCopiesKeptAs { get; } = [];
+
+    /// <summary>The name in the data folder of the copy kept aside for a later state than the saves; null where none was.</summary>
+    public string? CopyKeptAs { get; set; }
 
     /// <summary>
     /// How a start cut short before it replaced the copy found it to stand, where it decided to keep it aside: the same copy is
@@ -68,7 +80,7 @@ sealed class SaveRepairs
     {
         (BattleKey, var story) => int.TryParse(story, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id is >= 0 and < Player.storiesCount,
         (CopyKey, var stands) => stands == CopyReplacedSource || copyStands.Contains(stands),
-        (OtherCopyKey, var name) => name.Length > 0,
+        (OtherCopyKey or KeptCopyKey, var name) => name.Length > 0,
         (SaveWrapper.wrapperSaveName, var how) => how == SaveWrapper.ByMember,
         var (key, source) => IsSave(key) && Enum.TryParse<From>(source, out var from) && Enum.IsDefined(from) && $"{from}" == source,
     };
@@ -117,8 +129,9 @@ sealed class SaveRepairs
     {
         var battle = BattleCleared >= 0 ? [(BattleKey, BattleCleared.ToString(CultureInfo.InvariantCulture))] : Array.Empty<(string, string)>();
         var copy = CopyKept is { } stands ? [(CopyKey, stands)] : Array.Empty<(string, string)>();
-        var other = OtherCopyKeptAs is { } name ? [(OtherCopyKey, name)] : Array.Empty<(string, string)>();
-        Storage.KeepUntold([.. takenByReaders.Select(taken => (taken.Key, $"{taken.Value}")), .. battle, .. copy, .. other]);
+        var other = OtherCopiesKeptAs.Select(name => (OtherCopyKey, name));
+        var keptAs = CopyKeptAs is { } name ? [(KeptCopyKey, name)] : Array.Empty<(string, string)>();
+        Storage.KeepUntold([.. takenByReaders.Select(taken => (taken.Key, $"{taken.Value}")), .. battle, .. copy, .. other, .. keptAs], OneLineEach);
     }
 
     /// <summary>
@@ -127,7 +140,7 @@ sealed class SaveRepairs
     /// </summary>
     public static void TellKeptByVouch(string name, bool ofAnotherProfile)
     {
-        Storage.KeepUntold([ofAnotherProfile ? (OtherCopyKey, name) : (CopyKey, CopyReplacedSource)]);
+        Storage.KeepUntold(ofAnotherProfile ? [(OtherCopyKey, name)] : [(CopyKey, CopyReplacedSource), (KeptCopyKey, name)], OneLineEach);
         StorageNotices.PostText(ofAnotherProfile ? Trl.GetFormat("tStorage_OtherCopyKept", name) : Trl.Get("tStorage_CopyKeptAside"));
     }
 
@@ -174,10 +187,17 @@ sealed class SaveRepairs
             if (key == BattleKey && int.TryParse(source, NumberStyles.Integer, CultureInfo.InvariantCulture, out var story) && story is >= 0 and < Player.storiesCount)
                 BattleCleared = story;
             else if (key == OtherCopyKey && Storage.Folder is { } folder && File.Exists(Path.Combine(folder, source)))
-                OtherCopyKeptAs = source;
+                KeptOtherCopy(source);
             else if (IsSave(key) && Enum.TryParse<From>(source, out var from) && SaveWrapper.HasKey(key) == (from != From.Start))
                 Add(key, from);
         }
+    }
+
+    /// <summary>A copy of another profile kept aside under this name, to be told of once however often it is found.</summary>
+    public void KeptOtherCopy(string name)
+    {
+        if (!OtherCopiesKeptAs.Contains(name))
+            OtherCopiesKeptAs.Add(name);
     }
 
     /// <summary>
@@ -191,7 +211,7 @@ sealed class SaveRepairs
     /// <summary>Tells the player, in one notice, what was taken back.</summary>
     public void Tell()
     {
-        if (saves.Count == 0 && !settings && !other && !everything && BattleCleared < 0 && !CopyKeptAside && OtherCopyKeptAs is null)
+        if (saves.Count == 0 && !settings && !other && !everything && BattleCleared < 0 && !CopyKeptAside && OtherCopiesKeptAs.Count == 0)
             return;
         // What the store did to the whole file is the cause of what follows, so it comes first, in the same notice; and then
         // it says itself how the rest stands.
@@ -227,8 +247,10 @@ sealed class SaveRepairs
             told.Add(Trl.Get("tStorage_SettingsReset"));
         if (other)
             told.Add(Trl.Get("tStorage_OtherTakenBack"));
-        if (OtherCopyKeptAs is { } name)
+        if (OtherCopiesKeptAs is [var name])
             told.Add(Trl.GetFormat("tStorage_OtherCopyKept", name));
+        else if (OtherCopiesKeptAs.Count > 1)
+            told.Add(Trl.GetFormat("tStorage_OtherCopiesKept", Joined([.. OtherCopiesKeptAs.Order(StringComparer.Ordinal)])));
         if (CopyKeptAside)
             told.Add(Trl.Get("tStorage_CopyKeptAside"));
         else if (!causeTold)
@@ -271,8 +293,12 @@ sealed class SaveRepairs
         List<string> names = [.. named.Select(StoryName)];
         if (named.Count < ids.Count)
             names.Add(Trl.GetFormat("tStorage_More", ids.Count - named.Count));
-        return names.Count == 1 ? names[0] : $"{string.Join(", ", names[..^1])} {Trl.Get("tStorage_And")} {names[^1]}";
+        return Joined(names);
     }
+
+    /// <summary>"A, B and C".</summary>
+    static string Joined(List<string> names) =>
+        names.Count == 1 ? names[0] : $"{string.Join(", ", names[..^1])} {Trl.Get("tStorage_And")} {names[^1]}";
 
     /// <summary>The file gave way to its copy, or could not be read at all: the store's notice of it.</summary>
     static bool IsCause(StorageTrouble trouble) => trouble is StorageTrouble.OlderThanCopy or StorageTrouble.Restored;
