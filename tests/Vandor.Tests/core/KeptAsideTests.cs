@@ -428,6 +428,93 @@ public sealed class KeptAsideTests : IDisposable
         Assert.Equal(other, File.ReadAllBytes($"{CopyPath}.kept-1"));
     }
 
+    // The copy is another profile's, as a sync tool or a copy by hand can leave it, and a value of the file is damaged too
+    // (changed, or refused by its reader as a value from before the digests can be): nothing of that profile may mend this
+    // one. A damaged story begins again, a damaged common save begins the profile again, and every other story stands where
+    // this player left it. The copy is kept aside as it was; and so it is where that start is cut short at its first flush.
+    [Theory]
+    [InlineData(false, "story", false)]
+    [InlineData(false, "common", false)]
+    [InlineData(false, "common refused", false)]
+    [InlineData(true, "story", false)]
+    [InlineData(true, "common", false)]
+    [InlineData(false, "story", true)]
+    [InlineData(true, "story", true)]
+    public void ACopyOfAnotherProfileMendsNothingOfThisOne(bool bundle, string damaged, bool killedAtFirstFlush)
+    {
+        if (bundle)
+        {
+            game.Dispose();
+            game = new Driver(new() { DataFolder = folder.Path, Prepare = () => Platform.Select("steam") });
+        }
+        Play(A, 351);
+        Restart();
+        var otherUid = Player.saveUID;
+        Storage.Close();
+        var other = File.ReadAllBytes(StorePath);
+        Restart();
+        Player.DeleteGameSave(deleteOnCloud: false);
+        Restart();
+        Play(A, 402);
+        Play(B, 333);
+        Restart();
+        var uid = Player.saveUID;
+        Storage.Close();
+        File.WriteAllBytes(CopyPath, other);
+        var key = damaged == "story" ? Player.GetStorySaveID(A) : Player.commonSaveID;
+        if (damaged == "common refused")
+            SetUndigested(key, "no record");
+        else if (bundle)
+            StoreRows.ChangeMemberOfBundle(StorePath, key);
+        else
+            ChangeCharacterOf(key);
+
+        if (killedAtFirstFlush)
+        {
+            game.ReadStorageNotices();
+            game.Restart();
+            Dictionary<string, byte[]>? left = null;
+            void AtFirstFlush() => left ??= Kill();
+            Storage.Flushed += AtFirstFlush;
+            try
+            {
+                Player.Init();
+            }
+            finally
+            {
+                Storage.Flushed -= AtFirstFlush;
+            }
+            Assert.NotNull(left);
+            Restore(left);
+        }
+
+        Restart();
+        static string Flat(string text) => text.Replace('\n', ' ');
+        var told = Flat(string.Join(' ', StorageNotices.Waiting));
+        Assert.Equal(other, File.ReadAllBytes($"{CopyPath}.kept-1"));
+        Assert.Contains(Flat(Trl.GetFormat("tStorage_OtherCopyKept", $"{StoreFolder.BackupName}.kept-1")), told);
+        Assert.NotEqual(otherUid, Player.saveUID);
+        if (damaged == "story")
+        {
+            Assert.Equal((Story.Template(A).startGold, 333, uid), (GoldOf(A), GoldOf(B), Player.saveUID));
+            Assert.Contains(Flat(Trl.GetFormat("tStorage_StoryFromStart", SaveRepairs.StoryName(A))), told);
+            Assert.DoesNotContain(Flat(Trl.GetFormat("tStorage_StoryFromCopy", SaveRepairs.StoryName(A))), told);
+        }
+        else
+        {
+            Assert.Equal((402, 333), (GoldOf(A), GoldOf(B)));
+            Assert.Contains(Flat(Trl.Get("tStorage_ProfileFromStart")), told);
+            Assert.DoesNotContain(Flat(Trl.Get("tStorage_ProfileFromCopy")), told);
+        }
+
+        // What this start mended stands, and is not told again.
+        var gold = GoldOf(A);
+        Restart();
+        Assert.Equal((gold, 333), (GoldOf(A), GoldOf(B)));
+        Assert.Empty(StorageNotices.Waiting);
+        Assert.Equal(other, File.ReadAllBytes($"{CopyPath}.kept-1"));
+    }
+
     // Saves of another profile taken from the cloud: the vouch keeps the copy of the profile they replaced aside, and says so.
     [Fact]
     public void ACopyKeptAsideAfterACloudImportIsTold()

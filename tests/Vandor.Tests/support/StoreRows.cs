@@ -13,6 +13,27 @@ static class StoreRows
         WHERE key = $key
         """, ("$key", key));
 
+    /// <summary>
+    /// One character in the middle of a member's text in the bundle of saves changed, the digests of the row and of the member
+    /// left as they were.
+    /// </summary>
+    public static void ChangeMemberOfBundle(string path, string member)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM saves WHERE key = $key";
+        command.Parameters.AddWithValue("$key", SaveWrapper.wrapperSaveName);
+        var bundle = (string)command.ExecuteScalar()!;
+        var start = bundle.IndexOf($"\"{member}\":\"", StringComparison.Ordinal) + member.Length + 4;
+        Assert.True(start > member.Length + 4);
+        var middle = (start + bundle.IndexOf('"', start)) / 2;
+        var changed = bundle[..middle] + (bundle[middle] == 'A' ? 'B' : 'A') + bundle[(middle + 1)..];
+        command.CommandText = "UPDATE saves SET value = $value WHERE key = $key";
+        command.Parameters.AddWithValue("$value", changed);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
     /// <summary>A value as a build from before the digests could have left it.</summary>
     public static void SetUndigested(string path, string key, string text) =>
         Run(path, "UPDATE saves SET value = $value, digest = NULL WHERE key = $key", ("$key", key), ("$value", text));

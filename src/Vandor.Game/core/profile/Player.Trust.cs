@@ -78,7 +78,7 @@ public static partial class Player
         var repairs = new SaveRepairs();
         SaveRepairs.SilenceStoreNotice();
         Storage.LeaveUnread(taken => SaveRepairs.Reads(taken, Enum.GetNames<CopyStands>()));
-        var wentOn = false;
+        var (wentOn, ofAnotherProfile) = (false, false);
         if (Storage.Openings != comparedOpening)
         {
             comparedOpening = Storage.Openings;
@@ -90,6 +90,7 @@ public static partial class Player
             wentOn = copy == CopyStands.Newer && Storage.GoOnFromCopy();
             if (wentOn)
                 SaveWrapper.Forget();
+            ofAnotherProfile = copy == CopyStands.OfAnotherProfile;
             copyToKeep = copy is CopyStands.Unknown or CopyStands.OfAnotherProfile;
             if (copyToKeep)
             {
@@ -103,14 +104,15 @@ public static partial class Player
             }
             repairs.CopyKeptAside = copy == CopyStands.Unknown || SaveRepairs.CopyKeptAsideBefore(nameof(CopyStands.Unknown));
         }
-        // Having gone on from the copy, the store holds only what the copy lacked and the older file gave.
+        // Having gone on from the copy, the store holds only what the copy lacked and the older file gave. What the store took
+        // from a copy of another profile is dropped again.
         if (Storage.Openings != toldOpening)
         {
             toldOpening = Storage.Openings;
-            repairs.TakeStoreRepairs();
+            repairs.TakeStoreRepairs(ofAnotherProfile);
         }
 
-        ReadEverySave(repairs, wentOn);
+        ReadEverySave(repairs, wentOn, ofAnotherProfile);
         if (repairs.AnySave)
         {
             // The stored digest is of what was written before the repair: the next common write must count a change.
@@ -228,20 +230,22 @@ public static partial class Player
 
     /// <summary>
     /// Leaves the chance and the current story as they were. Having just gone on from the copy, a story that the copy holds
-    /// refused comes from the older file set aside, where that one's reads.
+    /// refused comes from the older file set aside, where that one's reads. A copy of another profile gives nothing back, and
+    /// has no older file behind it: a refused save then begins again.
     /// </summary>
-    static void ReadEverySave(SaveRepairs repairs, bool wentOn)
+    static void ReadEverySave(SaveRepairs repairs, bool wentOn, bool ofAnotherProfile)
     {
         var (dice, current) = (Dice.State, storyID);
+        wentOn &= !ofAnotherProfile;
         try
         {
             if (LoadCommonSave() is { Length: > 0 } common && SaveJson.Parse(common) is null)
             {
-                var fromCopy = SaveWrapper.GetStringOfCopy(commonSaveID) is { } copied && SaveJson.Parse(copied) is not null;
+                var fromCopy = !ofAnotherProfile && SaveWrapper.GetStringOfCopy(commonSaveID) is { } copied && SaveJson.Parse(copied) is not null;
                 TakeBack(commonSaveID, fromCopy ? SaveRepairs.From.Copy : SaveRepairs.From.Start, repairs);
             }
             // A story of another profile, one that the player deleted or that a cloud copy replaced, is no part of this one.
-            var sameProfile = CopyIsOfThisProfile();
+            var sameProfile = !ofAnotherProfile && CopyIsOfThisProfile();
             foreach (var id in Enumerable.Range(0, storiesCount))
             {
                 storyID = id;

@@ -147,15 +147,22 @@ sealed class SaveRepairs
     /// <summary>The store's notice of repairs is told by the profile instead, naming the stories.</summary>
     public static void SilenceStoreNotice() => TakeStoreNotices(trouble => trouble == StorageTrouble.Repaired);
 
-    /// <summary>The values that the store found damaged when it opened the folder.</summary>
-    public void TakeStoreRepairs()
+    /// <summary>
+    /// The values that the store found damaged when it opened the folder. Where the copy is another profile's, nothing of it may
+    /// mend this one: what was taken from it is dropped again, as though there had been no copy, and its part begins again.
+    /// Settings are no part of a profile, and one taken from such a copy stands: it holds no progress, and is a sound value
+    /// in place of one that was not.
+    /// </summary>
+    public void TakeStoreRepairs(bool copyOfAnotherProfile)
     {
         // A damaged bundle mended member by member costs only the members it took back, here or at a start cut short.
         var members = SaveWrapper.TakeMembersTakenBack();
         foreach (var (key, fromCopy) in members ?? [])
         {
+            if (fromCopy && copyOfAnotherProfile)
+                SaveWrapper.DeleteKey(key);
             if (IsSave(key))
-                TakenBack(key, fromCopy ? From.Copy : From.Start);
+                TakenBack(key, fromCopy && !copyOfAnotherProfile ? From.Copy : From.Start);
             else
                 other = true;
         }
@@ -163,32 +170,52 @@ sealed class SaveRepairs
         if (SaveWrapper.TakeBundleFromCopy())
         {
             // Its reader refused the bundle: all that it holds was taken back by the game, not the store.
-            TakeBundle(From.Copy);
+            TakeBundle(From.Copy, copyOfAnotherProfile);
             foreach (var (key, source) in saves)
                 takenByReaders[key] = source;
         }
         foreach (var repair in Storage.Repairs)
         {
             var source = repair.FromOlder ? From.Older : repair.FromCopy ? From.Copy : From.Start;
+            var dropped = source == From.Copy && copyOfAnotherProfile && repair.Store == Storage.Saves;
             if (repair.Store == Storage.Prefs)
+            {
                 settings = true;
+            }
             else if (IsSave(repair.Key))
-                Add(repair.Key, source);
-            else if (repair.Key == SaveWrapper.wrapperSaveName && !byMember)
-                TakeBundle(source);
-            else if (repair.Key is not ("allSavesMD5" or Player.HighestCounterKey or SaveWrapper.wrapperSaveName or SaveWrapper.wrapperDigestsName))
-                other = true;
+            {
+                if (dropped)
+                    DropTaken(repair.Key);
+                else
+                    Add(repair.Key, source);
+            }
+            else if (repair.Key == SaveWrapper.wrapperSaveName)
+            {
+                if (!byMember)
+                    TakeBundle(source, dropped);
+            }
+            else if (repair.Key != SaveWrapper.wrapperDigestsName)
+            {
+                // The digests and the highest counter are written anew with the saves; the rest, such as a login, are told.
+                if (dropped)
+                    SaveStore.DeleteKey(repair.Key);
+                other |= repair.Key is not ("allSavesMD5" or Player.HighestCounterKey);
+            }
         }
         // What the readers of a start that was cut short took back: said again as that start would have said it, where it is
         // still true. A save taken back from somewhere is there, one begun again is not, unless the file has given way to
-        // another state since; what the readers refuse in that state they take back, and tell, again.
+        // another state since; what the readers refuse in that state they take back, and tell, again. That start may have
+        // written a save taken from a copy of another profile before it knew, as the bundle is mended and written as it is
+        // first read: the copy is still that one, and what came from it goes again.
         foreach (var (key, source) in Storage.UntoldOfGame)
         {
             if (key == BattleKey && int.TryParse(source, NumberStyles.Integer, CultureInfo.InvariantCulture, out var story) && story is >= 0 and < Player.storiesCount)
                 BattleCleared = story;
             else if (key == OtherCopyKey && Storage.Folder is { } folder && File.Exists(Path.Combine(folder, source)))
                 KeptOtherCopy(source);
-            else if (IsSave(key) && Enum.TryParse<From>(source, out var from) && SaveWrapper.HasKey(key) == (from != From.Start))
+            else if (IsSave(key) && Enum.TryParse<From>(source, out var from) && from == From.Copy && copyOfAnotherProfile)
+                DropTaken(key);
+            else if (IsSave(key) && Enum.TryParse(source, out from) && SaveWrapper.HasKey(key) == (from != From.Start))
                 Add(key, from);
         }
     }
@@ -198,6 +225,13 @@ sealed class SaveRepairs
     {
         if (!OtherCopiesKeptAs.Contains(name))
             OtherCopiesKeptAs.Add(name);
+    }
+
+    /// <summary>A save taken from a copy of another profile is no part of this one: it goes, and its part begins again.</summary>
+    void DropTaken(string key)
+    {
+        SaveWrapper.DeleteKey(key);
+        TakenBack(key, From.Start);
     }
 
     /// <summary>
@@ -326,10 +360,22 @@ sealed class SaveRepairs
     static bool IsSave(string key) =>
         key == Player.commonSaveID || Enumerable.Range(0, Player.storiesCount).Any(id => key == Player.GetStorySaveID(id));
 
-    /// <summary>On builds that keep every save in one bundle, the store's repair of the bundle is a repair of all it holds.</summary>
-    void TakeBundle(From source)
+    /// <summary>
+    /// On builds that keep every save in one bundle, the store's repair of the bundle is a repair of all it holds. A bundle that
+    /// came whole from the copy of another profile is emptied again, as though there had been no copy to fill it.
+    /// </summary>
+    void TakeBundle(From source, bool dropped = false)
     {
         var keys = Enumerable.Range(0, Player.storiesCount).Select(Player.GetStorySaveID).Prepend(Player.commonSaveID);
+        if (dropped)
+        {
+            foreach (var key in keys.Where(SaveWrapper.HasKey))
+            {
+                SaveWrapper.DeleteKey(key);
+                takenByReaders[key] = From.Start;
+            }
+            source = From.Start;
+        }
         var held = keys.Where(SaveWrapper.HasKey).ToList();
         held.ForEach(key => Add(key, source));
         // A bundle dropped with no copy to fill it leaves no save at all: the profile and every story begin again.
