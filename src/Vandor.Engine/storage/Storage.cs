@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Vandor.Engine;
@@ -161,6 +162,15 @@ public static class Storage
 
     /// <summary>The name in the folder under which this opening last kept the copy aside; null where it kept none.</summary>
     public static string? KeptAside { get; private set; }
+
+    /// <summary>
+    /// Whether a name is that of a copy kept aside in the data folder (<see cref="KeptAside"/>): a bare file name, never a path,
+    /// so that a record of what is untold can name no other file.
+    /// </summary>
+    public static bool IsKeptCopyName(string name) =>
+        name.StartsWith(StoreFolder.KeptCopyPrefix, StringComparison.Ordinal)
+        && long.TryParse(name.AsSpan(StoreFolder.KeptCopyPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+        && number > 0;
 
     /// <summary>
     /// What the game took back itself at a start that ended before the player was shown it, by key and by where each came

@@ -193,7 +193,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     public string? KeepCopyAside()
     {
         const string Why = "kept";
-        var kept = SetAside(backup, Why);
+        var kept = SetAside(backup, Why, [.. NumbersNamedUntold()]);
         var older = NumbersAside(backup, Why).Select(number => NameAside(backup, Why, number)).Where(name => name != kept).Reverse();
         // A copy that a notice not yet answered names is the player's to look for: it goes only once he has been told of it.
         var beyond = older.Skip(kept is null ? Storage.KeptAtMost : Storage.KeptAtMost - 1).Where(name => !NamedUntold(Path.GetFileName(name)));
@@ -217,6 +217,18 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// Whether the record of what is untold names a file of the folder: as the source of one of the game's lines, or as a field
     /// of a line that this build cannot read.
     /// </summary>
+    bool NamesAKeptCopy(string line) => line.Split('\t').Skip(1).Select(Uri.UnescapeDataString)
+        .Any(field => Storage.IsKeptCopyName(field) && File.Exists(Path.Combine(folder, field)));
+
+    /// <summary>The numbers of kept copies that the record names, there or gone: a number the player may yet read of is not given again.</summary>
+    IEnumerable<long> NumbersNamedUntold() =>
+        untoldOfGame.Select(taken => taken.Source)
+            .Concat(unread.SelectMany(line => line.Split('\t').Skip(1).Select(Uri.UnescapeDataString)))
+            .Where(Storage.IsKeptCopyName).Select(name => long.Parse(name.AsSpan(KeptCopyPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture));
+
+    /// <summary>What every kept copy's name begins with; a number follows.</summary>
+    public const string KeptCopyPrefix = BackupName + ".kept-";
+
     bool NamedUntold(string fileName) =>
         untoldOfGame.Exists(taken => taken.Source == fileName)
         || unread.Exists(line => line.Split('\t').Skip(1).Contains(Uri.EscapeDataString(fileName)));
@@ -509,7 +521,9 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
         untoldOfGame = [.. untoldOfGame.Where(taken => !keys.Contains(taken.Key))];
         // A later build's lines go where they plainly name a key replaced, and where every save is, all the game's: they spoke
         // of saves that are gone. Its others stay, for it.
-        unread = [.. unread.Where(line => !(everySave && line.StartsWith($"{OfGame}\t", StringComparison.Ordinal)) && !Names(line, store, keys))];
+        // A line that names a copy kept aside in the folder still speaks of something there, which no import replaced.
+        unread = [.. unread.Where(line => NamesAKeptCopy(line)
+            || (!(everySave && line.StartsWith($"{OfGame}\t", StringComparison.Ordinal)) && !Names(line, store, keys)))];
         if (everySave)
             untoldTroubles = [.. untoldTroubles.Where(trouble => trouble is not (StorageTrouble.Restored or StorageTrouble.Lost or StorageTrouble.OlderThanCopy))];
         if (untoldRepairs.Count == 0)
@@ -674,7 +688,8 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
     /// there is nothing to keep. A journal beside it belongs to it alone: left behind, SQLite would play it back into the new
     /// file. Each copy is numbered one above the highest kept for the same reason, so that the numbers tell the newest.
     /// </summary>
-    static string? SetAside(string file, string why)
+    /// <param name="notToGive">Numbers that a new file set aside is not given, though no file has them now.</param>
+    static string? SetAside(string file, string why, IReadOnlyCollection<long>? notToGive = null)
     {
         var journal = file + StoreFile.JournalSuffix;
         if (!File.Exists(file) && !File.Exists(journal))
@@ -687,7 +702,7 @@ sealed class StoreFolder(string folder, KeyValueStore[] stores)
             && (!File.Exists(journal) || !File.Exists(name + StoreFile.JournalSuffix) || SameBytes(journal, name + StoreFile.JournalSuffix)));
         if (aside is null)
         {
-            aside = NameAside(file, why, NextNumber(numbers));
+            aside = NameAside(file, why, NextNumber([.. numbers.Union(notToGive ?? []).Order()]));
             if (File.Exists(file))
                 WriteWhole(aside, draft => File.Copy(file, draft));
         }

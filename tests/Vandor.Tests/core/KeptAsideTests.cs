@@ -651,6 +651,75 @@ public sealed class KeptAsideTests : IDisposable
         }
     }
 
+    // A record whose line of a copy of another profile names a file outside the folder: never told, never touched.
+    [Theory]
+    [InlineData("absolute")]
+    [InlineData("parent")]
+    public void ARecordThatNamesAFileOutsideTheFolderIsNeverToldNorTouched(string how)
+    {
+        using var outside = new TempFolder();
+        var target = outside["x.db"];
+        File.WriteAllBytes(target, [7]);
+        Play(A, 50);
+        Restart();
+        Storage.Close();
+        var name = how == "absolute" ? target : Path.GetRelativePath(folder.Path, target);
+        File.WriteAllLines(folder[StoreFolder.UntoldName], [$"game\totherCopy\t{Uri.EscapeDataString(name)}"]);
+        game.Restart();
+        Player.Init();
+        var told = string.Join(' ', StorageNotices.Waiting.Concat(Storage.Notices.Select(StorageNotices.TextOf)));
+        Assert.True(File.Exists(target));
+        Assert.DoesNotContain(name, told);
+    }
+
+    // A later build's line naming a kept copy, then profiles switched from the cloud more often than the cap: the copy
+    // it names is not the player's to lose before that build has told him.
+    [Fact]
+    public void ACopyThatALaterBuildNamesOutlastsCloudSwitches()
+    {
+        Play(A, 111);
+        var first = Player.ExportCloudSave();
+        Player.DeleteGameSave(deleteOnCloud: false);
+        Restart();
+        Play(A, 222);
+        var second = Player.ExportCloudSave();
+        Restart();
+        Storage.Close();
+        var named = $"{CopyPath}.kept-1";
+        File.WriteAllBytes(named, [9]);
+        var line = $"game\tkeptCopyOfLater\t{Uri.EscapeDataString(Path.GetFileName(named))}";
+        File.WriteAllLines(folder[StoreFolder.UntoldName], [line]);
+        List<string> seen = [];
+        for (var start = 1; start <= Storage.KeptAtMost + 1; start++)
+        {
+            game.Restart();
+            Player.Init();
+            seen.Add($"before import: {(File.Exists(folder[StoreFolder.UntoldName]) ? string.Join('/', File.ReadAllLines(folder[StoreFolder.UntoldName])) : "-")}");
+            Player.ImportCloudSave(start % 2 == 1 ? first : second);
+            seen.Add($"{start}: {string.Join(' ', Directory.GetFiles(folder.Path, "*.kept-*").Select(Path.GetFileName).Order())} | {(File.Exists(folder[StoreFolder.UntoldName]) ? string.Join('/', File.ReadAllLines(folder[StoreFolder.UntoldName])) : "-")}");
+            game.ReadStorageNotices();
+        }
+        Assert.True(File.Exists(named), string.Join('\n', seen));
+    }
+
+    // An unanswered record names another profile's kept copy that the player has since deleted by hand; the next start
+    // keeps a copy of his own, which may be later, aside: under a name of its own, never told as another profile's.
+    [Fact]
+    public void ANameThatTheRecordStillHoldsIsNotGivenToTheNextCopy()
+    {
+        Swapped();
+        var name = $"{StoreFolder.BackupName}.kept-1";
+        File.WriteAllLines(folder[StoreFolder.UntoldName], [$"game\totherCopy\t{name}"]);
+        Assert.False(File.Exists(folder[name]));
+        game.Restart();
+        Player.Init();
+        var told = string.Join(' ', StorageNotices.Waiting.Concat(Storage.Notices.Select(StorageNotices.TextOf))).Replace('\n', ' ');
+        var kept = Assert.Single(Directory.GetFiles(folder.Path, "*.kept-*").Select(Path.GetFileName));
+        Assert.NotEqual(name, kept);
+        Assert.Contains(Trl.Get("tStorage_CopyKeptAside").Replace('\n', ' '), told);
+        Assert.All([name, kept!], one => Assert.DoesNotContain(Trl.GetFormat("tStorage_OtherCopyKept", one).Replace('\n', ' '), told));
+    }
+
     /// <summary>Files of a profile other than the next one, each a later state of it; the folder is empty afterwards.</summary>
     List<byte[]> StatesOfAnotherProfile(int count)
     {

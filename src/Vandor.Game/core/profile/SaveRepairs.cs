@@ -211,7 +211,7 @@ sealed class SaveRepairs
         {
             if (key == BattleKey && int.TryParse(source, NumberStyles.Integer, CultureInfo.InvariantCulture, out var story) && story is >= 0 and < Player.storiesCount)
                 BattleCleared = story;
-            else if (key == OtherCopyKey && Storage.Folder is { } folder && File.Exists(Path.Combine(folder, source)))
+            else if (key == OtherCopyKey && Storage.IsKeptCopyName(source) && Storage.Folder is { } folder && File.Exists(Path.Combine(folder, source)))
                 KeptOtherCopy(source);
             else if (IsSave(key) && Enum.TryParse<From>(source, out var from) && from == From.Copy && copyOfAnotherProfile)
                 DropTaken(key);
