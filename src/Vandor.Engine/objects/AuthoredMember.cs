@@ -18,6 +18,7 @@ public sealed class AuthoredMember
         (Info, Type, Get, Set) = (info, type, get, set);
         Name = info is FieldInfo ? info.Name : char.ToLowerInvariant(info.Name[0]) + info.Name[1..];
         Required = info.IsDefined(typeof(RequiredMemberAttribute));
+        MethodOf = info.GetCustomAttribute<MethodOfAttribute>();
     }
 
     public MemberInfo Info { get; }
@@ -27,6 +28,9 @@ public sealed class AuthoredMember
     public Type Type { get; }
 
     public bool Required { get; }
+
+    /// <summary>Set on a text field that names a method, for the loader to check.</summary>
+    internal MethodOfAttribute? MethodOf { get; }
 
     public Func<object?, object?> Get { get; }
 
