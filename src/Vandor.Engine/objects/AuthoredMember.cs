@@ -12,6 +12,7 @@ public sealed class AuthoredMember
 {
     const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly;
     static readonly Dictionary<Type, AuthoredMember[]> known = [];
+    static readonly Dictionary<Type, bool> plainData = [];
 
     AuthoredMember(MemberInfo info, Type type, Func<object?, object?> get, Action<object?, object?> set)
     {
@@ -54,5 +55,11 @@ public sealed class AuthoredMember
     }
 
     /// <summary>A class that data can spell out member by member, and that therefore belongs to its holder.</summary>
-    internal static bool IsPlainData(Type type) => Of(type).Length > 0 && type.GetConstructor(Type.EmptyTypes) != null;
+    /// <remarks>Asked for each value that is read or copied, so the answer is kept: looking for the constructor is slow.</remarks>
+    internal static bool IsPlainData(Type type)
+    {
+        if (!plainData.TryGetValue(type, out bool plain))
+            plainData[type] = plain = Of(type).Length > 0 && type.GetConstructor(Type.EmptyTypes) != null;
+        return plain;
+    }
 }
