@@ -10,6 +10,9 @@ internal sealed class Binder(References? references = null)
     const int DeepestUse = 32;
     static readonly Dictionary<Type, MethodInfo?> readers = [];
 
+    // Asked for every object that is read, of which a scene has thousands: the answer never changes for a type.
+    static readonly Dictionary<Type, AssetFileAttribute?> fileKinds = [];
+
     public object? Read(Type type, Datum datum)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
@@ -33,7 +36,8 @@ internal sealed class Binder(References? references = null)
             return ReadList(type, datum);
         if (type.IsGenericType && type.IsAssignableTo(typeof(IDictionary)))
             return ReadTable(type, datum);
-        var fileKind = type.GetCustomAttribute<AssetFileAttribute>();
+        if (!fileKinds.TryGetValue(type, out var fileKind))
+            fileKinds[type] = fileKind = type.GetCustomAttribute<AssetFileAttribute>();
         return ReadObject(type, fileKind is null ? datum : Flatten(datum, fileKind, null, 0));
     }
 
@@ -69,7 +73,7 @@ internal sealed class Binder(References? references = null)
 
     static void CheckMethod(object target, AuthoredMember member, Datum? method)
     {
-        if (method is not Scalar { Text: not "" } || member.Info.GetCustomAttribute<MethodOfAttribute>() is not { } marker)
+        if (method is not Scalar { Text: not "" } || member.MethodOf is not { } marker)
             return;
         object? holder =
             Array.Find(AuthoredMember.Of(target.GetType()), other => other.Name == marker.Target)?.Get(target) ?? target;

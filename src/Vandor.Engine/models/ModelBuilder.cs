@@ -21,6 +21,9 @@ internal sealed class ModelBuilder
     readonly List<byte> limbs = [];
     readonly List<int> triangles = [];
     readonly List<Limb> skeleton = [new("Root", -1, Vector3.Zero)];
+
+    // Most solids of a model share a few swatches, and reading one from its file converts each number again.
+    readonly Dictionary<string, Rect> swatches = [];
     readonly int fewerSides;
 
     ModelBuilder(int fewerSides) => this.fewerSides = fewerSides;
@@ -164,7 +167,14 @@ internal sealed class ModelBuilder
         limbs.Add((byte)limb);
     }
 
-    static Rect Swatch(string name)
+    Rect Swatch(string name)
+    {
+        if (!swatches.TryGetValue(name, out var swatch))
+            swatches[name] = swatch = ReadSwatch(name);
+        return swatch;
+    }
+
+    static Rect ReadSwatch(string name)
     {
         float[] corners = DataFiles.Read("swatches.yaml").Entries[name].As<float[]>();
         return new Rect(ToUv(corners[0], corners[^1]), ToUv(corners[^2], corners[1]));

@@ -12,12 +12,14 @@ public sealed class AuthoredMember
 {
     const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly;
     static readonly Dictionary<Type, AuthoredMember[]> known = [];
+    static readonly Dictionary<Type, bool> plainData = [];
 
     AuthoredMember(MemberInfo info, Type type, Func<object?, object?> get, Action<object?, object?> set)
     {
         (Info, Type, Get, Set) = (info, type, get, set);
         Name = info is FieldInfo ? info.Name : char.ToLowerInvariant(info.Name[0]) + info.Name[1..];
         Required = info.IsDefined(typeof(RequiredMemberAttribute));
+        MethodOf = info.GetCustomAttribute<MethodOfAttribute>();
     }
 
     public MemberInfo Info { get; }
@@ -27,6 +29,9 @@ public sealed class AuthoredMember
     public Type Type { get; }
 
     public bool Required { get; }
+
+    /// <summary>Set on a text field that names a method, for the loader to check.</summary>
+    internal MethodOfAttribute? MethodOf { get; }
 
     public Func<object?, object?> Get { get; }
 
@@ -50,5 +55,11 @@ public sealed class AuthoredMember
     }
 
     /// <summary>A class that data can spell out member by member, and that therefore belongs to its holder.</summary>
-    internal static bool IsPlainData(Type type) => Of(type).Length > 0 && type.GetConstructor(Type.EmptyTypes) != null;
+    /// <remarks>Asked for each value that is read or copied, so the answer is kept: looking for the constructor is slow.</remarks>
+    internal static bool IsPlainData(Type type)
+    {
+        if (!plainData.TryGetValue(type, out bool plain))
+            plainData[type] = plain = Of(type).Length > 0 && type.GetConstructor(Type.EmptyTypes) != null;
+        return plain;
+    }
 }

@@ -45,6 +45,7 @@ public sealed class LoaderTests : IDisposable
     [InlineData("poss: [1, 2]", "has no 'poss'")]
     [InlineData("Probe: {friend: Nobody}", "no Node at 'Nobody'")]
     [InlineData("Probe: {friend: ., method: Sing}", "no method 'Sing'")]
+    [InlineData("Probe: {tally: {count: 1}, pair: {first: 1}}", "a Pair cannot be written in data")]
     [InlineData("Picture: {image: ../data/UI/x}", "no Texture at")]
     [InlineData("MeshView: {material: {shader: ui, _Colour: red}}", "no value '_Colour'")]
     [InlineData("use: test/Missing", "no template")]

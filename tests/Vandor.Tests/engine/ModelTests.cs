@@ -135,4 +135,30 @@ public sealed class ModelTests : IDisposable
 
         Assert.Null(crate.Distant);
     }
+
+    // Solids of one model that take turns between two swatches, a front of its own, and a group's swatch that a part inherits.
+    [Fact]
+    public void EachSolidIsPaintedFromItsOwnSwatch()
+    {
+        game.Supply("swatches.yaml", "{plain: [0, 512], red: [0, 0, 256, 256], blue: [256, 256, 512, 512], gold: [256, 0, 512, 256]}");
+        game.Supply("test/Flags.model.yaml", """
+            parts:
+              - {box: 1, swatch: red}
+              - {box: 1, at: [2, 0, 0], swatch: blue}
+              - {box: 1, at: [4, 0, 0], swatch: red, front: gold}
+              - {swatch: blue, parts: [{box: 1, at: [6, 0, 0]}]}
+            """);
+        var mesh = Assets.Load<Mesh>("test/Flags");
+        var (red, blue, gold) = (new Rect(new(0, 0.5f), new(0.5f, 1)), new Rect(new(0.5f, 0), new(1, 0.5f)), new Rect(new(0.5f, 0.5f), new(1, 1)));
+
+        var painted = mesh.Positions.Zip(mesh.Uv, mesh.Normals).GroupBy(vertex => (int)MathF.Round(vertex.First.X / 2))
+            .ToDictionary(solid => solid.Key, solid => solid.ToList());
+        Assert.All(painted[0], vertex => Assert.True(Within(red, vertex.Second), $"{vertex.Second}"));
+        Assert.All(painted[1], vertex => Assert.True(Within(blue, vertex.Second), $"{vertex.Second}"));
+        Assert.All(painted[2], vertex => Assert.True(Within(vertex.Third.Z > 0.3f ? gold : red, vertex.Second), $"{vertex.Second}"));
+        Assert.All(painted[3], vertex => Assert.True(Within(blue, vertex.Second), $"{vertex.Second}"));
+
+        static bool Within(Rect swatch, Vector2 uv) =>
+            uv.X >= swatch.Min.X - 1e-5f && uv.X <= swatch.Max.X + 1e-5f && uv.Y >= swatch.Min.Y - 1e-5f && uv.Y <= swatch.Max.Y + 1e-5f;
+    }
 }

@@ -74,6 +74,20 @@ public sealed class NodeTests : IDisposable
     }
 
     [Fact]
+    public void ACopyHasDataOfItsOwnAndSharesWhatDataCannotSpellOut()
+    {
+        game.LoadYaml("[{name: row, Probe: {tally: {count: 2}}}]");
+        var row = game.Find("row").Require<Probe>();
+        row.pair = new Pair(3);
+
+        var copy = row.Copy();
+        copy.tally!.count = 5;
+
+        Assert.Equal((2, 5), (row.tally!.count, copy.tally.count));
+        Assert.Same(row.pair, copy.pair);
+    }
+
+    [Fact]
     public void ACopyIsCreatedAndShownInTheCallAndStartsWithWhatTheCallerSetSince()
     {
         game.LoadYaml("[{name: row, Probe: {}}]");

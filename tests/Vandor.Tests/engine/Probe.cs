@@ -8,6 +8,8 @@ public sealed class Probe : Component
     public Node? friend;
     public List<Probe> others = [];
     [MethodOf(nameof(friend))] public string method = "";
+    public Tally? tally;
+    public Pair? pair;
     internal int heard;
 
     public static string Heard(Driver game)
@@ -41,4 +43,16 @@ public sealed class Probe : Component
     void Hear() => heard++;
 
     void Hear(int amount) => heard += amount;
+}
+
+/// <summary>Data that a probe owns: a copy of the probe has one of its own.</summary>
+public sealed class Tally
+{
+    public int count;
+}
+
+/// <summary>Made only through its constructor, so data cannot spell it out and copies share it.</summary>
+public sealed class Pair(int first)
+{
+    public int first = first;
 }
