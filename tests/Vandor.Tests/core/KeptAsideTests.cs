@@ -720,6 +720,89 @@ public sealed class KeptAsideTests : IDisposable
         Assert.All([name, kept!], one => Assert.DoesNotContain(Trl.GetFormat("tStorage_OtherCopyKept", one).Replace('\n', ' '), told));
     }
 
+    // A copy of another profile beside a damaged story or common save, the start killed at each of its flushes and then started
+    // twice more: the damaged part begins again, told once, and nothing of the other profile stays in this one.
+    [Theory]
+    [InlineData(false, "story")]
+    [InlineData(false, "common")]
+    [InlineData(true, "story")]
+    public void ACopyOfAnotherProfileMendsNothingOfThisOneWhereverItsStartIsKilled(bool bundle, string damaged)
+    {
+        var report = new List<string>();
+        for (var at = 1; ; at++)
+        {
+            using var run = new TempFolder();
+            game.Dispose();
+            game = new Driver(new() { DataFolder = run.Path, Prepare = bundle ? () => Platform.Select("steam") : null });
+            string store = run[StoreFolder.FileName], copyPath = run[StoreFolder.BackupName];
+            Play(A, 351);
+            Play(B, 777);
+            Restart();
+            var otherUid = Player.saveUID;
+            Storage.Close();
+            var other = File.ReadAllBytes(store);
+            Restart();
+            Player.DeleteGameSave(deleteOnCloud: false);
+            Restart();
+            Play(A, 402);
+            Play(B, 333);
+            Restart();
+            var uid = Player.saveUID;
+            Storage.Close();
+            File.WriteAllBytes(copyPath, other);
+            var key = damaged == "story" ? Player.GetStorySaveID(A) : Player.commonSaveID;
+            if (bundle)
+                StoreRows.ChangeMemberOfBundle(store, key);
+            else
+                StoreRows.ChangeCharacterOf(store, key);
+
+            game.ReadStorageNotices();
+            game.Restart();
+            Dictionary<string, byte[]>? left = null;
+            var flushes = 0;
+            void AtFlush()
+            {
+                if (++flushes == at)
+                    left = Directory.GetFiles(run.Path).Where(f => Path.GetFileName(f) != FolderLock.FileName).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+            }
+            Storage.Flushed += AtFlush;
+            try
+            {
+                Player.Init();
+            }
+            finally
+            {
+                Storage.Flushed -= AtFlush;
+            }
+            if (left is null)
+            {
+                report.Add($"{flushes} flushes in all");
+                break;
+            }
+            Storage.Close();
+            Array.ForEach(Directory.GetFiles(run.Path), File.Delete);
+            foreach (var (name, content) in left)
+                File.WriteAllBytes(Path.Combine(run.Path, name), content);
+            report.Add($"files at kill {at}: {string.Join(',', left.Keys.Order())}\n{Rows(store)}\nuntold: {System.Text.Encoding.UTF8.GetString(left.GetValueOrDefault("saves.untold", []))}\npending: {(left.ContainsKey("saves.pending.db") ? Rows(run["saves.pending.db"]) : "-")}");
+            var notices = new List<string>();
+            for (var start = 0; start < 2; start++)
+            {
+                Restart();
+                notices.Add(string.Join(" | ", StorageNotices.Waiting).Replace('\n', ' '));
+            }
+            var kept = Directory.GetFiles(run.Path, "*.kept-*").Select(Path.GetFileName).ToList();
+            var keptOther = Directory.GetFiles(run.Path, "*.kept-*").Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(other));
+            var line = $"kill at {at}: A {GoldOf(A)} B {GoldOf(B)} uid {(Player.saveUID == uid ? "this" : Player.saveUID == otherUid ? "OTHER" : "new")} kept [{string.Join(',', kept)}] other's bytes kept {keptOther}\n   1st: {notices[0]}\n   2nd: {notices[1]}";
+            report.Add(line);
+            var toldReset = notices[0].Contains((damaged == "story" ? Trl.GetFormat("tStorage_StoryFromStart", SaveRepairs.StoryName(A)) : Trl.Get("tStorage_ProfileFromStart")).Replace('\n', ' '), StringComparison.Ordinal);
+            var ok = toldReset && keptOther && GoldOf(B) == 333 && notices[1].Length == 0 && Player.saveUID != otherUid
+                && (damaged == "story" ? GoldOf(A) == Story.Template(A).startGold && Player.saveUID == uid : GoldOf(A) == 402);
+            if (!ok)
+                report.Add("   ^ WRONG");
+        }
+        Assert.False(report.Contains("   ^ WRONG"), string.Join('\n', report));
+    }
+
     /// <summary>Files of a profile other than the next one, each a later state of it; the folder is empty afterwards.</summary>
     List<byte[]> StatesOfAnotherProfile(int count)
     {

@@ -213,11 +213,17 @@ sealed class SaveRepairs
                 BattleCleared = story;
             else if (key == OtherCopyKey && Storage.IsKeptCopyName(source) && Storage.Folder is { } folder && File.Exists(Path.Combine(folder, source)))
                 KeptOtherCopy(source);
-            else if (IsSave(key) && Enum.TryParse<From>(source, out var from) && from == From.Copy && copyOfAnotherProfile)
+            else if (IsSave(key) && Enum.TryParse<From>(source, out var from) && copyOfAnotherProfile && TakenFromTheOther(key, from))
                 DropTaken(key);
             else if (IsSave(key) && Enum.TryParse(source, out from) && SaveWrapper.HasKey(key) == (from != From.Start))
                 Add(key, from);
         }
+
+        // A start cut short can have written what the bundle's mending took from that copy before it could undo it: the record
+        // then says the story begins again while its save is there. The common save begun again is written at once, so that
+        // it is there says nothing of whose it is.
+        static bool TakenFromTheOther(string key, From from) =>
+            from == From.Copy || (from == From.Start && key != Player.commonSaveID && SaveWrapper.HasKey(key));
     }
 
     /// <summary>A copy of another profile kept aside under this name, to be told of once however often it is found.</summary>
