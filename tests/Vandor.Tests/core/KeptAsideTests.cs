@@ -726,6 +726,7 @@ public sealed class KeptAsideTests : IDisposable
     [InlineData(false, "story")]
     [InlineData(false, "common")]
     [InlineData(true, "story")]
+    [InlineData(true, "common")]
     public void ACopyOfAnotherProfileMendsNothingOfThisOneWhereverItsStartIsKilled(bool bundle, string damaged)
     {
         var report = new List<string>();

@@ -97,6 +97,8 @@ public static partial class Player
                 // Kept now, before anything of this start is written, and the choice recorded before its first flush.
                 copyKeptAside = Storage.KeepCopyAside();
                 repairs.CopyKept = $"{copy}";
+                if (copy == CopyStands.OfAnotherProfile)
+                    repairs.OtherUid = CountOf(SaveWrapper.GetStringOfCopy(commonSaveID), Storage.Copy?.Saves.GetString(HighestCounterKey))?.Uid;
                 if (copy == CopyStands.OfAnotherProfile && copyKeptAside && Storage.KeptAside is { } keptAs)
                     repairs.KeptOtherCopy(keptAs);
                 else if (copyKeptAside)
@@ -198,6 +200,9 @@ public static partial class Player
     /// What a file says of how far its profile had come: the id and change counter of its common save, and the highest counter
     /// it wrote for that id, which outlasts a common save taken back from an older copy. Null where neither reads.
     /// </summary>
+    /// <summary>The id that a common save's text gives; null where it gives none.</summary>
+    internal static uint? UidOf(string? common) => CountOf(common, null)?.Uid;
+
     static (uint Uid, int Counter)? CountOf(string? common, string? highest)
     {
         (uint Uid, int Counter)? count = null;

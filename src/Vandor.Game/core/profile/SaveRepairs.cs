@@ -39,6 +39,9 @@ sealed class SaveRepairs
     /// </summary>
     const string KeptCopyKey = "keptCopy";
 
+    /// <summary>The record's key of the id of the other profile whose copy was kept aside, by which its common save is known.</summary>
+    const string OtherUidKey = "otherUid";
+
     /// <summary>The keys of the record under which each kept file is a line of its own: several may wait for one answer.</summary>
     static readonly string[] OneLineEach = [OtherCopyKey, KeptCopyKey];
 
@@ -59,6 +62,9 @@ sealed class SaveRepairs
 
     /// <summary>The names in the data folder of the copies of another profile that were kept aside, and not yet told of.</summary>
     public List<string> OtherCopiesKeptAs { get; } = [];
+
+    /// <summary>The id of the other profile whose copy was kept aside, where its common save gave one.</summary>
+    public uint? OtherUid { get; set; }
 
     /// <summary>The name in the data folder of the copy kept aside for a later state than the saves; null where none was.</summary>
     public string? CopyKeptAs { get; set; }
@@ -81,6 +87,7 @@ sealed class SaveRepairs
         (BattleKey, var story) => int.TryParse(story, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id is >= 0 and < Player.storiesCount,
         (CopyKey, var stands) => stands == CopyReplacedSource || copyStands.Contains(stands),
         (OtherCopyKey or KeptCopyKey, var name) => name.Length > 0,
+        (OtherUidKey, var uid) => uint.TryParse(uid, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number != 0,
         (SaveWrapper.wrapperSaveName, var how) => how == SaveWrapper.ByMember,
         var (key, source) => IsSave(key) && Enum.TryParse<From>(source, out var from) && Enum.IsDefined(from) && $"{from}" == source,
     };
@@ -131,7 +138,8 @@ sealed class SaveRepairs
         var copy = CopyKept is { } stands ? [(CopyKey, stands)] : Array.Empty<(string, string)>();
         var other = OtherCopiesKeptAs.Select(name => (OtherCopyKey, name));
         var keptAs = CopyKeptAs is { } name ? [(KeptCopyKey, name)] : Array.Empty<(string, string)>();
-        Storage.KeepUntold([.. takenByReaders.Select(taken => (taken.Key, $"{taken.Value}")), .. battle, .. copy, .. other, .. keptAs], OneLineEach);
+        var otherUid = OtherUid is { } uid ? [(OtherUidKey, uid.ToString(CultureInfo.InvariantCulture))] : Array.Empty<(string, string)>();
+        Storage.KeepUntold([.. takenByReaders.Select(taken => (taken.Key, $"{taken.Value}")), .. battle, .. copy, .. other, .. keptAs, .. otherUid], OneLineEach);
     }
 
     /// <summary>
@@ -155,6 +163,10 @@ sealed class SaveRepairs
     /// </summary>
     public void TakeStoreRepairs(bool copyOfAnotherProfile)
     {
+        if (copyOfAnotherProfile)
+            OtherUid ??= Storage.UntoldOfGame.Where(taken => taken.Key == OtherUidKey)
+                .Select(taken => uint.TryParse(taken.Source, NumberStyles.None, CultureInfo.InvariantCulture, out var uid) ? uid : (uint?)null)
+                .FirstOrDefault(uid => uid is not null);
         // A damaged bundle mended member by member costs only the members it took back, here or at a start cut short.
         var members = SaveWrapper.TakeMembersTakenBack();
         foreach (var (key, fromCopy) in members ?? [])
@@ -215,15 +227,20 @@ sealed class SaveRepairs
                 KeptOtherCopy(source);
             else if (IsSave(key) && Enum.TryParse<From>(source, out var from) && copyOfAnotherProfile && TakenFromTheOther(key, from))
                 DropTaken(key);
-            else if (IsSave(key) && Enum.TryParse(source, out from) && SaveWrapper.HasKey(key) == (from != From.Start))
+            else if (IsSave(key) && Enum.TryParse(source, out from) && (SaveWrapper.HasKey(key) == (from != From.Start) || BegunAgain(key, from)))
                 Add(key, from);
         }
 
         // A start cut short can have written what the bundle's mending took from that copy before it could undo it: the record
-        // then says the story begins again while its save is there. The common save begun again is written at once, so that
-        // it is there says nothing of whose it is.
-        static bool TakenFromTheOther(string key, From from) =>
-            from == From.Copy || (from == From.Start && key != Player.commonSaveID && SaveWrapper.HasKey(key));
+        // then says the story begins again while its save is there. The common save begun again is written at once, so that it
+        // is there says nothing: the other profile's id in it does.
+        bool TakenFromTheOther(string key, From from) =>
+            from == From.Copy || (from == From.Start && SaveWrapper.HasKey(key)
+                && (key != Player.commonSaveID || (OtherUid is { } other && Player.UidOf(SaveWrapper.GetString(key)) == other)));
+
+        // Where the other profile's id is known, a common save of another id beside that copy is the one begun again.
+        bool BegunAgain(string key, From from) => copyOfAnotherProfile && from == From.Start && key == Player.commonSaveID
+            && OtherUid is { } other && Player.UidOf(SaveWrapper.GetString(key)) is { } uid && uid != other;
     }
 
     /// <summary>A copy of another profile kept aside under this name, to be told of once however often it is found.</summary>
