@@ -317,21 +317,7 @@ public sealed class KeptAsideTests : IDisposable
         Assert.Contains(Trl.Get("tStorage_CopyKeptAside"), string.Join(' ', told));
     }
 
-    void ChangeBundleMember(string member)
-    {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT value FROM saves WHERE key = $key";
-        command.Parameters.AddWithValue("$key", SaveWrapper.wrapperSaveName);
-        var bundle = (string)command.ExecuteScalar()!;
-        var start = bundle.IndexOf($"\"{member}\":\"", StringComparison.Ordinal) + member.Length + 4;
-        var middle = (start + bundle.IndexOf('"', start)) / 2;
-        bundle = bundle[..middle] + (bundle[middle] == 'A' ? 'B' : 'A') + bundle[(middle + 1)..];
-        command.CommandText = "UPDATE saves SET value = $value WHERE key = $key";
-        command.Parameters.AddWithValue("$value", bundle);
-        Assert.Equal(1, command.ExecuteNonQuery());
-    }
+    void ChangeBundleMember(string member) => StoreRows.ChangeMemberOfBundle(StorePath, member);
 
     // The copy is another profile's (brought in by a sync tool), and that profile is then imported from the cloud in the same
     // run: the other copy is kept once, and later starts neither pile up copies nor tell again.
